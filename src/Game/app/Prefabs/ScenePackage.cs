@@ -23,6 +23,9 @@ public abstract class ScenePackage<T> : Component where T : ScenePackage<T>
         }
     }
 
+    /// <summary>Whether the loaded scene holds the package; asking this logs nothing.</summary>
+    public static bool IsLoaded => instance.Alive();
+
     protected override void Awake() => instance = (T)this;
 
     protected override void OnDestroy()

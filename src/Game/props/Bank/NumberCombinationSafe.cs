@@ -23,6 +23,9 @@ public partial class NumberCombinationSafe : ComponentContainer, INumberCombinat
     public IReadOnlyList<NumberButton> Buttons => buttons;
     IReadOnlyList<INumberButton> INumberCombinationSafe.buttons => buttons;
 
+    // The content check's words for a button whose unlock digit has no unlocked look: its index, then the digit.
+    private const string MissingUnlockedAnimation = "Button #{0} is missing an unlocked state animation for its unlock number ({1})!";
+
     /// <summary>Whether every button shows its unlock digit (a safe without buttons is open).</summary>
     public bool IsUnlocked => buttons.All(b => b.selectedNumber == b.unlockNumber);
 
@@ -79,7 +82,7 @@ public partial class NumberCombinationSafe : ComponentContainer, INumberCombinat
             if (b.button?.GetComponentInChildren<ThingAnimator>(includeInactive: true) is null) yield return $"Button #{i}: Button needs a ThingAnimator!";
             if (b.unlockNumber is < 0 or >= DIGIT_COUNT) yield return $"Button #{i}: unlockNumber is {b.unlockNumber}: it must be a digit, 0 to 9";
             else if (b.unlockNumber < numberAnimations.Length && numberAnimations[b.unlockNumber].AnimationUnlocked is null)
-                yield return $"Button #{i} is missing an unlocked state animation for its unlock number ({b.unlockNumber})!";
+                yield return string.Format(MissingUnlockedAnimation, i, b.unlockNumber);
         }
     }
 }

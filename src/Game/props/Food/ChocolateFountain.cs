@@ -17,10 +17,21 @@ public sealed class ChocolateFountain : Component
     public float timeBeforeWrap = 0.5f;
     /// <summary>Authored: the coatings by size, at least ten, in the order of <see cref="CoatingIndex"/>.</summary>
     public KimoPrefabReference[] wrappings = [];
+    /// <summary>Authored, kept for the content: a chocolate burst; the coating's own effects show instead.</summary>
+    public Engine.Templates.Template? chocolateParticlePrefab;
+    /// <summary>Authored, kept for the content: a coating sound; the wrapping plays its own.</summary>
+    public PlayRandomClip? wrapSound;
     /// <summary>Authored: the bowls.</summary>
     public SurfaceContainer[] chocolateContainers = [];
 
     private readonly List<Container> listened = new();
+    // The world object the fountain sits on: the delayed coatings run on it, so they go on while it is there.
+    private ComponentContainer? fountainObject;
+
+    /// <summary>The world object that runs the delayed coatings, known from the start.</summary>
+    public ComponentContainer? FountainObject => fountainObject;
+
+    protected override void Start() => fountainObject = Entity.GetComponentInParent<ComponentContainer>();
 
     public static IReadOnlyList<PlaysetObject> ObjectsToWrap => objectsToWrap;
 
@@ -76,7 +87,8 @@ public sealed class ChocolateFountain : Component
     private void OnAttachToContainer(ComponentContainer thing)
     {
         if (thing is Pet || thing is not Item { Wrappable: true } item || CoatingFor(item) is not { } coating) return;
-        StartRoutine(WrapObjectWithDelay(item, coating, timeBeforeWrap));
+        var runner = fountainObject.Alive() ? (Component)fountainObject : this;
+        runner.StartRoutine(WrapObjectWithDelay(item, coating, timeBeforeWrap));
     }
 
     private static IEnumerator WrapObjectWithDelay(PlaysetObject thing, KimoPrefabReference coating, float delay)

@@ -9,8 +9,14 @@ public sealed class ChocolateFountainArea : EventAreaBase
 {
     public ChocolateFountain? chocolateFountain;
     public float chocolateDelay = 0.6f;
-    /// <summary>Authored, optional: the splash shown while a held thing is in the stream.</summary>
-    public ParticleSystem? chocolateSplashParticles;
+    /// <summary>Authored, optional: the splash made on a held thing in the stream; it takes itself away once stopped.</summary>
+    public Engine.Templates.Template? chocolateSplashParticles;
+
+    // The last splash made.
+    private ParticleSystem? activeParticles;
+
+    /// <summary>The last splash made, while it shows.</summary>
+    public ParticleSystem? ActiveParticles => activeParticles.Alive() ? activeParticles : null;
 
     private readonly Dictionary<PlaysetObject, float> activeTimers = new();
     private readonly List<PlaysetObject> timersToRemove = new();
@@ -22,6 +28,7 @@ public sealed class ChocolateFountainArea : EventAreaBase
 
     public override void EnterEvent(PlaysetObject obj)
     {
+        // Pets are items too: a pet held in the stream is dirtied at its end.
         if (obj is not Item) return;
         if (!IsHeld(obj) || obj is Item { WrappingComponent.Enabled: true })
         {
@@ -31,18 +38,17 @@ public sealed class ChocolateFountainArea : EventAreaBase
         base.EnterEvent(obj);
         if (activeTimers.ContainsKey(obj)) return;
         activeTimers[obj] = chocolateDelay;
-        if (chocolateSplashParticles is not null)
-        {
-            chocolateSplashParticles.Transform.Position = obj.Transform.Position with { Z = chocolateSplashParticles.Transform.Position.Z };
-            chocolateSplashParticles.Play();
-        }
+        // On the thing's drawing, so the splash moves with it.
+        var under = obj.Entity.GetComponentInChildren<ThingArt>()?.Entity ?? obj.Entity;
+        if (chocolateSplashParticles is not null && Engine.Templates.Templates.Instantiate(chocolateSplashParticles, under.Transform) is { } splash)
+            activeParticles = splash.GetComponentInChildren<ParticleSystem>();
     }
 
     public override void ExitEvent(PlaysetObject obj)
     {
         base.ExitEvent(obj);
         if (activeTimers.ContainsKey(obj)) timersToRemove.Add(obj);
-        chocolateSplashParticles?.Stop(true, StopBehavior.StopEmitting);
+        if (activeParticles.Alive()) activeParticles.Stop(true, StopBehavior.StopEmitting);
     }
 
     // The area's own per-frame refresh is replaced by the timing of what is held in it.

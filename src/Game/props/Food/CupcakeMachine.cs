@@ -21,6 +21,8 @@ public sealed class CupcakeMachine : Component
     public EffectObject? clearColorButton;
     /// <summary>Authored: its liquid container is the frosting reservoir, which also takes what is poured in.</summary>
     public Item? itemWithLiquidContainer;
+    /// <summary>Authored, optional: the funnel's mouth, whose liquid container takes what is poured in (the reservoir itself when empty).</summary>
+    public LiquidHolderSimple? liquidHolder;
     /// <summary>Authored: where food is dropped in.</summary>
     public SurfaceContainer? funnelContainer;
     /// <summary>Authored, optional: the frosting level; its height is the share of portions left.</summary>
@@ -33,8 +35,8 @@ public sealed class CupcakeMachine : Component
     public int maxFrostingAmount = 5;
     /// <summary>Authored: its step tappable's frame is the number of portions left.</summary>
     public EffectObject? frostingCounter;
-    /// <summary>Authored, optional: the splash at the funnel.</summary>
-    public ParticleSystem? frostingSplash;
+    /// <summary>Authored, optional: the splash at the funnel, a template that takes itself away once it has played.</summary>
+    public Engine.Templates.Template? frostingSplashPrefab;
 
     private ObjectSpawner? cupcakeSpawner;
     private Container? listenedFunnel;
@@ -42,6 +44,13 @@ public sealed class CupcakeMachine : Component
     private StatelessTappableObject? listenedSpawn, listenedClear;
     private StepTappableObject? frostingStepTappable;
     private bool pouring;
+    private ParticleSystem? splashInstance;
+
+    /// <summary>The splash now showing, if any.</summary>
+    public ParticleSystem? SplashInstance => splashInstance.Alive() ? splashInstance : null;
+
+    // Where a pour lands: the funnel's mouth, or the reservoir on a machine without one.
+    private LiquidContainer? PourTarget => liquidHolder is not null ? liquidHolder.LiquidHolder : Reservoir;
 
     private LiquidContainer? Reservoir => itemWithLiquidContainer?.LiquidContainer;
 
@@ -73,7 +82,7 @@ public sealed class CupcakeMachine : Component
             funnel.OnAddContent += HandleReceivedItem;
             listenedFunnel = funnel;
         }
-        if (listenedReservoir is null && Reservoir is { } reservoir)
+        if (listenedReservoir is null && PourTarget is { } reservoir)
         {
             reservoir.OnFilled += HandleFilledWithLiquid;
             listenedReservoir = reservoir;
@@ -111,15 +120,22 @@ public sealed class CupcakeMachine : Component
     public void ClearFrostingColor()
     {
         PortionsLeft = 0;
-        Reservoir?.Empty(true);
+        EmptyBoth();
         ShowLevel();
     }
 
-    private void HandleFilledWithLiquid(LiquidContainer reservoir)
+    // The reservoir and the funnel's mouth go empty together, even if infinite.
+    private void EmptyBoth()
+    {
+        Reservoir?.Empty(true);
+        liquidHolder?.LiquidHolder.Empty(true);
+    }
+
+    private void HandleFilledWithLiquid(LiquidContainer pouredInto)
     {
         // Our own colouring of the reservoir is no pour.
         if (pouring) return;
-        var poured = reservoir.LiquidComponent.LiquidColor;
+        var poured = pouredInto.LiquidComponent.LiquidColor;
         Fill(poured with { A = 1f }, null);
         TrySpawnSplashParticles(poured);
     }
@@ -165,12 +181,16 @@ public sealed class CupcakeMachine : Component
         YavoDestroyer.Destroy(food.Entity);
     }
 
-    // One splash at a time.
+    // One splash at a time: a new one only once the last has taken itself away.
     private void TrySpawnSplashParticles(Color color)
     {
-        if (frostingSplash is null || frostingSplash.IsPlaying && frostingSplash.ParticleCount > 0) return;
-        frostingSplash.StartColor = color;
-        frostingSplash.Play();
+        if (splashInstance.Alive() || frostingSplashPrefab is null || funnelContainer is null) return;
+        if (Engine.Templates.Templates.Instantiate(frostingSplashPrefab, funnelContainer.Transform) is not { } effect) return;
+        effect.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        splashInstance = effect.GetComponentInChildren<ParticleSystem>();
+        if (splashInstance is null) return;
+        splashInstance.StartColor = color;
+        splashInstance.StartColorAlt = color;
     }
 
     private void SetVariablesForCupcake(Item? spawned)
@@ -184,7 +204,7 @@ public sealed class CupcakeMachine : Component
         if (n > 0)
         {
             PortionsLeft = n - 1;
-            if (n == 1) Reservoir?.Empty(true);
+            if (n == 1) EmptyBoth();
         }
         ShowLevel();
         cupcake.SetVariables(top, bottom, color, tags, n < 1);

@@ -11,21 +11,27 @@ public sealed class CustomCupcake : Component
     public EffectObject? effectObjectWithFrostingStepTappable;
     /// <summary>Authored: its step tappable shows the bottom.</summary>
     public EffectObject? effectObjectWithBottomStepTappable;
-    /// <summary>Authored: the drawings whose frosting (kind "hair") takes the colour.</summary>
-    public Entity[] frostingMeshes = [];
+    /// <summary>Authored: the cupcake's drawing, whose frosting (kind "hair") takes the colour.</summary>
+    public Entity? frostingMesh;
     /// <summary>Authored: the cupcake item.</summary>
     public Item? ownerItem;
 
-    private LiquidContainer? ColorSource => ownerItem?.LiquidContainer;
+    // The cupcake item's liquid container, which holds its frosting colour.
+    private LiquidContainer? colorSource;
+
+    /// <summary>The liquid container holding the frosting colour, once known.</summary>
+    public LiquidContainer? ColorSource => colorSource;
 
     protected override void Start()
     {
-        if (ColorSource is { Filled: true } source) ShowColor(source.LiquidComponent.LiquidColor);
+        colorSource = ownerItem?.LiquidContainer;
+        if (colorSource is { Filled: true } source) ShowColor(source.LiquidComponent.LiquidColor);
     }
 
     /// <summary>Shows the chosen parts and takes the frosting's colour and tags.</summary>
     public void SetVariables(int topIndex, int bottomIndex, Color color, List<Yavo.Tag> tags, bool useDefaultTop)
     {
+        colorSource = ownerItem?.LiquidContainer;
         if (effectObjectWithBottomStepTappable?.StepTappable is { } bottom) Show(bottom, bottomIndex);
         if (effectObjectWithFrostingStepTappable?.StepTappable is { } top) Show(top, topIndex);
         if (effectObjectWithFrostingStepTappable?.Tappable is { } plain)
@@ -55,8 +61,7 @@ public sealed class CustomCupcake : Component
 
     private void ShowColor(Color color)
     {
-        foreach (var mesh in frostingMeshes)
-            if (mesh is not null) LocationLight.Art()?.TintKind(mesh, "Hair", color);
+        if (frostingMesh is not null) LocationLight.Art()?.TintKind(frostingMesh, "Hair", color);
         if (ownerItem?.Trashable is { } trash) trash.FoodPrimary = color;
     }
 }

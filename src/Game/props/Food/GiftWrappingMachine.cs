@@ -36,7 +36,8 @@ public sealed partial class GiftWrappingMachine : Component
 
     private AudioParams? armsDownParams, armsUpParams, wrappingParams;
     private int currentPrefabIndex, currentFrame;
-    private Entity?[] highlightRenderers = [];
+    // The three highlights' drawings, found at the start; shown and hidden as a paper is chosen.
+    private Entity? highlightRenderer1, highlightRenderer2, highlightRenderer3;
     private Engine.Routines.Routine? activeWrappingRoutine;
     private readonly Engine.Routines.Routine?[] scaleRoutines = new Engine.Routines.Routine?[6];
     private bool listening;
@@ -102,7 +103,9 @@ public sealed partial class GiftWrappingMachine : Component
 
     protected override void Start()
     {
-        highlightRenderers = [highlight1, highlight2, highlight3];
+        highlightRenderer1 = highlight1;
+        highlightRenderer2 = highlight2;
+        highlightRenderer3 = highlight3;
         // A paper chosen before (the buttons keep their switches) stays chosen; else the set's first.
         currentFrame = Category;
         for (int k = 0; k < 3; k++)
@@ -124,7 +127,9 @@ public sealed partial class GiftWrappingMachine : Component
         int category = Category;
         currentPrefabIndex = category * 3 + k;
         UpdateWrappingPrefabs();
-        for (int i = 0; i < highlightRenderers.Length; i++) highlightRenderers[i]?.SetActive(i == k);
+        highlightRenderer1?.SetActive(k == 0);
+        highlightRenderer2?.SetActive(k == 1);
+        highlightRenderer3?.SetActive(k == 2);
         for (int i = 0; i < 3; i++)
             if (i != k && Button(i, currentFrame)?.Tappable is { State: TappableObject.StateEnum.On } other) other.TurnOff(false, false);
         RefreshTouches();

@@ -18,10 +18,12 @@ public sealed class UltimateBlender : Component
     public Item? owner;
     /// <summary>Authored: where food is dropped in.</summary>
     public SurfaceContainer? funnelContainer;
-    /// <summary>Authored, optional: the swirling juice inside the jug.</summary>
-    public ParticleSystem? insideParticles;
-    /// <summary>Authored, optional: the splash at the funnel.</summary>
-    public ParticleSystem? juiceSplash;
+    /// <summary>Authored, optional: the swirling juice shown inside the jug, made once under <see cref="particleTransform"/>.</summary>
+    public Engine.Templates.Template? insideParticlePrefab;
+    /// <summary>Authored, optional: the splash at the funnel, made once under it.</summary>
+    public Engine.Templates.Template? juiceSplashPrefab;
+    /// <summary>Authored: where the inside particles are placed (the blender itself when empty).</summary>
+    public Transform? particleTransform;
     /// <summary>Authored: seconds of a mix, restarted by every ingredient.</summary>
     public float mixDuration = 4f;
     public Color secondaryColor = new(0f, 0f, 0f, 0f);
@@ -33,6 +35,12 @@ public sealed class UltimateBlender : Component
     private Container? listenedFunnel;
     private Engine.Routines.Routine? juice;
     private UntapAfterSomeTime? untapAfterSomeTime;
+    private ParticleSystem? particleInstance, splashInstance;
+
+    /// <summary>The inside particles once made; kept while the blender exists.</summary>
+    public ParticleSystem? ParticleInstance => particleInstance;
+    /// <summary>The funnel's splash once made; kept while the blender exists.</summary>
+    public ParticleSystem? SplashInstance => splashInstance;
 
     /// <summary>The juice colour the mix is heading for.</summary>
     public Color JuiceColor => juiceColor;
@@ -49,10 +57,10 @@ public sealed class UltimateBlender : Component
         if (Jug is not { } jug) return;
         juiceColor = jug.LiquidComponent.LiquidColor;
         // Juice from before shows swirling again.
-        if (juiceColor.A > 0f && insideParticles is not null)
+        if (juiceColor.A > 0f && MakeInsideParticles() is { } inside)
         {
-            insideParticles.ColorOverLifetime = ColorGradient.Between(juiceColor, juiceColor);
-            insideParticles.Play();
+            inside.ColorOverLifetime = ColorGradient.Between(juiceColor, juiceColor);
+            inside.Play();
         }
     }
 
@@ -86,7 +94,22 @@ public sealed class UltimateBlender : Component
         mixingTimer = 0f;
     }
 
-    private void EmptyLiquid() => insideParticles?.Stop(true, StopBehavior.StopEmitting);
+    private void EmptyLiquid() => particleInstance?.Stop(true, StopBehavior.StopEmitting);
+
+    // Made once, the first time they are wanted, and reused by every later mix.
+    private ParticleSystem? MakeInsideParticles() =>
+        particleInstance ??= Make(insideParticlePrefab, particleTransform ?? Transform);
+
+    private ParticleSystem? MakeSplash() =>
+        splashInstance ??= funnelContainer is null ? null : Make(juiceSplashPrefab, funnelContainer.Transform);
+
+    // An effect template made under a part, at the part's place, without rotation.
+    private static ParticleSystem? Make(Engine.Templates.Template? prefab, Transform parent)
+    {
+        if (prefab is null || Engine.Templates.Templates.Instantiate(prefab, parent) is not { } effect) return null;
+        effect.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        return effect.GetComponentInChildren<ParticleSystem>();
+    }
 
     private void OnFilledWithLiquid(LiquidContainer _) => Grind(null, true);
 
@@ -117,6 +140,7 @@ public sealed class UltimateBlender : Component
         }
         c = c with { A = 1f };
         mixingProgress = 0f;
+        MakeSplash();
         if (food is not null) StartRoutine(DestroyFood(food));
         float h, s, v;
         if (mixingTimer <= 0f)
@@ -146,10 +170,10 @@ public sealed class UltimateBlender : Component
         secondaryColor = ColorSpace.FromHsv(h, s, 0.9f) with { A = 1f };
         jug.LiquidComponent.LiquidColor = juiceColor;
         jug.ColorLiquid(juiceColor);
-        if (juiceSplash is not null)
+        if (splashInstance is not null)
         {
-            juiceSplash.StartColor = c;
-            juiceSplash.StartColorAlt = secondaryColor;
+            splashInstance.StartColor = c;
+            splashInstance.StartColorAlt = secondaryColor;
         }
     }
 
@@ -178,25 +202,27 @@ public sealed class UltimateBlender : Component
         {
             if (mixingTimer <= 0f)
             {
-                juiceSplash?.Stop(true, StopBehavior.StopEmitting);
+                splashInstance?.Stop(true, StopBehavior.StopEmitting);
                 if (owner?.Tappable is { State: TappableObject.StateEnum.On } tap) tap.TurnOff(false, true);
                 juice = null;
                 yield break;
             }
-            if (mixingTimer < mixDuration - 0.25f && juiceSplash is { IsPlaying: false } splash)
+            if (mixingTimer < mixDuration - 0.25f && splashInstance is { IsPlaying: false } splash)
             {
                 splash.Play();
                 if (owner?.Tappable is { State: TappableObject.StateEnum.Off } tap) tap.TurnOn(false, true);
             }
             if (first)
             {
-                previousColor = insideParticles?.ColorOverLifetime is { ColorKeys.Length: > 0 } g && insideParticles.IsPlaying ? g.ColorKeys[0].Color : juiceColor;
-                insideParticles?.Play();
+                bool made = particleInstance is not null;
+                var inside = MakeInsideParticles();
+                previousColor = made && inside?.ColorOverLifetime is { ColorKeys.Length: > 0 } g ? g.ColorKeys[0].Color : juiceColor;
+                inside?.Play();
                 first = false;
             }
             float p = Math.Clamp(mixingProgress, 0f, 1f);
-            if (insideParticles is not null)
-                insideParticles.ColorOverLifetime = ColorGradient.Between(Color.Lerp(previousColor, juiceColor, p) with { A = 1f },
+            if (particleInstance is not null)
+                particleInstance.ColorOverLifetime = ColorGradient.Between(Color.Lerp(previousColor, juiceColor, p) with { A = 1f },
                     Color.Lerp(previousSecondaryColor, secondaryColor, p) with { A = 1f });
             mixingTimer -= Engine.Timing.Time.DeltaTime;
             mixingProgress += 2f * Engine.Timing.Time.DeltaTime;

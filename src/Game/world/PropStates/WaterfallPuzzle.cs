@@ -35,13 +35,23 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     private const float QuietAfterLoad = 1f;
 
     public Spot[] Spots = [];
-    /// <summary>The running water, shown while unsolved.</summary>
+    /// <summary>Plays the falling water: its start, its loop and its stop.</summary>
+    public ThingAnimator? Animator;
+    /// <summary>The running water, looped.</summary>
+    public ThingAnimation? AnimationAssetLoop;
+    /// <summary>The water starting, played once.</summary>
+    public ThingAnimation? AnimationAssetStart;
+    /// <summary>The water stopping, played once; its last frame is the stopped look.</summary>
+    public ThingAnimation? AnimationAssetStop;
+    /// <summary>The running water, shown while unsolved, on a waterfall without an animator.</summary>
     public Entity? WaterRunning;
     /// <summary>The still waterfall's rock, shown once solved.</summary>
     public Entity? WaterStopped;
     public Entity? Blocker;
+    public PlaySoundLoop Audio_WaterfallLoop = new() { Enabled = false };
     public PlayRandomClip Audio_PuzzleSolved = new() { Enabled = false };
     public PlayRandomClip Audio_WaterfallStart = new() { Enabled = false };
+    public PlayRandomClip Audio_WaterfallStop = new() { Enabled = false };
     public PlayRandomClip Audio_CrystalTurnOn = new() { Enabled = false };
     public PlayRandomClip Audio_CrystalTurnOff = new() { Enabled = false };
     /// <summary>The hum repeated while the crystal is on, a random pause between two.</summary>
@@ -49,15 +59,34 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     public float AmbienceIntervalMin = 2f;
     public float AmbienceIntervalMax = 5f;
     public TouchInputParser? CrystalTouchInputParser;
+    /// <summary>Dust and sparkles over the whole view while the crystal is on.</summary>
+    public Engine.Particles.ParticleSystem? FullScreenFairyDust, FullScreenSparkles;
+    /// <summary>One burst when a tap wakes the crystal.</summary>
+    public Engine.Particles.ParticleSystem? CrystalExplosion;
+    /// <summary>The crystal waking; at its end the cave lights up (<see cref="TurnOnCrystalLight"/>).</summary>
+    public ThingAnimator? ActivateCrystalAnimation;
+    /// <summary>The cave's back and front pieces: their switches show them lit or dark.</summary>
+    public SceneObject? CaveBack, CaveFront;
     /// <summary>The glow over the cave while the crystal is on.</summary>
     public Entity? CaveLight;
     public List<HiddenEntity> HiddenEntities = new();
+    /// <summary>The glow kept in front of the camera.</summary>
+    public Transform? CrystalGlowEffectTransform;
 
     public bool crystalActive { get; set; }
     public bool CrystalActive { get => crystalActive; set => crystalActive = value; }
     public PuzzleState CurrentPuzzleState { get; private set; } = PuzzleState.NotSet;
     public int PrevMatchCount => prevMatchCount;
+    /// <summary>An animated switch-on of the crystal is running; taps wait for it.</summary>
+    public bool CrystalInTransition => crystalInTransition;
+    /// <summary>A change of the water is running; the check after it catches up with what changed meanwhile.</summary>
+    public bool IsTransitioningBetweenPuzzleStates => isTransitioningBetweenPuzzleStates;
+    /// <summary>The saved hidden things, by identity and place, handed over by the record; re-linked at the start.</summary>
+    public List<HiddenEntitySaveData> SavedHiddenEntities { get; set; } = new();
+    /// <summary>Finds a thing in play by its saved identity; the record that hands over the pairs gives it.</summary>
+    public Func<IDcomponent, ComponentContainer?>? FindSavedInPlay { get; set; }
 
+    private bool crystalInTransition, isTransitioningBetweenPuzzleStates;
     private WorldSurface? lastActiveSurface;
     private int prevMatchCount, prevItemCount;
     private int framesSinceStart;
@@ -75,9 +104,18 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
 
     protected override void Awake()
     {
-        foreach (var clip in new[] { Audio_PuzzleSolved, Audio_WaterfallStart, Audio_CrystalTurnOn, Audio_CrystalTurnOff, Audio_CrystalOnAmbience })
+        foreach (var clip in new KimoComponent[] { Audio_WaterfallLoop, Audio_PuzzleSolved, Audio_WaterfallStart, Audio_WaterfallStop, Audio_CrystalTurnOn, Audio_CrystalTurnOff, Audio_CrystalOnAmbience })
             if (!MyComponents.Contains(clip)) MyComponents.Add(clip);
         base.Awake();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (Animator is not null) Animator.Entity.SetActive(true);
+        ActivateCrystalAnimation?.Stop();
+        foreach (var p in new[] { FullScreenSparkles, FullScreenFairyDust, CrystalExplosion })
+            p?.Stop(true, Engine.Particles.StopBehavior.StopEmittingAndClear);
     }
 
     protected override void OnEnable()
@@ -92,6 +130,7 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
                 s.OnDetachPost_TWO += OnSpotContentUpdated;
             }
         if (CrystalTouchInputParser is not null) CrystalTouchInputParser.OnRelease += OnCrystalTouched;
+        if (ActivateCrystalAnimation is not null) ActivateCrystalAnimation.PlayCompleted += TurnOnCrystalLight;
     }
 
     protected override void OnDisable()
@@ -104,6 +143,11 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
                 s.OnDetachPost_TWO -= OnSpotContentUpdated;
             }
         if (CrystalTouchInputParser is not null) CrystalTouchInputParser.OnRelease -= OnCrystalTouched;
+        if (ActivateCrystalAnimation is not null) ActivateCrystalAnimation.PlayCompleted -= TurnOnCrystalLight;
+        Audio_WaterfallLoop.Stop();
+        // A change cut short by a disable must not block the next one.
+        isTransitioningBetweenPuzzleStates = false;
+        crystalInTransition = false;
         base.OnDisable();
     }
 
@@ -111,10 +155,16 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     {
         sinceStart += Engine.Timing.Time.DeltaTime;
         Ambience(Engine.Timing.Time.DeltaTime);
+        if (CrystalGlowEffectTransform is not null && Engine.Rendering.Camera.Main is { } camera)
+        {
+            var at = CrystalGlowEffectTransform.Position;
+            CrystalGlowEffectTransform.Position = at with { Z = camera.Transform.Position.Z + 5f };
+        }
         // The saved things are in their places three frames after the start.
         if (framesSinceStart > 3 && framesSinceStart % SpotLookFrames == 0) LookAtSpots();
         if (framesSinceStart++ != 3) return;
         lastSpotContents = SpotContents();
+        RelinkSavedHiddenEntities();
         foreach (var hidden in HiddenEntities)
             if (hidden.CC is null && hidden.Name.Length > 0)
                 hidden.CC = Entity.FindAll<PlaysetObject>().FirstOrDefault(p => p.Entity.Name == hidden.Name);
@@ -138,24 +188,89 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         ambienceWait = length + Engine.GameRandom.Range(AmbienceIntervalMin, AmbienceIntervalMax) + 0.1f;
     }
 
+    // The saved pairs find the hidden things restored from the save, so an entry follows its thing and not a name.
+    private void RelinkSavedHiddenEntities()
+    {
+        if (FindSavedInPlay is not { } find) return;
+        foreach (var pair in SavedHiddenEntities)
+        {
+            if (pair.IDcomponent is not { } id || pair.Index < 0 || pair.Index >= HiddenEntities.Count || HiddenEntities[pair.Index] is not { } entry) continue;
+            if (find(id) is PlaysetObject { Touched: false } thing && thing.Alive()) entry.CC = thing;
+        }
+    }
+
     private void OnCrystalTouched(TouchParserManager.VTouch touch, bool inside)
     {
         if (inside) SetCrystal(!crystalActive, AfterLoad);
     }
 
-    /// <summary>Switches the crystal: the cave's glow, and the hidden things up or down.</summary>
+    /// <summary>
+    /// Switches the crystal. Off: sparkles stop, the cave goes dark, the hidden things go down, at once. On without
+    /// animation the same at once the other way; on animated, the crystal wakes first and its animation's end lights the cave.
+    /// A request while a waking runs is dropped.
+    /// </summary>
     public void SetCrystal(bool active, bool animate)
     {
-        if (animate) (active ? Audio_CrystalTurnOn : Audio_CrystalTurnOff).Play();
-        CaveLight?.SetActive(active);
-        crystalActive = active;
-        ShowHiddenEntities(active);
+        if (crystalInTransition) return;
+        crystalInTransition = true;
+        if (!active)
+        {
+            if (animate) Audio_CrystalTurnOff.Play();
+            StopDust();
+            SetCrystalCaveLightOn(false);
+            crystalActive = false;
+            ShowHiddenEntities(false);
+            crystalInTransition = false;
+            return;
+        }
+        FullScreenSparkles?.Play();
+        FullScreenFairyDust?.Play();
+        if (!animate || ActivateCrystalAnimation is not { HasAnimation: true } waking)
+        {
+            // Without an animation to end it, the light comes on here.
+            if (animate) { Audio_CrystalTurnOn.Play(); CrystalExplosion?.Play(); }
+            SetCrystalCaveLightOn(true);
+            ShowHiddenEntities(true);
+            crystalActive = true;
+            crystalInTransition = false;
+            return;
+        }
+        Audio_CrystalTurnOn.Play();
+        waking.Loop = 0;
+        waking.Play(0, 1f);
+        CrystalExplosion?.Play();
+        StartRoutine(WaitForWaking(waking));
     }
 
-    /// <summary>The crystal's light on and the hidden things shown.</summary>
+    private System.Collections.IEnumerator WaitForWaking(ThingAnimator waking)
+    {
+        while (waking.IsPlaying) yield return null;
+        crystalActive = true;
+        crystalInTransition = false;
+    }
+
+    private void StopDust()
+    {
+        FullScreenSparkles?.Stop(true, Engine.Particles.StopBehavior.StopEmitting);
+        FullScreenFairyDust?.Stop(true, Engine.Particles.StopBehavior.StopEmitting);
+    }
+
+    /// <summary>The cave lit or dark: its back and front pieces' switches and its glow.</summary>
+    public void SetCrystalCaveLightOn(bool on)
+    {
+        foreach (var piece in new[] { CaveBack, CaveFront })
+            if (piece?.Tappable is { } tap)
+            {
+                if (on) tap.TurnOn(false, false);
+                else tap.TurnOff(false, false);
+            }
+        CaveLight?.SetActive(on);
+    }
+
+    /// <summary>The crystal's light on and the hidden things shown; the crystal's waking calls it at its end.</summary>
     public void TurnOnCrystalLight()
     {
-        CaveLight?.SetActive(true);
+        SetCrystalCaveLightOn(true);
         ShowHiddenEntities(true);
     }
 
@@ -166,10 +281,43 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         {
             if (hidden.CC is not PlaysetObject { Touched: false } thing || !thing.Alive()) continue;
             var p = thing.Transform.LocalPosition;
+            // The poof shows at the visible place: measured before a hide and after a show.
+            var before = Poof(thing);
             thing.Transform.LocalPosition = p with { Y = show ? hidden.VisibleYPosition : hidden.VisibleYPosition - HiddenDepth };
             // A room lifts a thing that fell through its floor back up: the hidden one is also put away until shown.
             thing.Entity.SetActive(show);
+            if (AfterLoad && hidden.PlayParticlesOnReveal) PlayPoof(thing, show ? Poof(thing) : before);
         }
+        if (!AfterLoad) return;
+        var general = ResourcePackageGeneral.Exists ? ResourcePackageGeneral.Instance : null;
+        float poofLength = 0f;
+        if (general?.Sfx_Poof is { } poof && AudioParams.Create(null, Transform, path: poof) is { } poofParams)
+        {
+            ISoundPlayer.Shared.PlayClip(poofParams, true);
+            poofLength = poofParams.Clip?.Length is { } l ? (float)l : 0f;
+        }
+        // A scene without the forest's package (the cave) sparkles with the general one.
+        var forest = ScenePackage<ResourcePackageForest>.IsLoaded ? ScenePackage<ResourcePackageForest>.Instance : null;
+        if ((forest?.Sfx_MysterySparkle ?? general?.Sfx_Sparkle) is { } sparkle && AudioParams.Create(null, Transform, path: sparkle) is { } sparkleParams)
+        {
+            sparkleParams.Delay = poofLength;
+            ISoundPlayer.Shared.PlayClip(sparkleParams, true);
+        }
+    }
+
+    private static System.Numerics.Vector3 Poof(PlaysetObject thing) =>
+        thing is Item { WorldCollisionDetector.GroundCollisionBox: { } ground } ? new System.Numerics.Vector3(ground.GetWorldCenter(), thing.Transform.Position.Z) : thing.Transform.Position;
+
+    // The forest's poof, on the thing at its visible place, in front of it.
+    private void PlayPoof(PlaysetObject thing, System.Numerics.Vector3 at)
+    {
+        var forest = ScenePackage<ResourcePackageForest>.IsLoaded ? ScenePackage<ResourcePackageForest>.Instance : null;
+        var general = ResourcePackageGeneral.Exists ? ResourcePackageGeneral.Instance : null;
+        if ((forest?.Pfx_MysteryPoofOnceBig ?? general?.Pfx_PoofOnce) is not { } template) return;
+        if (Engine.Templates.Templates.Instantiate(template, thing.Transform, at, System.Numerics.Quaternion.Identity) is not { } effect) return;
+        var local = effect.Transform.LocalPosition;
+        effect.Transform.LocalPosition = local with { Z = -3f };
+        effect.GetComponentInChildren<Engine.Particles.ParticleSystem>()?.Play();
     }
 
     /// <summary>
@@ -247,12 +395,65 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
 
     private void SetState(PuzzleState state, bool transition, bool audio)
     {
-        if (CurrentPuzzleState == state) return;
-        bool solved = state == PuzzleState.Solved;
-        if (audio && AfterLoad) (solved ? Audio_PuzzleSolved : Audio_WaterfallStart).Play();
-        WaterRunning?.SetActive(!solved);
-        WaterStopped?.SetActive(solved);
-        Blocker?.SetActive(!solved);
+        if (CurrentPuzzleState == state || isTransitioningBetweenPuzzleStates) return;
+        isTransitioningBetweenPuzzleStates = true;
+        StartRoutine(SetStateRoutine(state, transition, audio));
+    }
+
+    /// <summary>
+    /// One change of the water: solved, it stops (animated after load) and the curtain goes; unsolved, the curtain is
+    /// back, the water starts and loops with its sound. At its end the spots are examined again, so nothing done
+    /// meanwhile is lost.
+    /// </summary>
+    public System.Collections.IEnumerator SetStateRoutine(PuzzleState state, bool transition, bool audio)
+    {
+        bool live = AfterLoad;
+        if (state == PuzzleState.Solved)
+        {
+            Audio_WaterfallLoop.Stop();
+            if (audio && live) Audio_PuzzleSolved.Play();
+            WaterStopped?.SetActive(true);
+            if (Animator is not null && AnimationAssetStop is not null)
+            {
+                Animator.Animation = AnimationAssetStop;
+                Animator.Loop = 0;
+                if (transition && live)
+                {
+                    Animator.Play(0, 1f);
+                    Audio_WaterfallStop.Play();
+                    while (Animator.IsPlaying) yield return null;
+                }
+                else Animator.Jump(Animator.LastFrame);
+            }
+            WaterRunning?.SetActive(false);
+            Blocker?.SetActive(false);
+        }
+        else if (state == PuzzleState.Unsolved)
+        {
+            Blocker?.SetActive(true);
+            WaterRunning?.SetActive(true);
+            if (transition && Animator is not null && AnimationAssetStart is not null)
+            {
+                Animator.Animation = AnimationAssetStart;
+                Animator.Loop = 0;
+                Animator.Play(0, 1f);
+                if (audio && live) Audio_WaterfallStart.Play();
+                while (Animator.IsPlaying) yield return null;
+            }
+            else if (transition && audio && live) Audio_WaterfallStart.Play();
+            WaterStopped?.SetActive(Animator is not null);
+            if (Animator is not null && AnimationAssetLoop is not null)
+            {
+                Animator.Animation = AnimationAssetLoop;
+                Animator.Loop = -1;
+                Animator.Play(0, 1f);
+            }
+            Audio_WaterfallLoop.Parameters.Force2D = false;
+            if (Audio_WaterfallLoop.Enabled) Audio_WaterfallLoop.Play();
+        }
+        isTransitioningBetweenPuzzleStates = false;
         CurrentPuzzleState = state;
+        DepthSorting?.CalculateBaseThickness();
+        CheckSpotsForMatches(AfterLoad, AfterLoad);
     }
 }

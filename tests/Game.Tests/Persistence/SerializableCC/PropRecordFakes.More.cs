@@ -53,6 +53,8 @@ internal sealed class FakeBaseProp : ComponentContainer, IFishingBehaviour, IBan
     public bool crystalActive { get; set; }
     public List<ComponentContainer?> Hidden = new();
     public IReadOnlyList<ComponentContainer?> HiddenEntities => Hidden;
+    public List<WaterfallPuzzle.HiddenEntitySaveData> SavedHiddenEntities { get; set; } = new();
+    public Func<IDcomponent, ComponentContainer?>? FindSavedInPlay { get; set; }
     public ImageWheel.TripleInt SelectionWheelIndexes { get; set; }
     public TappableObject? Tappable { get; set; }
     public LightSource? lightSource { get; set; }

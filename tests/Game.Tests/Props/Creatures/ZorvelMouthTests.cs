@@ -52,7 +52,14 @@ public class ZorvelMouthTests
 
         game.StepUntil(() => shake.IsShaking);
         Assert.Empty(WrappersAround(item));
+        // it dozes while it shakes: its eyes show the sleepy face
+        var face = mouth.FaceAnimator!;
+        var eyes = face.Entity.GetComponentInChildren<ArtFrameAnimator>()!;
+        Assert.Equal(CharacterExpression.Sleepy, face.CurrentExpression);
+        Assert.Equal((int)CharacterExpression.Sleepy, eyes.CurrentFrame);
         game.Run.Step(DigestFrames);
+        Assert.Equal(CharacterExpression.Neutral, face.CurrentExpression);
+        Assert.Equal(0, eyes.CurrentFrame);
 
         var wrapper = Assert.Single(WrappersAround(item));
         Assert.Contains(TemplateName(wrapper), wrappers);

@@ -62,7 +62,8 @@ public class CupcakeMachineTests
             stage.Step(30);
             Assert.False(food.Alive());
         }
-        else item.LiquidContainer!.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Mint }, false);
+        // a drink is poured into the funnel's mouth
+        else machine.liquidHolder!.LiquidHolder.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Mint }, false);
         Assert.Equal(5, machine.PortionsLeft);
         Assert.Equal(1f, machine.coloringTransform!.LocalScale.Y, 3);
 
@@ -73,6 +74,7 @@ public class CupcakeMachineTests
             Assert.Equal(Math.Max(0, 5 - i), machine.PortionsLeft);
         }
         Assert.False(item.LiquidContainer!.Filled);
+        Assert.False(machine.liquidHolder!.LiquidHolder.Filled);
         Assert.Equal(0f, machine.coloringTransform.LocalScale.Y, 3);
 
         var made = Cupcakes().Select(c => c.ownerItem!).ToList();
@@ -103,11 +105,12 @@ public class CupcakeMachineTests
         Assert.True(ball.Alive());
         Assert.Equal(0, machine.PortionsLeft);
 
-        item.LiquidContainer!.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Mint }, false);
+        machine.liquidHolder!.LiquidHolder.AddLiquid(new Liquid { ClearAmount = 1, LiquidColor = Mint }, false);
         Assert.Equal(5, machine.PortionsLeft);
         Press(stage, machine.clearColorButton!);
         Assert.Equal(0, machine.PortionsLeft);
-        Assert.False(item.LiquidContainer.Filled);
+        Assert.False(item.LiquidContainer!.Filled);
+        Assert.False(machine.liquidHolder.LiquidHolder.Filled);
         Press(stage, machine.spawnButton!);
         Assert.Equal(TappableObject.StateEnum.On, Cupcakes().Single().effectObjectWithFrostingStepTappable!.Tappable!.State);
     }

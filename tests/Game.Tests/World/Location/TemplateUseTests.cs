@@ -163,6 +163,9 @@ public class TemplateUseTests
         foreach (var path in new[] { "templates/items/home/BrokenVase", "templates/general/Pfx_ChinaBits" }) Use(Templates.Load(path));
         // A sweet let go in the candy factory's pink vat melts with a puff of sugar and bubbles along the rim.
         foreach (var path in new[] { "templates/items/candy/PfxSugarPoof", "templates/items/candy/PfxVatBubbles" }) Use(Templates.Load(path));
+        // The blender, the cupcake machine and the chocolate fountain make their juice, frosting and chocolate splashes.
+        foreach (var path in new[] { "templates/items/machines/PfxBlenderSwirl", "templates/items/machines/PfxBlenderSplash", "templates/furniture/candy/PfxFrostingSplash", "templates/furniture/candy/PfxChocolateSplash" })
+            Use(Templates.Load(path));
         // The first streaming desk of a scene makes its streaming camera.
         Use(Templates.Load("templates/furniture/tower/StreamingCamera"));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();

@@ -23,6 +23,9 @@ public class WaterfallPuzzleTests
         Assert.False(puzzle.CaveLight!.ActiveSelf);
 
         stage.Tap(puzzle.CrystalTouchInputParser!.Entity);
+        // The crystal wakes first; its waking's end lights the cave.
+        Assert.True(puzzle.CrystalInTransition);
+        stage.Step(60);
         Assert.True(puzzle.CrystalActive);
         Assert.True(puzzle.CaveLight.ActiveSelf);
         Assert.Equal(-4.9f, mushroom.Transform.LocalPosition.Y, 2);
@@ -31,6 +34,7 @@ public class WaterfallPuzzleTests
         Assert.Equal(-4.9f - HiddenDepth, mushroom.Transform.LocalPosition.Y, 2);
         Assert.False(mushroom.ActiveSelf);
         stage.Tap(puzzle.CrystalTouchInputParser.Entity);
+        stage.Step(60);
 
         // Once a child has had it in hand, it is theirs: the crystal going off leaves it where it is.
         mushroom.GetComponent<PlaysetObject>()!.Touched = true;
@@ -49,6 +53,7 @@ public class WaterfallPuzzleTests
         stage.Step(90);
         Assert.Equal(0, puzzle.Hums);
         stage.Tap(puzzle.CrystalTouchInputParser!.Entity);
+        stage.Step(60);
         stage.Step(60 * 12);
         int hums = puzzle.Hums;
         Assert.InRange(hums, 2, 7);
@@ -91,5 +96,114 @@ public class WaterfallCaveTests
         game.Run.Step(30);
         Assert.Equal(PuzzleState.Unsolved, puzzle.CurrentPuzzleState);
         Assert.True(puzzle.Blocker.ActiveSelf);
+    }
+}
+
+/// <summary>
+/// The waterfall's water and the crystal's show on the prop stage: the water loops with its sound, stops through its
+/// stop flip-book before the curtain goes and starts again through its start; the crystal's waking holds taps back and
+/// its end lights the cave's pieces.
+/// </summary>
+[Collection("Engine")]
+public class WaterfallShowTests
+{
+    private static (PropStage Stage, WaterfallPuzzle Puzzle) Waterfall()
+    {
+        var stage = new PropStage("furniture/cave/Waterfall");
+        return (stage, stage.Prop.GetComponent<WaterfallPuzzle>()!);
+    }
+
+    // The cave, where the crystals have their templates; both on the ledge to start.
+    private static (GameRun Game, WaterfallPuzzle Puzzle, Item Purple, Item Blue) Cave()
+    {
+        var game = new GameRun();
+        game.EnterLocation("WaterfallCave");
+        game.Run.Step(90);
+        Item Ledge(string name) => Entity.FindAll<Item>().First(i => i.Entity.Name == name && i.Transform.Position.Y > 1f);
+        return (game, Entity.FindFirst<WaterfallPuzzle>()!, Ledge("Crystal"), Ledge("BlueCrystal"));
+    }
+
+    [Fact]
+    public void TheWaterLoopsStopsThroughItsStopBeforeTheCurtainGoesAndStartsAgainThroughItsStart()
+    {
+        var (game, puzzle, purple, blue) = Cave();
+        using var _ = game;
+        var stage = game.Run;
+        var water = puzzle.Animator!;
+        Assert.Same(puzzle.AnimationAssetLoop, water.Animation);
+        Assert.True(water.IsPlaying);
+        Assert.Equal(-1, water.Loop);
+        Assert.True(puzzle.Audio_WaterfallLoop.IsPlaying);
+
+        puzzle.Spots[0].Surface!.AttachThing(purple);
+        puzzle.Spots[1].Surface!.AttachThing(blue);
+        stage.Step(7);
+        // stopping: the curtain still stands while the stop plays
+        Assert.True(puzzle.IsTransitioningBetweenPuzzleStates);
+        Assert.Same(puzzle.AnimationAssetStop, water.Animation);
+        Assert.True(puzzle.Blocker!.ActiveSelf);
+        Assert.False(puzzle.Audio_WaterfallLoop.IsPlaying);
+        stage.Step(60);
+        Assert.Equal(PuzzleState.Solved, puzzle.CurrentPuzzleState);
+        Assert.False(puzzle.Blocker.ActiveSelf);
+        Assert.Equal(water.LastFrame, water.CurrentFrame);
+
+        puzzle.Spots[0].Surface!.DetachThing(purple);
+        stage.Step(7);
+        Assert.True(puzzle.Blocker.ActiveSelf);
+        Assert.Same(puzzle.AnimationAssetStart, water.Animation);
+        stage.Step(60);
+        Assert.Equal(PuzzleState.Unsolved, puzzle.CurrentPuzzleState);
+        Assert.Same(puzzle.AnimationAssetLoop, water.Animation);
+        Assert.True(puzzle.Audio_WaterfallLoop.IsPlaying);
+    }
+
+    [Fact]
+    public void ACrystalChangedBackDuringTheStopIsCaughtUpWhenTheStopEnds()
+    {
+        var (game, puzzle, purple, blue) = Cave();
+        using var _ = game;
+        var stage = game.Run;
+        puzzle.Spots[0].Surface!.AttachThing(purple);
+        puzzle.Spots[1].Surface!.AttachThing(blue);
+        stage.Step(7);
+        puzzle.Spots[0].Surface!.DetachThing(purple);
+        stage.Step(7);
+        Assert.Same(puzzle.AnimationAssetStop, puzzle.Animator!.Animation);
+        stage.Step(120);
+        Assert.Equal(PuzzleState.Unsolved, puzzle.CurrentPuzzleState);
+        Assert.True(puzzle.Blocker!.ActiveSelf);
+        Assert.Same(puzzle.AnimationAssetLoop, puzzle.Animator.Animation);
+    }
+
+    [Fact]
+    public void TheCrystalsWakingHoldsTapsBackAndItsEndLightsTheCavesPieces()
+    {
+        var (stage, puzzle) = Waterfall();
+        using var _ = stage;
+        stage.Step(90);
+        Assert.False(puzzle.FullScreenFairyDust!.IsPlaying);
+        stage.Tap(puzzle.CrystalTouchInputParser!.Entity);
+        Assert.True(puzzle.CrystalInTransition);
+        Assert.True(puzzle.FullScreenFairyDust.IsPlaying && puzzle.FullScreenSparkles!.IsPlaying);
+        Assert.True(puzzle.CrystalExplosion!.IsPlaying);
+        Assert.Equal(TappableObject.StateEnum.Off, puzzle.CaveBack!.Tappable!.State);
+        // a tap while it wakes is dropped
+        stage.Tap(puzzle.CrystalTouchInputParser.Entity);
+        stage.Step(60);
+        Assert.True(puzzle.CrystalActive);
+        Assert.False(puzzle.CrystalInTransition);
+        foreach (var piece in new[] { puzzle.CaveBack, puzzle.CaveFront! })
+        {
+            Assert.Equal(TappableObject.StateEnum.On, piece.Tappable!.State);
+            Assert.True(piece.Tappable.OnObject!.ActiveSelf);
+        }
+
+        // off at once: the dust stops and the pieces go dark
+        stage.Tap(puzzle.CrystalTouchInputParser.Entity);
+        Assert.False(puzzle.CrystalActive);
+        Assert.False(puzzle.FullScreenFairyDust.IsEmitting);
+        Assert.Equal(TappableObject.StateEnum.Off, puzzle.CaveFront!.Tappable!.State);
+        Assert.False(puzzle.CaveLight!.ActiveSelf);
     }
 }

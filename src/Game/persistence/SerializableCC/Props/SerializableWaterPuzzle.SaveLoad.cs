@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace Kimo.World.SerializableCC;
 
-// The puzzle keeps its crystal and which untouched objects still hide behind the waterfall; it reads that list itself when it starts.
+// The puzzle keeps its crystal and which untouched objects still hide behind the waterfall; it takes the list back on load and re-links it when it starts.
 public partial class SerializableWaterPuzzle
 {
     public override void Save()
@@ -20,7 +20,12 @@ public partial class SerializableWaterPuzzle
 
     public override void Load()
     {
-        if (MyCC is IWaterfallPuzzle puzzle) puzzle.crystalActive = crystalActive;
+        if (MyCC is IWaterfallPuzzle puzzle)
+        {
+            puzzle.crystalActive = crystalActive;
+            puzzle.SavedHiddenEntities = new List<WaterfallPuzzle.HiddenEntitySaveData>(hiddenEntitySaveData);
+            puzzle.FindSavedInPlay = id => WorldState.Persistence.WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(id, out var found) ? found : null;
+        }
         base.Load();
     }
 }
