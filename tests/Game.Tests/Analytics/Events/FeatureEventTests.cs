@@ -41,6 +41,7 @@ public class FeatureEventTests
         { new YavoWorldHouseBuilt3("Blue", "Cottage", "slot-1"), "yavo_world_house_built3", "{\"template_id\":\"Cottage\",\"lot_guid\":\"slot-1\",\"preset_id\":\"Blue\"}" },
         { new YavoWorldHouseBuilt3(""), "yavo_world_house_built3", "{\"preset_id\":\"\"}" },
         { new YavoWorldHdDistrictInFocus(), "yavo_world_hd_district_in_focus", "{}" },
+        { new YavoWorldHdFurnitureAdded("Beds", "BedBunk", null), "yavo_world_hd_furniture_added", "{\"category\":\"Beds\",\"furniture_id\":\"BedBunk\"}" },
         { new YavoWorldHdDistrictInFocus(0), "yavo_world_hd_district_in_focus", "{\"time\":0}" },
         { new PxnTutorialsStartedInvalidConfig(), "pxn_tutorials_started_invalid_config", "{}" },
         // A step of 0 ms is written; without a session count the second form writes what the first does.
