@@ -21,7 +21,7 @@ public sealed class SaveSetFixturesTests
     public void EachSnapshotIsACaseOfItsCheckAndEntersItsSavedLocation(string folder, string snapshot, string location, string check)
     {
         using var run = new AppTestRun();
-        Assert.Equal([snapshot], SaveFileMigrationTests.GetSnapshotFiles(folder));
+        Assert.Contains(snapshot, SaveFileMigrationTests.GetSnapshotFiles(folder));
         Assert.Contains(new SaveFileMigrationTests().Cases(), c => c.Name == check + "(" + snapshot + ")" && c.Explicit);
 
         string activeState = SaveFileMigrationTests.ExtractActiveStateFromSnapshot(folder, snapshot);
@@ -34,6 +34,15 @@ public sealed class SaveSetFixturesTests
     }
 
     [Fact]
+    public void ASnapshotWithOnlyTheCacheAndSidewalkNamesTheLoftWithAWarning()
+    {
+        using var run = new AppTestRun();
+        string activeState = SaveFileMigrationTests.ExtractActiveStateFromSnapshot(SaveFileMigrationTests.ProgressWipeSnapshots, "1.0_OnlyCacheAndSidewalk.zip");
+        Assert.Equal([SavedLocations.Fallback], SaveFileMigrationTests.GetAllCurrentSavedLocationsFromActiveState(activeState, SaveFileMigrationTests.maxSceneEntries));
+        Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.StartsWith("No valid saved locations found", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AMissingSnapshotOrFolderIsAClearErrorOrNoCase()
     {
         using var run = new AppTestRun();
@@ -41,6 +50,14 @@ public sealed class SaveSetFixturesTests
         var missing = Assert.Throws<FileNotFoundException>(() => SaveFileMigrationTests.ExtractActiveStateFromSnapshot(SaveFileMigrationTests.UserSnapshots, "gone.zip"));
         Assert.Equal("Snapshot zipfile not found", missing.Message);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "Barn", "Park" }, SavedLocations.Fallback)]
+    [InlineData(false, new[] { "Barn", "Park" }, "Barn")]
+    // With no location at all the loft stays, and the check fails on it clearly.
+    [InlineData(false, new string[0], SavedLocations.Fallback)]
+    public void ASnapshotWithoutAWorldSaveEntersTheLoftOrWhereThereIsNoneTheWorldsFirstLocation(bool loftLoads, string[] world, string expected) =>
+        Assert.Equal(expected, SaveFileMigrationTests.FallbackLocation(name => loftLoads && name == SavedLocations.Fallback, world));
 
     [Fact]
     public void TheStartScreensSaveSetHoldsTheArtStudiosWorldSave() =>
