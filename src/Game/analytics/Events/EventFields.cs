@@ -41,10 +41,6 @@ internal static class EventFields
         else writer.WriteString(key, value);
     }
 
-    /// <summary>Rejects a missing value of a required field with the parameter's name.</summary>
-    public static string NotNull(string? value, string parameter) =>
-        value ?? throw new ArgumentNullException(parameter, parameter + " is not nullable");
-
     /// <summary>One object of optional fields of any kind, in order; an absent value is left out.</summary>
     public static void WriteAll(Utf8JsonWriter writer, params (string Key, object? Value)[] fields)
     {

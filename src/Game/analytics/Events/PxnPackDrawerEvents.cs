@@ -10,7 +10,7 @@ namespace GameAnalyticsPlatform.Events.Generated;
 public sealed record PxnPackDrawerOpen : ITrackedEvent
 {
     public PxnPackDrawerOpen() { }
-    public PxnPackDrawerOpen(string? district) => District = EventFields.NotNull(district, nameof(district));
+    public PxnPackDrawerOpen(string? district) => District = district ?? throw new ArgumentNullException(nameof(district), "district is not nullable");
 
     public string? District { get; init; }
 
@@ -23,7 +23,7 @@ public sealed record PxnPackDrawerOpen : ITrackedEvent
 public sealed record PxnPackDrawerClose : ITrackedEvent
 {
     public PxnPackDrawerClose() { }
-    public PxnPackDrawerClose(string? district) => District = EventFields.NotNull(district, nameof(district));
+    public PxnPackDrawerClose(string? district) => District = district ?? throw new ArgumentNullException(nameof(district), "district is not nullable");
 
     public string? District { get; init; }
 
@@ -36,7 +36,7 @@ public sealed record PxnPackDrawerClose : ITrackedEvent
 public sealed record PxnPackDrawerShowPdp : ITrackedEvent
 {
     public PxnPackDrawerShowPdp() { }
-    public PxnPackDrawerShowPdp(string? packId) => PackId = EventFields.NotNull(packId, nameof(packId));
+    public PxnPackDrawerShowPdp(string? packId) => PackId = packId ?? throw new ArgumentNullException(nameof(packId), "packId is not nullable");
 
     public string? PackId { get; init; }
 

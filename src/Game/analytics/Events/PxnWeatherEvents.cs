@@ -11,8 +11,8 @@ public sealed record PxnWeatherStateChanged : ITrackedEvent
     /// <summary>Both are required: the service sends "None" for the part that did not change.</summary>
     public PxnWeatherStateChanged(string newWeather, string newDaytime)
     {
-        NewWeather = EventFields.NotNull(newWeather, nameof(newWeather));
-        NewDaytime = EventFields.NotNull(newDaytime, nameof(newDaytime));
+        NewWeather = newWeather ?? throw new ArgumentNullException(nameof(newWeather), "newWeather is not nullable");
+        NewDaytime = newDaytime ?? throw new ArgumentNullException(nameof(newDaytime), "newDaytime is not nullable");
     }
 
     public string NewWeather { get; private init; } = null!;

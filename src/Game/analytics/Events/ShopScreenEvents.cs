@@ -18,7 +18,7 @@ public sealed record PxnPdpShowMoreButton(string? State) : ITrackedEvent
 public sealed record PxnPostPurchaseDialogClose : ITrackedEvent
 {
     public PxnPostPurchaseDialogClose() { }
-    public PxnPostPurchaseDialogClose(string? action) => Action = EventFields.NotNull(action, nameof(action));
+    public PxnPostPurchaseDialogClose(string? action) => Action = action ?? throw new ArgumentNullException(nameof(action), "action is not nullable");
 
     public string? Action { get; init; }
 
@@ -31,7 +31,7 @@ public sealed record PxnPostPurchaseDialogClose : ITrackedEvent
 public sealed record PxnPostPurchaseDialogOpen : ITrackedEvent
 {
     public PxnPostPurchaseDialogOpen() { }
-    public PxnPostPurchaseDialogOpen(string? packId) => PackId = EventFields.NotNull(packId, nameof(packId));
+    public PxnPostPurchaseDialogOpen(string? packId) => PackId = packId ?? throw new ArgumentNullException(nameof(packId), "packId is not nullable");
 
     public string? PackId { get; init; }
 
@@ -70,7 +70,7 @@ public sealed record PxnShopExitSkuImpression(string? PacksRendered, int? Durati
 public sealed record PxnShopTabClicked : ITrackedEvent
 {
     public PxnShopTabClicked() { }
-    public PxnShopTabClicked(string? id) => Id = EventFields.NotNull(id, nameof(id));
+    public PxnShopTabClicked(string? id) => Id = id ?? throw new ArgumentNullException(nameof(id), "id is not nullable");
 
     public string? Id { get; init; }
 

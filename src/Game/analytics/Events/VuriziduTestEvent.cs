@@ -8,8 +8,8 @@ public sealed record VuriziduTestEvent : ITrackedEvent
 {
     public VuriziduTestEvent(string? stage, string? kind, string? message)
     {
-        Stage = EventFields.NotNull(stage, nameof(stage));
-        Kind = EventFields.NotNull(kind, nameof(kind));
+        Stage = stage ?? throw new ArgumentNullException(nameof(stage), "stage is not nullable");
+        Kind = kind ?? throw new ArgumentNullException(nameof(kind), "kind is not nullable");
         Message = message;
     }
 

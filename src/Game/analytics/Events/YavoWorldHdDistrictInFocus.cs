@@ -4,7 +4,7 @@ using Kimo.GameAnalyticsPlatform.Core;
 namespace GameAnalyticsPlatform.Events.Generated;
 
 /// <summary>"yavo_world_hd_district_in_focus": how long, in whole seconds, the home designer's district stayed in view on the map.</summary>
-public sealed record YavoWorldHdDistrictInFocus(int Time) : ITrackedEvent
+public sealed record YavoWorldHdDistrictInFocus(int? Time = null) : ITrackedEvent
 {
     public const string LegacyName = "[Yavo World] HD District In Focus";
 
@@ -14,7 +14,7 @@ public sealed record YavoWorldHdDistrictInFocus(int Time) : ITrackedEvent
     public void WriteEvent(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        writer.WriteNumber("time", Time);
+        EventFields.WriteOptional(writer, "time", Time);
         writer.WriteEndObject();
     }
 }

@@ -4,19 +4,14 @@ using Kimo.GameAnalyticsPlatform.Core;
 namespace GameAnalyticsPlatform.Events.Generated;
 
 /// <summary>"yavo_world_hd_furniture_added": the child put a piece from the home designer's catalogue into a room.</summary>
-public sealed record YavoWorldHdFurnitureAdded(string Category, string FurnitureId, string ContentId) : ITrackedEvent
+public sealed record YavoWorldHdFurnitureAdded(string? Category = null, string? FurnitureId = null, string? ContentId = null) : ITrackedEvent
 {
     public const string LegacyName = "[Yavo World] HD Furniture Added";
 
     public string GetEventName() => "yavo_world_hd_furniture_added";
     public bool IsFlushEvent() => false;
 
-    public void WriteEvent(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        writer.WriteString("category", Category);
-        writer.WriteString("furniture_id", FurnitureId);
-        writer.WriteString("content_id", ContentId);
-        writer.WriteEndObject();
-    }
+    // Every field is optional: one without a value is left out, never written as null.
+    public void WriteEvent(Utf8JsonWriter writer) =>
+        EventFields.Write(writer, ("category", Category), ("furniture_id", FurnitureId), ("content_id", ContentId));
 }

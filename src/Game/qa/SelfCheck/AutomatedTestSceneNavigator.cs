@@ -24,6 +24,8 @@ public abstract class AutomatedTestSceneNavigator
         var loading = DI.Get<ILoadingManager>();
         // A load asked for while another is under way is dropped by the loading manager.
         yield return new WaitWhile(() => loading.IsTransitioning);
+        // The neutral scene is made on first use; a check may go there before any tear-down did.
+        if (sceneName == EmptyScene) RegisterEmptyScene();
         if (!SceneManager.CanLoad(sceneName)) throw new InvalidOperationException($"There is no scene '{sceneName}' to go to.");
         loading.LoadScene(sceneName);
         yield return new WaitWhile(() => loading.IsTransitioning);

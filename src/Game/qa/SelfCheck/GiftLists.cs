@@ -56,7 +56,8 @@ public static class GiftLists
         }
         checklist = "Complete checklist: " + string.Join("\n- ", entries);
         if (missing.Count == 0) return null;
-        return $"The following {missing.Count} of {expected.Count} expected gifts were not found in the scene:\n "
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "The following {0} of {1} expected gifts were not found in the scene:", missing.Count, expected.Count) + "\n "
             + string.Join("\n ", missing) + "\n \n Complete checklist: " + string.Join("\n- ", entries);
     }
 }

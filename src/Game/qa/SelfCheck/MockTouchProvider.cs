@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -40,7 +41,7 @@ public sealed class MockTouchProvider : ITouchProvider
     {
         if (!touches.TryGetValue(fingerId, out var touch))
         {
-            Log.Warning($"Move: finger id not in touches: {fingerId}");
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Move: finger id not in touches: {0}", fingerId));
             return;
         }
         touch.Position = screenPosition;
@@ -51,7 +52,7 @@ public sealed class MockTouchProvider : ITouchProvider
     {
         if (!touches.TryGetValue(fingerId, out var touch))
         {
-            Log.Warning($"Lift: finger id not in touches: {fingerId}");
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Lift: finger id not in touches: {0}", fingerId));
             return;
         }
         touch.Phase = TouchPhase.Ended;

@@ -25,6 +25,9 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     public const string tempArchivePath = "temporarySnapshot.zip";
     public const string MissingTempSnapshot = "Archive path (expected in: temporarySnapshot.zip for temp snapshot is null or empty. Cannot restore snapshot.";
     public const string ScreenshotFolderName = "AutomatedTestOutput";
+    public const string ScreenshotArchiveName = "AutomatedTestOutput.zip";
+    /// <summary>A world save's file pattern; backups end otherwise and do not count.</summary>
+    public const string WorldSavePattern = "*.pxns";
 
     private ISaveFilePathProvider? savedPathProvider;
 
@@ -48,7 +51,7 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     public static string SaveSandboxDir => Path.Combine(DataFolders.PersistentDataPath, "cache", "TestSaveFiles");
 
     /// <summary>True when the active saves' folder holds a world save.</summary>
-    public static bool HasSaveFiles => Directory.EnumerateFiles(FilePaths.BasePathForActiveStates(), "*" + FilePaths.SaveFileExtension).Any();
+    public static bool HasSaveFiles => Directory.EnumerateFiles(FilePaths.BasePathForActiveStates(), WorldSavePattern).Any();
 
     /// <summary>The suite's checks, in order.</summary>
     public abstract IEnumerable<SelfCheckCase> Cases();
@@ -127,7 +130,7 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     public virtual void OneTimeTearDown()
     {
         if (!Directory.Exists(ScreenshotDirectoryOutput)) return;
-        string archive = Path.Combine(Path.GetDirectoryName(ScreenshotDirectoryOutput)!, ScreenshotFolderName + ".zip");
+        string archive = Path.Combine(Path.GetDirectoryName(ScreenshotDirectoryOutput)!, ScreenshotArchiveName);
         if (File.Exists(archive)) File.Delete(archive);
         ZipFile.CreateFromDirectory(ScreenshotDirectoryOutput, archive, CompressionLevel.Optimal, includeBaseDirectory: false);
     }

@@ -16,10 +16,11 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
     public const int maxSceneEntries = 1;
     public const int testTimeoutInMilliseconds = 120000;
 
-    public const string UserSnapshots = "Data/Qa/SaveFiles/userSnapshots/";
-    public const string InternalSnapshots = "Data/Qa/SaveFiles/internalSnapshots/";
-    public const string ProgressWipeSnapshots = "Data/Qa/SaveFiles/progressWipeSnapshots/";
-    public const string ScenarioSnapshots = "Data/Qa/SaveFiles/specificScenarioSnapshot/";
+    // Relative to the checks' data path (SelfCheckData).
+    public const string UserSnapshots = "Tests/SaveFiles~/userSnapshots/";
+    public const string InternalSnapshots = "Tests/SaveFiles~/internalSnapshots/";
+    public const string ProgressWipeSnapshots = "Tests/SaveFiles~/progressWipeSnapshots/";
+    public const string ScenarioSnapshots = "Tests/SaveFiles~/specificScenarioSnapshot/";
 
     /// <summary>How long a check waits in the empty scene after each location it entered.</summary>
     public float AfterSceneSeconds { get; init; } = 5f;
@@ -74,23 +75,37 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
         UseSaveSandbox = true;
     }
 
-    /// <summary>The snapshots of a content folder: the ".zip" files directly in it, by name; none when it is missing.</summary>
+    /// <summary>The snapshots of a data folder: the ".zip" files directly in it, by name; none when it is missing.</summary>
     public static IReadOnlyList<string> GetSnapshotFiles(string folder)
     {
-        string path = Path.Combine(DataFolders.ContentPath, folder);
+        string path = SelfCheckData.PathOf(folder);
         return Directory.Exists(path) ? Directory.EnumerateFiles(path, "*.zip").Select(Path.GetFileName).OfType<string>().ToList() : [];
     }
 
     private IEnumerator DiscoveredSnapshot(string folder, string snapshot)
     {
         var activeState = ExtractActiveStateFromSnapshot(folder, snapshot);
-        yield return RunSnapshotTest(folder, snapshot, GetAllCurrentSavedLocationsFromActiveState(activeState, maxSceneEntries));
+        var locations = GetAllCurrentSavedLocationsFromActiveState(activeState, maxSceneEntries);
+        if (locations is [var only] && only == SavedLocations.Fallback)
+        {
+            string instead = FallbackLocation(Engine.Scenes.SceneManager.CanLoad, EnterAllScenesTest.locationsToTest);
+            if (instead != only) Log.Info(only + " is no location here; entering " + instead + " in its place.");
+            locations = [instead];
+        }
+        yield return RunSnapshotTest(folder, snapshot, locations);
     }
+
+    /// <summary>
+    /// Where a snapshot without a usable world save goes: the loft, where the world has one; else the world's first
+    /// location, so that such a snapshot still loads and passes instead of failing on a scene that is not there.
+    /// </summary>
+    public static string FallbackLocation(Func<string, bool> canLoad, IReadOnlyList<string> worldLocations) =>
+        canLoad(SavedLocations.Fallback) || worldLocations.Count == 0 ? SavedLocations.Fallback : worldLocations[0];
 
     /// <summary>Unpacks a snapshot into the temporary cache and answers its active-state folder.</summary>
     public static string ExtractActiveStateFromSnapshot(string folder, string snapshot)
     {
-        string archive = Path.Combine(DataFolders.ContentPath, folder, snapshot);
+        string archive = Path.Combine(SelfCheckData.PathOf(folder), snapshot);
         if (!File.Exists(archive)) throw new FileNotFoundException("Snapshot zipfile not found", archive);
         string into = Path.Combine(DataFolders.PersistentDataPath, "cache", "ActiveStateTemp_" + Guid.NewGuid().ToString("D"));
         ZipFile.ExtractToDirectory(archive, into);
@@ -106,7 +121,7 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
     public static void InstallSnapshotSaveFiles(string folder, string snapshot)
     {
         Log.Info("Installing save snapshot from " + snapshot);
-        PersistentStateSnapshot.Restore(Path.Combine(DataFolders.ContentPath, folder, snapshot), []);
+        PersistentStateSnapshot.Restore(Path.Combine(SelfCheckData.PathOf(folder), snapshot), []);
     }
 
     private IEnumerator RunSnapshotTest(string folder, string snapshot, IReadOnlyList<string> scenes)
@@ -114,7 +129,7 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
         InstallSnapshotSaveFiles(folder, snapshot);
         foreach (var scene in scenes)
         {
-            Log.Info($"{scenes.Count} locations to enter, entering: {scene}");
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} locations to enter, entering: {1}", scenes.Count, scene));
             yield return GoTo(scene);
             TakeScreenshot(snapshot + "_" + scene + "_full", 0, 0, fullScene: true);
             yield return GoTo(EmptyScene);

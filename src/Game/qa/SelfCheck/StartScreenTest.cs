@@ -4,8 +4,8 @@ using Engine.Settings;
 
 /// <summary>
 /// The start screen's world reset, in the sandbox: the reset button opens its prompt and the prompt's confirmation
-/// resets the world without an error. It runs on the save set that once made the migration crash, where the build
-/// ships it (none ships yet: the check then resets what the sandbox holds).
+/// resets the world without an error. It runs on the save set that once made the migration crash, where the checks'
+/// data holds it (elsewhere the check resets what the sandbox holds).
 /// </summary>
 public sealed class StartScreenTest(ISelfCheckWorld world) : PlaymodeTestFixtureBase
 {
@@ -17,8 +17,10 @@ public sealed class StartScreenTest(ISelfCheckWorld world) : PlaymodeTestFixture
         yield return new SelfCheckCase(nameof(ResetButtonResetsTest), ResetButtonResetsTest);
     }
 
-    /// <summary>The save set's folder among the content's QA save files.</summary>
-    public static string SaveSetFolder => Path.Combine(Engine.IO.DataFolders.ContentPath, "Data/Qa/SaveFiles", SaveSetName);
+    /// <summary>The save set's folder, relative to the checks' data path.</summary>
+    public const string SaveSetPath = "Tests/SaveFiles~/1.56_ArtWorkshop_MigrationCrash_PXN-1278";
+
+    public static string SaveSetFolder => SelfCheckData.PathOf(SaveSetPath);
 
     private IEnumerator ResetButtonResetsTest()
     {

@@ -37,6 +37,12 @@ public class FeatureEventTests
             "{\"context\":\"HD catalog view\",\"banner_name\":\"BannerBeds\",\"banner_type\":\"Interior\",\"location\":\"DesignHouse\"}" },
         { new PxnHdExteriorBannerClicks("HD catalog view", null, "Exterior", null), "pxn_hd_exterior_banner_clicks", "{\"context\":\"HD catalog view\",\"banner_type\":\"Exterior\"}" },
         { new YavoWorldHouseBuilt2("lot-1", "tpl-2"), "yavo_world_house_built2", "{\"lot_guid\":\"lot-1\",\"template_id\":\"tpl-2\"}" },
+        // The newer house event writes the template, the lot, then the preset, under "lot_guid".
+        { new YavoWorldHouseBuilt3("Blue", "Cottage", "slot-1"), "yavo_world_house_built3", "{\"template_id\":\"Cottage\",\"lot_guid\":\"slot-1\",\"preset_id\":\"Blue\"}" },
+        { new YavoWorldHouseBuilt3(""), "yavo_world_house_built3", "{\"preset_id\":\"\"}" },
+        { new YavoWorldHdDistrictInFocus(), "yavo_world_hd_district_in_focus", "{}" },
+        { new YavoWorldHdFurnitureAdded("Beds", "BedBunk", null), "yavo_world_hd_furniture_added", "{\"category\":\"Beds\",\"furniture_id\":\"BedBunk\"}" },
+        { new YavoWorldHdDistrictInFocus(0), "yavo_world_hd_district_in_focus", "{\"time\":0}" },
         { new PxnTutorialsStartedInvalidConfig(), "pxn_tutorials_started_invalid_config", "{}" },
         // A step of 0 ms is written; without a session count the second form writes what the first does.
         { new PxnOnboardingStepCompleted2("Play", 0, 1500, "A", null), "pxn_onboarding_step_completed2", "{\"step_name\":\"Play\",\"step_duration_ms\":0,\"total_duration_ms\":1500,\"funnel_version\":\"A\"}" },
@@ -85,6 +91,10 @@ public class FeatureEventTests
         Assert.StartsWith("district is not nullable", Assert.Throws<ArgumentNullException>(() => new PxnPackDrawerClose(null)).Message);
         Assert.StartsWith("packId is not nullable", Assert.Throws<ArgumentNullException>(() => new PxnPackDrawerShowPdp(null)).Message);
     }
+
+    [Fact]
+    public void TheHouseBuiltEventRefusesAMissingPresetBeforeStoringAnything() =>
+        Assert.StartsWith("presetId is not nullable", Assert.Throws<ArgumentNullException>("presetId", () => new YavoWorldHouseBuilt3(null!, "Cottage", "slot-1")).Message);
 
     [Theory]
     [InlineData(null, null, "stage is not nullable")]
