@@ -46,7 +46,8 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
         if (dispatcher is not null) dispatcher.OnFeaturesUnlocked -= OnUnlocked;
     }
 
-    private IEnumerable<string> AllPartIds() => clothingHubProvider.GetAllAdultParts().Concat(clothingHubProvider.GetAllBabyParts()).Select(p => p.ID);
+    // A garment never offered (a bare body's cover) can never be seen, so it is never new.
+    private IEnumerable<string> AllPartIds() => clothingHubProvider.GetAllAdultParts().Concat(clothingHubProvider.GetAllBabyParts()).Where(p => !p.IsHiddenInStylist).Select(p => p.ID);
 
     public void CheckForNewUnseenContent() => UnseenItems = AllPartIds().Where(id => !SeenItemsSaveState.Contains(id)).Distinct().ToList();
 
