@@ -11,7 +11,15 @@ public sealed class WardrobeScrollItem : Component
 {
     /// <summary>How far (world units) a finger moves before a touch is a drag, not a tap.</summary>
     public const float DragThreshold = 0.2f;
-    public const float DragPictureScale = 0.6f;
+    /// <summary>The list's pictures are drawn at this many pixels per unit; the one under the finger at <see cref="childDragSize"/>.</summary>
+    public const float ListPixelsPerUnit = 125f;
+
+    /// <summary>Pixels per unit of the picture under the finger while dragging: smaller than in the list, so the finger does not hide the room.</summary>
+    public float childDragSize = 75f;
+
+    public void SetChildDragSize(float size) => childDragSize = size;
+
+    public float DragPictureScale => childDragSize / ListPixelsPerUnit;
 
     public OutfitButtonData? Data;
     public Entity? Picture, NewBadge;

@@ -18,6 +18,8 @@ public sealed class WardrobeScroller : DragScrollRect
     /// <summary>The button each entry copies; inactive in the template.</summary>
     public WardrobeScrollItem? Item;
     public Entity? EmptyStateImage;
+    /// <summary>Pixels per unit of a picture dragged out of the grid, handed to every button.</summary>
+    public float childDragSize = 75f;
     /// <summary>Clips the rows to the panel where nothing else does (the stylist's outfit list); it learns each new drawing.</summary>
     public Kimo.SVG.Runtime.SvgMeshMask? ContentMask;
     /// <summary>The grid's sizes are reckoned in UI units, this many to a world unit.</summary>
@@ -95,6 +97,7 @@ public sealed class WardrobeScroller : DragScrollRect
                 }
                 item.Transform.LocalPosition = new Vector3(-view.X / 2f + edge / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
                 Bind(item, entryById[id]);
+                item.SetChildDragSize(childDragSize);
             }
         contentHeight = TopPadding + rows.Count * (cell + gap);
         EmptyStateImage?.SetActive(entries.Count == 0);
