@@ -5,7 +5,7 @@
 public interface ICustomOutfitManager
 {
     /// <summary>Whether an outfit is stored under the id; the outfit is the stored one, else a new default for the id's mannequin (not stored).</summary>
-    bool TryGetCustomOutfit(int customOutfitId, out CustomOutfit? outfit);
+    bool TryGetCustomOutfit(int customOutfitId, out SerializedCustomOutfitData? outfit);
 
     /// <summary>Gives the outfit these parts and the time now (a stored one keeps its tag), storing it when new; then saves.</summary>
     void SetCustomOutfitData(List<string> clothingIds, int customOutfitId);

@@ -18,7 +18,7 @@ public sealed class CustomOutfitFile
     public string Path { get; }
 
     /// <summary>The stored outfits in file order; empty when there is no file. A damaged file is set aside and its backup read instead.</summary>
-    public List<KeyValuePair<int, CustomOutfit>> Read()
+    public List<KeyValuePair<int, SerializedCustomOutfitData>> Read()
     {
         if (!File.Exists(Path)) return [];
         try { return Parse(File.ReadAllBytes(Path)); }
@@ -33,10 +33,10 @@ public sealed class CustomOutfitFile
     }
 
     /// <summary>Writes the whole map; a failure reaches the caller and leaves the previous file whole.</summary>
-    public void Write(IEnumerable<KeyValuePair<int, CustomOutfit>> outfits) =>
+    public void Write(IEnumerable<KeyValuePair<int, SerializedCustomOutfitData>> outfits) =>
         StateIO.SaveDataToPath(Path, Serialize(outfits), keepPreviousAs: Path + BackupSuffix);
 
-    private List<KeyValuePair<int, CustomOutfit>> ReadBackup()
+    private List<KeyValuePair<int, SerializedCustomOutfitData>> ReadBackup()
     {
         var backup = Path + BackupSuffix;
         if (!File.Exists(backup)) return [];
@@ -53,7 +53,7 @@ public sealed class CustomOutfitFile
         }
     }
 
-    public static byte[] Serialize(IEnumerable<KeyValuePair<int, CustomOutfit>> outfits)
+    public static byte[] Serialize(IEnumerable<KeyValuePair<int, SerializedCustomOutfitData>> outfits)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -81,16 +81,16 @@ public sealed class CustomOutfitFile
         return buffer.ToArray();
     }
 
-    public static List<KeyValuePair<int, CustomOutfit>> Parse(byte[] bytes)
+    public static List<KeyValuePair<int, SerializedCustomOutfitData>> Parse(byte[] bytes)
     {
         using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the outfit file is not a JSON object");
-        var outfits = new List<KeyValuePair<int, CustomOutfit>>();
+        var outfits = new List<KeyValuePair<int, SerializedCustomOutfitData>>();
         foreach (var member in document.RootElement.EnumerateObject())
         {
             if (!int.TryParse(member.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)) throw new FormatException("'" + member.Name + "' is no outfit id");
             if (member.Value.ValueKind != JsonValueKind.Object) throw new FormatException("outfit " + id + " is not an object");
-            var outfit = new CustomOutfit();
+            var outfit = new SerializedCustomOutfitData();
             foreach (var field in member.Value.EnumerateObject())
             {
                 switch (field.Name)

@@ -24,7 +24,7 @@ public sealed class CustomOutfitManager : ICustomOutfitManager
     private readonly int baseSlotAmountServer, baseSlotPerPackAmountServer;
     // Insertion order is the order among equal edit times, so the list keeps it and the map finds by id.
     private readonly List<int> order = new();
-    private readonly Dictionary<int, CustomOutfit> customOutfitSaveDatas = new();
+    private readonly Dictionary<int, SerializedCustomOutfitData> customOutfitSaveDatas = new();
 
     /// <summary>The outfit file of the data folder ("customoutfit.savestate/save_data.save").</summary>
     public static string DefaultPath => FilePaths.GetSaveFilePath(CUSTOM_OUTFIT_SAVEDATA_KEY);
@@ -45,10 +45,10 @@ public sealed class CustomOutfitManager : ICustomOutfitManager
 
     private static DateTime Now => Engine.Timing.Clocks.Current.UtcNow;
 
-    public bool TryGetCustomOutfit(int customOutfitId, out CustomOutfit? outfit)
+    public bool TryGetCustomOutfit(int customOutfitId, out SerializedCustomOutfitData? outfit)
     {
         if (customOutfitSaveDatas.TryGetValue(customOutfitId, out outfit)) return true;
-        outfit = new CustomOutfit { PartIds = DefaultPartIds(IsAdultClothing(customOutfitId)) };
+        outfit = new SerializedCustomOutfitData { PartIds = DefaultPartIds(IsAdultClothing(customOutfitId)) };
         return false;
     }
 
@@ -63,7 +63,7 @@ public sealed class CustomOutfitManager : ICustomOutfitManager
         }
         else
         {
-            customOutfitSaveDatas[customOutfitId] = new CustomOutfit { PartIds = clothingIds, UtcLastEditedTimeStamp = Now };
+            customOutfitSaveDatas[customOutfitId] = new SerializedCustomOutfitData { PartIds = clothingIds, UtcLastEditedTimeStamp = Now };
             order.Add(customOutfitId);
         }
         Save();
@@ -148,5 +148,5 @@ public sealed class CustomOutfitManager : ICustomOutfitManager
         Save();
     }
 
-    private void Save() => file.Write(order.Select(id => new KeyValuePair<int, CustomOutfit>(id, customOutfitSaveDatas[id])));
+    private void Save() => file.Write(order.Select(id => new KeyValuePair<int, SerializedCustomOutfitData>(id, customOutfitSaveDatas[id])));
 }

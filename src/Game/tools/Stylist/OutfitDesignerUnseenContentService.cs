@@ -10,7 +10,7 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
     public const string WARDROBE_SEEN_CONTENT_SAVE_KEY = "wardrobe.unseencontent.savestate";
     public const string EnabledKey = "OD_UNSEEN_CONTENT_ENABLED";
 
-    private readonly IStylistClothingHubProvider hub;
+    private readonly IStylistClothingHubProvider clothingHubProvider;
     private readonly IStorage storage;
     private readonly IFeaturesUnlockedDispatcher? dispatcher;
     private readonly ICustomOutfitManager? outfits;
@@ -26,7 +26,7 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
     public OutfitDesignerUnseenContentService(IStylistClothingHubProvider hubProvider, IStorage storage, IFeaturesUnlockedDispatcher? featuresUnlockedDispatcher,
         IRemoteConfigService? remoteConfig, ICustomOutfitManager? customOutfitManager)
     {
-        hub = hubProvider;
+        clothingHubProvider = hubProvider;
         this.storage = storage;
         dispatcher = featuresUnlockedDispatcher;
         outfits = customOutfitManager;
@@ -46,7 +46,8 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
         if (dispatcher is not null) dispatcher.OnFeaturesUnlocked -= OnUnlocked;
     }
 
-    private IEnumerable<string> AllPartIds() => hub.GetAllAdultParts().Concat(hub.GetAllBabyParts()).Select(p => p.ID);
+    // A garment never offered (a bare body's cover) can never be seen, so it is never new.
+    private IEnumerable<string> AllPartIds() => clothingHubProvider.GetAllAdultParts().Concat(clothingHubProvider.GetAllBabyParts()).Where(p => !p.IsHiddenInStylist).Select(p => p.ID);
 
     public void CheckForNewUnseenContent() => UnseenItems = AllPartIds().Where(id => !SeenItemsSaveState.Contains(id)).Distinct().ToList();
 
@@ -87,9 +88,9 @@ public sealed class OutfitDesignerUnseenContentService : IOutfitDesignerUnseenCo
         storage.Save(WARDROBE_SEEN_CONTENT_SAVE_KEY, new List<int>());
     }
 
-    public bool HasUnseenContentBaby() => HasUnseenContent() && UnseenItems.Any(id => hub.GetPart(id) is { ForBaby: true });
+    public bool HasUnseenContentBaby() => HasUnseenContent() && UnseenItems.Any(id => clothingHubProvider.GetPart(id) is { ForBaby: true });
 
-    public bool HasUnseenContentAdult() => HasUnseenContent() && UnseenItems.Any(id => hub.GetPart(id) is { ForBaby: false });
+    public bool HasUnseenContentAdult() => HasUnseenContent() && UnseenItems.Any(id => clothingHubProvider.GetPart(id) is { ForBaby: false });
 
     public void ResetUnseenContent()
     {

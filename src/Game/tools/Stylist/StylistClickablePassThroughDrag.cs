@@ -7,8 +7,8 @@ using Engine.Core;
 public sealed class StylistClickablePassThroughDrag : StylistTouchListener
 {
     /// <summary>The area that takes the touches; switched off, the button takes none.</summary>
-    public CollisionArea? ClickArea;
-    public WardrobeBackground? ScrollToDrag;
+    public CollisionArea? clickArea;
+    public RegularVenuScrollRect? scrollToDrag;
 
     private readonly PassThroughClick click = new();
     private bool dragging;
@@ -18,7 +18,7 @@ public sealed class StylistClickablePassThroughDrag : StylistTouchListener
     /// <summary>Whether the button takes touches at all.</summary>
     public void SetClickEnabled(bool enabled)
     {
-        if (ClickArea is not null) ClickArea.Enabled = enabled;
+        if (clickArea is not null) clickArea.Enabled = enabled;
     }
 
     protected override void Pick(TouchParserManager.VTouch touch, bool inside)
@@ -32,14 +32,14 @@ public sealed class StylistClickablePassThroughDrag : StylistTouchListener
         if (!dragging)
         {
             dragging = true;
-            ScrollToDrag?.OnPointerEvent(new(StylistPointerEvent.Phase.DragStart, touch.TouchId, Screen(touch)));
+            scrollToDrag?.OnPointerEvent(new(StylistPointerEvent.Phase.DragStart, touch.TouchId, Screen(touch)));
         }
-        ScrollToDrag?.OnPointerEvent(new(StylistPointerEvent.Phase.Drag, touch.TouchId, Screen(touch)));
+        scrollToDrag?.OnPointerEvent(new(StylistPointerEvent.Phase.Drag, touch.TouchId, Screen(touch)));
     }
 
     protected override void Release(TouchParserManager.VTouch touch, bool inside)
     {
-        if (dragging) ScrollToDrag?.OnPointerEvent(new(StylistPointerEvent.Phase.DragEnd, touch.TouchId, Screen(touch)));
+        if (dragging) scrollToDrag?.OnPointerEvent(new(StylistPointerEvent.Phase.DragEnd, touch.TouchId, Screen(touch)));
         dragging = false;
         if (click.IsClick(Screen(touch))) OnClick?.Invoke();
     }

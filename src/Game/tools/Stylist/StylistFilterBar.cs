@@ -15,7 +15,7 @@ public sealed class StylistFilterBar : Component
         Active = 2,
     }
 
-    public Transform? TagsContainer;
+    public Transform? tagsContainer;
     public Vector3 Step = new(0f, -0.75f, 0f);
 
     private StylistTagLibrary tagLibrary = new();
@@ -32,7 +32,7 @@ public sealed class StylistFilterBar : Component
         for (int i = 0; i < shown.Length; i++)
         {
             var tag = shown[i];
-            var image = TagImage.Create(TagsContainer ?? Transform, "Filter " + tag.Id, Step * i);
+            var image = TagImage.Create(tagsContainer ?? Transform, "Filter " + tag.Id, Step * i);
             image.SetImage(tag.ImageDefault);
             image.SetButtonAction(() => OnFilterPressed?.Invoke(tag.Id));
             tagImages[tag.Id] = image;

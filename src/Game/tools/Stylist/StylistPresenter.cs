@@ -37,6 +37,8 @@ public sealed class StylistPresenter
 
     /// <summary>Edit mode opens on this outfit id (one not stored yet is a new outfit).</summary>
     public event Action<int>? OnEditOutfit;
+    /// <summary>Edit mode is being left, before outfit mode shows the outfit again: its last fixes are made now.</summary>
+    public event Action? OnLeavingEditMode;
 
     /// <summary>Raised once the screen is gone: true when the child left back to where it came from.</summary>
     public event Action<bool>? OnClose;
@@ -141,6 +143,7 @@ public sealed class StylistPresenter
         back?.Remove(exitEditAction);
         CancelDrags();
         sounds?.PlayEffect(BackClipPath);
+        OnLeavingEditMode?.Invoke();
         SetOutfitMode();
         outfitMenu?.EnterOutfitMode(editedOutfit?.Invoke() ?? 0, introEnter: false);
     }

@@ -31,6 +31,7 @@ public sealed class StylistScreen : Component
         var session = Session;
         presenter.SetOutfitMenu(menu, outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault(), () => session.OutfitId);
         presenter.OnEditOutfit += session.Edit;
+        presenter.OnLeavingEditMode += session.FixIfNotCoveringEnough;
     }
 
     protected override void OnDestroy() => Presenter?.Abandon();

@@ -254,6 +254,30 @@ public sealed class StylistSession : Component, IApplicationEvents
         MarksChanged?.Invoke();
     }
 
+    /// <summary>The plain garments that cover a bare body, the adult's and the baby's.</summary>
+    public const string AdultCoverPartId = "92920e6b753c748babc06c18c2f0f485", BabyCoverPartId = "778108f12aec24b3fb01ac9ce2274d14";
+
+    /// <summary>
+    /// On leaving edit mode, an outfit with nothing covering the body gets its body's cover garment, kept at once and
+    /// put on under a puff: no outfit of the child's walks about bare.
+    /// </summary>
+    public void FixIfNotCoveringEnough()
+    {
+        if (outfitId == 0 || Outfits is not { } outfits || Hub is not { } hub) return;
+        var body = (isAdult ? hub.GetAllAdultParts() : hub.GetAllBabyParts()).ToList();
+        if (parts.Any(id => body.Any(p => p.ID == id && p.IsCovering))) return;
+        var coverId = isAdult ? AdultCoverPartId : BabyCoverPartId;
+        if (body.FirstOrDefault(p => p.ID == coverId) is not { } cover)
+        {
+            Engine.Diagnostics.Log.Error("StylistSession: the cover garment " + coverId + " is not in the clothing hub; the outfit stays as it is.");
+            return;
+        }
+        parts.Add(cover.ID);
+        outfits.SetCustomOutfitData(parts.ToList(), outfitId);
+        Dress();
+        MarksChanged?.Invoke();
+    }
+
     public bool CanUndo => history.CanUndo;
     public bool CanRedo => history.CanRedo;
 

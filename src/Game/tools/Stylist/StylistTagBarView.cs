@@ -4,7 +4,7 @@ using Engine.Core;
 /// <summary>The mannequin's row of tags for choosing the outfit's tag: the first six of the library, the chosen one shown selected.</summary>
 public sealed class StylistTagBarView : Component
 {
-    public Transform? TagParent;
+    public Transform? tagParent;
     /// <summary>From one tag to the next, in the parent's space.</summary>
     public Vector3 Step = new(0.75f, 0f, 0f);
 
@@ -19,7 +19,7 @@ public sealed class StylistTagBarView : Component
     public void Init(StylistTagLibrary library)
     {
         tagLibrary = library;
-        var parent = TagParent ?? Transform;
+        var parent = tagParent ?? Transform;
         var shown = library.Get();
         for (int i = 0; i < shown.Length; i++)
         {

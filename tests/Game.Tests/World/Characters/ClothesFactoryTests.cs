@@ -12,9 +12,9 @@ public class ClothesFactoryTests
     {
         public readonly Dictionary<int, bool> AdultById = new() { [7] = true, [8] = false };
         public void ClearAllCustomOutfitData() { }
-        public bool TryGetCustomOutfit(int customOutfitId, out CustomOutfit? outfit)
+        public bool TryGetCustomOutfit(int customOutfitId, out SerializedCustomOutfitData? outfit)
         {
-            outfit = new CustomOutfit();
+            outfit = new SerializedCustomOutfitData();
             return AdultById.ContainsKey(customOutfitId);
         }
         public bool IsAdultClothing(int customOutfitId) => !AdultById.TryGetValue(customOutfitId, out bool adult) || adult;

@@ -4,7 +4,7 @@ using Engine.Core;
 /// The panel behind the wardrobe's grid: a finger dragged on it (told by its click listener), or a drag handed on by
 /// a button over it, scrolls the rows.
 /// </summary>
-public sealed class WardrobeBackground : Component
+public sealed class WardrobeBackground : RegularVenuScrollRect
 {
     public WardrobeScroller? Scroller;
     public StylistClickListener? Listener;
@@ -27,7 +27,7 @@ public sealed class WardrobeBackground : Component
         (Entity.GetComponent<TouchInputParser>()?.TargetCamera ?? Engine.Rendering.Camera.Main)?.ScreenToWorldPoint(screen).Y ?? 0f;
 
     /// <summary>A press or a drag's start takes the finger's height; each movement scrolls by what it moved since.</summary>
-    public void OnPointerEvent(StylistPointerEvent e)
+    public override void OnPointerEvent(StylistPointerEvent e)
     {
         LastEvent = e;
         float y = WorldY(e.Screen);

@@ -119,19 +119,17 @@ public sealed class WardrobePresenter : ICreateMenuTool
         return empty;
     }
 
-    /// <summary>A tap: the outfit falls into the location from the middle of the view.</summary>
+    /// <summary>A tap: the outfit comes into the location near the middle of the view and settles there (on a character it lands on, it is worn).</summary>
     public Item? CreateOutfitItem(string path, int id)
     {
         MarkOutfitAsSeen(id);
         if (!ItemLimit.AllowsAnother()) return null;
-        var item = instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id);
+        var item = instantiator.CreateNewUniqueClothing(path, InstantiatedType.CustomOutfit, id);
         if (item is null)
         {
             Log.Error(string.Format(CouldNotCreateMessage, id));
             return null;
         }
-        if (Camera.Main is { } camera) item.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 0f);
-        item.Entity.SetActive(true);
         OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(id, "wardrobe");
         return item;
     }

@@ -11,7 +11,15 @@ public sealed class WardrobeScrollItem : Component
 {
     /// <summary>How far (world units) a finger moves before a touch is a drag, not a tap.</summary>
     public const float DragThreshold = 0.2f;
-    public const float DragPictureScale = 0.6f;
+    /// <summary>The list's pictures are drawn at this many pixels per unit; the one under the finger at <see cref="childDragSize"/>.</summary>
+    public const float ListPixelsPerUnit = 125f;
+
+    /// <summary>Pixels per unit of the picture under the finger while dragging: smaller than in the list, so the finger does not hide the room.</summary>
+    public float childDragSize = 75f;
+
+    public void SetChildDragSize(float size) => childDragSize = size;
+
+    public float DragPictureScale => childDragSize / ListPixelsPerUnit;
 
     public OutfitButtonData? Data;
     public Entity? Picture, NewBadge;
@@ -25,16 +33,21 @@ public sealed class WardrobeScrollItem : Component
     private Entity? dragVisual;
     private Vector2 downAt;
     private int pointerId = -1;
-    private bool dragging;
+    private bool dragging, scrolling;
+    private DragScrollRect? list;
+    private float lastWorldY;
 
     /// <summary>Where the finger on this button is now, in screen pixels.</summary>
     public Vector2 PointerAt { get; private set; }
     public int PointerId => pointerId;
     public bool Dragging => dragging;
+    /// <summary>The finger's drag on this button runs the list's scroll instead of lifting the garment.</summary>
+    public bool Scrolling => scrolling;
 
     protected override void OnEnable()
     {
         parser ??= Entity.GetComponent<TouchInputParser>();
+        list ??= Entity.GetComponentInParent<DragScrollRect>(includeInactive: true);
         source ??= Entity.GetComponent<DragElementSource>() ?? Entity.AddComponent<DragElementSource>();
         source.SetFuncForCreatingDragVisual(CreateDragVisual);
         source.SetOnDropTargetHitEvent(() => Data?.ClothingId);
@@ -73,7 +86,8 @@ public sealed class WardrobeScrollItem : Component
     {
         pointerId = touch.TouchId;
         downAt = PointerAt = new Vector2(touch.Position.X, touch.Position.Y);
-        dragging = false;
+        dragging = scrolling = false;
+        list?.OnPress();
     }
 
     private void Move(TouchParserManager.VTouch touch, bool inside)
@@ -81,8 +95,22 @@ public sealed class WardrobeScrollItem : Component
         if (touch.TouchId != pointerId) return;
         PointerAt = new Vector2(touch.Position.X, touch.Position.Y);
         var pointer = new DragPointer(pointerId, PointerAt);
+        if (scrolling)
+        {
+            ScrollWith(PointerAt);
+            return;
+        }
         if (!dragging && WorldDistance(downAt, PointerAt) > DragThreshold)
         {
+            // Up or down in a list that can move that way scrolls it; any other drag lifts the garment.
+            var delta = WorldAt(PointerAt) - WorldAt(downAt);
+            if (list is not null && delta is { } d && !list.DragGoesToElement(Entity, new Vector2(d.X, d.Y)))
+            {
+                scrolling = true;
+                lastWorldY = WorldAt(downAt)?.Y ?? 0f;
+                ScrollWith(PointerAt);
+                return;
+            }
             dragging = true;
             source?.SetDragStarted(pointer);
         }
@@ -93,8 +121,9 @@ public sealed class WardrobeScrollItem : Component
     {
         if (touch.TouchId != pointerId) return;
         var pointer = new DragPointer(pointerId, new Vector2(touch.Position.X, touch.Position.Y));
-        if (!dragging) Data?.OnPartClicked();
-        else if (dragVisual.Alive())
+        // A scroll's end is no tap.
+        if (!dragging && !scrolling) Data?.OnPartClicked();
+        else if (dragging && dragVisual.Alive())
         {
             // Let go over the panel: the drag is put back; over the stylist's mannequin the outfit is put on it;
             // anywhere else it is cancelled.
@@ -103,8 +132,15 @@ public sealed class WardrobeScrollItem : Component
             dragVisual!.GetComponent<DragElement>()?.EndDrag(pointer);
         }
         dragVisual = null;
-        dragging = false;
+        dragging = scrolling = false;
         pointerId = -1;
+    }
+
+    private void ScrollWith(Vector2 screen)
+    {
+        float y = WorldAt(screen)?.Y ?? lastWorldY;
+        list?.ScrollBy(y - lastWorldY);
+        lastWorldY = y;
     }
 
     private Entity CreateDragVisual()

@@ -8,7 +8,7 @@ using Engine.Tweens;
 /// others), a vertical scroll when the rows are taller than the panel, and every frame a report per button of
 /// whether it is out of view, whose drawings are then not drawn.
 /// </summary>
-public sealed class WardrobeScroller : Component, IUpdate
+public sealed class WardrobeScroller : DragScrollRect
 {
     /// <summary>The panel whose area is the viewport, and the content that scrolls inside it.</summary>
     public KimoView? Viewport;
@@ -18,6 +18,10 @@ public sealed class WardrobeScroller : Component, IUpdate
     /// <summary>The button each entry copies; inactive in the template.</summary>
     public WardrobeScrollItem? Item;
     public Entity? EmptyStateImage;
+    /// <summary>Pixels per unit of a picture dragged out of the grid, handed to every button.</summary>
+    public float childDragSize = 75f;
+    /// <summary>Clips the rows to the panel where nothing else does (the stylist's outfit list); it learns each new drawing.</summary>
+    public Kimo.SVG.Runtime.SvgMeshMask? ContentMask;
     /// <summary>The grid's sizes are reckoned in UI units, this many to a world unit.</summary>
     public float UiUnitsPerWorldUnit = 150f;
     public float TargetChildWidth = StylistGridLayout.WardrobeTargetWidth;
@@ -48,6 +52,13 @@ public sealed class WardrobeScroller : Component, IUpdate
     public IReadOnlyDictionary<string, WardrobeScrollItem> ActiveItems => activeItems;
     public IReadOnlyList<string> ContentList => contentList;
     public float Scroll => scroll;
+
+    private float MaxScroll => MathF.Max(0f, contentHeight - ViewportSize.Y);
+    public override float VerticalNormalizedPosition => MaxScroll <= 0f ? 1f : 1f - scroll / MaxScroll;
+    public override float ContentHeight => contentHeight;
+    public override float ViewportHeight => ViewportSize.Y;
+
+    public override void ScrollBy(float dy) => SetScroll(scroll + dy);
 
     private CollisionArea? Area => Viewport?.Entity.GetComponent<CollisionArea>() ?? ViewportArea;
     private Vector2 ViewportSize => Area?.BoxTestRect.Size ?? new Vector2(4f, 6f);
@@ -86,11 +97,13 @@ public sealed class WardrobeScroller : Component, IUpdate
                 }
                 item.Transform.LocalPosition = new Vector3(-view.X / 2f + edge / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
                 Bind(item, entryById[id]);
+                item.SetChildDragSize(childDragSize);
             }
         contentHeight = TopPadding + rows.Count * (cell + gap);
         EmptyStateImage?.SetActive(entries.Count == 0);
         SetScroll(scroll);
         foreach (var id in added) PlayAddedEffect(id);
+        if (ContentMask is not null && ContentMask.Entity.ActiveInHierarchy) ContentMask.RuntimeSetup();
     }
 
     /// <summary>The button springs in from nothing with a bounce and the effect shows over it.</summary>
@@ -133,12 +146,14 @@ public sealed class WardrobeScroller : Component, IUpdate
     /// <summary>Moves the rows up by this much (world units), within the rows' height beyond the panel's.</summary>
     public void SetScroll(float value)
     {
-        scroll = Math.Clamp(value, 0f, MathF.Max(0f, contentHeight - ViewportSize.Y));
+        scroll = Math.Clamp(value, 0f, MaxScroll);
         if (Content is not null) Content.LocalPosition = Content.LocalPosition with { Y = scroll };
     }
 
-    public void Update()
+    public override void Update()
     {
+        UpdateEnds();
+        HideMaskDrawing();
         if ((Viewport?.Transform ?? ViewportArea?.Transform) is not { } panel) return;
         float top = panel.Position.Y + ViewportSize.Y / 2f, bottom = top - ViewportSize.Y;
         float half = layout.CellWidth / UiUnitsPerWorldUnit / 2f;
@@ -148,8 +163,20 @@ public sealed class WardrobeScroller : Component, IUpdate
             float y = item.Transform.Position.Y;
             bool outOfView = StylistGridLayout.OutOfWardrobeView(y + half, y - half, top, bottom);
             item.SetButtonContentVisibility(!outOfView);
+            // A button scrolled off the panel takes no touch, though part of it may show.
+            if (item.Entity.GetComponent<CollisionArea>() is { } area) area.Enabled = y < top && y > bottom;
             OnButtonInView?.Invoke(id, outOfView);
         }
+    }
+
+    private bool maskHidden;
+
+    // The mask's drawing only marks where the rows show; it gets its mesh a frame after it is made.
+    private void HideMaskDrawing()
+    {
+        if (maskHidden || ContentMask?.maskSvgReference is not { MeshComponent.IsRenderable: true } shape) return;
+        foreach (var m in shape.GetOrMakeOverriddenMaterials()) m.ColorWrite = false;
+        maskHidden = true;
     }
 
     private WardrobeScrollItem Make(string id, float cell)

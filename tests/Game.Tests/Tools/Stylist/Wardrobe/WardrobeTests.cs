@@ -74,6 +74,10 @@ public class WardrobeTests
         game.Tap(GameRun.Screen(Centre(button.Entity)));
         game.Run.Step(5);
         Assert.Equal(2, Entity.FindAll<Item>(includeInactive: true).Count(i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == id));
+        // It came in at the drop point, left of the middle and within 80 pixels of it, and fell from there.
+        var dropped = Entity.FindAll<Item>().Single(i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == id && i != carried);
+        var droppedAt = GameRun.MainCamera.WorldToScreenPoint(dropped.Transform.Position);
+        Assert.InRange(droppedAt.X, 0.4f * Engine.Input.Screen.Width - 81f, 0.4f * Engine.Input.Screen.Width + 81f);
 
         // A drag begun on the close button is the grid's, not a click: the wardrobe stays.
         var close = GameRun.Named<StylistClickablePassThroughDrag>("CloseButton");
