@@ -97,6 +97,6 @@ public sealed partial class ParticleSystem
         var uvs = mode == ParticleRenderMode.Circle ? ReadOnlySpan<Vector2>.Empty : CollectionsMarshal.AsSpan(_drawUvs);
         // Positions are already in world space; the matrix only carries the system's depth for sorting.
         context.AddTriangles(this, CollectionsMarshal.AsSpan(_drawPositions), uvs, CollectionsMarshal.AsSpan(_drawColors),
-            CollectionsMarshal.AsSpan(_drawIndices), Matrix4x4.CreateTranslation(0, 0, m.M43), mode == ParticleRenderMode.Sprite ? Sprite?.Texture : null, Color.White);
+            CollectionsMarshal.AsSpan(_drawIndices), Matrix4x4.CreateTranslation(0, 0, m.M43), mode == ParticleRenderMode.Sprite ? Sprite?.Texture : null, MaterialColor);
     }
 }

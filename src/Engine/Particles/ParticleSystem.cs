@@ -32,6 +32,8 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     public Color StartColor = Color.White;
     /// <summary>When set, each particle's start colour is a random mix between <see cref="StartColor"/> and this.</summary>
     public Color? StartColorAlt;
+    /// <summary>Multiplied into every particle when drawn, as a material's colour is (a prop tints its particles by it).</summary>
+    [Engine.Templates.NotSerialized] public Color MaterialColor = Color.White;
     /// <summary>Degrees; picked at birth between this and <see cref="StartRotationMax"/>.</summary>
     public float StartRotationMin, StartRotationMax;
     /// <summary>Multiplies <see cref="Gravity"/>.</summary>

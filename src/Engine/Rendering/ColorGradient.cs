@@ -10,10 +10,13 @@ public readonly record struct GradientAlphaKey(float Time, float Alpha);
 /// Colour over a 0..1 range: colour and alpha keys interpolate linearly and separately; before the first
 /// key and after the last the end keys hold. No colour keys read white, no alpha keys read opaque.
 /// </summary>
+[Engine.Templates.OwnedData]
 public sealed class ColorGradient
 {
-    private GradientColorKey[] _colors = [];
-    private GradientAlphaKey[] _alphas = [];
+    // Written in content as "ColorKeys" and "AlphaKeys"; authored keys may come in any order, so reading sorts them.
+    [Engine.Templates.Serialized("ColorKeys")] private GradientColorKey[] _colors = [];
+    [Engine.Templates.Serialized("AlphaKeys")] private GradientAlphaKey[] _alphas = [];
+    private bool sorted;
 
     public ColorGradient() { }
 
@@ -30,20 +33,29 @@ public sealed class ColorGradient
     /// <summary>Colour keys, kept sorted by time.</summary>
     public GradientColorKey[] ColorKeys
     {
-        get => _colors;
+        get { SortKeys(); return _colors; }
         set => _colors = (value ?? []).OrderBy(k => k.Time).ToArray();
     }
 
     /// <summary>Alpha keys, kept sorted by time.</summary>
     public GradientAlphaKey[] AlphaKeys
     {
-        get => _alphas;
+        get { SortKeys(); return _alphas; }
         set => _alphas = (value ?? []).OrderBy(k => k.Time).ToArray();
+    }
+
+    private void SortKeys()
+    {
+        if (sorted) return;
+        _colors = _colors.OrderBy(k => k.Time).ToArray();
+        _alphas = _alphas.OrderBy(k => k.Time).ToArray();
+        sorted = true;
     }
 
     public Color Evaluate(float t)
     {
         if (float.IsNaN(t)) t = 0;
+        SortKeys();
         var c = Color.White;
         if (_colors.Length > 0)
         {

@@ -42,6 +42,13 @@ public sealed class LightSourceExtender : CountedMonoBehaviour, ILightSourceExte
         if (Lamp is not { } lamp || !LightSource.HasSceneLighting) return;
         var light = lamp.Light;
         if (!light.TurnedOn && IsTurningOn) cancel = true;
+        // A fade up asked for while the light was already on (the sun's lamp, lit at start) would go on setting the
+        // brightness, and switch the light back on at its end, after this turn-off: it ends here.
+        if (light.TurnedOn && IsTurningOn)
+        {
+            StopCountedCoroutine(turningOn);
+            turningOn = null;
+        }
         light.isDirty = true;
         light.TurnedOn = false;
         light.ShowSwitched(false);

@@ -48,6 +48,10 @@ public class Dispenser : Component, IAuthoredCheck
     public Entity? HideThisOnLastItem;
     /// <summary>Authored: shows the stock left, its first frame full and its last empty.</summary>
     public ThingAnimator? numberOfObjectsAnimator;
+    /// <summary>A waiting item shows frame 1 of its animation (wrapped, on a hanger); taken, it shows frame 0 again.</summary>
+    public bool dispenseObjectHasCustomFrame;
+    /// <summary>The dispense effect made with the latest item; none before the first.</summary>
+    public ComponentContainer? spawnedParticlesCC;
 
     public int MaxNumberOfDispenseObjects_Value { get => MaxNumberOfDispenseObjects; set => MaxNumberOfDispenseObjects = value; }
 
@@ -81,8 +85,11 @@ public class Dispenser : Component, IAuthoredCheck
     {
         if (LastItemDispenseTransform is { ChildCount: > 0 }) HideThisOnLastItem?.SetActive(false);
         else if (DispenseTransform is { ChildCount: 0 }) Dispense(true);
+        if (dispenseObjectHasCustomFrame) DispenseTransform?.Entity.GetComponentInChildren<ThingAnimator>()?.Jump(1);
         TryUpdateNumberOfObjectsAnimator();
     }
+
+    public bool DoesDispenseObjectsHaveCustomAnimFrame() => dispenseObjectHasCustomFrame;
 
     /// <summary>
     /// Makes the next item waiting at the dispense place (the last of the stock at its own spot, when there is one);
@@ -116,9 +123,11 @@ public class Dispenser : Component, IAuthoredCheck
             dispensed.DispensedFrom = GetComponent<ComponentContainer>()?.Id;
             dispensed.MadeBy = this;
         }
+        if (dispenseObjectHasCustomFrame) item.Entity.GetComponentInChildren<ThingAnimator>()?.Jump(1);
         TryUpdateNumberOfObjectsAnimator();
         if (silently) return item;
-        if (DispenseParticles is not null) FeatureEffects.Spawn(DispenseParticles, item.Transform.Position, item.Transform, -0.1f);
+        if (DispenseParticles is not null)
+            spawnedParticlesCC = FeatureEffects.Spawn(DispenseParticles, item.Transform.Position, item.Transform, -0.1f).GetComponent<ComponentContainer>();
         OnDispenseSound.Play();
         return item;
     }
@@ -178,6 +187,13 @@ public class Dispenser : Component, IAuthoredCheck
     {
         if (MaxNumberOfDispenseObjects < 1) yield return $"MaxNumberOfDispenseObjects is {MaxNumberOfDispenseObjects}: it must be 1 or more";
         if (DispensePrefabReferences.Count == 0) yield return "no templates to dispense";
+        // The dispense point is the dispenser's own place unless set; anything already under it would be taken for a
+        // waiting item, so only a container may hold children there.
+        if (Entity is null) yield break;   // not on a thing yet: nothing to look at
+        var point = DispenseTransform ?? Transform;
+        if ((dispenseContainer ?? point.Entity.GetComponent<Container>()) is null && point.ChildCount > 0)
+            yield return string.Format("DispenseTransforms must not have any children at start, unless it's a Container! ({0})", Transform.HierarchyName());
+        if (point.Entity.GetComponent<ComponentContainer>() is null) yield return Entity.Name + "'s dispenser transform has no component container!";
     }
 
     /// <summary>Sets the shared cool-down for one second.</summary>

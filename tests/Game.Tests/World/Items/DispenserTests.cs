@@ -72,4 +72,20 @@ public class DispenserTests
         for (int i = 0; i < templates; i++) dispenser.DispensePrefabReferences.Add(new KimoPrefabReference { KimoPrefabGUID = "327E80210C5745219CB6A4B031E356FC" });
         Assert.Equal(problem, string.Join("|", dispenser.AuthoredProblems()));
     }
+
+    // where the dispense point's children are, whether it is a thing -> what the content check says
+    [Theory]
+    [InlineData(false, true, "")]
+    [InlineData(true, true, "DispenseTransforms must not have any children at start, unless it's a Container! (Holder)")]
+    [InlineData(false, false, "Holder's dispenser transform has no component container!")]
+    public void ADispensePointWithLooseChildrenOrNoContainerIsRefusedByTheContentCheck(bool child, bool thing, string problem)
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var holder = new Entity("Holder");
+        if (thing) holder.AddComponent<EffectObject>();
+        if (child) new Entity("Loose").Transform.SetParent(holder.Transform);
+        var dispenser = holder.AddComponent<Dispenser>();
+        dispenser.DispensePrefabReferences.Add(new KimoPrefabReference { KimoPrefabGUID = "327E80210C5745219CB6A4B031E356FC" });
+        Assert.Equal(problem, string.Join("|", dispenser.AuthoredProblems()));
+    }
 }
