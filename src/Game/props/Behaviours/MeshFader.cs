@@ -3,25 +3,62 @@ using Engine.Rendering;
 
 /// <summary>
 /// Fades the drawings of a few parts in and out together over <see cref="fadeDuration"/> seconds, its touch parsers
-/// busy while it fades. The alpha is given again every frame, as a drawing is made when its location places it,
-/// which can be after the fader starts.
+/// busy while it fades; a lamp or a switch on its own object fades it with its switching, and its rainbows cycle
+/// while it shows and stop once it has faded out. The alpha is given again every frame, as a drawing is made when
+/// its location places it, which can be after the fader starts.
 /// </summary>
 public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
 {
+    public enum Fade { None = 0, FadeIn = 1, FadeOut = 2 }
+
     /// <summary>The parts whose drawings fade; none fades this part's own.</summary>
     public List<Entity> meshes = new();
     public float fadeDuration = 0.4f;
     public List<TouchInputParser> touchParsersToLock = new();
+    /// <summary>Resumed as a fade-in starts and paused when a fade-out ends.</summary>
+    public List<RainbowEffect?> rainbowEffects = new();
     /// <summary>The alpha a new fader shows before anything fades it.</summary>
     public float startAlpha = 1f;
 
     private float alpha = -1f, target;
     private bool fading;
+    private ISceneLamp? sceneLamp;
+    private EffectObject? effectObject;
+    private TappableObject? heard;
 
     public float Alpha => alpha < 0f ? startAlpha : alpha;
     public bool IsFading => fading;
+    public Fade fadeState => !fading ? Fade.None : target > Alpha ? Fade.FadeIn : Fade.FadeOut;
 
-    public void FadeIn(bool silently = false, bool remotely = false) => FadeTo(1f, silently);
+    // A lamp first; only without one a switch.
+    protected override void Awake()
+    {
+        sceneLamp = GetComponent<ISceneLamp>();
+        if (sceneLamp is null) effectObject = GetComponent<EffectObject>();
+    }
+
+    protected override void OnEnable()
+    {
+        heard = sceneLamp is not null ? sceneLamp.Tappable : effectObject?.Tappable;
+        if (heard is null) return;
+        heard.OnTurnedOn += FadeIn;
+        heard.OnTurnedOff += FadeOut;
+    }
+
+    protected override void OnDisable()
+    {
+        if (heard is null) return;
+        heard.OnTurnedOn -= FadeIn;
+        heard.OnTurnedOff -= FadeOut;
+        heard = null;
+    }
+
+    public void FadeIn(bool silently = false, bool remotely = false)
+    {
+        foreach (var rainbow in rainbowEffects) rainbow?.Pause(false);
+        FadeTo(1f, silently);
+    }
+
     public void FadeOut(bool silently = false, bool remotely = false) => FadeTo(0f, silently);
 
     private void FadeTo(float to, bool silently)
@@ -31,10 +68,16 @@ public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
         if (silently || fadeDuration <= 0f)
         {
             ApplyAlpha(to);
+            if (to == 0f) PauseRainbows();
             return;
         }
         fading = true;
         SetBusy(true);
+    }
+
+    private void PauseRainbows()
+    {
+        foreach (var rainbow in rainbowEffects) rainbow?.Pause(true);
     }
 
     /// <summary>Sets the opacity of every drawing at once, ending any fade.</summary>
@@ -57,6 +100,7 @@ public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
             {
                 fading = false;
                 SetBusy(false);
+                if (target == 0f) PauseRainbows();
             }
         }
         Show();

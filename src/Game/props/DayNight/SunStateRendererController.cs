@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 
 /// <summary>
@@ -18,6 +19,9 @@ public sealed class SunStateRendererController : Component
     public List<Transform?> svgTransforms = new();
     public List<Transform?> svgTransformsToSetOppositeState = new();
     public List<ThingAnimator?> animatorsToWaitFor = new();
+    /// <summary>For globe-map objects: tint the object's drawings with <see cref="colorModifier"/>.</summary>
+    public bool useColorModifier;
+    public Color colorModifier = Color.White;
 
     private readonly List<Renderer> svgMeshInterfaces = new(), svgMeshInterfacesOpposite = new();
     private float threshold;
@@ -40,7 +44,13 @@ public sealed class SunStateRendererController : Component
         }
     }
 
-    protected override void Awake() => DI.TryGet(out celestialService);
+    protected override void Awake()
+    {
+        DI.TryGet(out celestialService);
+        if (!useColorModifier) return;
+        if (GetComponent<IColorModifiedMapObject>() is { } skewable) skewable.ColorModification = colorModifier;
+        else Log.Error("You need a skewable to change color");
+    }
 
     protected override void OnEnable()
     {

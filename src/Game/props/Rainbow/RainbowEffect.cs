@@ -13,10 +13,17 @@ public sealed partial class RainbowEffect : Component, IUpdate
     /// <summary>The drawings tinted, found by their transforms.</summary>
     public List<Transform?> SVGs = new();
     public List<ParticleSystem?> ParticleSystems = new();
+    /// <summary>Springs and taps whose liquid takes the colour.</summary>
+    public List<LiquidSource?> LiquidSources = new();
+    /// <summary>Items whose light takes the colour.</summary>
+    public List<Item?> ItemLights = new();
+    public List<ISceneLamp?> SceneLamps = new();
     public List<Color> Colors = new();
     /// <summary>Colour-wheel step a frame, in 1/255.</summary>
     public float Speed = 5f;
     public bool RandomStartColor;
+    /// <summary>Also tints a light's sprites and lit drawings, not only the light it casts.</summary>
+    public bool SetLightsMeshAndSpriteColors = true;
 
     private float r = 255f, g, b = 255f;
     private float tick;
@@ -83,13 +90,37 @@ public sealed partial class RainbowEffect : Component, IUpdate
         ApplyColor(color);
     }
 
-    /// <summary>Tints every drawing and particle system with the colour.</summary>
+    /// <summary>Tints every drawing, particle system, liquid and light with the colour.</summary>
     public void ApplyColor(Color c)
     {
         foreach (var t in SVGs)
             if (t?.Entity.GetComponent<Other.ITintable>() is { } tint) tint.SetColor(c);
         foreach (var p in ParticleSystems)
             if (p is not null) p.StartColor = c;
+        foreach (var source in LiquidSources)
+            if (source.Alive()) source!.LiquidComponent.Randomize(c);
+        foreach (var item in ItemLights)
+            if (item.Alive()) ColorLight(item!.LightComponent, c);
+        foreach (var lamp in SceneLamps)
+            if (lamp is not null) ColorLight(lamp.lightSource, c);
+    }
+
+    private void ColorLight(LightSource? light, Color c)
+    {
+        if (light is null) return;
+        light.lightColor = c;
+        if (!SetLightsMeshAndSpriteColors) return;
+        SetSpriteRendererColor(light.RasterLight, c);
+        foreach (var sprite in light.ExtraRasterLights) SetSpriteRendererColor(sprite, c);
+        foreach (var mesh in light.LightingObjects)
+            if (mesh is Other.ITintable tint) tint.SetColor(c);
+    }
+
+    /// <summary>A light's sprite keeps its own alpha: only its hue follows.</summary>
+    public static void SetSpriteRendererColor(SpriteRenderer? sprite, Color c)
+    {
+        if (sprite is null) return;
+        sprite.Color = new Color(c.R, c.G, c.B, sprite.Color.A);
     }
 
     /// <summary>Applies the colour wheel's colour.</summary>

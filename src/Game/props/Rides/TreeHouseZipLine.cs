@@ -20,6 +20,8 @@ public sealed class TreeHouseZipLine : Component, IUpdate, IAuthoredCheck
     /// <summary>Rides per second.</summary>
     public float speedMult = 1f;
     public AudioParameters? zipLineSfx;
+    /// <summary>The swinging car found below the seat, pushed along by the ride.</summary>
+    public AmusementParkRollercoasterCar? rollercoasterCar;
 
     private float direction, currentSpeed, moveDelta;
     private bool isPlaying;
@@ -32,6 +34,7 @@ public sealed class TreeHouseZipLine : Component, IUpdate, IAuthoredCheck
 
     protected override void OnEnable()
     {
+        rollercoasterCar = seat?.Entity.GetComponentInChildren<AmusementParkRollercoasterCar>();
         foreach (var button in buttons)
         {
             if (button?.Tappable is not { } tappable) continue;
@@ -130,6 +133,12 @@ public sealed class TreeHouseZipLine : Component, IUpdate, IAuthoredCheck
         move = move.Length() < 1e-5f ? Vector2.Zero : Vector2.Normalize(move);
         float angle = direction > 0f ? MathF.Atan2(move.Y, move.X) : MathF.Atan2(-move.Y, -move.X);
         CSTransform.SetLocalEulerAngleZ(seat, Math.Clamp(angle * 180f / MathF.PI, -5f, 5f));
+        // The car has no clock of its own: the ride that moves it swings it, as the rollercoaster does.
+        if (rollercoasterCar.Alive())
+        {
+            rollercoasterCar!.UpdateSpeedVector(move * currentSpeed);
+            rollercoasterCar.Swing(Time.DeltaTime);
+        }
     }
 
     public IEnumerable<string> AuthoredProblems()

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Xunit;
 using Game.Tests.App;
@@ -137,5 +138,28 @@ public class DayNightReactionTests
         sky.Transitioning = true;
         follower.Enabled = true;
         Assert.Equal(TappableObject.StateEnum.On, target.Tappable!.TappableState);
+    }
+
+    // A globe-map lamp tints its skewable object once at creation; without one it says so and still works.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AColourModifierTintsTheSkewableObjectOrLogsThatThereIsNone(bool withSkewable)
+    {
+        using var run = new AppTestRun();
+        DI.Register<ICelestialService>(new Sky());
+        var tint = new Color(0.8f, 0.6f, 0.4f, 1f);
+        var e = new Entity("MapLamp");
+        e.SetActive(false);
+        var skewable = withSkewable ? e.AddComponent<SkewableMapObject>() : null;
+        var lamp = e.AddComponent<SunStateRendererController>();
+        lamp.useColorModifier = true;
+        lamp.colorModifier = tint;
+        lamp.state = SunStateRendererController.RendererState.EnabledDayOnly;
+        e.SetActive(true);
+        run.Step();
+        if (skewable is not null) Assert.Equal(tint, skewable.ColorModification);
+        Assert.Equal(withSkewable ? 0 : 1, run.Messages(LogLevel.Error).Count(m => m == "You need a skewable to change color"));
+        Assert.True(lamp.IsTurnedOnOrWaiting, "by day a day-only lamp is on, tint or no tint");
     }
 }

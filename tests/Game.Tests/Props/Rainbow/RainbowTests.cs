@@ -111,4 +111,64 @@ public class RainbowTests
         run.Step(2);
         Assert.Contains(run.Messages(Engine.Diagnostics.LogLevel.Error), m => m == "NoSystem is missing a particle system for RainBowParticles to work!");
     }
+
+    private sealed class Lamp : ISceneLamp
+    {
+        public TappableObject? Tappable => null;
+        public LightSource? lightSource { get; init; }
+    }
+
+    private sealed class LitMesh : Component, ILightShadedMesh, Other.ITintable
+    {
+        public Color Value = Color.White;
+        public void UpdateLightShader(bool useLighting) { }
+        public Color GetColor() => Value;
+        public void SetColor(Color color) => Value = color;
+    }
+
+    // Whether the lights' own sprites and lit drawings follow too: the cast light always does; a sprite keeps its alpha.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LiquidsItemLightsAndSceneLampsTakeTheColour(bool spritesAndMeshes)
+    {
+        using var run = new AppTestRun();
+        LightSource MakeLight(string name)
+        {
+            var e = new Entity(name);
+            return new LightSource
+            {
+                RasterLight = e.AddComponent<SpriteRenderer>(),
+                ExtraRasterLights = [new Entity(name + " extra").AddComponent<SpriteRenderer>()],
+                LightingObjects = [new Entity(name + " mesh").AddComponent<LitMesh>()],
+            };
+        }
+        var itemLight = MakeLight("Torch");
+        itemLight.RasterLight!.Color = new Color(1f, 1f, 1f, 0.4f);
+        var itemEntity = new Entity("TorchItem");
+        itemEntity.SetActive(false);
+        var item = itemEntity.AddComponent<Item>();
+        item.LightComponent = itemLight;
+        itemEntity.SetActive(true);
+        var lampLight = MakeLight("Lamp");
+        var spring = new Entity("Spring").AddComponent<LiquidSource>();
+        var rainbow = ActionStage.Make<RainbowEffect>("Rainbow", e =>
+        {
+            e.ItemLights = [item, null];
+            e.SceneLamps = [new Lamp { lightSource = lampLight }, null];
+            e.LiquidSources = [spring];
+            e.SetLightsMeshAndSpriteColors = spritesAndMeshes;
+        });
+        run.Step(51);
+        var blue = new Color(0f, 0f, 1f, 1f);
+        Near(blue, itemLight.lightColor);
+        Near(blue, lampLight.lightColor);
+        Near(blue, spring.LiquidComponent.LiquidColor);
+        var white = Color.White;
+        Near(spritesAndMeshes ? blue : white, itemLight.RasterLight.Color);
+        Assert.Equal(0.4f, itemLight.RasterLight.Color.A, 3);
+        Near(spritesAndMeshes ? blue : white, lampLight.ExtraRasterLights[0].Color);
+        Near(spritesAndMeshes ? blue : white, ((LitMesh)lampLight.LightingObjects[0]).Value);
+        Assert.True(rainbow.IsTurnedOn);
+    }
 }

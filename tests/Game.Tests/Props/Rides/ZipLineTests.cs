@@ -104,4 +104,42 @@ public class ZipLineTests
         Assert.Equal(before, seat.Transform.Position.X, 3);
         Assert.Contains(new TreeHouseZipLine { speedMult = 0f }.AuthoredProblems(), p => p.StartsWith("speedMult is 0"));
     }
+
+    [Fact]
+    public void ACarBelowTheSeatIsFoundAndSwungWithTheRideSpeed()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var ends = (new Entity("L"), new Entity("R"));
+        ends.Item2.Transform.Position = new Vector3(4f, 0f, 0f);
+        var seat = new Entity("Seat");
+        var carEntity = new Entity("Car");
+        carEntity.Transform.SetParent(seat.Transform, keepWorld: false);
+        var hanging = new Entity("Hanging");
+        hanging.Transform.SetParent(carEntity.Transform, keepWorld: false);
+        var car = carEntity.AddComponent<AmusementParkRollercoasterCar>();
+        car.movingPart = hanging.Transform;
+        var buttonEntity = new Entity("Button");
+        buttonEntity.SetActive(false);
+        var button = buttonEntity.AddComponent<EffectObject>();
+        button.Tappable = new TappableObject();
+        buttonEntity.SetActive(true);
+        var zip = Game.Tests.World.Actions.ActionStage.Make<TreeHouseZipLine>("Zip", z =>
+        {
+            z.leftPos = ends.Item1.Transform;
+            z.rightPos = ends.Item2.Transform;
+            z.seat = seat.Transform;
+            z.buttons = [button];
+            z.speedMult = 0.5f;
+        });
+        run.Step();
+        Assert.Same(car, zip.rollercoasterCar);
+        Assert.Equal(Vector2.Zero, car.speed);
+
+        button.Tappable.TurnOn(false, false);
+        run.Step(30);
+        // A flat line to the right: the car is pushed along x by the ride's speed and its hanging part swings.
+        Assert.Equal(0.5f, car.speed.X, 3);
+        Assert.Equal(0f, car.speed.Y, 3);
+        Assert.NotEqual(0f, hanging.Transform.LocalEulerAngles.Z, 3);
+    }
 }

@@ -8,7 +8,7 @@ using Kimo.SVG.Runtime;
 /// and wobbles back when the map stops, and tilts with the globe's curvature. The lean is applied to the
 /// object's own rotation about its foot; the shader values are kept on the mesh for a bending shader.
 /// </summary>
-public sealed class SkewableMapObject : Component
+public sealed class SkewableMapObject : Component, IColorModifiedMapObject
 {
     public const float MOMENTUM_SPEED = 14f, SPRING_SPEED = 7f, MOMENTUM_TO_SIZE_MODIFIER = 0.08f, MAX_SPRING_OFFSET = 0.18f, LEAN_TO_ANGLE_MODIFIER = 60f;
     public const string ObjectOriginProperty = "_ObjectOrigin", TensionProperty = "_Tension";
@@ -32,6 +32,8 @@ public sealed class SkewableMapObject : Component
     public bool useFanOutLeaning;
     public float flutterSpeedX, flutterSpeedY, flutterStrengthX, flutterStrengthY;
     public Engine.Rendering.Color ColorModification = Engine.Rendering.Color.White;
+
+    Engine.Rendering.Color IColorModifiedMapObject.ColorModification { get => ColorModification; set => ColorModification = value; }
 
     private float momentum, springOffset, springVelocity;
     private bool isEnabled = true;
