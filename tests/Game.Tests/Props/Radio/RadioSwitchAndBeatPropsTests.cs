@@ -60,6 +60,62 @@ public sealed class RadioSwitchAndBeatPropsTests
         Assert.Equal(RadioOnOffToggle.RADIO_CHANNEL_OFF, radio.CurrentFrame);
     }
 
+    // The café radio keeps its station's beat: switched on, SunnyA (8 seconds, 2 loops of 8 beats) sends a note up
+    // every second beat, a note a second; on the quiet channel no beat comes and no note.
+    [Fact]
+    public void TheCafeRadioSendsANoteUpOnEverySecondBeatOfItsStationAndNoneWhenQuiet()
+    {
+        heard = 0;
+        using var stage = new PropStage("cafe/WallRadio");
+        var radio = stage.Prop.GetComponent<EffectObject>()!.StepTappable!;
+        var beats = stage.Prop.GetComponent<RadioBeats>()!;
+        var notes = stage.Prop.GetComponentsInChildren<EmitParticleOnBeat>().Single().Entity.GetComponent<Engine.Particles.ParticleSystem>()!;
+        var switchTappable = stage.Prop.GetComponentsInChildren<RadioOnOffToggle>().Single().Entity.GetComponent<EffectObject>()!.Tappable!;
+        switchTappable.TurnOn(false, false);
+        Assert.Equal(0, radio.CurrentFrame);
+        int emitted = 0, last = 0;
+        Listen(stage, 180, () => { if (notes.ParticleCount > last) emitted++; last = notes.ParticleCount; });
+        Assert.NotNull(beats.Clip);
+        Assert.InRange(emitted, 2, 4); // three seconds: three notes
+        switchTappable.TurnOff(false, false);
+        Listen(stage, 100, () => { });
+        last = notes.ParticleCount;
+        emitted = 0;
+        Listen(stage, 120, () => { if (notes.ParticleCount > last) emitted++; last = notes.ParticleCount; });
+        Assert.Equal(0, emitted);
+    }
+
+    // A radio without a step tappable says so and never keeps a beat.
+    [Fact]
+    public void ARadioWithoutAStepTappableSaysSoAndKeepsNoBeat()
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("Radio");
+        e.SetActive(false);
+        var eo = e.AddComponent<EffectObject>();
+        var beats = e.AddComponent<RadioBeats>();
+        beats.Radio = eo;
+        e.SetActive(true);
+        run.Step(3);
+        Assert.Contains("Radio must contain a StepTappableObject!", run.Messages(Engine.Diagnostics.LogLevel.Error));
+        Assert.Null(beats.AudioSource);
+    }
+
+    // Steps frames while the playing song moves on, as the sound device would (there is none here).
+    private static void Listen(PropStage stage, int frames, Action eachFrame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            stage.Step(1);
+            heard += 1.0 / 60;
+            foreach (var sound in AudioParams.AllActiveParams.Where(s => s.IsPlaying && s.Clip is not null && s.AudioClipPath?.StartsWith("Audio/Music") == true))
+                sound.Source!.Voice.TimeSamples = (long)(heard * sound.Clip!.SampleRate) % sound.Clip.Frames;
+            eachFrame();
+        }
+    }
+
+    private static double heard;
+
     // The star changes colour every everyNthBeat beats, round its colours; it hops on the beats counted to its offset.
     [Theory]
     [InlineData(1, 0, new[] { 0, 1, 2, 3 }, 4, 4)]
