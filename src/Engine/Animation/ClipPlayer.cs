@@ -64,6 +64,12 @@ public sealed class ClipPlayer : Component, IFrameAnimated
 
     public ClipState? GetState(string name) => _states.FirstOrDefault(s => s.Clip.Name == name);
 
+    /// <summary>The clip played when none is named: the first of <see cref="StartClips"/>.</summary>
+    public MotionClip? DefaultClip => StartClips.FirstOrDefault(c => c is not null);
+
+    /// <summary>Stops every clip and plays the default clip from its start; false without one.</summary>
+    public bool Play() => DefaultClip is { } clip && Play(clip.Name);
+
     /// <summary>Stops every clip and plays this one from its start at full weight.</summary>
     public bool Play(string name)
     {

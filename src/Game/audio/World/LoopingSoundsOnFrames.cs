@@ -5,7 +5,7 @@ using Engine.Core;
 /// counter's announcements when it has one, else its own object's step tappable; a real change of frame raises the
 /// stop and start events (what the radio's tracking reports), a repeated announcement restarts the loop quietly.
 /// </summary>
-public sealed class LoopingSoundsOnFrames : Component
+public sealed class LoopingSoundsOnFrames : Component, IAuthoredCheck
 {
     public delegate void TrackingOnFrameChangeDelegate(bool frameHasChanged);
     public delegate void SoundLoopStartStopDelegate(PlaySoundLoop soundLoop);
@@ -132,5 +132,12 @@ public sealed class LoopingSoundsOnFrames : Component
         if (changed) SoundLoopHasStarted?.Invoke(next);
         if (next.PlayingParams is { Source: { } source } && newFrame < soundVolumes.Count) source.Volume = soundVolumes[newFrame];
         TrackOnFrameChange?.Invoke(changed);
+    }
+
+    // Without a counter it follows its own object's step tappable; with neither, nothing ever tells it a frame.
+    public IEnumerable<string> AuthoredProblems()
+    {
+        if (counterButtons is null && (GetOwner() as EffectObject)?.StepTappable is null)
+            yield return "A reference to CounterButtons is needed for LoopingInSounds in " + Entity.Name + "!";
     }
 }

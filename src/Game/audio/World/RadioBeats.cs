@@ -5,27 +5,67 @@ using Engine.Routines;
 /// <summary>
 /// A radio as a beat clock: once its channel's loop plays, the beat length comes from the clip's samples and the
 /// channel's song (loops and beats); listeners hear every beat. The loop makes its audio parameters when it starts,
-/// which can come later than the channel change, so they are looked for a few times, a second apart.
+/// which can come later than the channel change, so they are looked for a few times, a second apart. Its channels
+/// are the frames of the radio's step tappable, one sound loop each.
 /// </summary>
-public abstract class RadioBeats : MusicBeats
+public class RadioBeats : MusicBeats
 {
     public const int MaxFindAudioTries = 5;
 
     public ComponentContainer? Radio;
     public List<SongInfo> SongInfoList = new();
 
+    /// <summary>The channel selector, found on the radio before the first frame.</summary>
+    public StepTappableObject? StepTappable;
+
     protected AudioParams? audioParams;
+    private bool listening;
 
     /// <summary>The clip of the current channel; none on a silent channel.</summary>
     public AudioClip? Clip => GetClip();
 
     public AudioSource? AudioSource => audioSource;
 
-    public abstract AudioClip? GetClip();
-    public abstract int GetCurrentFrame();
+    protected override void OnEnable() => Listen(true);
+
+    protected override void OnDisable() => Listen(false);
+
+    protected override void Start()
+    {
+        StepTappable = Radio switch
+        {
+            EffectObject eo => eo.StepTappable,
+            Item item => item.StepTappable,
+            _ => null,
+        };
+        if (StepTappable is null)
+        {
+            Engine.Diagnostics.Log.Error("Radio must contain a StepTappableObject!");
+            return;
+        }
+        Listen(true);
+        UpdateMusic();
+    }
+
+    private void Listen(bool on)
+    {
+        if (StepTappable is null || on == listening) return;
+        listening = on;
+        if (on) StepTappable.OnTapped += OnChannelStepped;
+        else StepTappable.OnTapped -= OnChannelStepped;
+    }
+
+    private void OnChannelStepped(int framesMoved) => UpdateMusic();
+
+    public virtual AudioClip? GetClip() => LoopAt(GetCurrentFrame()) is { Enabled: true } loop ? loop.PlayingParams?.Clip ?? loop.Parameters.Clip : null;
+
+    public virtual int GetCurrentFrame() => StepTappable?.CurrentFrame ?? 0;
 
     /// <summary>The audio parameters of the current channel's loop, once it plays.</summary>
-    protected abstract AudioParams? FindAudioParams(int frame);
+    protected virtual AudioParams? FindAudioParams(int frame) => LoopAt(frame)?.PlayingParams is { Source: not null } found ? found : null;
+
+    private PlaySoundLoop? LoopAt(int frame) =>
+        StepTappable is { } step && (uint)frame < (uint)step.StepSoundLoop.Length ? step.StepSoundLoop[frame] : null;
 
     /// <summary>Songs whose counts are below 1 count as 1 (one beat a clip) where the radio says so.</summary>
     protected virtual SongInfo SongOf(int frame) => (uint)frame < (uint)SongInfoList.Count ? SongInfoList[frame] : default;

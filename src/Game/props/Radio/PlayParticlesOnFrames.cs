@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Particles;
 
 /// <summary>Particle systems that play on the counter's frames they are given (a radio's channels) and rest on the others.</summary>
-public sealed class PlayParticlesOnFrames : Component
+public sealed class PlayParticlesOnFrames : Component, IAuthoredCheck
 {
     /// <summary>A particle system and the frame it plays on.</summary>
     [Serializable]
@@ -67,5 +67,11 @@ public sealed class PlayParticlesOnFrames : Component
             }
             else system.Stop();
         }
+    }
+
+    // Only a counter announces frames to it: without one its particles never change.
+    public IEnumerable<string> AuthoredProblems()
+    {
+        if (counterButtons is null) yield return "A reference to CounterButtons is needed for PlayParticlesOnFrames in " + Entity.Name + "!";
     }
 }

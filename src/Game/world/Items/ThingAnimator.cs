@@ -15,6 +15,9 @@ public sealed class ThingAnimator : Component, IUpdate
     /// <summary>Authored: the animation shown when the thing wakes (its first frame).</summary>
     public ThingAnimation? DefaultAnimation;
 
+    /// <summary>Authored: the default animation plays once as the thing starts (an effect that shows itself).</summary>
+    public bool PlayOnStart;
+
     /// <summary>0 plays once, -1 loops endlessly.</summary>
     public int Loop { get; set; }
 
@@ -54,6 +57,11 @@ public sealed class ThingAnimator : Component, IUpdate
     protected override void Awake()
     {
         if (animation is null && DefaultAnimation is not null) Animation = DefaultAnimation;
+    }
+
+    protected override void Start()
+    {
+        if (PlayOnStart && animation is not null && animation == DefaultAnimation) Play(0, 1f);
     }
 
     private ArtFrameAnimator? Art() => art ??= GetComponent<ArtFrameAnimator>();

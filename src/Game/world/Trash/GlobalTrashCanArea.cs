@@ -24,8 +24,8 @@ public sealed class GlobalTrashCanArea : Component, IUpdate
     private Vector2 showingPosition, hiddenPosition;
     private bool showing, trashcanEnabled;
     private float showTimer, activationTimer, rotationFractionTarget;
-    private float slideFrom, slideTo, slideElapsed = SlideTime;
-    private bool slideEaseOut;
+    // The running slide in and slide out; each kills the other as it starts.
+    private Engine.Tweens.Tween? showingTween, hidingTween;
 
     public bool TrashcanEnabled => trashcanEnabled;
     public bool Showing => showing;
@@ -44,7 +44,6 @@ public sealed class GlobalTrashCanArea : Component, IUpdate
         hiddenPosition = ToLocal(camera, new Vector2(-260f - inset, y));
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(hiddenPosition.X, hiddenPosition.Y, p.Z);
-        slideFrom = slideTo = hiddenPosition.X;
     }
 
     private static Vector2 ToLocal(Camera camera, Vector2 screen)
@@ -65,23 +64,25 @@ public sealed class GlobalTrashCanArea : Component, IUpdate
     {
         if (showing) return;
         showing = true;
-        SlideTo(showingPosition.X, easeOut: true);
+        hidingTween?.Kill();
+        showingTween = SlideTo(showingPosition.X, Engine.Tweens.Ease.OutCubic);
     }
 
     public void Hide()
     {
         if (!showing) return;
         showing = false;
-        SlideTo(hiddenPosition.X, easeOut: false);
+        showingTween?.Kill();
+        hidingTween = SlideTo(hiddenPosition.X, Engine.Tweens.Ease.InCubic);
     }
 
-    private void SlideTo(float x, bool easeOut)
-    {
-        slideFrom = Transform.LocalPosition.X;
-        slideTo = x;
-        slideElapsed = 0f;
-        slideEaseOut = easeOut;
-    }
+    // Only x slides.
+    private Engine.Tweens.Tween SlideTo(float x, Engine.Tweens.Ease ease) =>
+        Engine.Tweens.TweenOptions.WithEase(Engine.Tweens.Tween.FromTo(Transform.LocalPosition.X, x, SlideTime, v =>
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(v, p.Y, p.Z);
+        }, Transform), ease);
 
     /// <summary>Shown for at least the duration; a throw opens the lid wide for a moment.</summary>
     public void KeepItOpenFor(float duration, bool trashing)
@@ -128,7 +129,6 @@ public sealed class GlobalTrashCanArea : Component, IUpdate
     public void Update()
     {
         float dt = Engine.Timing.Time.DeltaTime;
-        Slide(dt);
         if (!trashcanEnabled) return;
         bool found = ClosestDrag(out float closest);
         float f = found
@@ -164,15 +164,6 @@ public sealed class GlobalTrashCanArea : Component, IUpdate
         if (showTimer <= 0f) Hide();
     }
 
-    private void Slide(float dt)
-    {
-        if (slideElapsed >= SlideTime) return;
-        slideElapsed = MathF.Min(SlideTime, slideElapsed + dt);
-        float t = slideElapsed / SlideTime;
-        float eased = slideEaseOut ? 1f - MathF.Pow(1f - t, 3) : t * t * t;
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(slideFrom + (slideTo - slideFrom) * eased, p.Y, p.Z);
-    }
 
     /// <summary>Throws a thing let go within reach away: its pets drop back into the room, a copy flies in, the can's sound plays.</summary>
     public void TrashSmallItem(Item item)
