@@ -8,10 +8,9 @@ using Other;
 /// </summary>
 public sealed class Meteorite : Component
 {
-    public const string DefaultUfoName = "CamperVanUfo";
 
     public Item? meteoriteItem;
-    public string ufoName = DefaultUfoName;
+    public string ufoName = "CamperVanUfo";
     public Entity? beam;
     public LookAt2D? beamLook;
     public CamperVanUfo? ufo;

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Game.Tests.Props.Puzzles;
 
-/// <summary>The park's toy cannon on the prop stage, in a child's hand: a tap lifts the arm, fires, and lowers it.</summary>
+/// <summary>The toy floor's cannon on the prop stage, in a child's hand: a tap lifts the arm, fires, and lowers it.</summary>
 [Collection("Engine")]
 public class ArmCannonTests
 {
@@ -19,7 +19,7 @@ public class ArmCannonTests
     [InlineData("right", 30)]
     public void ATapInAHandRaisesTheArmFiresAndLowersItAgain(string side, int secondTapAfter)
     {
-        using var stage = new PropStage("park/ToyCannon");
+        using var stage = new PropStage("toystore/ToyCannon");
         var cannon = stage.Prop.GetComponent<ArmCannon>()!;
         var item = stage.Prop.GetComponent<Item>()!;
         var kid = stage.Place("characters/named/KidLulu", new Vector2(-4f, -3.5f), 20).GetComponent<Character>()!;
@@ -36,7 +36,7 @@ public class ArmCannonTests
         var restCannon = stage.Prop.Transform.Position;
 
         cannon.ShootCannon();
-        stage.Step(2);
+        stage.Step(12);
         if (side == "none")
         {
             Assert.Null(cannon.heldBy);
@@ -53,7 +53,7 @@ public class ArmCannonTests
         Assert.True(hand.Transform.Position.Y > stage.Prop.Transform.Position.Y - 2f);
         Assert.True(stage.Prop.Transform.Position.Y > restCannon.Y + 0.5f, $"the cannon stayed at {restCannon.Y}, now {stage.Prop.Transform.Position.Y}");
         Assert.False(cannon.shootParticles!.IsPlaying);
-        stage.Step(16);
+        stage.Step(6);
         Assert.True(cannon.shootParticles.ParticleCount > 0);
         int frame = 18;
         if (secondTapAfter > 0)
