@@ -1,3 +1,5 @@
+using System.Collections;
+using Engine;
 using Engine.Core;
 using Other;
 
@@ -37,11 +39,20 @@ public sealed class Meteorite : Component
     protected override void Start()
     {
         meteoriteItem?.Tappable?.SetState(TappableObject.StateEnum.Off, true, false);
+        StartRoutine(SwitchOffOnceLoaded());
         if (ufo is null)
         {
             FindUFOFromScene();
             SetBeamTarget();
         }
+    }
+
+    // The item's saved state is put back while its location loads, after this started: it is switched off again then.
+    private IEnumerator SwitchOffOnceLoaded()
+    {
+        while (DI.TryGet(out ILoadingManager loading) && loading.IsLoading) yield return null;
+        yield return null;
+        if (meteoriteItem?.Tappable is { TappableState: TappableObject.StateEnum.On } tap) tap.SetState(TappableObject.StateEnum.Off, true, false);
     }
 
     public void FindUFOFromScene() => ufo = Entity.Find(ufoName)?.GetComponent<CamperVanUfo>();
