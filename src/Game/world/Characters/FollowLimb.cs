@@ -24,6 +24,22 @@ public class FollowLimb : Component
     /// <summary>The limb holds the hands up.</summary>
     public bool handsUp;
 
+    /// <summary>The angle a raised left or right limb turns to, in degrees, in place of its own raised angle; 0 for none.</summary>
+    public float leftArmUpAngleOverride, rightArmUpAngleOverride;
+
+    /// <summary>
+    /// The hand at this limb's end. Hands are not children of the arm drawing, so a turned limb carries its hand (and
+    /// what the hand holds) along itself, and puts it back when it rests again.
+    /// </summary>
+    public Transform? CarriedHand;
+
+    private bool carrying;
+    private Vector3 handInLimb, handRestLocal, pivotRestLocal;
+    private Quaternion handRestRotation;
+
+    /// <summary>A mirrored limb is the right one.</summary>
+    public bool IsRightLimb => Transform.LocalScale.X < 0f;
+
     public bool isFantasyCharacter;
 
     /// <summary>The arm's default world angle, in degrees.</summary>
@@ -46,8 +62,57 @@ public class FollowLimb : Component
 
     public float GetCurrentDefaultAngleOffset() => DefaultAngleWorld - originalAngle;
 
+    /// <summary>
+    /// Turns the limb up now: to the override angle of its side when one is set, else to the given angle. Its hand
+    /// goes along.
+    /// </summary>
+    public void TurnUp(float angle)
+    {
+        float over = IsRightLimb ? rightArmUpAngleOverride : leftArmUpAngleOverride;
+        if (over != 0f) angle = over;
+        BeginCarry();
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+        CarryHand();
+    }
+
+    // Measured with the limb still at rest: where the hand sits in the limb's own space.
+    private void BeginCarry()
+    {
+        if (carrying || CarriedHand is not { } hand || !hand.Entity.Alive()) return;
+        handInLimb = Transform.InverseTransformPoint(hand.Position);
+        handRestLocal = hand.LocalPosition;
+        handRestRotation = hand.LocalRotation;
+        pivotRestLocal = hand.Parent is { } p ? p.InverseTransformPoint(Transform.Position) : Transform.Position;
+        carrying = true;
+    }
+
+    private void CarryHand()
+    {
+        if (!carrying || CarriedHand is not { } hand || !hand.Entity.Alive()) return;
+        var parent = hand.Parent;
+        var end = Transform.TransformPoint(handInLimb);
+        var nowLocal = parent is null ? end : parent.InverseTransformPoint(end);
+        var pivot = parent is null ? Transform.Position : parent.InverseTransformPoint(Transform.Position);
+        var restDir = handRestLocal - pivotRestLocal;
+        var nowDir = nowLocal - pivot;
+        float turn = MathF.Atan2(nowDir.Y, nowDir.X) - MathF.Atan2(restDir.Y, restDir.X);
+        hand.LocalPosition = new Vector3(nowLocal.X, nowLocal.Y, handRestLocal.Z);
+        hand.LocalRotation = handRestRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+    }
+
+    // The limb rests again: its hand goes back where it was.
+    private void EndCarry()
+    {
+        if (!carrying) return;
+        carrying = false;
+        if (CarriedHand is not { } hand || !hand.Entity.Alive()) return;
+        hand.LocalPosition = handRestLocal;
+        hand.LocalRotation = handRestRotation;
+    }
+
     public void FreezeAtAngle(float angle)
     {
+        EndCarry();
         IsFrozen = true;
         TargetAngle = angle;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
@@ -104,6 +169,7 @@ public class FollowLimb : Component
     public void MoveToOriginalRotation(bool instant)
     {
         if (!measured) RecalibratePivots();
+        EndCarry();
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RestAngle * MathF.PI / 180f);
     }
 

@@ -9,6 +9,9 @@ public partial class Hand
         if (GetComponent<FollowLimb>() is { } own) return own;
         if (Owner is not Character character) return null;
         var arm = HandOrientation == Orientation.Left ? character.LeftArmAnimator : character.RightArmAnimator;
-        return arm?.GetFollowLimb();
+        // A character's hand is not a child of its arm drawing: a raised arm carries it (and what it holds) along.
+        if (arm?.GetFollowLimb() is not { } limb) return null;
+        limb.CarriedHand ??= Transform;
+        return limb;
     }
 }

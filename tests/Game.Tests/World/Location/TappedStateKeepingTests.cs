@@ -41,10 +41,10 @@ public class TappedStateKeepingTests
     // arcade game's start button is on while its game runs, and a game is never kept over a visit; the sloth
     // cabinet's heads hide as it starts; the café's spirit board hides its ghost again on each visit, and its switch
     // only tells whether the ghost shows; the slime machine's lamps follow its power button, a start-up left halfway
-    // being finished at once on the next visit.
+    // being finished at once on the next visit; the park's small meteorite is dark whenever the park is entered.
     private static readonly string[] ResetOnEachVisit = ["PhotoCamera/ZoomCrank", "GameCabinet/StartButton", "RaceCabinet/StartButton",
         "SlothCabinet/StartButton", "SlothCabinet/Head0", "SlothCabinet/Head1", "SlothCabinet/Head2",
-        "SpiritBoard", "SlimeMachine/WarningLamp", "SlimeMachine/TankLight"];
+        "SpiritBoard", "SlimeMachine/WarningLamp", "SlimeMachine/TankLight", "Meteorite"];
 
     private static IEnumerable<ComponentContainer> Stateful() =>
         Entity.FindAll<ComponentContainer>(includeInactive: true)

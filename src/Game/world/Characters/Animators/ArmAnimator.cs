@@ -106,7 +106,6 @@ public class ArmAnimator : Component
     private void HoldUp()
     {
         if (!MovesLimb || followLimb is null) return;
-        float angle = (Transform.LocalScale.X < 0f ? -RaisedAngle : RaisedAngle) * MathF.PI / 180f;
-        Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        followLimb.TurnUp(Transform.LocalScale.X < 0f ? -RaisedAngle : RaisedAngle);
     }
 }
