@@ -8,7 +8,8 @@ using Engine.Templates;
 public sealed class BreathArea : EventAreaBase
 {
     /// <summary>What one mouth breathes out.</summary>
-    public sealed record AttachedMouth(Mouth Mouth, Entity AttachObject);
+    /// <summary>A mouth with its breath, and every container in the breath's hierarchy (each marked as made while playing).</summary>
+    public sealed record AttachedMouth(Mouth Mouth, Entity AttachObject, ComponentContainer[] allCCs);
 
     /// <summary>Authored: the breath object made at each mouth.</summary>
     public Template? breathParticles;
@@ -73,7 +74,10 @@ public sealed class BreathArea : EventAreaBase
         if (breathParticles is null || attachedMouths.Any(a => a.Mouth == mouth)) return;
         if (Entity.Instantiate(breathParticles, mouth.Transform) is not { } breath) return;
         breath.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.05f);
-        attachedMouths.Add(new AttachedMouth(mouth, breath));
+        var containers = breath.GetComponentsInChildren<ComponentContainer>(includeInactive: true).ToArray();
+        foreach (var container in containers)
+            if (container.MySaveState is { } state) state.Instantiated = true;
+        attachedMouths.Add(new AttachedMouth(mouth, breath, containers));
     }
 
     private void StopBreathing(Mouth mouth)

@@ -53,6 +53,6 @@ public sealed class PoseCharacter : Component, IUpdate
     {
         if (character.RightLegAnimator is not { } leg) return;
         if (character.GetAge() == Character.AgeSetting.Adult) leg.Animate(LegAnimator.LegStateEnum.Sitting, DirectionX.None);
-        else leg.GetFollowLimb()?.FreezeAtAngle(-45f);
+        else leg.GetFollowLimb()?.HoldAngle(-45f);
     }
 }

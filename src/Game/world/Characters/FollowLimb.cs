@@ -114,8 +114,19 @@ public class FollowLimb : Component
     {
         EndCarry();
         IsFrozen = true;
+        IsHeldAtAngle = false;
         TargetAngle = angle;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+    }
+
+    /// <summary>True while the limb is held at an angle: going back to its rest keeps the held angle until it is unfrozen.</summary>
+    public bool IsHeldAtAngle { get; private set; }
+
+    /// <summary>Freezes the limb at the angle and holds it there (a child's leg up on a pose mat).</summary>
+    public void HoldAngle(float angle)
+    {
+        FreezeAtAngle(angle);
+        IsHeldAtAngle = true;
     }
 
     public void FreezeAtOriginalRotation()
@@ -163,6 +174,7 @@ public class FollowLimb : Component
     public void UnFreeze()
     {
         IsFrozen = false;
+        IsHeldAtAngle = false;
         MoveToOriginalRotation(true);
     }
 
@@ -170,7 +182,8 @@ public class FollowLimb : Component
     {
         if (!measured) RecalibratePivots();
         EndCarry();
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RestAngle * MathF.PI / 180f);
+        float angle = IsHeldAtAngle ? TargetAngle : RestAngle;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
     }
 
     public void ReleaseTargetItem() => Target = null;

@@ -100,4 +100,23 @@ public class FaceWornItemTests
         Assert.True(item.IsWornAsAMask());
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
+
+    // A tap lifts a worn mask and the release puts it back: it must come back in front of the face, never behind the head.
+    [Theory]
+    [InlineData("masks/FunnyGlasses")]
+    [InlineData("masks/CucumberMask")]
+    [InlineData("masks/SlimeMask")]
+    public void ATappedWornMaskStaysInFrontOfTheFace(string mask)
+    {
+        using var stage = new PropStage(mask);
+        var (item, wearer) = Wear(stage);
+        stage.Step(30);
+        float face = wearer.FaceAnimator!.Transform.Position.Z;
+        Assert.True(item.Transform.Position.Z < face, $"worn at z {item.Transform.Position.Z}, the face at {face}");
+        stage.Tap(item.Entity, 1);
+        stage.Step(30);
+        Assert.True(item.IsWornAsAMask());
+        Assert.True(item.Transform.Position.Z < wearer.FaceAnimator.Transform.Position.Z,
+            $"after the tap at z {item.Transform.Position.Z}, the face at {wearer.FaceAnimator.Transform.Position.Z}");
+    }
 }

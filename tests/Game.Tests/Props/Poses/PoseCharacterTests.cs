@@ -21,7 +21,14 @@ public class PoseCharacterTests
         stage.Drag(poser.Entity, new Vector2(mat.Transform.Position.X, mat.Transform.Position.Y + 0.05f));
         Assert.Contains(poser, mat.Occupants);
         Assert.Equal(rightLeg, poser.RightLegAnimator!.LegState);
-        if (heldOut) Assert.Equal(-45f, poser.RightLegAnimator.GetFollowLimb()!.TargetAngle);
+        var leg = poser.RightLegAnimator.GetFollowLimb()!;
+        if (heldOut)
+        {
+            // Held, not only frozen: a snap back to rest (as a dance asks) leaves the leg out.
+            Assert.True(leg.IsHeldAtAngle);
+            leg.MoveToOriginalRotation(true);
+            Assert.Equal(-45f, 2f * MathF.Atan2(leg.Transform.LocalRotation.Z, leg.Transform.LocalRotation.W) * 180f / MathF.PI, 2);
+        }
         Assert.True(poser.CharacterAnimations!.BusyState.IsFullyBusy);
         // Picked up, it lets go of the pose.
         stage.Drag(poser.Entity, new Vector2(-4f, -3.5f));
