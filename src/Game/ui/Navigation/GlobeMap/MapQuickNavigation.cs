@@ -17,6 +17,9 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
     public const float BUTTON_MARGIN = 1f;
     public const float ButtonSlot = BUTTON_WIDTH + BUTTON_MARGIN;
     public const float SignFlipDistance = 0.55f;
+    /// <summary>The sign's wiggle clip, and the seconds of rest between two wiggles.</summary>
+    public const string SignWiggleClip = "animation/sign_wiggle";
+    public const float SignWiggleDelay = 4f;
 
     /// <summary>Allows the infinite strip; off unless something turns it on. Both reset when the game starts.</summary>
     public static bool ShouldSupportInfiniteScrolling;
@@ -39,12 +42,15 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
     public float signFrontRotationDuration = 0.24f;
     /// <summary>How far the sign swings, in degrees per district of view away from the one it shows.</summary>
     public float signSwingPerDistrict = -40f;
-    public const float WiggleInterval = 4f, WiggleDuration = 0.6f, WiggleDegrees = 9f;
+    /// <summary>The sign's stand in the interface: it shrinks away while the camera zooms.</summary>
+    public Transform? signView;
+    /// <summary>The sign's attention wiggle, played after each rest of its delay until the bar was first opened.</summary>
+    public RepeatedAnimation? signWiggle;
     /// <summary>The bar that slides up; its UI y is 0 when open and minus its height when closed.</summary>
     public KimoView? navigationBarView;
     /// <summary>Makes the button of a district under the bar (the button template); none leaves the strip empty.</summary>
     public Func<MapQuickNavigation, int, District, MapNavigationButton?>? navigationButtonFactory;
-    private float signAngle, wiggleClock;
+    private float signAngle;
     private Vector3 originalCameraPosition;
     private float lastShowStateSwitchTime = float.NegativeInfinity;
     private float barY;
@@ -196,7 +202,7 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
         // The sign stands in the world: as the camera zooms into a building it would grow over the door, so it shrinks away.
         bool zooming = mainCamera?.GetComponent<GlobeMapCamera>() is { IsZooming: true };
         signShown = Math.Clamp(signShown + (zooming ? -8f : 4f) * Time.DeltaTime, 0f, 1f);
-        if (sign?.Parent is { } signView) signView.LocalScale = new Vector3(signShown, signShown, 1f);
+        if ((signView ?? sign?.Parent) is { } stand) stand.LocalScale = new Vector3(signShown, signShown, 1f);
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
         // The map's camera follows its own targets; it takes the bar's lift as one more offset.
         if (mainCamera?.GetComponent<GlobeMapCamera>() is { } mapCamera) mapCamera.BarLift = barY + barHeight;
@@ -205,18 +211,10 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
             var p = mainCamera.Transform.Position;
             mainCamera.Transform.Position = p with { Y = originalCameraPosition.Y - (barY + barHeight) };
         }
-        // Until the child has opened the bar once, the sign wiggles now and then while the globe rests.
-        if (hasOpened || MapController?.Scroller is not { IsIdle: true }) { wiggleClock = 0f; return; }
-        wiggleClock += Time.DeltaTime;
-        if (wiggleClock > WiggleInterval + WiggleDuration) wiggleClock = 0f;
-    }
-
-    /// <summary>The wiggle's angle at a time of its cycle: a damped shake in the last part of each interval.</summary>
-    public static float WiggleAngle(float clock)
-    {
-        float t = clock - WiggleInterval;
-        if (t <= 0f || t >= WiggleDuration) return 0f;
-        return WiggleDegrees * MathF.Sin(t / WiggleDuration * MathF.PI * 4f) * (1f - t / WiggleDuration);
+        // Until the child has opened the bar once, the sign wiggles now and then while the globe rests; its rest
+        // counts only while the globe does.
+        if (hasOpened || MapController?.Scroller is not { IsIdle: true }) return;
+        signWiggle?.Update();
     }
 
     public void LateUpdate()
@@ -231,6 +229,6 @@ public sealed class MapQuickNavigation : Component, IUpdate, ILateUpdate
             ChangeSignIconToIndex(i);
             signAngle = -signAngle;
         }
-        if (sign is not null) sign.LocalEulerAngles = sign.LocalEulerAngles with { Z = signAngle + WiggleAngle(wiggleClock) };
+        if (sign is not null) sign.LocalEulerAngles = sign.LocalEulerAngles with { Z = signAngle };
     }
 }

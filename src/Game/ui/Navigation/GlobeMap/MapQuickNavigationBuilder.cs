@@ -19,14 +19,21 @@ public static class MapQuickNavigationBuilder
         var signView = KimoViewFactory.Create<KimoTouchBindings>("QuickNavigationSign", size, data.AnchorValue, data.Position,
             new Vector3(data.Position, KimoSceneUi.Depth), scene: scene, setUp: b => UiSounds.AddButtonSounds(b.Entity, "MapButton"));
         var foot = (new Vector2(0.5f, 0f) - KimoView.GetNormalizedVectorFromAnchor(data.AnchorValue)) * size;
+        // The wiggle turns the sign on its foot, under the swing after the globe that the navigation gives the post.
+        var wiggle = new Entity("SignWiggle", scene);
+        wiggle.Transform.SetParent(signView.Transform, keepWorld: false);
+        wiggle.Transform.LocalPosition = new Vector3(foot, 0f);
+        var player = wiggle.AddComponent<Engine.Animation.ClipPlayer>();
+        if (player.LoadClip(MapQuickNavigation.SignWiggleClip))
+            nav.signWiggle = new RepeatedAnimation { Animation = player, AnimationName = "wiggle", Delay = MapQuickNavigation.SignWiggleDelay };
         var post = new Entity("Signpost", scene);
-        post.Transform.SetParent(signView.Transform, keepWorld: false);
-        post.Transform.LocalPosition = new Vector3(foot, 0f);
+        post.Transform.SetParent(wiggle.Transform, keepWorld: false);
         SvgDrawingSetup.Show(post, data.SignArt, 3);
         var front = new Entity("SignFront", scene);
         front.Transform.SetParent(post.Transform, keepWorld: false);
         front.Transform.LocalPosition = new Vector3(data.Badge, -0.01f);
         nav.sign = post.Transform;
+        nav.signView = signView.Transform;
         nav.signFront = front;
         signView.Released += nav.SignTapped;
 
