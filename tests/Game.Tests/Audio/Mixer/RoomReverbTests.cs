@@ -42,6 +42,8 @@ public class RoomReverbTests
         foreach (var ambience in Entity.FindAll<SceneAmbience>()) ambience.Entity.SetActive(false);
         // A ticking clock (the haunted house's) is stilled too.
         foreach (var ticking in Entity.FindAll<global::Kimo.Audio.KimoAudioSvgAnimationPlayer>()) ticking.Enabled = false;
+        // And the cave's running waterfall.
+        foreach (var waterfall in Entity.FindAll<WaterfallPuzzle>()) waterfall.Audio_WaterfallLoop.Stop();
         MixFrames(run, 240);
         Assert.True(Rms(MixFrames(run, 30)) < 1e-5, $"{room} is not quiet before the tap");
         var played = new List<PlayedSound>();
