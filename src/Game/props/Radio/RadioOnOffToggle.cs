@@ -9,21 +9,6 @@ public sealed class RadioOnOffToggle : Component
 {
     public const int RADIO_CHANNEL_OFF = 4;
 
-    /// <summary>A radio the switch drives, and how many channels on it goes when switched on.</summary>
-    [Serializable]
-    public sealed class RadioToggle
-    {
-        public ComponentContainer? Radio;
-        public int DefaultIndex;
-
-        public StepTappableObject? StepTappable => Radio switch
-        {
-            Item item => item.StepTappable,
-            EffectObject eo => eo.StepTappable,
-            _ => null,
-        };
-    }
-
     public RadioToggle[] radios = [];
 
     private EffectObject? thisObject;

@@ -12,21 +12,6 @@ public sealed class RobotCafePowerController : Hook
     /// <summary>Seconds after a scene load in which a hang is the save putting the battery back.</summary>
     public const float LoadGrace = 0.1f;
 
-    /// <summary>A radio the power switches, and how many frames on it goes when the power comes.</summary>
-    [Serializable]
-    public sealed class RadioToggle
-    {
-        public ComponentContainer? Radio;
-        public int DefaultIndex;
-
-        public StepTappableObject? StepTappable => Radio switch
-        {
-            Item item => item.StepTappable,
-            EffectObject eo => eo.StepTappable,
-            _ => null,
-        };
-    }
-
     public ConveyorBelt? conveyorBelt;
     public PlayRandomClip? turnOnSound, turnOffSound;
     public RadioToggle[] radiosToToggle = [];
