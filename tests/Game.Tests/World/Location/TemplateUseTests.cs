@@ -109,7 +109,7 @@ public class TemplateUseTests
             QABannerController.DropdownTemplate })
             Use(Templates.Load(path));
         // The QA menu's gift tools open the test inventory, which makes a slot per owned thing.
-        foreach (var path in new[] { GiftV2QaTools.TestInventoryTemplate, Game.Gameplay.Inventory.InventoryView.DefaultSlotTemplate }) Use(Templates.Load(path));
+        foreach (var path in new[] { GiftV2QaTools.TestInventoryTemplate, CharacterExpressionsQaTools.TesterTemplate, Game.Gameplay.Inventory.InventoryView.DefaultSlotTemplate }) Use(Templates.Load(path));
         // The grow tool draws its tiles, its pages, its swipe gate and the gate's gesture recogniser from templates.
         foreach (var path in new[] { Kimo.GrowTool.GrowToolTiles.Template, Kimo.GrowTool.GrowToolWebPage.Template, Kimo.GrowTool.ParentalLock.Template, Kimo.GrowTool.FingerGestures.Template })
             Use(Templates.Load(path));

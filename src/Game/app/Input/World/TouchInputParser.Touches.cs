@@ -98,7 +98,12 @@ public partial class TouchInputParser
 
     private void TouchBegin(TouchParserManager.VTouch touch)
     {
-        if (TouchBusy) return;
+        if (TouchBusy)
+        {
+            // A busy parser still wins its touches; this lets its owner answer them with a refusal.
+            OnPickWhileBusy?.Invoke(touch, PassTouchTest(touch));
+            return;
+        }
         if (PressDisableIfMove)
         {
             if (targetCamera is null) return;

@@ -46,6 +46,8 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     }
 
     public event TouchDelegatePublic? OnPick, OnMove, OnHold, OnRelease, OnForceRelease;
+    /// <summary>A touch begun while <see cref="TouchBusy"/> is set: ignored, but heard.</summary>
+    public event TouchDelegatePublic? OnPickWhileBusy;
     public RedirectPickDelegate? OnRedirectPick;
     public RedirectHoldDelegate? OnRedirectHold;
     public RedirectMoveDelegate? OnRedirectMove;
