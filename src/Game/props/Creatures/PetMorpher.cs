@@ -36,6 +36,9 @@ public sealed class PetMorpher : Component
     public Transform? sleepBubble;
     public Transform? hatSpot;
 
+    /// <summary>The authoring warning; {0} is the object's name.</summary>
+    public const string StepTappableSwitchedOn = "Enabled {0}'s StepTappable because PetMorpher demands it!";
+
     private StepTappableObject? heard;
 
     /// <summary>The forms in tap order.</summary>
@@ -70,7 +73,7 @@ public sealed class PetMorpher : Component
         var step = pet.StepTappable ??= new StepTappableObject();
         if (!step.Enabled || !step.MyEnabled)
         {
-            warning = $"Enabled {Entity.Name}'s StepTappable because PetMorpher demands it!";
+            warning = string.Format(StepTappableSwitchedOn, Entity.Name);
             step.Enabled = true;
             step.MyEnabled = true;
         }

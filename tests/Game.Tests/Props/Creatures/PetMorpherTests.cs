@@ -79,6 +79,24 @@ public class PetMorpherTests
         Assert.Equal("art/items/pet-dog", art.Shown[morpher.body.Entity]);
     }
 
+    [Theory]
+    // morphed: whether the pet is dropped from where it was left high up the wall
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMorphedPetLeftHighUpDropsOntoTheFloorBelow(bool morphed)
+    {
+        using var stage = new PropStage("items/pets/CandyBunny");
+        stage.Step(5);
+        var morpher = stage.Prop.GetComponent<PetMorpher>()!;
+        var pet = morpher.pet!;
+        pet.Transform.Position += new Vector3(0f, 4f, 0f);
+        float high = pet.Transform.Position.Y;
+        if (morphed) morpher.MorphToForm(1);
+        stage.Step(90);
+        if (morphed) Assert.True(pet.Transform.Position.Y < high - 2f, $"dropped from {high} to {pet.Transform.Position.Y}");
+        else Assert.Equal(high, pet.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void ThePetsStepTappableIsPreparedToCountOneStepPerFormAndSwitchedOnWithAWarning()
     {
