@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Timing;
 using Kimo.Audio.Ambiences;
@@ -14,8 +15,10 @@ public sealed class ClockBehaviour : Component, IUpdate
     public Transform? Hours;
     public Transform? Minutes;
     public bool spookyClock;
-    /// <summary>The tick played once a second while the clock shows the real time; none stays silent.</summary>
+    /// <summary>The tick played once a second while the clock shows the real time, when the clock has no source of its own.</summary>
     public AudioParameters? tickSfx;
+    /// <summary>The clock's own ticking voice: the first audio source on it or below it, found before the first frame.</summary>
+    public AudioSource? myAudio { get; private set; }
 
     private float curSecond = -1f;
     private float progressMinute, progressHour;
@@ -23,6 +26,8 @@ public sealed class ClockBehaviour : Component, IUpdate
     private ICelestialService? celestialService;
 
     protected override void Awake() => DI.TryGet(out celestialService);
+
+    protected override void Start() => myAudio = Entity.GetComponentInChildren<AudioSource>();
 
     public void Update()
     {
@@ -49,7 +54,8 @@ public sealed class ClockBehaviour : Component, IUpdate
         if (now.Seconds != curSecond)
         {
             curSecond = now.Seconds;
-            if (tickSfx is { AudioClipPath: not null }) ISoundPlayer.Shared.PlayClip(tickSfx, emitter: Transform);
+            if (myAudio is not null) myAudio.Play();
+            else if (tickSfx is { AudioClipPath: not null }) ISoundPlayer.Shared.PlayClip(tickSfx, emitter: Transform);
         }
     }
 
