@@ -22,7 +22,8 @@ public sealed class ClockBehaviour : Component, IUpdate
 
     private float curSecond = -1f;
     private float progressMinute, progressHour;
-    private float durationMinute = 0.5f, durationHour = 0.5f;
+    private float durationMinute = 0.5f;
+    private float durationHour = 0.5f;
     private ICelestialService? celestialService;
 
     protected override void Awake() => DI.TryGet(out celestialService);
