@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Kimo.Audio.Ambiences;
 
@@ -9,6 +10,11 @@ public sealed class ClockSounds : Component, IUpdate
     private bool hasDonged;
 
     public bool HasDonged => hasDonged;
+
+    /// <summary>The first audio source on the clock or below it; the chime plays through the sound service, not it.</summary>
+    public AudioSource? myAudio { get; private set; }
+
+    protected override void Start() => myAudio = Entity.GetComponentInChildren<AudioSource>();
 
     public void Update()
     {

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Timing;
 using Kimo.Audio.Ambiences;
@@ -14,15 +15,20 @@ public sealed class ClockBehaviour : Component, IUpdate
     public Transform? Hours;
     public Transform? Minutes;
     public bool spookyClock;
-    /// <summary>The tick played once a second while the clock shows the real time; none stays silent.</summary>
+    /// <summary>The tick played once a second while the clock shows the real time, when the clock has no source of its own.</summary>
     public AudioParameters? tickSfx;
+    /// <summary>The clock's own ticking voice: the first audio source on it or below it, found before the first frame.</summary>
+    public AudioSource? myAudio { get; private set; }
 
     private float curSecond = -1f;
     private float progressMinute, progressHour;
-    private float durationMinute = 0.5f, durationHour = 0.5f;
+    private float durationMinute = 0.5f;
+    private float durationHour = 0.5f;
     private ICelestialService? celestialService;
 
     protected override void Awake() => DI.TryGet(out celestialService);
+
+    protected override void Start() => myAudio = Entity.GetComponentInChildren<AudioSource>();
 
     public void Update()
     {
@@ -49,7 +55,8 @@ public sealed class ClockBehaviour : Component, IUpdate
         if (now.Seconds != curSecond)
         {
             curSecond = now.Seconds;
-            if (tickSfx is { AudioClipPath: not null }) ISoundPlayer.Shared.PlayClip(tickSfx, emitter: Transform);
+            if (myAudio is not null) myAudio.Play();
+            else if (tickSfx is { AudioClipPath: not null }) ISoundPlayer.Shared.PlayClip(tickSfx, emitter: Transform);
         }
     }
 

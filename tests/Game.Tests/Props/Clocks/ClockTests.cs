@@ -87,6 +87,38 @@ public class ClockTests
         Assert.Equal(3, sounds.From(clock.Transform).Count);
     }
 
+    [Fact]
+    public void AClockWithItsOwnSourceTicksThroughItOnceASecondAndNotThroughTheSoundService()
+    {
+        using var run = new AppTestRun();
+        var sounds = new SoundRecorder();
+        var hours = new Entity("Hours");
+        var minutes = new Entity("Minutes");
+        var clock = ActionStage.Make<ClockBehaviour>("Clock", c =>
+        {
+            c.Hours = hours.Transform;
+            c.Minutes = minutes.Transform;
+            c.tickSfx = new AudioParameters { AudioClipPath = "Audio/Sfx/Sfx_SwitchOff" };
+        });
+        // The voice sits on a child, as a drawn clock keeps its works below its face.
+        var works = new Entity("Works");
+        works.Transform.SetParent(clock.Transform, false);
+        var source = works.AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = Engine.Audio.AudioClip.FromSamples("tick", new float[48000 * 3], 1, 48000);
+        SetLocalTime(run, new TimeSpan(8, 0, 0, 0, 100));
+        run.Loop.Tick();
+        Assert.Same(source, clock.myAudio);
+        Assert.True(source.IsPlaying);
+
+        // Still the same second: no tick; the next second: a tick.
+        source.Stop();
+        run.Step(20);
+        Assert.False(source.IsPlaying);
+        run.Step(60);
+        Assert.True(source.IsPlaying);
+        Assert.Empty(sounds.From(clock.Transform));
+    }
+
     // hour of the day, 12-hour clock -> the two hour digits.
     [Theory]
     [InlineData(0, true, 0, 0)]
