@@ -60,7 +60,7 @@ public static class LocationTemplates
 
     /// <summary>The height of the surface on the template's top above its feet (a seat, a mattress); null without one.</summary>
     public static float? TopHeightOf(Template? template) =>
-        template?.Root.Children.FirstOrDefault(c => c.Components.Any(x => x.Type == typeof(WorldSurface)))?.Position.Y;
+        template?.Root.Children.FirstOrDefault(c => c.Components.Any(x => typeof(WorldSurface).IsAssignableFrom(x.Type)))?.Position.Y;
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Scenes.Scene, LocationContext> Locations = new();
 
