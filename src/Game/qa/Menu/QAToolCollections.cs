@@ -9,7 +9,6 @@ public static class QAToolCollections
         typeof(ApplicationQATools),
         typeof(BannerQATools),
         typeof(CharacterCreatorQATools),
-        typeof(CharacterExpressionsQaTools),
         typeof(ContentQATools),
         typeof(FirebaseQATools),
         typeof(GAPQATools),
@@ -37,5 +36,7 @@ public static class QAToolCollections
         typeof(MarketingQaTools),
         // Last, not beside the older gift tools: its page stays after the scene checks, where testers know it.
         typeof(GiftV2QaTools),
+        // Empty (and so skipped) until it gained the face cycler: added after the pages testers know, not among them.
+        typeof(CharacterExpressionsQaTools),
     ];
 }
