@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 
 namespace Engine.Audio;
 
@@ -37,6 +38,9 @@ public sealed class AudioSource : Component, ILateUpdate
     [field: Templates.Serialized] public string? ClipName { get; set; }
     [field: Templates.Serialized] public bool LoopClip { get; set; }
     [field: Templates.Serialized] public float StartVolume { get; set; } = 1f;
+    /// <summary>The mixer group a template's source plays through, by name ("MusicGroup"): without it the sound
+    /// skips the group's volume and mute, so a tune would play on with music turned off.</summary>
+    [field: Templates.Serialized] public string? OutputGroupName { get; set; }
     public double Time { get => Voice.Time; set => Voice.Time = value; }
     public bool IsPlaying => voice?.IsPlaying ?? false;
 
@@ -57,6 +61,12 @@ public sealed class AudioSource : Component, ILateUpdate
 
     protected internal override void Awake()
     {
+        if (!string.IsNullOrEmpty(OutputGroupName) && OutputAudioMixerGroup is null)
+        {
+            OutputAudioMixerGroup = AudioSystem.Mixer.FindGroup(OutputGroupName);
+            if (OutputAudioMixerGroup is null)
+                Log.Warning($"[AudioSource] {Entity.Name} names the mixer group '{OutputGroupName}', which the mixer does not have; it plays through the master.");
+        }
         if (string.IsNullOrEmpty(ClipName) || Clip is not null || !AudioClips.Exists(ClipName)) return;
         Clip = AudioClips.Acquire(ClipName);
         ownsClip = Clip is not null;

@@ -19,6 +19,8 @@ public class MusicBoxTests
         var box = Entity.FindFirst<FadingMusic>()!.Entity.GetComponent<AudioSource>()!;
         Assert.True(box.IsPlaying);
         Assert.True(box.Loop);
+        // It is music: it goes through the music group, which the grown-ups' music switch mutes.
+        Assert.Equal(GameSystem.Audio.AudioMixerService.MusicAudioGroup, box.OutputAudioMixerGroup?.Name);
         Assert.InRange(box.Volume, 0.001f, 0.1f); // rising from silence
         game.Run.Step(60 * 4);
         Assert.Equal(0.2f, box.Volume, 3);
