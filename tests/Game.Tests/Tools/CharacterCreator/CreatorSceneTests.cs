@@ -674,4 +674,56 @@ public class CreatorSceneTests
         Assert.Equal(29, slots.SlotViews.Count - 1);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheFocusedSlotsCharacterRisesOutOfItsHoleWhichClosesOnceTheLastOneHasSunkAndAPressSwellsTheFigureOrThePlusSign()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        // The first visit made a character in slot 0; back on the slots it stands risen in its open hole.
+        manager.ExitCustomization();
+        game.Run.Step(40);
+        var row = manager.SlotsView!;
+        var (first, second) = (row.SlotViews[0], row.SlotViews[1]);
+        var holeParts = new[] { first._floopHole, first._divudav, first._floopHoleCover, first._floopHoleFront };
+        Assert.All(holeParts, part => Assert.True(part!.ActiveInHierarchy));
+        Assert.Equal(first.FocusPosition, first.MannequinHeight, 3);
+
+        // A press swells the figure; a drag of the row from it lets it settle back, and nothing opens.
+        var figure = first._mannequinAnchor!.Transform;
+        var at = GameRun.Screen(first.AvatarPosition + new Vector2(0f, 1f));
+        game.Device.PointerDown(game.Device.Frame + 1, at);
+        game.Run.Step(30);
+        Assert.Equal(AvatarSlotView.PressedMannequinScale, figure.LocalScale.X, 2);
+        game.Device.PointerMove(game.Device.Frame + 1, at + new Vector2(30f, 0f)).PointerMove(game.Device.Frame + 3, at + new Vector2(60f, 0f)).PointerUp(game.Device.Frame + 4);
+        game.Run.Step(30);
+        Assert.Equal(1f, figure.LocalScale.X, 2);
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Slots, manager.GetInterfaceState());
+
+        // The focus moves on: the old figure sinks over a quarter second, its hole closing only once it is down,
+        // while the new slot's hole opens at once.
+        row.SlotsController!.SetFocusedSlot(1);
+        game.Run.Step(6);
+        Assert.InRange(first.MannequinHeight, 0.01f, first.FocusPosition - 0.01f);
+        Assert.True(first.IsFloopHoleVisible);
+        Assert.True(second.IsFloopHoleVisible);
+        game.Run.Step(20);
+        Assert.Equal(0f, first.MannequinHeight, 3);
+        Assert.All(holeParts, part => Assert.False(part!.ActiveSelf));
+
+        // The empty slot's plus sign swells while pressed and is its own size at once when the tap opens the slot.
+        game.Run.Step(30);
+        var plus = second._plusButton!.Transform;
+        var plusAt = GameRun.Screen(new Vector2(second._plusSign!.Transform.Position.X, second._plusSign.Transform.Position.Y));
+        game.Device.PointerDown(game.Device.Frame + 1, plusAt);
+        game.Run.Step(30);
+        Assert.Equal(AvatarSlotView.PressedPlusScale, plus.LocalScale.X, 2);
+        game.Device.PointerUp(game.Device.Frame + 1, plusAt);
+        game.Run.Step(2);
+        Assert.Equal(1f, plus.LocalScale.X, 3);
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Customization, manager.GetInterfaceState());
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
