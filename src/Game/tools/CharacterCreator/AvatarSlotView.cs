@@ -28,7 +28,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     /// drawn over the figure's feet. All four show only while the slot has the focus.</summary>
     public Entity? _floopHole, _divudav, _floopHoleCover, _floopHoleFront;
     public Entity? _newContentBadge;
-    public Entity? _deleteCharacterPoof;
+    /// <summary>The puff where the focused character stood when it is cleared.</summary>
+    public Engine.Particles.ParticleSystem? _deleteCharacterPoof;
     /// <summary>How far the focused slot's figure rises.</summary>
     public float FocusPosition = 0.5f;
 
@@ -127,8 +128,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         Refresh(featureSet);
         if (!SlotController.HasFocus || featureSet is not null || _deleteCharacterPoof is null) return;
         // The focused character was cleared: a puff where it stood.
-        _deleteCharacterPoof.SetActive(false);
-        _deleteCharacterPoof.SetActive(true);
+        _deleteCharacterPoof.Stop(behavior: Engine.Particles.StopBehavior.StopEmittingAndClear);
+        _deleteCharacterPoof.Play();
     }
 
     /// <summary>The focused slot's figure rises out of its hole; one that loses the focus sinks back, and its hole

@@ -35,6 +35,10 @@ public class SlotClearingTests
         Assert.Equal(0f, button.GetActivationFactor());
 
         Hold(game, at, frames: 70);
+        // The character goes in a puff where it stood; no other slot puffs.
+        var views = Entity.FindFirst<AvatarSlotsView>()!.SlotViews;
+        Assert.True(views[0]._deleteCharacterPoof!.ParticleCount > 0);
+        Assert.All(views.Skip(1), v => Assert.Equal(0, v._deleteCharacterPoof!.ParticleCount));
         game.Run.Step(60);
         Assert.False(slot.IsOccupied);
         Assert.False(AvatarSerializationManager.GetSharedInstance().HasSaveDataForCharacter(slot.CharacterID));
