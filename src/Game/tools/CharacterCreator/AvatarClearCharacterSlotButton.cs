@@ -27,6 +27,8 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     private float activationFactor;
     private Tween? resetTweener, scaleTweener;
     private TouchInputParser? parser;
+    /// <summary>Plays when a held clear goes through; the button takes no touch meanwhile.</summary>
+    private Engine.Animation.ClipPlayer? triggerAnimation;
 
     public bool IsBeingHeld => isBeingHeld;
 
@@ -35,7 +37,10 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         if (RightCover is not null) rightBaseRotation = RightCover.LocalRotation;
         if (LeftCover is not null) leftBaseRotation = LeftCover.LocalRotation;
         parser = GetComponent<TouchInputParser>();
+        triggerAnimation = GetComponentInChildren<Engine.Animation.ClipPlayer>();
     }
+
+    public bool IsTriggerAnimationPlaying => triggerAnimation?.IsPlaying ?? false;
 
     protected override void OnEnable()
     {
@@ -57,11 +62,11 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     }
 
     /// <summary>Wants a touch only while not held and not just cleared.</summary>
-    public bool WantsTouch() => !isBeingHeld && !wasTriggered;
+    public bool WantsTouch() => !isBeingHeld && !wasTriggered && !IsTriggerAnimationPlaying;
 
     private void TouchBegan(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (wasTriggered || isBeingHeld) return;
+        if (wasTriggered || isBeingHeld || IsTriggerAnimationPlaying) return;
         isBeingHeld = true;
         resetTweener?.Kill();
         scaleTweener?.Kill();
@@ -101,6 +106,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     public void Trigger()
     {
         Reset(skipAnimation: false);
+        triggerAnimation?.Play("trigger");
         wasTriggered = true;
         OnClearTriggered?.Invoke();
         CharacterCreatorSounds.Play(p => p.SFX_SlotClear);

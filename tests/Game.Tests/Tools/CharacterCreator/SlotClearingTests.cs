@@ -39,6 +39,9 @@ public class SlotClearingTests
         var views = Entity.FindFirst<AvatarSlotsView>()!.SlotViews;
         Assert.True(views[0]._deleteCharacterPoof!.ParticleCount > 0);
         Assert.All(views.Skip(1), v => Assert.Equal(0, v._deleteCharacterPoof!.ParticleCount));
+        // The button's cross spins and pops, and the button takes no touch until it is done.
+        Assert.True(button.IsTriggerAnimationPlaying);
+        Assert.False(button.WantsTouch());
         game.Run.Step(60);
         Assert.False(slot.IsOccupied);
         Assert.False(AvatarSerializationManager.GetSharedInstance().HasSaveDataForCharacter(slot.CharacterID));
