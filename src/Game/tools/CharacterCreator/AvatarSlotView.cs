@@ -48,6 +48,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public AvatarSlotController SlotController { get; private set; } = null!;
     public bool IsListening => _isListening;
     public bool IsPlusSignVisible => _isPlusSignVisible;
+    /// <summary>The plus sign's object, which tutorials point at.</summary>
+    public Entity? PlusButtonObject => _plusSignShowHide?.Entity ?? _plusSign?.Entity;
     public bool HasFigure => dressed && Mannequin?.Figure is not null && (_mannequinAnchor?.ActiveSelf ?? false);
 
     public void Initialize(AvatarSlotController slotController, AvatarSlotsView view)

@@ -615,7 +615,7 @@ public class CreatorSceneTests
         var row = manager.SlotsView!;
         Assert.Equal(row.SlotViews.Select(v => v._plusSign!.Transform), locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons)!);
         Assert.Same(row.SlotViews[0]._plusSign!.Transform, locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton));
-        Assert.Same(row._buttonsView!.ClearButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton));
+        Assert.Same(row._slotsButtons!.ClearButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton));
         Assert.Same(row.moreCharactersLaterPopupObject!.Transform, locator.Get(UISystem.UIElement.CharacterCreationMoreCharactersPopup));
 
         // A first visit opens customisation, where the button is away; back on the slots it pops in and opens the shop.
