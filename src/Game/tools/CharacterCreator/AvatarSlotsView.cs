@@ -87,7 +87,8 @@ public sealed class AvatarSlotsView : Component, IUpdate
         foreach (var view in _slotViews) view.Begin();
         PlaceRow(instantly: true);
         UpdatePlusSignPlacement();
-        _slotsButtons?.Initialize(slotsController, owner);
+        _slotsButtons?.Initialize(slotsController, _uiElementLocator ?? (DI.TryGet(out UISystem.IUIElementLocator found) ? found : null),
+            DI.TryGet(out IRemoteConfigService config) ? config : null, owner);
     }
 
     // Tutorial steps point at the plus signs and the popup's place through the locator.
