@@ -29,9 +29,15 @@ public class SlotClearingTests
         Assert.True(panel._clearAnchor!.ActiveSelf);
 
         var at = GameRun.Screen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
-        Hold(game, at, frames: 36);
+        // The build-up sounds through the hold (its loop is fed every frame) and stops with it.
+        int from = game.Device.Frame + 1;
+        game.Device.PointerDown(from, at).PointerUp(from + 36, at);
+        game.Run.Step(30);
+        Assert.True(button.IsBuildUpPlaying);
+        game.Run.Step(8);
         Assert.True(slot.IsOccupied);
         game.Run.Step(30);
+        Assert.False(button.IsBuildUpPlaying);
         Assert.Equal(0f, button.GetActivationFactor());
 
         Hold(game, at, frames: 70);
