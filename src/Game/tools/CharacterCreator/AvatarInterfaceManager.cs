@@ -225,6 +225,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
 
     public void Update()
     {
+        CharacterCreatorSounds.FeedMusic(this);
         if (!checkIfSlotsViewShouldBeSkipped) return;
         checkIfSlotsViewShouldBeSkipped = false;
         // A first visit has nothing to choose from: it opens the first character at once.

@@ -726,4 +726,20 @@ public class CreatorSceneTests
         Assert.Equal(AvatarInterfaceManager.InterfaceState.Customization, manager.GetInterfaceState());
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheCreatorsMusicPlaysForTheWholeVisitAndStopsWhenTheChildLeaves()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        var audio = DI.Get<Kimo.Audio.IKimoAudio>();
+        bool MusicPlays() => audio.ActiveAudioSourceControllers.Any(v => v.KimoSoundEffect?.Name == "Creator/Music" && v.IsPlaying() && !v.IsFadingOutToStop());
+        // Its loop fades out a second after it is last fed: long after that it still plays.
+        game.Run.Step(300);
+        Assert.True(MusicPlays());
+        SceneManager.LoadScene("Kitchen");
+        game.Run.Step(120);
+        Assert.DoesNotContain(audio.ActiveAudioSourceControllers, v => v.KimoSoundEffect?.Name == "Creator/Music" && v.IsPlaying());
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
