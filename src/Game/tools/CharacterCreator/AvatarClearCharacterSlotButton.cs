@@ -27,6 +27,13 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     private float activationFactor;
     private Tween? resetTweener, scaleTweener;
     private TouchInputParser? parser;
+    /// <summary>Plays when a held clear goes through; the button takes no touch meanwhile.</summary>
+    private Engine.Animation.ClipPlayer? triggerAnimation;
+    /// <summary>The build-up: a loop that sounds for as long as it is fed, so it is fed every frame of the hold and
+    /// falls silent (over the effect's own fall-off) as soon as the hold ends. Our audio plays no clip backwards,
+    /// so letting go early stops it rather than running it back.</summary>
+    private Kimo.Audio.LoopPlaybackHandle? buildUpLoop;
+    private Kimo.Audio.IKimoAudio? kimoAudio;
 
     public bool IsBeingHeld => isBeingHeld;
 
@@ -35,7 +42,10 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         if (RightCover is not null) rightBaseRotation = RightCover.LocalRotation;
         if (LeftCover is not null) leftBaseRotation = LeftCover.LocalRotation;
         parser = GetComponent<TouchInputParser>();
+        triggerAnimation = GetComponentInChildren<Engine.Animation.ClipPlayer>();
     }
+
+    public bool IsTriggerAnimationPlaying => triggerAnimation?.IsPlaying ?? false;
 
     protected override void OnEnable()
     {
@@ -57,21 +67,36 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     }
 
     /// <summary>Wants a touch only while not held and not just cleared.</summary>
-    public bool WantsTouch() => !isBeingHeld && !wasTriggered;
+    public bool WantsTouch() => !isBeingHeld && !wasTriggered && !IsTriggerAnimationPlaying;
 
     private void TouchBegan(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (wasTriggered || isBeingHeld) return;
+        if (wasTriggered || isBeingHeld || IsTriggerAnimationPlaying) return;
         isBeingHeld = true;
         resetTweener?.Kill();
         scaleTweener?.Kill();
         scaleTweener = Transform.TweenScale(new Vector3(1.2f, 1.2f, 1f), 0.3f);
-        CharacterCreatorSounds.Play(p => p.SFX_SlotClearBuildup);
+        FeedBuildUp();
     }
+
+    private void FeedBuildUp()
+    {
+        if (buildUpLoop is null)
+        {
+            if (ResourcePackageCharacterCreatorUI.Instance?.SFX_SlotClearBuildup is not { Length: > 0 } name || !DI.TryGet(out kimoAudio) || kimoAudio is null) return;
+            if (Kimo.Audio.KimoAudioContent.GetEffect(name) is not { } effect) return;
+            buildUpLoop = kimoAudio.PrepareLoop(effect);
+        }
+        ISoundPlayer.Shared.PlayLoop(kimoAudio, buildUpLoop);
+    }
+
+    /// <summary>Whether the build-up sounds: only while held.</summary>
+    public bool IsBuildUpPlaying => buildUpLoop is not null && kimoAudio is not null && kimoAudio.IsPlaying(buildUpLoop);
 
     public void Update()
     {
         if (!isBeingHeld || wasTriggered) return;
+        FeedBuildUp();
         SetActivationFactor(activationFactor + Time.DeltaTime / TIME_TO_HOLD);
         if (activationFactor >= 1f) Trigger();
     }
@@ -101,6 +126,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     public void Trigger()
     {
         Reset(skipAnimation: false);
+        triggerAnimation?.Play("trigger");
         wasTriggered = true;
         OnClearTriggered?.Invoke();
         CharacterCreatorSounds.Play(p => p.SFX_SlotClear);

@@ -1,27 +1,33 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Kimo.SVG.Runtime;
 
 /// <summary>
 /// Under the colour swatches: a slider whose track shows the chosen swatch's two colours blended from one end to the
 /// other. Moving its knob moves the chosen point between them, and the character takes the colour at once. The palette
 /// shows it while the open colour category has a chosen colour.
 /// </summary>
-public sealed class AvatarColorSliderController : Component
+public sealed class AvatarColorSliderController : Component, ILateUpdate
 {
     /// <summary>The track's parser: a finger on the track moves the knob.</summary>
     public TouchInputParser? colorSlider;
     public Entity? knob;
     /// <summary>The knob's drawing, tinted with the colour at its place.</summary>
     public Entity? knobFace;
-    /// <summary>Its children are the track's cells, left to right, each tinted by its place.</summary>
+    /// <summary>The track's fill: each vertex of its drawing takes the blend at its place, so the blend runs smoothly
+    /// from end to end.</summary>
     public Entity? track;
+
+    private SVGMeshComponent? trackMeshComponent => track?.GetComponent<SVGMeshComponent>();
     /// <summary>The track's ends along the slider's local x: value 0 at the left, 1 at the right.</summary>
     public float TrackLeft = -1.7f, TrackRight = 1.7f;
     public float Height = 0.9f;
 
     private AvatarPaletteColorItem? colorItem;
     private float value;
+    private (Color A, Color B)? trackColors;
+    private Mesh? ownTrackMesh;
 
     public AvatarPaletteColorItem? ColorItem => colorItem;
     public float Value => value;
@@ -53,19 +59,49 @@ public sealed class AvatarColorSliderController : Component
         SetValue(item.LerpAmount);
     }
 
-    // Each cell takes the blend at its place between the outermost cells.
     private void PaintTrack(Color a, Color b)
     {
-        if (track is null || !DI.TryGet(out IWorldArtService art) || art is null) return;
-        var cells = track.Transform.Children;
-        if (cells.Count == 0) return;
-        float min = cells.Min(c => c.LocalPosition.X), max = cells.Max(c => c.LocalPosition.X);
-        foreach (var cell in cells)
-        {
-            float t = max > min ? Math.Clamp((cell.LocalPosition.X - min) / (max - min), 0f, 1f) : 0f;
-            art.Tint(cell.Entity, Color.Lerp(a, b, t));
-        }
+        trackColors = (a, b);
+        ownTrackMesh = null;
+        LateUpdate();
     }
+
+    /// <summary>The track's drawing gets its mesh when it starts, and a new one when it is drawn again: the blend is
+    /// written into the track's own copy whenever the shown mesh is not it.</summary>
+    public void LateUpdate()
+    {
+        if (trackColors is not { } colors || trackMeshComponent is not { HasRenderer: true } drawing) return;
+        var renderer = drawing.GetMeshRenderer();
+        if (renderer.Mesh is not { VertexCount: > 0 } shown || ReferenceEquals(shown, ownTrackMesh)) return;
+        renderer.Mesh = ownTrackMesh = Blended(shown, colors.A, colors.B);
+    }
+
+    /// <summary>A copy of the mesh whose vertices take the colour of their place between its leftmost and rightmost x.</summary>
+    public static Mesh Blended(Mesh source, Color a, Color b)
+    {
+        var vertices = source.Vertices;
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var v in vertices)
+        {
+            min = MathF.Min(min, v.X);
+            max = MathF.Max(max, v.X);
+        }
+        var colors = new Color32[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            // A track with no width takes the first colour.
+            float t = max > min ? Math.Clamp((vertices[i].X - min) / (max - min), 0f, 1f) : 0f;
+            colors[i] = Color.Lerp(a, b, t).ToColor32();
+        }
+        var copy = new Mesh { Name = source.Name, Vertices = vertices, Uv0 = source.Uv0, Uv1 = source.Uv1, Colors = colors };
+        for (int s = 0; s < source.SubMeshCount; s++) copy.SetIndices(source.GetIndices(s), s, source.SubMeshes[s].MaterialSlot);
+        copy.Bounds = source.Bounds;
+        return copy;
+    }
+
+    /// <summary>The colour the track shows at a place from 0 (left) to 1 (right), as its mesh was painted.</summary>
+    public Color? TrackColorAt(float t) => trackColors is { } c ? Color.Lerp(c.A, c.B, Math.Clamp(t, 0f, 1f)) : null;
+    public Mesh? TrackMesh => ownTrackMesh;
 
     private void TintKnob(Color color)
     {

@@ -56,7 +56,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     /// <summary>The puff a new character comes in with.</summary>
     public Engine.Particles.ParticleSystem? MannequinSmokeEffect;
     /// <summary>The floor along the bottom of both screens.</summary>
-    public AvatarInterfaceBackground? InterfaceBackground;
+    public AvatarInterfaceBackground? BackgroundView;
     /// <summary>The popup the shop banners open.</summary>
     public CharacterCreatorShopPopup? ShopPopup;
     /// <summary>The slot screen's way into the shop, shown there while the shop is on.</summary>
@@ -169,7 +169,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         {
             InterfaceRect = WorldRect(camera, KimoSafeArea.Current);
             ScreenWorldRect = WorldRect(camera, new Engine.Core.Rect(0, 0, camera.PixelWidth, camera.PixelHeight));
-            InterfaceBackground?.AdaptToScreenSize(InterfaceRect, ScreenWorldRect);
+            BackgroundView?.AdaptToScreenSize(InterfaceRect, ScreenWorldRect);
             PaletteController?.AdaptToScreenSize(InterfaceRect);
             CategoryListController?.AdaptToScreenSize(InterfaceRect);
             PinCornerButtons(InterfaceRect);
@@ -225,6 +225,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
 
     public void Update()
     {
+        CharacterCreatorSounds.FeedMusic(this);
         if (!checkIfSlotsViewShouldBeSkipped) return;
         checkIfSlotsViewShouldBeSkipped = false;
         // A first visit has nothing to choose from: it opens the first character at once.

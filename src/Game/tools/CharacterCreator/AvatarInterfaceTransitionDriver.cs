@@ -56,7 +56,7 @@ public static class AvatarInterfaceTransitionDriver
             mannequinAnchor.Transform.TweenPosition(new Vector3(mannequinEndPosition, z), 0.5f);
             mannequinAnchor.Transform.TweenScale(restScale, 0.5f);
         }
-        slotsView?._buttonsView?.Hide(0.2f);
+        slotsView?._slotsButtons?.Hide(0.2f);
         yield return new WaitSeconds(0.2f);
 
         categoryListController?.Show(0.5f);
@@ -92,7 +92,7 @@ public static class AvatarInterfaceTransitionDriver
         closeButton?.SetAsXButton();
         yield return new WaitSeconds(duration);
 
-        slotsView?._buttonsView?.Show(duration);
+        slotsView?._slotsButtons?.Show(duration);
         mannequinAnchor?.SetActive(false);
         if (mannequinAnchor is not null) mannequinAnchor.Transform.LocalScale = restScale;
         if (slotsView?.SlotsController is { } slots && slots.GetSlotController(characterID) is { } slot) slots.SetFocusedSlot(slot.SlotIndex);

@@ -3,5 +3,5 @@ public sealed class AvatarSlotPlusSign : TapButton
 {
     public AvatarSlotView? Slot;
 
-    protected override void OnTapped() => Slot?.SlotController.Select(forceSelect: true);
+    protected override void OnTapped() => Slot?.PlusTapped();
 }

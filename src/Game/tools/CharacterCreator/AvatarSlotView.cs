@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Kimo.SVG.Runtime;
 
 /// <summary>
@@ -10,6 +11,8 @@ using Kimo.SVG.Runtime;
 public sealed class AvatarSlotView : TapButton, IUpdate
 {
     public const float ShowHideMannequinDuration = 0.25f;
+    /// <summary>How much a pressed slot's figure and a pressed plus sign swell, and how fast they swell and settle.</summary>
+    public const float PressedMannequinScale = 1.2f, PressedPlusScale = 1.3f, PressScaleDuration = 0.3f;
 
     public Entity? _mannequinAnchor;
     public AvatarMannequin? Mannequin;
@@ -17,32 +20,49 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public AvatarSlotPlusSign? _plusSign;
     /// <summary>Pops the plus sign in and out; without it the sign is simply switched on and off.</summary>
     public AnimateShowHide? _plusSignShowHide;
-    public Entity? _floopHole;
+    /// <summary>The plus sign's drawing, which swells while pressed apart from the pop of its show and hide.</summary>
+    public Entity? _plusButton;
+    /// <summary>Holds the hole's parts; it is there only while the slot is on screen.</summary>
+    public Entity? _floopHoleAnchor;
+    /// <summary>The hole's parts: its inside, the faces swirling in it, the glow rising out of it, and its front lip
+    /// drawn over the figure's feet. All four show only while the slot has the focus.</summary>
+    public Entity? _floopHole, _divudav, _floopHoleCover, _floopHoleFront;
     public Entity? _newContentBadge;
-    public Entity? _deleteCharacterPoof;
+    /// <summary>The puff where the focused character stood when it is cleared.</summary>
+    public Engine.Particles.ParticleSystem? _deleteCharacterPoof;
     /// <summary>How far the focused slot's figure rises.</summary>
     public float FocusPosition = 0.5f;
 
-    private AvatarSlotsView? slotsView;
-    private bool isListening;
-    private bool wasOnScreen;
-    private bool isPlusSignVisible;
+    private AvatarSlotsView? _slotsView;
+    private TouchInputParser? _plusSignResponder;
+    private Engine.Tweens.Tween? _mannequinTween;
+    private Engine.Tweens.Tween? pressTween, plusPressTween;
+    private bool _isListening;
+    private bool _wasOnScreen;
+    private bool _isPlusSignVisible;
+    private bool isFloopHoleVisible;
     private bool dressed;
+    private bool pressed, plusPressed;
     private float anchorRest;
 
     public AvatarSlotController SlotController { get; private set; } = null!;
-    public bool IsListening => isListening;
-    public bool IsPlusSignVisible => isPlusSignVisible;
+    public bool IsListening => _isListening;
+    public bool IsPlusSignVisible => _isPlusSignVisible;
+    /// <summary>The plus sign's object, which tutorials point at.</summary>
+    public Entity? PlusButtonObject => _plusSignShowHide?.Entity ?? _plusSign?.Entity;
     public bool HasFigure => dressed && Mannequin?.Figure is not null && (_mannequinAnchor?.ActiveSelf ?? false);
 
     public void Initialize(AvatarSlotController slotController, AvatarSlotsView view)
     {
         SlotController = slotController;
-        slotsView = view;
+        _slotsView = view;
         anchorRest = _mannequinAnchor?.Transform.LocalPosition.Y ?? 0f;
         if (_plusSign is not null) _plusSign.Slot = this;
         if (_plusSignShowHide is not null) _plusSignShowHide.SkipTransition();
         else _plusSign?.Entity.SetActive(false);
+        _plusSignResponder = _plusSign?.GetComponent<TouchInputParser>();
+        if (Entity.GetComponent<TouchInputParser>() is { } parser) parser.OnPick += (_, _) => Press(true);
+        if (_plusSignResponder is not null) _plusSignResponder.OnPick += (_, _) => PressPlus(true);
     }
 
     /// <summary>Draws the empty slot's outline with another drawing; a tutorial step swaps it.</summary>
@@ -61,19 +81,22 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     /// <summary>The first placing: focus, figure and presence.</summary>
     public void Begin()
     {
-        SetFloopHoleVisible(SlotController.HasFocus);
+        ApplyFocusAtOnce();
         UpdateScreenPresence();
         Refresh(SlotController.FeatureSet);
     }
 
     public void UpdateScreenPresence()
     {
-        bool onScreen = slotsView?.IsOnScreen(SlotController.SlotIndex) ?? true;
-        if (onScreen == wasOnScreen) return;
-        wasOnScreen = onScreen;
+        bool onScreen = _slotsView?.IsOnScreen(SlotController.SlotIndex) ?? true;
+        if (onScreen == _wasOnScreen) return;
+        _wasOnScreen = onScreen;
         _mannequinAnchor?.SetActive(onScreen);
+        _floopHoleAnchor?.SetActive(onScreen);
         if (onScreen)
         {
+            // Off screen it heard no focus changes: it stands where the focus says at once.
+            ApplyFocusAtOnce();
             Refresh(SlotController.FeatureSet);
             StartListening();
             return;
@@ -86,16 +109,16 @@ public sealed class AvatarSlotView : TapButton, IUpdate
 
     private void StartListening()
     {
-        if (isListening) return;
-        isListening = true;
+        if (_isListening) return;
+        _isListening = true;
         SlotController.OnFeatureSetChanged += FeatureSetChanged;
         SlotController.OnFocusChanged += FocusChanged;
     }
 
     private void StopListening()
     {
-        if (!isListening) return;
-        isListening = false;
+        if (!_isListening) return;
+        _isListening = false;
         SlotController.OnFeatureSetChanged -= FeatureSetChanged;
         SlotController.OnFocusChanged -= FocusChanged;
     }
@@ -107,11 +130,37 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         Refresh(featureSet);
         if (!SlotController.HasFocus || featureSet is not null || _deleteCharacterPoof is null) return;
         // The focused character was cleared: a puff where it stood.
-        _deleteCharacterPoof.SetActive(false);
-        _deleteCharacterPoof.SetActive(true);
+        _deleteCharacterPoof.Stop(behavior: Engine.Particles.StopBehavior.StopEmittingAndClear);
+        _deleteCharacterPoof.Play();
     }
 
-    private void FocusChanged(bool hasFocus) => SetFloopHoleVisible(hasFocus);
+    /// <summary>The focused slot's figure rises out of its hole; one that loses the focus sinks back, and its hole
+    /// closes once it has.</summary>
+    private void FocusChanged(bool hasFocus)
+    {
+        _mannequinTween?.Kill();
+        _mannequinTween = null;
+        if (_mannequinAnchor is not { } anchor) { SetFloopHoleVisible(hasFocus); return; }
+        if (hasFocus) SetFloopHoleVisible(true);
+        var t = anchor.Transform;
+        _mannequinTween = Engine.Tweens.Tween.FromTo(t.LocalPosition.Y, anchorRest + (hasFocus ? FocusPosition : 0f), ShowHideMannequinDuration,
+                y => { if (anchor.Alive()) t.LocalPosition = t.LocalPosition with { Y = y }; }, anchor)
+            .WithEase(Engine.Tweens.Ease.InOutQuad);
+        if (!hasFocus) _mannequinTween.Completed += () => SetFloopHoleVisible(false);
+    }
+
+    private void ApplyFocusAtOnce()
+    {
+        _mannequinTween?.Kill();
+        _mannequinTween = null;
+        bool focused = SlotController.HasFocus;
+        SetFloopHoleVisible(focused);
+        if (_mannequinAnchor is { } anchor) anchor.Transform.LocalPosition = anchor.Transform.LocalPosition with { Y = anchorRest + (focused ? FocusPosition : 0f) };
+    }
+
+    /// <summary>The rest height and the focused height of the figure, as the tween runs between them.</summary>
+    public float MannequinHeight => _mannequinAnchor?.Transform.LocalPosition.Y - anchorRest ?? 0f;
+    public bool IsFloopHoleVisible => isFloopHoleVisible;
 
     /// <summary>The figure wears the slot's avatar as the world last changed it; an empty slot shows its outline.</summary>
     private void Refresh(AvatarFeatureSet? featureSet)
@@ -120,7 +169,7 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         Mannequin?.Entity.SetActive(featureSet is not null);
         dressed = false;
         if (featureSet is null) Mannequin?.Clear();
-        if (featureSet is null || Mannequin is null || !wasOnScreen) return;
+        if (featureSet is null || Mannequin is null || !_wasOnScreen) return;
         var worn = featureSet.Copy();
         worn.ApplyCurrentOverrides();
         Mannequin.ApplyFeatureSet(worn.CharacterFeatureSet);
@@ -130,7 +179,8 @@ public sealed class AvatarSlotView : TapButton, IUpdate
 
     public void SetFloopHoleVisible(bool visible)
     {
-        _floopHole?.SetActive(visible);
+        isFloopHoleVisible = visible;
+        foreach (var part in new[] { _divudav, _floopHole, _floopHoleCover, _floopHoleFront }) part?.SetActive(visible);
         _newContentBadge?.SetActive(visible && SlotController.HasNewContent);
     }
 
@@ -138,6 +188,9 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public void SetFigureDrawn(bool drawn)
     {
         foreach (var renderer in (_mannequinAnchor ?? Entity).GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = drawn;
+        // The hole goes with the figure that rose out of it.
+        if (_floopHoleAnchor is not null)
+            foreach (var renderer in _floopHoleAnchor.GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true)) renderer.Enabled = drawn;
     }
 
     /// <summary>Where the slot's character stands, in the world.</summary>
@@ -152,22 +205,51 @@ public sealed class AvatarSlotView : TapButton, IUpdate
 
     public void SetPlusSignVisible(bool visible)
     {
-        if (visible == isPlusSignVisible) return;
-        isPlusSignVisible = visible;
+        if (visible == _isPlusSignVisible) return;
+        _isPlusSignVisible = visible;
         if (_plusSignShowHide is not null) _plusSignShowHide.ShouldBeVisible = visible;
         else _plusSign?.Entity.SetActive(visible);
     }
 
+    /// <summary>A touch that ends without a tap (a drag of the row) lets the pressed figure or plus sign settle back.</summary>
     public void Update()
     {
-        if (_mannequinAnchor is null || !_mannequinAnchor.ActiveSelf) return;
-        float target = anchorRest + (SlotController.HasFocus ? FocusPosition : 0f);
-        var p = _mannequinAnchor.Transform.LocalPosition;
-        float step = Engine.Timing.Time.DeltaTime / ShowHideMannequinDuration;
-        float y = Math.Abs(target - p.Y) <= step * FocusPosition ? target : p.Y + Math.Sign(target - p.Y) * step * FocusPosition;
-        if (y != p.Y) _mannequinAnchor.Transform.LocalPosition = p with { Y = y };
+        if (pressed && !(Entity.GetComponent<TouchInputParser>()?.IsTouching() ?? false)) Press(false);
+        if (plusPressed && !(_plusSignResponder?.IsTouching() ?? false)) PressPlus(false);
+    }
+
+    // Only a slot with a figure swells: an empty slot's outline stays as it is.
+    private void Press(bool down)
+    {
+        pressed = down;
+        if (_mannequinAnchor is not { } anchor || (down && !HasFigure)) return;
+        pressTween?.Kill();
+        float s = down ? PressedMannequinScale : 1f;
+        pressTween = Engine.Tweens.TransformTweens.TweenScale(anchor.Transform, new Vector3(s, s, 1f), PressScaleDuration).WithEase(Engine.Tweens.Ease.OutExpo);
+    }
+
+    private void PressPlus(bool down)
+    {
+        plusPressed = down;
+        if (_plusButton is not { } plus) return;
+        plusPressTween?.Kill();
+        float s = down ? PressedPlusScale : 1f;
+        plusPressTween = Engine.Tweens.TransformTweens.TweenScale(plus.Transform, new Vector3(s, s, 1f), PressScaleDuration).WithEase(Engine.Tweens.Ease.OutExpo);
     }
 
     /// <summary>A first tap focuses the slot; a tap on the focused slot opens it.</summary>
-    protected override void OnTapped() => SlotController.Select(forceSelect: false);
+    protected override void OnTapped()
+    {
+        Press(false);
+        SlotController.Select(forceSelect: false);
+    }
+
+    /// <summary>A tap on the plus sign: it is its normal size at once, and the slot opens.</summary>
+    public void PlusTapped()
+    {
+        plusPressed = false;
+        plusPressTween?.Kill();
+        if (_plusButton is not null) _plusButton.Transform.LocalScale = Vector3.One;
+        SlotController.Select(forceSelect: true);
+    }
 }

@@ -23,6 +23,8 @@ public sealed class AvatarSlotsButtonsView : Component
     private AvatarClearCharacterSlotButton? _clearButton;
     private AvatarSlotsController? _slotsController;
     private AvatarInterfaceManager? manager;
+    private UISystem.IUIElementLocator? _uiElementLocator;
+    private IRemoteConfigService? _configurationProvider;
     private bool _isContainerVisible = true, _isButtonsContainerVisible = true, _willRefreshButtons;
     private float _visibleContainerY, _hiddenContainerY, _visibleButtonsContainerY, _hiddenButtonsContainerY;
     private Tween? _showHideTween, _refreshTween;
@@ -32,9 +34,12 @@ public sealed class AvatarSlotsButtonsView : Component
     public bool IsButtonsContainerVisible => _isButtonsContainerVisible;
     public AvatarClearCharacterSlotButton? ClearButton => _clearButton;
 
-    public void Initialize(AvatarSlotsController slotsController, AvatarInterfaceManager? owner)
+    /// <summary>Sets the panel up for the row; the manager, when given, tells it when the customisation screen opens and closes.</summary>
+    public void Initialize(AvatarSlotsController slotsController, UISystem.IUIElementLocator? uiElementLocator, IRemoteConfigService? configurationProvider, AvatarInterfaceManager? owner = null)
     {
         _slotsController = slotsController;
+        _uiElementLocator = uiElementLocator;
+        _configurationProvider = configurationProvider;
         manager = owner;
         if (_container is not null)
         {
@@ -49,11 +54,10 @@ public sealed class AvatarSlotsButtonsView : Component
         _clearButton = _clearAnchor?.GetComponentInChildren<AvatarClearCharacterSlotButton>(includeInactive: true);
         if (_clearButton is not null)
         {
-            if (DI.TryGet(out IRemoteConfigService config) && config is not null && config.TryGetValue("NPE_ENABLED", out bool npe) && npe) _clearButton.SetButtonMesh(clearButtonDeleteMesh);
+            if (_configurationProvider is not null && _configurationProvider.TryGetValue("NPE_ENABLED", out bool npe) && npe) _clearButton.SetButtonMesh(clearButtonDeleteMesh);
             _clearButton.OnClearTriggered += ClearFocusedSlot;
             // Tutorial steps point at the clear button through the locator.
-            if (DI.TryGet(out UISystem.IUIElementLocator locator) && locator is not null)
-                locator.Register(UISystem.UIElement.CharacterCreationClearCharacterButton, _clearButton.Transform);
+            _uiElementLocator?.Register(UISystem.UIElement.CharacterCreationClearCharacterButton, _clearButton.Transform);
         }
         slotsController.OnFocusedSlotChanged += FocusedSlotChanged;
         var avatars = AvatarSerializationManager.GetSharedInstance();
@@ -161,7 +165,7 @@ public sealed class AvatarSlotsButtonsView : Component
         avatars.OnAvatarRemoved -= AvatarChanged;
         if (manager is not null) manager.InterfaceStateUpdated -= StateChanged;
         if (_clearButton is not null) _clearButton.OnClearTriggered -= ClearFocusedSlot;
-        if (_clearButton is not null && DI.TryGet(out UISystem.IUIElementLocator locator) && locator is not null
+        if (_clearButton is not null && _uiElementLocator is { } locator
             && locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton) == _clearButton.Transform)
             locator.Deregister(UISystem.UIElement.CharacterCreationClearCharacterButton);
     }

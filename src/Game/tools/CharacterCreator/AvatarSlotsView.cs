@@ -23,15 +23,18 @@ public sealed class AvatarSlotsView : Component, IUpdate
     public TouchInputParser? _scrollView;
     /// <summary>The row's view, moved sideways to bring the focused slot to the middle.</summary>
     public KimoView? Row;
-    public float SlotWidth = 3f;
+    /// <summary>A page's width: the slot template's own width, measured on the first slot made.</summary>
+    public float SlotWidth => _slotWidth;
     /// <summary>Where a tutorial shows its "more characters later" popup, found through the locator.</summary>
     public Entity? moreCharactersLaterPopupObject;
 
     private AvatarSlotView[] _slotViews = [];
+    private float _slotWidth = 3f;
+    private UISystem.IUIElementLocator? _uiElementLocator;
     private Entity? banner;
     private AvatarSlotsController? slotsController;
     /// <summary>The panel under the row with the focused slot's clear button.</summary>
-    public AvatarSlotsButtonsView? _buttonsView;
+    public AvatarSlotsButtonsView? _slotsButtons;
     private AvatarInterfaceManager? manager;
     private int _focusedSlotIndex;
     private bool _isVisible = true;
@@ -40,6 +43,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
     private float scrollStartX;
 
     public AvatarSlotsController? SlotsController => slotsController;
+    public AvatarSlotsButtonsView? SlotsButtons => _slotsButtons;
     public IReadOnlyList<AvatarSlotView> SlotViews => _slotViews;
     public int FocusedSlotIndex => _focusedSlotIndex;
     /// <summary>The row's pages: a slot each, and the shop banner last when there is one.</summary>
@@ -59,6 +63,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
             made.Name = "Slot" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             CreatorArt.ShowDrawings(made);
             view.Initialize(slotsController.GetSlotController(k)!, this);
+            if (k == 0 && WidthOf(view) is > 0f and var width) _slotWidth = width;
             _slotViews[k] = view;
         }
         if (AvatarInterfaceManager.ShouldShowShopBanners && Templates.Instantiate(_conversionBannerPrefab, parent) is { } bannerMade)
@@ -82,13 +87,15 @@ public sealed class AvatarSlotsView : Component, IUpdate
         foreach (var view in _slotViews) view.Begin();
         PlaceRow(instantly: true);
         UpdatePlusSignPlacement();
-        _buttonsView?.Initialize(slotsController, owner);
+        _slotsButtons?.Initialize(slotsController, _uiElementLocator ?? (DI.TryGet(out UISystem.IUIElementLocator found) ? found : null),
+            DI.TryGet(out IRemoteConfigService config) ? config : null, owner);
     }
 
     // Tutorial steps point at the plus signs and the popup's place through the locator.
     private void RegisterUIElements()
     {
         if (!DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        _uiElementLocator = locator;
         var plusSigns = _slotViews.Where(v => v?._plusSign is not null).Select(v => v._plusSign!.Transform).ToList();
         locator.Register(UISystem.UIListElement.CharacterCreatorPlusSignButtons, plusSigns);
         if (plusSigns.Count > 0 && _slotViews[0]?._plusSign is { } first) locator.Register(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton, first.Transform);
@@ -100,7 +107,7 @@ public sealed class AvatarSlotsView : Component, IUpdate
 
     private void DeregisterUIElements()
     {
-        if (registeredPlusSigns is null || !DI.TryGet(out UISystem.IUIElementLocator locator) || locator is null) return;
+        if (registeredPlusSigns is null || _uiElementLocator is not { } locator) return;
         // A later creator may have registered its own already: only this row's entries go.
         if (locator.IsRegistered(UISystem.UIListElement.CharacterCreatorPlusSignButtons) && ReferenceEquals(locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons), registeredPlusSigns))
             locator.Deregister(UISystem.UIListElement.CharacterCreatorPlusSignButtons);

@@ -31,6 +31,16 @@ public class ColorSliderTests
         Assert.True(slider.Entity.ActiveInHierarchy);
         Assert.Equal(two.ID, slider.ColorItem!.ColorSwatch.ID);
         Assert.Equal(0.2f, slider.Value, 3);
+        // The track's drawing is painted vertex by vertex: its left end the swatch's first colour, its right end the
+        // second, and a vertex between them the blend at its place.
+        TrackBlends(slider, two.ColorA, two.ColorAtB);
+        // Another swatch repaints it, once the drawing shows the painted copy.
+        var other = AvatarColorSwatchHub.Registered.GetAvailableAvatarColorSwatches(AvatarColorCategory.Hair).First(s => s.ID != two.ID && s.ColorA != two.ColorA);
+        manager.SelectColor(other, 0.5f);
+        game.Run.Step(2);
+        TrackBlends(slider, other.ColorA, other.ColorAtB);
+        manager.SelectColor(two, 0.2f);
+        game.Run.Step(2);
 
         var left = slider.Transform.TransformPoint(new Vector3(slider.TrackLeft, 0f, 0f));
         var right = slider.Transform.TransformPoint(new Vector3(slider.TrackRight, 0f, 0f));
@@ -41,5 +51,22 @@ public class ColorSliderTests
         var chosen = manager.GetFeatureSet(Character.AgeSetting.None).HairColorSelection!.Value;
         Assert.Equal(two.ID, chosen.ColorSwatch!.ID);
         Assert.Equal(slider.Value, chosen.LerpAmount, 3);
+    }
+
+    private static void TrackBlends(AvatarColorSliderController slider, Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        var drawn = slider.track!.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>()!.GetMeshRenderer().Mesh!;
+        Assert.Same(slider.TrackMesh, drawn);
+        var xs = drawn.Vertices.Select(v => v.X).ToArray();
+        float min = xs.Min(), max = xs.Max();
+        Assert.True(max > min);
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var expected = Engine.Rendering.Color.Lerp(a, b, (xs[i] - min) / (max - min)).ToColor32();
+            var got = drawn.Colors[i];
+            Assert.True(Math.Abs(expected.R - got.R) <= 1 && Math.Abs(expected.G - got.G) <= 1 && Math.Abs(expected.B - got.B) <= 1, $"vertex {i} at {xs[i]}: {got} for {expected}");
+        }
+        Assert.Equal(a.ToColor32(), drawn.Colors[Array.IndexOf(xs, min)]);
+        Assert.Equal(b.ToColor32(), drawn.Colors[Array.IndexOf(xs, max)]);
     }
 }

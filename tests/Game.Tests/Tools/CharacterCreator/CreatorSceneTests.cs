@@ -615,7 +615,7 @@ public class CreatorSceneTests
         var row = manager.SlotsView!;
         Assert.Equal(row.SlotViews.Select(v => v._plusSign!.Transform), locator.Get(UISystem.UIListElement.CharacterCreatorPlusSignButtons)!);
         Assert.Same(row.SlotViews[0]._plusSign!.Transform, locator.Get(UISystem.UIElement.CharacterCreatorFirstSlotPlusSignButton));
-        Assert.Same(row._buttonsView!.ClearButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton));
+        Assert.Same(row._slotsButtons!.ClearButton!.Transform, locator.Get(UISystem.UIElement.CharacterCreationClearCharacterButton));
         Assert.Same(row.moreCharactersLaterPopupObject!.Transform, locator.Get(UISystem.UIElement.CharacterCreationMoreCharactersPopup));
 
         // A first visit opens customisation, where the button is away; back on the slots it pops in and opens the shop.
@@ -672,6 +672,74 @@ public class CreatorSceneTests
         Assert.Same(own, slots.SlotViews[0].AvatarOutlineMesh);
         Assert.All(slots.SlotViews.Skip(1), v => Assert.Same(other, v.AvatarOutlineMesh));
         Assert.Equal(29, slots.SlotViews.Count - 1);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheFocusedSlotsCharacterRisesOutOfItsHoleWhichClosesOnceTheLastOneHasSunkAndAPressSwellsTheFigureOrThePlusSign()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        // The first visit made a character in slot 0; back on the slots it stands risen in its open hole.
+        manager.ExitCustomization();
+        game.Run.Step(40);
+        var row = manager.SlotsView!;
+        var (first, second) = (row.SlotViews[0], row.SlotViews[1]);
+        var holeParts = new[] { first._floopHole, first._divudav, first._floopHoleCover, first._floopHoleFront };
+        Assert.All(holeParts, part => Assert.True(part!.ActiveInHierarchy));
+        Assert.Equal(first.FocusPosition, first.MannequinHeight, 3);
+
+        // A press swells the figure; a drag of the row from it lets it settle back, and nothing opens.
+        var figure = first._mannequinAnchor!.Transform;
+        var at = GameRun.Screen(first.AvatarPosition + new Vector2(0f, 1f));
+        game.Device.PointerDown(game.Device.Frame + 1, at);
+        game.Run.Step(30);
+        Assert.Equal(AvatarSlotView.PressedMannequinScale, figure.LocalScale.X, 2);
+        game.Device.PointerMove(game.Device.Frame + 1, at + new Vector2(30f, 0f)).PointerMove(game.Device.Frame + 3, at + new Vector2(60f, 0f)).PointerUp(game.Device.Frame + 4);
+        game.Run.Step(30);
+        Assert.Equal(1f, figure.LocalScale.X, 2);
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Slots, manager.GetInterfaceState());
+
+        // The focus moves on: the old figure sinks over a quarter second, its hole closing only once it is down,
+        // while the new slot's hole opens at once.
+        row.SlotsController!.SetFocusedSlot(1);
+        game.Run.Step(6);
+        Assert.InRange(first.MannequinHeight, 0.01f, first.FocusPosition - 0.01f);
+        Assert.True(first.IsFloopHoleVisible);
+        Assert.True(second.IsFloopHoleVisible);
+        game.Run.Step(20);
+        Assert.Equal(0f, first.MannequinHeight, 3);
+        Assert.All(holeParts, part => Assert.False(part!.ActiveSelf));
+
+        // The empty slot's plus sign swells while pressed and is its own size at once when the tap opens the slot.
+        game.Run.Step(30);
+        var plus = second._plusButton!.Transform;
+        var plusAt = GameRun.Screen(new Vector2(second._plusSign!.Transform.Position.X, second._plusSign.Transform.Position.Y));
+        game.Device.PointerDown(game.Device.Frame + 1, plusAt);
+        game.Run.Step(30);
+        Assert.Equal(AvatarSlotView.PressedPlusScale, plus.LocalScale.X, 2);
+        game.Device.PointerUp(game.Device.Frame + 1, plusAt);
+        game.Run.Step(2);
+        Assert.Equal(1f, plus.LocalScale.X, 3);
+        Assert.Equal(AvatarInterfaceManager.InterfaceState.Customization, manager.GetInterfaceState());
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheCreatorsMusicPlaysForTheWholeVisitAndStopsWhenTheChildLeaves()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        var audio = DI.Get<Kimo.Audio.IKimoAudio>();
+        bool MusicPlays() => audio.ActiveAudioSourceControllers.Any(v => v.KimoSoundEffect?.Name == "Creator/Music" && v.IsPlaying() && !v.IsFadingOutToStop());
+        // Its loop fades out a second after it is last fed: long after that it still plays.
+        game.Run.Step(300);
+        Assert.True(MusicPlays());
+        SceneManager.LoadScene("Kitchen");
+        game.Run.Step(120);
+        Assert.DoesNotContain(audio.ActiveAudioSourceControllers, v => v.KimoSoundEffect?.Name == "Creator/Music" && v.IsPlaying());
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

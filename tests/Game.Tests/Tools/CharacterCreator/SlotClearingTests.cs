@@ -29,12 +29,25 @@ public class SlotClearingTests
         Assert.True(panel._clearAnchor!.ActiveSelf);
 
         var at = GameRun.Screen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
-        Hold(game, at, frames: 36);
+        // The build-up sounds through the hold (its loop is fed every frame) and stops with it.
+        int from = game.Device.Frame + 1;
+        game.Device.PointerDown(from, at).PointerUp(from + 36, at);
+        game.Run.Step(30);
+        Assert.True(button.IsBuildUpPlaying);
+        game.Run.Step(8);
         Assert.True(slot.IsOccupied);
         game.Run.Step(30);
+        Assert.False(button.IsBuildUpPlaying);
         Assert.Equal(0f, button.GetActivationFactor());
 
         Hold(game, at, frames: 70);
+        // The character goes in a puff where it stood; no other slot puffs.
+        var views = Entity.FindFirst<AvatarSlotsView>()!.SlotViews;
+        Assert.True(views[0]._deleteCharacterPoof!.ParticleCount > 0);
+        Assert.All(views.Skip(1), v => Assert.Equal(0, v._deleteCharacterPoof!.ParticleCount));
+        // The button's cross spins and pops, and the button takes no touch until it is done.
+        Assert.True(button.IsTriggerAnimationPlaying);
+        Assert.False(button.WantsTouch());
         game.Run.Step(60);
         Assert.False(slot.IsOccupied);
         Assert.False(AvatarSerializationManager.GetSharedInstance().HasSaveDataForCharacter(slot.CharacterID));
