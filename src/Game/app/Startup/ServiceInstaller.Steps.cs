@@ -311,7 +311,9 @@ public static partial class ServiceInstaller
             DI.Register<IMaterialService>(materials);
             materials.RuntimeInitialization();
             // How world objects get their vector drawings and light, which the world's own code cannot reach.
-            DI.Register<IWorldArtService>(new WorldArtService());
+            var art = new WorldArtService();
+            DI.Register<IWorldArtService>(art);
+            DI.Register<ISceneLightColors>(art);
         }),
         new("content", "IOnboardingManager", c => DI.Register(c.Onboarding = new OnboardingManager(c.CurrentScene, c.LoadingManager, new VenuPlayerPrefs()))),
         new("content", "ShopOpener", c =>

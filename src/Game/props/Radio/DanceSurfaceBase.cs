@@ -173,6 +173,8 @@ public abstract class DanceSurfaceBase : Component, IUpdate
             StopListeningToHands(owner);
             return;
         }
+        if (owner.LeftArmAnimator?.GetFollowLimb() is { } left) left.shouldUpdateTargetAngle = true;
+        if (owner.RightArmAnimator?.GetFollowLimb() is { } right) right.shouldUpdateTargetAngle = true;
         if (owner.IsFalling) owner.BoxCastDown();
         if (item is Character held && !dancers.Any(d => d is CharacterDancer c && c.GetCharacter() == held))
         {

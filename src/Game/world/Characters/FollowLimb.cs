@@ -5,7 +5,7 @@ using Engine.Core;
 /// Turns a character's limb about its pivot: reaching for a target (an item dragged near its hand), frozen at an
 /// angle, or held up.
 /// </summary>
-public class FollowLimb : Component
+public class FollowLimb : Component, ILateUpdate
 {
     /// <summary>What the arm reaches for, or null.</summary>
     public ComponentContainer? Target { get; private set; }
@@ -187,6 +187,19 @@ public class FollowLimb : Component
     }
 
     public void ReleaseTargetItem() => Target = null;
+
+    /// <summary>
+    /// Asks the limb to turn to its target angle again at the end of the frame: a dancer handed something mid-dance
+    /// takes its arm out of the dance pose. A frozen or raised limb keeps its pose; the ask is spent either way.
+    /// </summary>
+    public bool shouldUpdateTargetAngle;
+
+    public void LateUpdate()
+    {
+        if (!shouldUpdateTargetAngle) return;
+        shouldUpdateTargetAngle = false;
+        if (!IsFrozen && !carrying) MoveToOriginalRotation(true);
+    }
 
     private static float AngleOf(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 }

@@ -5,13 +5,13 @@ using Engine.Rendering;
 public sealed class CelestialStateTints
 {
     [Engine.Templates.OwnedData]
-    public sealed class Entry
+    public sealed class TintEntry
     {
         public CelestialState? State;
         public Color Tint = Color.White;
     }
 
-    public List<Entry> Entries = new();
+    public List<TintEntry> Entries = new();
 
     public Color GetTint(CelestialState state) => GetTint(state, Color.White);
 

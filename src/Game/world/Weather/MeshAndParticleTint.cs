@@ -15,6 +15,12 @@ public abstract class MeshAndParticleTint : Component, ILateUpdate
     /// <summary>The particle systems tinted when <see cref="usesExternalTargeting"/> is set.</summary>
     public List<ParticleSystem?> particleSystemRenderers = new();
 
+    /// <summary>The material colour a particle system's block carries.</summary>
+    public const string colorPropertyKey = "_Color";
+
+    /// <summary>Read from and written back into each particle system's own block; made on first use.</summary>
+    private MaterialPropertyBlock? propertyBlock;
+
     /// <summary>The colour last given to the targets.</summary>
     public Color CurrentTint { get; private set; } = Color.White;
 
@@ -28,6 +34,15 @@ public abstract class MeshAndParticleTint : Component, ILateUpdate
     public void ApplyColor(Color color)
     {
         CurrentTint = color;
+        // The block keeps the colour for a material that reads it; the particles' own drawing reads MaterialColor.
+        foreach (var system in particleSystemRenderers)
+        {
+            if (!system.Alive()) continue;
+            propertyBlock ??= new MaterialPropertyBlock();
+            system!.GetPropertyBlock(propertyBlock);
+            propertyBlock.SetColor(colorPropertyKey, color);
+            system.SetPropertyBlock(propertyBlock);
+        }
         Write();
     }
 

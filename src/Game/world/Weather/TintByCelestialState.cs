@@ -11,7 +11,7 @@ public sealed class TintByCelestialState : MeshAndParticleTint
 
     private ICelestialService? celestialService;
 
-    public IReadOnlyList<CelestialStateTints.Entry> Tints => tints.Entries;
+    public IReadOnlyList<CelestialStateTints.TintEntry> Tints => tints.Entries;
 
     protected override void Awake()
     {

@@ -141,4 +141,34 @@ public class RadioDanceFloorTests
         lights.SwitchedSong(0);
         Assert.Equal(0.2f, lights.timePassed);
     }
+
+    // A dancer handed something mid-dance takes both arms out of the dance pose at the end of the frame; a frozen
+    // arm keeps its angle.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADancerHandedAThingTurnsItsArmsBackToTheirTargetAngle(bool frozen)
+    {
+        using var floor = new Floor();
+        floor.Stage.Step(2);
+        var kid = floor.Stage.Place("characters/named/KidOtto", floor.Middle).GetComponent<Character>()!;
+        floor.Stage.Step(5);
+        Assert.Single(floor.Surface.dancers);
+        var left = kid.LeftArmAnimator!.GetFollowLimb()!;
+        var right = kid.RightArmAnimator!.GetFollowLimb()!;
+        left.RecalibratePivots();
+        float rest = left.RestAngle;
+        if (frozen) left.FreezeAtAngle(rest + 40f);
+        else left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (rest + 40f) * MathF.PI / 180f);
+
+        var ball = floor.Stage.Place("toys/Ball", floor.Middle + new Vector2(2f, 0f), PropStageScenes.PropId + 2).GetComponent<PlaysetObject>()!;
+        floor.Surface.ObjectAttachedToHand(ball, kid.LeftHand!);
+        Assert.True(left.shouldUpdateTargetAngle);
+        Assert.True(right.shouldUpdateTargetAngle);
+
+        floor.Stage.Step(1);
+        Assert.False(left.shouldUpdateTargetAngle);
+        float angle = 2f * MathF.Atan2(left.Transform.LocalRotation.Z, left.Transform.LocalRotation.W) * 180f / MathF.PI;
+        Assert.Equal(frozen ? rest + 40f : rest, angle, 2);
+    }
 }
