@@ -126,17 +126,17 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         foreach (var guid in guids) presenterOfSlot[guid] = presenter;
         view.ChooseBuilding = (slot, _) =>
         {
-            // The house a child has not built yet comes first. A house with a preset asks first, on the presets
-            // screen, whether it goes up bare or furnished; one without goes up bare.
+            // The house a child has not built yet comes first. With presets on, a house with a preset asks first,
+            // on the presets screen, whether it goes up bare or furnished; any other goes up bare.
             var building = provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
             if (building is null) return;
-            if (presets?.TryGetModels(building.ObjectName, out var presetRooms) == true && presetRooms.Length > 0 && OpenPresetsScreen(tracking) is not null
-                && DI.TryGet(out ISharedHomeDesignerUIEvents events) && events is not null)
+            if (PresetsEnabled() && presets?.TryGetModels(building.ObjectName, out var presetRooms) == true && presetRooms.Length > 0
+                && OpenPresetsScreen(tracking) is not null && DI.TryGet(out ISharedHomeDesignerUIEvents events) && events is not null)
             {
                 events.NotifyChooseRequested(building.ObjectName, slot.Guid.ToString("D"), null);
                 return;
             }
-            builder.Build(presenter, building, slot.Guid, furnished: true);
+            builder.Build(presenter, building, slot.Guid, furnished: false);
         };
         view.ConfirmDelete = (slot, building, confirmed) =>
         {
@@ -151,6 +151,13 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         view.Init(presenter);
         presenters.Add(presenter);
     }
+
+    /// <summary>The remote flag that lets a house be chosen furnished; the shipped defaults set it.</summary>
+    public const string PresetsFlag = "HD_PRESETS_ENABLED";
+
+    /// <summary>On only when the flag exists and is true.</summary>
+    public static bool PresetsEnabled() =>
+        DI.TryGet(out IRemoteConfigService remote) && remote is not null && remote.TryGetValue(PresetsFlag, out bool on) && on;
 
     private HomeDesignerPresetsPresenter? OpenPresetsScreen(IHomeDesignerTrackingManager? tracking)
     {

@@ -97,6 +97,13 @@ public class DistrictMapRunTests
         Assert.Equal("-,-,-", Street(view));
         Assert.Equal("{\"Version\":0,\"Buildings\":[]}", File.ReadAllText(file));
         Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the bulldozed house's preset copy is still there");
+
+        // With presets switched off remotely the plus builds at once, and the house goes up bare.
+        DI.Get<IDebugRemoteConfigService>().SetOverrideValue(HomeDesignerDistrictMapSetup.PresetsFlag, false);
+        Edit();
+        TapButton(game, view.Slots[1].AddButton);
+        Assert.Equal("-,hd_design_house,-", Street(view));
+        Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "a bare house copied its preset");
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }
