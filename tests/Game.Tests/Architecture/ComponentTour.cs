@@ -71,6 +71,12 @@ internal static class ComponentTour
         SceneManager.LoadScene(GlobeMapScene.Name);
         for (int i = 0; i < 10 && Entity.FindFirst<ScaleUpDistrictAnimation>() is null; i++) game.Run.Step(FramesPerScene);
         Gather(found, seen);
+        // The presets screen that a plot's "+" opens over the map for a house with a preset.
+        var presets = HomeDesignerPresetsUIFactory.Create(new HomeDesigner.District.DistrictPresetBuilder(_ => null, DI.Get<IHomeDesignerBuildingProvider>(), null));
+        DI.Get<ISharedHomeDesignerUIEvents>().NotifyChooseRequested("hd_design_house", Guid.Empty.ToString("D"), null);
+        game.Run.Step();
+        Gather(found, seen);
+        presets?.Dispose();
         // A rainy start screen rains over its globe (the weather of no district, set from the start screen); once the
         // world was saved it offers to start over.
         Engine.Settings.SettingsStore.Current.SetInt("show_reset_button", 1);

@@ -39,7 +39,7 @@ public partial class HDFurniture : ISurfaceObstructor
     /// <summary>The answer of the place search: where the piece's origin goes, and on which surface (none: no place).</summary>
     public readonly record struct PosAndSurf(Vector2 Pos, HDFurnishableSurface? Surf);
 
-    private FurnishingContext? cachedFurnishingCtx;
+    private HDSceneFurnishingContext? cachedFurnishingCtx;
     private HDFurnitureFittingContext<HDFurnishableSurface>? fittingContext;
     private bool registeredAsObstructor;
     private Engine.Routines.Routine? sortRoutine;
@@ -80,7 +80,7 @@ public partial class HDFurniture : ISurfaceObstructor
     }
 
     /// <summary>Keeps the room's context and fits over its surfaces of the piece's kind, in their order.</summary>
-    public virtual void InitSurfaces(FurnishingContext? context)
+    public virtual void InitSurfaces(HDSceneFurnishingContext? context)
     {
         cachedFurnishingCtx = context;
         fittingContext = context is null ? null

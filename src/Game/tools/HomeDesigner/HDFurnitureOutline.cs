@@ -32,6 +32,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     private TouchInputParser? parser;
     private float widthT, widthTargetT, invalidT, invalidTargetT;
     private Transform? outlineParent;
+    private List<SVGMeshComponent>? sourceMeshes;
 
     public SdfOutlineQuad? Quad => quad;
     public SdfOutlineQuad? SdfOutlineQuad => quad;
@@ -65,6 +66,13 @@ public sealed class HDFurnitureOutline : Component, IUpdate
 
     /// <summary>The quad goes under <paramref name="parent"/> (the outline's own entity when none).</summary>
     public void Init(Transform? parent) => outlineParent = parent;
+
+    /// <summary>The outline is made from these drawings only, its quad under <paramref name="parent"/>.</summary>
+    public void Init(IEnumerable<SVGMeshComponent> meshes, Transform? parent)
+    {
+        sourceMeshes = meshes.Where(m => m is not null).ToList();
+        outlineParent = parent;
+    }
 
     public void Show() => ShowOutline();
 
@@ -135,8 +143,9 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     {
         meshes = new List<SVGMeshComponent>();
         var renderers = new List<Renderer>();
-        foreach (var m in Entity.GetComponentsInChildren<SVGMeshComponent>())
+        foreach (var m in (IEnumerable<SVGMeshComponent>?)sourceMeshes ?? Entity.GetComponentsInChildren<SVGMeshComponent>())
         {
+            if (!m.Alive()) continue;
             if (!m.IsRenderable || !m.GetMeshRenderer().IsActiveAndEnabled) continue;
             // The flip button above a piece is no part of its shape.
             if (m.Entity.GetComponentInParent<HDFlipButton>() is not null) continue;

@@ -20,14 +20,16 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
 
     public readonly GameModeController GameModeController = new();
     public readonly GameElementFactory GameElementFactory = new();
-    public FurnishingContext FurnishingContext = new();
-    public List<string> FlippablePrefabNames = new();
+    public readonly HDSceneFurnishingContext FurnishingContext = new();
+    /// <summary>The catalogue's names of the templates that may be flipped, cached.</summary>
+    public List<string> namesForFlippablePrefabs = new();
 
     /// <summary>The room's trash can; none in a room without one.</summary>
     public HDTrashArea? TrashArea;
 
     /// <summary>The room's paint brush for walls and floors; none in a room without one.</summary>
-    public HDPaintWallsAndFloors? PaintTool;
+    public HDPaintWallsAndFloors? paintWallsAndFloorsCpt;
+    public HDPaintWallsAndFloors? PaintWallsAndFloorsComponent => paintWallsAndFloorsCpt;
 
     /// <summary>Authored: the room's layer of carpets on the floor, behind every piece standing on it.</summary>
     public Transform? FloorCarpetsParent;
@@ -49,7 +51,11 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     private SidewalkController? sidewalkController;
     private Action? exitEditMode;
 
-    public List<string> GetNamesForFlippablePrefabs() => FlippablePrefabNames;
+    public List<string> GetNamesForFlippablePrefabs()
+    {
+        if (namesForFlippablePrefabs.Count == 0 && CatalogLibrary is not null) namesForFlippablePrefabs = CatalogLibrary.GetPrefabNamesForFlippables();
+        return namesForFlippablePrefabs;
+    }
 
     public bool IsTrashAreaVisible => TrashArea is { } area && area.Alive() && area.IsVisible;
 
@@ -77,12 +83,17 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
         GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
         furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
         // The surfaces of the room as it is now; surfaces that appear later are never added.
-        FurnishingContext.Initialize(Entity.FindAll<HDFurnishableSurface>(includeInactive: false));
+        FurnishingContext.Initialize(Entity.FindAll<HDFurnishableSurface>(includeInactive: false), Entity.FindAll<HDPaintableSurface>(includeInactive: false));
         TrashArea ??= Entity.FindAll<HDTrashArea>(includeInactive: false).FirstOrDefault();
-        PaintTool ??= Entity.FindAll<HDPaintWallsAndFloors>(includeInactive: false).FirstOrDefault();
+        paintWallsAndFloorsCpt ??= Entity.FindAll<HDPaintWallsAndFloors>(includeInactive: false).FirstOrDefault();
         CatalogLibrary ??= CatalogLibrary.Shipped();
         exitEditMode = ExitEditmode;
+        var loadedEntity = new Entity(HomeDesignerLoaded.ObjectName, Entity.Scene);
+        Loaded = loadedEntity.AddComponent<HomeDesignerLoaded>();
     }
+
+    /// <summary>Opens edit mode when the room was loaded for designing.</summary>
+    public HomeDesignerLoaded? Loaded { get; private set; }
 
     protected override void OnEnable()
     {
@@ -102,7 +113,7 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     protected override void Start()
     {
         TouchParserManager.Instance.RefreshIgnoreInteractionFlags();
-        if (CatalogLibrary is not null && FlippablePrefabNames.Count == 0) FlippablePrefabNames = CatalogLibrary.GetPrefabNamesForFlippables();
+        if (CatalogLibrary is not null && namesForFlippablePrefabs.Count == 0) namesForFlippablePrefabs = CatalogLibrary.GetPrefabNamesForFlippables();
         if (furnitureProvider is not null)
             foreach (var furniture in furnitureProvider.AllFurniture.ToList())
             {
@@ -112,7 +123,7 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
                 furniture.TryToAddFlippableScript(GetNamesForFlippablePrefabs());
             }
         sidewalkController = Entity.FindAll<SidewalkController>(includeInactive: false).FirstOrDefault();
-        if (PaintTool.Alive()) PaintTool!.InitSurfaces();
+        if (paintWallsAndFloorsCpt.Alive()) paintWallsAndFloorsCpt!.InitSurfaces();
         // Packs that arrived since the last visit are unwrapped first.
         if (HomeDesigner.PackUnlocked.PackUnlockedPopupView.ShouldShow()) HomeDesigner.PackUnlocked.PackUnlockedPopupOpener.Open(Entity.Scene);
     }

@@ -55,7 +55,7 @@ public class GameElementAdapterTests
         var furniture = child.AddComponent<HDFurniture>();
         furniture.TemplateName = "Wardrobe";
         var manager = new Entity("HD").AddComponent<HDSceneManager>();
-        manager.FlippablePrefabNames.Add("Wardrobe");
+        manager.namesForFlippablePrefabs.Add("Wardrobe");
 
         var made = manager.GameElementFactory.Create(GameElementType.Furniture, go, attachImmediately: false);
 

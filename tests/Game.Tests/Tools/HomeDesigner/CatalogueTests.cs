@@ -189,7 +189,7 @@ public class CatalogueTests
         (wall.surfaceArea, wall.surfaceType) = (area, HDSurfType.Wall);
         wallEntity.SetActive(true);
         var tool = new Entity("Paint").AddComponent<HDPaintWallsAndFloors>();
-        room.Manager.PaintTool = tool;
+        room.Manager.paintWallsAndFloorsCpt = tool;
         var mint = new CatalogColorEntry { id = "mint", colorFrontWall = "#C8F0DC" };
         var tile = Tile(room, mint, out _);
         tool.InitSurfaces([wall]);

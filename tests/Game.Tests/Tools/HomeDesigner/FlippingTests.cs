@@ -12,7 +12,7 @@ public class FlippingTests
         var room = new HDRoom();
         var package = new Entity("Package").AddComponent<ResourcePackageHomeDesigner>();
         package.FurnitureFlipButton = Engine.Templates.Templates.Load("templates/homedesigner/FurnitureFlipButton");
-        room.Manager.FlippablePrefabNames = ["Chair"];
+        room.Manager.namesForFlippablePrefabs = ["Chair"];
         return room;
     }
 

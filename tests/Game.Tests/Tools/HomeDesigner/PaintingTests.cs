@@ -55,7 +55,7 @@ public class PaintingTests
             Wall = Paintable("PaintWall", HDSurfType.Wall, 0f, 3f, "rose");
             Floor = Paintable("PaintFloor", HDSurfType.Floor, -4f, -1f);
             Tool = new Entity("Paint").AddComponent<HDPaintWallsAndFloors>();
-            Room.Manager.PaintTool = Tool;
+            Room.Manager.paintWallsAndFloorsCpt = Tool;
             Room.Run.Step();
             Tool.InitSurfaces([Wall, Floor]);
         }

@@ -41,7 +41,7 @@ public sealed class CatalogColorEntry : ICatalogSwatchEntry
     /// <summary>Starts the room's paint brush with this paint; the drag goes on through the brush.</summary>
     public IGameElementAdapter? InstantiateDragObject(Vector3 position)
     {
-        HDSceneManager.Instance?.PaintTool?.StartDrag(GetPaintParams(), GetInfo());
+        HDSceneManager.Instance?.PaintWallsAndFloorsComponent?.StartDrag(GetPaintParams(), GetInfo());
         return null;
     }
 

@@ -129,7 +129,7 @@ public sealed class CatalogListItem : Component
             Strip.MarkSeen(Entry);
             if (Entry is ICatalogSwatchEntry swatch)
             {
-                brush = HDSceneManager.Instance?.PaintTool;
+                brush = HDSceneManager.Instance?.PaintWallsAndFloorsComponent;
                 brush?.StartDrag(swatch.GetPaintParams(), swatch.GetInfo(), world);
             }
             else if (MayAdd())

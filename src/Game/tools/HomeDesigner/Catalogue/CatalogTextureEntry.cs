@@ -45,7 +45,7 @@ public sealed class CatalogTextureEntry : ICatalogSwatchEntry
 
     public IGameElementAdapter? InstantiateDragObject(Vector3 position)
     {
-        HDSceneManager.Instance?.PaintTool?.StartDrag(GetPaintParams(), GetInfo());
+        HDSceneManager.Instance?.PaintWallsAndFloorsComponent?.StartDrag(GetPaintParams(), GetInfo());
         return null;
     }
 

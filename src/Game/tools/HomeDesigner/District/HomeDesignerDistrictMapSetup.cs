@@ -19,10 +19,15 @@ public sealed class HomeDesignerDistrictMapSetup : Component
     private HomeDesignerDistrictSlots? slots;
     private readonly HomeDesignerDistrictModelPersister persister = new();
     private readonly List<HomeDesignerDistrictPresenter> presenters = new();
+    private readonly Dictionary<Guid, HomeDesignerDistrictPresenter> presenterOfSlot = new();
+    private HomeDesignerPresetsPresenter? presetsScreen;
 
     public HomeDesignerBuildingsModel? Model => model;
     public HomeDesignerEditStateHandler? Handler => handler;
     public IReadOnlyList<HomeDesignerDistrictPresenter> Presenters => presenters;
+
+    /// <summary>The presets screen, made the first time a house with a preset is chosen.</summary>
+    public HomeDesignerPresetsPresenter? PresetsScreen => presetsScreen;
 
     /// <summary>Adds the setup to the map's root before the map is built.</summary>
     public static HomeDesignerDistrictMapSetup AddTo(Entity root)
@@ -62,6 +67,9 @@ public sealed class HomeDesignerDistrictMapSetup : Component
     protected override void OnDestroy()
     {
         DropPresenters();
+        // The shared events outlive the map: its screen stops listening with it.
+        presetsScreen?.Dispose();
+        presetsScreen = null;
         if (districtManager is null || handler is null) return;
         districtManager.Reloading -= DropPresenters;
         districtManager.DistrictMade -= OnDistrictMade;
@@ -93,6 +101,7 @@ public sealed class HomeDesignerDistrictMapSetup : Component
     {
         foreach (var p in presenters) p.RemoveEventHandlers();
         presenters.Clear();
+        presenterOfSlot.Clear();
         handler?.RequestPlayMode();
     }
 
@@ -114,11 +123,20 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         var builder = new HomeDesignerBuilder(DI.TryGet(out IPresetModelsProvider presets) ? presets : null,
             DI.TryGet(out IPresetPersistenceService persistence) ? persistence : null,
             DI.TryGet(out IHomeDesignerTrackingManager tracking) ? tracking : null);
+        foreach (var guid in guids) presenterOfSlot[guid] = presenter;
         view.ChooseBuilding = (slot, _) =>
         {
-            // The house a child has not built yet comes first; the presets screen's choice is furnished.
+            // The house a child has not built yet comes first. With presets on, a house with a preset asks first,
+            // on the presets screen, whether it goes up bare or furnished; any other goes up bare.
             var building = provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
-            if (building is not null) builder.Build(presenter, building, slot.Guid, furnished: true);
+            if (building is null) return;
+            if (PresetsEnabled() && presets?.TryGetModels(building.ObjectName, out var presetRooms) == true && presetRooms.Length > 0
+                && OpenPresetsScreen(tracking) is not null && DI.TryGet(out ISharedHomeDesignerUIEvents events) && events is not null)
+            {
+                events.NotifyChooseRequested(building.ObjectName, slot.Guid.ToString("D"), null);
+                return;
+            }
+            builder.Build(presenter, building, slot.Guid, furnished: false);
         };
         view.ConfirmDelete = (slot, building, confirmed) =>
         {
@@ -132,6 +150,21 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         };
         view.Init(presenter);
         presenters.Add(presenter);
+    }
+
+    /// <summary>The remote flag that lets a house be chosen furnished; the shipped defaults set it.</summary>
+    public const string PresetsFlag = "HD_PRESETS_ENABLED";
+
+    /// <summary>On only when the flag exists and is true.</summary>
+    public static bool PresetsEnabled() =>
+        DI.TryGet(out IRemoteConfigService remote) && remote is not null && remote.TryGetValue(PresetsFlag, out bool on) && on;
+
+    private HomeDesignerPresetsPresenter? OpenPresetsScreen(IHomeDesignerTrackingManager? tracking)
+    {
+        if (presetsScreen is not null || provider is null) return presetsScreen;
+        presetsScreen = HomeDesignerPresetsUIFactory.Create(new DistrictPresetBuilder(
+            slot => presenterOfSlot.TryGetValue(slot, out var p) ? p : null, provider, tracking));
+        return presetsScreen;
     }
 
     // A bulldozed house's rooms start again from their shipped state when it is built again; a room that a fixed

@@ -20,6 +20,15 @@ public class DistrictMapRunTests
         game.Run.Step(30);
     }
 
+    // A part of the presets screen tapped where the child sees it.
+    private static void TapPart(GameRun game, TouchInputParser? part)
+    {
+        Assert.NotNull(part);
+        var centre = part!.CBArea!.GetWorldCenter();
+        game.Tap(GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y)));
+        game.Run.Step(40);
+    }
+
     private static string Street(HomeDesignerDistrictView view) =>
         string.Join(",", view.Slots.Select(s => s.BuildingInstance is null ? "-" : s.ShownBuilding!.ObjectName));
 
@@ -47,6 +56,13 @@ public class DistrictMapRunTests
         Edit();
         Assert.False(view.OnboardingBillboard!.ActiveSelf);
         TapButton(game, view.Slots[1].AddButton);
+        // The house has a preset: the presets screen asks first, and the furnished one is built.
+        Assert.Equal("-,-,-", Street(view));
+        var presets = Entity.FindFirst<HomeDesignerPresetsView>()!;
+        Assert.False(presets.IsBuildButtonShown);
+        TapPart(game, presets.presetPreviewButton);
+        Assert.True(presets.IsBuildButtonShown);
+        TapPart(game, presets.buildButton);
         Assert.Equal("-,hd_design_house,-", Street(view));
         Assert.Contains("\"BuildingId\":\"hd_design_house\"", File.ReadAllText(file));
         Assert.True(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the preset was not copied");
@@ -81,6 +97,13 @@ public class DistrictMapRunTests
         Assert.Equal("-,-,-", Street(view));
         Assert.Equal("{\"Version\":0,\"Buildings\":[]}", File.ReadAllText(file));
         Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the bulldozed house's preset copy is still there");
+
+        // With presets switched off remotely the plus builds at once, and the house goes up bare.
+        DI.Get<IDebugRemoteConfigService>().SetOverrideValue(HomeDesignerDistrictMapSetup.PresetsFlag, false);
+        Edit();
+        TapButton(game, view.Slots[1].AddButton);
+        Assert.Equal("-,hd_design_house,-", Street(view));
+        Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "a bare house copied its preset");
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }

@@ -1,12 +1,20 @@
 using Engine.Core;
 
-/// <summary>The furnishing state of a home-designer room: the surfaces furniture may stand on, and what takes room on them now.</summary>
-public class FurnishingContext
+/// <summary>
+/// The furnishing state of a home-designer room: the surfaces furniture may stand on, the walls and floors a child
+/// may paint, and what takes room on them now.
+/// </summary>
+public class HDSceneFurnishingContext
 {
     private readonly List<HDFurnishableSurface> allSurfaces = new();
+    private readonly List<HDPaintableSurface> allPaintableSurfaces = new();
     private readonly List<ISurfaceObstructor> activeObstructors = new();
 
     public IReadOnlyList<HDFurnishableSurface> AllSurfaces => allSurfaces;
+    public IReadOnlyList<HDPaintableSurface> AllPaintableSurfaces => allPaintableSurfaces;
+
+    /// <summary>The obstructors as added, one that went twice standing twice; destroyed ones are dropped by <see cref="ListActiveObstructors"/>.</summary>
+    public IReadOnlyList<ISurfaceObstructor> ActiveObstructors => activeObstructors;
 
     private readonly List<HDDraggableComponent> beingDragged = new();
 
@@ -30,10 +38,12 @@ public class FurnishingContext
     public event Action<ISurfaceObstructor>? OnActiveObstructorsChange;
 
     /// <summary>Takes the room's surfaces; surfaces that appear later are not added.</summary>
-    public void Initialize(IEnumerable<HDFurnishableSurface> surfaces)
+    public void Initialize(IEnumerable<HDFurnishableSurface> surfaces, IEnumerable<HDPaintableSurface>? paintableSurfaces = null)
     {
         allSurfaces.Clear();
         allSurfaces.AddRange(surfaces);
+        allPaintableSurfaces.Clear();
+        if (paintableSurfaces is not null) allPaintableSurfaces.AddRange(paintableSurfaces);
     }
 
     /// <summary>Adds the obstructor (it may stand in the list more than once) and tells the listeners.</summary>

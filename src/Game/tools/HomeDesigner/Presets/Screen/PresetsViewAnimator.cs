@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>
+/// The presets screen's motion: the screen drops in from above and rises away, the chosen preview grows by 10 to
+/// 25 % (more on wider screens) while the other settles back, the build button pops in, a refused preview shakes.
+/// </summary>
+public sealed class PresetsViewAnimator
+{
+    public const float ScaleTime = 0.25f, AppearDelay = 0.25f, MoveTime = 0.33f, ShakeTime = 0.33f, DropHeight = 10f;
+
+    private readonly Transform? container, defaultPreview, presetPreview, buildButton;
+    public readonly float previewDefaultScale, previewBigScale;
+    private readonly List<Tween> tweens = new();
+    private Vector3 containerRest;
+
+    private sealed class Tween(Transform target, Func<float, Vector3> at, float delay, float duration, Action<Transform, Vector3> apply, Action? done)
+    {
+        public readonly Transform Target = target;
+        public float Elapsed = -delay;
+        public bool Step(float dt)
+        {
+            Elapsed += dt;
+            if (Elapsed < 0f) return false;
+            float t = duration <= 0f ? 1f : Math.Clamp(Elapsed / duration, 0f, 1f);
+            apply(Target, at(t));
+            if (t < 1f) return false;
+            done?.Invoke();
+            return true;
+        }
+    }
+
+    public PresetsViewAnimator(Transform? container, Transform? defaultPreview, Transform? presetPreview, Transform? buildButton, float aspect)
+    {
+        (this.container, this.defaultPreview, this.presetPreview, this.buildButton) = (container, defaultPreview, presetPreview, buildButton);
+        containerRest = container?.LocalPosition ?? Vector3.Zero;
+        previewDefaultScale = defaultPreview?.LocalScale.X ?? 1f;
+        previewBigScale = previewDefaultScale * BigScaleFactor(aspect);
+    }
+
+    /// <summary>1.1 at an aspect of 1.6 or less, 1.25 from 2.1666667, linear between.</summary>
+    public static float BigScaleFactor(float aspect)
+    {
+        float t = Math.Clamp((aspect - 1.6f) / 0.5666667f, 0f, 1f);
+        return 1.1f + (1.25f - 1.1f) * t;
+    }
+
+    public bool IsMoving => tweens.Count > 0;
+
+    // The bare house's preview breathing while a tutorial points at it: up to 1.05 times and back, a rest, again.
+    private float? pulseSequence;
+    public const float PulseHalf = 0.45f, PulseRest = 0.2f, PulseGrowth = 1.05f;
+
+    public bool IsPulsing => pulseSequence is not null;
+
+    public void PulseDefaultPreview(bool pulse)
+    {
+        pulseSequence = null;
+        if (defaultPreview is null) return;
+        Kill(defaultPreview);
+        defaultPreview.LocalScale = new Vector3(previewDefaultScale, previewDefaultScale, 1f);
+        if (pulse) pulseSequence = 0f;
+    }
+
+    private void StepPulse(float dt)
+    {
+        if (pulseSequence is not { } time || defaultPreview is null) return;
+        time = (time + dt) % (2f * PulseHalf + PulseRest);
+        pulseSequence = time;
+        float up = time < PulseHalf ? time / PulseHalf : time < 2f * PulseHalf ? 2f - time / PulseHalf : 0f;
+        float eased = 0.5f - 0.5f * MathF.Cos(MathF.PI * up);
+        float s = previewDefaultScale * (1f + (PulseGrowth - 1f) * eased);
+        defaultPreview.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    public void Update(float dt)
+    {
+        StepPulse(dt);
+        for (int i = tweens.Count - 1; i >= 0; i--)
+            if (i < tweens.Count && tweens[i].Step(dt)) tweens.RemoveAt(i);
+    }
+
+    private void Kill(Transform? target) => tweens.RemoveAll(t => t.Target == target);
+
+    private void Add(Transform? target, Func<float, Vector3> at, float delay, float duration, Action<Transform, Vector3> apply, Action? done = null)
+    {
+        if (target is null) { done?.Invoke(); return; }
+        tweens.Add(new Tween(target, at, delay, duration, apply, done));
+    }
+
+    private static void SetScale(Transform t, Vector3 s) => t.LocalScale = s;
+    private static void SetPosition(Transform t, Vector3 p) => t.LocalPosition = p;
+
+    private static float OutBack(float t) { const float c = 2.6f; float u = t - 1f; return 1f + (c + 1f) * u * u * u + c * u * u; }
+    private static float OutCubic(float t) { float u = 1f - t; return 1f - u * u * u; }
+    private static float InBack(float t) { const float c = 1.70158f; return (c + 1f) * t * t * t - c * t * t; }
+
+    private void ScaleTo(Transform? target, float to, Func<float, float> ease, Action? done = null)
+    {
+        if (target is null) { done?.Invoke(); return; }
+        Kill(target);
+        float from = target.LocalScale.X;
+        Add(target, t => new Vector3(from + (to - from) * ease(t), from + (to - from) * ease(t), 1f), 0f, ScaleTime, SetScale, done);
+    }
+
+    public void Appear()
+    {
+        if (container is null) return;
+        Kill(container);
+        container.LocalPosition = containerRest + new Vector3(0f, DropHeight, 0f);
+        Add(container, t => containerRest + new Vector3(0f, DropHeight * (1f - OutBack(t)), 0f), AppearDelay, MoveTime, SetPosition);
+    }
+
+    public void Disappear(Action? done)
+    {
+        if (container is null) { done?.Invoke(); return; }
+        Kill(container);
+        container.LocalPosition = containerRest;
+        Add(container, t => containerRest + new Vector3(0f, DropHeight * InBack(t), 0f), 0f, MoveTime, SetPosition, () =>
+        {
+            container.LocalPosition = containerRest;
+            done?.Invoke();
+        });
+    }
+
+    public void SelectDefault()
+    {
+        ScaleTo(defaultPreview, previewBigScale, OutBack);
+        ScaleTo(presetPreview, previewDefaultScale, OutCubic);
+    }
+
+    public void SelectPreset()
+    {
+        ScaleTo(presetPreview, previewBigScale, OutBack);
+        ScaleTo(defaultPreview, previewDefaultScale, OutCubic);
+    }
+
+    public void ResetSelection()
+    {
+        ScaleTo(defaultPreview, previewDefaultScale, OutCubic);
+        ScaleTo(presetPreview, previewDefaultScale, OutCubic);
+    }
+
+    public void ShowBuildButton()
+    {
+        if (buildButton is null) return;
+        buildButton.LocalScale = new Vector3(0f, 0f, 1f);
+        ScaleTo(buildButton, 1f, OutBack);
+    }
+
+    public void HideBuildButton(Action? done) => ScaleTo(buildButton, 0f, OutCubic, done);
+
+    /// <summary>A short fading wobble sideways.</summary>
+    public void Shake(Transform? target)
+    {
+        if (target is null) return;
+        var rest = target.LocalPosition;
+        Add(target, t => rest + new Vector3(MathF.Sin(t * MathF.PI * 10f) * 0.12f * (1f - t), 0f, 0f), 0f, ShakeTime, SetPosition);
+    }
+}
