@@ -231,7 +231,7 @@ public static partial class ContentKinds
         var seen = new HashSet<string>();
         foreach (var entry in positions.ElevatorCameraPositions)
         {
-            file.Require(SceneManager.CanLoad(entry.LocationName), $"'{entry.LocationName}' is no scene");
+            file.RequirePath(LocationFileReader.Folder + "/" + entry.LocationName, "a floor", LocationFileReader.Extension);
             file.Require(seen.Add(entry.LocationName), $"'{entry.LocationName}' is named twice; only the first counts");
         }
     }
