@@ -49,9 +49,10 @@ public class StoreEscalatorTests
         Assert.Equal(Escalator.ComingUp, Stairs.moveAnimator!.CurrentState);
         Assert.Equal(Elevator.MoveState.Idle, Elevator.CurrentSceneElevator!.VerticalMoveState);
         Assert.True(Stairs.Buttons.All(b => b.TouchParser!.TouchBusy));
-        game.Run.Step(130);
+        game.Run.Step(150);
         Assert.False(Stairs.Buttons.Any(b => b.TouchParser!.TouchBusy), "the buttons are free after the ride");
         Assert.False(Stairs.beltAnimator!.IsPlaying);
+        // The ride is over, so the arrival's wait for its end is too: the next trip's load has nothing to wait out.
         Assert.Equal(1f, Stairs.MoveProgress);
 
         Press(game, "DownButton");
