@@ -268,7 +268,16 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
         else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
         if (!demo && options.OpenUrl is { } url) GameManager.OpenUrlOnceStarted(url);
+        if (!demo && options.TimeOfDay is { } time) StartAtTimeOfDay(time);
         SceneManager.LoadScene(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
+    }
+
+    // Before the first scene, so its driver finds the time set; a scene that lacks it falls back along the state's chain.
+    private static void StartAtTimeOfDay(string name)
+    {
+        if (!DI.TryGet(out ICelestialService celestial) || celestial is null) return;
+        if (CelestialState.Load(CelestialState.Folder + name) is { } state) celestial.CelestialState = state;
+        else Log.Warning($"--time {name}: no such time of day in the content; the run starts at {celestial.CelestialState}.");
     }
 
     // The device facts of the game name the graphics device as the window's renderer reports it.

@@ -42,6 +42,8 @@ public sealed class HostOptions
     public bool Automation { get; private set; }
     /// <summary>The seed of the run's random source, which the play bot draws from.</summary>
     public int? Seed { get; private set; }
+    /// <summary>The time of day the run starts at: the name of a state in Data/CelestialStates (Day, Night, ...).</summary>
+    public string? TimeOfDay { get; private set; }
     /// <summary>The window's size in pixels at the start (a 4:3 window is a tablet's screen to the game).</summary>
     public (int Width, int Height)? Window { get; private set; }
 
@@ -70,9 +72,13 @@ public sealed class HostOptions
           --play-bot            the play bot taps and drags its way through the game (stop it with four fingers, or Q)
           --automation          take an automation agent's commands on standard input (BotRunner.Run, BotRunner.Stop, ...)
           --seed N              seed the run's random source (the play bot's choices), for a repeatable run
+          --time NAME           start at a time of day: day, night, sunset, harvestmoon or magicalnight
           --window WxH          open the window at W by H pixels (1024x768 lays the screens out as on a tablet)
           --help                show this text
         """;
+
+    // Only these names reach the content path; anything else is refused.
+    private static readonly string[] TimesOfDay = ["Day", "Night", "Sunset", "HarvestMoon", "MagicalNight"];
 
     /// <summary>Reads the arguments; false with a message on anything unknown or incomplete.</summary>
     public static bool TryParse(string[] args, out HostOptions options, out string? error)
@@ -116,6 +122,11 @@ public sealed class HostOptions
                         return false;
                     }
                     options.Seed = seed;
+                    break;
+                case "--time":
+                    var time = Value() ?? "";
+                    options.TimeOfDay = TimesOfDay.FirstOrDefault(t => string.Equals(t, time, StringComparison.OrdinalIgnoreCase));
+                    if (options.TimeOfDay is null) error = $"--time needs one of {string.Join(", ", TimesOfDay).ToLowerInvariant()} (got '{time}').";
                     break;
                 case "--frames":
                     var n = Value();

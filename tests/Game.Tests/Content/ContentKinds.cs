@@ -85,6 +85,7 @@ public static partial class ContentKinds
         new("shared template references", Exact(SharedPrefabReferences.ResourcePath + ".json"), SharedReferences),
         new("template table", Exact(PrefabPathLookup.RESOURCE_PATH + ".json"), file => file.Require(file.Data<PrefabPathLookup>() is { guidLookup.Entries.Count: > 0 }, "the template table names no template")),
         new("sidewalk layout", Exact(SidewalkLayout.ResourcePath + ".json"), Sidewalk),
+        new("lift camera places", Exact("Data/" + ElevatorPositions.ResourceName + ".json"), ElevatorCameraPlaces),
         new("localisation table", Under("Localization/", ".json"), Localisation),
         new("default save", Under(DefaultSaveCopier.ContentFolder + "/", PlaysetScene.DefaultSaveFileSuffix), DefaultSave),
         new("animation", Under("animation/", ".json"), Animation),
@@ -221,6 +222,20 @@ public static partial class ContentKinds
     }
 
     // The strip's drawings must exist and its button's name is shown, so it needs all four languages.
+    // Each floor a lift reaches is a location, named once.
+    private static void ElevatorCameraPlaces(ContentFile file)
+    {
+        var positions = file.Data<ElevatorPositions>();
+        if (positions is null) return;
+        file.Require(positions.ElevatorCameraPositions.Count > 0, "the list names no floor");
+        var seen = new HashSet<string>();
+        foreach (var entry in positions.ElevatorCameraPositions)
+        {
+            file.RequirePath(LocationFileReader.Folder + "/" + entry.LocationName, "a floor", LocationFileReader.Extension);
+            file.Require(seen.Add(entry.LocationName), $"'{entry.LocationName}' is named twice; only the first counts");
+        }
+    }
+
     private static void Sidewalk(ContentFile file)
     {
         var layout = file.Data<SidewalkLayout>();

@@ -32,6 +32,9 @@ public class HostOptionsTests
         { ["--window", "1024by768"], "--window needs a size such as 1024x768, at least 320x240 (got '1024by768')." },
         { ["--window", "100x100"], "--window needs a size such as 1024x768, at least 320x240 (got '100x100')." },
         { ["--window", "1024x768", "--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
+        { ["--time", "../../etc/passwd"], "--time needs one of day, night, sunset, harvestmoon, magicalnight (got '../../etc/passwd')." },
+        { ["--time"], "--time needs one of day, night, sunset, harvestmoon, magicalnight (got '')." },
+        { ["--time", "NIGHT", "--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -85,5 +88,14 @@ public class HostOptionsTests
         Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal((selfCheck, filter, bot, seed), (options.SelfCheck, options.SelfCheckFilter, options.PlayBot, options.Seed));
         Assert.Equal(args.Contains("--automation"), options.Automation);
+    }
+
+    [Theory]
+    [InlineData("night", "Night")]
+    [InlineData("harvestMoon", "HarvestMoon")]
+    public void TheTimeOfDayIsTakenAsTheStatesOwnName(string given, string expected)
+    {
+        Assert.True(HostOptions.TryParse(["--time", given], out var options, out var error), error);
+        Assert.Equal(expected, options.TimeOfDay);
     }
 }

@@ -20,7 +20,7 @@ public partial class LiquidSource
 
     /// <summary>
     /// Starts pouring and washes the pets under the outlet; a temporary turn-on (not over a lasting one) switches
-    /// itself off after <see cref="DispenseTime"/>.
+    /// itself off after <see cref="TempDispenseDuration"/>.
     /// </summary>
     public void TurnOn(bool temporarily, bool silently, bool remotely)
     {
@@ -43,7 +43,7 @@ public partial class LiquidSource
 
     private IEnumerator TurnOffLater()
     {
-        yield return new Engine.Routines.WaitSeconds(DispenseTime);
+        yield return new Engine.Routines.WaitSeconds(TempDispenseDuration);
         turnOffRoutine = null;
         TurnOff(true, false);
     }

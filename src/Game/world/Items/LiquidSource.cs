@@ -26,7 +26,7 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
     public Liquid LiquidComponent = new();
 
     /// <summary>Seconds a temporary turn-on lasts.</summary>
-    public float DispenseTime = 1.5f;
+    [Engine.Templates.FormerlyNamed("DispenseTime")] public float TempDispenseDuration = 1.5f;
 
     /// <summary>Shown while the source pours (the stream of a tap).</summary>
     public Engine.Core.Transform? WhileOnEffect;
@@ -81,9 +81,19 @@ public partial class LiquidSource : ComponentContainer, IMudWasher
         base.OnDisable();
     }
 
+    public const string MissingContainerAreaMessage = " is missing it's container detection area!";
+    public const string EmptyLiquidMessage = "'s LiquidSource's Liquid's content has a content ratio of zero!";
+
     protected override void Start()
     {
         base.Start();
+        if (ContainerArea is null) Engine.Diagnostics.Log.Error(Name + MissingContainerAreaMessage);
+        // A liquid of nothing would fill cups with nothing: it pours plain liquid instead.
+        if (!LiquidComponent.GoCrazy && LiquidComponent.ClearAmount <= 0 && LiquidComponent.SmokeAmount <= 0 && LiquidComponent.FizzAmount <= 0 && LiquidComponent.FoamAmount <= 0)
+        {
+            Engine.Diagnostics.Log.Warning(Name + EmptyLiquidMessage);
+            LiquidComponent.ClearAmount = 1;
+        }
         WhileOnEffect?.Entity.SetActive(IsTurnedOn);
     }
 }

@@ -49,6 +49,7 @@ public partial class Elevator
             return;
         }
         if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
+        travellingKind = GetType();
         foreach (var button in Buttons)
             if (button.SceneName != pressed.SceneName) button.Show(0);
         pressed.ButtonAudio.Play();
@@ -67,7 +68,11 @@ public partial class Elevator
     public virtual void StartMoveElevator(bool isLeavingScene)
     {
         if (!shouldMoveVertically && !shouldMoveHorizontally) return;
-        if (!isLeavingScene) SetButtonsBusy(true);
+        if (!isLeavingScene)
+        {
+            SetButtonsBusy(true);
+            if (AnimatedDoor?.TouchParser is { } door) door.TouchBusy = true;
+        }
         moveStartTime = Time.TimeSinceStart;
         moveProgress = 0f;
         bool up = previousFloorIndex < currentFloorIndex;
@@ -86,7 +91,7 @@ public partial class Elevator
         _ => null,
     };
 
-    private void SetButtonsBusy(bool busy)
+    protected void SetButtonsBusy(bool busy)
     {
         foreach (var button in Buttons)
             if (button.TouchParser is { } parser) parser.TouchBusy = busy;
@@ -121,6 +126,7 @@ public partial class Elevator
         {
             verticalMoveState = MoveState.Idle;
             SetButtonsBusy(false);
+            if (AnimatedDoor?.TouchParser is { } door) door.TouchBusy = false;
         }
     }
 
@@ -145,17 +151,33 @@ public partial class Elevator
 
     private IEnumerator PlayEffectsThenLoad()
     {
-        foreach (var mover in OtherMovers)
-            if (mover is not null) mover.TouchBusy = true;
-        yield return new WaitSeconds(0.5f);
+        if (DoorMover?.Mover is { HasMoved: true } doors)
+        {
+            doors.MoveBack(true, false);
+            while (doors.IsMoving) yield return null;
+            yield return new WaitSeconds(PostCloseDoorTime);
+        }
+        else if (AnimatedDoor is not null)
+        {
+            foreach (var door in AnimatedDoors())
+                if (door.Tappable is { TappableState: TappableObject.StateEnum.On } tappable) tappable.TurnOff(false, false);
+            yield return new WaitSeconds(PostCloseDoorTime);
+        }
+        else
+        {
+            foreach (var mover in OtherMovers)
+                if (mover is not null) mover.TouchBusy = true;
+            yield return new WaitSeconds(0.5f);
+        }
         if (Travels)
         {
             StartMoveElevator(true);
             // The floor is loaded halfway through the travel.
             while (moveProgress < 0.5f) yield return null;
         }
-        var args = new SceneLoadArguments { EnteredThroughElevator = true };
-        StartRoutine(LoadScene(Buttons[currentFloorIndex].SceneName, args));
+        var sceneName = Buttons[currentFloorIndex].SceneName;
+        var args = new LocationLoadArguments { EnteredThroughElevator = true, CameraPosition = Positions?.GetCameraPosition(sceneName) };
+        StartRoutine(LoadScene(sceneName, args));
     }
 
     private IEnumerator LoadScene(string sceneName, SceneLoadArguments args)
@@ -164,13 +186,49 @@ public partial class Elevator
         loadingManager?.LoadScene(sceneName, args);
     }
 
+    private IEnumerable<SceneObject> AnimatedDoors()
+    {
+        if (AnimatedDoor.Alive()) yield return AnimatedDoor;
+        foreach (var door in extraAnimatedDoors)
+            if (door.Alive()) yield return door;
+    }
+
+    // The doors stay shut while the lift arrives, then open after the wait; without doors the arrival ends there.
     private IEnumerator OpenOnArrival()
     {
+        var doors = DoorMover?.Mover;
+        HoldDoorsClosed(doors);
         if (Travels)
         {
             StartMoveElevator(false);
             while (moveProgress < 1f) yield return null;
         }
-        yield return new WaitSeconds(PostCloseDoorTime);
+        if (doors is not null)
+        {
+            HoldDoorsClosed(doors);
+            yield return new WaitSeconds(PostCloseDoorTime);
+            doors.Move(true, false);
+            while (doors.IsMoving) yield return null;
+            doors.LockAllTouchParsersInvolved(false);
+        }
+        else if (AnimatedDoor is not null)
+        {
+            HoldDoorsClosed(null);
+            yield return new WaitSeconds(PostCloseDoorTime);
+            foreach (var door in AnimatedDoors()) door.Tappable?.TurnOn(false, false);
+        }
+        else yield return new WaitSeconds(PostCloseDoorTime);
+    }
+
+    private void HoldDoorsClosed(ObjectMover? doors)
+    {
+        if (doors is not null)
+        {
+            doors.LockAllTouchParsersInvolved(true);
+            doors.ResetPositions();
+            doors.HasMoved = false;
+        }
+        else
+            foreach (var door in AnimatedDoors()) door.Tappable?.TurnOff(true, false);
     }
 }

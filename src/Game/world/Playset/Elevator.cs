@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -14,7 +15,13 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
 {
     /// <summary>Authored: one per floor, in floor order; the index is the floor index.</summary>
     public Button[] Buttons = [];
-    /// <summary>Authored: made busy before leaving (there is no door to close).</summary>
+    /// <summary>Authored: sliding doors, whose mover slides the door parts open and back; may be none.</summary>
+    public EffectObject? DoorMover;
+    /// <summary>Authored: a door whose tappable is on while open and off while closed; may be none.</summary>
+    public SceneObject? AnimatedDoor;
+    /// <summary>Authored: further doors switched together with <see cref="AnimatedDoor"/>.</summary>
+    public SceneObject?[] extraAnimatedDoors = [];
+    /// <summary>Authored: made busy before leaving when there is no door to close.</summary>
     public TouchInputParser?[] OtherMovers = [];
     /// <summary>Authored: seconds waited after closing (leaving) or after the travel (arriving).</summary>
     public float PostCloseDoorTime = 1f;
@@ -40,15 +47,36 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
 
     private static int previousFloorIndex, currentFloorIndex;
     private static bool buttonWasPressed;
+    // The kind of lift the last trip took, so only its kind on the next floor plays the arrival.
+    private static Type? travellingKind;
     private static List<Elevator> liveElevators = new();
+    private static ElevatorPositions? elevatorPositions;
+    private static bool positionsRead;
 
     static Elevator() => RunReset.Register(() =>
     {
         previousFloorIndex = 0;
         currentFloorIndex = 0;
         buttonWasPressed = false;
+        travellingKind = null;
         liveElevators = new();
+        elevatorPositions = null;
+        positionsRead = false;
     });
+
+    /// <summary>The floors' camera places on arrival by lift, read once; none when the content has no list.</summary>
+    public static ElevatorPositions? Positions
+    {
+        get
+        {
+            if (!positionsRead)
+            {
+                positionsRead = true;
+                elevatorPositions = ElevatorPositions.Load();
+            }
+            return elevatorPositions;
+        }
+    }
 
     /// <summary>The elevator of the loaded scene, or none; a scene holds at most one.</summary>
     public static Elevator? CurrentSceneElevator
@@ -56,9 +84,10 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
         get
         {
             var scene = SceneManager.ActiveScene;
+            Elevator? found = null;
             foreach (var elevator in liveElevators)
-                if (elevator.Alive() && elevator.Entity.Scene == scene) return elevator;
-            return null;
+                if (elevator.Alive() && elevator.Entity.Scene == scene && (found is null || found is Escalator)) found = elevator;
+            return found;
         }
     }
 
@@ -70,13 +99,16 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
 
     public MoveState VerticalMoveState => verticalMoveState;
     public float MoveProgress => moveProgress;
+    protected void SetMoveState(MoveState state) => verticalMoveState = state;
+    protected void SetMoveProgress(float progress) => moveProgress = progress;
 
     protected override void Awake()
     {
-        // One left over from the scene being unloaded is no rival.
-        if (liveElevators.Any(e => e != this && e.Alive() && e.Entity.Scene == Entity.Scene))
+        // One left over from the scene being unloaded is no rival; a lift and an escalator may share a floor.
+        if (liveElevators.Any(e => e != this && e.Alive() && e.Entity.Scene == Entity.Scene && e.GetType() == GetType()))
             throw new InvalidOperationException("Trying to assign CurrentSceneElevator while it's already assigned");
         if (!liveElevators.Contains(this)) liveElevators.Add(this);
+        _ = Positions;
         foreach (var clip in new[] { startMovingUp, startMovingDown, stopMovingUp, stopMovingDown })
         {
             clip.MyTransform = Transform;
@@ -97,6 +129,7 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
         foreach (var button in Buttons)
             if (button.TouchParser is { } parser) parser.OnReleaseWithParser += OnButtonReleased;
         if (screenRecorder is null) DI.TryGet(out screenRecorder);
+        DI.GetOrAdd<BackPresses>().Pressed += BackPressed;
         base.OnEnable();
     }
 
@@ -105,6 +138,7 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
         BehaviourUpdater.LateUpdateBehaviours.Remove(this);
         foreach (var button in Buttons)
             if (button.TouchParser is { } parser) parser.OnReleaseWithParser -= OnButtonReleased;
+        DI.GetOrAdd<BackPresses>().Pressed -= BackPressed;
         base.OnDisable();
     }
 
@@ -126,12 +160,31 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
             if (here) currentFloorIndex = i;
         }
         ClampFloorIndices();
+        bool arriving = buttonWasPressed && (travellingKind is null || travellingKind == GetType());
         if (loadingManager?.GetPreviousScene(0) == "GlobeMap") previousFloorIndex = currentFloorIndex;
-        else if (buttonWasPressed) openOnArrivalEnumerator = StartCountedCoroutine(OpenOnArrival());
+        else if (arriving) openOnArrivalEnumerator = StartCountedCoroutine(OpenOnArrival());
+        // Reached otherwise, the lift waits open on its floor, so the child can put someone in.
+        if (!arriving && DoorMover is not null) StartRoutine(OpenAtRest());
         if (buttonWasPressed && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;
-        buttonWasPressed = false;
+        started = true;
+        // A lift and an escalator of one floor both start before the flag goes: the second still knows it was a trip.
+        if (!StartsPending()) buttonWasPressed = false;
         base.Start();
     }
+
+    private bool started;
+
+    private bool StartsPending() => liveElevators.Any(e => e != this && e.Alive() && e.Entity.Scene == Entity.Scene && !e.started && e.Entity.ActiveInHierarchy);
+
+    // A frame on, when the doors' own start has taken their state: they open at once, without a sound.
+    private IEnumerator OpenAtRest()
+    {
+        yield return null;
+        if (DoorMover?.Mover is { HasMoved: false } doors && !buttonWasPressed) doors.Move(false, true);
+    }
+
+    // Leaving by the back button during the arrival keeps the doors as they are: closed.
+    private void BackPressed() => openOnArrivalEnumerator?.Stop();
 
     // Indices left by an elevator with more floors would read past this one's buttons: each is kept to its own floors.
     private void ClampFloorIndices()

@@ -56,7 +56,7 @@ public class DispenserTests
         jug.CheckForDispensers();
         Assert.Equal(drink with { A = jug.LiquidComponent.LiquidColor.A }, jug.LiquidComponent.LiquidColor);
 
-        stage.Step((int)(source.DispenseTime * 60f) + 10);
+        stage.Step((int)(source.TempDispenseDuration * 60f) + 10);
         Assert.False(source.IsTurnedOn);
         Assert.False(fridge.PanelLit);
         Assert.Equal(Vector2.Zero, source.ContainerArea.BoxTestRect.Size);

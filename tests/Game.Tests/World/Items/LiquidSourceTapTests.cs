@@ -26,13 +26,25 @@ public class LiquidSourceTapTests
         Assert.True(source.ForcedTurnedOn);
         // A glass held under it meanwhile turns it on for a moment: the pour goes on after that moment.
         source.TurnOn(temporarily: true, silently: true, remotely: false);
-        stage.Step((int)(source.DispenseTime * 60) + 20);
+        stage.Step((int)(source.TempDispenseDuration * 60) + 20);
         Assert.True(source.IsTurnedOn);
 
         stage.Tap(handle);
         Assert.False(source.IsTurnedOn);
         Assert.False(source.ForcedTurnedOn);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
+
+    // A spout authored without its area or with an empty liquid says so, and pours plain liquid rather than nothing.
+    [Fact]
+    public void ASourceWithoutItsAreaOrItsLiquidSaysSoAndPoursPlainLiquid()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var source = new Entity("Spout").AddComponent<LiquidSource>();
+        run.Step(2);
+        Assert.Contains("Spout is missing it's container detection area!", run.Messages(LogLevel.Error));
+        Assert.Contains("Spout's LiquidSource's Liquid's content has a content ratio of zero!", run.Messages(LogLevel.Warning));
+        Assert.Equal(1, source.LiquidComponent.ClearAmount);
     }
 
     // A source that fills by itself: on, it fills a cup whose mouth is under its spout; off, none.
