@@ -73,7 +73,9 @@ public sealed partial class MainShopView
     /// <summary>Brings a section into view: 0 the tab's pages, k + 1 the k-th carousel, which then hops into focus.</summary>
     public void SetSection(int section)
     {
+        int was = Section;
         Section = Math.Clamp(section, 0, carousels.Count);
+        if (Section != was) onTargetElementChanged?.Invoke(Section);
         for (int k = 0; k < carousels.Count; k++)
         {
             bool focused = Section == k + 1;

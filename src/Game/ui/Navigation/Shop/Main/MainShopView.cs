@@ -18,9 +18,10 @@ namespace VenuShop.UserInterface.Main;
 /// billboard a page turning by itself, or the looping map), and below the carousels of the categories. The wheel and
 /// up or down swipes move between these sections, left or right swipes turn the pages or a carousel; a card opens its
 /// pack's details page. Laid out by its template's fields at the phone's or the tablet's size. Offline it shows the
-/// shop's message.
+/// shop's message. Its logic is <see cref="MainShopPresenter"/>'s: made by <see cref="MainShopUIFactory"/>, or by the
+/// view itself when it stands alone in a scene.
 /// </summary>
-public sealed partial class MainShopView : Component, IUpdate
+public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 {
     public TextRenderer? messageText;
     public Transform? content, tabStrip, pageArea, dotRow, mapArea, carouselArea;
@@ -51,14 +52,14 @@ public sealed partial class MainShopView : Component, IUpdate
     private readonly List<int> carouselOffsets = new();
     private readonly List<Entity> mapPages = new();
     private readonly BillboardAutoScroll autoScroll = new();
-    private readonly ShopImpressionTracker impressions = new();
+    private ShopImpressionTracker impressions = new();
+    private Action<int>? onTargetElementChanged;
     private readonly ShopComponentUiImpressionTracker pageImpressions = new(ShopGuiCamera.Provider());
     private readonly ShopComponentUiImpressionTracker carouselImpressions = new(ShopGuiCamera.Provider());
     private readonly List<List<PackImpressionViewData>> pageItems = new();
     private Vector3 lastContentAt;
     private float pageSlide, sectionY;
     private int lastSettledPage = -1;
-    private bool exited;
 
     public ShopViewData? Data { get; private set; }
     public ShopOpenOutcome? Outcome { get; private set; }
@@ -75,9 +76,14 @@ public sealed partial class MainShopView : Component, IUpdate
     public bool IsBillboardOpen { get; private set; }
     public BillboardAutoScroll AutoScroll => autoScroll;
     public ShopImpressionTracker Impressions => impressions;
+    /// <summary>The presenter that drives the screen; the view disposes it with itself.</summary>
+    public MainShopPresenter? Presenter { get; set; }
 
-    /// <summary>Raised when the exit button leaves the shop.</summary>
-    public event Action? Exited;
+    public event Action? OnExitButton;
+    public event Action? OnOpenWishListButtonPressed;
+    public event Action? OnSnappingScrollPositionUpdated;
+    public Transform? ContentContainer => content;
+    public string? BillboardTabId => billboardTabId;
 
     public void Update()
     {
@@ -105,36 +111,85 @@ public sealed partial class MainShopView : Component, IUpdate
         if (at != lastContentAt || pageSlide != 0f)
         {
             lastContentAt = at;
-            impressions.ManualUpdate();
+            if (OnSnappingScrollPositionUpdated is null) impressions.ManualUpdate();
+            else OnSnappingScrollPositionUpdated();
         }
     }
 
     private static bool Pressed(params Engine.Input.Key[] keys) => keys.Any(Engine.Input.Input.GetKeyDown);
 
+    // Standing alone in a scene (no factory made it) the view waits for the catalogue and makes its own presenter.
     private void TryBuild()
     {
         bool waiting = DI.TryGet(out IShopContext context) && context is not null && GameSystem.ServerEnvironment.BackendAddress.Current is not null
             && !context.ProductProvider.IsInitiallyLoaded && context.ProductProvider.LoadFailure is null;
         if (waiting) return;
         built = true;
-        // The backdrop and the way out show whatever the shop could open.
-        ShopArtwork.ShowAll(Entity);
-        if (exitButton is not null) exitButton.Tapped += Exit;
         Outcome = ShopOpening.Check();
         if (Outcome.State != ShopOpenState.Ready)
         {
+            // The backdrop and the way out show whatever the shop could open.
+            ShopArtwork.ShowAll(Entity);
+            if (exitButton is not null) exitButton.Tapped += Exit;
             ShowMessage(Outcome.State == ShopOpenState.Offline ? ShopOpenOutcome.OfflineTextKey : ShopOpenOutcome.UnavailableTextKey);
             return;
         }
+        Presenter = new MainShopPresenter(this, context!, null, previewWishList);
+        ShowOrFail(Presenter);
+    }
+
+    /// <summary>Shows the presenter's screen; catalogue data the screen cannot be built from shows the shop unavailable.</summary>
+    public void ShowOrFail(MainShopPresenter presenter)
+    {
         try
         {
-            Build(context!);
+            presenter.Show();
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
             Log.Error("The shop could not build its screen and shows itself unavailable: " + ex.Message);
             ShowMessage(ShopOpenOutcome.UnavailableTextKey);
         }
+    }
+
+    public void Initialize(Action<int> onTargetElementChanged)
+    {
+        if (built && this.onTargetElementChanged is not null) return;
+        built = true;
+        this.onTargetElementChanged = onTargetElementChanged;
+        ShopArtwork.ShowAll(Entity);
+        if (exitButton is not null) exitButton.Tapped += Exit;
+        if (wishListButton?.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
+    }
+
+    public void ShowSections(IShopContext context, ShopViewData data, WishListContext wishList, ShopImpressionTracker tracker)
+    {
+        Outcome ??= new ShopOpenOutcome(ShopOpenState.Ready);
+        impressions = tracker;
+        Build(context, data, wishList);
+    }
+
+    public void RefreshSections(ShopViewData data) => Refresh(data);
+
+    public void ShowProductDetails(PackViewData pack)
+    {
+        if (shop is not null) details?.Show(shop, pack);
+    }
+
+    public void ShowInteractionLayer() => Entity.SetActive(true);
+
+    public void HideInteractionLayer() => Entity.Destroy(Entity);
+
+    public void Reset() => SetSection(0);
+
+    // The sections are the pages (or the map) and the carousels under them: a new tab starts again at the top.
+    public void RefreshSnappingScroller() => SetSection(Math.Clamp(Section, 0, carousels.Count));
+
+    public void SetWishListButtonEnabled(bool enabled) => wishListButton?.Entity.SetActive(enabled);
+
+    public void SetWishListState(bool isEmpty)
+    {
+        if (wishListButton is { Entity.ActiveSelf: true, Enabled: true }) wishListButton.SetEmptyState(isEmpty);
     }
 
     private void ShowMessage(string key)
@@ -145,11 +200,7 @@ public sealed partial class MainShopView : Component, IUpdate
         messageText.Entity.SetActive(true);
     }
 
-    // A tab set on the screen wins; otherwise the billboard experiment of the remote configuration names it.
-    private string? BillboardTab() =>
-        billboardTabId ?? GrowthTests.ShopTabs.ShopBillboardConfigResolver.BillboardTabId(GrowthTests.ShopTabs.ShopBillboardConfigResolver.ResolveConfig());
-
-    private void Build(IShopContext context)
+    private void Build(IShopContext context, ShopViewData data, WishListContext wishListContext)
     {
         shop = context;
         // The desktop's device is decided before its window has a size: the window's shape now counts as well.
@@ -157,10 +208,9 @@ public sealed partial class MainShopView : Component, IUpdate
         scale = tablet ? tabletScale : phoneScale;
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
-        impressions.EnteredShop();
         impressions.AddTracker("Purchase", pageImpressions);
         impressions.AddTracker("Purchase", carouselImpressions);
-        Data = ShopViewDataFactory.Create(context, BillboardTab());
+        Data = data;
         messageText?.Entity.SetActive(false);
         if (details is not null)
         {
@@ -171,29 +221,29 @@ public sealed partial class MainShopView : Component, IUpdate
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
         if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
-        context.Events.OnShopRefreshed += Refresh;
-        SetUpWishList(context);
+        SetUpWishList(context, wishListContext);
         BuildTabs();
         BuildCarousels();
         OpenSelectedTab(0);
         SetSection(0);
+        // Standing alone, the view opens on the pack it names itself.
         if (!string.IsNullOrEmpty(openOnPackId)) OpenDetails(openOnPackId);
     }
 
     protected override void OnDestroy()
     {
         impressions.RemoveAllTrackers("Purchase");
+        Presenter?.Dispose();
         if (shop is null) return;
         shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
-        shop.Events.OnShopRefreshed -= Refresh;
         StopFollowingWishList();
     }
 
     /// <summary>A refreshed catalogue: everything is built anew from it and the first tab opens again.</summary>
-    public void Refresh()
+    private void Refresh(ShopViewData data)
     {
         if (shop is null) return;
-        Data = ShopViewDataFactory.Create(shop, BillboardTab());
+        Data = data;
         ClearPages();
         ClearMap();
         foreach (var tab in tabs) Entity.Destroy(tab.Entity);
@@ -209,14 +259,8 @@ public sealed partial class MainShopView : Component, IUpdate
         SetSection(0);
     }
 
-    /// <summary>Leaves the shop once, telling what was seen and for how long.</summary>
-    public void Exit()
-    {
-        if (exited) return;
-        exited = true;
-        shop?.ShopTrackingManager.SendShopImpressionEvent(impressions.GetPacksRenderedJson(), impressions.GetUiRenderedJson(), impressions.GetMapPagesString(), impressions.GetTimeElapsed());
-        Exited?.Invoke();
-    }
+    /// <summary>The exit button pressed: the presenter leaves the shop (once), telling what was seen and for how long.</summary>
+    public void Exit() => OnExitButton?.Invoke();
 
     /// <summary>Opens a pack's details page; a pack the shop holds no record of opens nothing.</summary>
     public void OpenDetails(string packId)

@@ -1,0 +1,45 @@
+using Engine.Core;
+using Tracking.Impression;
+using VenuShop.UserInterface.ViewData;
+using VenuShop.UserInterface.ViewData.Packs;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>
+/// What the main shop screen's presenter drives: the screen's buttons and scroller, and its sections (the tab strip,
+/// the open tab's pages or map, the carousels), which the view builds from the data the presenter hands it.
+/// </summary>
+public interface IMainShopView
+{
+    event Action? OnExitButton;
+    event Action? OnOpenWishListButtonPressed;
+    event Action? OnSnappingScrollPositionUpdated;
+
+    /// <summary>Holds the screen's sections.</summary>
+    Transform? ContentContainer { get; }
+
+    /// <summary>A billboard tab the screen names itself (a stage), else null: the remote experiment decides.</summary>
+    string? BillboardTabId { get; }
+
+    /// <summary>Keeps the callback for the section the scroller settles on (0 the pages, k + 1 the k-th carousel).</summary>
+    void Initialize(Action<int> onTargetElementChanged);
+
+    /// <summary>Builds the sections from the data: the tabs, the carousels, and the first tab opened.</summary>
+    void ShowSections(IShopContext shop, ShopViewData data, WishListContext wishList, ShopImpressionTracker impressions);
+
+    /// <summary>Builds the sections anew from refreshed data; the first tab opens again.</summary>
+    void RefreshSections(ShopViewData data);
+
+    /// <summary>Opens the product details page of a pack over the screen.</summary>
+    void ShowProductDetails(PackViewData pack);
+
+    /// <summary>Makes the wish-list drawer over the screen's records, closed.</summary>
+    WishListPresenter? CreateWishList(WishListContext wishList, PackViewDataCollection? packs);
+
+    void ShowInteractionLayer();
+    void HideInteractionLayer();
+    void Reset();
+    void RefreshSnappingScroller();
+    void SetWishListButtonEnabled(bool enabled);
+    void SetWishListState(bool isEmpty);
+}
