@@ -21,13 +21,19 @@ public interface IMainShopView
     /// <summary>A billboard tab the screen names itself (a stage), else null: the remote experiment decides.</summary>
     string? BillboardTabId { get; }
 
+    /// <summary>The strip of tabs, handed to the tabs' presenter.</summary>
+    IShopTabsView? ShopTabsView { get; }
+
     /// <summary>Keeps the callback for the section the scroller settles on (0 the pages, k + 1 the k-th carousel).</summary>
     void Initialize(Action<int> onTargetElementChanged);
 
-    /// <summary>Builds the sections from the data: the tabs, the carousels, and the first tab opened.</summary>
+    /// <summary>Builds the sections from the data: the carousels under the tab's section (the tabs' presenter opens the first tab).</summary>
     void ShowSections(IShopContext shop, ShopViewData data, WishListContext wishList, ShopImpressionTracker impressions);
 
-    /// <summary>Builds the sections anew from refreshed data; the first tab opens again.</summary>
+    /// <summary>Shows a tab's section: its pages of packs or billboards, or the map.</summary>
+    void OpenTab(int index);
+
+    /// <summary>Builds the carousels anew from refreshed data and closes the open tab's section.</summary>
     void RefreshSections(ShopViewData data);
 
     /// <summary>Opens the product details page of a pack over the screen.</summary>

@@ -20,6 +20,7 @@ public sealed class MainShopPresenter
     private readonly ShopImpressionTracker shopImpressionTracker = new();
     private readonly WishListContext wishListContext;
     private readonly IBackNavigationService? back;
+    private ShopTabsPresenter? shopTabsPresenter;
     private WishListPresenter? wishListPresenter;
     private bool isWishListEmpty;
     private bool hasTriggeredExitEvent;
@@ -29,6 +30,7 @@ public sealed class MainShopPresenter
     public ShopImpressionTracker ImpressionTracker => shopImpressionTracker;
     public WishListContext WishListContext => wishListContext;
     public WishListPresenter? WishListPresenter => wishListPresenter;
+    public ShopTabsPresenter? TabsPresenter => shopTabsPresenter;
     /// <summary>The last empty state the view was told.</summary>
     public bool IsWishListEmpty => isWishListEmpty;
 
@@ -55,6 +57,9 @@ public sealed class MainShopPresenter
     {
         ShopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
         view.ShowSections(shopContext, ShopViewData, wishListContext, shopImpressionTracker);
+        // The strip reports its default tab (the arguments' one, else the first) once its buttons are laid out.
+        if (view.ShopTabsView is { } tabs) shopTabsPresenter = new ShopTabsPresenter(tabs, shopContext, ShopViewData.TabButtons, shopOpeningArgs?.TabId, OpenSelectedTab);
+        else OpenSelectedTab(0);
         view.RefreshSnappingScroller();
         shopContext.Events.OnShopClosed += UnsubscribeToShopEvents;
         shopContext.Events.OnShopRefreshed += HandleShopRefreshed;
@@ -90,6 +95,14 @@ public sealed class MainShopPresenter
 
     private static string? BillboardExperimentTab() =>
         GrowthTests.ShopTabs.ShopBillboardConfigResolver.BillboardTabId(GrowthTests.ShopTabs.ShopBillboardConfigResolver.ResolveConfig());
+
+    /// <summary>A tab selected: its pages or its map show.</summary>
+    public void OpenSelectedTab(int index)
+    {
+        if (ShopViewData is not { TabViews.Count: > 0 } || index < 0 || index >= ShopViewData.TabButtons.Count) return;
+        view.OpenTab(index);
+        view.RefreshSnappingScroller();
+    }
 
     /// <summary>Opens a pack's details page over the screen; a pack the shop holds no record of opens nothing.</summary>
     public void OpenShopOnPackDetails(string packId)
@@ -148,6 +161,8 @@ public sealed class MainShopPresenter
     {
         ShopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
         view.RefreshSections(ShopViewData);
+        if (shopTabsPresenter is not null) shopTabsPresenter.Refresh(ShopViewData.TabButtons);
+        else OpenSelectedTab(0);
         view.RefreshSnappingScroller();
     }
 
@@ -168,6 +183,7 @@ public sealed class MainShopPresenter
             wishListPresenter?.Destroy();
         }
         back?.Remove(OnAndroidBackButtonShopMain);
+        shopTabsPresenter?.Dispose();
         UnsubscribeToShopEvents();
         view.OnExitButton -= ExitButtonHandler;
         view.OnSnappingScrollPositionUpdated -= HandleSnappingScrollPositionUpdated;

@@ -24,7 +24,8 @@ namespace VenuShop.UserInterface.Main;
 public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 {
     public TextRenderer? messageText;
-    public Transform? content, tabStrip, pageArea, dotRow, mapArea, carouselArea;
+    public ShopTabsView? tabsView;
+    public Transform? content, pageArea, dotRow, mapArea, carouselArea;
     public Entity? billboardBand;
     public TabsPackViewBackground? tabBackground;
     public SwipeArea? pageSwipe, contentSwipe;
@@ -33,7 +34,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     public ShopMusic? music;
 
     public float phoneScale = 1f, tabletScale = 0.82f;
-    public float tabSpacing = 2.1f, pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
+    public float pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
     public float sectionHeight = 4.6f, carouselSpacing = 2.7f, sectionEase = 10f, pageEase = 12f;
     public int phoneCarouselColumns = 4, tabletCarouselColumns = 5;
     /// <summary>The billboard experiment's tab while it is on (null: off).</summary>
@@ -45,7 +46,6 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     private bool built;
     private float scale = 1f;
     private int columns = 4;
-    private readonly List<ShopTabComponent> tabs = new();
     private readonly List<Entity> pages = new();
     private readonly List<ShopPageDot> dots = new();
     private readonly List<ShopProductCarousel> carousels = new();
@@ -63,7 +63,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 
     public ShopViewData? Data { get; private set; }
     public ShopOpenOutcome? Outcome { get; private set; }
-    public IReadOnlyList<ShopTabComponent> Tabs => tabs;
+    public IReadOnlyList<ShopTabComponent> Tabs => tabsView?.Tabs ?? [];
     public IReadOnlyList<ShopPageDot> Dots => dots;
     public IReadOnlyList<ShopProductCarousel> Carousels => carousels;
     public IReadOnlyList<Entity> Pages => pages;
@@ -84,6 +84,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     public event Action? OnSnappingScrollPositionUpdated;
     public Transform? ContentContainer => content;
     public string? BillboardTabId => billboardTabId;
+    public IShopTabsView? ShopTabsView => tabsView;
 
     public void Update()
     {
@@ -222,9 +223,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
         SetUpWishList(context, wishListContext);
-        BuildTabs();
         BuildCarousels();
-        OpenSelectedTab(0);
         SetSection(0);
         // Standing alone, the view opens on the pack it names itself.
         if (!string.IsNullOrEmpty(openOnPackId)) OpenDetails(openOnPackId);
@@ -246,16 +245,12 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         Data = data;
         ClearPages();
         ClearMap();
-        foreach (var tab in tabs) Entity.Destroy(tab.Entity);
         foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
-        tabs.Clear();
         carousels.Clear();
         carouselOffsets.Clear();
         carouselImpressions.Items.Clear();
         SelectedTab = -1;
-        BuildTabs();
         BuildCarousels();
-        OpenSelectedTab(0);
         SetSection(0);
     }
 
@@ -294,7 +289,6 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     private void PackSeen(string packId)
     {
         foreach (var card in Entity.GetComponentsInChildren<PackVisuals>().Where(c => c.PackId == packId)) card.SetNew(false);
-        foreach (var tab in tabs) tab.SetNew(tab.Data?.PackIds?.Any(id => shop?.UnseenShopContentService.HasSeenPack(id) == false) == true);
     }
 
     private void Badge(PackViewData data, Action owned, Action update, Action<bool> isNew)

@@ -25,6 +25,9 @@ public class MainShopPresenterTests
         public event Action? OnSnappingScrollPositionUpdated;
         public Transform? ContentContainer => null;
         public string? BillboardTabId => null;
+        // No strip: the presenter opens the first tab itself.
+        public IShopTabsView? ShopTabsView => null;
+        public void OpenTab(int index) => Calls.Add("tab " + index);
         public bool HasWishListListener => OnOpenWishListButtonPressed is not null;
         public void PressExit() => OnExitButton?.Invoke();
         public void Scrolled() => OnSnappingScrollPositionUpdated?.Invoke();
@@ -77,12 +80,12 @@ public class MainShopPresenterTests
     public static TheoryData<string?, string[], string?> Openings => new()
     {
         // No arguments: a warning, no opening event, the screen works on its first tab.
-        { null, ["sections all,more", "scroller", "show", "button False"], MainShopPresenter.NoArgumentsWarning },
+        { null, ["sections all,more", "tab 0", "scroller", "scroller", "show", "button False"], MainShopPresenter.NoArgumentsWarning },
         // A pack of the catalogue: its page over the screen, then the opening event.
-        { "p1", ["sections all,more", "scroller", "show", "button False", "details p1"], null },
+        { "p1", ["sections all,more", "tab 0", "scroller", "scroller", "show", "button False", "details p1"], null },
         // A pack the catalogue lacks: the error, no page, the opening event all the same.
-        { "gone", ["sections all,more", "scroller", "show", "button False"], "packViewData with id gone is null. Context: MainShopPresenter.OpenShopOnPackDetails" },
-        { "", ["sections all,more", "scroller", "show", "button False"], null },
+        { "gone", ["sections all,more", "tab 0", "scroller", "scroller", "show", "button False"], "packViewData with id gone is null. Context: MainShopPresenter.OpenShopOnPackDetails" },
+        { "", ["sections all,more", "tab 0", "scroller", "scroller", "show", "button False"], null },
     };
 
     [Theory]
@@ -124,7 +127,7 @@ public class MainShopPresenterTests
     {
         using var fixture = new Fixture("absent");
         fixture.Presenter(null, wishList: true).Show();
-        Assert.Equal(new[] { "sections all,more wished", "scroller", "show", "button True", "empty True" }, fixture.View.Calls);
+        Assert.Equal(new[] { "sections all,more wished", "tab 0", "scroller", "scroller", "show", "button True", "empty True" }, fixture.View.Calls);
         Assert.True(fixture.View.HasWishListListener);
         fixture.View.Calls.Clear();
 
@@ -158,11 +161,11 @@ public class MainShopPresenterTests
         fixture.Shop.ProductProvider.Model.Tabs!.RemoveAt(0);
 
         fixture.Shop.Events.NotifyShopRefreshed();
-        Assert.Equal(new[] { "refresh more", "scroller" }, fixture.View.Calls);
+        Assert.Equal(new[] { "refresh more", "tab 0", "scroller", "scroller" }, fixture.View.Calls);
         Assert.Equal(new[] { "more" }, presenter.ShopViewData!.TabButtons.Select(t => t.Id));
 
         fixture.Shop.Events.NotifyShopClosed();
         fixture.Shop.Events.NotifyShopRefreshed();
-        Assert.Equal(2, fixture.View.Calls.Count);
+        Assert.Equal(4, fixture.View.Calls.Count);
     }
 }
