@@ -140,10 +140,10 @@ public sealed class ShopStandIn : Component, ILateUpdate
         if (context is not null) context.ExitService.HideAll = () => { if (!sheet.IsDestroyed) Entity.Destroy(sheet); };
         var back = DI.TryGet(out IBackNavigationService b) ? b : null;
         // Over a usable shop the main screen is the shop; the picture stands only behind its popups.
-        var presenter = ready && context is not null ? MainShopUIFactory.Create(new MainScreenLayer(made), context, arguments ?? new ShopLoadArguments { PackId = packId ?? "" }) : null;
-        if (presenter is not null)
+        var mainShopPresenter = ready && context is not null ? MainShopUIFactory.Create(new MainScreenLayer(made), context, arguments ?? new ShopLoadArguments { PackId = packId ?? "" }) : null;
+        if (mainShopPresenter is not null)
         {
-            made.Main!.Presenter = presenter;
+            made.Main!.Presenter = mainShopPresenter;
         }
         else
         {
@@ -172,11 +172,11 @@ public sealed class ShopStandIn : Component, ILateUpdate
         made.Music = music.AddComponent<ShopMusic>();
         made.Music.music = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(ShopMusic.TrackName);
         music.SetActive(true);
-        if (made.Main is { } screen && presenter is not null)
+        if (made.Main is { } screen && mainShopPresenter is not null)
         {
             screen.music = made.Music;
             // Shown over a usable shop, the shop counts as open: the presenter sends the opening event.
-            screen.ShowOrFail(presenter);
+            screen.ShowOrFail(mainShopPresenter);
         }
         return made;
     }
@@ -200,6 +200,11 @@ public sealed class ShopStandIn : Component, ILateUpdate
                 foreach (var drawn in root.GetComponentsInChildren<Renderer>())
                     Hide(drawn);
         if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint && hint.Entity.Scene == scene) Hide(hint);
+        // A thing of the room standing nearer than the sheet (a wall's shelves lifted to the front) would draw over it.
+        foreach (var root in scene.RootEntities.ToList())
+            if (root.GetComponent<ShopStandIn>() is null)
+                foreach (var drawn in root.GetComponentsInChildren<Renderer>())
+                    if (drawn.Transform.Position.Z < Depth) Hide(drawn);
         ShopStandIn? made = null;
         KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, 0f, Depth), scene: scene, setUp: b =>
