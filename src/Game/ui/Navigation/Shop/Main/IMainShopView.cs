@@ -24,13 +24,16 @@ public interface IMainShopView
     /// <summary>The strip of tabs, handed to the tabs' presenter.</summary>
     IShopTabsView? ShopTabsView { get; }
 
+    /// <summary>The map tab's pages, handed to the map's presenter.</summary>
+    IShopMapView? ShopMapView { get; }
+
     /// <summary>Keeps the callback for the section the scroller settles on (0 the pages, k + 1 the k-th carousel).</summary>
     void Initialize(Action<int> onTargetElementChanged);
 
     /// <summary>Builds the sections from the data: the carousels under the tab's section (the tabs' presenter opens the first tab).</summary>
     void ShowSections(IShopContext shop, ShopViewData data, WishListContext wishList, ShopImpressionTracker impressions);
 
-    /// <summary>Shows a tab's section: its pages of packs or billboards, or the map.</summary>
+    /// <summary>Shows a tab's section: its pages of packs or billboards; for the map only the pages go (the map's presenter shows it).</summary>
     void OpenTab(int index);
 
     /// <summary>Builds the carousels anew from refreshed data and closes the open tab's section.</summary>

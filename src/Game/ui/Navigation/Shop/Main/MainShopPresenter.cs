@@ -21,12 +21,15 @@ public sealed class MainShopPresenter
     private readonly WishListContext wishListContext;
     private readonly IBackNavigationService? back;
     private ShopTabsPresenter? shopTabsPresenter;
+    private ShopMapPresenter? shopMapPresenter;
     private WishListPresenter? wishListPresenter;
     private bool isWishListEmpty;
     private bool hasTriggeredExitEvent;
     private bool subscribed;
 
-    public ShopViewData? ShopViewData { get; private set; }
+    private ShopViewData? shopViewData;
+
+    public ShopViewData? ShopViewData => shopViewData;
     public ShopImpressionTracker ImpressionTracker => shopImpressionTracker;
     public WishListContext WishListContext => wishListContext;
     public WishListPresenter? WishListPresenter => wishListPresenter;
@@ -55,10 +58,11 @@ public sealed class MainShopPresenter
     /// <summary>Builds the data and the sections and shows the screen, opened on the arguments' pack when they name one.</summary>
     public void Show()
     {
-        ShopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
-        view.ShowSections(shopContext, ShopViewData, wishListContext, shopImpressionTracker);
+        shopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
+        view.ShowSections(shopContext, shopViewData, wishListContext, shopImpressionTracker);
+        if (view.ShopMapView is { } map) shopMapPresenter = new ShopMapPresenter(map, shopContext, shopImpressionTracker, view.ShowProductDetails);
         // The strip reports its default tab (the arguments' one, else the first) once its buttons are laid out.
-        if (view.ShopTabsView is { } tabs) shopTabsPresenter = new ShopTabsPresenter(tabs, shopContext, ShopViewData.TabButtons, shopOpeningArgs?.TabId, OpenSelectedTab);
+        if (view.ShopTabsView is { } tabs) shopTabsPresenter = new ShopTabsPresenter(tabs, shopContext, shopViewData.TabButtons, shopOpeningArgs?.TabId, OpenSelectedTab);
         else OpenSelectedTab(0);
         view.RefreshSnappingScroller();
         shopContext.Events.OnShopClosed += UnsubscribeToShopEvents;
@@ -99,15 +103,18 @@ public sealed class MainShopPresenter
     /// <summary>A tab selected: its pages or its map show.</summary>
     public void OpenSelectedTab(int index)
     {
-        if (ShopViewData is not { TabViews.Count: > 0 } || index < 0 || index >= ShopViewData.TabButtons.Count) return;
+        if (shopViewData is not { TabViews.Count: > 0 } || index < 0 || index >= shopViewData.TabButtons.Count) return;
+        bool isMap = shopViewData.TabButtons[index].Type == VenuShop.UserInterface.ViewData.Tabs.TabButtonViewData.TabType.Map;
+        if (!isMap) shopMapPresenter?.Hide();
         view.OpenTab(index);
+        if (isMap) shopMapPresenter?.Show(shopViewData.Map, shopViewData.PackViewData);
         view.RefreshSnappingScroller();
     }
 
     /// <summary>Opens a pack's details page over the screen; a pack the shop holds no record of opens nothing.</summary>
     public void OpenShopOnPackDetails(string packId)
     {
-        var pack = ShopViewData?.PackViewData.Get(packId);
+        var pack = shopViewData?.PackViewData.Get(packId);
         if (pack is null)
         {
             Log.Error("packViewData with id " + packId + " is null. Context: MainShopPresenter.OpenShopOnPackDetails");
@@ -138,7 +145,7 @@ public sealed class MainShopPresenter
     public void OpenWishList()
     {
         wishListPresenter?.Destroy();
-        wishListPresenter = view.CreateWishList(wishListContext, ShopViewData?.PackViewData);
+        wishListPresenter = view.CreateWishList(wishListContext, shopViewData?.PackViewData);
         wishListPresenter?.Open();
     }
 
@@ -154,14 +161,14 @@ public sealed class MainShopPresenter
     }
 
     private bool HasViewDataForAnyWishListItem(IReadOnlyCollection<string> items) =>
-        ShopViewData?.PackViewData is { } packs && items.Any(packs.Contains);
+        shopViewData?.PackViewData is { } packs && items.Any(packs.Contains);
 
     /// <summary>A refreshed catalogue: the data and the sections are built anew.</summary>
     public void HandleShopRefreshed()
     {
-        ShopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
-        view.RefreshSections(ShopViewData);
-        if (shopTabsPresenter is not null) shopTabsPresenter.Refresh(ShopViewData.TabButtons);
+        shopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
+        view.RefreshSections(shopViewData);
+        if (shopTabsPresenter is not null) shopTabsPresenter.Refresh(shopViewData.TabButtons);
         else OpenSelectedTab(0);
         view.RefreshSnappingScroller();
     }

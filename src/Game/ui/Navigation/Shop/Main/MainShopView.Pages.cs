@@ -15,7 +15,7 @@ public sealed partial class MainShopView
     private bool IsMapOpen => SelectedTab >= 0 && SelectedTab < (Data?.TabButtons.Count ?? 0) && Data!.TabButtons[SelectedTab].Type == TabButtonViewData.TabType.Map;
 
     /// <summary>Presses a tab as a finger would: the tabs' presenter opens it and tells the click.</summary>
-    public void SelectTab(int index) => tabsView?.Press(index);
+    public void SelectTab(int index) => shopTabsView?.Press(index);
 
     /// <summary>Opens a tab's pages or its map.</summary>
     public void OpenTab(int index)
@@ -31,16 +31,14 @@ public sealed partial class MainShopView
         var button = Data.TabButtons[index];
         var category = Data.TabViews[index];
         ClearPages();
-        ClearMap();
         switch (button.Type)
         {
             case TabButtonViewData.TabType.Map:
+                // The map's presenter shows the map.
                 pageArea?.Entity.SetActive(false);
-                OpenMap();
                 break;
             case TabButtonViewData.TabType.Packs:
             case TabButtonViewData.TabType.Billboard:
-                mapArea?.Entity.SetActive(false);
                 pageArea?.Entity.SetActive(true);
                 OpenPages(category.Id, category.Packs, button.Type == TabButtonViewData.TabType.Billboard);
                 break;

@@ -24,8 +24,8 @@ namespace VenuShop.UserInterface.Main;
 public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 {
     public TextRenderer? messageText;
-    public ShopTabsView? tabsView;
-    public Transform? content, pageArea, dotRow, mapArea, carouselArea;
+    public ShopTabsView? shopTabsView;
+    public Transform? content, pageArea, dotRow, carouselArea;
     public Entity? billboardBand;
     public TabsPackViewBackground? tabBackground;
     public SwipeArea? pageSwipe, contentSwipe;
@@ -50,7 +50,6 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     private readonly List<ShopPageDot> dots = new();
     private readonly List<ShopProductCarousel> carousels = new();
     private readonly List<int> carouselOffsets = new();
-    private readonly List<Entity> mapPages = new();
     private readonly BillboardAutoScroll autoScroll = new();
     private ShopImpressionTracker impressions = new();
     private Action<int>? onTargetElementChanged;
@@ -63,16 +62,14 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 
     public ShopViewData? Data { get; private set; }
     public ShopOpenOutcome? Outcome { get; private set; }
-    public IReadOnlyList<ShopTabComponent> Tabs => tabsView?.Tabs ?? [];
+    public IReadOnlyList<ShopTabComponent> Tabs => shopTabsView?.Tabs ?? [];
     public IReadOnlyList<ShopPageDot> Dots => dots;
     public IReadOnlyList<ShopProductCarousel> Carousels => carousels;
     public IReadOnlyList<Entity> Pages => pages;
-    public IReadOnlyList<Entity> MapPages => mapPages;
     public int SelectedTab { get; private set; } = -1;
     public int CurrentPage { get; private set; } = -1;
     /// <summary>The section in view: 0 the tab's pages, k + 1 the k-th carousel.</summary>
     public int Section { get; private set; }
-    public int MapElement { get; private set; }
     public bool IsBillboardOpen { get; private set; }
     public BillboardAutoScroll AutoScroll => autoScroll;
     public ShopImpressionTracker Impressions => impressions;
@@ -84,7 +81,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     public event Action? OnSnappingScrollPositionUpdated;
     public Transform? ContentContainer => content;
     public string? BillboardTabId => billboardTabId;
-    public IShopTabsView? ShopTabsView => tabsView;
+    public IShopTabsView? ShopTabsView => shopTabsView;
 
     public void Update()
     {
@@ -244,7 +241,6 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         if (shop is null) return;
         Data = data;
         ClearPages();
-        ClearMap();
         foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
         carousels.Clear();
         carouselOffsets.Clear();
@@ -308,7 +304,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             content.LocalPosition = new Vector3(content.LocalPosition.X, sectionY * scale, content.LocalPosition.Z);
         }
         pageSlide += (0f - pageSlide) * Math.Clamp(pageEase * dt, 0f, 1f);
-        var strip = IsMapOpen ? mapArea : pageArea;
+        var strip = IsMapOpen ? null : pageArea;
         if (strip is not null) strip.LocalPosition = new Vector3(pageSlide, strip.LocalPosition.Y, strip.LocalPosition.Z);
     }
 }

@@ -95,11 +95,13 @@ public sealed class ShopTabsView : Component, IShopTabsView
     public void MoveTabIntoView(int index)
     {
         if (index < 0 || index >= tabVisuals.Count) return;
-        float direction = TabX(tabVisuals[index]) + tabWidth / 2f > maskHalfWidth ? -1f : 1f;
-        float target = Content.LocalPosition.X + tabWidth * direction;
+        float target = Content.LocalPosition.X + tabWidth * GetMovementDirection(tabVisuals[index]);
         TryStopScrollMovement();
         movementRoutine = StartRoutine(ShowTab(target));
     }
+
+    // Leftwards for a tab past the window's right edge, else rightwards.
+    private float GetMovementDirection(ShopTabComponent tab) => TabX(tab) + tabWidth / 2f > maskHalfWidth ? -1f : 1f;
 
     /// <summary>A finger on the strip stops a slide where it is.</summary>
     public void TryStopScrollMovement()

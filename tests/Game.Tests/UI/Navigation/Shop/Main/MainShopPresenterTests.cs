@@ -27,6 +27,7 @@ public class MainShopPresenterTests
         public string? BillboardTabId => null;
         // No strip: the presenter opens the first tab itself.
         public IShopTabsView? ShopTabsView => null;
+        public IShopMapView? ShopMapView => null;
         public void OpenTab(int index) => Calls.Add("tab " + index);
         public bool HasWishListListener => OnOpenWishListButtonPressed is not null;
         public void PressExit() => OnExitButton?.Invoke();
