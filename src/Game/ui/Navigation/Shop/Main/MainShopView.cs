@@ -217,7 +217,11 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             details.Entity.SetActive(false);
         }
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
-        if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
+        if (contentSwipe is not null)
+        {
+            contentSwipe.Swiped += SwipeContent;
+            contentSwipe.Dragged += DragCarousel;
+        }
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
         SetUpWishList(context, wishListContext);
         BuildCarousels();
