@@ -18,11 +18,15 @@ public sealed class SwipeArea : Component
     /// <summary>Raised with the drag's way in world units (x right, y up) when it was long enough.</summary>
     public event Action<Vector2>? Swiped;
 
+    /// <summary>Raised while a touch that began on the area moves, with its way so far; zero as it lets go.</summary>
+    public event Action<Vector2>? Dragged;
+
     protected override void OnEnable()
     {
         parser ??= Entity.GetComponent<TouchInputParser>();
         if (parser is null) return;
         parser.OnPick += Picked;
+        parser.OnMove += Moved;
         parser.OnRelease += Released;
     }
 
@@ -30,19 +34,34 @@ public sealed class SwipeArea : Component
     {
         if (parser is null) return;
         parser.OnPick -= Picked;
+        parser.OnMove -= Moved;
         parser.OnRelease -= Released;
     }
 
+    // Touches come in screen pixels (y down); the swipe's way is told in world units (y up), so its minimum distance
+    // means the same at any window size.
+    private static Vector3 World(Vector3 screen) =>
+        Engine.Rendering.Camera.Main is { } camera ? camera.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)) : new Vector3(screen.X, -screen.Y, 0f);
+
     private void Picked(TouchParserManager.VTouch touch, bool inside)
     {
-        start = touch.Position;
+        start = World(touch.Position);
         IsDragging = true;
+    }
+
+    private void Moved(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!IsDragging) return;
+        var at = World(touch.Position);
+        Dragged?.Invoke(new Vector2(at.X - start.X, at.Y - start.Y));
     }
 
     private void Released(TouchParserManager.VTouch touch, bool inside)
     {
         IsDragging = false;
-        Swipe(new Vector2(touch.Position.X - start.X, touch.Position.Y - start.Y));
+        Dragged?.Invoke(Vector2.Zero);
+        var at = World(touch.Position);
+        Swipe(new Vector2(at.X - start.X, at.Y - start.Y));
     }
 
     /// <summary>A drag of this way let go: a swipe when it is long enough.</summary>

@@ -2,7 +2,7 @@
 /// Leaves the shop: the close event, then the way back (chosen before the screens close), the shop's screens hidden,
 /// the way back taken, and only then the shop announced closed.
 /// </summary>
-public sealed class ShopExitService(IShopTrackingManager tracking, ShopEvents events, ShopExitDestinationHelper? destination = null) : IShopExitService
+public sealed class ShopExitService(IShopTrackingManager shopTrackingManager, ShopEvents shopEvents, ShopExitDestinationHelper? shopExitDestinationHelper = null) : IShopExitService
 {
     /// <summary>Hides every screen of the shop; set by the screens that show it.</summary>
     public Action? HideAll { get; set; }
@@ -15,7 +15,7 @@ public sealed class ShopExitService(IShopTrackingManager tracking, ShopEvents ev
     /// <summary>The shop's screen is up: the visit starts now (its opened event goes out).</summary>
     public void VisitOpened(ShopLoadArguments arguments)
     {
-        tracking.SendShopSuccessfullyOpenedEvent(arguments);
+        shopTrackingManager.SendShopSuccessfullyOpenedEvent(arguments);
         visitOpen = true;
     }
 
@@ -23,14 +23,14 @@ public sealed class ShopExitService(IShopTrackingManager tracking, ShopEvents ev
     {
         // Every leaving is told, an error popup's and the locked dialog's too; after an opening that failed no visit
         // was started, so its close lasts 0 seconds rather than being measured from an unset start.
-        if (visitOpen) tracking.SendStoreExitEvent();
-        else if (tracking is IShopFailedOpeningTracking failed) failed.SendStoreExitOfFailedOpening();
+        if (visitOpen) shopTrackingManager.SendStoreExitEvent();
+        else if (shopTrackingManager is IShopFailedOpeningTracking failed) failed.SendStoreExitOfFailedOpening();
         visitOpen = false;
         // The loading manager is read at the exit: the shop's context is made before the game's services are all there.
-        var helper = destination ?? new ShopExitDestinationHelper(DI.TryGet(out ILoadingManager loading) ? loading : null, new ZoredavAdurazStaticWrapper());
+        var helper = shopExitDestinationHelper ?? new ShopExitDestinationHelper(DI.TryGet(out ILoadingManager loading) ? loading : null, new ZoredavAdurazStaticWrapper());
         var leave = helper.ShopClosed(OpenedFrom.Scene, OpenedFrom.Arguments);
         HideAll?.Invoke();
         leave();
-        events.NotifyShopClosed();
+        shopEvents.NotifyShopClosed();
     }
 }

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using VenuShop.UserInterface;
 using VenuShop.UserInterface.MessageDialog;
 using VenuShop.Dialogs;
+using VenuShop.UserInterface.Main;
 
 /// <summary>
 /// What the desktop shows where the shop scene would open: a sheet over the scene the child is in, with the
@@ -139,19 +140,10 @@ public sealed class ShopStandIn : Component, ILateUpdate
         if (context is not null) context.ExitService.HideAll = () => { if (!sheet.IsDestroyed) Entity.Destroy(sheet); };
         var back = DI.TryGet(out IBackNavigationService b) ? b : null;
         // Over a usable shop the main screen is the shop; the picture stands only behind its popups.
-        if (ready && Engine.Templates.Templates.Load(MainShopTemplate) is { } template
-            && Engine.Templates.Templates.Instantiate(template, scene!, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is { } main)
+        var mainShopPresenter = ready && context is not null ? MainShopUIFactory.Create(new MainScreenLayer(made), context, arguments ?? new ShopLoadArguments { PackId = packId ?? "" }) : null;
+        if (mainShopPresenter is not null)
         {
-            main.Transform.SetParent(sheet.Transform, keepWorld: true);
-            FitToCamera(main);
-            // The screen's backdrop is laid out for the start screen's and the map's view; a location's camera sees a
-            // little more, so a wall of the backdrop's colour behind it fills the window's edges.
-            var wall = new Entity("ShopWall", scene!);
-            wall.Transform.SetParent(sheet.Transform, keepWorld: false);
-            wall.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDepthBehind + 0.5f);
-            wall.AddComponent<ShapeRenderer>().AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), BackdropColour);
-            made.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
-            if (made.Main is not null) made.Main.openOnPackId = packId;
+            made.Main!.Presenter = mainShopPresenter;
         }
         else
         {
@@ -180,12 +172,11 @@ public sealed class ShopStandIn : Component, ILateUpdate
         made.Music = music.AddComponent<ShopMusic>();
         made.Music.music = Kimo.Audio.Ambiences.KimoAmbienceContent.GetMusicTrack(ShopMusic.TrackName);
         music.SetActive(true);
-        if (made.Main is { } screen)
+        if (made.Main is { } screen && mainShopPresenter is not null)
         {
-            // The sheet stands for the shop's main screen: shown over a usable shop, the shop counts as open.
-            context?.ExitService.VisitOpened(arguments ?? new ShopLoadArguments { PackId = packId ?? "" });
             screen.music = made.Music;
-            screen.Exited += exit.ExitShop;
+            // Shown over a usable shop, the shop counts as open: the presenter sends the opening event.
+            screen.ShowOrFail(mainShopPresenter);
         }
         return made;
     }
@@ -209,6 +200,11 @@ public sealed class ShopStandIn : Component, ILateUpdate
                 foreach (var drawn in root.GetComponentsInChildren<Renderer>())
                     Hide(drawn);
         if (Entity.FindFirst<LocationRoot>()?.Hint is { } hint && hint.Entity.Scene == scene) Hide(hint);
+        // A thing of the room standing nearer than the sheet (a wall's shelves lifted to the front) would draw over it.
+        foreach (var root in scene.RootEntities.ToList())
+            if (root.GetComponent<ShopStandIn>() is null)
+                foreach (var drawn in root.GetComponentsInChildren<Renderer>())
+                    if (drawn.Transform.Position.Z < Depth) Hide(drawn);
         ShopStandIn? made = null;
         KimoViewFactory.Create<KimoTouchBindings>(ObjectName, new Vector2(40f, 24f), KimoView.TextAnchor.MiddleCenter, Vector2.Zero,
             new Vector3(0f, 0f, Depth), scene: scene, setUp: b =>
@@ -255,6 +251,28 @@ public sealed class ShopStandIn : Component, ILateUpdate
         placed.Transform.SetParent(sheet.Transform, keepWorld: true);
         VenuShop.Cards.ShopArtwork.ShowAll(placed);
         return placed.GetComponent<T>();
+    }
+
+    // The main screen on the sheet: laid out for the start screen's view, grown to the camera's, with a wall behind.
+    private sealed class MainScreenLayer(ShopStandIn sheet) : UISystem.IUILayerProvider
+    {
+        public T? Get<T>(string name) where T : class
+        {
+            var scene = sheet.Entity.Scene;
+            if (Engine.Templates.Templates.Load(TemplateFolder + name) is not { } template
+                || Engine.Templates.Templates.Instantiate(template, scene, new Vector3(0f, 0f, sheet.Transform.Position.Z - 0.1f), null) is not { } main)
+                return null;
+            main.Transform.SetParent(sheet.Transform, keepWorld: true);
+            FitToCamera(main);
+            // The screen's backdrop is laid out for the start screen's and the map's view; a location's camera sees a
+            // little more, so a wall of the backdrop's colour behind it fills the window's edges.
+            var wall = new Entity("ShopWall", scene);
+            wall.Transform.SetParent(sheet.Transform, keepWorld: false);
+            wall.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDepthBehind + 0.5f);
+            wall.AddComponent<ShapeRenderer>().AddShape(new Engine.Vector.VectorPath().AddRectangle(-20f, -12f, 40f, 24f), BackdropColour);
+            sheet.Main = main.GetComponent<VenuShop.UserInterface.Main.MainShopView>();
+            return main.GetComponent<T>();
+        }
     }
 
     // The shop's views made on the sheet, by their names under the shop's template folder.

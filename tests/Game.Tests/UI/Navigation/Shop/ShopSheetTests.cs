@@ -79,7 +79,7 @@ public sealed class ShopSheetTests
     }
 
     [Fact]
-    public void OverALocationTheShopScreenHidesTheRoomsButtonsAndHintAndTheyComeBackWhenItCloses()
+    public void OverALocationTheShopScreenHidesTheRoomsButtonsHintAndShelvesAndTheyComeBackWhenItCloses()
     {
         using var run = new AppTestRun();
         BackendAddress.FromCommandLine = "http://127.0.0.1:1/";
@@ -98,6 +98,13 @@ public sealed class ShopSheetTests
             var hint = Entity.FindFirst<LocationRoot>()!.Hint!;
             var shown = strip.GetComponentsInChildren<Engine.Rendering.Renderer>().Where(r => r.Enabled).ToList();
             Assert.NotEmpty(shown);
+            // A thing of the room nearer than the sheet (in the game the gift shelves come to stand there) would draw
+            // over the shop as well.
+            var shelfEntity = Entity.FindFirst<GiftShelfManager>()!.Entity;
+            shelfEntity.Transform.Position = shelfEntity.Transform.Position with { Z = ShopStandIn.Depth - 1f };
+            var shelves = shelfEntity.GetComponentsInChildren<Engine.Rendering.Renderer>().Where(r => r.Enabled).ToList();
+            Assert.NotEmpty(shelves);
+            shown.AddRange(shelves);
             Assert.True(hint.Enabled);
 
             var sheet = ShopStandIn.Show(SceneManager.ActiveScene, new ShopOpenOutcome(ShopOpenState.Ready))!;

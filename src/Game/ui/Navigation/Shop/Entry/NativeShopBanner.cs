@@ -14,6 +14,8 @@ public sealed class NativeShopBanner : Component
     private static readonly Vector3 StartRotation = new(0f, 0f, 5f), EndRotation = new(0f, 0f, -5f);
 
     public TouchInputParser? touchParser;
+    /// <summary>Played as a finger takes the poster, and as it lets go over it.</summary>
+    public RandomizedAudioClip touchSound = new(), releaseSound = new();
 
     private float lerpTime;
 
@@ -32,6 +34,7 @@ public sealed class NativeShopBanner : Component
         touchParser ??= GetComponent<TouchInputParser>();
         if (touchParser is not null)
         {
+            touchParser.OnPick += Picked;
             touchParser.OnHold += Held;
             touchParser.OnRelease += Released;
         }
@@ -41,9 +44,22 @@ public sealed class NativeShopBanner : Component
     protected override void OnDisable()
     {
         if (touchParser is null) return;
+        touchParser.OnPick -= Picked;
         touchParser.OnHold -= Held;
         touchParser.OnRelease -= Released;
     }
+
+    private void Picked(TouchParserManager.VTouch touch, bool inside) => Play(touchSound);
+
+    private void Play(RandomizedAudioClip sound)
+    {
+        if (sound.GetClip() is not { } clip) return;
+        LastSound = clip;
+        if (AudioParams.Create(Transform, new AudioParameters { AudioClipPath = clip }) is { } play) ISoundPlayer.Shared.PlayClip(play);
+    }
+
+    /// <summary>The clip the poster played last.</summary>
+    public string? LastSound { get; private set; }
 
     private void Held(TouchParserManager.VTouch touch, bool inside)
     {
@@ -58,6 +74,7 @@ public sealed class NativeShopBanner : Component
     private void Released(TouchParserManager.VTouch touch, bool inside)
     {
         if (!inside) return;
+        Play(releaseSound);
         if (DI.TryGet(out ITrackingService tracking) && tracking is not null) tracking.TrackEvent(new PxnShopEntryPostofficePoster(), EventName, isLegacy: true);
         if (DI.TryGet(out IShopContext shop) && shop is not null) shop.ShopTrackingManager.SendShopEntryAttemptedEvent(Context, null);
         if (DI.TryGet(out IShopOpener opener) && opener is not null) opener.Open(new ShopLoadArguments { Context = Context });

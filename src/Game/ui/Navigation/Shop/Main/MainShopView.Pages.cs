@@ -14,26 +14,12 @@ public sealed partial class MainShopView
 {
     private bool IsMapOpen => SelectedTab >= 0 && SelectedTab < (Data?.TabButtons.Count ?? 0) && Data!.TabButtons[SelectedTab].Type == TabButtonViewData.TabType.Map;
 
-    private void BuildTabs()
-    {
-        if (tabStrip is null || Data is null) return;
-        var buttons = Data.TabButtons;
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            if (Components.Create<ShopTabComponent>() is not { } tab) return;
-            Place(tab.Entity, tabStrip, new Vector3((i - (buttons.Count - 1) / 2f) * tabSpacing, 0f, -0.05f));
-            tab.Init(buttons[i]);
-            int index = i;
-            tab.Pressed += _ => SelectTab(index);
-            tabs.Add(tab);
-        }
-    }
+    /// <summary>Presses a tab as a finger would: the tabs' presenter opens it and tells the click.</summary>
+    public void SelectTab(int index) => shopTabsView?.Press(index);
 
-    /// <summary>A tab pressed: the tab click goes out and its pages open.</summary>
-    public void SelectTab(int index)
+    /// <summary>Opens a tab's pages or its map.</summary>
+    public void OpenTab(int index)
     {
-        if (Data is null || index < 0 || index >= Data.TabButtons.Count || index == SelectedTab) return;
-        shop?.ShopTrackingManager.SendTabClickedEvent(Data.TabButtons[index].Id);
         OpenSelectedTab(index);
         SetSection(0);
     }
@@ -42,20 +28,17 @@ public sealed partial class MainShopView
     {
         if (Data is not { TabViews.Count: > 0 } || index >= Data.TabButtons.Count) return;
         SelectedTab = index;
-        for (int i = 0; i < tabs.Count; i++) tabs[i].SetSelected(i == index);
         var button = Data.TabButtons[index];
         var category = Data.TabViews[index];
         ClearPages();
-        ClearMap();
         switch (button.Type)
         {
             case TabButtonViewData.TabType.Map:
+                // The map's presenter shows the map.
                 pageArea?.Entity.SetActive(false);
-                OpenMap();
                 break;
             case TabButtonViewData.TabType.Packs:
             case TabButtonViewData.TabType.Billboard:
-                mapArea?.Entity.SetActive(false);
                 pageArea?.Entity.SetActive(true);
                 OpenPages(category.Id, category.Packs, button.Type == TabButtonViewData.TabType.Billboard);
                 break;

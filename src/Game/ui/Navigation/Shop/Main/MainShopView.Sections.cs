@@ -42,21 +42,34 @@ public sealed partial class MainShopView
         }
     }
 
-    // A row shows a window of its cards; a swipe on it moves the window by a card.
-    private void LayOutRow(int k)
+    // A row shows a window of its cards; a finger dragging it carries the cards along (those coming in from the
+    // edges show), and let go the window moves by the cards dragged past.
+    private void LayOutRow(int k, float drag = 0f)
     {
         var carousel = carousels[k];
         var cards = carousel.Cards.ToList();
         int first = carouselOffsets[k];
+        float shift = drag / carouselSpacing;
         for (int i = 0; i < cards.Count; i++)
         {
-            int slot = i - first;
-            bool visible = slot >= 0 && slot < columns;
+            float slot = i - first + shift;
+            bool visible = drag == 0f ? slot >= 0 && slot < columns : slot > -1f && slot < columns;
             cards[i].Entity.SetActive(visible);
             cards[i].Transform.LocalPosition = new Vector3((slot - (columns - 1) / 2f) * carouselSpacing, 0f, -0.1f);
         }
         carouselImpressions.OnUpdated?.Invoke();
     }
+
+    /// <summary>The carousel in view follows a sideways drag; a drag of zero (let go) lays it out again.</summary>
+    public void DragCarousel(Vector2 drag)
+    {
+        if (Section < 1 || Section > carousels.Count) return;
+        bool sideways = MathF.Abs(drag.X) > MathF.Abs(drag.Y);
+        LayOutRow(Section - 1, sideways ? drag.X / Math.Max(scale, 0.01f) : 0f);
+    }
+
+    // Cards dragged past, at least one a swipe.
+    private int CardsDragged(float dragX) => Math.Max(1, (int)MathF.Round(MathF.Abs(dragX / Math.Max(scale, 0.01f)) / carouselSpacing));
 
     /// <summary>Moves a carousel's window by whole cards, kept within its cards.</summary>
     public void ScrollCarousel(int k, int step)
@@ -73,7 +86,9 @@ public sealed partial class MainShopView
     /// <summary>Brings a section into view: 0 the tab's pages, k + 1 the k-th carousel, which then hops into focus.</summary>
     public void SetSection(int section)
     {
+        int was = Section;
         Section = Math.Clamp(section, 0, carousels.Count);
+        if (Section != was) onTargetElementChanged?.Invoke(Section);
         for (int k = 0; k < carousels.Count; k++)
         {
             bool focused = Section == k + 1;
@@ -90,6 +105,6 @@ public sealed partial class MainShopView
             return;
         }
         if (Section == 0) SwipePages(drag);
-        else ScrollCarousel(Section - 1, drag.X < 0 ? 1 : -1);
+        else ScrollCarousel(Section - 1, (drag.X < 0 ? 1 : -1) * CardsDragged(drag.X));
     }
 }

@@ -18,12 +18,14 @@ namespace VenuShop.UserInterface.Main;
 /// billboard a page turning by itself, or the looping map), and below the carousels of the categories. The wheel and
 /// up or down swipes move between these sections, left or right swipes turn the pages or a carousel; a card opens its
 /// pack's details page. Laid out by its template's fields at the phone's or the tablet's size. Offline it shows the
-/// shop's message.
+/// shop's message. Its logic is <see cref="MainShopPresenter"/>'s: made by <see cref="MainShopUIFactory"/>, or by the
+/// view itself when it stands alone in a scene.
 /// </summary>
-public sealed partial class MainShopView : Component, IUpdate
+public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 {
     public TextRenderer? messageText;
-    public Transform? content, tabStrip, pageArea, dotRow, mapArea, carouselArea;
+    public ShopTabsView? shopTabsView;
+    public Transform? content, pageArea, dotRow, carouselArea;
     public Entity? billboardBand;
     public TabsPackViewBackground? tabBackground;
     public SwipeArea? pageSwipe, contentSwipe;
@@ -32,7 +34,7 @@ public sealed partial class MainShopView : Component, IUpdate
     public ShopMusic? music;
 
     public float phoneScale = 1f, tabletScale = 0.82f;
-    public float tabSpacing = 2.1f, pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
+    public float pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
     public float sectionHeight = 4.6f, carouselSpacing = 2.7f, sectionEase = 10f, pageEase = 12f;
     public int phoneCarouselColumns = 4, tabletCarouselColumns = 5;
     /// <summary>The billboard experiment's tab while it is on (null: off).</summary>
@@ -44,40 +46,42 @@ public sealed partial class MainShopView : Component, IUpdate
     private bool built;
     private float scale = 1f;
     private int columns = 4;
-    private readonly List<ShopTabComponent> tabs = new();
     private readonly List<Entity> pages = new();
     private readonly List<ShopPageDot> dots = new();
     private readonly List<ShopProductCarousel> carousels = new();
     private readonly List<int> carouselOffsets = new();
-    private readonly List<Entity> mapPages = new();
     private readonly BillboardAutoScroll autoScroll = new();
-    private readonly ShopImpressionTracker impressions = new();
+    private ShopImpressionTracker impressions = new();
+    private Action<int>? onTargetElementChanged;
     private readonly ShopComponentUiImpressionTracker pageImpressions = new(ShopGuiCamera.Provider());
     private readonly ShopComponentUiImpressionTracker carouselImpressions = new(ShopGuiCamera.Provider());
     private readonly List<List<PackImpressionViewData>> pageItems = new();
     private Vector3 lastContentAt;
     private float pageSlide, sectionY;
     private int lastSettledPage = -1;
-    private bool exited;
 
     public ShopViewData? Data { get; private set; }
     public ShopOpenOutcome? Outcome { get; private set; }
-    public IReadOnlyList<ShopTabComponent> Tabs => tabs;
+    public IReadOnlyList<ShopTabComponent> Tabs => shopTabsView?.Tabs ?? [];
     public IReadOnlyList<ShopPageDot> Dots => dots;
     public IReadOnlyList<ShopProductCarousel> Carousels => carousels;
     public IReadOnlyList<Entity> Pages => pages;
-    public IReadOnlyList<Entity> MapPages => mapPages;
     public int SelectedTab { get; private set; } = -1;
     public int CurrentPage { get; private set; } = -1;
     /// <summary>The section in view: 0 the tab's pages, k + 1 the k-th carousel.</summary>
     public int Section { get; private set; }
-    public int MapElement { get; private set; }
     public bool IsBillboardOpen { get; private set; }
     public BillboardAutoScroll AutoScroll => autoScroll;
     public ShopImpressionTracker Impressions => impressions;
+    /// <summary>The presenter that drives the screen; the view disposes it with itself.</summary>
+    public MainShopPresenter? Presenter { get; set; }
 
-    /// <summary>Raised when the exit button leaves the shop.</summary>
-    public event Action? Exited;
+    public event Action? OnExitButton;
+    public event Action? OnOpenWishListButtonPressed;
+    public event Action? OnSnappingScrollPositionUpdated;
+    public Transform? ContentContainer => content;
+    public string? BillboardTabId => billboardTabId;
+    public IShopTabsView? ShopTabsView => shopTabsView;
 
     public void Update()
     {
@@ -105,36 +109,85 @@ public sealed partial class MainShopView : Component, IUpdate
         if (at != lastContentAt || pageSlide != 0f)
         {
             lastContentAt = at;
-            impressions.ManualUpdate();
+            if (OnSnappingScrollPositionUpdated is null) impressions.ManualUpdate();
+            else OnSnappingScrollPositionUpdated();
         }
     }
 
     private static bool Pressed(params Engine.Input.Key[] keys) => keys.Any(Engine.Input.Input.GetKeyDown);
 
+    // Standing alone in a scene (no factory made it) the view waits for the catalogue and makes its own presenter.
     private void TryBuild()
     {
         bool waiting = DI.TryGet(out IShopContext context) && context is not null && GameSystem.ServerEnvironment.BackendAddress.Current is not null
             && !context.ProductProvider.IsInitiallyLoaded && context.ProductProvider.LoadFailure is null;
         if (waiting) return;
         built = true;
-        // The backdrop and the way out show whatever the shop could open.
-        ShopArtwork.ShowAll(Entity);
-        if (exitButton is not null) exitButton.Tapped += Exit;
         Outcome = ShopOpening.Check();
         if (Outcome.State != ShopOpenState.Ready)
         {
+            // The backdrop and the way out show whatever the shop could open.
+            ShopArtwork.ShowAll(Entity);
+            if (exitButton is not null) exitButton.Tapped += Exit;
             ShowMessage(Outcome.State == ShopOpenState.Offline ? ShopOpenOutcome.OfflineTextKey : ShopOpenOutcome.UnavailableTextKey);
             return;
         }
+        Presenter = new MainShopPresenter(this, context!, null, previewWishList);
+        ShowOrFail(Presenter);
+    }
+
+    /// <summary>Shows the presenter's screen; catalogue data the screen cannot be built from shows the shop unavailable.</summary>
+    public void ShowOrFail(MainShopPresenter presenter)
+    {
         try
         {
-            Build(context!);
+            presenter.Show();
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
             Log.Error("The shop could not build its screen and shows itself unavailable: " + ex.Message);
             ShowMessage(ShopOpenOutcome.UnavailableTextKey);
         }
+    }
+
+    public void Initialize(Action<int> onTargetElementChanged)
+    {
+        if (built && this.onTargetElementChanged is not null) return;
+        built = true;
+        this.onTargetElementChanged = onTargetElementChanged;
+        ShopArtwork.ShowAll(Entity);
+        if (exitButton is not null) exitButton.Tapped += Exit;
+        if (wishListButton?.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
+    }
+
+    public void ShowSections(IShopContext context, ShopViewData data, WishListContext wishList, ShopImpressionTracker tracker)
+    {
+        Outcome ??= new ShopOpenOutcome(ShopOpenState.Ready);
+        impressions = tracker;
+        Build(context, data, wishList);
+    }
+
+    public void RefreshSections(ShopViewData data) => Refresh(data);
+
+    public void ShowProductDetails(PackViewData pack)
+    {
+        if (shop is not null) details?.Show(shop, pack);
+    }
+
+    public void ShowInteractionLayer() => Entity.SetActive(true);
+
+    public void HideInteractionLayer() => Entity.Destroy(Entity);
+
+    public void Reset() => SetSection(0);
+
+    // The sections are the pages (or the map) and the carousels under them: a new tab starts again at the top.
+    public void RefreshSnappingScroller() => SetSection(Math.Clamp(Section, 0, carousels.Count));
+
+    public void SetWishListButtonEnabled(bool enabled) => wishListButton?.Entity.SetActive(enabled);
+
+    public void SetWishListState(bool isEmpty)
+    {
+        if (wishListButton is { Entity.ActiveSelf: true, Enabled: true }) wishListButton.SetEmptyState(isEmpty);
     }
 
     private void ShowMessage(string key)
@@ -145,11 +198,7 @@ public sealed partial class MainShopView : Component, IUpdate
         messageText.Entity.SetActive(true);
     }
 
-    // A tab set on the screen wins; otherwise the billboard experiment of the remote configuration names it.
-    private string? BillboardTab() =>
-        billboardTabId ?? GrowthTests.ShopTabs.ShopBillboardConfigResolver.BillboardTabId(GrowthTests.ShopTabs.ShopBillboardConfigResolver.ResolveConfig());
-
-    private void Build(IShopContext context)
+    private void Build(IShopContext context, ShopViewData data, WishListContext wishListContext)
     {
         shop = context;
         // The desktop's device is decided before its window has a size: the window's shape now counts as well.
@@ -157,10 +206,9 @@ public sealed partial class MainShopView : Component, IUpdate
         scale = tablet ? tabletScale : phoneScale;
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
-        impressions.EnteredShop();
         impressions.AddTracker("Purchase", pageImpressions);
         impressions.AddTracker("Purchase", carouselImpressions);
-        Data = ShopViewDataFactory.Create(context, BillboardTab());
+        Data = data;
         messageText?.Entity.SetActive(false);
         if (details is not null)
         {
@@ -169,54 +217,45 @@ public sealed partial class MainShopView : Component, IUpdate
             details.Entity.SetActive(false);
         }
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
-        if (contentSwipe is not null) contentSwipe.Swiped += SwipeContent;
+        if (contentSwipe is not null)
+        {
+            contentSwipe.Swiped += SwipeContent;
+            contentSwipe.Dragged += DragCarousel;
+        }
         context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
-        context.Events.OnShopRefreshed += Refresh;
-        SetUpWishList(context);
-        BuildTabs();
+        SetUpWishList(context, wishListContext);
         BuildCarousels();
-        OpenSelectedTab(0);
         SetSection(0);
+        // Standing alone, the view opens on the pack it names itself.
         if (!string.IsNullOrEmpty(openOnPackId)) OpenDetails(openOnPackId);
     }
 
     protected override void OnDestroy()
     {
         impressions.RemoveAllTrackers("Purchase");
+        Presenter?.Dispose();
         if (shop is null) return;
         shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
-        shop.Events.OnShopRefreshed -= Refresh;
         StopFollowingWishList();
     }
 
     /// <summary>A refreshed catalogue: everything is built anew from it and the first tab opens again.</summary>
-    public void Refresh()
+    private void Refresh(ShopViewData data)
     {
         if (shop is null) return;
-        Data = ShopViewDataFactory.Create(shop, BillboardTab());
+        Data = data;
         ClearPages();
-        ClearMap();
-        foreach (var tab in tabs) Entity.Destroy(tab.Entity);
         foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
-        tabs.Clear();
         carousels.Clear();
         carouselOffsets.Clear();
         carouselImpressions.Items.Clear();
         SelectedTab = -1;
-        BuildTabs();
         BuildCarousels();
-        OpenSelectedTab(0);
         SetSection(0);
     }
 
-    /// <summary>Leaves the shop once, telling what was seen and for how long.</summary>
-    public void Exit()
-    {
-        if (exited) return;
-        exited = true;
-        shop?.ShopTrackingManager.SendShopImpressionEvent(impressions.GetPacksRenderedJson(), impressions.GetUiRenderedJson(), impressions.GetMapPagesString(), impressions.GetTimeElapsed());
-        Exited?.Invoke();
-    }
+    /// <summary>The exit button pressed: the presenter leaves the shop (once), telling what was seen and for how long.</summary>
+    public void Exit() => OnExitButton?.Invoke();
 
     /// <summary>Opens a pack's details page; a pack the shop holds no record of opens nothing.</summary>
     public void OpenDetails(string packId)
@@ -250,7 +289,6 @@ public sealed partial class MainShopView : Component, IUpdate
     private void PackSeen(string packId)
     {
         foreach (var card in Entity.GetComponentsInChildren<PackVisuals>().Where(c => c.PackId == packId)) card.SetNew(false);
-        foreach (var tab in tabs) tab.SetNew(tab.Data?.PackIds?.Any(id => shop?.UnseenShopContentService.HasSeenPack(id) == false) == true);
     }
 
     private void Badge(PackViewData data, Action owned, Action update, Action<bool> isNew)
@@ -270,7 +308,7 @@ public sealed partial class MainShopView : Component, IUpdate
             content.LocalPosition = new Vector3(content.LocalPosition.X, sectionY * scale, content.LocalPosition.Z);
         }
         pageSlide += (0f - pageSlide) * Math.Clamp(pageEase * dt, 0f, 1f);
-        var strip = IsMapOpen ? mapArea : pageArea;
+        var strip = IsMapOpen ? null : pageArea;
         if (strip is not null) strip.LocalPosition = new Vector3(pageSlide, strip.LocalPosition.Y, strip.LocalPosition.Z);
     }
 }

@@ -105,6 +105,29 @@ public class MainShopViewTests
         Assert.Empty(screen.Run.Messages(LogLevel.Error));
     }
 
+    // A sideways drag carries the carousel in view along, the next card coming in at the edge; let go, the window moves
+    // by the cards dragged past, at least one.
+    [Fact]
+    public void ACarouselFollowsTheFingerAndLetGoMovesByTheCardsDraggedPast()
+    {
+        using var screen = new Screen();
+        var view = screen.View;
+        view.MoveSection(1);
+        var cards = view.Carousels[0].Cards.ToList();
+        float spacing = view.carouselSpacing;
+
+        view.DragCarousel(new Vector2(-spacing / 2f, 0.1f));
+        Assert.Equal(new[] { true, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
+        Assert.Equal(-1.5f * spacing - spacing / 2f, cards[0].Transform.LocalPosition.X, 0.01f);
+        view.DragCarousel(Vector2.Zero);
+        Assert.Equal(new[] { true, true, true, true, false, false }, cards.Select(c => c.Entity.ActiveSelf));
+
+        view.contentSwipe!.Swipe(new Vector2(-2.2f * spacing, 0f));
+        Assert.Equal(new[] { false, false, true, true, true, true }, cards.Select(c => c.Entity.ActiveSelf));
+        view.contentSwipe.Swipe(new Vector2(0.8f * spacing, 0f));
+        Assert.Equal(new[] { false, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
+    }
+
     [Fact]
     public void ARefreshedCatalogueBuildsTheScreenAnewAndOpensItsFirstTab()
     {
