@@ -102,6 +102,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.DisableTrashCan();
         OutfitDesignerTrackingEvents.ExitWardrobe();
         unseen?.MarkAllOutfitsAsSeen();
+        WardrobeUnseen?.MarkAllAsSeen();
         OnWardrobeClose?.Invoke();
         Closed?.Invoke(true);
     }
@@ -276,7 +277,9 @@ public sealed class WardrobePresenter : ICreateMenuTool
         {
             if (Engine.Templates.Templates.Load(asset.PrefabReference) is not { } template) continue;
             string id = asset.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            entries.Add(new OutfitButtonData(id, DrawingOf(template.Root), false, true, () => CreateItem(template), pointer => OnDragStartedItem(pointer, template)));
+            int featureId = asset.ID;
+            entries.Add(new OutfitButtonData(id, DrawingOf(template.Root), WardrobeUnseen?.HasSeenItem(featureId) == false, true,
+                () => CreateItem(template, featureId), pointer => OnDragStartedItem(pointer, template, featureId)));
         }
         return entries;
     }
@@ -302,22 +305,34 @@ public sealed class WardrobePresenter : ICreateMenuTool
         return null;
     }
 
-    /// <summary>A tap on a hat or mask: a new one drops in near the middle of the view.</summary>
-    public Item? CreateItem(Engine.Templates.Template template)
+    // The hats' and masks' seen marks; new ones are marked until taken out of the wardrobe or it closes.
+    private static IWardrobeUnseenContentService? WardrobeUnseen => DI.TryGet(out IWardrobeUnseenContentService w) ? w : null;
+
+    private void MarkWardrobeItemAsSeen(int featureId)
     {
+        if (WardrobeUnseen is not { } service || service.HasSeenItem(featureId)) return;
+        service.MarkItemAsSeen(featureId);
+        view?.SetOutfitButtonHighlight(featureId.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+    }
+
+    /// <summary>A tap on a hat or mask: a new one drops in near the middle of the view.</summary>
+    public Item? CreateItem(Engine.Templates.Template template, int featureId)
+    {
+        MarkWardrobeItemAsSeen(featureId);
         if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
         return instantiator.SpawnNewUniqueItemInWorld(template);
     }
 
-    private void OnDragStartedItem(DragPointer pointer, Engine.Templates.Template template)
+    private void OnDragStartedItem(DragPointer pointer, Engine.Templates.Template template, int featureId)
     {
         if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
-        dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template));
+        dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template, featureId));
     }
 
     /// <summary>The finger left the panel with a hat or mask: a new one comes under it and the drag goes on in the world.</summary>
-    private void CreateItemMidDrag(int pointerId, Engine.Templates.Template template)
+    private void CreateItemMidDrag(int pointerId, Engine.Templates.Template template, int featureId)
     {
+        MarkWardrobeItemAsSeen(featureId);
         var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
         if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
         if (instantiator.SpawnNewUniqueItemInWorld(template, settle: false) is { } item) HandToFinger(item, pointerId, at);

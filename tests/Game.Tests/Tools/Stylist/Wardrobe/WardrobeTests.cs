@@ -100,6 +100,10 @@ public class WardrobeTests
         using var game = new GameRun();
         game.EnterLocation("Kitchen");
         game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
+        // The crown came with a pack just now: it is new to the child until taken out.
+        var seen = (WardrobeUnseenContentService)DI.Get<IWardrobeUnseenContentService>();
+        seen.SeenWardrobeSaveState.Remove(730001);
+        seen.CheckForNewUnseenContent();
         DI.Get<ICreateMenuTools>().OpenWardrobe();
         game.Run.Step(40);
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
@@ -113,6 +117,7 @@ public class WardrobeTests
         var hats = view.Scroller!.ActiveItems;
         Assert.Equal(["730001", "730002", "730003"], hats.Keys.Order());
         Assert.All(hats.Values, h => Assert.NotNull(h.Picture));
+        Assert.Equal(["730001"], hats.Where(h => h.Value.NewBadge!.ActiveSelf).Select(h => h.Key));
 
         int before = Entity.FindAll<Item>().Count(i => i.Entity.Name.Contains("Crown"));
         game.Tap(GameRun.Screen(Centre(hats["730001"].Entity)));
@@ -123,6 +128,8 @@ public class WardrobeTests
         Assert.True(crown.Entity.ActiveInHierarchy);
         var at = GameRun.MainCamera.WorldToScreenPoint(crown.Transform.Position);
         Assert.InRange(at.X, 0f, Engine.Input.Screen.Width);
+        Assert.False(hats["730001"].NewBadge!.ActiveSelf);
+        Assert.True(seen.HasSeenItem(730001));
 
         // The masks tab lists the masks; the first tab brings the empty state back.
         game.Tap(GameRun.Screen(Centre(view.MaskButton!.Entity)));
