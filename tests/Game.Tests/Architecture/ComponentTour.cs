@@ -65,6 +65,9 @@ internal static class ComponentTour
         Entity.FindFirst<StylistSession>()?.PressTopCategory(StylistTopCategories.Shirt, 0);
         game.Run.Step();
         Gather(found, seen);
+        // The outfit menu's grid is laid out in its rows once the opening fade is over.
+        for (int i = 0; i < 10 && Entity.FindFirst<WardrobeScrollerRow>() is null; i++) game.Run.Step(FramesPerScene);
+        Gather(found, seen);
         // A district the child has not seen yet grows into the map when a child who has been there before opens it.
         Engine.Settings.SettingsStore.Current.DeleteKey(GlobeMapDistrictManager.UnlockedDistrictKeyPrefix + "forest");
         Engine.Settings.SettingsStore.Current.SetInt(string.Format(PlayerPrefKeys.SCENE_LOAD_COUNT, GlobeMapScene.Name), 2);

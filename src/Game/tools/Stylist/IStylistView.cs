@@ -36,6 +36,12 @@ public interface IStylistView
 
     void SetInteractive(bool interactive);
 
+    /// <summary>Shows the banner library's banner of that name; a tap on it runs the action.</summary>
+    void SetBanner(string name, Action onClick);
+
+    /// <summary>Runs the steps over frames, one after another, on the screen's own object.</summary>
+    void RunSteps(System.Collections.IEnumerator steps);
+
     event Action? OnFadeInDone;
     event Action? OnFadeOutDone;
     /// <summary>The application's focus, whenever it changes while the screen is there.</summary>

@@ -27,6 +27,20 @@ public sealed class ItemInstantiator : IItemInstantiator
     public Item? SpawnNewUniqueItemInWorld(Entity template, string? prefabGuid) =>
         SpawnNewUniqueItemInWorld(template, prefabGuid, RandomDropPoint(), Quaternion.Identity);
 
+    public Item? SpawnNewUniqueItemInWorld(Engine.Templates.Template template, bool settle = true)
+    {
+        var point = RandomDropPoint();
+        var made = LocationTemplates.Spawn(template, Engine.Scenes.SceneManager.ActiveScene, new Vector2(point.X, point.Y));
+        var item = CreateNewUniqueItem(made, template.Guid, InstantiatedType.Regular);
+        if (item is null)
+        {
+            Entity.Destroy(made);
+            return null;
+        }
+        if (settle) Settle(item);
+        return item;
+    }
+
     /// <summary>A unique instance of the template there, settled.</summary>
     public Item? SpawnNewUniqueItemInWorld(Entity template, string? prefabGuid, Vector3 position, Quaternion rotation)
     {

@@ -124,6 +124,16 @@ public sealed class MannequinActionButtons : Component, IUpdate
     private void TagPressed() => OnTagPressed?.Invoke();
     private void UndoPressed() => OnUndoPressed?.Invoke();
     private void RedoPressed() => OnRedoPressed?.Invoke();
+
+    /// <summary>
+    /// Each of the undo and redo buttons calls only its given action from now on: what either called before is
+    /// dropped, so binding again never makes one press undo twice.
+    /// </summary>
+    public void SetUndoButtons(Action? undo, Action? redo)
+    {
+        OnUndoPressed = undo;
+        OnRedoPressed = redo;
+    }
     private void TagChosen(string tag) => TagSelected?.Invoke(tag);
 
     /// <summary>The undo button shows its picture, or its greyed one while there is nothing to undo; it stays tappable.</summary>

@@ -51,8 +51,9 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
         ActionButtons.OnDeletePressed += () => OnDeleteButtonPressed?.Invoke();
         ActionButtons.OnTagPressed += () => OnTagBarButtonPressed?.Invoke();
         ActionButtons.TagSelected += tag => TagSelectedAction?.Invoke(tag);
-        ActionButtons.OnUndoPressed += () => OnUndoButtonPressed?.Invoke();
-        ActionButtons.OnRedoPressed += () => OnRedoButtonPressed?.Invoke();
+        // The presses reach whatever handles the view's undo and redo events when pressed, so a presenter made
+        // after this first frame is heard too.
+        ActionButtons.SetUndoButtons(() => OnUndoButtonPressed?.Invoke(), () => OnRedoButtonPressed?.Invoke());
     }
 
     protected override void OnDestroy()

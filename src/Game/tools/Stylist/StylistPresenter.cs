@@ -11,6 +11,13 @@ public sealed class StylistPresenter
     public const string BackClipPath = "Audio/importSuccess";
     public const string ExitClipPath = "Audio/BackButtonTap";
     public const string BackgroundMusicPath = "Audio/stylistBackgroundMusic";
+    /// <summary>The shop is told the child came from here.</summary>
+    public const string SHOP_CONTEXT_KEY = "Outfit Designer";
+    public const string BannerName = "GenericODBanner";
+    public const string BannerEntryPoint = "outfit_designer_banner";
+    public const string ShopTab = "TAB_CHARACTER_CREATOR";
+    /// <summary>The longest the way to the shop waits for the screen's routines to settle (seconds).</summary>
+    public const float ShopSettleSeconds = 3f;
 
     public enum ScreenState
     {
@@ -34,6 +41,7 @@ public sealed class StylistPresenter
     private OutfitMenuPresenter? outfitMenu;
     private Func<int>? editedOutfit;
     private int firstOutfit;
+    private bool exitingToShop;
 
     /// <summary>Edit mode opens on this outfit id (one not stored yet is a new outfit).</summary>
     public event Action<int>? OnEditOutfit;
@@ -98,6 +106,50 @@ public sealed class StylistPresenter
         SetOutfitMode();
         outfitMenu?.EnterOutfitMode(firstOutfit, introEnter: true);
         view.WhiteFadeout();
+        SetUpBanner();
+    }
+
+    // Only with the shop on and the library holding the outfit designer's banner.
+    private void SetUpBanner()
+    {
+        if (!ShopSettings.IsEnabled) return;
+        if (!DI.TryGet(out ILegacyBanners banners) || banners is null || !banners.HasBanner(BannerName)) return;
+        view.SetBanner(BannerName, BannerClicked);
+    }
+
+    /// <summary>True once the banner sent the child to the shop: the screen then closes to it.</summary>
+    public bool ExitingToShop => exitingToShop;
+
+    private void BannerClicked()
+    {
+        if (!Interactive || (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs)) return;
+        DisableInteractions();
+        OutfitDesignerTrackingEvents.EnterShop(BannerEntryPoint);
+        var arguments = new ShopLoadArguments { Context = SHOP_CONTEXT_KEY, PackId = "", TabId = ShopTab };
+        view.RunSteps(ToShop(arguments));
+    }
+
+    private System.Collections.IEnumerator ToShop(ShopLoadArguments arguments)
+    {
+        if (TouchParserManager.Exists) TouchParserManager.Instance.ReleaseAll();
+        yield return Engine.Routines.Wait.NextFrame;
+        yield return new WaitForScene(ShopSettleSeconds);
+        exitingToShop = true;
+        Close();
+        if (ShopOpening is not null) ShopOpening(arguments);
+        else OpenShop(arguments);
+    }
+
+    /// <summary>
+    /// Where the banner's shop opens; unset, it opens at once over this scene. The stylist's own scene sets it, as
+    /// the shop there opens over the place the child goes back to.
+    /// </summary>
+    public Action<ShopLoadArguments>? ShopOpening;
+
+    public static void OpenShop(ShopLoadArguments arguments)
+    {
+        if (DI.TryGet(out IShopOpener opener) && opener is not null) opener.Open(arguments);
+        else Engine.Diagnostics.Log.Warning("There is no shop opener; the stylist's banner opens nothing.");
     }
 
     private void OpeningFadedOut()
@@ -180,7 +232,7 @@ public sealed class StylistPresenter
         State = ScreenState.Gone;
         EnableInteractions();
         view.Hide();
-        OnClose?.Invoke(true);
+        OnClose?.Invoke(!exitingToShop);
     }
 
     /// <summary>The scene went away under the screen: nothing it blocked or played outlives it.</summary>

@@ -18,7 +18,9 @@ public sealed class StylistScreen : Component
     {
         if (View is null) return;
         Presenter = StylistMenuFactory.Create(View);
-        Presenter.OnClose += _ => Leave();
+        ShopLoadArguments? shop = null;
+        Presenter.ShopOpening = arguments => shop = arguments;
+        Presenter.OnClose += toLocation => Leave(toLocation ? null : shop);
         AddOutfitMenu(Presenter);
         Presenter.Show();
     }
@@ -36,9 +38,19 @@ public sealed class StylistScreen : Component
 
     protected override void OnDestroy() => Presenter?.Abandon();
 
-    private static void Leave()
+    // The banner's shop opens over the place the child goes back to, once it is there: this scene is gone by then.
+    private static void Leave(ShopLoadArguments? shop)
     {
         if (!DI.TryGet(out ILoadingManager loading) || loading is null) return;
+        if (shop is not null)
+        {
+            void Arrived(SceneLoadArguments _)
+            {
+                loading.OnSceneEntered -= Arrived;
+                StylistPresenter.OpenShop(shop);
+            }
+            loading.OnSceneEntered += Arrived;
+        }
         loading.LoadScene(ExitScene(loading.GetPreviousScene(0)));
     }
 

@@ -19,8 +19,11 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     public Entity? Content, EditWidgets;
     public Entity? Cover;
     public int CoverOrder = 200;
+    /// <summary>The shop's banner of the outfit menu; hidden until a banner is set.</summary>
+    public StylistScreenButton? Banner;
+    public int BannerOrder = 40;
 
-    private Action? backAction;
+    private Action? backAction, bannerAction;
     private float fadeTime = -1f;
     private bool fadingIn;
     public event Action? OnFadeInDone, OnFadeOutDone, OnMannequinPressed;
@@ -30,6 +33,7 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     public string ReturnButtonArt { get; private set; } = "";
     public float CoverAlpha { get; private set; }
     public bool Interactive { get; private set; } = true;
+    public string? ShownBanner { get; private set; }
 
     private static IWorldArtService? Art => DI.TryGet(out IWorldArtService art) ? art : null;
 
@@ -37,6 +41,7 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     {
         if (ReturnButton is not null) ReturnButton.Clicked += () => backAction?.Invoke();
         if (MannequinButton is not null) MannequinButton.Clicked += () => OnMannequinPressed?.Invoke();
+        if (Banner is not null) Banner.Clicked += () => bannerAction?.Invoke();
         if (Cover is not null) Art?.ShowDrawing(Cover, "art/stylist/fade", CoverOrder);
         SetCover(0f);
     }
@@ -82,6 +87,19 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     public void SetEditWidgetsActive(bool active) => EditWidgets?.SetActive(active);
 
     public void SetInteractive(bool interactive) => Interactive = interactive;
+
+    /// <summary>A name the banner library has no drawing for shows nothing.</summary>
+    public void SetBanner(string name, Action onClick)
+    {
+        var art = DI.TryGet(out ILegacyBanners banners) ? banners?.GetBannerArt(name) : null;
+        if (Banner is null || string.IsNullOrEmpty(art)) return;
+        bannerAction = onClick;
+        Art?.ShowDrawing(Banner.Entity, art, BannerOrder);
+        Banner.Entity.SetActive(true);
+        ShownBanner = name;
+    }
+
+    public void RunSteps(System.Collections.IEnumerator steps) => StartRoutine(steps);
 
     public void OnApplicationFocus(bool focused) => ApplicationFocusEvent?.Invoke(focused);
 

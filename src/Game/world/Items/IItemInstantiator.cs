@@ -11,6 +11,12 @@ public interface IItemInstantiator
     /// <summary>A unique instance of the template at a random point near the middle of the view, settled.</summary>
     Item? SpawnNewUniqueItemInWorld(Entity template, string? prefabGuid);
 
+    /// <summary>
+    /// A unique instance of the template made in the scene's location (its drawings shown, its room known) at a random
+    /// point near the middle of the view and settled; null when the template makes no item.
+    /// </summary>
+    Item? SpawnNewUniqueItemInWorld(Engine.Templates.Template template, bool settle = true) => null;
+
     /// <summary>A unique instance of the template there, settled on what it meets.</summary>
     Item? SpawnNewUniqueItemInWorld(Entity template, string? prefabGuid, Vector3 position, Quaternion rotation);
 

@@ -303,6 +303,36 @@ public class StylistMarksAndWidgetsTests
         Assert.False(view.CurveMoving);
     }
 
+    [Fact]
+    public void TheUndoButtonsCallOnlyTheirLastBoundActionAndStayTappableWhenGreyed()
+    {
+        using var run = new AppTestRun();
+        var root = new Entity("Actions");
+        var buttons = root.AddComponent<MannequinActionButtons>();
+        buttons.UndoButton = new Entity("Undo").AddComponent<StylistActionButton>();
+        buttons.RedoButton = new Entity("Redo").AddComponent<StylistActionButton>();
+        buttons.undoButtonIcon = "undo";
+        buttons.undoButtonIconDisabled = "undo-disabled";
+        run.Step(2);
+        var calls = new List<string>();
+        buttons.SetUndoButtons(() => calls.Add("first undo"), () => calls.Add("first redo"));
+        buttons.SetUndoButtons(() => calls.Add("undo"), () => calls.Add("redo"));
+        buttons.SetUndoButtonEnabled(false);
+        buttons.UndoButton.PressAsTap();
+        buttons.RedoButton.PressAsTap();
+        Assert.Equal(["undo", "redo"], calls);
+        Assert.Equal("undo-disabled", buttons.UndoIconShown);
+
+        // The mannequin view binds them to its own events, which a handler added after its first frame still hears.
+        var view = new Entity("Mannequin").AddComponent<StylistMannequinView>();
+        view.ActionButtons = buttons;
+        run.Step(2);
+        int undos = 0;
+        view.OnUndoButtonPressed += () => undos++;
+        buttons.UndoButton.PressAsTap();
+        Assert.Equal(1, undos);
+    }
+
     private static StylistTagLibrary Library(int count)
     {
         var library = new StylistTagLibrary();

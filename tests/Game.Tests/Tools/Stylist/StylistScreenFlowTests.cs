@@ -28,6 +28,62 @@ public class StylistScreenFlowTests
         public void FadedIn() => OnFadeInDone?.Invoke();
         public void FadedOut() => OnFadeOutDone?.Invoke();
         public void Mannequin() => OnMannequinPressed?.Invoke();
+        public string? Banner;
+        public Action? BannerClick;
+        public System.Collections.IEnumerator? Steps;
+        public void SetBanner(string name, Action onClick) => (Banner, BannerClick) = (name, onClick);
+        public void RunSteps(System.Collections.IEnumerator steps) => Steps = steps;
+    }
+
+    private sealed class Banners(params string[] names) : ILegacyBanners
+    {
+        public (string Name, string PackId)? GetRemoteBannerData(string key) => null;
+        public bool HasBanner(string name) => names.Contains(name);
+    }
+
+    private sealed class Opener : IShopOpener
+    {
+        public readonly List<ShopLoadArguments> Opened = new();
+        public void Open(SceneLoadArguments arguments) => Opened.Add((ShopLoadArguments)arguments);
+    }
+
+    // The shop's switch, the banners the library holds; then whether the banner shows, and whether a tap on it while
+    // the screen still fades in is refused.
+    [Theory]
+    [InlineData(1, "GenericODBanner", true)]
+    [InlineData(0, "GenericODBanner", false)]
+    [InlineData(1, "ShopBannerFeatured", false)]
+    public void TheBannerShowsWithTheShopOnAndItsTapClosesTheScreenIntoTheShopAtTheCreatorsTab(int shopOn, string library, bool shown)
+    {
+        using var run = new AppTestRun();
+        Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, shopOn);
+        DI.Register<ILegacyBanners>(new Banners(library));
+        var opener = new Opener();
+        DI.Register<IShopOpener>(opener);
+        var tracking = new Game.Tests.Qa.RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var view = new FakeView();
+        var presenter = new StylistPresenter(view, new BackStack(), ISoundPlayer.Shared);
+        var closes = new List<bool>();
+        presenter.OnClose += closes.Add;
+        presenter.Show();
+        view.FadedIn();
+        Assert.Equal(shown ? "GenericODBanner" : null, view.Banner);
+        if (!shown) return;
+
+        view.BannerClick!();
+        Assert.Null(view.Steps);
+        view.FadedOut();
+        view.BannerClick!();
+        Assert.False(presenter.Interactive);
+        Assert.Contains(tracking.Events, e => e.Name == "pxn_tool_to_shop_click" && (string?)e.Properties!["entry_point"] == "outfit_designer_banner");
+        while (view.Steps!.MoveNext()) { }
+        var opened = Assert.Single(opener.Opened);
+        Assert.Equal(("Outfit Designer", "", "TAB_CHARACTER_CREATOR"), (opened.Context, opened.PackId, opened.TabId));
+        Assert.Equal(StylistPresenter.ScreenState.Closing, presenter.State);
+        view.FadedIn();
+        view.FadedOut();
+        Assert.Equal([false], closes);
     }
 
     /// <summary>The platform back: runs the most recent action and drops it.</summary>

@@ -141,6 +141,9 @@ public sealed class StylistOutfitCheckerPresenter
         UpdatePreview();
     }
 
+    /// <summary>The pictures are drawn again with the garments shown now (after the skin tone changed).</summary>
+    public void RefreshPreview() => UpdatePreview();
+
     // With nothing worn the pictures keep what they showed.
     private void UpdatePreview()
     {

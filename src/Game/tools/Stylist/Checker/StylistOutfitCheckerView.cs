@@ -19,6 +19,8 @@ public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerV
     public StylistClothesCheckerButton? AdultButton, BabyButton;
     /// <summary>Draws the first outfit as the screen opens, as a press of next would; a reviewer wants a picture at once.</summary>
     public bool DrawOnStart;
+    /// <summary>The row of skin tones; a tap draws the pictures again on that tone.</summary>
+    public MannequinColorSelector? SkinTones;
 
     private readonly Dictionary<StylistSortingLayer, StylistClothesCheckerButton> partButtons = new();
     private readonly Dictionary<StylistSortingLayer, (string Id, string Name)> entries = new();
@@ -32,6 +34,11 @@ public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerV
         if (!DI.TryGet(out IStylistClothingHubProvider hub) || hub is null) return;
         var factory = DI.TryGet(out ICustomClothingAnimationFactory f) && f is not null ? f : new CustomClothingAnimationFactory(hub: hub);
         Presenter = new StylistOutfitCheckerPresenter(this, hub, factory, () => Engine.Timing.Clocks.Current.UtcNow.ToLocalTime().Ticks);
+        if (SkinTones is not null)
+        {
+            if (Renderer is not null) Renderer.SkinColor = SkinTones;
+            SkinTones.OnColorSelected += _ => Presenter?.RefreshPreview();
+        }
         if (DrawOnStart) Presenter.OnNextPressed();
     }
 

@@ -27,6 +27,9 @@ public sealed class StylistPreviewRenderer : Component
         : isBaby ? (new Vector3(0f, 1.2f, -10f), 1.3f)
         : (new Vector3(0f, 2.1f, -10f), 2.2f);
 
+    /// <summary>The tone picker whose tone the mannequin's skin takes; none leaves the figure's own.</summary>
+    public MannequinColorSelector? SkinColor;
+
     private readonly Queue<Action> steps = new();
     private Camera? camera;
     private Entity? cameraEntity, character, hangingFolded;
@@ -55,14 +58,18 @@ public sealed class StylistPreviewRenderer : Component
         // Made with the mannequin, shown only for its own picture.
         hangingFolded = Spawn(HangingFoldedTemplate);
         hangingFolded?.SetActive(false);
+        if (SkinColor is not null && character is not null) SkinColor.mannequinParts = [character];
         var mannequin = character?.GetComponent<StylistPreviewCharacter>();
         mannequin?.SetAnimations(animations);
         mannequin?.Refresh();
+        // After every pose: the limbs' new drawings come with their own skin.
+        SkinColor?.ColorMannequin();
         camera.RenderOnce();
         steps.Enqueue(() =>
         {
             mannequin?.SetHolding(1);
             mannequin?.SetSitting(1);
+            SkinColor?.ColorMannequin();
             camera.Target = targets[1];
             camera.RenderOnce();
         });

@@ -19,6 +19,9 @@ public interface IOutfitMenuView
     void MoveScrollOut();
     void HideNewOutfitButton(bool animate);
     void ShowNewOutfitButton(bool animate);
+    /// <summary>The shop's banner rises away, or comes down to its place.</summary>
+    void HideBanner(bool animate);
+    void ShowBanner(bool animate);
     /// <summary>The list slides in from beyond its edge.</summary>
     void DoIntroMove();
     void ToggleNewOufitPopup();

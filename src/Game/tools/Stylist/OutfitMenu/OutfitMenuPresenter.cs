@@ -91,6 +91,7 @@ public sealed class OutfitMenuPresenter
             view.ToggleNewOufitPopup();
         }
         else ShowCopyAndDelete(true);
+        view.ShowBanner(animate: true);
         view.ShowNewOutfitButton(animate: true);
         OnEnterAnimationDone?.Invoke();
     }
@@ -107,6 +108,7 @@ public sealed class OutfitMenuPresenter
             mannequin.OnDeleteButtonPressed -= OnDeleteButtonPressed;
         }
         ShowCopyAndDelete(false);
+        view.HideBanner(animate: true);
         view.HideNewOutfitPopupIfOpen();
         view.HideNewOutfitButton(animate: true);
         view.MoveScrollOut();

@@ -18,12 +18,15 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
     public WardrobeScroller? Scroller;
     public NewOutfitButton? NewOutfitButton;
     public Transform? NewOutfitButtonRoot;
+    /// <summary>The shop's banner's root, which rises away while the menu is not shown.</summary>
+    public Transform? BannerRoot;
+    public float BannerHiddenRise = 2f;
     /// <summary>How far (world units) the list stands beside its place when out; the intro starts there.</summary>
     public float ScrollOutDistance = 6f;
     /// <summary>How far the new-outfit button drops when hidden.</summary>
     public float ButtonHiddenDrop = 2f;
 
-    private Vector3 scrollRest, buttonRest;
+    private Vector3 scrollRest, buttonRest, bannerRest;
     private bool rested;
 
     public event Action? OnAdultButtonPressed, OnBabyButtonPressed, OnNewOutfitButtonPressed;
@@ -46,6 +49,7 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
         rested = true;
         scrollRest = ScrollRoot?.LocalPosition ?? Vector3.Zero;
         buttonRest = NewOutfitButtonRoot?.LocalPosition ?? Vector3.Zero;
+        bannerRest = BannerRoot?.LocalPosition ?? Vector3.Zero;
     }
 
     public void SetOutfitSlotCount(string text)
@@ -78,6 +82,8 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
     public void DoIntroMove()
     {
         Rest();
+        // The banner comes down once the mannequin has arrived.
+        HideBanner(animate: false);
         if (ScrollRoot is null) return;
         ScrollRoot.KillTweens();
         ScrollRoot.LocalPosition = scrollRest + new Vector3(ScrollOutDistance, 0f, 0f);
@@ -100,13 +106,19 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
 
     public void ShowNewOutfitButton(bool animate) => MoveButton(buttonRest, animate ? ShowButtonSeconds : 0f, Ease.OutBack);
 
-    private void MoveButton(Vector3 to, float seconds, Ease ease)
+    public void HideBanner(bool animate) => MoveRoot(BannerRoot, bannerRest + new Vector3(0f, BannerHiddenRise, 0f), animate ? HideButtonSeconds : 0f, Ease.OutQuad);
+
+    public void ShowBanner(bool animate) => MoveRoot(BannerRoot, bannerRest, animate ? ShowButtonSeconds : 0f, Ease.OutBack);
+
+    private void MoveButton(Vector3 to, float seconds, Ease ease) => MoveRoot(NewOutfitButtonRoot, to, seconds, ease);
+
+    private void MoveRoot(Transform? root, Vector3 to, float seconds, Ease ease)
     {
         Rest();
-        if (NewOutfitButtonRoot is null) return;
-        NewOutfitButtonRoot.KillTweens();
-        if (seconds <= 0f) NewOutfitButtonRoot.LocalPosition = to;
-        else NewOutfitButtonRoot.TweenLocalPosition(to, seconds).WithEase(ease);
+        if (root is null) return;
+        root.KillTweens();
+        if (seconds <= 0f) root.LocalPosition = to;
+        else root.TweenLocalPosition(to, seconds).WithEase(ease);
     }
 
     public void ToggleNewOufitPopup() => NewOutfitButton?.TogglePopup();

@@ -10,6 +10,9 @@ public sealed class VotingBlockInstantiator : Component, IUpdate
     /// <summary>Frames the map is given to settle before the block comes.</summary>
     public int SettleFrames = 30;
 
+    /// <summary>The settings key counting the child's entries to the map.</summary>
+    public const string globeMapEntryCount = VotingBlockResolver.GlobeMapEntryCountKey;
+
     private int frames;
 
     public bool HasInstantiatedVotingBlock { get; private set; }

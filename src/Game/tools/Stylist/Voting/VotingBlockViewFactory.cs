@@ -8,11 +8,13 @@ using Engine.Settings;
 /// <summary>Makes the voting block's view of the variant asked for (or the one resolved) in front of the map's buttons.</summary>
 public static class VotingBlockViewFactory
 {
+    /// <summary>The looks' numbers as remote configuration names them; 0 is no block.</summary>
+    public const int VOTING_BLOCK_VARIANT_A = 1, VOTING_BLOCK_VARIANT_B = 2;
     public const string VariantA = "templates/stylist/VotingBlockView_A";
     public const string VariantB = "templates/stylist/VotingBlockView_B";
 
     /// <summary>The template of a look, or none for no block and for a look that has no template.</summary>
-    public static string? PathOf(int variant) => variant switch { 1 => VariantA, 2 => VariantB, _ => null };
+    public static string? PathOf(int variant) => variant switch { VOTING_BLOCK_VARIANT_A => VariantA, VOTING_BLOCK_VARIANT_B => VariantB, _ => null };
 
     /// <param name="forcedVariation">-1 resolves it from the settings and remote configuration.</param>
     public static VotingBlockView? Create(SettingsStore store, IRemoteConfigService? config, int forcedVariation, Scene scene)

@@ -23,6 +23,10 @@ public interface IWardrobeView
     KimoView? GetWardrobeArea();
     /// <summary>Where a finger dragging from the panel is now, in screen pixels.</summary>
     System.Numerics.Vector2 PointerPosition(int pointerId);
+    /// <summary>The tabs of the made outfits, the hats and the masks.</summary>
+    event Action? OnCustomOutfitFilterPressed, OnHatsFilterPressed, OnMaskFilterPressed;
+    /// <summary>Exactly the tab of that category shows as chosen.</summary>
+    void SetTopCategoryButtonsSelected(WardrobePresenter.WardrobeTopCategories category);
     /// <summary>Runs the action in the next frame, while the view is there.</summary>
     void NextFrame(Action action);
 }

@@ -13,6 +13,15 @@ using WorldState.Persistence;
 /// </summary>
 public sealed class WardrobePresenter : ICreateMenuTool
 {
+    /// <summary>The wardrobe's tabs.</summary>
+    public enum WardrobeTopCategories
+    {
+        None = 0,
+        Clothes = 1,
+        Hat = 2,
+        Mask = 3,
+    }
+
     public const string OutfitPathFormat = "CustomOutfit{0}";
     public const string CouldNotCreateMessage = "Could not create clothing item for key {0}";
 
@@ -25,6 +34,10 @@ public sealed class WardrobePresenter : ICreateMenuTool
     private readonly IOutfitDesignerUnseenContentService? unseen;
     private readonly Dictionary<int, bool> visibility = new();
     private bool hidden;
+    private WardrobeTopCategories activeCategory = WardrobeTopCategories.None;
+    private List<CharacterFeatureItemAsset> cachedHats = new(), cachedMasks = new();
+
+    public WardrobeTopCategories ActiveCategory => activeCategory;
 
     public event Action? OnWardrobeClose;
     /// <summary>The create menu's handle: raised with true when the wardrobe closes.</summary>
@@ -51,8 +64,11 @@ public sealed class WardrobePresenter : ICreateMenuTool
         view.OnHidePressed += ToggleHide;
         view.OnDesignerPressed += OpenDesigner;
         view.OnButtonInView += OnButtonInView;
-        view.Clear();
-        if (!TrySetOutfitEmptyState()) AddAllMadeOutfits(isUpdate: false);
+        view.OnCustomOutfitFilterPressed += OnCustomOutfitFilterPressed;
+        view.OnHatsFilterPressed += OnHatsFilterPressed;
+        view.OnMaskFilterPressed += OnMaskFilterPressed;
+        CacheHatsAndMasks();
+        OnCustomOutfitFilterPressed();
         view.Show();
         // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.EnableTrashCan();
@@ -77,12 +93,16 @@ public sealed class WardrobePresenter : ICreateMenuTool
         closing.OnHidePressed -= ToggleHide;
         closing.OnDesignerPressed -= OpenDesigner;
         closing.OnButtonInView -= OnButtonInView;
+        closing.OnCustomOutfitFilterPressed -= OnCustomOutfitFilterPressed;
+        closing.OnHatsFilterPressed -= OnHatsFilterPressed;
+        closing.OnMaskFilterPressed -= OnMaskFilterPressed;
         dragDrop?.CancelAllActiveDragEvents();
         closing.Hide();
         view = null;
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.DisableTrashCan();
         OutfitDesignerTrackingEvents.ExitWardrobe();
         unseen?.MarkAllOutfitsAsSeen();
+        WardrobeUnseen?.MarkAllAsSeen();
         OnWardrobeClose?.Invoke();
         Closed?.Invoke(true);
     }
@@ -198,9 +218,132 @@ public sealed class WardrobePresenter : ICreateMenuTool
         hidden = !hidden;
     }
 
+    /// <summary>The made outfits' tab: the list is made anew, or the empty state shows; pressed again, nothing changes.</summary>
+    public void OnCustomOutfitFilterPressed()
+    {
+        if (activeCategory == WardrobeTopCategories.Clothes || view is null) return;
+        activeCategory = WardrobeTopCategories.Clothes;
+        view.SetTopCategoryButtonsSelected(activeCategory);
+        view.Clear();
+        if (!TrySetOutfitEmptyState()) AddAllMadeOutfits(isUpdate: false);
+    }
+
+    public void OnHatsFilterPressed() => ShowFeatures(WardrobeTopCategories.Hat);
+
+    public void OnMaskFilterPressed() => ShowFeatures(WardrobeTopCategories.Mask);
+
+    private void ShowFeatures(WardrobeTopCategories category)
+    {
+        if (activeCategory == category || view is null) return;
+        view.SetEmptyStateActive(false);
+        FillWithCharacterFeatures(category, isUpdate: false);
+        view.SetTopCategoryButtonsSelected(category);
+        activeCategory = category;
+    }
+
+    private void CacheHatsAndMasks()
+    {
+        var features = DI.TryGet(out ICharacterFeatureProvider f) ? f : null;
+        var dates = DI.TryGet(out IFeatureUnlockDateProvider d) ? d : null;
+        cachedHats = GetAllFeatureAssetsSortedInCategory(features, dates, CharacterFeatureCategoryEnum.Hat);
+        cachedMasks = GetAllFeatureAssetsSortedInCategory(features, dates, CharacterFeatureCategoryEnum.Mask);
+    }
+
+    /// <summary>
+    /// The wardrobe's features of the category, newest pack first: a pack with a recorded date sorts by it, the rest
+    /// follow in the provider's order.
+    /// </summary>
+    public static List<CharacterFeatureItemAsset> GetAllFeatureAssetsSortedInCategory(ICharacterFeatureProvider? features, IFeatureUnlockDateProvider? dates, CharacterFeatureCategoryEnum category)
+    {
+        var assets = (features?.GetCharacterFeaturesAvailableInWardrobe() ?? []).Where(a => a.Category == category).ToList();
+        int n = assets.Count;
+        // Keys compared as text, descending; the sort is stable, so equal keys keep the provider's order.
+        return assets.Select((a, i) => (Asset: a, Key: GetSortingDateFromPackID(dates, a.Metadata.PackId, n - i)))
+            .OrderByDescending(k => k.Key, StringComparer.Ordinal).Select(k => k.Asset).OfType<CharacterFeatureItemAsset>().ToList();
+    }
+
+    /// <summary>The pack's unlock date, or the least date plus that many days, in the sortable form.</summary>
+    public static string GetSortingDateFromPackID(IFeatureUnlockDateProvider? dates, string? packId, int defaultOrder)
+    {
+        if (!string.IsNullOrEmpty(packId) && dates is not null && dates.TryGetUnlockedDateString(packId, out var date)) return date;
+        return DateTime.MinValue.AddDays(defaultOrder).ToString("s", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The hats' or masks' entries: each drawn as its item is, a tap drops one in, a drag out carries one.</summary>
+    public List<OutfitButtonData> FeatureEntries(WardrobeTopCategories category)
+    {
+        var entries = new List<OutfitButtonData>();
+        foreach (var asset in category == WardrobeTopCategories.Hat ? cachedHats : cachedMasks)
+        {
+            if (Engine.Templates.Templates.Load(asset.PrefabReference) is not { } template) continue;
+            string id = asset.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int featureId = asset.ID;
+            entries.Add(new OutfitButtonData(id, DrawingOf(template.Root), WardrobeUnseen?.HasSeenItem(featureId) == false, true,
+                () => CreateItem(template, featureId), pointer => OnDragStartedItem(pointer, template, featureId)));
+        }
+        return entries;
+    }
+
+    private void FillWithCharacterFeatures(WardrobeTopCategories category, bool isUpdate)
+    {
+        var entries = FeatureEntries(category);
+        if (isUpdate) view?.UpdateOutfits(entries);
+        else
+        {
+            view?.Clear();
+            view?.SetupOutfits(entries);
+        }
+    }
+
+    // No visual hub holds the features' pictures yet: the list shows the item's own first drawing.
+    private static string? DrawingOf(Engine.Templates.TemplateNode node)
+    {
+        foreach (var component in node.Components)
+            if (component.Type == typeof(ThingArt) && component.TryGetConstant("Art", out var art) && art is string { Length: > 0 } path) return path;
+        foreach (var child in node.Children)
+            if (DrawingOf(child) is { } found) return found;
+        return null;
+    }
+
+    // The hats' and masks' seen marks; new ones are marked until taken out of the wardrobe or it closes.
+    private static IWardrobeUnseenContentService? WardrobeUnseen => DI.TryGet(out IWardrobeUnseenContentService w) ? w : null;
+
+    private void MarkWardrobeItemAsSeen(int featureId)
+    {
+        if (WardrobeUnseen is not { } service || service.HasSeenItem(featureId)) return;
+        service.MarkItemAsSeen(featureId);
+        view?.SetOutfitButtonHighlight(featureId.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+    }
+
+    /// <summary>A tap on a hat or mask: a new one drops in near the middle of the view.</summary>
+    public Item? CreateItem(Engine.Templates.Template template, int featureId)
+    {
+        MarkWardrobeItemAsSeen(featureId);
+        if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
+        return instantiator.SpawnNewUniqueItemInWorld(template);
+    }
+
+    private void OnDragStartedItem(DragPointer pointer, Engine.Templates.Template template, int featureId)
+    {
+        if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
+        dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template, featureId));
+    }
+
+    /// <summary>The finger left the panel with a hat or mask: a new one comes under it and the drag goes on in the world.</summary>
+    private void CreateItemMidDrag(int pointerId, Engine.Templates.Template template, int featureId)
+    {
+        MarkWardrobeItemAsSeen(featureId);
+        var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
+        if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
+        if (instantiator.SpawnNewUniqueItemInWorld(template, settle: false) is { } item) HandToFinger(item, pointerId, at);
+        view?.HideWardrobe(true);
+        dragDrop?.EndDrag(pointerId, null);
+    }
+
     /// <summary>An outfit is seen once its button was in view and then left it.</summary>
     public void OnButtonInView(string id, bool outOfView)
     {
+        if (activeCategory != WardrobeTopCategories.Clothes) return;
         if (unseen?.HasUnseenOutfits() != true || !int.TryParse(id, out int outfitId)) return;
         if (!visibility.TryGetValue(outfitId, out bool wasInView))
         {

@@ -39,6 +39,10 @@ public sealed class WardrobeScroller : DragScrollRect
     public string AddedVfxArt = "";
     public int AddedVfxOrder = 60;
     public const float AddedSeconds = 0.4f;
+    /// <summary>Each slot of the rows gets its plain background, empty ones too.</summary>
+    public bool useBackground = true;
+
+    private readonly List<WardrobeScrollerRow> rows = new();
 
     private readonly Dictionary<string, WardrobeScrollItem> activeItems = new();
     private readonly List<string> contentList = new();
@@ -69,6 +73,8 @@ public sealed class WardrobeScroller : DragScrollRect
         var size = ViewportSize * UiUnitsPerWorldUnit;
         layout = StylistGridLayout.ForWardrobe(size.X, size.Y, entries.Count, columnCount, TargetChildWidth, UseSpacing);
         columnCount = layout.Columns;
+        // A new layout: every row is set up again with its sizes.
+        DestroyRows(0);
         Place(entries, isUpdate: false);
     }
 
@@ -95,15 +101,49 @@ public sealed class WardrobeScroller : DragScrollRect
                     activeItems[id] = item = Make(id, cell);
                     if (isUpdate) added.Add(id);
                 }
-                item.Transform.LocalPosition = new Vector3(-view.X / 2f + edge / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
+                item.Transform.LocalPosition = new Vector3(-GridWidth(cell, gap) / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
                 Bind(item, entryById[id]);
                 item.SetChildDragSize(childDragSize);
             }
+        PlaceRows(rows.Count, cell, gap, edge, view);
         contentHeight = TopPadding + rows.Count * (cell + gap);
         EmptyStateImage?.SetActive(entries.Count == 0);
         SetScroll(scroll);
         foreach (var id in added) PlayAddedEffect(id);
         if (ContentMask is not null && ContentMask.Entity.ActiveInHierarchy) ContentMask.RuntimeSetup();
+    }
+
+    public IReadOnlyList<WardrobeScrollerRow> Rows => rows;
+
+    // Rows the entries need, each under its buttons; surplus rows go, kept rows keep their slots.
+    private void PlaceRows(int count, float cell, float gap, float edge, Vector2 view)
+    {
+        DestroyRows(count);
+        for (int r = 0; r < count; r++)
+        {
+            if (r == rows.Count)
+            {
+                var entity = new Entity("WardrobeRow", Entity.Scene);
+                entity.Transform.SetParent(Content ?? Transform, keepWorld: false);
+                var row = entity.AddComponent<WardrobeScrollerRow>();
+                row.Setup(columnCount, cell, cell, gap, edge, evenRow: r % 2 == 0, useBackground);
+                rows.Add(row);
+            }
+            // The row's slots stand behind the buttons of its line, the row as centred as they are.
+            rows[r].Transform.LocalPosition = new Vector3(0f, view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.005f);
+        }
+    }
+
+    // The columns and the gaps between them, centred in the panel: the edge margin falls on both sides alike.
+    private float GridWidth(float cell, float gap) => columnCount * cell + Math.Max(0, columnCount - 1) * gap;
+
+    private void DestroyRows(int keep)
+    {
+        for (int r = rows.Count - 1; r >= keep; r--)
+        {
+            if (rows[r].Entity.Alive()) Entity.Destroy(rows[r].Entity);
+            rows.RemoveAt(r);
+        }
     }
 
     /// <summary>The button springs in from nothing with a bounce and the effect shows over it.</summary>
@@ -127,6 +167,7 @@ public sealed class WardrobeScroller : DragScrollRect
         foreach (var id in contentList.ToList()) Remove(id);
         contentList.Clear();
         activeItems.Clear();
+        DestroyRows(0);
         scroll = 0f;
     }
 

@@ -24,7 +24,12 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     private Tween? slide;
 
+    /// <summary>The tabs of the made outfits, the hats and the masks; the chosen one stands full size.</summary>
+    public WardrobeButton? ClothesButton, HatButton, MaskButton;
+    public float UnselectedTabScale = 0.8f;
+
     public event Action? OnClosePressed, OnHidePressed, OnDesignerPressed;
+    public event Action? OnCustomOutfitFilterPressed, OnHatsFilterPressed, OnMaskFilterPressed;
     public event Action<string, bool>? OnButtonInView;
 
     /// <summary>What the panel's drop target took last: the id of an outfit put back.</summary>
@@ -43,6 +48,26 @@ public sealed class WardrobeView : Component, IWardrobeView
     public void PressClose() => OnClosePressed?.Invoke();
     public void PressHide() => OnHidePressed?.Invoke();
     public void PressDesigner() => OnDesignerPressed?.Invoke();
+
+    public void PressTab(WardrobePresenter.WardrobeTopCategories tab)
+    {
+        switch (tab)
+        {
+            case WardrobePresenter.WardrobeTopCategories.Clothes: OnCustomOutfitFilterPressed?.Invoke(); break;
+            case WardrobePresenter.WardrobeTopCategories.Hat: OnHatsFilterPressed?.Invoke(); break;
+            case WardrobePresenter.WardrobeTopCategories.Mask: OnMaskFilterPressed?.Invoke(); break;
+        }
+    }
+
+    public void SetTopCategoryButtonsSelected(WardrobePresenter.WardrobeTopCategories category)
+    {
+        foreach (var (button, tab) in new[] { (ClothesButton, WardrobePresenter.WardrobeTopCategories.Clothes), (HatButton, WardrobePresenter.WardrobeTopCategories.Hat), (MaskButton, WardrobePresenter.WardrobeTopCategories.Mask) })
+        {
+            if (button is null) continue;
+            float scale = tab == category ? 1f : UnselectedTabScale;
+            button.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
 
     public void Show()
     {

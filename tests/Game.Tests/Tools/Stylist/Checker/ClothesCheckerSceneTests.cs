@@ -58,4 +58,33 @@ public class ClothesCheckerSceneTests
         Directory.Delete(saver.Folder, recursive: true);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void ATappedSkinToneDrawsThePicturesAgainOnThatToneAndAToneItDoesNotHaveChangesNothing()
+    {
+        using var game = new GameRun();
+        Engine.Rendering.FrameRenderer.Install(game.Run.Loop, new Engine.Rendering.RecordingBackend());
+        SceneManager.LoadScene(ClothesCheckerScene.Name);
+        game.Run.Step(1);
+        var view = Entity.FindFirst<StylistOutfitCheckerView>()!;
+        game.StepUntil(() => !view.Renderer!.Busy);
+        var before = (view.StraightImage!.Sprite!.Texture as Engine.Rendering.RenderTarget)!.ReadBack!;
+        var tones = view.SkinTones!;
+        Assert.Equal(6, tones.colorButtons.Count);
+        Assert.False(tones.Picked);
+
+        var darkest = GameRun.Named<StylistScreenButton>("Tone0").Transform.Position;
+        game.Tap(GameRun.Screen(new Vector2(darkest.X, darkest.Y)));
+        Assert.True(view.Renderer!.Busy);
+        game.StepUntil(() => !view.Renderer.Busy);
+        Assert.Equal(tones.colorModifiers[0], tones.activeColor);
+        var after = (view.StraightImage.Sprite!.Texture as Engine.Rendering.RenderTarget)!.ReadBack!;
+        Assert.NotEqual(before, after);
+
+        tones.SelectActiveColor(6);
+        tones.SelectActiveColor(-1);
+        Assert.Equal(tones.colorModifiers[0], tones.activeColor);
+        Assert.Equal(2, game.Run.Messages(LogLevel.Warning).Count(m => m.Contains("no tone")));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

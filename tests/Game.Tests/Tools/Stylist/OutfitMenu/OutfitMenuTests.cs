@@ -40,6 +40,9 @@ public class OutfitMenuTests
         public void MoveScrollOut() => ListIn = false;
         public void HideNewOutfitButton(bool animate) => ButtonShown = false;
         public void ShowNewOutfitButton(bool animate) => ButtonShown = true;
+        public void HideBanner(bool animate) => BannerShown = false;
+        public void ShowBanner(bool animate) => BannerShown = true;
+        public bool BannerShown;
         public void DoIntroMove() => (ListIn, Intros) = (true, Intros + 1);
         public void ToggleNewOufitPopup() => Toggles++;
         public void HintNewButton() => Hints++;

@@ -94,6 +94,54 @@ public class WardrobeTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void TheHatsTabListsTheWardrobesHatsAndATapDropsANewOneIntoTheRoom()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Kitchen");
+        game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
+        // The crown came with a pack just now: it is new to the child until taken out.
+        var seen = (WardrobeUnseenContentService)DI.Get<IWardrobeUnseenContentService>();
+        seen.SeenWardrobeSaveState.Remove(730001);
+        seen.CheckForNewUnseenContent();
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(40);
+        var view = Assert.Single(Entity.FindAll<WardrobeView>());
+        // Without made outfits the first tab shows the empty state; the hats tab lists the hats instead.
+        Assert.True(view.EmptyStateOverlay!.ActiveSelf);
+        game.Tap(GameRun.Screen(Centre(view.HatButton!.Entity)));
+        game.Run.Step(5);
+        Assert.False(view.EmptyStateOverlay.ActiveSelf);
+        Assert.Equal(1f, view.HatButton.Transform.LocalScale.X);
+        Assert.Equal(view.UnselectedTabScale, view.ClothesButton!.Transform.LocalScale.X);
+        var hats = view.Scroller!.ActiveItems;
+        Assert.Equal(["730001", "730002", "730003"], hats.Keys.Order());
+        Assert.All(hats.Values, h => Assert.NotNull(h.Picture));
+        Assert.Equal(["730001"], hats.Where(h => h.Value.NewBadge!.ActiveSelf).Select(h => h.Key));
+
+        int before = Entity.FindAll<Item>().Count(i => i.Entity.Name.Contains("Crown"));
+        game.Tap(GameRun.Screen(Centre(hats["730001"].Entity)));
+        game.Run.Step(30);
+        var crowns = Entity.FindAll<Item>().Where(i => i.Entity.Name.Contains("Crown")).ToList();
+        Assert.Equal(before + 1, crowns.Count);
+        var crown = crowns[^1];
+        Assert.True(crown.Entity.ActiveInHierarchy);
+        var at = GameRun.MainCamera.WorldToScreenPoint(crown.Transform.Position);
+        Assert.InRange(at.X, 0f, Engine.Input.Screen.Width);
+        Assert.False(hats["730001"].NewBadge!.ActiveSelf);
+        Assert.True(seen.HasSeenItem(730001));
+
+        // The masks tab lists the masks; the first tab brings the empty state back.
+        game.Tap(GameRun.Screen(Centre(view.MaskButton!.Entity)));
+        game.Run.Step(5);
+        Assert.Equal(3, view.Scroller.ActiveItems.Count);
+        game.Tap(GameRun.Screen(Centre(view.ClothesButton.Entity)));
+        game.Run.Step(5);
+        Assert.Empty(view.Scroller.ActiveItems);
+        Assert.True(view.EmptyStateOverlay.ActiveSelf);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("a71ac74ca75d24755a483e8e8261fda9")]
     [InlineData("a71ac74c-a75d-2475-5a48-3e8e8261fda9")]
