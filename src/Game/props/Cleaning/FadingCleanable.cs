@@ -44,7 +44,7 @@ public sealed class FadingCleanable : Component, IScrubbable, ICleanable, IUpdat
     protected override void OnEnable()
     {
         cleanables ??= DI.TryGet(out ICleanableProvider p) ? p : null;
-        cleanables?.Register(this);
+        cleanables?.AddCleanable(this);
         registered = cleanables is not null;
     }
 
@@ -57,7 +57,7 @@ public sealed class FadingCleanable : Component, IScrubbable, ICleanable, IUpdat
 
     protected override void OnDisable()
     {
-        if (registered) cleanables?.Unregister(this);
+        if (registered) cleanables?.RemoveCleanable(this);
         registered = false;
     }
 

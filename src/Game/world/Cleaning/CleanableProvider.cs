@@ -3,12 +3,12 @@ public sealed class CleanableProvider : ICleanableProvider
 {
     private readonly List<IScrubbable> cleanables = new();
 
-    public IReadOnlyList<IScrubbable> Cleanables => cleanables;
+    public IReadOnlyList<IScrubbable> GetAllCleanables() => cleanables;
 
-    public void Register(IScrubbable cleanable)
+    public void AddCleanable(IScrubbable cleanable)
     {
         if (!cleanables.Contains(cleanable)) cleanables.Add(cleanable);
     }
 
-    public void Unregister(IScrubbable cleanable) => cleanables.Remove(cleanable);
+    public void RemoveCleanable(IScrubbable cleanable) => cleanables.Remove(cleanable);
 }

@@ -2,9 +2,11 @@
 public interface IStainableProvider
 {
     /// <summary>The registered places, nearest first (lowest depth; the later registered on a tie).</summary>
-    IReadOnlyList<IStainable> GetSortedStainables();
+    IReadOnlyList<IStainable> GetAllStainables();
 
-    void Register(IStainable stainable);
+    /// <summary>Adds one; registering twice lists it once.</summary>
+    void AddStainable(IStainable stainable);
 
-    void Unregister(IStainable stainable);
+    /// <summary>Removes it; one not listed is ignored.</summary>
+    void RemoveStainable(IStainable stainable);
 }

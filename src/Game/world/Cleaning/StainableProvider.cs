@@ -4,7 +4,7 @@ public sealed class StainableProvider : IStainableProvider
     private readonly List<IStainable> stainables = new();
     private readonly List<IStainable> sorted = new();
 
-    public IReadOnlyList<IStainable> GetSortedStainables()
+    public IReadOnlyList<IStainable> GetAllStainables()
     {
         sorted.Clear();
         sorted.AddRange(stainables);
@@ -16,10 +16,10 @@ public sealed class StainableProvider : IStainableProvider
         return sorted;
     }
 
-    public void Register(IStainable stainable)
+    public void AddStainable(IStainable stainable)
     {
         if (!stainables.Contains(stainable)) stainables.Add(stainable);
     }
 
-    public void Unregister(IStainable stainable) => stainables.Remove(stainable);
+    public void RemoveStainable(IStainable stainable) => stainables.Remove(stainable);
 }

@@ -35,7 +35,7 @@ public partial class DirtComponent : KimoComponent
             hook.OnUpdatedShader += UpdateMudTexture;
         }
         cleanables = DI.TryGet(out ICleanableProvider p) ? p : null;
-        cleanables?.Register(this);
+        cleanables?.AddCleanable(this);
     }
 
     public void OnDeactivate()
@@ -43,7 +43,7 @@ public partial class DirtComponent : KimoComponent
         allDirtComponents.Remove(this);
         if (hookedMesh is IShaderUpdateNotifier hook) hook.OnUpdatedShader -= UpdateMudTexture;
         hookedMesh = null;
-        cleanables?.Unregister(this);
+        cleanables?.RemoveCleanable(this);
     }
 
     public void OnStart()

@@ -37,7 +37,7 @@ public class StainProducer : KimoComponent
         if (stainableProvider is null || owner?.WorldCollisionDetector?.GroundCollisionBox is not { } box) return;
         var bottom = box.GetBottomWorldPoint();
         var middle = new Vector2(FeatureEffects.WorldRect(box).X + FeatureEffects.WorldRect(box).Width / 2f, bottom.Y);
-        foreach (var stainable in stainableProvider.GetSortedStainables())
+        foreach (var stainable in stainableProvider.GetAllStainables())
         {
             if (!stainable.MeetsRequirement(middle)) continue;
             CreateStain(stainable as StainableSurface, middle);

@@ -42,12 +42,12 @@ public class StainReceiver : KimoComponent
 
     public void OnActivate()
     {
-        foreach (var stain in stains) cleanableProvider?.Register(stain);
+        foreach (var stain in stains) cleanableProvider?.AddCleanable(stain);
     }
 
     public void OnDeactivate()
     {
-        foreach (var stain in stains) cleanableProvider?.Unregister(stain);
+        foreach (var stain in stains) cleanableProvider?.RemoveCleanable(stain);
     }
 
     /// <summary>Shows the decal in the next slot and keeps its stain; also how a loaded surface gets its stains back.</summary>
@@ -59,7 +59,7 @@ public class StainReceiver : KimoComponent
         placed.size = decal.size;
         var stain = new DecalStain(placed, this);
         stains.Add(stain);
-        cleanableProvider?.Register(stain);
+        cleanableProvider?.AddCleanable(stain);
         return stain;
     }
 
@@ -67,7 +67,7 @@ public class StainReceiver : KimoComponent
     {
         decals?.Remove(stain.Decal);
         stains.Remove(stain);
-        cleanableProvider?.Unregister(stain);
+        cleanableProvider?.RemoveCleanable(stain);
     }
 
     /// <summary>The decal fades with the stain; at 5 % it sparkles away.</summary>

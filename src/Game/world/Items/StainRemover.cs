@@ -31,7 +31,7 @@ public class StainRemover : KimoComponent
         if (!Enabled || DetectionArea is null || cleanableProvider is null) return;
         var rect = FeatureEffects.WorldRect(DetectionArea);
         scratch.Clear();
-        scratch.AddRange(cleanableProvider.Cleanables);
+        scratch.AddRange(cleanableProvider.GetAllCleanables());
         foreach (var cleanable in scratch)
         {
             if (!FeatureEffects.OverlapsOpen(cleanable.GetCleanableArea(), rect)) continue;

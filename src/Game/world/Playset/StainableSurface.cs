@@ -45,7 +45,7 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
     {
         base.OnEnable();
         provider = DI.TryGet(out IStainableProvider p) ? p : null;
-        provider?.Register(this);
+        provider?.AddStainable(this);
         StainReceiver.OnActivate();
         if (UseTheseStains && StainSurface is { } landed)
         {
@@ -56,7 +56,7 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
 
     protected override void OnDisable()
     {
-        provider?.Unregister(this);
+        provider?.RemoveStainable(this);
         StainReceiver.OnDeactivate();
         if (heardSurface is not null) heardSurface.OnAttachPost_TWO -= OnLanded;
         heardSurface = null;

@@ -29,14 +29,14 @@ public class MudPrintsTests
     {
         var (stage, mud) = Mud();
         using var _ = stage;
-        Assert.Contains(mud, DI.Get<ICleanableProvider>().Cleanables);
+        Assert.Contains(mud, DI.Get<ICleanableProvider>().GetAllCleanables());
         Assert.NotEmpty(mud.Meshes);
         if (seconds > 0f) mud.Clean(seconds);
         Assert.Equal(dirt, mud.currentDirtAmountNormalized, 3);
         Assert.All(mud.Meshes, m => Assert.Equal(alpha, m.GetColor().A, 3));
         stage.Step(2);
         Assert.Equal(!gone, mud.Entity.Alive());
-        Assert.Equal(!gone, DI.Get<ICleanableProvider>().Cleanables.Contains(mud));
+        Assert.Equal(!gone, DI.Get<ICleanableProvider>().GetAllCleanables().Contains(mud));
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public class ShippedFeatureTests
             sponge.StainRemover.OnMove();
             run.Step();
         }
-        Assert.False(cat.Dirtiness.isDirty, $"{cat.Dirtiness.GetCleanableArea()} vs {FeatureEffects.WorldRect(sponge.StainRemover.DetectionArea)} n={DI.Get<ICleanableProvider>().Cleanables.Count} p={cat.Dirtiness.progress}");
+        Assert.False(cat.Dirtiness.isDirty, $"{cat.Dirtiness.GetCleanableArea()} vs {FeatureEffects.WorldRect(sponge.StainRemover.DetectionArea)} n={DI.Get<ICleanableProvider>().GetAllCleanables().Count} p={cat.Dirtiness.progress}");
         Assert.Equal(0f, renderer.DrawMaterialForSlot(0)!.GetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.DirtAlphaProperty));
     }
 
