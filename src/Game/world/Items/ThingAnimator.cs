@@ -5,7 +5,7 @@ using Engine.Core;
 /// stands on one frame; the drawings are shown by the frame animator of the same entity.
 /// </summary>
 [Engine.Templates.Requires(typeof(ArtFrameAnimator))]
-public sealed class ThingAnimator : Component, IUpdate
+public sealed class ThingAnimator : Component, IUpdate, IJumpingAnimator
 {
     private ThingAnimation? animation;
     private ArtFrameAnimator? art;
@@ -84,6 +84,8 @@ public sealed class ThingAnimator : Component, IUpdate
     }
 
     public void Stop() => IsPlaying = false;
+
+    void IJumpingAnimator.Jump(int frame) => Jump(frame);
 
     private void Begin(int frame, float speedMultiplier, bool reversed)
     {

@@ -7,7 +7,7 @@ using Engine.Timing;
 /// animation now playing has run out: each tap plays the next trick, and a switch never cuts a trick short. Cycle
 /// moves on by itself on every tap; ByIndex waits to be told which one comes next (a conveyor's speed buttons).
 /// </summary>
-public sealed class AnimationSwitcher : Component, IUpdate
+public sealed class AnimationSwitcher : Component, IUpdate, IAnimationIndexed
 {
     public enum SwitchType
     {
@@ -31,6 +31,10 @@ public sealed class AnimationSwitcher : Component, IUpdate
     public event SwitchedAnimationDelegate? SwitchedAnimation;
 
     public bool HasTapped => hasTapped;
+
+    int IAnimationIndexed.currentAnimationIndex { get => currentAnimationIndex; set => currentAnimationIndex = value; }
+
+    public int AnimationCount => animations.Count;
 
     // Looked up once the object is whole: a template may list the effect object after the switcher.
     protected override void OnEnable()
@@ -113,6 +117,8 @@ public sealed class AnimationSwitcher : Component, IUpdate
 
     private void Install()
     {
+        // A switch asked for before this switcher started (a puzzle restoring its buttons) finds the object itself.
+        effectObject ??= GetComponent<EffectObject>();
         if (effectObject?.StatelessTappable is not { } tappable || (uint)currentAnimationIndex >= (uint)animations.Count) return;
         var next = animations[currentAnimationIndex];
         tappable.Animation = next;

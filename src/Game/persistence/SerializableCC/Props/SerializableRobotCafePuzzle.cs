@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of the robot café puzzle.</summary>
 [PersistentExplicitType(32)]
+[RecordOf(typeof(IRobotCafePuzzle), RecordUse.Base)]
 public partial class SerializableRobotCafePuzzle : SerializableBaseCC
 {
     [PersistentField] public List<int> puzzleButtonIndexes = new();

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a stopwatch timer.</summary>
 [PersistentExplicitType(35)]
+[RecordOf(typeof(IStopwatchTimer), RecordUse.Base)]
 public partial class SerializableStopwatchTimer : SerializableBaseCC
 {
     [PersistentField] public bool isRunning;
