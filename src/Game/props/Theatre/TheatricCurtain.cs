@@ -14,6 +14,8 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
     /// <summary>World Y where the props of the sets not on stage wait.</summary>
     public const float OFF_SCREEN_OFFSET = 50f;
 
+    /// <summary>The location's scrolling background, which shares the curtain's touches; the room's own when unset.</summary>
+    public ScrollingBackground? ScrollBackground;
     public List<ToggleSet> AllSets = new();
     public int CurStageSet = EMPTY_INDEX;
     /// <summary>The curtain's drawing, moved up and down; its resting place is where it is authored (down).</summary>
@@ -60,6 +62,29 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
         if (parser is null) return;
         parser.OnPick += CurtainPicked;
         parser.OnRelease += CurtainTapped;
+        // The curtain fills the stage: a drag across it still scrolls a wide room.
+        sharedBackground = ScrollBackground ??= ScrollingBackground.GetInstance();
+        if (sharedBackground is null) return;
+        parser.OnPick += BackgroundPicked;
+        parser.OnMove += sharedBackground.OnMove;
+        parser.OnRelease += BackgroundReleased;
+        parser.OnForceRelease += BackgroundReleased;
+    }
+
+    private ScrollingBackground? sharedBackground;
+
+    private void BackgroundPicked(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (sharedBackground is null) return;
+        sharedBackground.OnPick(touch, inside);
+        sharedBackground.LockTouch();
+    }
+
+    private void BackgroundReleased(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!sharedBackground.Alive()) return;
+        sharedBackground.UnLockTouch();
+        sharedBackground.OnRelease(touch, inside);
     }
 
     protected override void OnDisable()
@@ -69,7 +94,15 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
         {
             parser.OnPick -= CurtainPicked;
             parser.OnRelease -= CurtainTapped;
+            if (sharedBackground is not null)
+            {
+                parser.OnPick -= BackgroundPicked;
+                parser.OnMove -= sharedBackground.OnMove;
+                parser.OnRelease -= BackgroundReleased;
+                parser.OnForceRelease -= BackgroundReleased;
+            }
         }
+        sharedBackground = null;
         base.OnDisable();
     }
 
