@@ -20,6 +20,10 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
     public int CurStageSet = EMPTY_INDEX;
     /// <summary>The curtain's drawing, moved up and down; its resting place is where it is authored (down).</summary>
     public Transform? Curtain;
+    /// <summary>The curtain's frame animator, which plays <see cref="SnapDownAnimation"/>; either may be unset.</summary>
+    public ThingAnimator? Animator;
+    /// <summary>Played once from its first frame as the curtain drops: the hem bouncing off the floor.</summary>
+    public ThingAnimation? SnapDownAnimation;
     /// <summary>Local Y of the curtain raised.</summary>
     public float SnapUpY = 15.24f;
     /// <summary>How fast the curtain eases towards its target, a share a second.</summary>
@@ -150,6 +154,10 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
         targetPos = restingPos;
         snapToOriginalHeight = false;
         SnapDownSound.Play();
+        if (Animator is null || SnapDownAnimation is null) return;
+        Animator.Animation = SnapDownAnimation;
+        Animator.Loop = 0;
+        Animator.Play(0, 1f);
     }
 
     /// <summary>Puts the set on stage (its backdrop shown, its props at their marks) and every other set off it.</summary>

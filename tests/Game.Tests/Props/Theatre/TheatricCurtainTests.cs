@@ -39,12 +39,18 @@ public class TheatricCurtainTests
 
         stage.Tap(curtain.Curtain.Entity);
         Assert.True(curtain.TouchInternalBusy);
+        // Dropping, its hem bounces: the drop animation plays once and rests on the curtain's own drawing.
+        Assert.Same(curtain.SnapDownAnimation, curtain.Animator!.Animation);
+        Assert.True(curtain.Animator.IsPlaying);
         // A tap while it moves does nothing.
         stage.Tap(curtain.Curtain.Entity);
         Settle(stage, curtain);
         Assert.False(curtain.IsUp);
         Assert.True(curtain.Curtain.LocalPosition.Y < up - 4f);
         AssertOnStage(stage, null);
+        Assert.False(curtain.Animator.IsPlaying);
+        Assert.Equal(curtain.SnapDownAnimation!.FrameCount - 1, curtain.Animator.CurrentFrame);
+        Assert.Equal("art/furniture/theatre/front-curtain", curtain.SnapDownAnimation.Frames[^1]);
         Assert.Equal(0, curtain.CurStageSet);
 
         stage.Tap(curtain.Curtain.Entity);
