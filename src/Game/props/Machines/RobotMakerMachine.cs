@@ -32,6 +32,8 @@ public sealed partial class RobotMakerMachine : ComponentContainer
     public PlayRandomClip rodAttachSound = new() { Enabled = false };
     public PlayRandomClip phaseLoop = new() { Enabled = false };
     public PlayRandomClip activateSound = new() { Enabled = false };
+    /// <summary>Where the hum is heard from; the machine itself when unset.</summary>
+    public Transform? loopSource;
     public string correctRodClip = "", incorrectRodClip = "", activateSuccessClip = "", activateFailClip = "";
     /// <summary>One hum a number of rods placed, the first for one rod.</summary>
     public string[] phaseLoopClips = [];
@@ -93,6 +95,7 @@ public sealed partial class RobotMakerMachine : ComponentContainer
     protected override void Start()
     {
         base.Start();
+        if (loopSource is not null) phaseLoop.MyTransform = loopSource;
         RodAddedOrRemoved(null);
         Lock(hatch, true);
         Lock(leverCover, true);

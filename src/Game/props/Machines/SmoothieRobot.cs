@@ -36,6 +36,9 @@ public sealed class SmoothieRobot : Component, IUpdate
     private TouchInputParser? listenedButton;
     private StatelessTappableObject? listenedSelection;
     private ThingAnimator? selectionIndicator;
+    /// <summary>The blender jars' drawings, in the animators' order: what the flavour tints.</summary>
+    private readonly List<Entity> blenderMeshes = new();
+    private Renderer? emptyScreenRenderer;
     private bool started, startChecked;
     private float animationTimer, closeDoorTimer, returnFaceTimer, blinkTimer;
 
@@ -56,6 +59,9 @@ public sealed class SmoothieRobot : Component, IUpdate
 
     protected override void OnEnable()
     {
+        blenderMeshes.Clear();
+        foreach (var blender in blenderAnimators)
+            if (blender is not null) blenderMeshes.Add(blender.Entity);
         if (spawnButton is not null && listenedButton is null)
         {
             spawnButton.OnPick += SpawnButtonDown;
@@ -227,8 +233,7 @@ public sealed class SmoothieRobot : Component, IUpdate
     private void TintBlenders(Color color)
     {
         BlenderColor = color;
-        foreach (var blender in blenderAnimators)
-            if (blender is not null) LocationLight.Art()?.Tint(blender.Entity, color);
+        foreach (var mesh in blenderMeshes) LocationLight.Art()?.Tint(mesh, color);
     }
 
     private void Face(CharacterExpression expression) => faceAnimator?.SetExpressionAndStay(expression, true, false);
@@ -242,6 +247,7 @@ public sealed class SmoothieRobot : Component, IUpdate
     private void ShowEmptyScreen(bool shown)
     {
         EmptyScreenShown = shown;
-        if (emptyScreen?.GetComponent<Renderer>() is { } r) r.Enabled = shown;
+        emptyScreenRenderer ??= emptyScreen?.GetComponent<Renderer>();
+        if (emptyScreenRenderer is not null) emptyScreenRenderer.Enabled = shown;
     }
 }

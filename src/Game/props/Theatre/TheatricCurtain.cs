@@ -14,10 +14,16 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
     /// <summary>World Y where the props of the sets not on stage wait.</summary>
     public const float OFF_SCREEN_OFFSET = 50f;
 
+    /// <summary>The location's scrolling background, which shares the curtain's touches; the room's own when unset.</summary>
+    public ScrollingBackground? ScrollBackground;
     public List<ToggleSet> AllSets = new();
     public int CurStageSet = EMPTY_INDEX;
     /// <summary>The curtain's drawing, moved up and down; its resting place is where it is authored (down).</summary>
     public Transform? Curtain;
+    /// <summary>The curtain's frame animator, which plays <see cref="SnapDownAnimation"/>; either may be unset.</summary>
+    public ThingAnimator? Animator;
+    /// <summary>Played once from its first frame as the curtain drops: the hem bouncing off the floor.</summary>
+    public ThingAnimation? SnapDownAnimation;
     /// <summary>Local Y of the curtain raised.</summary>
     public float SnapUpY = 15.24f;
     /// <summary>How fast the curtain eases towards its target, a share a second.</summary>
@@ -60,6 +66,29 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
         if (parser is null) return;
         parser.OnPick += CurtainPicked;
         parser.OnRelease += CurtainTapped;
+        // The curtain fills the stage: a drag across it still scrolls a wide room.
+        sharedBackground = ScrollBackground ??= ScrollingBackground.GetInstance();
+        if (sharedBackground is null) return;
+        parser.OnPick += BackgroundPicked;
+        parser.OnMove += sharedBackground.OnMove;
+        parser.OnRelease += BackgroundReleased;
+        parser.OnForceRelease += BackgroundReleased;
+    }
+
+    private ScrollingBackground? sharedBackground;
+
+    private void BackgroundPicked(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (sharedBackground is null) return;
+        sharedBackground.OnPick(touch, inside);
+        sharedBackground.LockTouch();
+    }
+
+    private void BackgroundReleased(TouchParserManager.VTouch touch, bool inside)
+    {
+        if (!sharedBackground.Alive()) return;
+        sharedBackground.UnLockTouch();
+        sharedBackground.OnRelease(touch, inside);
     }
 
     protected override void OnDisable()
@@ -69,7 +98,15 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
         {
             parser.OnPick -= CurtainPicked;
             parser.OnRelease -= CurtainTapped;
+            if (sharedBackground is not null)
+            {
+                parser.OnPick -= BackgroundPicked;
+                parser.OnMove -= sharedBackground.OnMove;
+                parser.OnRelease -= BackgroundReleased;
+                parser.OnForceRelease -= BackgroundReleased;
+            }
         }
+        sharedBackground = null;
         base.OnDisable();
     }
 
@@ -117,6 +154,10 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
         targetPos = restingPos;
         snapToOriginalHeight = false;
         SnapDownSound.Play();
+        if (Animator is null || SnapDownAnimation is null) return;
+        Animator.Animation = SnapDownAnimation;
+        Animator.Loop = 0;
+        Animator.Play(0, 1f);
     }
 
     /// <summary>Puts the set on stage (its backdrop shown, its props at their marks) and every other set off it.</summary>

@@ -63,6 +63,18 @@ public class RobotMakerMachineTests
     }
 
     [Fact]
+    public void TheHumIsHeardFromItsSource()
+    {
+        var (stage, machine, rods) = Maker();
+        using var _ = stage;
+        Hang(stage, machine, 0, rods[0]);
+        var hum = machine.phaseLoop.GetAudioParams()!;
+        Assert.Same(machine.loopSource, hum.Emitter);
+        Assert.Equal("Hum", hum.Emitter!.Entity.Name);
+        Assert.Equal(machine.phaseLoopClips[0], hum.AudioClipPath);
+    }
+
+    [Fact]
     public void TakingARodOffClosesTheCoverAgain()
     {
         var (stage, machine, rods) = Maker();

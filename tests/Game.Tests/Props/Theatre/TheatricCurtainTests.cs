@@ -39,12 +39,18 @@ public class TheatricCurtainTests
 
         stage.Tap(curtain.Curtain.Entity);
         Assert.True(curtain.TouchInternalBusy);
+        // Dropping, its hem bounces: the drop animation plays once and rests on the curtain's own drawing.
+        Assert.Same(curtain.SnapDownAnimation, curtain.Animator!.Animation);
+        Assert.True(curtain.Animator.IsPlaying);
         // A tap while it moves does nothing.
         stage.Tap(curtain.Curtain.Entity);
         Settle(stage, curtain);
         Assert.False(curtain.IsUp);
         Assert.True(curtain.Curtain.LocalPosition.Y < up - 4f);
         AssertOnStage(stage, null);
+        Assert.False(curtain.Animator.IsPlaying);
+        Assert.Equal(curtain.SnapDownAnimation!.FrameCount - 1, curtain.Animator.CurrentFrame);
+        Assert.Equal("art/furniture/theatre/front-curtain", curtain.SnapDownAnimation.Frames[^1]);
         Assert.Equal(0, curtain.CurStageSet);
 
         stage.Tap(curtain.Curtain.Entity);
@@ -52,6 +58,52 @@ public class TheatricCurtainTests
         Assert.True(curtain.IsUp);
         Assert.Equal(up, curtain.Curtain.LocalPosition.Y, 1);
         AssertOnStage(stage, 0);
+    }
+
+    // In a wide room the curtain shares its touches with the scrolling background: a drag across it scrolls the room and
+    // leaves the curtain where it was, the background is kept off the touch meanwhile, and a tap still drops the curtain.
+    [Fact]
+    public void ADragAcrossTheCurtainScrollsAWideRoomAndATapStillDropsIt()
+    {
+        using var stage = new PropStage("furniture/theatre/FrontCurtain");
+        var curtain = CurtainOf(stage);
+        var e = new Entity("Background");
+        e.SetActive(false);
+        var parser = e.AddComponent<TouchInputParser>();
+        var background = e.AddComponent<ScrollingBackground>();
+        background.touchArea = Area("Touch", -40f, 40f);
+        background.clampArea = Area("Clamp", -39f, 39f);
+        e.SetActive(true);
+        curtain.Entity.SetActive(false);
+        curtain.Entity.SetActive(true);
+        stage.Step(2);
+        Assert.Same(background, curtain.ScrollBackground);
+        int scrolls = 0;
+        background.OnScroll += () => scrolls++;
+
+        var from = GameRun.Screen(PropStage.Grip(curtain.Curtain!.Entity));
+        stage.Device.PointerDown(stage.Device.Frame + 1, from);
+        stage.Step(3);
+        Assert.True(background.HasTouch());
+        Assert.True(parser.TouchBusy);
+        stage.Device.Drag(stage.Device.Frame + 1, 12, from, from + new System.Numerics.Vector2(-300f, 0f));
+        stage.Step(45);
+        Assert.True(scrolls > 0);
+        Assert.True(curtain.IsUp);
+        Assert.False(parser.TouchBusy);
+        Assert.False(background.HasTouch());
+
+        stage.Tap(curtain.Curtain.Entity);
+        Settle(stage, curtain);
+        Assert.False(curtain.IsUp);
+    }
+
+    private static CollisionArea Area(string name, float left, float right)
+    {
+        var area = new Entity(name).AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(left, -20f), new System.Numerics.Vector2(right - left, 40f));
+        return area;
     }
 
     // A cord tapped while the castle is on stage: its set comes on (the castle's own cord changes nothing), it
