@@ -108,6 +108,33 @@ public class ViraRevazTests
         Assert.True(r.Slot.IsEnabled());
     }
 
+    // In the playroom: the carrot in the slot and the head shut are kept over a restart, and the eyes are lit from the
+    // first frame back; the robot keeps nothing of its own.
+    [Fact]
+    public void TheSlotsThingAndTheShutHeadAreKeptOverARestartWithTheEyesLit()
+    {
+        string folder;
+        using (var game = new GameRun())
+        {
+            game.EnterLocation("Playroom");
+            var mech = GameRun.Named<ViraRevaz>("MechRobot");
+            mech.crumpetContainer!.Self!.AttachChild(GameRun.Named<Item>("Carrot"), false);
+            game.Run.Step(90);
+            mech.head!.Tappable!.SetState(TappableObject.StateEnum.Off, false, false);
+            game.Run.Step(90);
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("Playroom");
+        var back = GameRun.Named<ViraRevaz>("MechRobot");
+        Assert.Equal("Carrot", Assert.Single(back.crumpetContainer!.ListContents()).Entity.Name);
+        Assert.Equal(TappableObject.StateEnum.Off, back.head!.Tappable!.TappableState);
+        Assert.Equal(1, back.faceAnimator!.CurrentFrame);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     // A tap on the robot folds it: the hands move in and hold like a baby's, a held thing with a baby angle turns to it;
     // the next tap unfolds it and the thing turns back to its grown-up angle.
     [Theory]
