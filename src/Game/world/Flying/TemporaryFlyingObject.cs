@@ -36,9 +36,12 @@ public static class TemporaryFlyingObject
         return length;
     }
 
-    /// <summary>Sends the copy along an arc to the target (a bin, a till) over the fly time; it is gone on arrival.</summary>
-    public static FlyingCopy ArcCopyToTrash(Entity copy, Vector3 target, float flyTime, float arcHeight, Action? arrived = null, Component? host = null) =>
-        Launch(copy, FlyingCopy.PathKind.Arc, target, flyTime, arcHeight, arrived, host);
+    /// <summary>
+    /// Sends the copy along an arc to the target (a bin, a till) over the fly time; it is gone on arrival. With
+    /// <paramref name="zeroZ"/> it flies at the target's own depth, as a thing put into it would sit, not in front of both.
+    /// </summary>
+    public static FlyingCopy ArcCopyToTrash(Entity copy, Vector3 target, float flyTime, float arcHeight, Action? arrived = null, Component? host = null, bool zeroZ = false) =>
+        Launch(copy, FlyingCopy.PathKind.Arc, target, flyTime, arcHeight, arrived, host, zeroZ);
 
     /// <summary>
     /// Sends the copy along a cubic curve into the target (a mouth); <paramref name="ThingToDoNext"/> runs as it lands. A copy
@@ -47,12 +50,12 @@ public static class TemporaryFlyingObject
     public static FlyingCopy CubicCopyToTrash(Entity copy, Vector3 target, float flyTime, Action? ThingToDoNext = null, Component? host = null) =>
         Launch(copy, FlyingCopy.PathKind.Cubic, target, flyTime, 0f, ThingToDoNext, host);
 
-    private static FlyingCopy Launch(Entity copy, FlyingCopy.PathKind path, Vector3 target, float flyTime, float arcHeight, Action? arrived, Component? host)
+    private static FlyingCopy Launch(Entity copy, FlyingCopy.PathKind path, Vector3 target, float flyTime, float arcHeight, Action? arrived, Component? host, bool zeroZ = false)
     {
         var flight = new FlyingCopy(copy);
         flight.Path = path;
         // The copy flies in front of where it goes, so the bin or mouth it falls into does not hide it on the way.
-        float z = MathF.Min(copy.Transform.Position.Z, target.Z) - FlyingCopy.InFront;
+        float z = zeroZ ? target.Z : MathF.Min(copy.Transform.Position.Z, target.Z) - FlyingCopy.InFront;
         flight.From = copy.Transform.Position with { Z = z };
         flight.To = target with { Z = z };
         flight.FlyTime = flyTime;

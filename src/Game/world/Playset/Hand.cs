@@ -45,6 +45,9 @@ public partial class Hand : ComponentContainer
 
     public bool IsBabysHand { get; private set; }
 
+    /// <summary>A hand that is not a character's (a toy's) holds like a baby's while its owner says so.</summary>
+    public void SetBabysHand(bool baby) => IsBabysHand = baby;
+
     public bool HoldingSomething() => CurrentObject is not null;
 
     /// <summary>No child transform at all sits under the hand (even one that is not a held object).</summary>

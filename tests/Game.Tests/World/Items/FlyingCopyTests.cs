@@ -43,6 +43,25 @@ public class FlyingCopyTests
         Assert.True(copy.IsDestroyed);
     }
 
+    // Asked to keep to the target's depth, the arc flies at it from the start; otherwise in front of both ends.
+    [Theory]
+    [InlineData(false, -0.2f, -0.5f, -0.5f - FlyingCopy.InFront)]
+    [InlineData(false, -0.8f, -0.5f, -0.8f - FlyingCopy.InFront)]
+    [InlineData(true, -0.2f, -0.5f, -0.5f)]
+    [InlineData(true, -0.8f, 0.3f, 0.3f)]
+    public void AnArcAskedToZeroItsDepthFliesAtTheTargetsDepth(bool zeroZ, float startZ, float targetZ, float flownZ)
+    {
+        using var run = new AppTestRun();
+        var copy = new Entity("copy");
+        copy.AddComponent<CollisionArea>();
+        copy.Transform.Position = new Vector3(-2f, 1f, startZ);
+        var to = new Vector3(3f, -1f, targetZ);
+        var flight = TemporaryFlyingObject.ArcCopyToTrash(copy, to, 0.3f, 2f, zeroZ: zeroZ);
+        Assert.Equal(flownZ, copy.Transform.Position.Z, 4);
+        Assert.Equal(flownZ, flight.PointAt(0.5f).Z, 4);
+        Assert.Equal(to with { Z = flownZ }, flight.PointAt(1f));
+    }
+
     [Fact]
     public void AFoodItemFedToAMouthSendsACopyOfItsDrawingsAlongTheMouthsPathAndTheCrumbsFollowItsLanding()
     {
