@@ -75,4 +75,41 @@ public class StylistEditModeReachTests
         Assert.Equal("winter", outfits.GetOutfitTag(Assert.Single(outfits.GetAllAvailableCustomOutfitIds())));
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // A list that only counts what reaches it.
+    private sealed class ListStub : DragScrollRect
+    {
+        public override float VerticalNormalizedPosition => 0.5f;
+        public override float ContentHeight => 4f;
+        public override float ViewportHeight => 1f;
+        public override void ScrollBy(float dy) { }
+    }
+
+    [Fact]
+    public void APressInsideTheTagBarOnAListUnderTheBlockerLetsTheListFollowTheFinger()
+    {
+        using var game = new GameRun();
+        var session = OpenNewAdultOutfit(game);
+        var buttons = session.Mannequin!.ActionButtons!;
+        var bar = session.TagBar!;
+        game.Tap(At(buttons.TagButton!.Transform.Position));
+        var between = (bar.TagImages["party"].Transform.Position + bar.TagImages["sailor"].Transform.Position) / 2f;
+        var list = new Entity("List", bar.Entity.Scene);
+        list.Transform.Position = between with { Z = bar.Transform.Position.Z + 0.05f };
+        var area = list.AddComponent<CollisionArea>();
+        area.TestType = CollisionArea.AreaTestType.BOX;
+        area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-0.1f, -0.1f), new System.Numerics.Vector2(0.2f, 0.2f));
+        var parser = list.AddComponent<TouchInputParser>();
+        parser.CBArea = area;
+        parser.IsTapOnly = false;
+        int moves = 0;
+        parser.OnMove += (_, _) => moves++;
+        var stub = list.AddComponent<ListStub>();
+        game.Run.Step(2);
+        int from = game.Device.Frame + 1;
+        game.Device.Drag(from, 12, At(between), At(between + new System.Numerics.Vector3(0f, 1f, 0f)));
+        game.Run.Step(20);
+        Assert.True(stub.PressStartedTime > 0f && moves > 0, $"pressed at {stub.PressStartedTime}, {moves} moves");
+        Assert.True(bar.Entity.ActiveSelf);
+    }
 }
