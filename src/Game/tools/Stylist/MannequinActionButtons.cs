@@ -159,8 +159,8 @@ public sealed class MannequinActionButtons : Component, IUpdate
     public bool TagBarShown => TagBar?.Entity.ActiveSelf == true;
 
     /// <summary>
-    /// Opens the tag bar over a blocker that covers the rest of the screen: the tags lie in front of it and take
-    /// their taps, any other touch (the tag button's too) closes the bar and reaches nothing under it.
+    /// Opens the tag bar under a blocker that covers the whole screen, the bar too: a touch outside the bar closes
+    /// it and reaches nothing; a touch inside is handed on to what lies under the blocker there.
     /// </summary>
     public void ShowTagBar()
     {
@@ -170,7 +170,7 @@ public sealed class MannequinActionButtons : Component, IUpdate
         blocker = new Entity("Blocker", Entity.Scene);
         blocker.Transform.SetParent(TagBar.Transform.Parent ?? Transform, keepWorld: false);
         var at = TagBar.Transform.Position;
-        blocker.Transform.Position = new System.Numerics.Vector3(0f, 0f, at.Z + BlockerDepth);
+        blocker.Transform.Position = new System.Numerics.Vector3(0f, 0f, at.Z - BlockerDepth);
         var area = blocker.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-50f, -50f), new System.Numerics.Vector2(100f, 100f));
@@ -182,19 +182,55 @@ public sealed class MannequinActionButtons : Component, IUpdate
         parser.OnPick += BlockerPressed;
     }
 
-    // A press on the bar's tags is theirs (they lie in front and take it); any other closes the bar.
     private void BlockerPressed(TouchParserManager.VTouch touch, bool inside)
     {
-        if (InsideTagBar(touch.Position)) return;
-        RemoveBlocker();
-        OnTagPressed?.Invoke();
+        if (Engine.Rendering.Camera.Main is not { } camera) return;
+        var world = camera.ScreenToWorldPoint(new System.Numerics.Vector2(touch.Position.X, touch.Position.Y), 0f);
+        var at = new System.Numerics.Vector3(world.X, world.Y, 0f);
+        var own = blocker?.GetComponent<TouchInputParser>();
+        // Outside the bar the blocker itself is what was touched: the bar closes and nothing under it hears.
+        if (!InsideTagBar(at))
+        {
+            RemoveBlocker();
+            OnTagPressed?.Invoke();
+            return;
+        }
+        if (!TouchParserManager.Exists || FrontmostUnder(at, own) is not { } hit) return;
+        bool onTagButton = TagButton?.Entity.GetComponent<CollisionArea>() is { } buttonArea && buttonArea.Contains(at);
+        if (InSelfOrParents<TapButton>(hit.Entity) is { } tap && !onTagButton) tap.PressAsTap();
+        if (InSelfOrParents<DragScrollRect>(hit.Entity) is { } scroll)
+        {
+            // The list follows the finger from here, as if it had been pressed itself.
+            var scrollParser = scroll.Entity.GetComponent<TouchInputParser>() ?? hit;
+            TouchParserManager.Instance.AddWinner(touch.TouchId, scrollParser);
+            scrollParser.MyTouchFunction(touch);
+            scroll.OnPress();
+        }
     }
 
-    private bool InsideTagBar(System.Numerics.Vector3 screen)
+    // The frontmost live touch area under the point, the blocker's own left out.
+    private static TouchInputParser? FrontmostUnder(System.Numerics.Vector3 at, TouchInputParser? skip) =>
+        TouchParserManager.Instance.Parsers
+            .Where(p => p != skip && p.Alive() && p.Enabled && p.Entity.ActiveInHierarchy && p.CBArea is { } a && a.Alive() && a.Contains(at))
+            .OrderBy(p => p.AreaDepth)
+            .FirstOrDefault();
+
+    private static T? InSelfOrParents<T>(Entity entity) where T : Component
     {
-        if (TagBar is null || Engine.Rendering.Camera.Main is not { } camera) return false;
-        var world = camera.ScreenToWorldPoint(new System.Numerics.Vector2(screen.X, screen.Y), 0f);
-        return TagBar.TagImages.Values.Any(t => t.Entity.GetComponent<CollisionArea>() is { } area && area.Contains(world));
+        for (var t = entity.Transform; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Whether the world point lies within the box spanned by the bar's tags.</summary>
+    public bool InsideTagBar(System.Numerics.Vector3 world)
+    {
+        if (TagBar is null) return false;
+        var areas = TagBar.TagImages.Values.Select(t => t.Entity.GetComponent<CollisionArea>()).OfType<CollisionArea>().ToList();
+        if (areas.Count == 0) return false;
+        var bounds = areas.Select(a => a.GetBounds()).ToList();
+        float minX = bounds.Min(b => b.Min.X), minY = bounds.Min(b => b.Min.Y), maxX = bounds.Max(b => b.Max.X), maxY = bounds.Max(b => b.Max.Y);
+        return world.X >= minX && world.X <= maxX && world.Y >= minY && world.Y <= maxY;
     }
 
     /// <summary>Closes the tag bar and its blocker; the tag button shows the tag.</summary>

@@ -80,7 +80,7 @@ public static class StylistScene
             button.Session = session;
             button.PartId = garments[i].ID;
             LocationLight.Art()?.ShowDrawing(tile, TileArt, 10);
-            if ((garments[i].Folded ?? garments[i].Body ?? garments[i].LeftLeg) is { } preview)
+            if ((garments[i].Folded ?? garments[i].Body ?? garments[i].LeftLeg ?? garments[i].LeftArm ?? garments[i].RightArm) is { } preview)
             {
                 var picture = new Entity("Preview", scene);
                 picture.Transform.SetParent(tile.Transform, keepWorld: false);

@@ -336,9 +336,10 @@ public sealed class StylistSession : Component, IApplicationEvents
     public void SetTag(string tag)
     {
         if (Outfits is not { } outfits) return;
-        if (outfitId == 0)
+        // A new outfit from the menu has its id before it is stored: tagged first, it is stored now.
+        if (outfitId == 0 || !outfits.HasOutfitForId(outfitId))
         {
-            outfitId = outfits.GetUniqueOutfitId(isAdult);
+            if (outfitId == 0) outfitId = outfits.GetUniqueOutfitId(isAdult);
             outfits.SetCustomOutfitData(parts.ToList(), outfitId);
         }
         outfits.SetOutfitTag(outfitId, tag);

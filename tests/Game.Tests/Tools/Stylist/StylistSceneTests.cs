@@ -61,7 +61,7 @@ public class StylistSceneTests
             Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // Newest pack first: without dates, the hub's own order.
             // The baby's garments wait hidden on the rail while an adult outfit is dressed.
-            Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf"],
+            Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf", "Dress", "KneeSocks", "BeadNecklace", "Bracelet", "SchoolBag", "Mittens"],
                 Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
             Assert.Single(Entity.FindAll<StylistGarmentButton>(includeInactive: true), b => b.Entity.Name == "Garment Romper" && !b.Entity.ActiveSelf);
             var helper = session.Mannequin!.ActiveFigure!;
@@ -130,8 +130,8 @@ public class StylistSceneTests
             // The bar of top categories holds those the garments name, in the map's order; a tap narrows the rail to
             // one (with its rising note), a second tap shows every garment again.
             var categories = Entity.FindFirst<StylistOutfitEditView>()!.SortingButtons;
-            Assert.Equal(["shirt", "jacket", "pants", "skirt", "shoes", "scarf"], categories.Select(b => b.Category));
-            Assert.Equal("art/stylist/categories/jacket", categories[1].IconShown);
+            Assert.Equal(StylistEditModeCategoryMap.GetTopCategories(), categories.Select(b => b.Category));
+            Assert.Equal("art/stylist/categories/dress", categories[1].IconShown);
             string Shown() => string.Join(" ", Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
             game.Tap(At(categories[0].Transform.Position));
             Assert.Equal(("Tshirt StripedTop", "shirt", true, false), (Shown(), session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
@@ -146,10 +146,10 @@ public class StylistSceneTests
             Assert.Equal(("", "art/stylist/subcategories/shortsleevetop"), (session.CurrentSubCategory, sub.IconShown));
             game.Tap(At(categories[0].Transform.Position));
             Assert.False(editView.SubCategoryBarShown);
-            Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf", ""), (Shown(), session.CurrentTopCategory));
+            Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf Dress KneeSocks BeadNecklace Bracelet SchoolBag Mittens", ""), (Shown(), session.CurrentTopCategory));
             // The filter narrows the rail to the winter garments.
             session.ToggleFilter("winter");
-            Assert.Equal(["Jacket", "Scarf"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
+            Assert.Equal(["Jacket", "Scarf", "Mittens"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
             Assert.Empty(game.Run.Messages(LogLevel.Error));
             // Kept at once, not only when the game pauses or closes.
             Assert.Contains(ColorPickerPresenter.ColorKey, File.ReadAllText(SettingsStore.Current.FilePath));
