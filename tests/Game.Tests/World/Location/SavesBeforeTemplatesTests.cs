@@ -41,8 +41,9 @@ public class SavesBeforeTemplatesTests
             .Select(o => o.GetProperty("value").GetProperty("serializableSaveState").GetProperty("value").GetProperty("IDComponent").GetProperty("value")[1].GetUInt32()).ToList();
         // Twelve records: the nine toys and characters of then, and the sack of presents the room ships since with
         // its tag and picture, parts that keep their step; and the piñata and the lion toy with its mouth, and the game
-        // wall with its flags, switches and star lamp, shipped since; and the carrot and the bread of the bed's puzzles.
-        Assert.Equal(Enumerable.Range(1, 12).Select(i => (uint)i).Concat([60u, 61u, 62u]).Concat(Enumerable.Range(1240, 6).Select(i => (uint)i)).Concat([5300u, 5301u]).Concat(Enumerable.Range(6400, 7).Select(i => (uint)i)), ids.Order());
+        // wall with its flags, switches and star lamp, shipped since; and the carrot and the bread of the bed's puzzles; and
+        // the toy robot with its head.
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => (uint)i).Concat([60u, 61u, 62u]).Concat(Enumerable.Range(1240, 6).Select(i => (uint)i)).Concat([5300u, 5301u]).Concat(Enumerable.Range(6400, 7).Select(i => (uint)i)).Concat([7000u, 7001u]), ids.Order());
     }
 
     private static void CopyFolder(string from, string to)
