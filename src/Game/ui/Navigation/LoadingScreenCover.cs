@@ -27,7 +27,9 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
 
     private LoadingScreen? screen;
     private Camera view = null!;
-    private ShapeRenderer backdrop = null!, gradient = null!, face = null!, hours = null!, minutes = null!, middle = null!, overlay = null!;
+    private ShapeRenderer backdrop = null!, gradient = null!, face = null!, hours = null!, minutes = null!, middle = null!;
+    private MeshRenderer overlay = null!;
+    private FadeQuad overlayFade = null!;
     private TextRenderer label = null!;
     private UI.Spinner minuteSpinner = null!, hourSpinner = null!;
     private bool shown;
@@ -75,10 +77,25 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         cover.label.Alignment = HorizontalAlignment.Center;
         cover.label.VerticalAlignment = VerticalAlignment.Middle;
         cover.label.SortingOrder = 6;
-        cover.overlay = cover.Part("Overlay", 7, r => r.AddShape(box, Color.White));
-        cover.overlay.AntiAliased = cover.backdrop.AntiAliased = cover.gradient.AntiAliased = false;
+        cover.MakeOverlay();
+        cover.backdrop.AntiAliased = cover.gradient.AntiAliased = false;
         cover.Hide();
         return cover;
+    }
+
+    // A plain quad whose own material the screen's alpha fades: hard edges, nothing behind it shows at 1.
+    private void MakeOverlay()
+    {
+        var e = new Entity("Overlay") { Layer = CoverLayer };
+        e.Transform.SetParent(Transform, keepWorld: false);
+        // Asleep until sized: the rectangle takes its size when it wakes.
+        e.SetActive(false);
+        overlay = e.AddComponent<MeshRenderer>();
+        overlay.SortingOrder = 7;
+        e.AddComponent<RectangleMesh>().Size = new Vector2(2 * BackdropHalfSize, 2 * BackdropHalfSize);
+        overlayFade = e.AddComponent<FadeQuad>();
+        overlayFade.meshRenderer = overlay;
+        e.SetActive(true);
     }
 
     private UI.Spinner Spin(ShapeRenderer hand, float degreesPerSecond)
@@ -119,7 +136,8 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         gradient.Enabled = elements && gradientColour is not null;
         label.Enabled = elements && s!.ShownLabel is not null;
         overlay.Enabled = fade > 0f;
-        overlay.Color = s!.OverlayColor with { A = Math.Clamp(fade, 0f, 1f) };
+        overlay.MaterialInstance.Color = s!.OverlayColor;
+        overlayFade.SetAlpha(Math.Clamp(fade, 0f, 1f));
         // Fully covered, the world behind is not drawn: the frames that build and start the next scene draw only this.
         view.CoversLowerCameras = fade >= 1f || (elements && s.BackgroundColor.A >= 1f);
         if (!elements) return;

@@ -89,6 +89,9 @@ public class LoadingScreenTests
         for (int i = 0; i < 500 && !(h.Manager.IsEnteringScene && !h.Screen.ElementsVisible && h.Screen.FadeAlpha < 0.6f); i++) h.Run.Step(1, 0.02);
         float alpha = h.Screen.FadeAlpha;
         Assert.InRange(alpha, 0.3f, 0.6f);
+        // The cover's overlay is a quad whose own material carries the screen's alpha.
+        var overlay = h.Screen.GetComponentInChildren<FadeQuad>(true)!;
+        Assert.Equal(alpha, overlay.GetAlpha(), 0.001f);
         h.Manager.LoadScene("Playroom");
         h.Run.Step(1, 0.02);
         Assert.InRange(h.Screen.FadeAlpha, alpha, alpha + 0.1f);

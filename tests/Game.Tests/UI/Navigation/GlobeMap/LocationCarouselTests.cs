@@ -87,9 +87,16 @@ public class LocationCarouselTests
         game.Run.Step(85);
         Assert.Equal("Barn", Centred(carousel));
         Assert.Null(carousel.Opened);
+        var sparkles = barn.openSparkles!.GetComponent<Engine.Particles.ParticleSystem>()!;
+        Assert.False(sparkles.IsPlaying, "a card only brought to the middle does not sparkle");
         Assert.Equal(GlobeMapScene.Name, SceneManager.ActiveScene.Name);
         game.Tap(ScreenOf(carousel, barn.Transform.Position));
         Assert.Equal("Barn", carousel.Opened);
+        // The opening card sparkles over its whole rectangle, as the layout sized it.
+        Assert.True(sparkles.IsPlaying);
+        var rect = barn.GetComponent<Engine.UI.UiRect>()!;
+        Assert.Equal(rect.Size.X, sparkles.Shape.Scale.X, 0.5f);
+        Assert.Equal(rect.Size.Y, sparkles.Shape.Scale.Y, 0.5f);
         game.StepUntil(() => SceneManager.ActiveScene.Name == "Barn" && !GameRun.Loading.IsTransitioning);
     }
 }

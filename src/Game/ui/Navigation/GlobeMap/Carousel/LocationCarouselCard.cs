@@ -15,6 +15,8 @@ public sealed class LocationCarouselCard : Component, ISnappingScrollButtonView
     public UiText? label;
     public UiShape? face;
     public UiShape? outline;
+    /// <summary>Sparkles over the whole card as it opens its location, fitted to the card's size at that moment.</summary>
+    public FitEmitBoxToRectTransform? openSparkles;
     public float selectedScale = 1f;
     public float otherScale = 0.84f;
     public float scaleSeconds = 0.25f;
@@ -54,9 +56,20 @@ public sealed class LocationCarouselCard : Component, ISnappingScrollButtonView
     private void Tapped()
     {
         if (TouchParserManager.Exists && TouchParserManager.Instance.BlockAllInputs) return;
-        if (IsCentred?.Invoke(this) == true) Opened?.Invoke(this);
+        if (IsCentred?.Invoke(this) == true)
+        {
+            Sparkle();
+            Opened?.Invoke(this);
+        }
         // The carousel loops, so the card's place in the row changes: it asks for where it is now.
         else OnSliderElementSelected?.Invoke(Transform.SiblingIndex);
+    }
+
+    private void Sparkle()
+    {
+        if (openSparkles is null || openSparkles.GetComponent<Engine.Particles.ParticleSystem>() is not { } sparkles) return;
+        openSparkles.Fit();
+        sparkles.Play();
     }
 
     public void PrepareForDisplay() => Transform.LocalScale = new Vector3(otherScale, otherScale, 1);

@@ -1,0 +1,69 @@
+using Engine.Core;
+using Engine.Rendering;
+
+/// <summary>
+/// Fades the alpha of one mesh renderer's own material over time and tells the caller how the fade ended:
+/// true when it ran to its target, false when a newer request cut it short. The loading screen's overlay is one.
+/// </summary>
+public sealed class FadeQuad : Component, IUpdate
+{
+    public MeshRenderer? meshRenderer;
+
+    private Material? material;
+    public float startTime, duration, delay, startAlpha, targetAlpha;
+    public bool isFading;
+    private Action<bool, float>? callback;
+
+    // The renderer's own copy, so fading one quad never fades another that shares its material.
+    private Material? Material => material ??= (meshRenderer ??= GetComponent<MeshRenderer>())?.MaterialInstance;
+
+    public float GetAlpha() => Material?.Color.A ?? 0f;
+
+    public void SetAlpha(float alpha)
+    {
+        if (Material is not { } m) return;
+        m.Color = m.Color with { A = alpha };
+    }
+
+    public void FadeIn(float duration, float delay, Action<bool, float>? callback) => Fade(GetAlpha(), 1f, duration, delay, callback);
+
+    public void FadeOut(float duration, float delay, Action<bool, float>? callback) => Fade(GetAlpha(), 0f, duration, delay, callback);
+
+    public void Fade(float startAlpha, float targetAlpha, float duration, float delay, Action<bool, float>? callback)
+    {
+        if (isFading)
+        {
+            isFading = false;
+            var cut = this.callback;
+            this.callback = null;
+            cut?.Invoke(false, GetAlpha());
+        }
+        if (startAlpha == targetAlpha)
+        {
+            callback?.Invoke(true, targetAlpha);
+            return;
+        }
+        this.startAlpha = startAlpha;
+        this.targetAlpha = targetAlpha;
+        this.duration = duration;
+        this.delay = delay;
+        this.callback = callback;
+        startTime = Engine.Timing.Time.TimeSinceStart;
+        isFading = true;
+    }
+
+    public void Update()
+    {
+        if (!isFading) return;
+        float since = Engine.Timing.Time.TimeSinceStart - startTime;
+        if (since <= delay) return;
+        float t = (since - delay) / MathF.Max(duration, 0.001f);
+        float alpha = startAlpha + (targetAlpha - startAlpha) * Math.Clamp(t, 0f, 1f);
+        SetAlpha(alpha);
+        if (t < 1f) return;
+        isFading = false;
+        var done = callback;
+        callback = null;
+        done?.Invoke(true, alpha);
+    }
+}
