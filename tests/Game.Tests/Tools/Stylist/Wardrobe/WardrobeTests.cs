@@ -70,7 +70,10 @@ public class WardrobeTests
         Assert.Equal(carried.Entity, wearer.MyClothingSpot!.CurrentClothingObject);
         Assert.False(unseen.HasUnseenOutfits());
 
-        // A tap drops the outfit into the room.
+        // A tap drops the outfit into the room. The drop point is random: the room's characters step far aside, so
+        // the new outfit cannot land on one and be put on instead.
+        foreach (var c in Entity.FindAll<Character>().Where(c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene))
+            c.Transform.Position += new Vector3(1000f, 0f, 0f);
         game.Tap(GameRun.Screen(Centre(button.Entity)));
         game.Run.Step(5);
         Assert.Equal(2, Entity.FindAll<Item>(includeInactive: true).Count(i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == id));
