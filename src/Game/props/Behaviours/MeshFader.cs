@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 
 /// <summary>
-/// Fades the drawings of a few parts in and out together over <see cref="fadeDuration"/> seconds, its touch parsers
+/// Fades the drawings of a few parts in and out together at <see cref="fadeSpeed"/> alpha a second, its touch parsers
 /// busy while it fades; a lamp or a switch on its own object fades it with its switching, and its rainbows cycle
 /// while it shows and stop once it has faded out. The alpha is given again every frame, as a drawing is made when
 /// its location places it, which can be after the fader starts.
@@ -13,7 +13,8 @@ public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
 
     /// <summary>The parts whose drawings fade; none fades this part's own.</summary>
     public List<Entity> meshes = new();
-    public float fadeDuration = 0.4f;
+    /// <summary>Alpha a second; none above 0 fades at once.</summary>
+    public float fadeSpeed = 1f;
     public List<TouchInputParser> touchParsersToLock = new();
     /// <summary>Resumed as a fade-in starts and paused when a fade-out ends.</summary>
     public List<RainbowEffect?> rainbowEffects = new();
@@ -65,7 +66,7 @@ public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
     {
         if (alpha < 0f) alpha = startAlpha;
         target = to;
-        if (silently || fadeDuration <= 0f)
+        if (silently || !(fadeSpeed > 0f))
         {
             ApplyAlpha(to);
             if (to == 0f) PauseRainbows();
@@ -94,7 +95,7 @@ public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
     {
         if (fading)
         {
-            float step = Engine.Timing.Time.DeltaTime / fadeDuration;
+            float step = Engine.Timing.Time.DeltaTime * fadeSpeed;
             alpha = alpha < target ? Math.Min(target, alpha + step) : Math.Max(target, alpha - step);
             if (alpha == target)
             {
@@ -121,6 +122,6 @@ public sealed class MeshFader : Component, IUpdate, IAuthoredCheck
 
     public IEnumerable<string> AuthoredProblems()
     {
-        if (!(fadeDuration >= 0f)) yield return $"fadeDuration is {fadeDuration}: it must be 0 or above";
+        if (!(fadeSpeed > 0f)) yield return $"fadeSpeed is {fadeSpeed}: it must be above 0";
     }
 }

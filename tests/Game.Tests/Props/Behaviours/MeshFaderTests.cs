@@ -17,7 +17,7 @@ public class MeshFaderTests
         var effect = e.AddComponent<EffectObject>();
         effect.Tappable = new TappableObject();
         var fader = e.AddComponent<MeshFader>();
-        fader.fadeDuration = 0.5f;
+        fader.fadeSpeed = 2f;
         fader.startAlpha = startAlpha;
         fader.rainbowEffects = [rainbow, null];
         fader.touchParsersToLock = [touch];
