@@ -61,8 +61,13 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
         yield return null;
         DisableOnboarding();
         if (UseSaveSandbox) SetupSaveSandbox();
+        ClearCharacterPoolCache();
         DI.TryGet(out currentSceneProvider);
     }
+
+    /// <summary>Items a check before this one left in the pool would otherwise be worn by this check's characters.
+    /// A run without a pool (checks of no characters) has nothing to clear.</summary>
+    private static void ClearCharacterPoolCache() => CharacterPool.Instance?.ClearCache();
 
     public virtual IEnumerator SceneTearDown()
     {
