@@ -31,6 +31,9 @@ public partial class CharacterPool
         bluePrint.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         ReplaceCharacterData(bluePrint, pooledCharacter);
         bluePrint.Entity.Name = pooledCharacter.Name;
+        // A new kind belongs to no location until one places it: a guest made of a location's returned character
+        // would otherwise be saved into that character's home, which a guest has not.
+        bluePrint.PlacedInLocation = false;
         bluePrint.MySaveState ??= new SaveState();
         bluePrint.MySaveState.SideWalkCategory = pooledCharacter.SidewalkCategory;
         if (wake) Wake(bluePrint);

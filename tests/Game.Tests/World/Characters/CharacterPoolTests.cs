@@ -127,6 +127,8 @@ public sealed class CharacterPoolTests
         using var f = new PoolFixture();
         var early = f.InScene(PoolFixture.Mia, 100);
         var late = f.InScene(PoolFixture.Teo, 200);
+        // Mia was one of a location's own characters.
+        early.PlacedInLocation = true;
         f.Pool.ReturnSidewalkObj(early, false);
         f.Pool.ReturnSidewalkObj(late, false);
         var fresh = new List<Character>();
@@ -139,6 +141,8 @@ public sealed class CharacterPoolTests
         Assert.Same(early, morphed);
         Assert.Equal("AdultSam", morphed.Entity.Name);
         Assert.Equal(Character.AgeSetting.Adult, morphed.GetAge());
+        // Sam is nobody's placed character until a location places it: else it would be saved into Mia's home.
+        Assert.False(morphed.PlacedInLocation);
         Assert.DoesNotContain("KidMia", f.Pool.CharacterPoolByKey.Keys);
         Assert.Same(late, f.Pool.CharacterPoolByKey["KidTeo"]);
     }
