@@ -29,10 +29,12 @@ public static class SvgImporter
     /// <summary>The drawing of the SVG text; null, logged with the name, when it cannot be read or draws nothing.</summary>
     public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings)
     {
+        // Disposed once the walk is done: left to the finalizer, every drawing's native picture was released on one
+        // thread under the native wrapper's global lock, which the frame's own drawing also takes.
+        using var svg = new SKSvg();
         SvgSceneNode? root;
         try
         {
-            var svg = new SKSvg();
             using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
             svg.Load(stream);
             root = svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
