@@ -11,9 +11,10 @@ public sealed class SunFaceBehaviour : Component
     public float sleepThreshold = 0.5f;
     public SunFaceState sunFaceState;
 
-    private ICelestialService? celestialService;
+    private CelestialTransitionFollower? follower;
+    private ICelestialService? celestialService => follower?.Service;
 
-    protected override void Awake() => DI.TryGet(out celestialService);
+    protected override void Awake() => follower = new CelestialTransitionFollower(Apply);
 
     protected override void Start()
     {
@@ -21,24 +22,9 @@ public sealed class SunFaceBehaviour : Component
         Apply();
     }
 
-    protected override void OnEnable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress += HandleTransitionProgress;
-        // A change made at once (a scene without a driver) has no steps: its end is looked at too.
-        celestialService.OnTransitionDone += HandleTransitionDone;
-    }
+    protected override void OnEnable() => follower?.Follow(true);
 
-    protected override void OnDisable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress -= HandleTransitionProgress;
-        celestialService.OnTransitionDone -= HandleTransitionDone;
-    }
-
-    private void HandleTransitionProgress(CelestialState previous, CelestialState next, float progress) => Apply();
-
-    private void HandleTransitionDone(CelestialState current) => Apply();
+    protected override void OnDisable() => follower?.Follow(false);
 
     private void Apply()
     {

@@ -10,34 +10,22 @@ public sealed class TintByDayFactor : MeshAndParticleTint
     /// <summary>The colour by the night's share: 0 full day, 1 full night.</summary>
     public ColorGradient tint = new();
 
-    private ICelestialService? celestialService;
+    private CelestialTransitionFollower? follower;
+    private ICelestialService? celestialService => follower?.Service;
 
     protected override void Awake()
     {
         base.Awake();
-        DI.TryGet(out celestialService);
+        follower = new CelestialTransitionFollower(Apply);
     }
 
     protected override void Start() => Apply();
 
-    protected override void OnEnable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress += HandleTransitionProgress;
-        // A switch made at once (a scene without a driver) has no steps: its end is looked at too.
-        celestialService.OnTransitionDone += HandleTransitionDone;
-    }
+    protected override void OnEnable() => follower?.Follow(true);
 
-    protected override void OnDisable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress -= HandleTransitionProgress;
-        celestialService.OnTransitionDone -= HandleTransitionDone;
-    }
+    protected override void OnDisable() => follower?.Follow(false);
 
     public void HandleTransitionProgress(CelestialState previous, CelestialState next, float progress) => Apply();
-
-    private void HandleTransitionDone(CelestialState current) => Apply();
 
     private void Apply()
     {

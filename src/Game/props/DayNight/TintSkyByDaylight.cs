@@ -12,30 +12,18 @@ public sealed class TintSkyByDaylight : Component
     /// <summary>The sky's mesh; its vertices below y 0 take the bottom colour.</summary>
     public MeshRenderer? SkyMeshFilter;
 
-    private ICelestialService? celestialService;
+    private CelestialTransitionFollower? follower;
+    private ICelestialService? celestialService => follower?.Service;
 
-    protected override void Awake() => DI.TryGet(out celestialService);
+    protected override void Awake() => follower = new CelestialTransitionFollower(Apply);
 
     protected override void Start() => Apply();
 
-    protected override void OnEnable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress += HandleTransitionProgress;
-        // A switch made at once (a scene without a driver) has no steps: its end is looked at too.
-        celestialService.OnTransitionDone += HandleTransitionDone;
-    }
+    protected override void OnEnable() => follower?.Follow(true);
 
-    protected override void OnDisable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress -= HandleTransitionProgress;
-        celestialService.OnTransitionDone -= HandleTransitionDone;
-    }
+    protected override void OnDisable() => follower?.Follow(false);
 
     public void HandleTransitionProgress(CelestialState previous, CelestialState next, float progress) => Apply();
-
-    private void HandleTransitionDone(CelestialState current) => Apply();
 
     private void Apply()
     {

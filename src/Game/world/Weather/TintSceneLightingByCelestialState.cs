@@ -9,7 +9,8 @@ public sealed class TintSceneLightingByCelestialState : Component
 {
     public CelestialStateTints tints = new();
 
-    private ICelestialService? celestialService;
+    private CelestialTransitionFollower? follower;
+    private ICelestialService? celestialService => follower?.Service;
     private ISceneLightColors? lightColors;
 
     /// <summary>The tint last multiplied into the light.</summary>
@@ -17,7 +18,7 @@ public sealed class TintSceneLightingByCelestialState : Component
 
     protected override void Awake()
     {
-        DI.TryGet(out celestialService);
+        follower = new CelestialTransitionFollower(HandleTransitionProgress, HandleTransitionDone);
         DI.TryGet(out lightColors);
     }
 
@@ -26,20 +27,9 @@ public sealed class TintSceneLightingByCelestialState : Component
         if (celestialService is not null) ApplyTint(tints.GetTint(celestialService.CelestialState, Color.White));
     }
 
-    protected override void OnEnable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress += HandleTransitionProgress;
-        // A switch made at once (a scene without a driver) has no steps: its end is looked at too.
-        celestialService.OnTransitionDone += HandleTransitionDone;
-    }
+    protected override void OnEnable() => follower?.Follow(true);
 
-    protected override void OnDisable()
-    {
-        if (celestialService is null) return;
-        celestialService.OnTransitionProgress -= HandleTransitionProgress;
-        celestialService.OnTransitionDone -= HandleTransitionDone;
-    }
+    protected override void OnDisable() => follower?.Follow(false);
 
     private void HandleTransitionDone(CelestialState current) => ApplyTint(tints.GetTint(current, Color.White));
 
