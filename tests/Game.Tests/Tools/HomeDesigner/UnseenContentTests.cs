@@ -157,12 +157,21 @@ public class UnseenContentTests
         Assert.True(sofa.Sparkle!.Entity.ActiveSelf);
         Assert.False(chair.Sparkle!.Entity.ActiveSelf);
         Assert.True(strip.Tabs.Single(t => t.TopCategory == TopCategoryID.LivingRoom).IsHighlighted);
+        var tabBadge = strip.Tabs.Single(t => t.TopCategory == TopCategoryID.LivingRoom)._highlightObject!;
+        var sofasBadge = strip.CategoryButtons.Single(b => b.Category == CatalogCategory.Sofas)._highlightObject!;
+        Assert.True(tabBadge.IsShown && sofasBadge.IsShown);
         room.Run.Step(60);
         Assert.Contains(sofa.Sparkle.Pool, p => p.Graphics.Alive());
 
         sofa.Tap();
         Assert.False(sofa.Sparkle.Entity.ActiveSelf);
         Assert.True(service.HasSeenItem(CatalogCategory.Sofas, "sofa-a"));
+        // The sofas hold nothing new now; the tab still has its new lights.
+        Assert.False(sofasBadge.IsShown);
+        Assert.True(tabBadge.IsShown);
+        // The sofas hold nothing new now; the tab still has its new lights.
+        Assert.False(sofasBadge.IsShown);
+        Assert.True(tabBadge.IsShown);
         // Leaving edit mode counts the category shown (the sofas) as seen, not the others of its tab.
         service.MarkItemAsUnSeen(CatalogCategory.Sofas, "sofa-a");
         room.Manager.SetEditMode(false);

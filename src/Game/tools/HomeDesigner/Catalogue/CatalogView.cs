@@ -1,6 +1,7 @@
 using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Game.Foundation.Bridge;
 using HomeDesigner.Catalogue;
@@ -46,6 +47,8 @@ public sealed partial class CatalogView : Component, IUpdate
     public Vector2 CategoriesAt = new(-2.1f, 1.0f);
     public float CategorySpacing = 0.8f;
     public string CategoryButtonArt = "art/ui/hd-category-button";
+    /// <summary>The badge a tab or category button wears while something in it is new.</summary>
+    public string NotificationArt = "art/ui/hd-new-badge";
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
     public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
@@ -70,8 +73,13 @@ public sealed partial class CatalogView : Component, IUpdate
     public TopCategoryID? TopCategory { get; private set; }
     public TopCategoryData TopCategories => topCategories ??= DI.TryGet(out ITopCategoryMapper m) && m is TopCategoryData d ? d : new TopCategoryData();
 
+    /// <summary>Logged when a room holds more than one screen-button layer: the catalogue may hide the wrong one's buttons.</summary>
+    public const string SceneUICountWarning = "Found {0} instances of SceneUI.";
+
     protected override void Start()
     {
+        int sceneUIs = Entity.FindAll<SceneUI>(includeInactive: true).Count;
+        if (sceneUIs > 1) Log.Warning(string.Format(SceneUICountWarning, sceneUIs));
         manager = HDSceneManager.Instance;
         unseen = DI.TryGet(out IHDUnseenContentService u) ? u : null;
         controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
@@ -135,6 +143,7 @@ public sealed partial class CatalogView : Component, IUpdate
             tab.Strip = this;
             tab.TopCategory = id;
             if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
+            tab._highlightObject = MakeNotification(e, new Vector2(0.32f, 0.32f));
             tabs.Add(tab);
         }
     }
@@ -289,10 +298,23 @@ public sealed partial class CatalogView : Component, IUpdate
                 LocationLight.Art()?.ShowDrawing(icon, art, TileOrder + 2);
                 if (tint is { } t) LocationLight.Art()?.Tint(icon, t);
             }
+            button._highlightObject = MakeNotification(e, new Vector2(0.26f, 0.26f));
             button.SetSelected(false, TopCategories.GetSelectedColor(top));
             categoryButtons.Add(button);
         }
         highlighter?.SubscribeSubButtons();
+    }
+
+    // The badge in a button's corner, away until something in it is new.
+    private CatalogNotification MakeNotification(Entity button, Vector2 corner)
+    {
+        var badge = new Entity("Notification", Entity.Scene);
+        badge.Transform.SetParent(button.Transform, keepWorld: false);
+        badge.Transform.LocalPosition = new Vector3(corner, -0.03f);
+        badge.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        LocationLight.Art()?.ShowDrawing(badge, NotificationArt, TileOrder + 3);
+        badge.SetActive(false);
+        return badge.AddComponent<CatalogNotification>();
     }
 
     private CatalogListItem MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
