@@ -184,6 +184,25 @@ public class PaintingTests
         Assert.Equal(new Vector2(0.7f, 0.7f) * 0.2f * 5f, tool.BrushScale, new Vector2Comparer());
     }
 
+    [Fact]
+    public void TheBrushsEffectIsTheSurfacesUnderItAndStaysBetweenSurfaces()
+    {
+        using var paint = new PaintRoom();
+        var (wallFx, floorFx) = (new Entity("WallFx"), new Entity("FloorFx"));
+        wallFx.SetActive(false);
+        floorFx.SetActive(false);
+        (paint.Tool.fxToEnableForWalls, paint.Tool.fxToEnableForFloors) = ([wallFx], [floorFx]);
+        var mint = paint.Swatch("mint");
+        paint.Tool.StartDrag(mint.GetPaintParams(), mint.GetInfo(), new Vector2(0f, 8f));
+        // (finger at, wall effect, floor effect): above the room nothing has been under the brush yet.
+        foreach (var (y, wall, floor) in new[] { (8f, false, false), (-2.5f, false, true), (1.25f, true, false), (8f, true, false) })
+        {
+            paint.Tool.Drag(new Vector2(0f, y));
+            paint.Room.Run.Step(5);
+            Assert.Equal((wall, floor), paint.Tool.SurfaceFxShown);
+        }
+    }
+
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
