@@ -224,11 +224,16 @@ public class PaintingTests
         var cursor = new Entity("Cursor").AddComponent<HDPaintWallsAndFloorsIcon>();
         (cursor.paintIcon, cursor.wallpaperIcon, cursor.wallpaperDisallowedIcon, cursor.flooringIcon, cursor.flooringDisallowedIcon) =
             ("paint", "wallpaper", "wallpaper-no", "flooring", "flooring-no");
-        cursor.Show(allowed);
+        (cursor.paintIconMask, cursor.wallpaperIconMask, cursor.wallpaperDisallowedIconMask, cursor.flooringIconMask, cursor.flooringDisallowedIconMask) =
+            ("paint-m", "wallpaper-m", "wallpaper-no-m", "flooring-m", "flooring-no-m");
+        var rose = new Color(0.98f, 0.79f, 0.84f, 1f);
+        cursor.Show(allowed, rose);
         cursor.SetAllowed(takes);
         Assert.Equal(shown, cursor.Shown);
+        Assert.Equal(shown.Length == 0 ? "" : shown + "-m", cursor.ShownMask);
+        Assert.Equal(rose, cursor.MaskColor);
         cursor.Hide();
-        Assert.Equal("", cursor.Shown);
+        Assert.Equal(("", ""), (cursor.Shown, cursor.ShownMask));
         Assert.Throws<ArgumentOutOfRangeException>(() => cursor.Show((Surface)4));
     }
 

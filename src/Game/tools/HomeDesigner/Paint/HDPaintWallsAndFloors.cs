@@ -79,7 +79,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
             paintbrushEffect.SetActive(true);
             LocationLight.Art()?.Tint(paintbrushEffect, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         }
-        cursor?.Show(paint.AllowedSurfaces);
+        cursor?.Show(paint.AllowedSurfaces, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         PlaceBrush(prevMousePos);
     }
 
