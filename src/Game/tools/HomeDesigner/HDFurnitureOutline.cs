@@ -27,7 +27,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     /// <summary>Shown while the furniture is held (its own touch parser); the home designer's furniture calls <see cref="ShowOutline"/>.</summary>
     public bool showWhileTouched = true;
 
-    private SdfOutlineQuad? quad;
+    private SdfOutlineQuad? sdfOutlineQuad;
     private SdfOutlineGenerator? generator;
     private SdfOutlineDataCache? cache;
     private TouchInputParser? parser;
@@ -38,8 +38,8 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     // The look and size the quad shows now; none before the first bake.
     private UInt128? outlineHash;
 
-    public SdfOutlineQuad? Quad => quad;
-    public SdfOutlineQuad? SdfOutlineQuad => quad;
+    public SdfOutlineQuad? Quad => sdfOutlineQuad;
+    public SdfOutlineQuad? SdfOutlineQuad => sdfOutlineQuad;
     public bool IsShown => widthTargetT > 0f || IsHighlighted;
     /// <summary>Set by the furniture while it is held: the outline widens.</summary>
     public bool IsHighlighted { get; set; }
@@ -68,10 +68,10 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     private void OnPick(TouchParserManager.VTouch touch, bool inside) => ShowOutline();
     private void OnRelease(TouchParserManager.VTouch touch, bool inside) => HideOutline();
 
-    /// <summary>The quad goes under <paramref name="parent"/> (the outline's own entity when none).</summary>
+    /// <summary>The sdfOutlineQuad goes under <paramref name="parent"/> (the outline's own entity when none).</summary>
     public void Init(Transform? parent) => outlineParent = parent;
 
-    /// <summary>The outline is made from these drawings only, its quad under <paramref name="parent"/>.</summary>
+    /// <summary>The outline is made from these drawings only, its sdfOutlineQuad under <paramref name="parent"/>.</summary>
     public void Init(IEnumerable<SVGMeshComponent> meshes, Transform? parent)
     {
         sourceMeshComponents = meshes.Where(m => m is not null).ToList();
@@ -88,40 +88,40 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     {
         if (!SdfOutlineGenerator.HasRequiredCapabilitiesToRenderOutlines || !GetOrCreateOutline()) return;
         widthTargetT = defaultOutlineTarget;
-        quad!.SetActive(true);
-        quad.DepthSortCalculateBaseThickness();
+        sdfOutlineQuad!.SetActive(true);
+        sdfOutlineQuad.DepthSortCalculateBaseThickness();
     }
 
     /// <summary>The outline fades out.</summary>
     public void HideOutline() => widthTargetT = 0f;
 
-    public void DisableOutline() => quad?.SetActive(false);
+    public void DisableOutline() => sdfOutlineQuad?.SetActive(false);
 
     /// <summary>A piece without a valid place outlines red and pulses; a valid one in its own colour.</summary>
     public void SetColor(bool valid)
     {
-        if (quad is null) return;
+        if (sdfOutlineQuad is null) return;
         if (valid && invalidTargetT > 0f) (Pulse, invalidTargetT) = (pulseValidValue, 0f);
         else if (!valid && invalidTargetT < 1f) (Pulse, invalidTargetT) = (pulseInvalidValue, 1f);
         else return;
-        quad.SetPulse(Pulse);
+        sdfOutlineQuad.SetPulse(Pulse);
     }
 
     public void Update()
     {
-        if (quad is null || !quad.activeSelf) return;
+        if (sdfOutlineQuad is null || !sdfOutlineQuad.activeSelf) return;
         float target = IsHighlighted ? outlineHighlightTarget : widthTargetT;
         if (MathF.Abs(widthT - target) <= 0.01f && widthT != target)
         {
             // Near enough is there: the outline rests at its width.
             widthT = target;
-            quad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
+            sdfOutlineQuad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
         }
         if (MathF.Abs(widthT - target) > 0.01f)
         {
             widthT = widthT < target ? MathF.Min(target, widthT + Time.DeltaTime / transitionInDuration)
                 : MathF.Max(target, widthT - Time.DeltaTime / transitionOutDuration);
-            quad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
+            sdfOutlineQuad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
             if (target < invisibleThreshold && widthT < invisibleThreshold)
             {
                 widthT = target;
@@ -132,7 +132,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
         {
             float step = 5f * Time.DeltaTime;
             invalidT = invalidT < invalidTargetT ? MathF.Min(invalidTargetT, invalidT + step) : MathF.Max(invalidTargetT, invalidT - step);
-            quad.SetColor(Blend());
+            sdfOutlineQuad.SetColor(Blend());
         }
     }
 
@@ -143,7 +143,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
             defaultColor.B + (invalidColor.B - defaultColor.B) * t, defaultColor.A + (invalidColor.A - defaultColor.A) * t);
     }
 
-    // Active drawings of the furniture, the outline's own quad aside.
+    // Active drawings of the furniture, the outline's own sdfOutlineQuad aside.
     private List<Renderer> SourceRenderers(out List<SVGMeshComponent> meshes)
     {
         meshes = new List<SVGMeshComponent>();
@@ -161,7 +161,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     }
 
     /// <summary>
-    /// The quad shows the drawings' look at their size: as it is when nothing changed, else from the cache, else baked
+    /// The sdfOutlineQuad shows the drawings' look at their size: as it is when nothing changed, else from the cache, else baked
     /// and cached now. False when nothing can be outlined.
     /// </summary>
     public bool GetOrCreateOutline()
@@ -178,7 +178,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
             var bounds = renderers[0].Bounds;
             for (int i = 1; i < renderers.Count; i++) bounds = bounds.Union(renderers[i].Bounds);
             var key = Key(meshes, bounds);
-            if (quad is not null && key == outlineHash) return true;
+            if (sdfOutlineQuad is not null && key == outlineHash) return true;
             var padded = SdfOutlineGenerator.AdjustBoundsWithAdditionalPaddingForOutline(bounds);
             if (cache.TryGetCached(key, out var data) && data is not null) Apply(data, padded);
             else if (!CreateOutline(renderers, padded, key)) return false;
@@ -196,18 +196,18 @@ public sealed class HDFurnitureOutline : Component, IUpdate
         if (renderers.Count == 0 || !generator!.BakeOutlineData(renderers, padded, out var data) || data is null) return false;
         cache!.Cache(key, data);
         Apply(data, padded);
-        quad!.SetOutlineWidth(0f);
-        quad.SetPulse(0f);
+        sdfOutlineQuad!.SetOutlineWidth(0f);
+        sdfOutlineQuad.SetPulse(0f);
         return true;
     }
 
     private void Apply(SdfOutlineGenerator.OutlineData data, Bounds padded)
     {
-        quad ??= generator!.CreateOutlineObject(outlineParent ?? Transform);
-        quad.SetTexture(data.Texture);
-        quad.SetRangeScaling(data.RangeScaling);
-        quad.SetColor(Blend());
-        quad.TransformQuadForBounds(padded);
+        sdfOutlineQuad ??= generator!.CreateOutlineObject(outlineParent ?? Transform);
+        sdfOutlineQuad.SetTexture(data.Texture);
+        sdfOutlineQuad.SetRangeScaling(data.RangeScaling);
+        sdfOutlineQuad.SetColor(Blend());
+        sdfOutlineQuad.TransformQuadForBounds(padded);
     }
 
     // A mirrored piece is baked unmirrored, so both sides share one bake: the piece's saved root (the first base
