@@ -68,10 +68,10 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     private void OnPick(TouchParserManager.VTouch touch, bool inside) => ShowOutline();
     private void OnRelease(TouchParserManager.VTouch touch, bool inside) => HideOutline();
 
-    /// <summary>The sdfOutlineQuad goes under <paramref name="parent"/> (the outline's own entity when none).</summary>
+    /// <summary>The quad goes under <paramref name="parent"/> (the outline's own entity when none).</summary>
     public void Init(Transform? parent) => outlineParent = parent;
 
-    /// <summary>The outline is made from these drawings only, its sdfOutlineQuad under <paramref name="parent"/>.</summary>
+    /// <summary>The outline is made from these drawings only, its quad under <paramref name="parent"/>.</summary>
     public void Init(IEnumerable<SVGMeshComponent> meshes, Transform? parent)
     {
         sourceMeshComponents = meshes.Where(m => m is not null).ToList();
@@ -143,7 +143,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
             defaultColor.B + (invalidColor.B - defaultColor.B) * t, defaultColor.A + (invalidColor.A - defaultColor.A) * t);
     }
 
-    // Active drawings of the furniture, the outline's own sdfOutlineQuad aside.
+    // Active drawings of the furniture, the outline's own quad aside.
     private List<Renderer> SourceRenderers(out List<SVGMeshComponent> meshes)
     {
         meshes = new List<SVGMeshComponent>();
@@ -161,7 +161,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     }
 
     /// <summary>
-    /// The sdfOutlineQuad shows the drawings' look at their size: as it is when nothing changed, else from the cache, else baked
+    /// The quad shows the drawings' look at their size: as it is when nothing changed, else from the cache, else baked
     /// and cached now. False when nothing can be outlined.
     /// </summary>
     public bool GetOrCreateOutline()
