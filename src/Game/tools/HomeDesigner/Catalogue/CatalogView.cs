@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Tweens;
 using Game.Foundation.Bridge;
 using HomeDesigner.Catalogue;
 using HomeDesigner.Interior;
@@ -266,6 +267,7 @@ public sealed partial class CatalogView : Component, IUpdate
         }
         MakeCategoryButtons(top);
         ShowParts();
+        PopTilesIn();
     }
 
     // A button for each category of the top category the shelf shows tiles of, drawn with its first tile's drawing.
@@ -303,6 +305,23 @@ public sealed partial class CatalogView : Component, IUpdate
             categoryButtons.Add(button);
         }
         highlighter?.SubscribeSubButtons();
+    }
+
+    /// <summary>Seconds each tile takes to grow in when the shelf turns to another tab.</summary>
+    public const float TileScaleDuration = 0.2f;
+
+    // The new tab's tiles in view grow in one after another, left to right, so the change is seen; the whole row
+    // takes at most twice a tile's time however many there are.
+    private void PopTilesIn()
+    {
+        var shown = tiles.Where(t => t.Alive() && t.Entity.ActiveSelf).ToList();
+        float stagger = shown.Count == 0 ? 0f : MathF.Min(TileScaleDuration / shown.Count, 0.1f);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var t = shown[i].Transform;
+            t.LocalScale = new Vector3(0f, 0f, 1f);
+            t.TweenScale(Vector3.One, TileScaleDuration).WithEase(Engine.Tweens.Ease.OutQuart).WithDelay(i * stagger);
+        }
     }
 
     // The badge in a button's corner, away until something in it is new.
