@@ -119,6 +119,23 @@ public class PaintingTests
         Assert.Equal(HDPaintableSurface.PaintParams.Blank, paint.Floor.CurrentPaint);
     }
 
+    [Fact]
+    public void TheFloorsLinesTakeADarkerShadeOfAColourAndWhiteUnderAPattern()
+    {
+        using var paint = new PaintRoom();
+        var lines = new Entity("FloorLines");
+        var mesh = lines.AddComponent<SvgMeshInterface>();
+        paint.Floor.svgOutlineMeshesToPaint.Add(lines);
+        // (swatch, the lines' colour): a colour's front-wall colour at 65 %, its alpha too.
+        var mint = CatalogColorEntry.Parse("#C8F0DC");
+        foreach (var (swatch, expected) in new[] { ("mint", new Color(mint.R * 0.65f, mint.G * 0.65f, mint.B * 0.65f, 0.65f)), ("tiles", new Color(1f, 1f, 1f, 1f)) })
+        {
+            paint.Stroke(swatch, new Vector2(-3f, 1.5f), new Vector2(-3f, -2.5f));
+            Assert.Equal(swatch, paint.Floor.InitialCatalogSwatchInfo.Id);
+            Assert.Equal(expected, mesh.GetColor());
+        }
+    }
+
     // (swatch, where the stroke ends, the wall's swatch after it, the floor's swatch after it)
     public static TheoryData<string, float, string, string> Strokes => new()
     {
