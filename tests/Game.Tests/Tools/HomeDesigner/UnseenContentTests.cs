@@ -178,6 +178,24 @@ public class UnseenContentTests
         Assert.Equal([CatalogCategory.Lights], service.GetUnseenCategories());
     }
 
+    // (where the child goes from the design house, whether all counts as seen)
+    public static TheoryData<string, bool> Leaving => new() { { "GlobeMap", true }, { "HDGarden", false }, { "DesignHouse", false } };
+
+    [Theory, MemberData(nameof(Leaving))]
+    public void LeavingTheHomeDesignerForAnotherSceneCountsEverythingSeen(string to, bool seen)
+    {
+        using var room = new HDRoom();
+        var loading = new UI.Navigation.DrivenLoading();
+        DI.Register<ILoadingManager>(loading);
+        var (service, packs, _) = Start();
+        room.Manager.CatalogLibrary = Library();
+        new Entity("Catalogue").AddComponent<CatalogView>();
+        room.Run.Step();
+        packs.Arrive("homedesigner.cosy");
+        loading.Leave(new SceneLoadArguments { OriginScene = "DesignHouse", DestinationScene = to });
+        Assert.Equal(!seen, service.HasUnseenContent());
+    }
+
     [Fact]
     public void TheEditButtonsBadgeShowsWhileAnythingIsNewAndGoesWhenAllIsSeen()
     {

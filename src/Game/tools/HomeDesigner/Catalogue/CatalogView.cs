@@ -95,6 +95,8 @@ public sealed partial class CatalogView : Component, IUpdate
         if (unseen is not null) unseen.OnUnseenContentChanged += RefreshHighlight;
         limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
         if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
+        loadingManager = DI.TryGet(out ILoadingManager lm) ? lm : null;
+        if (loadingManager is not null) loadingManager.OnLeavingScene += LeavingScene;
         Follow(manager?.IsEditModeActive == true);
     }
 
@@ -108,6 +110,19 @@ public sealed partial class CatalogView : Component, IUpdate
         }
         if (unseen is not null) unseen.OnUnseenContentChanged -= RefreshHighlight;
         if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
+        if (loadingManager is not null) loadingManager.OnLeavingScene -= LeavingScene;
+    }
+
+    private ILoadingManager? loadingManager;
+
+    // Going out of the home designer to anywhere else counts everything as seen: the marks are for the next visit's
+    // catalogue only. Another home-designer room ("HD...") or the same room again keeps them. A quit keeps them too,
+    // so what was never looked at still sparkles after a restart.
+    private void LeavingScene(SceneLoadArguments arguments)
+    {
+        string? to = arguments.DestinationScene;
+        if (to is null || to == arguments.OriginScene || to.StartsWith("HD", StringComparison.OrdinalIgnoreCase)) return;
+        unseen?.MarkAllAsSeen();
     }
 
     private IHomeDesignerItemLimiter? limiter;
