@@ -197,13 +197,19 @@ public class CatalogueShelfTests
     {
         using var room = new HDRoom();
         var strip = Strip(room);
+        // What stands with the tabs (the shop banner's place) shows only while the shelf is wholly up.
+        var bannerSpot = new Entity("ShopBannerSpot");
+        strip.shownWithTabs = [bannerSpot];
         strip.TogglePartialHide();
         Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
+        Assert.False(bannerSpot.ActiveSelf);
         strip.TogglePartialHide();
         Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
+        Assert.True(bannerSpot.ActiveSelf);
         room.Manager.SetEditMode(false);
         strip.TogglePartialHide();
         Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
+        Assert.False(bannerSpot.ActiveSelf);
         Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((CatalogView.VisibilityState)3)).ParamName);
     }
 

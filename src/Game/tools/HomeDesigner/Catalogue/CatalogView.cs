@@ -26,6 +26,8 @@ public sealed partial class CatalogView : Component, IUpdate
     public Entity? HideHandle;
     /// <summary>Authored: the bar the tabs stand in, with the play button; without one the tabs stand at <see cref="TabsAt"/>.</summary>
     public TopMenuBar? TopBar;
+    /// <summary>Authored: shown only while the tabs are (the shop banner's place).</summary>
+    public Entity[] shownWithTabs = [];
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
@@ -183,6 +185,8 @@ public sealed partial class CatalogView : Component, IUpdate
             if (tab.Alive()) tab.Entity.SetActive(buttons);
         foreach (var button in categoryButtons)
             if (button.Alive()) button.Entity.SetActive(buttons);
+        foreach (var shown in shownWithTabs)
+            if (shown.Alive()) shown.SetActive(buttons);
         if (shelf) ShowTilesInView();
         ItemCountChanged();
         HouseFullPrompt?.SetActive(shelf && !AllowsItems);
