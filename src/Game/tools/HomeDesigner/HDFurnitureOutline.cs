@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Timing;
 using Kimo.SVG.Runtime;
+using PirnEngine;
 
 /// <summary>
 /// The soft outline of a piece of furniture in edit mode: its drawings' silhouette is baked once per look and size
@@ -26,16 +27,19 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     /// <summary>Shown while the furniture is held (its own touch parser); the home designer's furniture calls <see cref="ShowOutline"/>.</summary>
     public bool showWhileTouched = true;
 
-    private SdfOutlineQuad? quad;
+    private SdfOutlineQuad? sdfOutlineQuad;
     private SdfOutlineGenerator? generator;
     private SdfOutlineDataCache? cache;
     private TouchInputParser? parser;
     private float widthT, widthTargetT, invalidT, invalidTargetT;
     private Transform? outlineParent;
-    private List<SVGMeshComponent>? sourceMeshes;
+    private List<SVGMeshComponent>? sourceMeshComponents;
+    private List<MeshAnimator> meshAnimators = new();
+    // The look and size the quad shows now; none before the first bake.
+    private UInt128? outlineHash;
 
-    public SdfOutlineQuad? Quad => quad;
-    public SdfOutlineQuad? SdfOutlineQuad => quad;
+    public SdfOutlineQuad? Quad => sdfOutlineQuad;
+    public SdfOutlineQuad? SdfOutlineQuad => sdfOutlineQuad;
     public bool IsShown => widthTargetT > 0f || IsHighlighted;
     /// <summary>Set by the furniture while it is held: the outline widens.</summary>
     public bool IsHighlighted { get; set; }
@@ -70,8 +74,9 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     /// <summary>The outline is made from these drawings only, its quad under <paramref name="parent"/>.</summary>
     public void Init(IEnumerable<SVGMeshComponent> meshes, Transform? parent)
     {
-        sourceMeshes = meshes.Where(m => m is not null).ToList();
-        outlineParent = parent;
+        sourceMeshComponents = meshes.Where(m => m is not null).ToList();
+        outlineParent = parent ?? sourceMeshComponents.FirstOrDefault()?.Transform;
+        meshAnimators = sourceMeshComponents.Select(m => m.GetComponent<MeshAnimator>()).OfType<MeshAnimator>().ToList();
     }
 
     public void Show() => ShowOutline();
@@ -81,42 +86,42 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     /// <summary>Grows the outline in; nothing where outlines cannot be drawn or nothing can be outlined.</summary>
     public void ShowOutline()
     {
-        if (!SdfOutlineGenerator.HasRequiredCapabilitiesToRenderOutlines || !Bake()) return;
+        if (!SdfOutlineGenerator.HasRequiredCapabilitiesToRenderOutlines || !GetOrCreateOutline()) return;
         widthTargetT = defaultOutlineTarget;
-        quad!.SetActive(true);
-        quad.DepthSortCalculateBaseThickness();
+        sdfOutlineQuad!.SetActive(true);
+        sdfOutlineQuad.DepthSortCalculateBaseThickness();
     }
 
     /// <summary>The outline fades out.</summary>
     public void HideOutline() => widthTargetT = 0f;
 
-    public void DisableOutline() => quad?.SetActive(false);
+    public void DisableOutline() => sdfOutlineQuad?.SetActive(false);
 
     /// <summary>A piece without a valid place outlines red and pulses; a valid one in its own colour.</summary>
     public void SetColor(bool valid)
     {
-        if (quad is null) return;
+        if (sdfOutlineQuad is null) return;
         if (valid && invalidTargetT > 0f) (Pulse, invalidTargetT) = (pulseValidValue, 0f);
         else if (!valid && invalidTargetT < 1f) (Pulse, invalidTargetT) = (pulseInvalidValue, 1f);
         else return;
-        quad.SetPulse(Pulse);
+        sdfOutlineQuad.SetPulse(Pulse);
     }
 
     public void Update()
     {
-        if (quad is null || !quad.activeSelf) return;
+        if (sdfOutlineQuad is null || !sdfOutlineQuad.activeSelf) return;
         float target = IsHighlighted ? outlineHighlightTarget : widthTargetT;
         if (MathF.Abs(widthT - target) <= 0.01f && widthT != target)
         {
             // Near enough is there: the outline rests at its width.
             widthT = target;
-            quad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
+            sdfOutlineQuad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
         }
         if (MathF.Abs(widthT - target) > 0.01f)
         {
             widthT = widthT < target ? MathF.Min(target, widthT + Time.DeltaTime / transitionInDuration)
                 : MathF.Max(target, widthT - Time.DeltaTime / transitionOutDuration);
-            quad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
+            sdfOutlineQuad.SetOutlineWidth(outlineWidth * widthT / defaultOutlineTarget);
             if (target < invisibleThreshold && widthT < invisibleThreshold)
             {
                 widthT = target;
@@ -127,7 +132,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
         {
             float step = 5f * Time.DeltaTime;
             invalidT = invalidT < invalidTargetT ? MathF.Min(invalidTargetT, invalidT + step) : MathF.Max(invalidTargetT, invalidT - step);
-            quad.SetColor(Blend());
+            sdfOutlineQuad.SetColor(Blend());
         }
     }
 
@@ -143,7 +148,7 @@ public sealed class HDFurnitureOutline : Component, IUpdate
     {
         meshes = new List<SVGMeshComponent>();
         var renderers = new List<Renderer>();
-        foreach (var m in (IEnumerable<SVGMeshComponent>?)sourceMeshes ?? Entity.GetComponentsInChildren<SVGMeshComponent>())
+        foreach (var m in (IEnumerable<SVGMeshComponent>?)sourceMeshComponents ?? Entity.GetComponentsInChildren<SVGMeshComponent>())
         {
             if (!m.Alive()) continue;
             if (!m.IsRenderable || !m.GetMeshRenderer().IsActiveAndEnabled) continue;
@@ -155,40 +160,67 @@ public sealed class HDFurnitureOutline : Component, IUpdate
         return renderers;
     }
 
-    /// <summary>The quad shows this look at this size: from the cache, or baked and cached now. False when nothing can be outlined.</summary>
-    public bool Bake()
+    /// <summary>
+    /// The quad shows the drawings' look at their size: as it is when nothing changed, else from the cache, else baked
+    /// and cached now. False when nothing can be outlined.
+    /// </summary>
+    public bool GetOrCreateOutline()
     {
+        // A moving drawing is outlined at the pose it comes to rest in.
+        foreach (var animator in meshAnimators)
+            if (animator.Alive() && animator.IsPlaying) animator.Stop(animator.Reversed ? 0 : animator.LastFrame);
         generator ??= DI.TryGet(out SdfOutlineGenerator g) ? g : new SdfOutlineGenerator();
         cache ??= DI.TryGet(out SdfOutlineDataCache c) ? c : new SdfOutlineDataCache();
-        var root = Transform;
-        // A mirrored piece is baked unmirrored, so both sides share one bake.
-        var scale = root.LocalScale;
-        bool mirrored = root.LossyScale.X < 0f;
-        if (mirrored) root.LocalScale = scale with { X = -scale.X };
-        try
+        return WithUnmirroredPiece(() =>
         {
             var renderers = SourceRenderers(out var meshes);
             if (renderers.Count == 0) return false;
             var bounds = renderers[0].Bounds;
             for (int i = 1; i < renderers.Count; i++) bounds = bounds.Union(renderers[i].Bounds);
             var key = Key(meshes, bounds);
+            if (sdfOutlineQuad is not null && key == outlineHash) return true;
             var padded = SdfOutlineGenerator.AdjustBoundsWithAdditionalPaddingForOutline(bounds);
-            if (!cache.TryGetCached(key, out var data))
-            {
-                if (!generator.BakeOutlineData(renderers, padded, out data) || data is null) return false;
-                cache.Cache(key, data);
-            }
-            quad ??= generator.CreateOutlineObject(outlineParent ?? Transform);
-            quad.SetTexture(data!.Texture);
-            quad.SetRangeScaling(data.RangeScaling);
-            quad.SetColor(Blend());
-            quad.TransformQuadForBounds(padded);
+            if (cache.TryGetCached(key, out var data) && data is not null) Apply(data, padded);
+            else if (!CreateOutline(renderers, padded, key)) return false;
+            outlineHash = key;
             return true;
-        }
-        finally
-        {
-            if (mirrored) root.LocalScale = scale;
-        }
+        });
+    }
+
+    /// <summary>The old name of <see cref="GetOrCreateOutline"/>.</summary>
+    public bool Bake() => GetOrCreateOutline();
+
+    // Bakes the silhouette, caches it under its key and shows it from nothing, in the piece's colour.
+    private bool CreateOutline(List<Renderer> renderers, Bounds padded, UInt128 key)
+    {
+        if (renderers.Count == 0 || !generator!.BakeOutlineData(renderers, padded, out var data) || data is null) return false;
+        cache!.Cache(key, data);
+        Apply(data, padded);
+        sdfOutlineQuad!.SetOutlineWidth(0f);
+        sdfOutlineQuad.SetPulse(0f);
+        return true;
+    }
+
+    private void Apply(SdfOutlineGenerator.OutlineData data, Bounds padded)
+    {
+        sdfOutlineQuad ??= generator!.CreateOutlineObject(outlineParent ?? Transform);
+        sdfOutlineQuad.SetTexture(data.Texture);
+        sdfOutlineQuad.SetRangeScaling(data.RangeScaling);
+        sdfOutlineQuad.SetColor(Blend());
+        sdfOutlineQuad.TransformQuadForBounds(padded);
+    }
+
+    // A mirrored piece is baked unmirrored, so both sides share one bake: the piece's saved root (the first base
+    // object above) carries the mirror; a piece without one is judged by the outline's own scale.
+    private T WithUnmirroredPiece<T>(Func<T> bake)
+    {
+        var baseObject = Entity.GetComponentInParent<ComponentContainer>() is { IsBaseObject: true } container ? container.Transform : null;
+        var root = baseObject ?? Transform;
+        var scale = root.LocalScale;
+        bool mirrored = baseObject is not null ? scale.X < 0f : root.LossyScale.X < 0f;
+        if (mirrored) root.LocalScale = scale with { X = -scale.X };
+        try { return bake(); }
+        finally { if (mirrored) root.LocalScale = scale; }
     }
 
     /// <summary>The drawings' data hashes, then the bounds' width and height in thousandths, into 128 bits.</summary>
@@ -201,8 +233,8 @@ public sealed class HDFurnitureOutline : Component, IUpdate
             b = (b ^ (ulong)v) * 0xC2B2AE3D27D4EB4FUL + 0x165667B19E3779F9UL;
         }
         foreach (var m in meshes) Mix(m.SvgObjectData?.hash ?? 0);
-        Mix((long)MathF.Round(bounds.Size.X * 1000f));
-        Mix((long)MathF.Round(bounds.Size.Y * 1000f));
+        Mix((int)MathF.Round(bounds.Size.X * 1000f));
+        Mix((int)MathF.Round(bounds.Size.Y * 1000f));
         return new UInt128(a, b);
     }
 }

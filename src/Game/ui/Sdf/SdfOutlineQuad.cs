@@ -20,7 +20,7 @@ public sealed class SdfOutlineQuad
     public readonly MaterialPropertyBlock block = new();
     private readonly MaterialPropertyBlock drawn = new();
 
-    private float width, scaling = 1f, pulse = 1f;
+    private float width, scaling = 1f, pulse;
     private Color color = Color.White;
     private Texture? field, display;
 
@@ -90,7 +90,7 @@ public sealed class SdfOutlineQuad
 
     /// <summary>
     /// Alpha of a texel at distance d (field texels) from the silhouette: full up to width × scaling, fading over a
-    /// few texels; inside the silhouette the quad is hidden by the thing in front. Colour alpha and pulse multiply it.
+    /// few texels; inside the silhouette the quad is hidden by the thing in front. Colour alpha multiplies it.
     /// </summary>
     public static float OutlineAlpha(float fieldValue, float width, float scaling, float reach = SdfOutlineGenerator.outlinePixelWidth)
     {
@@ -108,7 +108,8 @@ public sealed class SdfOutlineQuad
         var src = field.Pixels;
         var dst = new byte[n * 4];
         var c = color.ToColor32();
-        float strength = Math.Clamp(color.A * pulse, 0f, 1f);
+        // The pulse is how far the outline shader swells and shrinks it; a still texture shows it at rest.
+        float strength = Math.Clamp(color.A, 0f, 1f);
         for (int i = 0; i < n; i++)
         {
             float a = OutlineAlpha(src[i * 4] / 255f, width, scaling) * strength;

@@ -13,7 +13,7 @@ namespace Game.Tests.Tools.HomeDesigner;
 public class CatalogueShelfTests
 {
     // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
-    private static CatalogView Strip(HDRoom room, Entity? prompt = null)
+    private static CatalogView Strip(HDRoom room, Entity? prompt = null, int settle = 30)
     {
         DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
         room.Manager.CatalogLibrary = new CatalogLibrary
@@ -27,7 +27,7 @@ public class CatalogueShelfTests
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
         room.Manager.SetEditMode(true);
         // The shelf slides up as edit mode opens.
-        room.Run.Step(30);
+        room.Run.Step(settle);
         return strip;
     }
 
@@ -64,6 +64,21 @@ public class CatalogueShelfTests
         Assert.True(Tile(strip, "chair-11").Entity.ActiveSelf && !Tile(strip, "sofa").Entity.ActiveSelf);
         strip.ScrollBy(30f);
         Assert.Equal(0f, strip.ScrollOffset);
+    }
+
+    [Fact]
+    public void ATabsTilesGrowInOneAfterAnotherLeftToRightWithinTwiceATilesTime()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room, settle: 3);
+        var shown = strip.Tiles.Where(t => t.Entity.ActiveSelf).OrderBy(t => t.Transform.LocalPosition.X).Select(t => t.Transform).ToList();
+        Assert.Equal(7, shown.Count);
+        // Three frames in: the first is growing, the last (six staggers of 0.2 / 7 later) has not started.
+        Assert.InRange(shown[0].LocalScale.X, 0.3f, 0.99f);
+        Assert.Equal(0f, shown[^1].LocalScale.X);
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.First.LocalScale.X >= p.Second.LocalScale.X));
+        room.Run.Step(21);
+        Assert.All(shown, t => Assert.Equal(1f, t.LocalScale.X, 3));
     }
 
     public static TheoryData<float, bool> Angles => new() { { 0f, true }, { 20f, true }, { 30f, false }, { 90f, false }, { 160f, true } };
@@ -182,13 +197,19 @@ public class CatalogueShelfTests
     {
         using var room = new HDRoom();
         var strip = Strip(room);
+        // What stands with the tabs (the shop banner's place) shows only while the shelf is wholly up.
+        var bannerSpot = new Entity("ShopBannerSpot");
+        strip.shownWithTabs = [bannerSpot];
         strip.TogglePartialHide();
         Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
+        Assert.False(bannerSpot.ActiveSelf);
         strip.TogglePartialHide();
         Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
+        Assert.True(bannerSpot.ActiveSelf);
         room.Manager.SetEditMode(false);
         strip.TogglePartialHide();
         Assert.Equal(CatalogView.VisibilityState.Hidden, strip.Visibility);
+        Assert.False(bannerSpot.ActiveSelf);
         Assert.Equal("visibilityState", Assert.Throws<ArgumentOutOfRangeException>(() => strip.SetVisibility((CatalogView.VisibilityState)3)).ParamName);
     }
 

@@ -64,5 +64,33 @@ public class OutlineTests
         room.Run.Step(20);
         Assert.Equal(HDFurnitureOutline.pulseValidValue, outline.Pulse);
         Assert.Equal(0f, outline.InvalidT, 3);
+        // Pulsing or not, the outline is still drawn.
+        var pixels = outline.Quad!.DisplayTexture!.Pixels;
+        Assert.Contains(Enumerable.Range(0, pixels.Length / 4), i => pixels[i * 4 + 3] > 0);
+    }
+
+    [Fact]
+    public void OneLookIsBakedOnceForEveryPieceAndSideShowingItAndKeptWhileNothingChanges()
+    {
+        using var room = new HDRoom();
+        var left = DrawnPiece(room, -3f);
+        var right = DrawnPiece(room, 3f);
+        var cache = new SdfOutlineDataCache();
+        DI.Register(cache);
+        // The mirrored one carries its mirror on its saved root.
+        right.cc!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        room.Manager.SetEditMode(true);
+        room.Run.Step(40);
+
+        Assert.True(left.Outline!.Quad!.activeSelf);
+        Assert.True(right.Outline!.Quad!.activeSelf);
+        Assert.Single(cache.cache);
+        Assert.Equal(-1f, right.cc.Transform.LocalScale.X);
+        // Asked again with the same look and size, the quad is up to date: nothing is looked up or baked.
+        var quad = right.Outline.Quad;
+        cache.cache.Clear();
+        Assert.True(right.Outline.GetOrCreateOutline());
+        Assert.Same(quad, right.Outline.Quad);
+        Assert.Empty(cache.cache);
     }
 }

@@ -119,6 +119,23 @@ public class PaintingTests
         Assert.Equal(HDPaintableSurface.PaintParams.Blank, paint.Floor.CurrentPaint);
     }
 
+    [Fact]
+    public void TheFloorsLinesTakeADarkerShadeOfAColourAndWhiteUnderAPattern()
+    {
+        using var paint = new PaintRoom();
+        var lines = new Entity("FloorLines");
+        var mesh = lines.AddComponent<SvgMeshInterface>();
+        paint.Floor.svgOutlineMeshesToPaint.Add(lines);
+        // (swatch, the lines' colour): a colour's front-wall colour at 65 %, its alpha too.
+        var mint = CatalogColorEntry.Parse("#C8F0DC");
+        foreach (var (swatch, expected) in new[] { ("mint", new Color(mint.R * 0.65f, mint.G * 0.65f, mint.B * 0.65f, 0.65f)), ("tiles", new Color(1f, 1f, 1f, 1f)) })
+        {
+            paint.Stroke(swatch, new Vector2(-3f, 1.5f), new Vector2(-3f, -2.5f));
+            Assert.Equal(swatch, paint.Floor.InitialCatalogSwatchInfo.Id);
+            Assert.Equal(expected, mesh.GetColor());
+        }
+    }
+
     // (swatch, where the stroke ends, the wall's swatch after it, the floor's swatch after it)
     public static TheoryData<string, float, string, string> Strokes => new()
     {
@@ -184,6 +201,25 @@ public class PaintingTests
         Assert.Equal(new Vector2(0.7f, 0.7f) * 0.2f * 5f, tool.BrushScale, new Vector2Comparer());
     }
 
+    [Fact]
+    public void TheBrushsEffectIsTheSurfacesUnderItAndStaysBetweenSurfaces()
+    {
+        using var paint = new PaintRoom();
+        var (wallFx, floorFx) = (new Entity("WallFx"), new Entity("FloorFx"));
+        wallFx.SetActive(false);
+        floorFx.SetActive(false);
+        (paint.Tool.fxToEnableForWalls, paint.Tool.fxToEnableForFloors) = ([wallFx], [floorFx]);
+        var mint = paint.Swatch("mint");
+        paint.Tool.StartDrag(mint.GetPaintParams(), mint.GetInfo(), new Vector2(0f, 8f));
+        // (finger at, wall effect, floor effect): above the room nothing has been under the brush yet.
+        foreach (var (y, wall, floor) in new[] { (8f, false, false), (-2.5f, false, true), (1.25f, true, false), (8f, true, false) })
+        {
+            paint.Tool.Drag(new Vector2(0f, y));
+            paint.Room.Run.Step(5);
+            Assert.Equal((wall, floor), paint.Tool.SurfaceFxShown);
+        }
+    }
+
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
@@ -205,11 +241,16 @@ public class PaintingTests
         var cursor = new Entity("Cursor").AddComponent<HDPaintWallsAndFloorsIcon>();
         (cursor.paintIcon, cursor.wallpaperIcon, cursor.wallpaperDisallowedIcon, cursor.flooringIcon, cursor.flooringDisallowedIcon) =
             ("paint", "wallpaper", "wallpaper-no", "flooring", "flooring-no");
-        cursor.Show(allowed);
+        (cursor.paintIconMask, cursor.wallpaperIconMask, cursor.wallpaperDisallowedIconMask, cursor.flooringIconMask, cursor.flooringDisallowedIconMask) =
+            ("paint-m", "wallpaper-m", "wallpaper-no-m", "flooring-m", "flooring-no-m");
+        var rose = new Color(0.98f, 0.79f, 0.84f, 1f);
+        cursor.Show(allowed, rose);
         cursor.SetAllowed(takes);
         Assert.Equal(shown, cursor.Shown);
+        Assert.Equal(shown.Length == 0 ? "" : shown + "-m", cursor.ShownMask);
+        Assert.Equal(rose, cursor.MaskColor);
         cursor.Hide();
-        Assert.Equal("", cursor.Shown);
+        Assert.Equal(("", ""), (cursor.Shown, cursor.ShownMask));
         Assert.Throws<ArgumentOutOfRangeException>(() => cursor.Show((Surface)4));
     }
 

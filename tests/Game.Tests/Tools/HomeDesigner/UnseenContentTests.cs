@@ -157,16 +157,43 @@ public class UnseenContentTests
         Assert.True(sofa.Sparkle!.Entity.ActiveSelf);
         Assert.False(chair.Sparkle!.Entity.ActiveSelf);
         Assert.True(strip.Tabs.Single(t => t.TopCategory == TopCategoryID.LivingRoom).IsHighlighted);
+        var tabBadge = strip.Tabs.Single(t => t.TopCategory == TopCategoryID.LivingRoom)._highlightObject!;
+        var sofasBadge = strip.CategoryButtons.Single(b => b.Category == CatalogCategory.Sofas)._highlightObject!;
+        Assert.True(tabBadge.IsShown && sofasBadge.IsShown);
         room.Run.Step(60);
         Assert.Contains(sofa.Sparkle.Pool, p => p.Graphics.Alive());
 
         sofa.Tap();
         Assert.False(sofa.Sparkle.Entity.ActiveSelf);
         Assert.True(service.HasSeenItem(CatalogCategory.Sofas, "sofa-a"));
+        // The sofas hold nothing new now; the tab still has its new lights.
+        Assert.False(sofasBadge.IsShown);
+        Assert.True(tabBadge.IsShown);
+        // The sofas hold nothing new now; the tab still has its new lights.
+        Assert.False(sofasBadge.IsShown);
+        Assert.True(tabBadge.IsShown);
         // Leaving edit mode counts the category shown (the sofas) as seen, not the others of its tab.
         service.MarkItemAsUnSeen(CatalogCategory.Sofas, "sofa-a");
         room.Manager.SetEditMode(false);
         Assert.Equal([CatalogCategory.Lights], service.GetUnseenCategories());
+    }
+
+    // (where the child goes from the design house, whether all counts as seen)
+    public static TheoryData<string, bool> Leaving => new() { { "GlobeMap", true }, { "HDGarden", false }, { "DesignHouse", false } };
+
+    [Theory, MemberData(nameof(Leaving))]
+    public void LeavingTheHomeDesignerForAnotherSceneCountsEverythingSeen(string to, bool seen)
+    {
+        using var room = new HDRoom();
+        var loading = new UI.Navigation.DrivenLoading();
+        DI.Register<ILoadingManager>(loading);
+        var (service, packs, _) = Start();
+        room.Manager.CatalogLibrary = Library();
+        new Entity("Catalogue").AddComponent<CatalogView>();
+        room.Run.Step();
+        packs.Arrive("homedesigner.cosy");
+        loading.Leave(new SceneLoadArguments { OriginScene = "DesignHouse", DestinationScene = to });
+        Assert.Equal(!seen, service.HasUnseenContent());
     }
 
     [Fact]

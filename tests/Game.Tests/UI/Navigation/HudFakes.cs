@@ -38,7 +38,7 @@ internal sealed class DrivenLoading : ILoadingManager
     public event Action<SceneLoadArguments>? OnSceneEntered;
     public event Action<SceneLoadArguments, float, float>? OnLoadingTimesRecorded;
 
-    public void Leave() => OnLeavingScene?.Invoke(new SceneLoadArguments());
+    public void Leave(SceneLoadArguments? arguments = null) => OnLeavingScene?.Invoke(arguments ?? new SceneLoadArguments());
     public void Loaded(SceneLoadArguments arguments) => OnSceneLoaded?.Invoke(arguments);
     public void Entered(SceneLoadArguments arguments) => OnSceneEntered?.Invoke(arguments);
     public bool HasLoadedListeners => OnSceneLoaded is not null;

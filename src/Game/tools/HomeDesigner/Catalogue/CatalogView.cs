@@ -1,7 +1,9 @@
 using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Tweens;
 using Game.Foundation.Bridge;
 using HomeDesigner.Catalogue;
 using HomeDesigner.Interior;
@@ -24,6 +26,8 @@ public sealed partial class CatalogView : Component, IUpdate
     public Entity? HideHandle;
     /// <summary>Authored: the bar the tabs stand in, with the play button; without one the tabs stand at <see cref="TabsAt"/>.</summary>
     public TopMenuBar? TopBar;
+    /// <summary>Authored: shown only while the tabs are (the shop banner's place).</summary>
+    public Entity[] shownWithTabs = [];
     public float TileSpacing = 1.6f;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
@@ -46,6 +50,8 @@ public sealed partial class CatalogView : Component, IUpdate
     public Vector2 CategoriesAt = new(-2.1f, 1.0f);
     public float CategorySpacing = 0.8f;
     public string CategoryButtonArt = "art/ui/hd-category-button";
+    /// <summary>The badge a tab or category button wears while something in it is new.</summary>
+    public string NotificationArt = "art/ui/hd-new-badge";
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
     public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
@@ -70,8 +76,13 @@ public sealed partial class CatalogView : Component, IUpdate
     public TopCategoryID? TopCategory { get; private set; }
     public TopCategoryData TopCategories => topCategories ??= DI.TryGet(out ITopCategoryMapper m) && m is TopCategoryData d ? d : new TopCategoryData();
 
+    /// <summary>Logged when a room holds more than one screen-button layer: the catalogue may hide the wrong one's buttons.</summary>
+    public const string SceneUICountWarning = "Found {0} instances of SceneUI.";
+
     protected override void Start()
     {
+        int sceneUIs = Entity.FindAll<SceneUI>(includeInactive: true).Count;
+        if (sceneUIs > 1) Log.Warning(string.Format(SceneUICountWarning, sceneUIs));
         manager = HDSceneManager.Instance;
         unseen = DI.TryGet(out IHDUnseenContentService u) ? u : null;
         controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
@@ -86,6 +97,8 @@ public sealed partial class CatalogView : Component, IUpdate
         if (unseen is not null) unseen.OnUnseenContentChanged += RefreshHighlight;
         limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
         if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
+        loadingManager = DI.TryGet(out ILoadingManager lm) ? lm : null;
+        if (loadingManager is not null) loadingManager.OnLeavingScene += LeavingScene;
         Follow(manager?.IsEditModeActive == true);
     }
 
@@ -99,6 +112,19 @@ public sealed partial class CatalogView : Component, IUpdate
         }
         if (unseen is not null) unseen.OnUnseenContentChanged -= RefreshHighlight;
         if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
+        if (loadingManager is not null) loadingManager.OnLeavingScene -= LeavingScene;
+    }
+
+    private ILoadingManager? loadingManager;
+
+    // Going out of the home designer to anywhere else counts everything as seen: the marks are for the next visit's
+    // catalogue only. Another home-designer room ("HD...") or the same room again keeps them. A quit keeps them too,
+    // so what was never looked at still sparkles after a restart.
+    private void LeavingScene(SceneLoadArguments arguments)
+    {
+        string? to = arguments.DestinationScene;
+        if (to is null || to == arguments.OriginScene || to.StartsWith("HD", StringComparison.OrdinalIgnoreCase)) return;
+        unseen?.MarkAllAsSeen();
     }
 
     private IHomeDesignerItemLimiter? limiter;
@@ -135,6 +161,7 @@ public sealed partial class CatalogView : Component, IUpdate
             tab.Strip = this;
             tab.TopCategory = id;
             if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
+            tab._highlightObject = MakeNotification(e, new Vector2(0.32f, 0.32f));
             tabs.Add(tab);
         }
     }
@@ -158,6 +185,8 @@ public sealed partial class CatalogView : Component, IUpdate
             if (tab.Alive()) tab.Entity.SetActive(buttons);
         foreach (var button in categoryButtons)
             if (button.Alive()) button.Entity.SetActive(buttons);
+        foreach (var shown in shownWithTabs)
+            if (shown.Alive()) shown.SetActive(buttons);
         if (shelf) ShowTilesInView();
         ItemCountChanged();
         HouseFullPrompt?.SetActive(shelf && !AllowsItems);
@@ -257,6 +286,7 @@ public sealed partial class CatalogView : Component, IUpdate
         }
         MakeCategoryButtons(top);
         ShowParts();
+        PopTilesIn();
     }
 
     // A button for each category of the top category the shelf shows tiles of, drawn with its first tile's drawing.
@@ -289,10 +319,40 @@ public sealed partial class CatalogView : Component, IUpdate
                 LocationLight.Art()?.ShowDrawing(icon, art, TileOrder + 2);
                 if (tint is { } t) LocationLight.Art()?.Tint(icon, t);
             }
+            button._highlightObject = MakeNotification(e, new Vector2(0.26f, 0.26f));
             button.SetSelected(false, TopCategories.GetSelectedColor(top));
             categoryButtons.Add(button);
         }
         highlighter?.SubscribeSubButtons();
+    }
+
+    /// <summary>Seconds each tile takes to grow in when the shelf turns to another tab.</summary>
+    public const float TileScaleDuration = 0.2f;
+
+    // The new tab's tiles in view grow in one after another, left to right, so the change is seen; the whole row
+    // takes at most twice a tile's time however many there are.
+    private void PopTilesIn()
+    {
+        var shown = tiles.Where(t => t.Alive() && t.Entity.ActiveSelf).ToList();
+        float stagger = shown.Count == 0 ? 0f : MathF.Min(TileScaleDuration / shown.Count, 0.1f);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var t = shown[i].Transform;
+            t.LocalScale = new Vector3(0f, 0f, 1f);
+            t.TweenScale(Vector3.One, TileScaleDuration).WithEase(Engine.Tweens.Ease.OutQuart).WithDelay(i * stagger);
+        }
+    }
+
+    // The badge in a button's corner, away until something in it is new.
+    private CatalogNotification MakeNotification(Entity button, Vector2 corner)
+    {
+        var badge = new Entity("Notification", Entity.Scene);
+        badge.Transform.SetParent(button.Transform, keepWorld: false);
+        badge.Transform.LocalPosition = new Vector3(corner, -0.03f);
+        badge.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        LocationLight.Art()?.ShowDrawing(badge, NotificationArt, TileOrder + 3);
+        badge.SetActive(false);
+        return badge.AddComponent<CatalogNotification>();
     }
 
     private CatalogListItem MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)

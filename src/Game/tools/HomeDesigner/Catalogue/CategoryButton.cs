@@ -16,7 +16,15 @@ public sealed class CategoryButton : TapButton, IUpdate
     private Vector3? rest;
     private float bobTime;
 
-    public void SetHighlightActive(bool active) => IsHighlighted = active;
+    /// <summary>The badge shown while something in it is new; the first one below the button when not set.</summary>
+    public CatalogNotification? _highlightObject;
+
+    public void SetHighlightActive(bool active)
+    {
+        IsHighlighted = active;
+        _highlightObject ??= GetComponentInChildren<CatalogNotification>(includeInactive: true);
+        _highlightObject?.SetStatus(active);
+    }
 
     public void Update()
     {

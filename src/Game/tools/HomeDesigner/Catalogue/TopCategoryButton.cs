@@ -67,7 +67,15 @@ public sealed class TopCategoryButton : TapButton, IUpdate
     }
 
     /// <summary>A tab with something new in it bobs a little.</summary>
-    public void SetHighlightActive(bool active) => IsHighlighted = active;
+    /// <summary>The badge shown while something in it is new; the first one below the button when not set.</summary>
+    public CatalogNotification? _highlightObject;
+
+    public void SetHighlightActive(bool active)
+    {
+        IsHighlighted = active;
+        _highlightObject ??= GetComponentInChildren<CatalogNotification>(includeInactive: true);
+        _highlightObject?.SetStatus(active);
+    }
 
     public void Update()
     {

@@ -14,6 +14,8 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     /// <summary>Authored: the brush blob, its drawing tinted with the paint, and the cursor beside it.</summary>
     public Entity? paintbrushEffect;
     public HDPaintWallsAndFloorsIcon? cursor;
+    /// <summary>Authored: effects shown while a wall, or a floor, that takes the paint is under the brush.</summary>
+    public Entity[] fxToEnableForWalls = [], fxToEnableForFloors = [];
     /// <summary>Brush speeds (units a second) over which its size goes from the slow end to the fast end of <see cref="dstMinMaxScale"/>.</summary>
     public Vector2 srcMinMaxVelocity = new(20f, 30f);
     public Vector2 dstMinMaxScale = new(5f, 3f);
@@ -77,7 +79,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
             paintbrushEffect.SetActive(true);
             LocationLight.Art()?.Tint(paintbrushEffect, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         }
-        cursor?.Show(paint.AllowedSurfaces);
+        cursor?.Show(paint.AllowedSurfaces, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         PlaceBrush(prevMousePos);
     }
 
@@ -107,6 +109,8 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
             // The surface under the brush shows the paint as it would land; the others show their own again.
             foreach (var s in surfaces)
                 if (s.Alive()) s.ApplyPaint(s == target ? currentPaint : OwnPaint(s));
+            // Between surfaces the effect of the last one stays, so it does not flicker at a seam.
+            if (target is not null) ShowSurfaceFx(target.surfaceType);
             hoveredSurf = target;
             easedVelocity = srcMinMaxVelocity.Y;
         }
@@ -131,6 +135,15 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         overAny = true;
         return surface.MatchesType(currentPaint.AllowedSurfaces) ? surface : null;
     }
+
+    private void ShowSurfaceFx(HDSurfType type)
+    {
+        foreach (var fx in fxToEnableForFloors) fx?.SetActive(type == HDSurfType.Floor);
+        foreach (var fx in fxToEnableForWalls) fx?.SetActive(type == HDSurfType.Wall);
+    }
+
+    /// <summary>Whether the wall's, and the floor's, effect shows now.</summary>
+    public (bool Wall, bool Floor) SurfaceFxShown => (fxToEnableForWalls.Any(f => f is { ActiveSelf: true }), fxToEnableForFloors.Any(f => f is { ActiveSelf: true }));
 
     private static HDPaintableSurface.PaintParams OwnPaint(HDPaintableSurface s)
     {

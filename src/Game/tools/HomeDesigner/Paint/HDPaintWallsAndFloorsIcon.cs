@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Core;
 
 /// <summary>
@@ -10,8 +11,10 @@ public sealed class HDPaintWallsAndFloorsIcon : Component
 
     /// <summary>Authored: the drawings of each case.</summary>
     public string paintIcon = "", wallpaperIcon = "", flooringIcon = "", wallpaperDisallowedIcon = "", flooringDisallowedIcon = "";
-    /// <summary>Authored: the entity that shows the drawing.</summary>
-    public Entity? icon;
+    /// <summary>Authored: the part of each case's drawing that takes the colour of the paint carried.</summary>
+    public string paintIconMask = "", wallpaperIconMask = "", flooringIconMask = "", wallpaperDisallowedIconMask = "", flooringDisallowedIconMask = "";
+    /// <summary>Authored: the entities that show the drawing and its coloured part.</summary>
+    public Entity? icon, iconMask;
     public int Order = 76;
 
     private IconType iconType;
@@ -22,9 +25,15 @@ public sealed class HDPaintWallsAndFloorsIcon : Component
     /// <summary>The drawing shown now; empty when none.</summary>
     public string Shown { get; private set; } = "";
 
-    /// <summary>Shows the icon of a paint for those surfaces.</summary>
-    public void Show(HDPaintableSurface.PaintParams.Surface allowedSurfaces)
+    /// <summary>The coloured part shown now; empty when none.</summary>
+    public string ShownMask { get; private set; } = "";
+    /// <summary>The colour of the paint carried, which the coloured part takes.</summary>
+    public Color MaskColor { get; private set; } = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Shows the icon of a paint for those surfaces, its coloured part in the paint's colour.</summary>
+    public void Show(HDPaintableSurface.PaintParams.Surface allowedSurfaces, Color? paintColor = null)
     {
+        MaskColor = paintColor ?? new Color(1f, 1f, 1f, 1f);
         if ((int)allowedSurfaces >= 4 || allowedSurfaces < 0) throw new ArgumentOutOfRangeException(nameof(allowedSurfaces));
         iconType = (IconType)(int)allowedSurfaces;
         UpdateIconGraphics();
@@ -53,8 +62,22 @@ public sealed class HDPaintWallsAndFloorsIcon : Component
             IconType.Flooring => allowed ? flooringIcon : flooringDisallowedIcon,
             _ => throw new ArgumentOutOfRangeException(nameof(iconType)),
         };
-        if (icon is null) return;
-        icon.SetActive(Shown.Length > 0);
-        if (Shown.Length > 0) LocationLight.Art()?.ShowDrawing(icon, Shown, Order);
+        ShownMask = iconType switch
+        {
+            IconType.Paint => paintIconMask,
+            IconType.Wallpaper => allowed ? wallpaperIconMask : wallpaperDisallowedIconMask,
+            IconType.Flooring => allowed ? flooringIconMask : flooringDisallowedIconMask,
+            _ => "",
+        };
+        if (icon is not null)
+        {
+            icon.SetActive(Shown.Length > 0);
+            if (Shown.Length > 0) LocationLight.Art()?.ShowDrawing(icon, Shown, Order);
+        }
+        if (iconMask is null) return;
+        iconMask.SetActive(ShownMask.Length > 0);
+        if (ShownMask.Length == 0) return;
+        LocationLight.Art()?.ShowDrawing(iconMask, ShownMask, Order + 1);
+        LocationLight.Art()?.Tint(iconMask, MaskColor);
     }
 }

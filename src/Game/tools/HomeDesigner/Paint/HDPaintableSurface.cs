@@ -20,6 +20,10 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
     public List<Entity> svgMeshesToPaint = new();
     /// <summary>Authored: the names of the location's room drawings that show this surface's paint, added to <see cref="svgMeshesToPaint"/> when it starts.</summary>
     public List<string> roomDrawings = new();
+    /// <summary>The entities of the surface's lines and edges, which take the paint's darker outline colour.</summary>
+    public List<Entity> svgOutlineMeshesToPaint = new();
+    /// <summary>Authored: the names of the location's room drawings of those lines, added to <see cref="svgOutlineMeshesToPaint"/> when it starts.</summary>
+    public List<string> roomOutlineDrawings = new();
     /// <summary>Authored: the drawing the first of them shows under a plain colour; a pattern takes its place.</summary>
     public string plainArt = "";
     /// <summary>Authored: the swatch of a new room; every paint and the saved state replace it.</summary>
@@ -67,14 +71,20 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
     protected override void Start()
     {
         base.Start();
-        foreach (var name in roomDrawings)
+        FindRoomDrawings(roomDrawings, svgMeshesToPaint);
+        FindRoomDrawings(roomOutlineDrawings, svgOutlineMeshesToPaint);
+        started = true;
+        ApplySwatch();
+    }
+
+    private void FindRoomDrawings(List<string> names, List<Entity> into)
+    {
+        foreach (var name in names)
         {
             var drawing = Entity.Scene.RootEntities.SelectMany(r => r.GetComponentsInChildren<Transform>(includeInactive: true)).FirstOrDefault(t => t.Entity.Name == name)?.Entity;
             if (drawing is null) Log.Error("Paintable surface " + Name + " finds no room drawing named " + name);
-            else if (!svgMeshesToPaint.Contains(drawing)) svgMeshesToPaint.Add(drawing);
+            else if (!into.Contains(drawing)) into.Add(drawing);
         }
-        started = true;
-        ApplySwatch();
     }
 
     private void ApplySwatch()
@@ -99,6 +109,8 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
             if (i == 0) ShowPattern(mesh, paint.TexturePath);
             art?.Tint(mesh, ColorFor(paint));
         }
+        foreach (var outline in svgOutlineMeshesToPaint)
+            if (outline.Alive()) outline.GetComponent<SvgMeshInterface>()?.SetColor(paint.OutlineColor);
     }
 
     // A pattern takes the place of the surface's own drawing; a plain colour brings the own drawing back.

@@ -70,7 +70,7 @@ public sealed class HDUnseenContentService : IHDUnseenContentService
         if (!IsFeatureEnabled) return;
         bool added = UpdateUnseenPacks(packIds);
         UpdateUnseenAssets();
-        saveState.UnseenAssetsInCategory.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList().ForEach(k => saveState.UnseenAssetsInCategory.Remove(k));
+        UpdateUnseenCategories();
         Save();
         // Told once the pack's items are marked too, so that a listener asking finds them.
         if (added) Raise();
@@ -87,6 +87,13 @@ public sealed class HDUnseenContentService : IHDUnseenContentService
             added = true;
         }
         return added;
+    }
+
+    // A category left with nothing unseen is no longer marked.
+    private void UpdateUnseenCategories()
+    {
+        foreach (var empty in saveState.UnseenAssetsInCategory.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList())
+            saveState.UnseenAssetsInCategory.Remove(empty);
     }
 
     private void UpdateUnseenAssets()
