@@ -1,32 +1,41 @@
 using Engine.Core;
 using UISystem.Components;
 
-/// <summary>A garment on the stylist's rail: a tap puts it on the mannequin or takes it off; its dot shows while the garment is new to the child.</summary>
+/// <summary>
+/// A garment in edit mode's grid: a tap runs what the edit view gave it (on or off the mannequin); its dot shows
+/// while the garment is new to the child.
+/// </summary>
 public sealed class StylistGarmentButton : TapButton
 {
-    public StylistSession? Session;
     public string PartId = "";
     public Entity? NewBadge;
     private UIButtonAnimator? animator;
 
+    /// <summary>What a tap does; set each time the grid shows the button.</summary>
+    public Action? OnPressed;
+    public bool Selected { get; private set; }
+    public bool Highlighted { get; private set; }
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (Session is not null) Session.MarksChanged += RefreshBadge;
         RefreshBadge();
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (Session is not null) Session.MarksChanged -= RefreshBadge;
     }
 
     public void RefreshBadge() => NewBadge?.SetActive(StylistSession.Unseen is { } unseen && !unseen.HasSeenItem(PartId));
 
+    /// <summary>Chosen or not; a highlight ends with it.</summary>
+    public void SetSelected(bool selected)
+    {
+        Selected = selected;
+        Highlighted = false;
+    }
+
+    public void SetHighlight(bool on) => Highlighted = on;
+
     protected override void OnTapped()
     {
         (animator ??= new UIButtonAnimator(Transform)).PlayPunch();
-        Session?.Choose(PartId);
+        OnPressed?.Invoke();
     }
 }

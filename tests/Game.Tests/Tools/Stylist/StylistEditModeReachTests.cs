@@ -68,9 +68,10 @@ public class StylistEditModeReachTests
         game.Tap(At(between));
         Assert.Equal((true, true), (bar.Entity.ActiveSelf, buttons.Blocker is not null));
         // A tag is the first thing chosen for the new outfit: the press reaches it through the blocker, and the
-        // outfit is stored with the tag.
+        // outfit is stored with the tag on leaving.
         game.Tap(At(winter.Transform.Position));
         Assert.Equal((false, false, "art/stylist/tags/winter-selected"), (bar.Entity.ActiveSelf, buttons.Blocker is not null, session.TagButtonIcon));
+        game.Tap(At(Entity.FindFirst<StylistView>()!.ReturnButton!.Transform.Position));
         var outfits = DI.Get<ICustomOutfitManager>();
         Assert.Equal("winter", outfits.GetOutfitTag(Assert.Single(outfits.GetAllAvailableCustomOutfitIds())));
         Assert.Empty(game.Run.Messages(LogLevel.Error));

@@ -84,6 +84,20 @@ public class OutfitMenuTests
         public void SetUnseenContentBadge(bool visible) => Badge = visible;
         public void SetMannequinColor(Color color) { }
         public void Arrive() => OnMoveRightDone?.Invoke();
+        public event Action? OnUndoButtonPressed { add { } remove { } }
+        public event Action? OnRedoButtonPressed { add { } remove { } }
+        public event Action? OnTagBarButtonPressed { add { } remove { } }
+        public event Action<string>? TagSelectedAction { add { } remove { } }
+        public void ShowUndoButton(bool animate) { }
+        public void HideUndoButton(bool animate) { }
+        public void ShowRedoButton(bool animate) { }
+        public void HideRedoButton(bool animate) { }
+        public void SetUndoButtonEnabled(bool enabled) { }
+        public void SetRedoButtonEnabled(bool enabled) { }
+        public void SetTagButtonIcon(string? tag) { }
+        public void SetSelectedTag(string? tag) { }
+        public void ShowTagBar() { }
+        public void HideTagBar(string? tag) { }
     }
 
     private sealed class Animations : ICustomClothingAnimationFactory
