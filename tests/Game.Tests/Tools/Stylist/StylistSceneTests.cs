@@ -252,12 +252,14 @@ public class StylistSceneTests
         (float Tag, bool Undo, bool Redo) Buttons() => (buttons.TagButton!.Transform.LocalScale.X, buttons.UndoAnimation!.IsShown, buttons.RedoAnimation!.IsShown);
         Assert.Equal(mannequin.RightX, X(), 3);
         game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
-        // Set off, not there yet: no button beside it.
+        // Set off, not there yet: no button beside it, and nothing takes a touch while it slides.
+        var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
         Assert.InRange(X(), mannequin.LeftX + 0.1f, mannequin.RightX - 0.1f);
-        Assert.Equal((0f, false, false), Buttons());
+        Assert.Equal((0f, false, false, false, true), (Buttons().Tag, Buttons().Undo, Buttons().Redo, screen.Interactive, TouchParserManager.Instance.BlockAllInputs));
         game.Run.Step(30);
         Assert.Equal(mannequin.LeftX, X(), 3);
         Assert.True(mannequin.EditViewActive);
+        Assert.Equal((true, false), (screen.Interactive, TouchParserManager.Instance.BlockAllInputs));
         game.Run.Step(40);
         Assert.Equal((1f, true, true), Buttons());
         // What is dropped on it is taken where it stands now.
