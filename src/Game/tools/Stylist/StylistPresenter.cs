@@ -125,8 +125,37 @@ public sealed class StylistPresenter
         view.WhiteFadeIn();
     }
 
+    /// <summary>The layer the screen's own objects are drawn on: behind the white cover the camera draws only it.</summary>
+    public int UiLayer { get; init; }
+    private int savedCullingMask;
+    private Engine.Rendering.Color? savedClearColor;
+    private bool cameraSwitched;
+
+    // The place under the screen is not drawn while the screen covers it; the camera clears to a solid colour.
+    private void SwitchMainCameraToUiOnly()
+    {
+        if (cameraSwitched || Engine.Rendering.Camera.Main is not { } camera) return;
+        savedCullingMask = camera.CullingMask;
+        savedClearColor = camera.ClearColor;
+        cameraSwitched = true;
+        camera.CullingMask = 1 << (UiLayer % 32);
+        camera.ClearColor ??= Engine.Rendering.Color.White;
+    }
+
+    private void RestoreMainCamera()
+    {
+        if (!cameraSwitched) return;
+        cameraSwitched = false;
+        if (Engine.Rendering.Camera.Main is not { } camera) return;
+        camera.CullingMask = savedCullingMask;
+        camera.ClearColor = savedClearColor;
+    }
+
+    public bool CameraSwitched => cameraSwitched;
+
     private void OpeningFadedIn()
     {
+        SwitchMainCameraToUiOnly();
         view.OnFadeInDone -= OpeningFadedIn;
         view.OnFadeOutDone += OpeningFadedOut;
         FadeMusic(1f);
@@ -254,6 +283,7 @@ public sealed class StylistPresenter
         back?.Remove(closeAction);
         CancelDrags();
         outfitMenu?.ExitOutfitMode();
+        RestoreMainCamera();
         sounds?.PlayEffect(ExitClipPath);
         FadeMusic(0f);
         State = ScreenState.Closing;
@@ -289,6 +319,7 @@ public sealed class StylistPresenter
         back?.Remove(closeAction);
         MuteWorld(false);
         StopMusic();
+        RestoreMainCamera();
         EnableInteractions();
         State = ScreenState.Gone;
     }

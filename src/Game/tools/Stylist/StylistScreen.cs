@@ -32,7 +32,7 @@ public sealed class StylistScreen : Component
         var menu = new OutfitMenuPresenter(OutfitMenu, Session.Mannequin, outfits, hub, animations, StylistSession.Unseen, ISoundPlayer.Shared);
         var session = Session;
         presenter.SetOutfitMenu(menu, outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault(), () => session.OutfitId);
-        if (Session.EditView is not null && Session.Mannequin is not null && StylistOutfitEditFactory.Create(Session.EditView, Session.Mannequin, View) is { } edit)
+        if (View?.GetEditView() is { } editView && View.GetMannequinView() is { } mannequin && StylistOutfitEditFactory.Create(editView, mannequin, View) is { } edit)
         {
             session.Editor = edit;
             presenter.SetEditPresenter(edit, outfits);

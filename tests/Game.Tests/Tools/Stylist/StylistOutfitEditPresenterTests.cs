@@ -118,6 +118,10 @@ public class StylistOutfitEditPresenterTests
 
     private sealed class Screen : IStylistView
     {
+        public IStylistOutfitEditView? GetEditView() => null;
+        public IOutfitMenuView? GetSlotView() => null;
+        public IStylistMannequinView? GetMannequinView() => null;
+        public IMannequinColorPicker? GetColorPickerView() => null;
         public IStylistView.BackButtonState Back;
         public void SetBackButtonVisual(IStylistView.BackButtonState state) => Back = state;
         public void Show() { }

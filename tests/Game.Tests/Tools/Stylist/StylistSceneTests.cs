@@ -40,6 +40,8 @@ public class StylistSceneTests
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
             game.Run.Step(150);
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));
+            // Behind the cover the camera came to draw only the screen's own layer.
+            Assert.Equal(1 << view.Entity.Layer, Engine.Rendering.Camera.Main!.CullingMask);
             Assert.Equal((IStylistView.BackButtonState.Close, false), (view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // No outfit yet: the outfit menu counts none, its popup of body types is open by itself, and a tap on the
             // mannequin shakes the new-outfit button rather than opening edit mode.
@@ -209,7 +211,7 @@ public class StylistSceneTests
             game.Tap(At(view.ReturnButton.Transform.Position));
             game.Run.Step(40);
             game.Tap(At(view.ReturnButton.Transform.Position));
-            Assert.Equal(StylistPresenter.ScreenState.Closing, screen.State);
+            Assert.Equal((StylistPresenter.ScreenState.Closing, ~0), (screen.State, Engine.Rendering.Camera.Main!.CullingMask));
             game.Run.Step(130);
             Assert.Equal(StylistPresenter.ScreenState.Gone, screen.State);
             Assert.Equal([outfitId], DI.Get<ICustomOutfitManager>().GetAllAvailableCustomOutfitIds());
