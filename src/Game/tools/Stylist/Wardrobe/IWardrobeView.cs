@@ -18,6 +18,8 @@ public interface IWardrobeView
     void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries);
     void Clear();
     void SetEmptyStateActive(bool active);
+    /// <summary>The sign that the room holds all it can: a made thing must go in the trash can before another fits.</summary>
+    void SetMaxItemStateActive(bool active);
     void SetOutfitButtonHighlight(string id, bool on);
     /// <summary>The panel's area: a drag leaving it goes on in the world.</summary>
     KimoView? GetWardrobeArea();

@@ -72,7 +72,24 @@ public sealed class WardrobePresenter : ICreateMenuTool
         view.Show();
         // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.EnableTrashCan();
+        OnItemCountChanged(DI.TryGet(out ILocationItemLimiter limiter) && limiter is not null ? limiter.ItemCount : 0);
+        if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged += OnItemCountChanged;
         OutfitDesignerTrackingEvents.EnterWardrobe(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    public const float TrashCanOpenSeconds = 5f;
+
+    /// <summary>
+    /// The room's count of things changed: at its limit the wardrobe shows that it is full, and the trash can opens
+    /// for a while, so the child sees where to put something first.
+    /// </summary>
+    public void OnItemCountChanged(int count)
+    {
+        bool canAdd = !DI.TryGet(out ILocationItemLimiter limiter) || limiter is null || limiter.CanAddItem();
+        view?.SetMaxItemStateActive(!canAdd);
+        if (canAdd || !DI.TryGet(out IGlobalTrashCanService can) || can is null) return;
+        can.EnableTrashCan();
+        can.KeepItOpenFor(TrashCanOpenSeconds);
     }
 
     /// <summary>The wardrobe closes and the location is left for the stylist, which comes back to it.</summary>
@@ -96,6 +113,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
         closing.OnCustomOutfitFilterPressed -= OnCustomOutfitFilterPressed;
         closing.OnHatsFilterPressed -= OnHatsFilterPressed;
         closing.OnMaskFilterPressed -= OnMaskFilterPressed;
+        if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged -= OnItemCountChanged;
         dragDrop?.CancelAllActiveDragEvents();
         closing.Hide();
         view = null;

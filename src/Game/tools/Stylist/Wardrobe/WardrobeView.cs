@@ -14,7 +14,7 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     public KimoView? Background;
     public WardrobeScroller? Scroller;
-    public Entity? EmptyStateOverlay;
+    public Entity? EmptyStateOverlay, MaxItemsStateOverlay;
     public DropTargetElement? DropTarget;
     /// <summary>Taps close the wardrobe; a drag begun on it scrolls the grid behind.</summary>
     public StylistClickablePassThroughDrag? CloseButton;
@@ -105,6 +105,8 @@ public sealed class WardrobeView : Component, IWardrobeView
     public void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries) => Scroller?.UpdateContent(entries);
     public void Clear() => Scroller?.ClearAll();
     public void SetEmptyStateActive(bool active) => EmptyStateOverlay?.SetActive(active);
+
+    public void SetMaxItemStateActive(bool active) => MaxItemsStateOverlay?.SetActive(active);
     public void SetOutfitButtonHighlight(string id, bool on) => Scroller?.SetOutfitButtonHighlight(id, on);
     public KimoView? GetWardrobeArea() => Background;
 

@@ -149,4 +149,34 @@ public class WardrobeTests
     public void AnOutfitItemsSavedTemplateIsFoundHoweverItsGuidIsWritten(string guid) =>
         // What the clothes factory saves for an outfit dropped from the wardrobe; not found, it is gone after a restart.
         Assert.Equal("templates/" + ClothesFactory.AdultBlueprintPath, PrefabPathLookup.GetSharedInstance().GetPathForGUID(guid));
+
+    private sealed class FullRoom : ILocationItemLimiter
+    {
+        public bool CanAddItem() => false;
+    }
+
+    [Fact]
+    public void InAFullRoomTheWardrobeShowsItIsFullAndTheTrashCanOpensAndInARoomWithSpaceNeither()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Kitchen");
+        game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
+        var room = DI.Get<ILocationItemLimiter>();
+        var wardrobe = DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(20);
+        var view = Assert.Single(Entity.FindAll<WardrobeView>());
+        var can = ((GlobalTrashCanService)DI.Get<IGlobalTrashCanService>()).Can!;
+        Assert.False(view.MaxItemsStateOverlay!.ActiveSelf);
+        wardrobe.Hide();
+        game.Run.Step(40);
+
+        DI.Register<ILocationItemLimiter>(new FullRoom());
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(20);
+        view = Assert.Single(Entity.FindAll<WardrobeView>(), v => v.Entity.ActiveInHierarchy);
+        Assert.True(view.MaxItemsStateOverlay!.ActiveSelf);
+        Assert.True(can.Showing);
+        DI.Register(room);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
