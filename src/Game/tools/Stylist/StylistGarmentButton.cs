@@ -24,11 +24,12 @@ public sealed class StylistGarmentButton : TapButton
 
     public void RefreshBadge() => NewBadge?.SetActive(StylistSession.Unseen is { } unseen && !unseen.HasSeenItem(PartId));
 
-    /// <summary>Chosen or not; a highlight ends with it.</summary>
+    /// <summary>Chosen, the tile is tinted as the outfit lists tint theirs; a highlight ends with it.</summary>
     public void SetSelected(bool selected)
     {
         Selected = selected;
         Highlighted = false;
+        LocationLight.Art()?.Tint(Entity, selected ? WardrobeScrollItem.SelectedColor : Engine.Rendering.Color.White);
     }
 
     public void SetHighlight(bool on) => Highlighted = on;
