@@ -180,6 +180,9 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
     {
         if (rail.FirstOrDefault(b => b.PartId == partId) is not { } button || shown.ContainsKey(partId)) return;
         button.OnPressed = onPressed;
+        button.OnDragStarted = onDragStarted;
+        button.OnDropTargetHit = onDropTargetHit;
+        button.EditView = this;
         button.SetSelected(isSelected);
         button.Transform.LocalPosition = StylistScene.RailPosition(shown.Count);
         button.Entity.SetActive(true);

@@ -81,7 +81,8 @@ public static class StylistScene
             area.AreaName = "Garment" + garments[i].Name;
             var parser = tile.AddComponent<TouchInputParser>();
             parser.CBArea = area;
-            parser.IsTapOnly = true;
+            // A finger moving on a tile carries the garment, so the parser hears moves too.
+            parser.IsTapOnly = false;
             var button = tile.AddComponent<StylistGarmentButton>();
             button.PartId = garments[i].ID;
             LocationLight.Art()?.ShowDrawing(tile, TileArt, 10);
@@ -94,6 +95,9 @@ public static class StylistScene
                 picture.Transform.LocalPosition = new Vector3(at, -0.01f);
                 picture.Transform.LocalScale = new Vector3(scale, scale, 1f);
                 LocationLight.Art()?.ShowDrawing(picture, preview, 11);
+                button.PreviewArt = preview;
+                button.PreviewScale = scale;
+                button.PreviewOffset = at;
             }
             var badge = new Entity("New", scene);
             badge.Transform.SetParent(tile.Transform, keepWorld: false);

@@ -53,6 +53,27 @@ public class StylistEditModeReachTests
     }
 
     [Fact]
+    public void AGarmentDraggedOntoTheMannequinGoesOnAndOneLetGoElsewhereDoesNot()
+    {
+        using var game = new GameRun();
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var session = OpenNewAdultOutfit(game);
+        var tile = Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment StripedTop");
+        var mannequin = At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0));
+        // Let go beside the grid, over nothing: the picture goes and nothing is put on.
+        game.Device.Drag(game.Device.Frame + 1, 12, At(tile.Transform.Position), At(tile.Transform.Position) + new System.Numerics.Vector2(0f, 200f));
+        game.Run.Step(20);
+        Assert.Equal((0, false), (session.Parts.Count, tile.Selected));
+        Assert.Contains(StylistOutfitEditPresenter.dragStartedAudioPath, sounds.Effects);
+        Assert.DoesNotContain(Entity.FindAll<Entity>(), e => e.Name.StartsWith("Dragged "));
+        game.Device.Drag(game.Device.Frame + 1, 12, At(tile.Transform.Position), mannequin);
+        game.Run.Step(20);
+        Assert.Equal((tile.PartId, true), (string.Join(" ", session.Parts), tile.Selected));
+        Assert.Contains(StylistOutfitEditPresenter.dragDroppedAudioPath, sounds.Effects, StringComparer.OrdinalIgnoreCase);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void TheBlockerLiesOverTheTagBarAndHandsAPressInsideItToTheTagUnderIt()
     {
         using var game = new GameRun();
