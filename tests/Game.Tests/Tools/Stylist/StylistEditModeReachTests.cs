@@ -73,6 +73,29 @@ public class StylistEditModeReachTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // How edit mode is left with a garment on: the room goes away, or the game loses focus; either way it is kept.
+    [Theory]
+    [InlineData("room")]
+    [InlineData("focus")]
+    public void AnOutfitBeingEditedIsKeptWhenTheRoomGoesOrTheGameLosesFocus(string how)
+    {
+        using var game = new GameRun();
+        var session = OpenNewAdultOutfit(game);
+        var tile = Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment Tshirt");
+        game.Tap(At(tile.Transform.Position));
+        int id = session.OutfitId;
+        var outfits = DI.Get<ICustomOutfitManager>();
+        Assert.False(outfits.HasOutfitForId(id));
+        if (how == "room")
+        {
+            SceneManager.LoadScene("Kitchen");
+            game.Run.Step(5);
+        }
+        else session.OnApplicationFocus(false);
+        Assert.True(outfits.TryGetCustomOutfit(id, out var kept) && outfits.HasOutfitForId(id));
+        Assert.Equal([tile.PartId], kept!.PartIds!.ToArray());
+    }
+
     [Fact]
     public void TheBlockerLiesOverTheTagBarAndHandsAPressInsideItToTheTagUnderIt()
     {
