@@ -23,9 +23,8 @@ public sealed class OutfitMenuPresenter
     private readonly ISoundPlayer? sounds;
     private int currentOutfitKeyOnMannequin;
     private bool entered;
-    public const string AllTagsId = "all";
-    // The list's tag filter, one tag at most, and every tag the filter bar offers.
-    private readonly List<string> currentFilterTags = new();
+    // The list's tag filter, and every tag the filter bar offers.
+    private readonly StylistTagFilter filter = new();
     private readonly List<string> allTags;
 
     /// <summary>The stylist's screen then enters edit mode on that outfit id (a new one is not stored yet).</summary>
@@ -55,30 +54,24 @@ public sealed class OutfitMenuPresenter
     }
 
     /// <summary>The tag the list is narrowed to, or null.</summary>
-    public string? FilterTag => currentFilterTags.FirstOrDefault();
+    public string? FilterTag => filter.Tag;
 
     /// <summary>A tag of the filter: the list shows the outfits of that tag alone; again, or "all", shows them all.</summary>
     public void FilterPressed(string tag)
     {
-        if (!currentFilterTags.Remove(tag))
-        {
-            currentFilterTags.Clear();
-            currentFilterTags.Add(tag);
-        }
-        if (tag == AllTagsId) currentFilterTags.Clear();
+        filter.Press(tag);
         UpdateFilterTags();
         AddAllMadeOutfits(isUpdate: true);
     }
 
     public void ClearFilter()
     {
-        currentFilterTags.Clear();
+        filter.Clear();
         UpdateFilterTags();
         AddAllMadeOutfits(isUpdate: true);
     }
 
-    private void UpdateFilterTags() =>
-        view.UpdateTagGraphics(allTags.Select(t => (t, currentFilterTags.Contains(t) ? StylistFilterBar.FilterTagState.Active : StylistFilterBar.FilterTagState.Enabled)).ToList());
+    private void UpdateFilterTags() => view.UpdateTagGraphics(filter.States(allTags));
 
     private bool HasMadeOutfits => outfits.GetAmountCreatedOutfits() > 0;
 
@@ -186,7 +179,7 @@ public sealed class OutfitMenuPresenter
         var entries = new List<OutfitButtonData>();
         foreach (int id in outfits.GetAllAvailableCustomOutfitIds().ToList())
         {
-            if (currentFilterTags.Count > 0 && !currentFilterTags.Contains(outfits.GetOutfitTag(id) ?? "")) continue;
+            if (!filter.Shows(outfits.GetOutfitTag(id))) continue;
             outfits.TryGetCustomOutfit(id, out var outfit);
             var ids = outfit?.PartIds ?? [];
             var parts = ids.Select(hub.GetPart).ToList();

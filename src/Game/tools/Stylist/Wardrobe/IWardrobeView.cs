@@ -29,6 +29,12 @@ public interface IWardrobeView
     event Action? OnCustomOutfitFilterPressed, OnHatsFilterPressed, OnMaskFilterPressed;
     /// <summary>Exactly the tab of that category shows as chosen.</summary>
     void SetTopCategoryButtonsSelected(WardrobePresenter.WardrobeTopCategories category);
+    /// <summary>The tag filter: its bar's taps and clear, the states its tags show, the tags it offers, and whether it shows.</summary>
+    event Action<string>? OnFilterPressed;
+    event Action? OnFilterClearPressed;
+    void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states);
+    IReadOnlyList<string> GetAllAvailableTags();
+    void SetFilterVisibility(bool visible);
     /// <summary>Runs the action in the next frame, while the view is there.</summary>
     void NextFrame(Action action);
 }
