@@ -151,8 +151,6 @@ public sealed class StylistPresenter
         camera.ClearColor = savedClearColor;
     }
 
-    public bool CameraSwitched => cameraSwitched;
-
     private void OpeningFadedIn()
     {
         SwitchMainCameraToUiOnly();
