@@ -62,7 +62,11 @@ internal static class ComponentTour
         CharacterPool.Instance?.TakeBackAll();
         SceneManager.LoadScene("Stylist");
         game.Run.Step(FramesPerScene);
-        Entity.FindFirst<StylistSession>()?.PressTopCategory(StylistTopCategories.Shirt, 0);
+        // Edit mode's bars are made as it opens, on a new outfit once the opening fade is over.
+        for (int i = 0; i < 10 && Entity.FindFirst<StylistScreen>()?.Presenter?.State != StylistPresenter.ScreenState.OutfitMode; i++) game.Run.Step(FramesPerScene);
+        Entity.FindFirst<StylistScreen>()?.Presenter?.EnterEditMode(DI.Get<ICustomOutfitManager>().GetUniqueOutfitId(true));
+        game.Run.Step();
+        Entity.FindFirst<StylistSession>()?.Editor?.PressTopCategory(StylistTopCategories.Shirt, 0);
         game.Run.Step();
         Gather(found, seen);
         // The outfit menu's grid is laid out in its rows once the opening fade is over.

@@ -31,4 +31,20 @@ public interface IStylistMannequinView
     void SetEditMode();
     void SetUnseenContentBadge(bool visible);
     void SetMannequinColor(Color color);
+
+    /// <summary>Edit mode's buttons beside the mannequin: undo and redo, the tag button and its bar.</summary>
+    event Action? OnUndoButtonPressed;
+    event Action? OnRedoButtonPressed;
+    event Action? OnTagBarButtonPressed;
+    event Action<string>? TagSelectedAction;
+    void ShowUndoButton(bool animate);
+    void HideUndoButton(bool animate);
+    void ShowRedoButton(bool animate);
+    void HideRedoButton(bool animate);
+    void SetUndoButtonEnabled(bool enabled);
+    void SetRedoButtonEnabled(bool enabled);
+    void SetTagButtonIcon(string? tag);
+    void SetSelectedTag(string? tag);
+    void ShowTagBar();
+    void HideTagBar(string? tag);
 }

@@ -12,6 +12,12 @@ public interface IStylistView
         Save = 2,
     }
 
+    /// <summary>The four parts of the screen: edit mode's panels, the outfit menu, the mannequin and the skin-colour picker.</summary>
+    IStylistOutfitEditView? GetEditView();
+    IOutfitMenuView? GetSlotView();
+    IStylistMannequinView? GetMannequinView();
+    IMannequinColorPicker? GetColorPickerView();
+
     void Show();
 
     /// <summary>Hides the screen; the scene it belongs to is left next.</summary>

@@ -2,5 +2,5 @@
 public static class StylistMenuFactory
 {
     public static StylistPresenter Create(IStylistView view) =>
-        new(view, DI.TryGet(out IBackNavigationService back) ? back : null, ISoundPlayer.Shared);
+        new(view, DI.TryGet(out IBackNavigationService back) ? back : null, ISoundPlayer.Shared) { UiLayer = (view as Engine.Core.Component)?.Entity.Layer ?? 0 };
 }

@@ -2,11 +2,20 @@ using System.Numerics;
 using Engine.Core;
 
 /// <summary>
-/// The edit mode's view in the stylist's template: the bar of top-category buttons over the rail of garments, one
-/// button per category the session shows, in a row from the bar's place.
+/// The edit mode's view in the stylist's template: the bar of top-category buttons over the grid of garments, one
+/// button per category the presenter shows, in a row from the bar's place; the panel slides in from the right.
 /// </summary>
-public sealed class StylistOutfitEditView : Component
+public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEditView
 {
+    public const float SlideInSeconds = 0.55f, SlideOutDelay = 0.1f, SlideOutSeconds = 0.4f;
+    /// <summary>The panel that slides, and how far right of its place it waits (the view's width times 1.2).</summary>
+    public Transform? MenuPanel;
+    public float SlideDistance = 9.6f;
+    /// <summary>The grid's visible window, in world y; a top not above the bottom means no reports.</summary>
+    public float ViewportTop = 3.4f, ViewportBottom = -4.4f;
+    /// <summary>Half a garment tile's height.</summary>
+    public float ButtonHalfHeight = 0.7f;
+    public StylistMannequinView? MannequinView;
     public Transform? CategoryButtonHolder;
     public Vector3 Step = new(0.75f, 0f, 0f);
     /// <summary>The subcategory bar, shown while the chosen top category has subcategories, and the step between its buttons.</summary>
@@ -80,4 +89,124 @@ public sealed class StylistOutfitEditView : Component
     {
         foreach (var button in sortingButtons) button.SetUnseenContentDot(categories.Contains(button.Category));
     }
+
+    // Every garment tile the scene made; the grid shows some of them at a time, in the order they are asked for.
+    private readonly List<StylistGarmentButton> rail = new();
+    private readonly Dictionary<string, StylistGarmentButton> shown = new(StringComparer.Ordinal);
+    private float slideFrom, slideTo, slideTime = -1f, slideDelay;
+    private bool viewportSet;
+
+    public event Action<object?>? OnDroppedOnMannequin;
+    public event Action<string, bool>? OnButtonInView;
+
+    public void AddToRail(StylistGarmentButton button)
+    {
+        rail.Add(button);
+        button.Entity.SetActive(false);
+    }
+
+    public IReadOnlyList<StylistGarmentButton> Rail => rail;
+    /// <summary>The garments the grid shows now, by id.</summary>
+    public IReadOnlyDictionary<string, StylistGarmentButton> ShownButtons => shown;
+
+    public void Show()
+    {
+        Entity.SetActive(true);
+        viewportSet = ViewportTop > ViewportBottom;
+    }
+
+    public void SlideInMenuPanels() => StartSlide(0f, 0f, SlideInSeconds);
+
+    public void SlideOutMenuPanels() => StartSlide(SlideDistance, SlideOutDelay, SlideOutSeconds);
+
+    /// <summary>True while the panel is on its way.</summary>
+    public bool Sliding => slideTime >= 0f;
+
+    private void StartSlide(float to, float delay, float seconds)
+    {
+        if (MenuPanel is null) return;
+        // In comes from the right; out goes from wherever the panel is.
+        slideFrom = to == 0f ? SlideDistance : MenuPanel.LocalPosition.X;
+        slideTo = to;
+        slideDelay = delay;
+        slideTime = 0f;
+        slideSeconds = seconds;
+        SetPanelX(slideFrom);
+    }
+
+    private float slideSeconds = SlideInSeconds;
+
+    private void SetPanelX(float x)
+    {
+        if (MenuPanel is null) return;
+        var p = MenuPanel.LocalPosition;
+        MenuPanel.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+
+    public void Update()
+    {
+        if (Sliding)
+        {
+            float dt = Engine.Timing.Time.DeltaTime;
+            if (slideDelay > 0f) slideDelay -= dt;
+            else
+            {
+                slideTime += dt;
+                float t = MathF.Min(1f, slideTime / slideSeconds);
+                // Eased out: quick at first, settling into place.
+                SetPanelX(slideFrom + (slideTo - slideFrom) * (1f - (1f - t) * (1f - t)));
+                if (t >= 1f) slideTime = -1f;
+            }
+        }
+        foreach (var (id, button) in shown)
+        {
+            button.RefreshBadge();
+            if (!viewportSet || !button.Entity.ActiveSelf) continue;
+            float y = button.Transform.Position.Y, top = y + ButtonHalfHeight, bottom = y - ButtonHalfHeight, h = ButtonHalfHeight;
+            bool inside = bottom - h <= ViewportTop && top + h >= ViewportBottom;
+            OnButtonInView?.Invoke(id, !inside);
+        }
+    }
+
+    public void ClearClothingPartButtons()
+    {
+        foreach (var button in shown.Values) if (button.Entity.Alive()) button.Entity.SetActive(false);
+        shown.Clear();
+    }
+
+    /// <summary>The scene's tile of that garment comes into the grid's next cell; the tile keeps the picture it was made with.</summary>
+    public void CreateClothingPartButton(string partId, string? hangingPicture, Action onPressed, Func<object?> onDropTargetHit,
+        Action onDragStarted, bool isSelected, bool isSmallItem, bool isAdult, bool isUnseen)
+    {
+        if (rail.FirstOrDefault(b => b.PartId == partId) is not { } button || shown.ContainsKey(partId)) return;
+        button.OnPressed = onPressed;
+        button.OnDragStarted = onDragStarted;
+        button.OnDropTargetHit = onDropTargetHit;
+        button.EditView = this;
+        button.SetSelected(isSelected);
+        button.Transform.LocalPosition = StylistScene.RailPosition(shown.Count);
+        button.Entity.SetActive(true);
+        shown[partId] = button;
+    }
+
+    public void SetButtonSelected(string partId, bool selected)
+    {
+        if (shown.TryGetValue(partId, out var button)) button.SetSelected(selected);
+    }
+
+    public void ClearButtonSelected()
+    {
+        foreach (var button in shown.Values) button.SetSelected(false);
+    }
+
+    public void SetHighlightOnButton(string partId, bool highlighted)
+    {
+        if (shown.TryGetValue(partId, out var button)) button.SetHighlight(highlighted);
+    }
+
+    public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool vfxOn) =>
+        MannequinView?.SetClothesOnMannequin(animations, isAdult, vfxOn);
+
+    /// <summary>Something let go over the mannequin is handed to the presenter.</summary>
+    public void DropOnMannequin(object? dropped) => OnDroppedOnMannequin?.Invoke(dropped);
 }

@@ -19,6 +19,9 @@ public sealed class StylistPresenter
     /// <summary>The longest the way to the shop waits for the screen's routines to settle (seconds).</summary>
     public const float ShopSettleSeconds = 3f;
 
+    /// <summary>An outfit as edit mode opens it: its id, and for a stored one its garments and tag.</summary>
+    public sealed record StylistOutfitData(int OutfitId, string[]? PartIds, string? Tag);
+
     public enum ScreenState
     {
         New,
@@ -42,6 +45,8 @@ public sealed class StylistPresenter
     private Func<int>? editedOutfit;
     private int firstOutfit;
     private bool exitingToShop;
+    private StylistOutfitEditPresenter? editPresenter;
+    private ICustomOutfitManager? outfits;
 
     /// <summary>Edit mode opens on this outfit id (one not stored yet is a new outfit).</summary>
     public event Action<int>? OnEditOutfit;
@@ -80,6 +85,29 @@ public sealed class StylistPresenter
 
     public OutfitMenuPresenter? OutfitMenu => outfitMenu;
 
+    /// <summary>
+    /// Edit mode's presenter: it opens on an outfit built from the store, asks for the menu when the mannequin is
+    /// tapped, and tells when its entrance is done (touches come back only then).
+    /// </summary>
+    public void SetEditPresenter(StylistOutfitEditPresenter edit, ICustomOutfitManager outfitManager)
+    {
+        editPresenter = edit;
+        outfits = outfitManager;
+        edit.OnOutfitMenuRequested += ExitEditMode;
+        edit.OnEnterAnimationDone += () =>
+        {
+            if (State == ScreenState.EditMode) EnableInteractions();
+        };
+    }
+
+    public StylistOutfitEditPresenter? EditPresenter => editPresenter;
+
+    /// <summary>The outfit as stored: its garments and tag when the store has it, the bare id otherwise.</summary>
+    public static StylistOutfitData OutfitData(ICustomOutfitManager outfits, int outfitId) =>
+        outfits.HasOutfitForId(outfitId) && outfits.TryGetCustomOutfit(outfitId, out var outfit) && outfit is not null
+            ? new StylistOutfitData(outfitId, (outfit.PartIds ?? []).ToArray(), outfits.GetOutfitTag(outfitId))
+            : new StylistOutfitData(outfitId, null, null);
+
     public void Show()
     {
         if (State != ScreenState.New) return;
@@ -97,8 +125,35 @@ public sealed class StylistPresenter
         view.WhiteFadeIn();
     }
 
+    /// <summary>The layer the screen's own objects are drawn on: behind the white cover the camera draws only it.</summary>
+    public int UiLayer { get; init; }
+    private int savedCullingMask;
+    private Engine.Rendering.Color? savedClearColor;
+    private bool cameraSwitched;
+
+    // The place under the screen is not drawn while the screen covers it; the camera clears to a solid colour.
+    private void SwitchMainCameraToUiOnly()
+    {
+        if (cameraSwitched || Engine.Rendering.Camera.Main is not { } camera) return;
+        savedCullingMask = camera.CullingMask;
+        savedClearColor = camera.ClearColor;
+        cameraSwitched = true;
+        camera.CullingMask = 1 << (UiLayer % 32);
+        camera.ClearColor ??= Engine.Rendering.Color.White;
+    }
+
+    private void RestoreMainCamera()
+    {
+        if (!cameraSwitched) return;
+        cameraSwitched = false;
+        if (Engine.Rendering.Camera.Main is not { } camera) return;
+        camera.CullingMask = savedCullingMask;
+        camera.ClearColor = savedClearColor;
+    }
+
     private void OpeningFadedIn()
     {
+        SwitchMainCameraToUiOnly();
         view.OnFadeInDone -= OpeningFadedIn;
         view.OnFadeOutDone += OpeningFadedOut;
         FadeMusic(1f);
@@ -167,6 +222,11 @@ public sealed class StylistPresenter
 
     private void MannequinPressed()
     {
+        if (State == ScreenState.EditMode && Interactive && editPresenter is not null)
+        {
+            editPresenter.OnMannequinPressed();
+            return;
+        }
         if (State != ScreenState.OutfitMode || !Interactive) return;
         if (outfitMenu is not null) outfitMenu.OnMannequinPressed();
         else EnterEditMode();
@@ -180,34 +240,48 @@ public sealed class StylistPresenter
     {
         if (State != ScreenState.OutfitMode) return;
         State = ScreenState.EditMode;
-        outfitMenu?.ExitOutfitMode();
-        OnEditOutfit?.Invoke(outfitId);
-        back?.Add(exitEditAction);
+        // Nothing takes a touch while the mannequin slides aside; the edit presenter says when it stands there.
+        if (editPresenter is not null) DisableInteractions();
         CancelDrags();
+        outfitMenu?.ExitOutfitMode();
+        back?.Add(exitEditAction);
         view.SetEditWidgetsActive(true);
         view.SetBackButton(IStylistView.BackButtonState.Back, exitEditAction);
+        if (editPresenter is not null && outfits is not null) editPresenter.EnterEditMode(OutfitData(outfits, outfitId));
+        OnEditOutfit?.Invoke(outfitId);
     }
 
-    /// <summary>Back to outfit mode; every change is stored as it is made, so the outfit is kept already.</summary>
+    /// <summary>Back to outfit mode: the outfit is saved when it changed, and the menu opens on it.</summary>
     public void ExitEditMode()
     {
         if (State != ScreenState.EditMode) return;
         back?.Remove(exitEditAction);
         CancelDrags();
         sounds?.PlayEffect(BackClipPath);
+        editPresenter?.TrySave();
+        int id = editPresenter?.GetCurrentOutfitId() ?? editedOutfit?.Invoke() ?? 0;
+        editPresenter?.ExitEditMode();
         OnLeavingEditMode?.Invoke();
         SetOutfitMode();
-        outfitMenu?.EnterOutfitMode(editedOutfit?.Invoke() ?? 0, introEnter: false);
+        outfitMenu?.EnterOutfitMode(id, introEnter: false);
     }
 
     public void Close()
     {
         if (State is not (ScreenState.OutfitMode or ScreenState.EditMode)) return;
+        // Closed from edit mode (the platform back), the outfit is kept as well.
+        if (State == ScreenState.EditMode && editPresenter is not null)
+        {
+            editPresenter.TrySave();
+            editPresenter.ExitEditMode();
+            OnLeavingEditMode?.Invoke();
+        }
         DisableInteractions();
         back?.Remove(exitEditAction);
         back?.Remove(closeAction);
         CancelDrags();
         outfitMenu?.ExitOutfitMode();
+        RestoreMainCamera();
         sounds?.PlayEffect(ExitClipPath);
         FadeMusic(0f);
         State = ScreenState.Closing;
@@ -243,6 +317,7 @@ public sealed class StylistPresenter
         back?.Remove(closeAction);
         MuteWorld(false);
         StopMusic();
+        RestoreMainCamera();
         EnableInteractions();
         State = ScreenState.Gone;
     }

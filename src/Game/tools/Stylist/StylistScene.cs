@@ -30,7 +30,7 @@ public static class StylistScene
             if (art.Art.Length > 0) LocationLight.Art()?.ShowDrawing(art.Entity, art.Art, art.Order);
         if (room.GetComponent<StylistSession>() is not { } session) return;
         var view = room.GetComponent<StylistView>();
-        AddRail(scene, session, view?.EditWidgets?.Transform);
+        if (session.EditView is { } editView) AddRail(scene, editView, view?.EditWidgets?.Transform);
         if (Engine.Templates.Templates.Load(ModelTemplate) is { } model)
         {
             var character = LocationTemplates.Spawn(model, scene, new Vector2(1.4f, -3.6f));
@@ -57,9 +57,15 @@ public static class StylistScene
         return (-new Vector2(b.Center.X, b.Center.Y) * scale, scale);
     }
 
-    private static void AddRail(Scene scene, StylistSession session, Transform? parent)
+    private static void AddRail(Scene scene, StylistOutfitEditView editView, Transform? parent)
     {
         if (!DI.TryGet(out IStylistClothingHubProvider hub) || hub is null) return;
+        // The bars and the grid slide in together as edit mode's panel.
+        var panel = new Entity("MenuPanel", scene);
+        if (parent is not null) panel.Transform.SetParent(parent, keepWorld: false);
+        editView.Transform.SetParent(panel.Transform, keepWorld: true);
+        editView.MenuPanel = panel.Transform;
+        parent = panel.Transform;
         // Both bodies' garments: the session shows those of the body being dressed.
         var garments = hub.GetOfferedAdultParts().Concat(hub.GetOfferedBabyParts()).OfType<ClothingPart>().DistinctBy(p => p.ID).ToList();
         for (int i = 0; i < garments.Count; i++)
@@ -68,16 +74,16 @@ public static class StylistScene
             tile.SetActive(false);
             // Edit mode shows the rail; outfit mode hides it with the other edit widgets.
             if (parent is not null) tile.Transform.SetParent(parent, keepWorld: false);
-            tile.Transform.Position = RailPosition(i);
+            tile.Transform.LocalPosition = RailPosition(i);
             var area = tile.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
             area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.7f, -0.7f), new Vector2(1.4f, 1.4f));
             area.AreaName = "Garment" + garments[i].Name;
             var parser = tile.AddComponent<TouchInputParser>();
             parser.CBArea = area;
-            parser.IsTapOnly = true;
+            // A finger moving on a tile carries the garment, so the parser hears moves too.
+            parser.IsTapOnly = false;
             var button = tile.AddComponent<StylistGarmentButton>();
-            button.Session = session;
             button.PartId = garments[i].ID;
             LocationLight.Art()?.ShowDrawing(tile, TileArt, 10);
             if ((garments[i].Folded ?? garments[i].Body ?? garments[i].LeftLeg ?? garments[i].LeftArm ?? garments[i].RightArm) is { } preview)
@@ -89,14 +95,16 @@ public static class StylistScene
                 picture.Transform.LocalPosition = new Vector3(at, -0.01f);
                 picture.Transform.LocalScale = new Vector3(scale, scale, 1f);
                 LocationLight.Art()?.ShowDrawing(picture, preview, 11);
+                button.PreviewArt = preview;
+                button.PreviewScale = scale;
+                button.PreviewOffset = at;
             }
             var badge = new Entity("New", scene);
             badge.Transform.SetParent(tile.Transform, keepWorld: false);
             badge.Transform.LocalPosition = new Vector3(0.48f, 0.48f, -0.02f);
             LocationLight.Art()?.ShowDrawing(badge, BadgeArt, 12);
             button.NewBadge = badge;
-            session.AddToRail(button);
-            tile.SetActive(true);
+            editView.AddToRail(button);
         }
     }
 }

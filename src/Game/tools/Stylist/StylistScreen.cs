@@ -32,8 +32,13 @@ public sealed class StylistScreen : Component
         var menu = new OutfitMenuPresenter(OutfitMenu, Session.Mannequin, outfits, hub, animations, StylistSession.Unseen, ISoundPlayer.Shared);
         var session = Session;
         presenter.SetOutfitMenu(menu, outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault(), () => session.OutfitId);
-        presenter.OnEditOutfit += session.Edit;
-        presenter.OnLeavingEditMode += session.FixIfNotCoveringEnough;
+        if (View?.GetEditView() is { } editView && View.GetMannequinView() is { } mannequin && StylistOutfitEditFactory.Create(editView, mannequin, View) is { } edit)
+        {
+            session.Editor = edit;
+            presenter.SetEditPresenter(edit, outfits);
+        }
+        presenter.OnEditOutfit += _ => session.EditStarted();
+        presenter.OnLeavingEditMode += () => session.DressModel(session.OutfitId);
     }
 
     protected override void OnDestroy() => Presenter?.Abandon();

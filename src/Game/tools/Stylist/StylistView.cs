@@ -12,6 +12,10 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     public static readonly Color FilledColor = new(1f, 1f, 1f, 1f);
 
     public StylistScreenButton? ReturnButton;
+    public StylistOutfitEditView? EditView;
+    public OutfitMenuView? SlotView;
+    public StylistMannequinView? MannequinView;
+    public MannequinColorPicker? ColorPickerView;
     public StylistScreenButton? MannequinButton;
     public string BackArrowArt = "", CrossArt = "", SaveArt = "";
     public int ButtonOrder = 20;
@@ -45,6 +49,11 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
         if (Cover is not null) Art?.ShowDrawing(Cover, "art/stylist/fade", CoverOrder);
         SetCover(0f);
     }
+
+    public IStylistOutfitEditView? GetEditView() => EditView;
+    public IOutfitMenuView? GetSlotView() => SlotView;
+    public IStylistMannequinView? GetMannequinView() => MannequinView;
+    public IMannequinColorPicker? GetColorPickerView() => ColorPickerView;
 
     public void Show() => Entity.SetActive(true);
 

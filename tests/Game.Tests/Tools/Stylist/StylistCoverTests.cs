@@ -6,20 +6,25 @@ using Xunit;
 
 namespace Game.Tests.Tools.Stylist;
 
-/// <summary>Leaving edit mode: an outfit with nothing covering the body is given its body's plain cover garment, kept in the outfit file; a covered one is left as it is.</summary>
+/// <summary>
+/// Leaving edit mode saves the outfit once, only when it changed: with nothing covering the body it is given its
+/// body's plain cover garment; a covered one is kept as it is.
+/// </summary>
 [Collection("Engine")]
 public class StylistCoverTests
 {
     private static System.Numerics.Vector2 At(System.Numerics.Vector3 world) => GameRun.Screen(new System.Numerics.Vector2(world.X, world.Y));
 
     [Theory]
-    // The adult's T-shirt taken off: the cream vest goes on, hidden from the rail though it is.
-    [InlineData(false, "Tshirt", StylistSession.AdultCoverPartId)]
-    // The baby's romper taken off: the romper is its cover, so it comes back.
-    [InlineData(true, "Romper", StylistSession.BabyCoverPartId)]
-    // The T-shirt swapped for the striped top, which covers too: nothing is added.
-    [InlineData(false, "StripedTop", null)]
-    public void AnOutfitLeftWithNothingCoveringTheBodyIsGivenItsCover(bool baby, string garment, string? added)
+    // The T-shirt covers: it is kept alone.
+    [InlineData(false, "shirt", "Tshirt", null, "Tshirt")]
+    // Jeans alone leave the body bare: the adult's cream vest is added, hidden from the grid though it is.
+    [InlineData(false, "pants", "Jeans", null, "Jeans " + StylistOutfitEditPresenter.AdultCoverPartId)]
+    // Only a tag chosen on a new baby outfit: it is saved with the baby's cover (the romper) alone, and the tag.
+    [InlineData(true, null, null, "winter", "Romper")]
+    // A garment put on and taken off again: nothing changed, nothing is written.
+    [InlineData(false, "shirt", "Tshirt Tshirt", null, null)]
+    public void LeavingSavesAChangedOutfitWithItsCoverWhenNothingCoversTheBody(bool baby, string? category, string? taps, string? tag, string? saved)
     {
         using var game = new GameRun();
         SceneManager.LoadScene(StylistScene.Name);
@@ -29,23 +34,26 @@ public class StylistCoverTests
         var session = Entity.FindFirst<StylistSession>()!;
         var body = menu.NewOutfitButton!;
         game.Tap(At((baby ? body.BabyButton! : body.AdultButton!).Transform.Position));
-        game.Run.Step(70);
-        var button = Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment " + garment);
-        game.Tap(At(button.Transform.Position));
-        game.Run.Step(5);
+        game.Run.Step(80);
+        if (category is not null) game.Tap(At(Entity.FindFirst<StylistOutfitEditView>()!.SortingButtons.Single(b => b.Category == category).Transform.Position));
+        foreach (var garment in taps?.Split(' ') ?? [])
+            game.Tap(At(Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment " + garment).Transform.Position));
+        if (tag is not null)
+        {
+            game.Tap(At(session.Mannequin!.ActionButtons!.TagButton!.Transform.Position));
+            game.Tap(At(session.TagBar!.TagImages[tag].Transform.Position));
+        }
         var outfits = DI.Get<ICustomOutfitManager>();
         int id = session.OutfitId;
-        outfits.TryGetCustomOutfit(id, out var before);
-        var chosen = before!.PartIds!.ToList();
-        Assert.DoesNotContain(StylistSession.AdultCoverPartId, chosen);
+        Assert.False(outfits.HasOutfitForId(id));
 
         game.Tap(At(view.ReturnButton!.Transform.Position));
         game.Run.Step(40);
-        outfits.TryGetCustomOutfit(id, out var after);
-        var expected = added is null ? chosen : chosen.Append(added).ToList();
-        Assert.Equal(expected, after!.PartIds);
+        string? Name(string partId) => Entity.FindAll<StylistGarmentButton>(includeInactive: true).FirstOrDefault(b => b.PartId == partId)?.Entity.Name["Garment ".Length..] ?? partId;
+        Assert.Equal(saved, outfits.TryGetCustomOutfit(id, out var after) && outfits.HasOutfitForId(id) ? string.Join(" ", after!.PartIds!.Select(Name)) : null);
+        if (saved is not null) Assert.Equal(tag, outfits.GetOutfitTag(id));
         Assert.Empty(game.Run.Messages(LogLevel.Error));
         // A cover never offered is never marked new.
-        Assert.True(DI.Get<IOutfitDesignerUnseenContentService>().HasSeenItem(StylistSession.AdultCoverPartId));
+        Assert.True(DI.Get<IOutfitDesignerUnseenContentService>().HasSeenItem(StylistOutfitEditPresenter.AdultCoverPartId));
     }
 }

@@ -53,6 +53,50 @@ public class StylistEditModeReachTests
     }
 
     [Fact]
+    public void AGarmentDraggedOntoTheMannequinGoesOnAndOneLetGoElsewhereDoesNot()
+    {
+        using var game = new GameRun();
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var session = OpenNewAdultOutfit(game);
+        var tile = Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment StripedTop");
+        var mannequin = At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0));
+        // Let go beside the grid, over nothing: the picture goes and nothing is put on.
+        game.Device.Drag(game.Device.Frame + 1, 12, At(tile.Transform.Position), At(tile.Transform.Position) + new System.Numerics.Vector2(0f, 200f));
+        game.Run.Step(20);
+        Assert.Equal((0, false), (session.Parts.Count, tile.Selected));
+        Assert.Contains(StylistOutfitEditPresenter.dragStartedAudioPath, sounds.Effects);
+        Assert.DoesNotContain(Entity.FindAll<Entity>(), e => e.Name.StartsWith("Dragged "));
+        game.Device.Drag(game.Device.Frame + 1, 12, At(tile.Transform.Position), mannequin);
+        game.Run.Step(20);
+        Assert.Equal((tile.PartId, true), (string.Join(" ", session.Parts), tile.Selected));
+        Assert.Contains(StylistOutfitEditPresenter.dragDroppedAudioPath, sounds.Effects, StringComparer.OrdinalIgnoreCase);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // How edit mode is left with a garment on: the room goes away, or the game loses focus; either way it is kept.
+    [Theory]
+    [InlineData("room")]
+    [InlineData("focus")]
+    public void AnOutfitBeingEditedIsKeptWhenTheRoomGoesOrTheGameLosesFocus(string how)
+    {
+        using var game = new GameRun();
+        var session = OpenNewAdultOutfit(game);
+        var tile = Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment Tshirt");
+        game.Tap(At(tile.Transform.Position));
+        int id = session.OutfitId;
+        var outfits = DI.Get<ICustomOutfitManager>();
+        Assert.False(outfits.HasOutfitForId(id));
+        if (how == "room")
+        {
+            SceneManager.LoadScene("Kitchen");
+            game.Run.Step(5);
+        }
+        else session.OnApplicationFocus(false);
+        Assert.True(outfits.TryGetCustomOutfit(id, out var kept) && outfits.HasOutfitForId(id));
+        Assert.Equal([tile.PartId], kept!.PartIds!.ToArray());
+    }
+
+    [Fact]
     public void TheBlockerLiesOverTheTagBarAndHandsAPressInsideItToTheTagUnderIt()
     {
         using var game = new GameRun();
@@ -68,9 +112,10 @@ public class StylistEditModeReachTests
         game.Tap(At(between));
         Assert.Equal((true, true), (bar.Entity.ActiveSelf, buttons.Blocker is not null));
         // A tag is the first thing chosen for the new outfit: the press reaches it through the blocker, and the
-        // outfit is stored with the tag.
+        // outfit is stored with the tag on leaving.
         game.Tap(At(winter.Transform.Position));
         Assert.Equal((false, false, "art/stylist/tags/winter-selected"), (bar.Entity.ActiveSelf, buttons.Blocker is not null, session.TagButtonIcon));
+        game.Tap(At(Entity.FindFirst<StylistView>()!.ReturnButton!.Transform.Position));
         var outfits = DI.Get<ICustomOutfitManager>();
         Assert.Equal("winter", outfits.GetOutfitTag(Assert.Single(outfits.GetAllAvailableCustomOutfitIds())));
         Assert.Empty(game.Run.Messages(LogLevel.Error));

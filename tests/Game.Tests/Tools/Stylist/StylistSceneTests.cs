@@ -11,7 +11,7 @@ namespace Game.Tests.Tools.Stylist;
 [Collection("Engine")]
 public class StylistSceneTests
 {
-    private static StylistGarmentButton Garment(string name) => Entity.FindAll<StylistGarmentButton>().Single(b => b.Entity.Name == "Garment " + name);
+    private static StylistGarmentButton Garment(string name) => Entity.FindAll<StylistGarmentButton>(includeInactive: true).Single(b => b.Entity.Name == "Garment " + name);
 
     private static string? Worn(ArtFrameAnimator? animator) => animator?.ShownPath;
 
@@ -40,6 +40,8 @@ public class StylistSceneTests
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
             game.Run.Step(150);
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));
+            // Behind the cover the camera came to draw only the screen's own layer.
+            Assert.Equal(1 << view.Entity.Layer, Engine.Rendering.Camera.Main!.CullingMask);
             Assert.Equal((IStylistView.BackButtonState.Close, false), (view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // No outfit yet: the outfit menu counts none, its popup of body types is open by itself, and a tap on the
             // mannequin shakes the new-outfit button rather than opening edit mode.
@@ -59,16 +61,18 @@ public class StylistSceneTests
             Assert.True(menu.NewOutfitButton.ShowingBodySelection);
             game.Tap(At(menu.NewOutfitButton.AdultButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
-            // Newest pack first: without dates, the hub's own order.
-            // The baby's garments wait hidden on the rail while an adult outfit is dressed.
-            Assert.Equal(["Tshirt", "Jeans", "Sneakers", "StripedTop", "DotSkirt", "Jacket", "Scarf", "Dress", "KneeSocks", "BeadNecklace", "Bracelet", "SchoolBag", "Mittens"],
-                Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
+            // A new outfit starts bare, on the shirts: the baby's garments wait hidden while an adult outfit is dressed.
+            Assert.Equal(["Tshirt", "StripedTop"], Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
             Assert.Single(Entity.FindAll<StylistGarmentButton>(includeInactive: true), b => b.Entity.Name == "Garment Romper" && !b.Entity.ActiveSelf);
+            Assert.Empty(session.Parts);
             var helper = session.Mannequin!.ActiveFigure!;
-            Assert.Contains("tshirt/body", Worn(helper.ShirtFrontAnimator));
+            game.Run.Step(40);
 
             // The striped top takes the T-shirt's place on the shirt layer; the jacket goes over it.
-            game.Tap(GameRun.Screen(new System.Numerics.Vector2(Garment("StripedTop").Transform.Position.X, Garment("StripedTop").Transform.Position.Y)));
+            game.Tap(At(Garment("Tshirt").Transform.Position));
+            Assert.Contains("tshirt/body", Worn(helper.ShirtFrontAnimator));
+            game.Tap(At(Garment("StripedTop").Transform.Position));
+            Assert.False(Garment("Tshirt").Selected);
             game.Run.Step(30);
             Assert.DoesNotContain(session.Mannequin!.Transform.Children, t => t.Entity.Name == "Puff");
             session.Choose(Garment("Jacket").PartId);
@@ -76,6 +80,9 @@ public class StylistSceneTests
             Assert.Single(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff" && t.Entity.GetComponent<SidewalkPuff>() is not null);
             game.Run.Step(30);
             Assert.DoesNotContain(session.Mannequin.Transform.Children, t => t.Entity.Name == "Puff");
+            // Changed, the return button shows the save look; nothing is written before the child leaves.
+            Assert.Equal(IStylistView.BackButtonState.Save, view.ShownBackButton);
+            Assert.False(DI.Get<ICustomOutfitManager>().HasOutfitForId(session.OutfitId));
             // The tag bar waits behind the tag button; a tag chosen closes it and becomes the button's picture.
             Assert.Equal((false, "art/stylist/buttons/tag"), (session.TagBar!.Entity.ActiveSelf, session.TagButtonIcon));
             var buttons = session.Mannequin.ActionButtons!;
@@ -84,7 +91,7 @@ public class StylistSceneTests
             Assert.NotNull(buttons.Blocker);
             // Over its blocker, a touch anywhere but a tag closes the bar and reaches nothing under it.
             var wornBefore = string.Join(" ", session.Parts);
-            game.Tap(At(Garment("Scarf").Transform.Position));
+            game.Tap(At(Garment("StripedTop").Transform.Position));
             Assert.Equal((false, false, wornBefore), (session.TagBar.Entity.ActiveSelf, buttons.Blocker is not null, string.Join(" ", session.Parts)));
             game.Tap(At(buttons.TagButton.Transform.Position));
             Assert.True(session.TagBar.Entity.ActiveSelf);
@@ -107,17 +114,17 @@ public class StylistSceneTests
             Assert.False(picker.IsSliderShown);
             outfitId = session.OutfitId;
             Assert.True(DI.Get<ICustomOutfitManager>().IsAdultClothing(outfitId));
-            Assert.Equal(["6084809e5be274137a0ca9e821056765", "e7438b0026f4c4d8f878de36d3bcf498", "3c9d1f0a7b2e4c6d8e0f1a2b3c4d5e6f", "b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2"], session.Parts);
+            Assert.Equal([Garment("StripedTop").PartId, Garment("Jacket").PartId], session.Parts);
             var front = Worn(helper.ShirtFrontAnimator)!;
             Assert.Contains("stripes/body", front);
             Assert.DoesNotContain("tshirt/body", front);
             Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
             Assert.DoesNotContain("stripes/arm", Worn(helper.SleeveLeftAnimator));
-            // Undo takes the jacket off again (and keeps that), redo puts it back.
+            // Undo takes the jacket off again, redo puts it back; neither writes anything.
             Assert.True(session.CanUndo);
             game.Tap(GameRun.Screen(new System.Numerics.Vector2(GameRun.Named<StylistActionButton>("UndoButton").Transform.Position.X, GameRun.Named<StylistActionButton>("UndoButton").Transform.Position.Y)));
             Assert.DoesNotContain("jacket/arm", Worn(helper.SleeveLeftAnimator) ?? "");
-            Assert.Equal(3, DI.Get<ICustomOutfitManager>().TryGetCustomOutfit(session.OutfitId, out var undone) ? undone!.PartIds!.Count : 0);
+            Assert.False(DI.Get<ICustomOutfitManager>().HasOutfitForId(session.OutfitId));
             Assert.True(session.CanRedo);
             session.Redo();
             Assert.False(session.CanRedo);
@@ -126,16 +133,13 @@ public class StylistSceneTests
             Assert.Contains("jacket/arm", Worn(helper.SleeveLeftAnimator));
             // A worn garment drawn as one combined mesh.
             Assert.Single(helper.ShirtFrontAnimator!.Entity.Transform.SelfAndDescendants(includeInactive: false), t => t.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is not null);
-            Assert.True(File.Exists(CustomOutfitManager.DefaultPath));
-            // The bar of top categories holds those the garments name, in the map's order; a tap narrows the rail to
-            // one (with its rising note), a second tap shows every garment again.
+            // The bar of top categories holds those the garments name, in the map's order, the shirts chosen; a tap
+            // on another shows its garments (with its rising note).
             var categories = Entity.FindFirst<StylistOutfitEditView>()!.SortingButtons;
             Assert.Equal(StylistEditModeCategoryMap.GetTopCategories(), categories.Select(b => b.Category));
             Assert.Equal("art/stylist/categories/dress", categories[1].IconShown);
             string Shown() => string.Join(" ", Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
-            game.Tap(At(categories[0].Transform.Position));
-            Assert.Equal(("Tshirt StripedTop", "shirt", true, false), (Shown(), session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
-            Assert.Contains(StylistSession.TopCategoryPath, sounds.Effects);
+            Assert.Equal(("shirt", true, false), (session.CurrentTopCategory, categories[0].Selected, categories[1].Selected));
             // Under it, the bar of the shirts' subcategories the garments name; a tap chooses one, a second lets it go.
             var editView = Entity.FindFirst<StylistOutfitEditView>()!;
             var sub = Assert.Single(editView.SubCategoryButtons);
@@ -144,17 +148,23 @@ public class StylistSceneTests
             Assert.Equal(("Tshirt StripedTop", "shortsleevetop", "art/stylist/subcategories/shortsleevetop-selected"), (Shown(), session.CurrentSubCategory, sub.IconShown));
             game.Tap(At(sub.Transform.Position));
             Assert.Equal(("", "art/stylist/subcategories/shortsleevetop"), (session.CurrentSubCategory, sub.IconShown));
-            game.Tap(At(categories[0].Transform.Position));
-            Assert.False(editView.SubCategoryBarShown);
-            Assert.Equal(("Tshirt Jeans Sneakers StripedTop DotSkirt Jacket Scarf Dress KneeSocks BeadNecklace Bracelet SchoolBag Mittens", ""), (Shown(), session.CurrentTopCategory));
-            // The filter narrows the rail to the winter garments.
+            var jackets = categories.Single(c => c.Category == "jacket");
+            game.Tap(At(jackets.Transform.Position));
+            Assert.Contains(StylistOutfitEditPresenter.topCategoryPath, sounds.Effects);
+            Assert.Equal(("Jacket", "jacket", true, "coat"), (Shown(), session.CurrentTopCategory, jackets.Selected, string.Join(" ", editView.SubCategoryButtons.Select(b => b.Subcategory))));
+            // The filter narrows the grid to the winter garments of the category, and none of the shirts.
             session.ToggleFilter("winter");
-            Assert.Equal(["Jacket", "Scarf", "Mittens"], Entity.FindAll<StylistGarmentButton>().Where(b => b.Entity.ActiveSelf).Select(b => b.Entity.Name["Garment ".Length..]));
+            Assert.Equal("Jacket", Shown());
+            game.Tap(At(categories[0].Transform.Position));
+            Assert.Equal("", Shown());
+            session.ToggleFilter("winter");
             Assert.Empty(game.Run.Messages(LogLevel.Error));
             // Kept at once, not only when the game pauses or closes.
             Assert.Contains(ColorPickerPresenter.ColorKey, File.ReadAllText(SettingsStore.Current.FilePath));
-            // The arrow leaves edit mode with the outfit kept, the cross closes the screen behind its fade.
+            // The save button leaves edit mode with the outfit kept, the cross closes the screen behind its fade.
             game.Tap(At(view.ReturnButton!.Transform.Position));
+            Assert.Equal((Garment("StripedTop").PartId + " " + Garment("Jacket").PartId, "party"),
+                (DI.Get<ICustomOutfitManager>().TryGetCustomOutfit(outfitId, out var saved) ? string.Join(" ", saved!.PartIds!) : null, DI.Get<ICustomOutfitManager>().GetOutfitTag(outfitId)));
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, IStylistView.BackButtonState.Close), (screen.State, view.ShownBackButton));
             // The outfit menu lists it, selected, and counts it.
             game.Run.Step(40);
@@ -201,7 +211,7 @@ public class StylistSceneTests
             game.Tap(At(view.ReturnButton.Transform.Position));
             game.Run.Step(40);
             game.Tap(At(view.ReturnButton.Transform.Position));
-            Assert.Equal(StylistPresenter.ScreenState.Closing, screen.State);
+            Assert.Equal((StylistPresenter.ScreenState.Closing, ~0), (screen.State, Engine.Rendering.Camera.Main!.CullingMask));
             game.Run.Step(130);
             Assert.Equal(StylistPresenter.ScreenState.Gone, screen.State);
             Assert.Equal([outfitId], DI.Get<ICustomOutfitManager>().GetAllAvailableCustomOutfitIds());
@@ -211,14 +221,18 @@ public class StylistSceneTests
             SceneManager.LoadScene(StylistScene.Name);
             again.Run.Step(150);
             var session = Entity.FindFirst<StylistSession>()!;
-            Assert.Equal(outfitId, session.OutfitId);
+            Assert.Equal(outfitId, Entity.FindFirst<StylistScreen>()!.Presenter!.OutfitMenu!.CurrentOutfitKey);
             Assert.Contains("stripes/body", Worn(session.Mannequin!.ActiveFigure!.ShirtFrontAnimator));
             Assert.Equal("party", DI.Get<ICustomOutfitManager>().GetOutfitTag(outfitId));
             // The character beside the mannequin wears it too, as a garment of that outfit.
             var worn = session.Model!.MyClothingSpot!.CurrentClothingObject!.GetComponent<Item>()!;
             Assert.Equal(outfitId, ClothingSpot.ClothingOf(worn)!.CustomOutfitId);
+            // Edit mode opens on it with its garments and its tag.
+            again.Tap(At(session.Mannequin.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
+            again.Run.Step(60);
+            Assert.Equal((outfitId, 2, "art/stylist/tags/party-selected"), (session.OutfitId, session.Parts.Count, session.TagButtonIcon));
+            again.Tap(At(session.Mannequin.ActionButtons!.TagButton!.Transform.Position));
             Assert.Equal("art/stylist/tags/party-selected", session.TagBar!.TagImages["party"].Shown);
-            Assert.Equal("art/stylist/tags/party-selected", session.TagButtonIcon);
             // The slider opens where the child left it.
             Assert.Equal((tone, tone), (session.Colors!.CurrentValue, session.ColorPicker!.Value));
             Assert.Empty(again.Run.Messages(LogLevel.Error));
@@ -240,12 +254,14 @@ public class StylistSceneTests
         (float Tag, bool Undo, bool Redo) Buttons() => (buttons.TagButton!.Transform.LocalScale.X, buttons.UndoAnimation!.IsShown, buttons.RedoAnimation!.IsShown);
         Assert.Equal(mannequin.RightX, X(), 3);
         game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
-        // Set off, not there yet: no button beside it.
+        // Set off, not there yet: no button beside it, and nothing takes a touch while it slides.
+        var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
         Assert.InRange(X(), mannequin.LeftX + 0.1f, mannequin.RightX - 0.1f);
-        Assert.Equal((0f, false, false), Buttons());
+        Assert.Equal((0f, false, false, false, true), (Buttons().Tag, Buttons().Undo, Buttons().Redo, screen.Interactive, TouchParserManager.Instance.BlockAllInputs));
         game.Run.Step(30);
         Assert.Equal(mannequin.LeftX, X(), 3);
         Assert.True(mannequin.EditViewActive);
+        Assert.Equal((true, false), (screen.Interactive, TouchParserManager.Instance.BlockAllInputs));
         game.Run.Step(40);
         Assert.Equal((1f, true, true), Buttons());
         // What is dropped on it is taken where it stands now.

@@ -11,6 +11,10 @@ public class StylistScreenFlowTests
 {
     private sealed class FakeView : IStylistView
     {
+        public IStylistOutfitEditView? GetEditView() => null;
+        public IOutfitMenuView? GetSlotView() => null;
+        public IStylistMannequinView? GetMannequinView() => null;
+        public IMannequinColorPicker? GetColorPickerView() => null;
         public IStylistView.BackButtonState? Button;
         public Action? BackAction;
         public bool Shown, Hidden, Content, EditWidgets, Interactive = true;

@@ -6,35 +6,26 @@ namespace Game.Tests.Tools.Stylist;
 [Collection(SerialCollection.Name)]
 public class StylistTopCategoryTests
 {
-    // A garment's tags ("-" none), the category ("" none chosen), whether it shows.
+    // A garment's tags ("-" none), the top category, the active subcategory ("" none), whether the grid shows it.
     [Theory]
-    [InlineData("shirt", "shirt", true)]
+    [InlineData("shirt", "shirt", "", true)]
     // A long top shows under shirts though "shirt" is not among its tags, in any case of letters.
-    [InlineData("longtop", "shirt", true)]
-    [InlineData("LongTop", "shirt", true)]
-    [InlineData("shirt shortsleevetop", "jacket", false)]
-    [InlineData("coat winter", "jacket", true)]
-    // No category chosen shows every garment; a garment without tags shows under none.
-    [InlineData("scarf", "", true)]
-    [InlineData("-", "shirt", false)]
+    [InlineData("longtop", "shirt", "", true)]
+    [InlineData("LongTop", "shirt", "", true)]
+    [InlineData("shirt shortsleevetop", "jacket", "", false)]
+    [InlineData("coat winter", "jacket", "", true)]
+    // A garment without tags shows under none.
+    [InlineData("-", "shirt", "", false)]
     // Keys are exact: a category spelled in capitals has no subcategories and names no garment's tag.
-    [InlineData("longtop", "SHIRT", false)]
-    public void AGarmentShowsUnderItsCategoryOrOneOfItsSubcategories(string tags, string category, bool shown)
+    [InlineData("longtop", "SHIRT", "", false)]
+    // With a subcategory chosen, only garments naming it (lower-cased) show: a plain shirt no longer does.
+    [InlineData("shirt longtop", "shirt", "longtop", true)]
+    [InlineData("shirt LongTop", "shirt", "longtop", true)]
+    [InlineData("shirt", "shirt", "longtop", false)]
+    public void AGarmentShowsUnderItsCategoryOrOneOfItsSubcategories(string tags, string category, string subcategory, bool shown)
     {
         var part = new ClothingPart { id = "p", tags = tags == "-" ? [] : [.. tags.Split(' ')] };
-        Assert.Equal(shown, StylistSession.InTopCategory(part, category));
-    }
-
-    // A garment's tags, the subcategory ("" none chosen), whether it shows: tags are compared lower-cased.
-    [Theory]
-    [InlineData("shirt longtop", "longtop", true)]
-    [InlineData("shirt LongTop", "longtop", true)]
-    [InlineData("shirt", "longtop", false)]
-    [InlineData("shirt", "", true)]
-    public void AGarmentShowsUnderASubcategoryItsTagsName(string tags, string subcategory, bool shown)
-    {
-        var part = new ClothingPart { id = "p", tags = [.. tags.Split(' ')] };
-        Assert.Equal(shown, StylistSession.InSubCategory(part, subcategory));
+        Assert.Equal(shown, StylistOutfitEditPresenter.IsShown(part, category, subcategory.Length == 0 ? [] : [subcategory]));
     }
 
     // The map ("top" or "sub"), the name, the picture found: the top-category map compares exactly, the subcategory
@@ -57,5 +48,5 @@ public class StylistTopCategoryTests
     [InlineData(7, 2.0008f)]
     [InlineData(8, 2.2460f)]
     public void TheNthCategoryButtonSoundsTheNthStepOfAMajorScale(int index, float pitch) =>
-        Assert.Equal(pitch, StylistSession.TopCategoryPitch(index), 0.001f);
+        Assert.Equal(pitch, StylistOutfitEditPresenter.TopCategoryPitch(index), 0.001f);
 }

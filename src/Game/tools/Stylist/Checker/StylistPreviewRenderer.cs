@@ -11,9 +11,12 @@ using Engine.Rendering;
 public sealed class StylistPreviewRenderer : Component
 {
     public const int Size = 512;
-    public const string AdultTemplate = "templates/stylist/PreviewCharacterAdult";
-    public const string BabyTemplate = "templates/stylist/PreviewCharacterBaby";
-    public const string HangingFoldedTemplate = "templates/stylist/HangingFoldedPreview";
+    public const string AdultTemplate = "templates/stylist/Stylist_Preview_Character_Adult";
+    public const string BabyTemplate = "templates/stylist/Stylist_Preview_Character_Baby";
+    public const string HangingFoldedTemplate = "templates/stylist/Stylist_ClothingHangingFoldedPreview";
+    /// <summary>The render layer of the preview models: the preview camera sees it alone.</summary>
+    public const string RenderLayerName = "UIMannequinPreviewCopy";
+    public const int RenderLayer = 28;
     public static readonly Color Background = new(0.7686275f, 0.8117648f, 0.9647059f, 1f);
     /// <summary>
     /// Far from every scene's own things, so the window's cameras never see the preview and the preview camera sees
@@ -50,6 +53,7 @@ public sealed class StylistPreviewRenderer : Component
         cameraEntity = new Entity("Preview RenderCamera", Entity.Scene);
         camera = cameraEntity.AddComponent<Camera>();
         camera.ClearColor = Background;
+        camera.CullingMask = 1 << RenderLayer;
         camera.Target = targets[0];
         camera.Depth = -100f;
         camera.TargetRendered += OnRendered;
@@ -64,12 +68,14 @@ public sealed class StylistPreviewRenderer : Component
         mannequin?.Refresh();
         // After every pose: the limbs' new drawings come with their own skin.
         SkinColor?.ColorMannequin();
+        if (character is not null) OnRenderLayer(character);
         camera.RenderOnce();
         steps.Enqueue(() =>
         {
             mannequin?.SetHolding(1);
             mannequin?.SetSitting(1);
             SkinColor?.ColorMannequin();
+            if (character is not null) OnRenderLayer(character);
             camera.Target = targets[1];
             camera.RenderOnce();
         });
@@ -79,6 +85,7 @@ public sealed class StylistPreviewRenderer : Component
             Place(isBaby, hangingFolded: true);
             hangingFolded?.SetActive(true);
             hangingFolded?.GetComponent<HangingFoldedPreview>()?.SetAnimation(factory.UIHangingState(parts, !isBaby));
+            if (hangingFolded is not null) OnRenderLayer(hangingFolded);
             camera.Target = targets[2];
             camera.RenderOnce();
         });
@@ -112,7 +119,14 @@ public sealed class StylistPreviewRenderer : Component
         // No location places the models: their fixed drawings (body, head) are shown here.
         foreach (var art in model.GetComponentsInChildren<ThingArt>(includeInactive: true))
             if (art.Art.Length > 0) LocationLight.Art()?.ShowDrawing(art.Entity, art.Art, art.Order);
+        OnRenderLayer(model);
         return model;
+    }
+
+    // Everything of a model, drawings made for it included, lies on the preview's own layer.
+    private static void OnRenderLayer(Entity model)
+    {
+        foreach (var t in model.Transform.SelfAndDescendants(includeInactive: true)) t.Entity.Layer = RenderLayer;
     }
 
     private void Clear()

@@ -10,13 +10,15 @@ using Engine.Resources;
 public sealed class StylistPreviewRendererSaveToDisk
 {
     public const string FolderName = "SaveImages";
+    /// <summary>The folder as a path from the data folder.</summary>
+    public const string FolderFromData = "/../SaveImages/";
     public const string StraightName = "straight";
     public const string BentName = "bent";
 
     private readonly string folder;
 
     public StylistPreviewRendererSaveToDisk(string? dataFolder = null) =>
-        folder = Path.GetFullPath(Path.Combine(dataFolder ?? DataFolders.PersistentDataPath, "..", FolderName));
+        folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath((dataFolder ?? DataFolders.PersistentDataPath).TrimEnd('/', '\\') + FolderFromData));
 
     public string Folder => folder;
 

@@ -28,4 +28,10 @@ public interface IOutfitMenuView
     /// <summary>The new-outfit button shakes: the child tapped the mannequin before making an outfit.</summary>
     void HintNewButton();
     void HideNewOutfitPopupIfOpen();
+    /// <summary>The tag filter: its bar's taps and clear, the states its tags show, the tags it offers, and whether it shows.</summary>
+    event Action<string>? OnFilterPressed;
+    event Action? OnFilterClearPressed;
+    void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states);
+    IReadOnlyList<string> GetAllAvailableTags();
+    void SetFilterVisibility(bool visible);
 }

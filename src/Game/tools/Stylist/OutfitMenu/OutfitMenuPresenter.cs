@@ -23,6 +23,9 @@ public sealed class OutfitMenuPresenter
     private readonly ISoundPlayer? sounds;
     private int currentOutfitKeyOnMannequin;
     private bool entered;
+    // The list's tag filter, and every tag the filter bar offers.
+    private readonly StylistTagFilter filter = new();
+    private readonly List<string> allTags;
 
     /// <summary>The stylist's screen then enters edit mode on that outfit id (a new one is not stored yet).</summary>
     public event Action<int>? OnEditOutfitRequested;
@@ -45,7 +48,30 @@ public sealed class OutfitMenuPresenter
         view.OnAdultButtonPressed += () => AddNewOutfit(isAdult: true);
         view.OnBabyButtonPressed += () => AddNewOutfit(isAdult: false);
         view.OnNewOutfitButtonPressed += view.ToggleNewOufitPopup;
+        view.OnFilterPressed += FilterPressed;
+        view.OnFilterClearPressed += ClearFilter;
+        allTags = view.GetAllAvailableTags().ToList();
     }
+
+    /// <summary>The tag the list is narrowed to, or null.</summary>
+    public string? FilterTag => filter.Tag;
+
+    /// <summary>A tag of the filter: the list shows the outfits of that tag alone; again, or "all", shows them all.</summary>
+    public void FilterPressed(string tag)
+    {
+        filter.Press(tag);
+        UpdateFilterTags();
+        AddAllMadeOutfits(isUpdate: true);
+    }
+
+    public void ClearFilter()
+    {
+        filter.Clear();
+        UpdateFilterTags();
+        AddAllMadeOutfits(isUpdate: true);
+    }
+
+    private void UpdateFilterTags() => view.UpdateTagGraphics(filter.States(allTags));
 
     private bool HasMadeOutfits => outfits.GetAmountCreatedOutfits() > 0;
 
@@ -65,7 +91,8 @@ public sealed class OutfitMenuPresenter
         AddAllMadeOutfits(isUpdate: false);
         SetCounter();
         SetMannequinState(introEnter);
-        // The tag filter is not offered in this menu, so its button beside the mannequin stays away.
+        // The tag filter is not offered in this menu, so its bar and its button beside the mannequin stay away.
+        view.SetFilterVisibility(false);
         mannequin?.SetFilterTagEnabled(false);
         if (mannequin is not null) mannequin.OnMoveRightDone += MoveRightDone;
         if (introEnter)
@@ -152,6 +179,7 @@ public sealed class OutfitMenuPresenter
         var entries = new List<OutfitButtonData>();
         foreach (int id in outfits.GetAllAvailableCustomOutfitIds().ToList())
         {
+            if (!filter.Shows(outfits.GetOutfitTag(id))) continue;
             outfits.TryGetCustomOutfit(id, out var outfit);
             var ids = outfit?.PartIds ?? [];
             var parts = ids.Select(hub.GetPart).ToList();

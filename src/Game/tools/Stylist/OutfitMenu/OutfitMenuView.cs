@@ -30,6 +30,28 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
     private bool rested;
 
     public event Action? OnAdultButtonPressed, OnBabyButtonPressed, OnNewOutfitButtonPressed;
+    /// <summary>The tag filter's bar; this menu keeps it hidden, so without one the tags come from the library.</summary>
+    public StylistFilterBar? FilterBar;
+    public event Action<string>? OnFilterPressed;
+    public event Action? OnFilterClearPressed;
+    private bool filterForwarded;
+
+    public void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states) => FilterBar?.UpdateTagGraphics(states);
+
+    public IReadOnlyList<string> GetAllAvailableTags()
+    {
+        if (FilterBar is not null && !filterForwarded)
+        {
+            filterForwarded = true;
+            FilterBar.OnFilterPressed += tag => OnFilterPressed?.Invoke(tag);
+        }
+        return FilterBar?.GetTags() ?? StylistTagLibrary.Load().Get().Select(t => t.Id).ToList();
+    }
+
+    public void SetFilterVisibility(bool visible) => FilterBar?.Entity.SetActive(visible);
+
+    /// <summary>The filter let go of every tag.</summary>
+    public void ClearFilter() => OnFilterClearPressed?.Invoke();
 
     public string CounterText => OutfitSlotCounter?.Text ?? "";
 

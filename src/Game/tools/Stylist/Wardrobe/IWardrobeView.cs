@@ -18,6 +18,8 @@ public interface IWardrobeView
     void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries);
     void Clear();
     void SetEmptyStateActive(bool active);
+    /// <summary>The sign that the room holds all it can: a made thing must go in the trash can before another fits.</summary>
+    void SetMaxItemStateActive(bool active);
     void SetOutfitButtonHighlight(string id, bool on);
     /// <summary>The panel's area: a drag leaving it goes on in the world.</summary>
     KimoView? GetWardrobeArea();
@@ -27,6 +29,12 @@ public interface IWardrobeView
     event Action? OnCustomOutfitFilterPressed, OnHatsFilterPressed, OnMaskFilterPressed;
     /// <summary>Exactly the tab of that category shows as chosen.</summary>
     void SetTopCategoryButtonsSelected(WardrobePresenter.WardrobeTopCategories category);
+    /// <summary>The tag filter: its bar's taps and clear, the states its tags show, the tags it offers, and whether it shows.</summary>
+    event Action<string>? OnFilterPressed;
+    event Action? OnFilterClearPressed;
+    void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states);
+    IReadOnlyList<string> GetAllAvailableTags();
+    void SetFilterVisibility(bool visible);
     /// <summary>Runs the action in the next frame, while the view is there.</summary>
     void NextFrame(Action action);
 }

@@ -67,12 +67,34 @@ public sealed class WardrobePresenter : ICreateMenuTool
         view.OnCustomOutfitFilterPressed += OnCustomOutfitFilterPressed;
         view.OnHatsFilterPressed += OnHatsFilterPressed;
         view.OnMaskFilterPressed += OnMaskFilterPressed;
+        view.OnFilterPressed += StylistViewOnFilterPressed;
+        view.OnFilterClearPressed += SlotMenuViewOnOnFilterClearPressed;
+        allTags = view.GetAllAvailableTags().ToList();
         CacheHatsAndMasks();
         OnCustomOutfitFilterPressed();
         view.Show();
+        // The tag bar stays hidden while the wardrobe is open; a press that reaches it still filters.
+        view.SetFilterVisibility(false);
         // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.EnableTrashCan();
+        OnItemCountChanged(DI.TryGet(out ILocationItemLimiter limiter) && limiter is not null ? limiter.ItemCount : 0);
+        if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged += OnItemCountChanged;
         OutfitDesignerTrackingEvents.EnterWardrobe(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+    }
+
+    public const float TrashCanOpenSeconds = 5f;
+
+    /// <summary>
+    /// The room's count of things changed: at its limit the wardrobe shows that it is full, and the trash can opens
+    /// for a while, so the child sees where to put something first.
+    /// </summary>
+    public void OnItemCountChanged(int count)
+    {
+        bool canAdd = !DI.TryGet(out ILocationItemLimiter limiter) || limiter is null || limiter.CanAddItem();
+        view?.SetMaxItemStateActive(!canAdd);
+        if (canAdd || !DI.TryGet(out IGlobalTrashCanService can) || can is null) return;
+        can.EnableTrashCan();
+        can.KeepItOpenFor(TrashCanOpenSeconds);
     }
 
     /// <summary>The wardrobe closes and the location is left for the stylist, which comes back to it.</summary>
@@ -96,6 +118,9 @@ public sealed class WardrobePresenter : ICreateMenuTool
         closing.OnCustomOutfitFilterPressed -= OnCustomOutfitFilterPressed;
         closing.OnHatsFilterPressed -= OnHatsFilterPressed;
         closing.OnMaskFilterPressed -= OnMaskFilterPressed;
+        closing.OnFilterPressed -= StylistViewOnFilterPressed;
+        closing.OnFilterClearPressed -= SlotMenuViewOnOnFilterClearPressed;
+        if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged -= OnItemCountChanged;
         dragDrop?.CancelAllActiveDragEvents();
         closing.Hide();
         view = null;
@@ -107,12 +132,41 @@ public sealed class WardrobePresenter : ICreateMenuTool
         Closed?.Invoke(true);
     }
 
-    /// <summary>The entries of the made outfits, newest first.</summary>
+    private readonly StylistTagFilter filter = new();
+    private List<string> allTags = new();
+
+    /// <summary>The tag the list is narrowed to, or null.</summary>
+    public string? FilterTag => filter.Tag;
+
+    /// <summary>A tag of the filter: only the outfits of that tag hang in the list; again, or "all", every one.</summary>
+    public void StylistViewOnFilterPressed(string tag)
+    {
+        filter.Press(tag);
+        UpdateFilterTags();
+        AddAllMadeOutfits(isUpdate: true);
+    }
+
+    public void SlotMenuViewOnOnFilterClearPressed()
+    {
+        filter.Clear();
+        UpdateFilterTags();
+        AddAllMadeOutfits(isUpdate: true);
+    }
+
+    // A tag no outfit carries shows greyed.
+    private void UpdateFilterTags()
+    {
+        var currentOutfitsTags = outfits.GetAllAvailableCustomOutfitIds().Select(outfits.GetOutfitTag).OfType<string>().Distinct().ToList();
+        view?.UpdateTagGraphics(filter.States(allTags, currentOutfitsTags));
+    }
+
+    /// <summary>The entries of the made outfits (of the filter's tag, when one is chosen), newest first.</summary>
     public List<OutfitButtonData> MadeOutfits()
     {
         var entries = new List<OutfitButtonData>();
         foreach (int id in outfits.GetAllAvailableCustomOutfitIds())
         {
+            if (!filter.Shows(outfits.GetOutfitTag(id))) continue;
             outfits.TryGetCustomOutfit(id, out var outfit);
             bool adult = outfits.IsAdultClothing(id);
             var parts = (outfit?.PartIds ?? []).Select(hub.GetPart).OfType<IClothesPart>().ToList();

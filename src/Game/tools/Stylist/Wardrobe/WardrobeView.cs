@@ -14,7 +14,29 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     public KimoView? Background;
     public WardrobeScroller? Scroller;
-    public Entity? EmptyStateOverlay;
+    public Entity? EmptyStateOverlay, MaxItemsStateOverlay;
+    /// <summary>The tag filter's bar; the wardrobe keeps it hidden, so without one the tags come from the library.</summary>
+    public StylistFilterBar? FilterBar;
+    public event Action<string>? OnFilterPressed;
+    public event Action? OnFilterClearPressed;
+    private bool filterForwarded;
+
+    public void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states) => FilterBar?.UpdateTagGraphics(states);
+
+    public IReadOnlyList<string> GetAllAvailableTags()
+    {
+        if (FilterBar is not null && !filterForwarded)
+        {
+            filterForwarded = true;
+            FilterBar.OnFilterPressed += tag => OnFilterPressed?.Invoke(tag);
+        }
+        return FilterBar?.GetTags() ?? StylistTagLibrary.Load().Get().Select(t => t.Id).ToList();
+    }
+
+    public void SetFilterVisibility(bool visible) => FilterBar?.Entity.SetActive(visible);
+
+    /// <summary>The filter let go of every tag.</summary>
+    public void ClearFilter() => OnFilterClearPressed?.Invoke();
     public DropTargetElement? DropTarget;
     /// <summary>Taps close the wardrobe; a drag begun on it scrolls the grid behind.</summary>
     public StylistClickablePassThroughDrag? CloseButton;
@@ -105,6 +127,8 @@ public sealed class WardrobeView : Component, IWardrobeView
     public void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries) => Scroller?.UpdateContent(entries);
     public void Clear() => Scroller?.ClearAll();
     public void SetEmptyStateActive(bool active) => EmptyStateOverlay?.SetActive(active);
+
+    public void SetMaxItemStateActive(bool active) => MaxItemsStateOverlay?.SetActive(active);
     public void SetOutfitButtonHighlight(string id, bool on) => Scroller?.SetOutfitButtonHighlight(id, on);
     public KimoView? GetWardrobeArea() => Background;
 

@@ -47,6 +47,15 @@ public class OutfitMenuTests
         public void ToggleNewOufitPopup() => Toggles++;
         public void HintNewButton() => Hints++;
         public void HideNewOutfitPopupIfOpen() { }
+        public event Action<string>? OnFilterPressed;
+        public event Action? OnFilterClearPressed;
+        public string TagStates = "";
+        public bool FilterShown = true;
+        public void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states) =>
+            TagStates = string.Join(" ", states.Where(s => s.State == StylistFilterBar.FilterTagState.Active).Select(s => s.Id));
+        public IReadOnlyList<string> GetAllAvailableTags() => ["party", "winter", "sailor"];
+        public void SetFilterVisibility(bool visible) => FilterShown = visible;
+        public void Filter(string tag) { if (tag == "clear") OnFilterClearPressed?.Invoke(); else OnFilterPressed?.Invoke(tag); }
         public void Press(string button)
         {
             if (button == "adult") OnAdultButtonPressed?.Invoke();
@@ -84,6 +93,20 @@ public class OutfitMenuTests
         public void SetUnseenContentBadge(bool visible) => Badge = visible;
         public void SetMannequinColor(Color color) { }
         public void Arrive() => OnMoveRightDone?.Invoke();
+        public event Action? OnUndoButtonPressed { add { } remove { } }
+        public event Action? OnRedoButtonPressed { add { } remove { } }
+        public event Action? OnTagBarButtonPressed { add { } remove { } }
+        public event Action<string>? TagSelectedAction { add { } remove { } }
+        public void ShowUndoButton(bool animate) { }
+        public void HideUndoButton(bool animate) { }
+        public void ShowRedoButton(bool animate) { }
+        public void HideRedoButton(bool animate) { }
+        public void SetUndoButtonEnabled(bool enabled) { }
+        public void SetRedoButtonEnabled(bool enabled) { }
+        public void SetTagButtonIcon(string? tag) { }
+        public void SetSelectedTag(string? tag) { }
+        public void ShowTagBar() { }
+        public void HideTagBar(string? tag) { }
     }
 
     private sealed class Animations : ICustomClothingAnimationFactory
@@ -170,6 +193,29 @@ public class OutfitMenuTests
         Assert.Equal(m.View.Listed.Contains(current) ? [current] : [], m.View.Selected.Where(m.View.Listed.Contains));
         Assert.True(m.View.ButtonShown && m.View.ListIn);
         Assert.Equal(made.Contains('x') ? 1 : 0, m.Run.Messages(LogLevel.Error).Count(e => e.StartsWith("Missing outfit part with ID gone")));
+    }
+
+    // The filter's taps in turn, then the tag shown active and the outfits listed (by their tags, "-" none).
+    [Theory]
+    [InlineData("party", "party", "party party")]
+    // The same tag again lets it go; another takes its place; "all" and clear let every outfit show.
+    [InlineData("party party", "", "- party winter party")]
+    [InlineData("party winter", "winter", "winter")]
+    [InlineData("party all", "", "- party winter party")]
+    [InlineData("winter clear", "", "- party winter party")]
+    // A tag no outfit has leaves the list empty.
+    [InlineData("sailor", "sailor", "")]
+    public void TheTagFilterNarrowsTheListToTheOutfitsOfOneTag(string taps, string active, string listed)
+    {
+        var m = Open("aaaa");
+        using var _ = m.Run;
+        string[] tags = ["-", "party", "winter", "party"];
+        for (int i = 0; i < 4; i++) if (tags[i] != "-") m.Outfits.SetOutfitTag(m.Ids[i], tags[i]);
+        m.Mannequin.Arrive();
+        // Hidden in this menu, though it works.
+        Assert.False(m.View.FilterShown);
+        foreach (var tap in taps.Split(' ')) m.View.Filter(tap);
+        Assert.Equal((active, listed), (m.View.TagStates, string.Join(" ", m.View.Listed.Select(id => m.Outfits.GetOutfitTag(int.Parse(id)) is { Length: > 0 } t ? t : "-"))));
     }
 
     [Fact]

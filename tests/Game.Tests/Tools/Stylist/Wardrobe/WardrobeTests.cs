@@ -152,4 +152,67 @@ public class WardrobeTests
     public void AnOutfitItemsSavedTemplateIsFoundHoweverItsGuidIsWritten(string guid) =>
         // What the clothes factory saves for an outfit dropped from the wardrobe; not found, it is gone after a restart.
         Assert.Equal("templates/" + ClothesFactory.AdultBlueprintPath, PrefabPathLookup.GetSharedInstance().GetPathForGUID(guid));
+
+    private sealed class FullRoom : ILocationItemLimiter
+    {
+        public bool CanAddItem() => false;
+    }
+
+    [Fact]
+    public void InAFullRoomTheWardrobeShowsItIsFullAndTheTrashCanOpensAndInARoomWithSpaceNeither()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Kitchen");
+        game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
+        var room = DI.Get<ILocationItemLimiter>();
+        var wardrobe = DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(20);
+        var view = Assert.Single(Entity.FindAll<WardrobeView>());
+        var can = ((GlobalTrashCanService)DI.Get<IGlobalTrashCanService>()).Can!;
+        Assert.False(view.MaxItemsStateOverlay!.ActiveSelf);
+        wardrobe.Hide();
+        game.Run.Step(40);
+
+        DI.Register<ILocationItemLimiter>(new FullRoom());
+        DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(20);
+        view = Assert.Single(Entity.FindAll<WardrobeView>(), v => v.Entity.ActiveInHierarchy);
+        Assert.True(view.MaxItemsStateOverlay!.ActiveSelf);
+        Assert.True(can.Showing);
+        DI.Register(room);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheTagFilterHangsOnlyTheOutfitsOfItsTagAndGreysATagNoOutfitCarries()
+    {
+        using var game = new GameRun();
+        var outfits = DI.Get<ICustomOutfitManager>();
+        var ids = new List<int>();
+        foreach (var tag in new[] { "party", "winter", "" })
+        {
+            int id = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            outfits.SetCustomOutfitData(["6084809e5be274137a0ca9e821056765"], id);
+            if (tag.Length > 0) outfits.SetOutfitTag(id, tag);
+            ids.Add(id);
+        }
+        game.EnterLocation("Kitchen");
+        game.StepUntil(() => !TouchParserManager.Instance.BlockAllInputs);
+        var wardrobe = (WardrobePresenter)DI.Get<ICreateMenuTools>().OpenWardrobe();
+        game.Run.Step(20);
+        var view = Assert.Single(Entity.FindAll<WardrobeView>());
+        string Listed() => string.Join(" ", view.Scroller!.ContentList.Select(k => ids.IndexOf(int.Parse(k))).Order());
+        Assert.Equal("0 1 2", Listed());
+        wardrobe.StylistViewOnFilterPressed("party");
+        Assert.Equal(("0", "party"), (Listed(), wardrobe.FilterTag));
+        wardrobe.StylistViewOnFilterPressed("winter");
+        Assert.Equal("1", Listed());
+        wardrobe.StylistViewOnFilterPressed("winter");
+        Assert.Equal("0 1 2", Listed());
+        wardrobe.StylistViewOnFilterPressed("sailor");
+        Assert.Equal("", Listed());
+        wardrobe.SlotMenuViewOnOnFilterClearPressed();
+        Assert.Equal(("0 1 2", null), (Listed(), wardrobe.FilterTag));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
