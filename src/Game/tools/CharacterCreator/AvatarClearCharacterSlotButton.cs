@@ -22,6 +22,9 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
 
     public event ClearTriggeredHandler? OnClearTriggered;
 
+    /// <summary>The right cover's drawing: hidden once the right half has swept by, while its cover keeps turning.</summary>
+    private Kimo.SVG.Runtime.SVGMeshComponent? rightCoverMeshComponent => RightCover?.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>();
+
     private Quaternion rightBaseRotation = Quaternion.Identity, leftBaseRotation = Quaternion.Identity;
     private bool isBeingHeld, wasTriggered;
     private float activationFactor;
@@ -117,7 +120,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         if (RightCover is not null)
         {
             RightCover.LocalRotation = Quaternion.CreateFromAxisAngle(axis, activationFactor * MathF.Tau) * rightBaseRotation;
-            RightCover.Entity.SetActive(activationFactor < 0.5f);
+            if (rightCoverMeshComponent is { HasRenderer: true } mesh) mesh.GetMeshRenderer().Enabled = activationFactor < 0.5f;
         }
         if (LeftCover is not null)
             LeftCover.LocalRotation = Quaternion.CreateFromAxisAngle(axis, Math.Clamp(activationFactor - 0.5f, 0f, 1f) * MathF.Tau) * leftBaseRotation;

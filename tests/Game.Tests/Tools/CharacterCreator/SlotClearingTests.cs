@@ -36,9 +36,15 @@ public class SlotClearingTests
         Assert.True(button.IsBuildUpPlaying);
         game.Run.Step(8);
         Assert.True(slot.IsOccupied);
+        // Past half the hold the right half has swept by and its drawing is gone; it is back once the covers ran home.
+        var rightCover = button.RightCover!.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>()!.GetMeshRenderer();
+        Assert.True(button.GetActivationFactor() > 0.5f);
+        Assert.False(rightCover.Enabled);
+        Assert.True(button.RightCover.Entity.ActiveSelf);
         game.Run.Step(30);
         Assert.False(button.IsBuildUpPlaying);
         Assert.Equal(0f, button.GetActivationFactor());
+        Assert.True(rightCover.Enabled);
 
         Hold(game, at, frames: 70);
         // The character goes in a puff where it stood; no other slot puffs.
