@@ -588,6 +588,20 @@ public class CreatorSceneTests
         Assert.Equal("Character Creator", Assert.Single(opener.Opened).Context);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
 
+        // On the row, the banner's picture has a pill under it with its own texts, grown to hold them, and a
+        // "More info" bubble; the pill opens the popup too.
+        popup.HidePopup(true);
+        manager.ButtonTapped();
+        game.Run.Step(40);
+        var pill = slots.ShopBanner.GetComponentInChildren<ConversionBannerA>(includeInactive: true)!;
+        Assert.Equal(("Get more characters!", "More info"), (pill.charactersLabel!.text, pill.infoLabel!.text));
+        float labelWidth = pill.charactersLabel.GetComponent<CollisionArea>()!.GetWorldWidth();
+        Assert.True(labelWidth > 1.6f, "the label's box fits its text: " + labelWidth);
+        Assert.True(pill.bannerNineSlice!.GetComponent<KimoView>()!.rect!.GetWorldWidth() > labelWidth + 0.3f);
+        pill.ButtonTapped(null!);
+        game.Run.Step(60);
+        Assert.True(popup.IsShown);
+
         // With the shop switched off by a grown-up, the creator has no banners.
         Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, 0);
         SceneManager.LoadScene(CharacterCreatorScene.Name);
