@@ -171,12 +171,16 @@ public class CreatorSceneTests
         Assert.True(slots.SlotViews[1].IsPlusSignVisible, "the plus sign of the empty slot in the middle");
         game.Drag(new Vector2(-1f, -0.3f), new Vector2(2.5f, -0.3f));
         Assert.Equal(0, slots.FocusedSlotIndex);
-        // Far off, a slot holds no figure; back in view its character is drawn again.
+        // Far off, a slot holds no figure: it gives it back to the creator's pool; back in view its character is
+        // drawn again on one from the pool, at the pool's slot scale.
+        var figure = slots.SlotViews[0].Mannequin!;
         foreach (var step in new[] { 1, 2, 3 }) slots.SlotsController!.SetFocusedSlot(step);
         Assert.False(slots.SlotViews[0].HasFigure);
-        Assert.Null(slots.SlotViews[0].Mannequin!.Figure);
+        Assert.Null(slots.SlotViews[0].Mannequin);
+        Assert.NotSame(slots.SlotViews[0]._mannequinFrame!.Transform, figure.Transform.Parent);
         slots.SlotsController!.SetFocusedSlot(0);
         Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.Equal(AvatarSlotView.MannequinScale, slots.SlotViews[0].Mannequin!.Transform.LocalScale.X);
         Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
 
         // And out of the creator: everything counts as seen and the character is in the avatar file.
