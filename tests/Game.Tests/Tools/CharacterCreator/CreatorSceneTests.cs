@@ -74,6 +74,14 @@ public class CreatorSceneTests
         var hatButtons = Shown<AvatarPaletteItemButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
         Assert.Equal(hats.Count, hatButtons.Count);
         Assert.All(hatButtons, b => Assert.True(b.highglightSparkle!.ActiveSelf));
+        // The badge twinkles, and its sparkles, like the badge, show only inside the palette's view.
+        Assert.All(hatButtons, b =>
+        {
+            var sparkle = b.highglightSparkle!.GetComponentInChildren<Engine.Particles.ParticleSystem>()!;
+            var stencil = sparkle.MaterialInstance.Stencil;
+            Assert.Equal((true, StencilCompare.Equal, (byte)AvatarPaletteController.CONTAINER_STENCIL_LAYER), (stencil.Enabled, stencil.Compare, stencil.ReadMask));
+            Assert.True((stencil.Reference & AvatarPaletteController.CONTAINER_STENCIL_LAYER) != 0);
+        });
         // Each hat's tile holds the hat itself, fitted into the tile and clipped to the tile's own number under the scroll bit.
         game.Run.Step(3);
         Assert.All(hatButtons, b =>

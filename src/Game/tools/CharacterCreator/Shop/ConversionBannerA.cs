@@ -21,8 +21,7 @@ public sealed class ConversionBannerA : TapButton, IKimoButtonListener
         bannerDeltaX = ConversionBannerLayout.HalfWidth(bannerNineSlice)
             - MathF.Max(ConversionBannerLayout.HalfWidth(charactersLabel), ConversionBannerLayout.HalfWidth(infoNineSlice));
         infoDeltaX = ConversionBannerLayout.HalfWidth(infoNineSlice) - ConversionBannerLayout.HalfWidth(infoLabel);
-        if (Kimo.Locale.Locale.GetLanguage() == "th" && infoLabel is not null)
-            infoLabel._textComponent._textParameters.fontSize = Math.Max(1, infoLabel._textComponent._textParameters.EffectiveFontSize - ConversionBannerB.ThaiFontSizeReduction);
+        ConversionBannerLayout.ShrinkInfoForLanguage(infoLabel);
         infoLabel?.SetText(Kimo.Locale.Locale.GetLocalizedString("CC_IAP_MORE_INFO", "CC_IAP_MORE_INFO"));
         charactersLabel?.SetText(Kimo.Locale.Locale.GetLocalizedString("CC_IAP_GET_CHARACTERS", "CC_IAP_GET_CHARACTERS"));
         ConversionBannerLayout.FitAreaToContent(charactersLabel);
