@@ -52,8 +52,8 @@ public sealed class AvatarCategoryListController : Component
             hiddenYPos = bottom - height;
         }
         Slide.SetHiddenOffset(new System.Numerics.Vector2(0f, hiddenYPos - shownYPos));
-        // Already sliding in (the first visit opens a character at once): left to come.
-        if (!Slide.IsShowing) Hide();
+        // Already sent in or out (the first visit opens a character at once): left as it was sent.
+        if (!Slide.WasSlid) Hide();
     }
 
     private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(0f, -HiddenDrop));

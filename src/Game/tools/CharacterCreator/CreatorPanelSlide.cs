@@ -50,11 +50,12 @@ public sealed class CreatorPanelSlide
         Apply(amount);
     }
 
-    /// <summary>Whether a slide into place is under way.</summary>
-    public bool IsShowing => showTweener is { IsPlaying: true };
+    /// <summary>Whether the panel was sent in or out since it was made.</summary>
+    public bool WasSlid { get; private set; }
 
     public void Show(float duration)
     {
+        WasSlid = true;
         hideTweener?.Pause();
         root.SetActive(true);
         showTweener = Run(showTweener, ref showDuration, 0f, duration, Ease.OutBack, deactivateAtEnd: false);
@@ -62,6 +63,7 @@ public sealed class CreatorPanelSlide
 
     public void Hide(float duration)
     {
+        WasSlid = true;
         showTweener?.Pause();
         hideTweener = Run(hideTweener, ref hideDuration, 1f, duration, Tween.DefaultEase, deactivateAtEnd: true);
     }
