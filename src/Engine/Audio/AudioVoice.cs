@@ -86,7 +86,10 @@ public sealed class AudioVoice
     /// <summary>Linear volume, 0 to 1.</summary>
     public float Volume { get => _volume; set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume; }
     /// <summary>Playback rate: 2 plays an octave up and twice as fast.</summary>
-    public float Pitch { get => _pitch; set => _pitch = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : _pitch; }
+    /// <summary>Playback speed: below zero the clip plays backwards, and a one-shot ends at its start.</summary>
+    public float Pitch { get => _pitch; set => _pitch = float.IsFinite(value) ? ClampPitch(value) : _pitch; }
+
+    private static float ClampPitch(float pitch) => pitch < 0f ? -Math.Clamp(-pitch, MinPitch, MaxPitch) : Math.Clamp(pitch, MinPitch, MaxPitch);
     /// <summary>-1 full left, 0 centre, 1 full right: the far side fades out, the near side keeps its level.</summary>
     public float Pan { get => _pan; set => _pan = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : _pan; }
     public bool Loop { get => _loop; set => _loop = value; }
@@ -468,6 +471,16 @@ public sealed class AudioVoice
                 }
                 pos %= length;
             }
+            else if (pos < 0)
+            {
+                if (!loop)
+                {
+                    _position = 0;
+                    return false;
+                }
+                pos = pos % length + length;
+                if (pos >= length) pos = 0;
+            }
         }
         _position = pos;
         return true;
@@ -484,7 +497,7 @@ public sealed class AudioVoice
         float doppler = AudioSpatializer.Doppler(listener.PositionLocked, listener.VelocityLocked, _worldPosition, _velocity, _dopplerLevel);
         gain *= 1f + (attenuation - 1f) * blend;
         pan += (pan3d - pan) * blend;
-        pitch = Math.Clamp(pitch * (1f + (doppler - 1f) * blend), MinPitch, MaxPitch);
+        pitch = ClampPitch(pitch * (1f + (doppler - 1f) * blend));
     }
 
     // A reverb zone is heard by a voice with no reverb of its own that does not bypass the zones.

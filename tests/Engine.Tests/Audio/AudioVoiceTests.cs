@@ -44,6 +44,24 @@ public class AudioVoiceTests
             Assert.Equal(i * clipFramesPerOutputFrame / frames, l[i], 1e-5);
     }
 
+    // Below zero the clip runs backwards from where it stands, and a one-shot stops at its start.
+    [Fact]
+    public void ANegativePitchPlaysTheClipBackwardsAndEndsAtItsStart()
+    {
+        var mixer = new AudioMixer();
+        var voice = Voice(mixer, Ramp(48000));
+        voice.Time = 0.5;
+        voice.Pitch = -2f;
+        voice.Play();
+        var (l, _) = Pull(mixer, 12000);
+        Assert.Equal(0.5f, l[0], 1e-4f);
+        Assert.Equal(0.5f - 2f * 6000 / 48000, l[6000], 1e-4f);
+        Assert.True(voice.IsPlaying);
+        Pull(mixer, 2000);
+        Assert.False(voice.IsPlaying);
+        Assert.Equal(-2f, voice.Pitch);
+    }
+
     [Fact]
     public void AStereoClipKeepsItsChannelsAndPanBalancesThem()
     {

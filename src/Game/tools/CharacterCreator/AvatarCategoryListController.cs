@@ -33,9 +33,28 @@ public sealed class AvatarCategoryListController : Component
 
     public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
 
-    /// <summary>How far below its place the strip waits while hidden.</summary>
+    /// <summary>How far below its place the strip waits while hidden, until it has measured the screen.</summary>
     public float HiddenDrop = 2.6f;
+    /// <summary>The strip's y (in its parent's space) where it rests and where it waits hidden: just below the
+    /// screen's lower edge by its own height, so no screen shape shows a part of it.</summary>
+    public float shownYPos, hiddenYPos;
     private CreatorPanelSlide? slide;
+
+    protected override void Start()
+    {
+        shownYPos = Slide.RestPosition.Y;
+        hiddenYPos = shownYPos - HiddenDrop;
+        if (AvatarInterfaceManager.Instance is { ScreenWorldRect: { Height: > 0f } screen } && categoryButtonList?.GetComponent<CollisionArea>() is { } rect)
+        {
+            var parent = Transform.Parent;
+            float bottom = parent is null ? screen.Y : parent.InverseTransformPoint(new System.Numerics.Vector3(0f, screen.Y, 0f)).Y;
+            float height = rect.GetWorldHeight() / (parent?.LossyScale.Y is { } s and > 0f ? s : 1f);
+            hiddenYPos = bottom - height;
+        }
+        Slide.SetHiddenOffset(new System.Numerics.Vector2(0f, hiddenYPos - shownYPos));
+        // Already sent in or out (the first visit opens a character at once): left as it was sent.
+        if (!Slide.WasSlid) Hide();
+    }
 
     private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(0f, -HiddenDrop));
 

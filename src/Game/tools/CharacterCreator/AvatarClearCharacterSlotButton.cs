@@ -22,6 +22,9 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
 
     public event ClearTriggeredHandler? OnClearTriggered;
 
+    /// <summary>The right cover's drawing: hidden once the right half has swept by, while its cover keeps turning.</summary>
+    private Kimo.SVG.Runtime.SVGMeshComponent? rightCoverMeshComponent => RightCover?.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>();
+
     private Quaternion rightBaseRotation = Quaternion.Identity, leftBaseRotation = Quaternion.Identity;
     private bool isBeingHeld, wasTriggered;
     private float activationFactor;
@@ -29,11 +32,8 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     private TouchInputParser? parser;
     /// <summary>Plays when a held clear goes through; the button takes no touch meanwhile.</summary>
     private Engine.Animation.ClipPlayer? triggerAnimation;
-    /// <summary>The build-up: a loop that sounds for as long as it is fed, so it is fed every frame of the hold and
-    /// falls silent (over the effect's own fall-off) as soon as the hold ends. Our audio plays no clip backwards,
-    /// so letting go early stops it rather than running it back.</summary>
-    private Kimo.Audio.LoopPlaybackHandle? buildUpLoop;
-    private Kimo.Audio.IKimoAudio? kimoAudio;
+    /// <summary>The build-up sound: it runs while the button is held, and backwards at double speed when let go early.</summary>
+    private Engine.Audio.AudioSource? buildUpAudioSource;
 
     public bool IsBeingHeld => isBeingHeld;
 
@@ -43,6 +43,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         if (LeftCover is not null) leftBaseRotation = LeftCover.LocalRotation;
         parser = GetComponent<TouchInputParser>();
         triggerAnimation = GetComponentInChildren<Engine.Animation.ClipPlayer>();
+        buildUpAudioSource = GetComponent<Engine.Audio.AudioSource>();
     }
 
     public bool IsTriggerAnimationPlaying => triggerAnimation?.IsPlaying ?? false;
@@ -76,27 +77,31 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         resetTweener?.Kill();
         scaleTweener?.Kill();
         scaleTweener = Transform.TweenScale(new Vector3(1.2f, 1.2f, 1f), 0.3f);
-        FeedBuildUp();
+        if (buildUpAudioSource is not { } source) return;
+        source.Pitch = 1f;
+        if (source.IsPlaying) return;
+        source.Time = 0;
+        source.Play();
     }
 
-    private void FeedBuildUp()
+    // Let go early, the build-up runs back to its start at double speed, from where it is or from its very end.
+    private void CancelBuildUp()
     {
-        if (buildUpLoop is null)
-        {
-            if (ResourcePackageCharacterCreatorUI.Instance?.SFX_SlotClearBuildup is not { Length: > 0 } name || !DI.TryGet(out kimoAudio) || kimoAudio is null) return;
-            if (Kimo.Audio.KimoAudioContent.GetEffect(name) is not { } effect) return;
-            buildUpLoop = kimoAudio.PrepareLoop(effect);
-        }
-        ISoundPlayer.Shared.PlayLoop(kimoAudio, buildUpLoop);
+        if (buildUpAudioSource is not { } source) return;
+        source.Pitch = -2f;
+        if (source.IsPlaying) return;
+        source.Time = Math.Max(0.0, (source.Clip?.Length ?? 0.0) - 0.01);
+        source.Play();
     }
 
-    /// <summary>Whether the build-up sounds: only while held.</summary>
-    public bool IsBuildUpPlaying => buildUpLoop is not null && kimoAudio is not null && kimoAudio.IsPlaying(buildUpLoop);
+    /// <summary>Whether the build-up sounds, forwards or backwards.</summary>
+    public bool IsBuildUpPlaying => buildUpAudioSource?.IsPlaying ?? false;
+
+    public float BuildUpPitch => buildUpAudioSource?.Pitch ?? 1f;
 
     public void Update()
     {
         if (!isBeingHeld || wasTriggered) return;
-        FeedBuildUp();
         SetActivationFactor(activationFactor + Time.DeltaTime / TIME_TO_HOLD);
         if (activationFactor >= 1f) Trigger();
     }
@@ -104,6 +109,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
     private void TouchEnded(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
         if (!isBeingHeld && !wasTriggered) return;
+        if (!wasTriggered) CancelBuildUp();
         Reset(skipAnimation: false);
     }
 
@@ -117,7 +123,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         if (RightCover is not null)
         {
             RightCover.LocalRotation = Quaternion.CreateFromAxisAngle(axis, activationFactor * MathF.Tau) * rightBaseRotation;
-            RightCover.Entity.SetActive(activationFactor < 0.5f);
+            if (rightCoverMeshComponent is { HasRenderer: true } mesh) mesh.GetMeshRenderer().Enabled = activationFactor < 0.5f;
         }
         if (LeftCover is not null)
             LeftCover.LocalRotation = Quaternion.CreateFromAxisAngle(axis, Math.Clamp(activationFactor - 0.5f, 0f, 1f) * MathF.Tau) * leftBaseRotation;
@@ -129,6 +135,7 @@ public sealed class AvatarClearCharacterSlotButton : Component, IUpdate
         triggerAnimation?.Play("trigger");
         wasTriggered = true;
         OnClearTriggered?.Invoke();
+        buildUpAudioSource?.Stop();
         CharacterCreatorSounds.Play(p => p.SFX_SlotClear);
     }
 

@@ -414,22 +414,36 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
             {
                 child = new Entity(category.ToString());
                 child.Transform.SetParent(holder.Transform, keepWorld: false);
-                child.AddComponent<CharacterFeatureDragDropTarget>();
             }
-            var target = child.GetComponent<CharacterFeatureDragDropTarget>()!;
-            target.SetCharacterFeatureCategory(category);
-            // A target added before its object woke makes its area now rather than stay unsized.
-            if ((target.GetArea() ?? target.EnsureArea()) is not { } area)
-            {
-                Log.Error(CharacterFeatureDragDropTarget.MissingAreaMessage + child.Name);
-                continue;
-            }
-            var bounds = mannequin.GetBoundsForFeatureCategory(sizedBy);
-            var size = new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y);
-            // A hat sits on top of the head: a child lets it go there, above the head as much as on it.
-            if (category == CharacterFeatureCategoryEnum.Hat) size.Y *= 1f + HatAreaRise;
-            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), size);
+            // Each target sits at the mannequin's origin, so its area takes the bounds of the parts it stands for.
+            AddDragDropTargetToMannequinChild(child, category, shouldAreaMatchBounds: true, sizedBy);
         }
+    }
+
+    /// <summary>Makes the child a drop target of the category. Matching bounds, its area covers the mannequin's parts
+    /// of <paramref name="sizedBy"/> (the category itself when not given); otherwise a 2 by 2 box round the child.</summary>
+    public CharacterFeatureDragDropTarget AddDragDropTargetToMannequinChild(Entity child, CharacterFeatureCategoryEnum category,
+        bool shouldAreaMatchBounds, CharacterFeatureCategoryEnum? sizedBy = null)
+    {
+        var target = child.GetComponent<CharacterFeatureDragDropTarget>() ?? child.AddComponent<CharacterFeatureDragDropTarget>();
+        target.SetCharacterFeatureCategory(category);
+        // A target added before its object woke makes its area now rather than stay unsized.
+        if ((target.GetArea() ?? target.EnsureArea()) is not { } area)
+        {
+            Log.Error(CharacterFeatureDragDropTarget.MissingAreaMessage + child.Name);
+            return target;
+        }
+        if (!shouldAreaMatchBounds || Mannequin is not { } mannequin)
+        {
+            area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(-1f, -1f), new System.Numerics.Vector2(2f, 2f));
+            return target;
+        }
+        var bounds = mannequin.GetBoundsForFeatureCategory(sizedBy ?? category);
+        var size = new System.Numerics.Vector2(bounds.Size.X, bounds.Size.Y);
+        // A hat sits on top of the head: a child lets it go there, above the head as much as on it.
+        if (category == CharacterFeatureCategoryEnum.Hat) size.Y *= 1f + HatAreaRise;
+        area.BoxTestRect = new CollisionArea.Rectangle(new System.Numerics.Vector2(bounds.Min.X, bounds.Min.Y), size);
+        return target;
     }
 
     /// <summary>A random character from the dice: the other body is made random too, so switching body after it stays random.</summary>

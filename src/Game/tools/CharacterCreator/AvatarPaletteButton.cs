@@ -24,6 +24,8 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     public Entity? Tile;
     /// <summary>The "new" sparkle.</summary>
     public Entity? highglightSparkle;
+    /// <summary>The stencil of the sparkle's particles, so they twinkle only inside the palette's view as the badge does.</summary>
+    protected ParticleSVGMasker? particleSvgMasker;
     public Color SelectedColor = Color.White;
     private UIButtonAnimator? animator;
 
@@ -49,6 +51,7 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     {
         base.OnEnable();
         dragDropTransform ??= Transform.Find(DragDropObjectName)?.Entity;
+        particleSvgMasker ??= highglightSparkle?.GetComponentInChildren<ParticleSVGMasker>(includeInactive: true);
         dragParser ??= Entity.GetComponent<TouchInputParser>();
         if (dragParser is null) return;
         dragParser.OnPick += TouchBegan;
@@ -248,7 +251,22 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
                 svg.SetStencilReadMask(clipped ? AvatarPaletteController.CONTAINER_STENCIL_LAYER : 0);
     }
 
-    public void SetUnseenItemBadge(bool shown) => highglightSparkle?.SetActive(shown);
+    public void SetUnseenItemBadge(bool shown)
+    {
+        highglightSparkle?.SetActive(shown);
+        if (shown) MaskSparkle(AvatarPaletteController.CONTAINER_STENCIL_LAYER);
+    }
+
+    /// <summary>The sparkle's particles test the scroll view's bit of the reference (the masker keeps the values and
+    /// writes them again when it starts).</summary>
+    protected void MaskSparkle(int reference)
+    {
+        particleSvgMasker ??= highglightSparkle?.GetComponentInChildren<ParticleSVGMasker>(includeInactive: true);
+        if (particleSvgMasker is null) return;
+        particleSvgMasker.SetStencilReference(reference);
+        particleSvgMasker.SetStencilReadMask(AvatarPaletteController.CONTAINER_STENCIL_LAYER);
+        particleSvgMasker.SetStencilTestEnabled(true);
+    }
 
     public virtual void OnMannequinChanged(AvatarFeatureSet featureSet)
     {

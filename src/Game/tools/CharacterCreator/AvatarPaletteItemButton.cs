@@ -108,6 +108,7 @@ public sealed class AvatarPaletteItemButton : AvatarPaletteButton
             }
         }
         featureInstance?.UpdateMasking(true, stencilReference + AvatarPaletteController.CONTAINER_STENCIL_LAYER);
+        MaskSparkle(stencilReference + AvatarPaletteController.CONTAINER_STENCIL_LAYER);
         if (dragFree && featureInstance is not null)
             foreach (var mesh in featureInstance.Item.Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
                 mesh.SetStencilReadMask(AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER);

@@ -146,6 +146,7 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
         mask.fixedWriteMask = AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER;
         mask.fixedReadMask = dragFree ? AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER : 0xFF;
         mask.RuntimeSetup();
+        MaskSparkle(stencilReference + AvatarPaletteController.CONTAINER_STENCIL_LAYER);
         // The mask shape only clips: the tile drawn behind it shows its colour.
         if (mask.maskSvgReference!.MeshComponent is { IsRenderable: true })
             foreach (var m in mask.maskSvgReference.GetOrMakeOverriddenMaterials()) m.ColorWrite = false;

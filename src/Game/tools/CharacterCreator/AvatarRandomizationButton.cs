@@ -1,12 +1,21 @@
 using Engine.Core;
+using Kimo.SVG.Runtime;
 
 /// <summary>
 /// The dice: it always shows the next random character as a small figure, and a tap makes the edited character
 /// exactly that one, then rolls the next. It shows only on the pages that offer it (the body page), not in a colour
 /// picker.
 /// </summary>
-public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategoryListener
+public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategoryListener, IUpdate
 {
+    /// <summary>The card's window: the figure, with its hat and mask, is drawn only inside it, so a tall hat stops at
+    /// the card's edge. Its number sits in the low seven bits: with the scroll view's bit, the palette's rows scrolled
+    /// below their view would show through on the card.</summary>
+    public SvgMeshMask? previewMask;
+    public const int PreviewStencilReference = AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER;
+    private const int FramesToDrawn = 2;
+    private int framesToMask;
+
     /// <summary>The small figure of the next random character.</summary>
     public AvatarMannequin? previewMannequin;
     /// <summary>What shows and takes taps while the dice is offered (the card, the dice and the figure).</summary>
@@ -72,6 +81,28 @@ public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategor
         if (change.MaskID == 0) change.MaskID = -1;
         next.CharacterFeatureSet = change;
         featureSet = next;
+        MaskPreview();
+        // The figure's drawings are made over the next frames; they are clipped again once they are there.
+        framesToMask = FramesToDrawn;
+    }
+
+    public void Update()
+    {
+        if (framesToMask == 0 || --framesToMask > 0) return;
+        MaskPreview();
+    }
+
+    private void MaskPreview()
+    {
+        if (previewMask is not { } mask) return;
+        if (!mask.maskSvgReference.Alive() && mask.maskObject.Alive()) mask.maskSvgReference = mask.maskObject!.GetComponent<SvgMeshInterface>();
+        if (!mask.maskSvgReference.Alive()) return;
+        mask.fixedAllocation = AvatarPaletteController.CharacterCreatorStencilBitmaskAllocation;
+        mask.fixedReference = mask.fixedWriteMask = mask.fixedReadMask = PreviewStencilReference;
+        mask.RuntimeSetup();
+        // The window only clips: the card drawn behind it shows.
+        if (mask.maskSvgReference!.MeshComponent is { IsRenderable: true })
+            foreach (var m in mask.maskSvgReference.GetOrMakeOverriddenMaterials()) m.ColorWrite = false;
     }
 
     protected override void OnDestroy() => previewMannequin?.Clear();

@@ -15,7 +15,13 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public const float PressedMannequinScale = 1.2f, PressedPlusScale = 1.3f, PressScaleDuration = 0.3f;
 
     public Entity? _mannequinAnchor;
+    /// <summary>Where a figure from the creator's shared pool stands, under the anchor: scaled so that a figure drawn
+    /// at <see cref="MannequinScale"/> fits the slot.</summary>
+    public Entity? _mannequinFrame;
+    /// <summary>The slot's figure while it is on screen: taken from the creator's pool and given back when the slot
+    /// leaves the screen (a slot made with a figure of its own keeps that one).</summary>
     public AvatarMannequin? Mannequin;
+    public const float MannequinScale = 1.54f;
     public Entity? _emptyOutline;
     public AvatarSlotPlusSign? _plusSign;
     /// <summary>Pops the plus sign in and out; without it the sign is simply switched on and off.</summary>
@@ -95,6 +101,7 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         _floopHoleAnchor?.SetActive(onScreen);
         if (onScreen)
         {
+            AddMannequin();
             // Off screen it heard no focus changes: it stands where the focus says at once.
             ApplyFocusAtOnce();
             Refresh(SlotController.FeatureSet);
@@ -104,7 +111,32 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         StopListening();
         // Off screen the slot holds no figure: it is drawn again when the slot comes back.
         Mannequin?.Clear();
+        RemoveMannequin();
         dressed = false;
+    }
+
+    private bool pooledMannequin;
+
+    private void AddMannequin()
+    {
+        if (Mannequin is not null || (_mannequinFrame ?? _mannequinAnchor) is not { } parent
+            || AvatarInterfaceManager.Instance is not { HasMannequinPool: true } manager) return;
+        Mannequin = manager.MannequinPool.AcquireObject(parent.Transform);
+        pooledMannequin = true;
+        var t = Mannequin.Transform;
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = new Vector3(MannequinScale, MannequinScale, 1f);
+        Mannequin.Entity.SetActive(false);
+    }
+
+    private void RemoveMannequin()
+    {
+        if (!pooledMannequin || Mannequin is null) return;
+        Mannequin.Transform.LocalScale = Vector3.One;
+        if (AvatarInterfaceManager.Instance is { HasMannequinPool: true } manager) manager.MannequinPool.TryRecycleObject(Mannequin);
+        Mannequin = null;
+        pooledMannequin = false;
     }
 
     private void StartListening()

@@ -10,8 +10,22 @@ public sealed class CharacterFeatureDragDropTarget : Component
     public const string AreaName = "DragDropHitArea";
     public const string MissingAreaMessage = "Missing area on drag drop target: ";
 
+    /// <summary>Every enabled target, in the order they were enabled; a new run starts with none.</summary>
+    public static List<CharacterFeatureDragDropTarget> targetsInScene = new();
+
+    static CharacterFeatureDragDropTarget() => Engine.RunReset.Register(() => targetsInScene = new());
+
     public CharacterFeatureCategoryEnum characterFeatureCategory;
     public CollisionArea? area;
+
+    protected override void OnEnable()
+    {
+        if (!targetsInScene.Contains(this)) targetsInScene.Add(this);
+    }
+
+    protected override void OnDisable() => targetsInScene.Remove(this);
+
+    protected override void OnDestroy() => targetsInScene.Remove(this);
 
     protected override void Awake()
     {
@@ -38,8 +52,7 @@ public sealed class CharacterFeatureDragDropTarget : Component
     /// <summary>Every live target whose area holds the point, nearest area centre first; false when none.</summary>
     public static bool TryGetHitTargets(Vector2 position, out List<CharacterFeatureDragDropTarget> targets)
     {
-        // The live targets are the scene's own: no list of them is kept beside the scene.
-        targets = Entity.FindAll<CharacterFeatureDragDropTarget>()
+        targets = targetsInScene
             .Where(t => t.IsActiveAndEnabled && t.area is { } a && a.Contains(new Vector3(position, 0f)))
             .ToList();
         if (targets.Count > 1)

@@ -9,10 +9,13 @@ using Engine.Tweens;
 public sealed class CreatorPanelSlide
 {
     private readonly Entity root;
-    private readonly Vector2 hiddenOffset;
+    private Vector2 hiddenOffset;
     private Vector3 restPosition;
     private readonly List<(KimoView View, Vector2 Home)> views = new();
-    private Tween? tween;
+    // Kept and reused: each way keeps the duration of the first slide that way, and a slide one way only pauses the
+    // other, so a panel turned back halfway carries on from where it stands.
+    private Tween? showTweener, hideTweener;
+    private float showDuration, hideDuration;
     private float amount;
 
     /// <param name="hiddenOffset">How far from where it rests the panel waits while hidden.</param>
@@ -34,30 +37,52 @@ public sealed class CreatorPanelSlide
         Apply(amount);
     }
 
+    /// <summary>Where the panel rests, in its parent's space.</summary>
+    public Vector3 RestPosition => restPosition;
+
     /// <summary>0 where the panel rests, 1 out of sight.</summary>
     public float Amount => amount;
 
-    public void Show(float duration)
+    /// <summary>Sets how far from its rest the panel waits while hidden, keeping how far out it is.</summary>
+    public void SetHiddenOffset(Vector2 offset)
     {
-        root.SetActive(true);
-        Run(0f, duration, Ease.OutBack, deactivateAtEnd: false);
+        hiddenOffset = offset;
+        Apply(amount);
     }
 
-    public void Hide(float duration) => Run(1f, duration, Tween.DefaultEase, deactivateAtEnd: true);
+    /// <summary>Whether the panel was sent in or out since it was made.</summary>
+    public bool WasSlid { get; private set; }
 
-    private void Run(float target, float duration, Ease ease, bool deactivateAtEnd)
+    public void Show(float duration)
     {
-        tween?.Kill();
-        tween = null;
+        WasSlid = true;
+        hideTweener?.Pause();
+        root.SetActive(true);
+        showTweener = Run(showTweener, ref showDuration, 0f, duration, Ease.OutBack, deactivateAtEnd: false);
+    }
+
+    public void Hide(float duration)
+    {
+        WasSlid = true;
+        showTweener?.Pause();
+        hideTweener = Run(hideTweener, ref hideDuration, 1f, duration, Tween.DefaultEase, deactivateAtEnd: true);
+    }
+
+    // No duration moves the panel there at once; otherwise the kept slide starts again from where the panel stands,
+    // over the duration it was first given.
+    private Tween? Run(Tween? kept, ref float keptDuration, float target, float duration, Ease ease, bool deactivateAtEnd)
+    {
+        kept?.Kill();
+        if (duration > 0f && keptDuration <= 0f) keptDuration = duration;
         if (duration <= 0f)
         {
             Apply(target);
             if (deactivateAtEnd) root.SetActive(false);
-            return;
+            return null;
         }
-        var run = Tween.To(() => amount, Apply, target, duration, root).WithEase(ease);
+        var run = Tween.To(() => amount, Apply, target, keptDuration, root).WithEase(ease);
         if (deactivateAtEnd) run.Completed += () => root.SetActive(false);
-        tween = run;
+        return run;
     }
 
     private void Apply(float value)

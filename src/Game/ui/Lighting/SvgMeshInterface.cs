@@ -338,15 +338,7 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
     }
 
     // The engine's own stencil state follows the shader values.
-    private static void ApplyStencil(Material m)
-    {
-        int comp = m.GetInt(StencilCompProperty);
-        if (comp == 0 && !m.HasProperty(StencilReferenceProperty)) return;
-        m.Stencil = new StencilState(Enabled: comp != 0 || m.Stencil.Enabled, Reference: m.GetInt(StencilReferenceProperty),
-            ReadMask: m.HasProperty(StencilReadMaskProperty) ? (byte)m.GetInt(StencilReadMaskProperty) : (byte)0xFF,
-            WriteMask: m.HasProperty(StencilWriteMaskProperty) ? (byte)m.GetInt(StencilWriteMaskProperty) : (byte)0xFF,
-            Compare: comp == 3 ? StencilCompare.Equal : StencilCompare.Always, Pass: m.Stencil.Pass, ColorWrite: m.Stencil.ColorWrite);
-    }
+    private static void ApplyStencil(Material m) => ShaderStencilProperties.Apply(m);
 
     /// <summary>This drawing's own copies of its materials for the shown data, made on first request.</summary>
     public Material[] GetOrMakeOverriddenMaterials()

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Numerics;
 using Engine;
 using Engine.Core;
@@ -96,6 +97,13 @@ public class AvatarRandomizationTests
         Assert.Equal(Math.Max(expected.HatID, 0), now.HatID);
         Assert.Equal(0, now.FacialHairID);
         Assert.NotSame(shown, dice.FeatureSet);
+        // The next figure, hat and all, is drawn only inside the card's window, which itself draws no colour.
+        var window = dice.previewMask!.maskSvgReference!.GetOrMakeOverriddenMaterials();
+        Assert.All(window, m => Assert.Equal((false, StencilOp.Replace, (byte)127), (m.Stencil.ColorWrite, m.Stencil.Pass, m.Stencil.WriteMask)));
+        var drawings = dice.previewMannequin.Entity.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }).ToList();
+        Assert.NotEmpty(drawings);
+        Assert.All(drawings.SelectMany(d => d.GetOrMakeOverriddenMaterials()), m =>
+            Assert.Equal((StencilCompare.Equal, 127, (byte)127), (m.Stencil.Compare, m.Stencil.Reference, m.Stencil.ReadMask)));
         // Another page has no dice.
         var eyes = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "Eyes" && !b.IsColorPicker);
         var centre = eyes.GetComponent<CollisionArea>()!.GetWorldCenter();

@@ -74,6 +74,14 @@ public class CreatorSceneTests
         var hatButtons = Shown<AvatarPaletteItemButton>().Where(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat }).ToList();
         Assert.Equal(hats.Count, hatButtons.Count);
         Assert.All(hatButtons, b => Assert.True(b.highglightSparkle!.ActiveSelf));
+        // The badge twinkles, and its sparkles, like the badge, show only inside the palette's view.
+        Assert.All(hatButtons, b =>
+        {
+            var sparkle = b.highglightSparkle!.GetComponentInChildren<Engine.Particles.ParticleSystem>()!;
+            var stencil = sparkle.MaterialInstance.Stencil;
+            Assert.Equal((true, StencilCompare.Equal, (byte)AvatarPaletteController.CONTAINER_STENCIL_LAYER), (stencil.Enabled, stencil.Compare, stencil.ReadMask));
+            Assert.True((stencil.Reference & AvatarPaletteController.CONTAINER_STENCIL_LAYER) != 0);
+        });
         // Each hat's tile holds the hat itself, fitted into the tile and clipped to the tile's own number under the scroll bit.
         game.Run.Step(3);
         Assert.All(hatButtons, b =>
@@ -171,12 +179,16 @@ public class CreatorSceneTests
         Assert.True(slots.SlotViews[1].IsPlusSignVisible, "the plus sign of the empty slot in the middle");
         game.Drag(new Vector2(-1f, -0.3f), new Vector2(2.5f, -0.3f));
         Assert.Equal(0, slots.FocusedSlotIndex);
-        // Far off, a slot holds no figure; back in view its character is drawn again.
+        // Far off, a slot holds no figure: it gives it back to the creator's pool; back in view its character is
+        // drawn again on one from the pool, at the pool's slot scale.
+        var figure = slots.SlotViews[0].Mannequin!;
         foreach (var step in new[] { 1, 2, 3 }) slots.SlotsController!.SetFocusedSlot(step);
         Assert.False(slots.SlotViews[0].HasFigure);
-        Assert.Null(slots.SlotViews[0].Mannequin!.Figure);
+        Assert.Null(slots.SlotViews[0].Mannequin);
+        Assert.NotSame(slots.SlotViews[0]._mannequinFrame!.Transform, figure.Transform.Parent);
         slots.SlotsController!.SetFocusedSlot(0);
         Assert.True(slots.SlotViews[0].HasFigure);
+        Assert.Equal(AvatarSlotView.MannequinScale, slots.SlotViews[0].Mannequin!.Transform.LocalScale.X);
         Assert.All(slots.SlotViews[0]._mannequinAnchor!.GetComponentsInChildren<Renderer>(includeInactive: true), r => Assert.True(r.Enabled));
 
         // And out of the creator: everything counts as seen and the character is in the avatar file.
@@ -587,6 +599,20 @@ public class CreatorSceneTests
         game.Run.Step(40);
         Assert.Equal("Character Creator", Assert.Single(opener.Opened).Context);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
+
+        // On the row, the banner's picture has a pill under it with its own texts, grown to hold them, and a
+        // "More info" bubble; the pill opens the popup too.
+        popup.HidePopup(true);
+        manager.ButtonTapped();
+        game.Run.Step(40);
+        var pill = slots.ShopBanner.GetComponentInChildren<ConversionBannerA>(includeInactive: true)!;
+        Assert.Equal(("Get more characters!", "More info"), (pill.charactersLabel!.text, pill.infoLabel!.text));
+        float labelWidth = pill.charactersLabel.GetComponent<CollisionArea>()!.GetWorldWidth();
+        Assert.True(labelWidth > 1.6f, "the label's box fits its text: " + labelWidth);
+        Assert.True(pill.bannerNineSlice!.GetComponent<KimoView>()!.rect!.GetWorldWidth() > labelWidth + 0.3f);
+        pill.ButtonTapped(null!);
+        game.Run.Step(60);
+        Assert.True(popup.IsShown);
 
         // With the shop switched off by a grown-up, the creator has no banners.
         Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, 0);

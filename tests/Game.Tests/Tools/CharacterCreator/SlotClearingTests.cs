@@ -29,16 +29,30 @@ public class SlotClearingTests
         Assert.True(panel._clearAnchor!.ActiveSelf);
 
         var at = GameRun.Screen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
-        // The build-up sounds through the hold (its loop is fed every frame) and stops with it.
+        // The build-up sounds through the hold; let go early it runs backwards at double speed, back to its start.
+        // The mixer is pumped by the run's clock, so the sound moves on with the frames.
+        var sound = new Engine.Audio.ClockDrivenAudioOutput(() => Engine.Audio.AudioSystem.Mixer, game.Run.Clock);
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++) { game.Run.Step(); sound.Pump(); }
+        }
         int from = game.Device.Frame + 1;
         game.Device.PointerDown(from, at).PointerUp(from + 36, at);
-        game.Run.Step(30);
+        Play(30);
         Assert.True(button.IsBuildUpPlaying);
-        game.Run.Step(8);
+        Play(8);
         Assert.True(slot.IsOccupied);
-        game.Run.Step(30);
+        // Past half the hold the right half has swept by and its drawing is gone; it is back once the covers ran home.
+        var rightCover = button.RightCover!.Entity.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>()!.GetMeshRenderer();
+        Assert.True(button.GetActivationFactor() > 0.5f);
+        Assert.False(rightCover.Enabled);
+        Assert.True(button.RightCover.Entity.ActiveSelf);
+        Assert.True(button.IsBuildUpPlaying);
+        Assert.Equal(-2f, button.BuildUpPitch);
+        Play(30);
         Assert.False(button.IsBuildUpPlaying);
         Assert.Equal(0f, button.GetActivationFactor());
+        Assert.True(rightCover.Enabled);
 
         Hold(game, at, frames: 70);
         // The character goes in a puff where it stood; no other slot puffs.

@@ -6,9 +6,6 @@ using Engine.Core;
 /// </summary>
 public sealed class ConversionBannerB : Component, IKimoButtonListener
 {
-    /// <summary>Thai texts run wide: the info bubble's text is set this much smaller.</summary>
-    public const int ThaiFontSizeReduction = 12;
-
     public NineSliceSVGMesh? bannerNineSlice, infoNineSlice;
     public KimoLayoutGroup? bannerLayoutGroup;
     public KimoTextView? itemsLabel, infoLabel;
@@ -23,8 +20,7 @@ public sealed class ConversionBannerB : Component, IKimoButtonListener
         GetComponent<KimoButton>()?.AddListener(this);
         bannerDeltaX = ConversionBannerLayout.HalfWidth(bannerNineSlice) - ConversionBannerLayout.HalfWidth(bannerLayoutGroup);
         infoDeltaX = ConversionBannerLayout.HalfWidth(infoNineSlice) - ConversionBannerLayout.HalfWidth(infoLabel);
-        if (Kimo.Locale.Locale.GetLanguage() == "th" && infoLabel is not null)
-            infoLabel._textComponent._textParameters.fontSize = Math.Max(1, infoLabel._textComponent._textParameters.EffectiveFontSize - ThaiFontSizeReduction);
+        ConversionBannerLayout.ShrinkInfoForLanguage(infoLabel);
         infoLabel?.SetText(Kimo.Locale.Locale.GetLocalizedString("CC_IAP_MORE_INFO", "CC_IAP_MORE_INFO"));
         itemsLabel?.SetText(Kimo.Locale.Locale.GetLocalizedString("CC_IAP_GET_ITEMS", "CC_IAP_GET_ITEMS"));
         ConversionBannerLayout.ResizeBubble(infoNineSlice, infoLabel, infoDeltaX, setOwnArea: true);

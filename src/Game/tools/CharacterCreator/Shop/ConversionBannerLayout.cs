@@ -67,4 +67,15 @@ public static class ConversionBannerLayout
             parentArea.SetSizeToBounds(new Bounds(bounds.Min - new Vector3(extraSpacing / 2f, 0f, 0f), bounds.Max + new Vector3(extraSpacing / 2f, 0f, 0f)));
         banner.GetComponent<KimoView>()?.SetUIPositionX(extraSpacing * 0.5f);
     }
+
+    /// <summary>Thai texts run wide: the info bubble's text is set this much smaller.</summary>
+    public const int ThaiFontSizeReduction = 12;
+
+    /// <summary>Makes a banner's info text smaller in Thai.</summary>
+    public static void ShrinkInfoForLanguage(KimoTextView? infoLabel)
+    {
+        if (Kimo.Locale.Locale.GetLanguage() != "th" || infoLabel is null) return;
+        var text = infoLabel._textComponent._textParameters;
+        text.fontSize = Math.Max(1, text.EffectiveFontSize - ThaiFontSizeReduction);
+    }
 }

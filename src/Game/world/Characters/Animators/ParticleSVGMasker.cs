@@ -47,9 +47,21 @@ public sealed class ParticleSVGMasker : Component
         SetIntOnMaterials(_StencilWriteMaskKey, value);
     }
 
+    /// <summary>Compare equal and keep while on, so the particles show only where a mask wrote the reference; always
+    /// pass while off. Until it is turned on the values are only stored.</summary>
+    public void SetStencilTestEnabled(bool enabled)
+    {
+        SetIntOnMaterials(ShaderStencilProperties.Comparison, enabled ? ShaderStencilProperties.CompareEqual : 0);
+        if (enabled) SetIntOnMaterials(ShaderStencilProperties.Operation, 0);
+    }
+
+    public bool IsStencilTestEnabled => currentMat is { Stencil: { Enabled: true, Compare: StencilCompare.Equal } };
+
     private void SetIntOnMaterials(string key, int value)
     {
         if (currentMat is null) Init();
-        currentMat?.SetInt(key, value);
+        if (currentMat is null) return;
+        currentMat.SetInt(key, value);
+        ShaderStencilProperties.Apply(currentMat);
     }
 }
