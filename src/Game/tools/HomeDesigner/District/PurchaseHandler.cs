@@ -168,6 +168,8 @@ public sealed class PurchaseHandler : Component, IUpdate, IPurchaseHandler
     {
         CancelPurchaseHandling();
         if (!skipEdit && buildingSelection?.FocusedEntry is { } focused && focused.ProductId != entry?.ProductId) entry = focused;
+        // Without a panel to read the focus from, the house just built is the newest one standing.
+        entry ??= MostRecentlyArrivedBuiltEntry();
         RememberDistrict();
         if (entry?.Building?.Locations is not { Count: > 0 } locations)
         {
