@@ -73,8 +73,14 @@ public sealed class HomeDesignerDistrictMapSetup : Component, IUpdate
                 if (PackArrivalReturn.ArgumentsFor(id, DistrictHubSource.Current.Districts) is { } arguments && DI.TryGet(out ILoadingManager loading))
                     loading?.LoadScene(GlobeMapScene.Name, arguments);
             });
-        handler.animationManager = MapAnimationManager.Instance;
+        // The map's animation manager is the one registered once the map stands; the handler finds it when it starts.
         handler.buildingSelection = ui.buildingTemplateSelectionUI;
+        if (DI.TryGet(out UISystem.IUILayerProvider layers) && layers?.Get<PurchaseHelpPanels>(PurchaseHelpPanels.ViewName) is { } help)
+        {
+            handler.HelpUITemplate = help.templateHelp;
+            handler.HelpUIFurniture = help.furnitureHelp;
+            handler.IconTemplatePack = help.templateIcon;
+        }
         if (setup.model is not null) handler.SetHomeDesignerDistrictModel(setup.model);
         setup.districtManager!.purchaseHandler = handler;
         return handler;

@@ -43,7 +43,9 @@ public sealed class PurchaseHandler : Component, IUpdate, IPurchaseHandler
 
     // The map's answers; the defaults ask the map itself, tests give their own.
     public Func<bool> IsOnHomeDesignerDistrict = () => GlobeMapController.GetInstance()?.UI?.IsCurrentDistrictEditable() == true;
-    public Func<bool> IsMapUIIdle = () => GlobeMapController.GetInstance()?.UI?.CurrentState == GlobeMapUI.State.Idle;
+    // A house going up counts as busy: the street leaves edit mode as it is built, before its animation ends.
+    public Func<bool> IsMapUIIdle = () => GlobeMapController.GetInstance()?.UI?.CurrentState == GlobeMapUI.State.Idle
+        && MapAnimationManager.Instance is not { IsRunningAnimation: true };
     public Action RememberDistrict = () => GlobeMapController.GetInstance()?.UpdateLastVisitedDistrict();
 
     public BuildingTemplateEntry? PurchasedEntry => entry;
@@ -78,9 +80,9 @@ public sealed class PurchaseHandler : Component, IUpdate, IPurchaseHandler
             entry = built;
             skipEdit = true;
         }
-        else if (animationManager is not null)
+        else if ((animationManager ??= MapAnimationManager.Instance) is { } animations)
         {
-            animationManager.BuildingAnimationFinished += LoadHDInterior;
+            animations.BuildingAnimationFinished += LoadHDInterior;
             delegateFlag = true;
         }
         hasStarted = true;
