@@ -54,7 +54,6 @@ public class DistrictTrackingTests
         ui.deleteBuildingConfirmWindow = confirm;
         ui.homeDesignerTracking = new HomeDesignerDistrictTracking();
         ui.templateLibrary = new Library(new BuildingTemplateEntry { BuildingName = "house", Building = house });
-        ui.selectionControllerFactory = new global::HomeDesigner.District.BuildingSelectionControllerFactory(null, null, () => new global::HomeDesigner.District.HomeDesignerBuildingsModel());
         ui.InitTemplateSelectionUI();
 
         ui.OpenBuildingTemplateSelection(_ => { }, "slot-1");

@@ -69,3 +69,19 @@ public interface IDeleteBuildingConfirmWindow
     void ShowBuilding(BuildingTemplateEntry? entry);
     void Open(Action onConfirm, Action onCancel);
 }
+
+/// <summary>The selection over a fixed list, in its order, for a map without the home designer's own controller.</summary>
+public sealed class FixedBuildingSelectionController(IEnumerable<BuildingTemplateEntry> entries) : IBuildingSelectionController
+{
+    private List<BuildingTemplateEntry> shown = entries.ToList();
+
+    public int StartIndex => 0;
+    public string ShopBannerName => "";
+    public string ShopBannerPackId => "";
+    public IReadOnlyList<BuildingTemplateEntry> Entries => shown;
+    public bool HasBuildingBeenBuilt(string buildingName) => false;
+    public event ControllerUpdateHandler? OnControllerUpdate { add { } remove { } }
+
+    public void FilterBuildingSelectionEntries(IReadOnlyList<string> allowedLocations) =>
+        shown = shown.Where(e => e.Building is { } b && b.Locations.Any(allowedLocations.Contains)).ToList();
+}

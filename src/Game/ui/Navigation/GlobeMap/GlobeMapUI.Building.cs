@@ -35,8 +35,7 @@ public sealed partial class GlobeMapUI
     {
         var entries = templateLibrary?.GetAvailableScrollableEntries() ?? [];
         if (!ShopSettings.IsEnabled) entries = entries.Where(e => !e.IsShopMockupBuilding).ToList();
-        if (selectionControllerFactory is null) return;
-        buildingSelectionController = selectionControllerFactory.Create(entries, focusEntry);
+        buildingSelectionController = selectionControllerFactory?.Create(entries, focusEntry) ?? new FixedBuildingSelectionController(entries);
         if (buildingTemplateSelectionUI is null) return;
         buildingTemplateSelectionUI.Init(buildingSelectionController);
         buildingTemplateSelectionUI.Cancelled += () => SetState(State.Hidden);
