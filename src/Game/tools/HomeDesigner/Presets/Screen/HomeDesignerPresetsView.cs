@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Kimo.Audio;
 using UISystem;
 
 /// <summary>
@@ -29,6 +30,8 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
     private PresetsViewAnimator? animator;
     private string defaultImageName = "", presetImageName = "";
     private bool interactable;
+    // The two sounds are loaded while the screen is up, so the first tap is heard at once.
+    private KimoSoundEffect?[]? loadedSounds;
 
     public PresetsViewAnimator? Animator => animator;
     public bool IsInteractable => interactable;
@@ -59,6 +62,7 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
 
     protected override void OnDestroy()
     {
+        UnloadSounds();
         if (DI.TryGet(out IUIElementLocator locator) && locator?.Get(UIElement.GlobeMapPresetBuildButton) == buildButton?.Transform)
             locator?.Deregister(UIElement.GlobeMapPresetBuildButton);
     }
@@ -103,6 +107,7 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
         interactable = true;
         Entity.SetActive(true);
         animator?.Appear();
+        LoadSounds();
         SetPicture(defaultPreviewImage, defaultImageName);
         SetPicture(presetPreviewImage, presetImageName);
         Select(defaultOn: false, presetOn: false);
@@ -166,7 +171,24 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
         animator?.ResetSelection();
         animator?.HideBuildButton(() => buildButton?.Entity.SetActive(false));
         animator?.Disappear(() => { if (Entity.Alive()) Entity.SetActive(false); });
+        UnloadSounds();
         if (interactionManager is not null) base.HideInteractionLayer();
+    }
+
+    private static AudioReferenceLoader? Loader() => DI.TryGet(out IKimoAudio audio) ? audio?.AudioReferenceLoader : null;
+
+    private void LoadSounds()
+    {
+        if (loadedSounds is not null) return;
+        loadedSounds = [KimoAudioContent.GetEffect(onChooseSoundEffect), KimoAudioContent.GetEffect(onBuildSoundEffect)];
+        Loader()?.Add(loadedSounds);
+    }
+
+    private void UnloadSounds()
+    {
+        if (loadedSounds is null) return;
+        Loader()?.Remove(loadedSounds);
+        loadedSounds = null;
     }
 
     public void PulseEmptyPreset(bool pulse) => animator?.PulseDefaultPreview(pulse);
