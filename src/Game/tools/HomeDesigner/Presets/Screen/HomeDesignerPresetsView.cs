@@ -16,6 +16,8 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
     public const float ScreenDepth = KimoSceneUi.Depth - 15f;
 
     public Transform? container, layoutGroup;
+    /// <summary>Fades the whole screen in and out.</summary>
+    public UISystem.Components.FadeGroup? canvasGroup;
     public TouchInputParser? backgroundButton, defaultPreviewButton, presetPreviewButton, buildButton;
     public Transform? defaultPreviewScaler, presetPreviewScaler;
     public Entity? defaultPreviewFrameDeselected, defaultPreviewFrameSelected, defaultPreviewImage, defaultPreviewSparkles;
@@ -54,7 +56,8 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
         Wire(backgroundButton, OnBackgroundPressed);
         Wire(buildButton, OnBuildPressed);
         animator = new PresetsViewAnimator(container, defaultPreviewScaler, presetPreviewScaler, buildButton?.Transform,
-            Camera.Main?.Aspect ?? 1.6f);
+            Camera.Main?.Aspect ?? 1.6f, canvasGroup, guidingHand?.GetComponent<UISystem.Components.FadeGroup>(),
+            presetDimOverlay?.GetComponent<UISystem.Components.FadeGroup>());
         buildButton?.Entity.SetActive(false);
         // A tutorial points at the build button through the element locator.
         if (buildButton is not null && DI.TryGet(out IUIElementLocator locator)) locator?.Register(UIElement.GlobeMapPresetBuildButton, buildButton.Transform);
@@ -193,9 +196,17 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
 
     public void PulseEmptyPreset(bool pulse) => animator?.PulseDefaultPreview(pulse);
 
-    public void ToggleGuidingHand(bool toggle, bool instant) => guidingHand?.SetActive(toggle);
+    public void ToggleGuidingHand(bool toggle, bool instant)
+    {
+        if (animator is not null && guidingHand?.GetComponent<UISystem.Components.FadeGroup>() is not null) animator.ToggleGuidingHand(toggle, instant);
+        else guidingHand?.SetActive(toggle);
+    }
 
-    public void DimPresetOverlay() => presetDimOverlay?.SetActive(true);
+    public void DimPresetOverlay()
+    {
+        if (animator is not null && presetDimOverlay?.GetComponent<UISystem.Components.FadeGroup>() is not null) animator.DimPresetOverlay();
+        else presetDimOverlay?.SetActive(true);
+    }
 
     public void Update() => animator?.Update(Engine.Timing.Time.DeltaTime);
 }
