@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 
 namespace HomeDesigner.District;
 
@@ -11,17 +9,10 @@ namespace HomeDesigner.District;
 public sealed class PurchaseHelpPanels : Component, ILateUpdate
 {
     public const string ViewName = "HomeDesignerPurchaseHelpView";
-    public const float LayoutCameraSize = 5f, ScreenDepth = KimoSceneUi.Depth - 14f;
+    public const float ScreenDepth = KimoSceneUi.Depth - 14f;
 
     public Entity? templateHelp, furnitureHelp;
     public ScreenArt? templateIcon;
 
-    public void LateUpdate()
-    {
-        if (Camera.Main is not { } camera) return;
-        var at = camera.Transform.Position;
-        Transform.Position = new Vector3(at.X, at.Y, ScreenDepth);
-        float s = camera.OrthographicSize / LayoutCameraSize;
-        Transform.LocalScale = new Vector3(s, s, 1f);
-    }
+    public void LateUpdate() => HDScreenLayer.PlaceInView(Transform, ScreenDepth);
 }

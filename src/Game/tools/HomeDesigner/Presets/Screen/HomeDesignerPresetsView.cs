@@ -11,7 +11,7 @@ using UISystem;
 /// </summary>
 public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerPresetsView, IUpdate
 {
-    public const float LayoutCameraSize = 5f, TabletSpacing = -1f, TabletPreviewScale = 0.75f;
+    public const float TabletSpacing = -1f, TabletPreviewScale = 0.75f;
     // In front of the map, its plots' buttons and its own screen buttons.
     public const float ScreenDepth = KimoSceneUi.Depth - 15f;
 
@@ -118,14 +118,7 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
     }
 
     // The layout is made for a view 5 units high; it follows the map camera wherever it looks.
-    private void PlaceInView()
-    {
-        if (Camera.Main is not { } camera) return;
-        var at = camera.Transform.Position;
-        Transform.Position = new Vector3(at.X, at.Y, ScreenDepth);
-        float s = camera.OrthographicSize / LayoutCameraSize;
-        Transform.LocalScale = new Vector3(s, s, 1f);
-    }
+    private void PlaceInView() => HDScreenLayer.PlaceInView(Transform, ScreenDepth);
 
     private void SetPicture(Entity? image, string name)
     {
