@@ -93,6 +93,20 @@ public static partial class ContentKinds
         }
     }
 
+    // A template builds a building of the hub (only the shop banner has none) and every picture part is drawn.
+    private static void HomeDesignerBuildingTemplates(ContentFile file)
+    {
+        if (file.Data<HomeDesigner.District.BuildingTemplateLibrary.File>() is not { } library) return;
+        var hub = Engine.Resources.Resources.LoadData<HomeDesigner.District.HomeDesignerBuildingHub>(HomeDesignerHubBuildingProvider.HubResource);
+        foreach (var entry in library.entries)
+        {
+            file.Require(entry.IsShopMockupBuilding || hub?.Buildings.Any(b => b.ObjectName == entry.Building) == true, "the template " + entry.Building + " builds no building of the hub");
+            file.Require(entry.UiSvgReferences.Length == entry.UiSvgPositions.Length, "the template " + entry.Building + " has a picture part without a position");
+            foreach (var art in entry.UiSvgReferences)
+                file.Require(Engine.Resources.Resources.Resolve(art, ".svg") is not null, "the template " + entry.Building + " has no drawing " + art);
+        }
+    }
+
     // A preset furnishes a building the hub has, and every scene of it has its packaged file.
     private static void HomeDesignerPresets(ContentFile file)
     {

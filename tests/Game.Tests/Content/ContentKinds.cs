@@ -155,6 +155,7 @@ public static partial class ContentKinds
         new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),
         new("home designer category layout", Exact(CatalogCategoriesConfig.ResourcePath + ".json"), HomeDesignerCategoryLayout),
         new("home designer buildings", Exact(HomeDesignerHubBuildingProvider.HubResource + ".json"), HomeDesignerBuildings),
+        new("home designer building templates", Exact(HomeDesigner.District.BuildingTemplateLibrary.ResourcePath + ".json"), HomeDesignerBuildingTemplates),
         new("home designer district plots", Exact(HomeDesigner.District.HomeDesignerDistrictSlots.ResourcePath + ".json"), HomeDesignerDistrictPlots),
         new("pack drawer scene map", Exact(VenuShop.PackDrawer.PackIdSceneNameMap.ResourcePath + ".json"), file =>
         {

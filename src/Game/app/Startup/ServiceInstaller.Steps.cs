@@ -252,7 +252,7 @@ public static partial class ServiceInstaller
         new("tools", "IHomeDesignerBuildingProvider", _ =>
         {
             var buildings = new HomeDesignerHubBuildingProvider();
-            buildings.InitLookup();
+            buildings.InitializeBuildingLookup();
             DI.Register<IHomeDesignerBuildingProvider>(buildings);
         }),
         new("tools", "IFurnitureProvider", c => DI.Register(c.Furniture = new FurnitureProvider())),

@@ -1,3 +1,4 @@
+using Kimo.World;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -8,7 +9,7 @@ namespace HomeDesigner.District;
 /// view reacts), the mode machine, and a presenter and view for each district the map makes that the home designer
 /// may edit.
 /// </summary>
-public sealed class HomeDesignerDistrictMapSetup : Component
+public sealed class HomeDesignerDistrictMapSetup : Component, IUpdate
 {
     public GlobeMapDistrictManager? districtManager;
 
@@ -38,12 +39,54 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         // The map's pencil marks a house that has never stood on the street yet.
         if (setup.provider is not null && root.GetComponent<GlobeMapUI>() is { } ui)
         {
-            ui.templateLibrary ??= new BuildingTemplateLibrary(setup.provider);
+            var library = BuildingTemplateLibrary.Shipped(setup.provider);
+            ui.templateLibrary ??= library;
+            setup.selectionFactory = new BuildingSelectionControllerFactory(DI.TryGet(out IRemoteConfigService remote) ? remote : null,
+                DI.TryGet(out IErrorReportingService errors) ? errors : null, () => setup.model);
+            ui.selectionControllerFactory ??= setup.selectionFactory;
+            if (setup.districtManager is not null) setup.purchaseHandler = AddPurchaseHandler(root, setup, library, ui);
             ui.deleteBuildingConfirmWindow ??= new HomeDesignerDeleteConfirmWindow(DI.TryGet(out IBackNavigationService back) ? back : null);
             setup.ui = ui;
         }
         return setup;
     }
+
+    private BuildingSelectionControllerFactory? selectionFactory;
+    private PurchaseHandler? purchaseHandler;
+    private PackArrivalReturn? arrivalReturn;
+
+    public PurchaseHandler? Purchase => purchaseHandler;
+
+    // Beside the district manager, asleep until an arrived pack wakes it.
+    private static PurchaseHandler AddPurchaseHandler(Entity root, HomeDesignerDistrictMapSetup setup, BuildingTemplateLibrary library, GlobeMapUI ui)
+    {
+        var handler = root.AddComponent<PurchaseHandler>();
+        handler.Enabled = false;
+        handler.buildingTemplateLibrary = library;
+        handler.catalogLibrary = HomeDesigner.Catalogue.CatalogLibrary.Shipped();
+        handler.mapManager = setup.districtManager;
+        setup.arrivalReturn = new PackArrivalReturn(DI.TryGet(out IFeaturesUnlockedDispatcher d) ? d : null,
+            DI.TryGet(out IShopContext shop) ? shop?.Events : null,
+            id => library.GetAvailablePackEntries().Any(e => e.ProductId == id) || handler.FurniturePackExists(id),
+            id =>
+            {
+                if (PackArrivalReturn.ArgumentsFor(id, DistrictHubSource.Current.Districts) is { } arguments && DI.TryGet(out ILoadingManager loading))
+                    loading?.LoadScene(GlobeMapScene.Name, arguments);
+            });
+        // The map's animation manager is the one registered once the map stands; the handler finds it when it starts.
+        handler.buildingSelection = ui.buildingTemplateSelectionUI;
+        if (DI.TryGet(out UISystem.IUILayerProvider layers) && layers?.Get<PurchaseHelpPanels>(PurchaseHelpPanels.ViewName) is { } help)
+        {
+            handler.HelpUITemplate = help.templateHelp;
+            handler.HelpUIFurniture = help.furnitureHelp;
+            handler.IconTemplatePack = help.templateIcon;
+        }
+        if (setup.model is not null) handler.SetHomeDesignerDistrictModel(setup.model);
+        setup.districtManager!.purchaseHandler = handler;
+        return handler;
+    }
+
+    public void Update() => selectionFactory?.Current?.Tick(Engine.Timing.Time.DeltaTime);
 
     private void Follow()
     {
@@ -70,6 +113,8 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         // The shared events outlive the map: its screen stops listening with it.
         presetsScreen?.Dispose();
         presetsScreen = null;
+        arrivalReturn?.Dispose();
+        arrivalReturn = null;
         if (districtManager is null || handler is null) return;
         districtManager.Reloading -= DropPresenters;
         districtManager.DistrictMade -= OnDistrictMade;
@@ -128,7 +173,9 @@ public sealed class HomeDesignerDistrictMapSetup : Component
         {
             // The house a child has not built yet comes first. With presets on, a house with a preset asks first,
             // on the presets screen, whether it goes up bare or furnished; any other goes up bare.
-            var building = provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
+            var building = (ui?.BuildingSelectionController as BuildingSelectionController)?.FocusedBuilding is { } focused && !model.IsBuildingBuilt(focused.ObjectName)
+                ? focused
+                : provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
             if (building is null) return;
             if (PresetsEnabled() && presets?.TryGetModels(building.ObjectName, out var presetRooms) == true && presetRooms.Length > 0
                 && OpenPresetsScreen(tracking) is not null && DI.TryGet(out ISharedHomeDesignerUIEvents events) && events is not null)

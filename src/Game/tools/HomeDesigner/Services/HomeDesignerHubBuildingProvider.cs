@@ -11,11 +11,22 @@ public sealed class HomeDesignerHubBuildingProvider : IHomeDesignerBuildingProvi
 
     public IReadOnlyList<HomeDesignerBuilding> Buildings => buildings;
 
+    private bool initialized;
+
     /// <summary>Builds the lookup from the hub; called once by start-up. A missing or broken hub is logged and leaves it empty.</summary>
-    public void InitLookup() => InitLookup(Engine.Resources.Resources.LoadData<HomeDesignerBuildingHub>(HubResource));
+    public void InitializeBuildingLookup()
+    {
+        if (initialized)
+        {
+            Log.Error("HomeDesignerBuildingModel.buildingLookup has already been initialized");
+            return;
+        }
+        InitLookup(Engine.Resources.Resources.LoadData<HomeDesignerBuildingHub>(HubResource));
+    }
 
     public void InitLookup(HomeDesignerBuildingHub? hub)
     {
+        initialized = true;
         lookup.Clear();
         buildings.Clear();
         foreach (var building in hub?.Buildings ?? [])
@@ -31,10 +42,23 @@ public sealed class HomeDesignerHubBuildingProvider : IHomeDesignerBuildingProvi
 
     public HomeDesignerBuilding? GetHomeDesignerBuilding(string? name)
     {
+        if (!initialized)
+        {
+            Log.Error("Building lookup has not been initialized when trying to get home designer building \"" + name + "\"");
+            return null;
+        }
+        if (name is null) return null;
         if (name is not null && lookup.TryGetValue(name, out var building)) return building;
         Log.Warning("No home designer building is named '" + name + "'");
         return null;
     }
 
     public bool IsKnown(string name) => lookup.ContainsKey(name);
+
+    /// <summary>The first building that opens the location of that title.</summary>
+    public bool TryGetHomeDesignerBuildingFromLocation(string locationTitle, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out HomeDesignerBuilding? building)
+    {
+        building = buildings.FirstOrDefault(b => b.Locations.Contains(locationTitle));
+        return building is not null;
+    }
 }

@@ -9,4 +9,6 @@ public interface IHomeDesignerBuildingProvider
     HomeDesignerBuilding? GetHomeDesignerBuilding(string? name);
 
     bool IsKnown(string name);
+
+    bool TryGetHomeDesignerBuildingFromLocation(string locationTitle, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out HomeDesignerBuilding? building);
 }

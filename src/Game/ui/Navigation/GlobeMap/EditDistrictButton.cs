@@ -6,7 +6,7 @@ using Engine.Core;
 /// </summary>
 public sealed class EditDistrictButton : GlobeMapUIBaseButton
 {
-    public Entity? buildingAvailablePrompt;
+    public Entity? newBuildingAvailablePrompt;
     private NewBuildingIndicatorModel? newBuildingIndicatorModel;
 
     private NewBuildingIndicatorModel Model => newBuildingIndicatorModel ??= new NewBuildingIndicatorModel(Engine.Settings.SettingsStore.Current);
@@ -22,9 +22,15 @@ public sealed class EditDistrictButton : GlobeMapUIBaseButton
 
     /// <summary>The prompt shows while a building is offered that is not built yet.</summary>
     public void UpdateBuildingAvailablePromptVisibility(IReadOnlyList<string> availableBuildingNames) =>
-        buildingAvailablePrompt?.SetActive(Model.HasNewBuildings(availableBuildingNames));
+        newBuildingAvailablePrompt?.SetActive(Model.HasNewBuildings(availableBuildingNames));
 
-    public void RegisterBuildingBuilt(AbstractBuilding building) => Model.RegisterBuildingAsBuilt(building.ObjectName);
+    public void RegisterBuildingBuilt(AbstractBuilding? building)
+    {
+        if (building is not null) Model.RegisterBuildingAsBuilt(building.ObjectName);
+    }
+
+    /// <summary>The tutorial shows or hides the prompt itself.</summary>
+    public void ToggleBuildingAvailablePrompt(bool on) => newBuildingAvailablePrompt?.SetActive(on);
 
     protected override void Action() => GlobeMapController.GetInstance()?.DistrictManager?.RequestEditMode();
 }

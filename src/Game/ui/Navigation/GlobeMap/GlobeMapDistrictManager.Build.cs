@@ -197,15 +197,30 @@ public sealed partial class GlobeMapDistrictManager
         LoopIfNeeded();
     }
 
-    /// <summary>Once, before the first frame: a load that names a destination district opens the map there.</summary>
+    /// <summary>The home designer's guidance after a pack has arrived; none in a build without the home designer.</summary>
+    public IPurchaseHandler? purchaseHandler;
+
+    /// <summary>
+    /// Once, before the first frame: a load that names a destination district opens the map there, and one that also
+    /// names an arrived pack starts the guidance to it; the building choice is then prepared, focused on that pack's template.
+    /// </summary>
     protected override void Start()
     {
-        // The home designer's building choice is prepared once the map stands.
-        UI?.InitTemplateSelectionUI();
-        if (arrivalRead) return;
-        arrivalRead = true;
-        if (DI.TryGet(out ILoadingManager loading) && loading?.LoadArguments is MapSceneLoadArguments { DestinationDistrict: { } destination })
-            ScrollToDistrict(destination, false);
+        if (!arrivalRead)
+        {
+            arrivalRead = true;
+            if (DI.TryGet(out ILoadingManager loading) && loading is not null) HandlePostPurchase(loading.LoadArguments);
+        }
+        UI?.InitTemplateSelectionUI(purchaseHandler?.PurchasedEntry);
+    }
+
+    public void HandlePostPurchase(SceneLoadArguments? arguments)
+    {
+        if (arguments is not MapSceneLoadArguments { DestinationDistrict: { } destination } map) return;
+        ScrollToDistrict(destination, false);
+        if (string.IsNullOrEmpty(map.UnlockedFeature) || purchaseHandler is null) return;
+        if (purchaseHandler is Component handler) handler.Enabled = true;
+        purchaseHandler.StartHandlePurchase(map);
     }
 
     /// <summary>Destroys every district object and forgets the map's locations.</summary>

@@ -1,8 +1,14 @@
-/// <summary>A building the home designer can put into an empty slot of a district.</summary>
+/// <summary>A building the home designer can put into an empty slot of a district, with the picture its panel shows.</summary>
 public sealed class BuildingTemplateEntry
 {
     public string BuildingName = "";
     public AbstractBuilding? Building;
+    /// <summary>The content pack that brings the template; empty for one every child has.</summary>
+    public string ProductId = "";
+    public float[] UiSize = [0f, 0f];
+    /// <summary>The template's picture, in parts, each at its anchored position.</summary>
+    public string[] UiSvgReferences = [];
+    public float[][] UiSvgPositions = [];
     /// <summary>A mock-up of a building sold in the shop; left out while the shop is off.</summary>
     public bool IsShopMockupBuilding;
 }
@@ -14,11 +20,32 @@ public interface IBuildingTemplateLibrary
     IReadOnlyList<BuildingTemplateEntry> GetAvailablePackEntries();
 }
 
-/// <summary>Which buildings the selection panel offers.</summary>
+public delegate void ControllerUpdateHandler();
+
+/// <summary>Which buildings the selection panel offers, in its order, and where it starts.</summary>
 public interface IBuildingSelectionController
 {
+    int StartIndex { get; }
+    string ShopBannerName { get; }
+    string ShopBannerPackId { get; }
     IReadOnlyList<BuildingTemplateEntry> Entries { get; }
-    void FilterEntries(IReadOnlyList<string> allowedLocations);
+    bool HasBuildingBeenBuilt(string buildingName);
+    void FilterBuildingSelectionEntries(IReadOnlyList<string> allowedLocations);
+    event ControllerUpdateHandler? OnControllerUpdate;
+}
+
+/// <summary>Makes the selection controller over the available entries, focused on a template whose pack has just arrived.</summary>
+public interface IBuildingSelectionControllerFactory
+{
+    IBuildingSelectionController Create(IReadOnlyList<BuildingTemplateEntry> entries, BuildingTemplateEntry? focusEntry);
+}
+
+/// <summary>The guidance the map runs after a content pack has arrived; the district manager starts it.</summary>
+public interface IPurchaseHandler
+{
+    /// <summary>The template whose pack has arrived, when there is one: the selection starts on it.</summary>
+    BuildingTemplateEntry? PurchasedEntry { get; }
+    void StartHandlePurchase(SceneLoadArguments arguments);
 }
 
 /// <summary>The panel in which the child picks a building for an empty slot: (building name, slot guid, analytics preset id).</summary>
@@ -28,6 +55,12 @@ public interface IBuildingTemplateSelectionUI
     void Init(IBuildingSelectionController controller);
     void Open(Action<string, string, string> onSelected, string hdSlotGuid);
     void RefreshList();
+    /// <summary>Whether the scroller may scroll now; settling it on the focused template waits for this.</summary>
+    bool IsScrollingEnabled => true;
+    /// <summary>The template at the scroller's focus, when one is.</summary>
+    BuildingTemplateEntry? FocusedEntry => null;
+    /// <summary>Settles the scroller on the focused template (an auto-scroll of no steps).</summary>
+    void SettleOnFocused() { }
 }
 
 /// <summary>The slide-to-confirm window shown before a building is taken away.</summary>
@@ -37,14 +70,18 @@ public interface IDeleteBuildingConfirmWindow
     void Open(Action onConfirm, Action onCancel);
 }
 
-/// <summary>The selection controller over a fixed list of entries.</summary>
-public sealed class BuildingSelectionController(IEnumerable<BuildingTemplateEntry> entries) : IBuildingSelectionController
+/// <summary>The selection over a fixed list, in its order, for a map without the home designer's own controller.</summary>
+public sealed class FixedBuildingSelectionController(IEnumerable<BuildingTemplateEntry> entries) : IBuildingSelectionController
 {
-    private readonly List<BuildingTemplateEntry> all = entries.ToList();
     private List<BuildingTemplateEntry> shown = entries.ToList();
 
+    public int StartIndex => 0;
+    public string ShopBannerName => "";
+    public string ShopBannerPackId => "";
     public IReadOnlyList<BuildingTemplateEntry> Entries => shown;
+    public bool HasBuildingBeenBuilt(string buildingName) => false;
+    public event ControllerUpdateHandler? OnControllerUpdate { add { } remove { } }
 
-    public void FilterEntries(IReadOnlyList<string> allowedLocations) =>
-        shown = all.Where(e => e.Building is { } b && b.Locations.Any(allowedLocations.Contains)).ToList();
+    public void FilterBuildingSelectionEntries(IReadOnlyList<string> allowedLocations) =>
+        shown = shown.Where(e => e.Building is { } b && b.Locations.Any(allowedLocations.Contains)).ToList();
 }

@@ -228,7 +228,7 @@ public static class GlobeMapScene
                 {
                     var prompt = KimoSceneUi.Label(bindings.Transform, scene, "BuildingAvailablePrompt", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
                     prompt.Text = "\u25CF";
-                    edit.buildingAvailablePrompt = prompt.Entity;
+                    edit.newBuildingAvailablePrompt = prompt.Entity;
                     ui.editDistrictButton = edit;
                 }
                 else if (mapButton is CharacterCreatorButton creator)

@@ -28,11 +28,14 @@ public sealed partial class GlobeMapUI
         homeDesignerTracking?.TrackEnteredExteriorEditMode();
     }
 
-    public void InitTemplateSelectionUI()
+    /// <summary>Makes the building selection's controller; set by the home designer with the district model.</summary>
+    public IBuildingSelectionControllerFactory? selectionControllerFactory;
+
+    public void InitTemplateSelectionUI(BuildingTemplateEntry? focusEntry = null)
     {
         var entries = templateLibrary?.GetAvailableScrollableEntries() ?? [];
         if (!ShopSettings.IsEnabled) entries = entries.Where(e => !e.IsShopMockupBuilding).ToList();
-        buildingSelectionController = new BuildingSelectionController(entries);
+        buildingSelectionController = selectionControllerFactory?.Create(entries, focusEntry) ?? new FixedBuildingSelectionController(entries);
         if (buildingTemplateSelectionUI is null) return;
         buildingTemplateSelectionUI.Init(buildingSelectionController);
         buildingTemplateSelectionUI.Cancelled += () => SetState(State.Hidden);
@@ -118,7 +121,7 @@ public sealed partial class GlobeMapUI
 
     public void FilterBuildingSelectionEntries(IReadOnlyList<string> allowedLocations)
     {
-        buildingSelectionController?.FilterEntries(allowedLocations);
+        buildingSelectionController?.FilterBuildingSelectionEntries(allowedLocations);
         buildingTemplateSelectionUI?.RefreshList();
     }
 }

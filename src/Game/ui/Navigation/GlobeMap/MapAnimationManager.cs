@@ -36,6 +36,8 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
     public static MapAnimationManager? Instance => DI.TryGet(out MapAnimationManager manager) ? manager : null;
 
     public event AnimationHandler? AnimationStarted, AnimationFinished, DistrictAnimationStarted, DistrictAnimationFinished;
+    /// <summary>Raised when the buildings queued in one district have all come up.</summary>
+    public event AnimationHandler? BuildingAnimationFinished;
 
     public GlobeMapScroller? Scroller;
     public GlobeMapDistrictManager? DistrictManager;
@@ -260,6 +262,7 @@ public sealed class MapAnimationManager : Component, IUpdate, ILateUpdate
                 foreach (var a in c.PendingAnimations) a.Finish();
                 pendingSoloLocationContainers.Remove(c);
                 if (pendingSoloLocationContainers.Count == 0 && !IsRunningAnimationStep) Release();
+                BuildingAnimationFinished?.Invoke();
                 break;
         }
     }

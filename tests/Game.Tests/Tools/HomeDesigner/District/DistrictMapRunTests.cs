@@ -60,10 +60,16 @@ public class DistrictMapRunTests
         Assert.Equal("-,-,-", Street(view));
         var presets = Entity.FindFirst<HomeDesignerPresetsView>()!;
         Assert.False(presets.IsBuildButtonShown);
+        // Its two sounds are loaded while it is up, and let go when it goes.
+        var sparkle = Kimo.Audio.KimoAudioContent.GetEffect(presets.onBuildSoundEffect)!.Clips[0]!;
+        var loader = DI.Get<Kimo.Audio.IKimoAudio>().AudioReferenceLoader!;
+        int held = loader.GetReferenceCount(sparkle);
+        Assert.True(held > 0, "the build sound is not loaded with the screen");
         TapPart(game, presets.presetPreviewButton);
         Assert.True(presets.IsBuildButtonShown);
         TapPart(game, presets.buildButton);
         Assert.Equal("-,hd_design_house,-", Street(view));
+        Assert.Equal(held - 1, loader.GetReferenceCount(sparkle));
         Assert.Contains("\"BuildingId\":\"hd_design_house\"", File.ReadAllText(file));
         Assert.True(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the preset was not copied");
         // The house's build animation holds the map's buttons back until it ends.

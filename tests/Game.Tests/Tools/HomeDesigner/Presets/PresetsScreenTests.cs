@@ -162,4 +162,34 @@ public class PresetsScreenTests
         Assert.Equal(0.75f, preview.LocalScale.X);
         Assert.False(animator.IsPulsing);
     }
+    [Fact]
+    public void TheScreenFadesInAfterItsDropFadesOutBeforeItIsDoneAndItsHandAndDimFadeTheirWay()
+    {
+        using var run = new AppTestRun();
+        UISystem.Components.FadeGroup Group(string name) => new Engine.Core.Entity(name).AddComponent<UISystem.Components.FadeGroup>();
+        var (screen, hand, dim) = (Group("Screen"), Group("Hand"), Group("Dim"));
+        var container = new Engine.Core.Entity("Container").Transform;
+        var animator = new PresetsViewAnimator(container, null, null, null, 1.6f, screen, hand, dim);
+        float Step(UISystem.Components.FadeGroup g, float dt) { animator.Update(dt); return MathF.Round(g.Alpha, 2); }
+
+        animator.Appear();
+        Assert.Equal([0f, 0f, 1f], new[] { 0f, 0.2f, 0.4f }.Select(dt => Step(screen, dt)));
+        bool gone = false;
+        animator.Disappear(() => gone = true);
+        Assert.Equal(1f, Step(screen, 0.2f)); // it rises first
+        Assert.False(gone);
+        Assert.Equal(0f, Step(screen, 0.4f));
+        Assert.True(gone);
+        Assert.Equal(System.Numerics.Vector3.Zero, container.LocalPosition);
+
+        animator.ToggleGuidingHand(true, instant: false);
+        Assert.True(hand.Entity.ActiveSelf && hand.Alpha == 1f);
+        animator.ToggleGuidingHand(false, instant: false);
+        Assert.True(hand.Entity.ActiveSelf);
+        Step(hand, 0.16f);
+        Assert.False(hand.Entity.ActiveSelf);
+
+        animator.DimPresetOverlay();
+        Assert.Equal([0f, 1f], new[] { 0.55f, 0.4f }.Select(dt => Step(dim, dt)));
+    }
 }

@@ -98,9 +98,9 @@ public class BuildingFlowTests
 
         var house = new Building { ObjectName = "house" };
         edit.UpdateBuildingAvailablePromptVisibility(["house"]);
-        Assert.True(edit.buildingAvailablePrompt!.ActiveSelf);
+        Assert.True(edit.newBuildingAvailablePrompt!.ActiveSelf);
         edit.RegisterBuildingBuilt(house);
         edit.UpdateBuildingAvailablePromptVisibility(["house"]);
-        Assert.False(edit.buildingAvailablePrompt.ActiveSelf);
+        Assert.False(edit.newBuildingAvailablePrompt.ActiveSelf);
     }
 }

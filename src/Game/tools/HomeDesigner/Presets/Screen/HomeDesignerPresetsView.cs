@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Kimo.Audio;
 using UISystem;
 
 /// <summary>
@@ -10,11 +11,13 @@ using UISystem;
 /// </summary>
 public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerPresetsView, IUpdate
 {
-    public const float LayoutCameraSize = 5f, TabletSpacing = -1f, TabletPreviewScale = 0.75f;
+    public const float TabletSpacing = -1f, TabletPreviewScale = 0.75f;
     // In front of the map, its plots' buttons and its own screen buttons.
     public const float ScreenDepth = KimoSceneUi.Depth - 15f;
 
     public Transform? container, layoutGroup;
+    /// <summary>Fades the whole screen in and out.</summary>
+    public UISystem.Components.FadeGroup? canvasGroup;
     public TouchInputParser? backgroundButton, defaultPreviewButton, presetPreviewButton, buildButton;
     public Transform? defaultPreviewScaler, presetPreviewScaler;
     public Entity? defaultPreviewFrameDeselected, defaultPreviewFrameSelected, defaultPreviewImage, defaultPreviewSparkles;
@@ -29,6 +32,8 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
     private PresetsViewAnimator? animator;
     private string defaultImageName = "", presetImageName = "";
     private bool interactable;
+    // The two sounds are loaded while the screen is up, so the first tap is heard at once.
+    private KimoSoundEffect?[]? loadedSounds;
 
     public PresetsViewAnimator? Animator => animator;
     public bool IsInteractable => interactable;
@@ -51,7 +56,8 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
         Wire(backgroundButton, OnBackgroundPressed);
         Wire(buildButton, OnBuildPressed);
         animator = new PresetsViewAnimator(container, defaultPreviewScaler, presetPreviewScaler, buildButton?.Transform,
-            Camera.Main?.Aspect ?? 1.6f);
+            Camera.Main?.Aspect ?? 1.6f, canvasGroup, guidingHand?.GetComponent<UISystem.Components.FadeGroup>(),
+            presetDimOverlay?.GetComponent<UISystem.Components.FadeGroup>());
         buildButton?.Entity.SetActive(false);
         // A tutorial points at the build button through the element locator.
         if (buildButton is not null && DI.TryGet(out IUIElementLocator locator)) locator?.Register(UIElement.GlobeMapPresetBuildButton, buildButton.Transform);
@@ -59,6 +65,7 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
 
     protected override void OnDestroy()
     {
+        UnloadSounds();
         if (DI.TryGet(out IUIElementLocator locator) && locator?.Get(UIElement.GlobeMapPresetBuildButton) == buildButton?.Transform)
             locator?.Deregister(UIElement.GlobeMapPresetBuildButton);
     }
@@ -103,6 +110,7 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
         interactable = true;
         Entity.SetActive(true);
         animator?.Appear();
+        LoadSounds();
         SetPicture(defaultPreviewImage, defaultImageName);
         SetPicture(presetPreviewImage, presetImageName);
         Select(defaultOn: false, presetOn: false);
@@ -110,14 +118,7 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
     }
 
     // The layout is made for a view 5 units high; it follows the map camera wherever it looks.
-    private void PlaceInView()
-    {
-        if (Camera.Main is not { } camera) return;
-        var at = camera.Transform.Position;
-        Transform.Position = new Vector3(at.X, at.Y, ScreenDepth);
-        float s = camera.OrthographicSize / LayoutCameraSize;
-        Transform.LocalScale = new Vector3(s, s, 1f);
-    }
+    private void PlaceInView() => HDScreenLayer.PlaceInView(Transform, ScreenDepth);
 
     private void SetPicture(Entity? image, string name)
     {
@@ -166,14 +167,39 @@ public sealed class HomeDesignerPresetsView : UIInteractionLayer, IHomeDesignerP
         animator?.ResetSelection();
         animator?.HideBuildButton(() => buildButton?.Entity.SetActive(false));
         animator?.Disappear(() => { if (Entity.Alive()) Entity.SetActive(false); });
+        UnloadSounds();
         if (interactionManager is not null) base.HideInteractionLayer();
+    }
+
+    private static AudioReferenceLoader? Loader() => DI.TryGet(out IKimoAudio audio) ? audio?.AudioReferenceLoader : null;
+
+    private void LoadSounds()
+    {
+        if (loadedSounds is not null) return;
+        loadedSounds = [KimoAudioContent.GetEffect(onChooseSoundEffect), KimoAudioContent.GetEffect(onBuildSoundEffect)];
+        Loader()?.Add(loadedSounds);
+    }
+
+    private void UnloadSounds()
+    {
+        if (loadedSounds is null) return;
+        Loader()?.Remove(loadedSounds);
+        loadedSounds = null;
     }
 
     public void PulseEmptyPreset(bool pulse) => animator?.PulseDefaultPreview(pulse);
 
-    public void ToggleGuidingHand(bool toggle, bool instant) => guidingHand?.SetActive(toggle);
+    public void ToggleGuidingHand(bool toggle, bool instant)
+    {
+        if (animator is not null && guidingHand?.GetComponent<UISystem.Components.FadeGroup>() is not null) animator.ToggleGuidingHand(toggle, instant);
+        else guidingHand?.SetActive(toggle);
+    }
 
-    public void DimPresetOverlay() => presetDimOverlay?.SetActive(true);
+    public void DimPresetOverlay()
+    {
+        if (animator is not null && presetDimOverlay?.GetComponent<UISystem.Components.FadeGroup>() is not null) animator.DimPresetOverlay();
+        else presetDimOverlay?.SetActive(true);
+    }
 
     public void Update() => animator?.Update(Engine.Timing.Time.DeltaTime);
 }

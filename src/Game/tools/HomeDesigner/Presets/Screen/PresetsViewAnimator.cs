@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using UISystem.Components;
 
 /// <summary>
 /// The presets screen's motion: the screen drops in from above and rises away, the chosen preview grows by 10 to
@@ -8,6 +9,7 @@ using Engine.Core;
 public sealed class PresetsViewAnimator
 {
     public const float ScaleTime = 0.25f, AppearDelay = 0.25f, MoveTime = 0.33f, ShakeTime = 0.33f, DropHeight = 10f;
+    public const float HandFadeTime = 0.15f, DimDelay = 0.6f, DimFadeTime = 0.3f;
 
     private readonly Transform? container, defaultPreview, presetPreview, buildButton;
     public readonly float previewDefaultScale, previewBigScale;
@@ -30,9 +32,13 @@ public sealed class PresetsViewAnimator
         }
     }
 
-    public PresetsViewAnimator(Transform? container, Transform? defaultPreview, Transform? presetPreview, Transform? buildButton, float aspect)
+    private readonly FadeGroup? canvasGroup, guidingHand, presetDimOverlay;
+
+    public PresetsViewAnimator(Transform? container, Transform? defaultPreview, Transform? presetPreview, Transform? buildButton, float aspect,
+        FadeGroup? canvasGroup = null, FadeGroup? guidingHand = null, FadeGroup? presetDimOverlay = null)
     {
         (this.container, this.defaultPreview, this.presetPreview, this.buildButton) = (container, defaultPreview, presetPreview, buildButton);
+        (this.canvasGroup, this.guidingHand, this.presetDimOverlay) = (canvasGroup, guidingHand, presetDimOverlay);
         containerRest = container?.LocalPosition ?? Vector3.Zero;
         previewDefaultScale = defaultPreview?.LocalScale.X ?? 1f;
         previewBigScale = previewDefaultScale * BigScaleFactor(aspect);
@@ -76,8 +82,9 @@ public sealed class PresetsViewAnimator
     public void Update(float dt)
     {
         StepPulse(dt);
-        for (int i = tweens.Count - 1; i >= 0; i--)
-            if (i < tweens.Count && tweens[i].Step(dt)) tweens.RemoveAt(i);
+        // A finished tween's action may start or kill others: each runs from a snapshot and goes by reference.
+        foreach (var tween in tweens.ToArray())
+            if (tweens.Contains(tween) && tween.Step(dt)) tweens.Remove(tween);
     }
 
     private void Kill(Transform? target) => tweens.RemoveAll(t => t.Target == target);
@@ -103,24 +110,67 @@ public sealed class PresetsViewAnimator
         Add(target, t => new Vector3(from + (to - from) * ease(t), from + (to - from) * ease(t), 1f), 0f, ScaleTime, SetScale, done);
     }
 
+    // Fades ride the same tweens, the group's alpha carried in x.
+    private void Fade(FadeGroup? group, float to, float delay, float duration, Func<float, float> ease, Action? done = null)
+    {
+        if (group is null) { done?.Invoke(); return; }
+        Kill(group.Transform);
+        float from = group.Alpha;
+        Add(group.Transform, t => new Vector3(from + (to - from) * ease(t), 0f, 0f), delay, duration, (_, v) => group.Alpha = v.X, done);
+    }
+
+    private static float Linear(float t) => t;
+
     public void Appear()
     {
+        if (canvasGroup is not null)
+        {
+            canvasGroup.Alpha = 0f;
+            Fade(canvasGroup, 1f, AppearDelay, MoveTime, Linear);
+        }
         if (container is null) return;
         Kill(container);
         container.LocalPosition = containerRest + new Vector3(0f, DropHeight, 0f);
         Add(container, t => containerRest + new Vector3(0f, DropHeight * (1f - OutBack(t)), 0f), AppearDelay, MoveTime, SetPosition);
     }
 
+    /// <summary>The screen rises away and then fades; done once it is gone, with the container back at its place.</summary>
     public void Disappear(Action? done)
     {
-        if (container is null) { done?.Invoke(); return; }
+        if (container is null) { Fade(canvasGroup, 0f, AppearDelay, MoveTime, Linear, done); return; }
         Kill(container);
         container.LocalPosition = containerRest;
-        Add(container, t => containerRest + new Vector3(0f, DropHeight * InBack(t), 0f), 0f, MoveTime, SetPosition, () =>
+        Add(container, t => containerRest + new Vector3(0f, DropHeight * InBack(t), 0f), 0f, MoveTime, SetPosition);
+        Fade(canvasGroup, 0f, AppearDelay, MoveTime, Linear, () =>
         {
+            Kill(container);
             container.LocalPosition = containerRest;
             done?.Invoke();
         });
+    }
+
+    /// <summary>The guiding hand: on at full alpha, off after a short fade (instant: at once).</summary>
+    public void ToggleGuidingHand(bool toggle, bool instant)
+    {
+        if (guidingHand is null) return;
+        Kill(guidingHand.Transform);
+        if (instant || toggle)
+        {
+            if (toggle) guidingHand.Alpha = 1f;
+            guidingHand.Entity.SetActive(toggle);
+            return;
+        }
+        if (!guidingHand.Entity.ActiveSelf) return;
+        Fade(guidingHand, 0f, 0f, HandFadeTime, Linear, () => guidingHand.Entity.SetActive(false));
+    }
+
+    /// <summary>The dim over the preset comes in after a moment.</summary>
+    public void DimPresetOverlay()
+    {
+        if (presetDimOverlay is null) return;
+        presetDimOverlay.Entity.SetActive(true);
+        presetDimOverlay.Alpha = 0f;
+        Fade(presetDimOverlay, 1f, DimDelay, DimFadeTime, OutCubic);
     }
 
     public void SelectDefault()
