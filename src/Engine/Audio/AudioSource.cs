@@ -46,6 +46,7 @@ public sealed class AudioSource : Component, ILateUpdate
 
     public void Play()
     {
+        ResolveGroup(warn: true);
         Place();
         Voice.Play();
     }
@@ -53,6 +54,7 @@ public sealed class AudioSource : Component, ILateUpdate
     /// <summary>Starts after <paramref name="seconds"/> on the audio clock.</summary>
     public void PlayDelayed(float seconds)
     {
+        ResolveGroup(warn: true);
         Place();
         Voice.PlayScheduled(AudioSystem.Mixer.DspTime + Math.Max(0f, float.IsFinite(seconds) ? seconds : 0f));
     }
@@ -61,12 +63,7 @@ public sealed class AudioSource : Component, ILateUpdate
 
     protected internal override void Awake()
     {
-        if (!string.IsNullOrEmpty(OutputGroupName) && OutputAudioMixerGroup is null)
-        {
-            OutputAudioMixerGroup = AudioSystem.Mixer.FindGroup(OutputGroupName);
-            if (OutputAudioMixerGroup is null)
-                Log.Warning($"[AudioSource] {Entity.Name} names the mixer group '{OutputGroupName}', which the mixer does not have; it plays through the master.");
-        }
+        ResolveGroup(warn: false);
         if (string.IsNullOrEmpty(ClipName) || Clip is not null || !AudioClips.Exists(ClipName)) return;
         Clip = AudioClips.Acquire(ClipName);
         ownsClip = Clip is not null;
@@ -94,4 +91,17 @@ public sealed class AudioSource : Component, ILateUpdate
     }
 
     private void Place() => Voice.Position = Transform.Position;
+
+    private bool groupWarned;
+
+    // The game's audio service makes its groups when it is installed, which may be after a source wakes: a name not
+    // found at waking is looked up again when the source plays, and only then is its absence told, once.
+    private void ResolveGroup(bool warn)
+    {
+        if (string.IsNullOrEmpty(OutputGroupName) || OutputAudioMixerGroup is not null) return;
+        OutputAudioMixerGroup = AudioSystem.Mixer.FindGroup(OutputGroupName);
+        if (OutputAudioMixerGroup is not null || !warn || groupWarned) return;
+        groupWarned = true;
+        Log.Warning($"[AudioSource] {Entity.Name} names the mixer group '{OutputGroupName}', which the mixer does not have; it plays through the master.");
+    }
 }
