@@ -114,7 +114,7 @@ public class MainShopViewTests
         var view = screen.View;
         view.MoveSection(1);
         var cards = view.Carousels[0].Cards.ToList();
-        float spacing = view.carouselSpacing;
+        float spacing = view.carouselsView!.carouselSpacing;
 
         view.DragCarousel(new Vector2(-spacing / 2f, 0.1f));
         Assert.Equal(new[] { true, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
@@ -153,10 +153,10 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
 
-        Assert.Equal("https://m.invalid/all@2x.png", view.tabBackground!.Shown);
+        Assert.Equal("https://m.invalid/all@2x.png", view.paginatedPacksView!.shopTabsViewBackground!.Shown);
         view.SelectTab(1);
-        Assert.Equal("", view.tabBackground.Shown);
-        Assert.False(view.pageArea!.Entity.ActiveSelf);
+        Assert.Equal("", view.paginatedPacksView!.shopTabsViewBackground.Shown);
+        Assert.False(view.paginatedPacksView!.Entity.ActiveSelf);
         Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
         Assert.Equal(1, view.MapElement);
         Assert.True(view.MapPages[1].ActiveSelf);
@@ -189,7 +189,7 @@ public class MainShopViewTests
         // A look every 2 s; a look that finds the page just turned waits for the next.
         Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 2, 2, 2, 0, 0, 0 }, turned);
         view.SelectTab(1);
-        Assert.False(view.AutoScroll.IsRunning);
+        Assert.False(view.AutoScroll!.IsRunning);
     }
 
     private sealed class Films(byte[] bytes) : IWebVideoProvider
@@ -331,9 +331,9 @@ public class MainShopViewTests
         Assert.True(closed);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
         var impression = Assert.Single(screen.Tracking.Events, e => e.Name == "pxn_shop_exit_sku_impression");
-        // The cards wholly on the screen of the first page were seen; the tab page is named once.
-        Assert.Contains("{\"CarouselIndex\":0,\"CarouselId\":\"all\",\"ContentIndex\":2,\"PackId\":\"p2\"}", (string)impression.Data!["packs_rendered"]!);
-        Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all\"}]", impression.Data!["ui_rendered"]);
+        // The cards wholly on the screen of the first page were seen (a page set counts its cards from one, named by its category); the tab page is named once.
+        Assert.Contains("{\"CarouselIndex\":0,\"CarouselId\":\"all.name\",\"ContentIndex\":3,\"PackId\":\"p2\"}", (string)impression.Data!["packs_rendered"]!);
+        Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all.name\"}]", impression.Data!["ui_rendered"]);
         Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
     }
 
