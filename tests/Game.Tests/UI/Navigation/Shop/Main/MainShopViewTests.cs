@@ -8,6 +8,7 @@ using Game.Tests.Content.Shop.ViewData;
 using GameSystem.ServerEnvironment;
 using Network.Model;
 using VenuShop.UserInterface.Main;
+using VenuShop.UserInterface.ViewData.Packs;
 using Xunit;
 using static Game.Tests.Content.Shop.ShopCatalogue;
 
@@ -365,5 +366,42 @@ public class MainShopViewTests
             "yavo_world_store_video_play legacy icon_name=p5 display_mode=embedded",
             "yavo_world_store_video_play legacy icon_name=p5 display_mode=fullscreen",
         }, screen.Tracking.Events.Select(e => Line(e.Name, e.Legacy, e.Data)));
+    }
+
+    private sealed class Gate(bool pass) : IAgeGateUI
+    {
+        public event Action<bool>? Closed;
+        public void Show() => Closed?.Invoke(pass);
+    }
+
+    private sealed class Store : IZoredavAduraz
+    {
+        public int Opened;
+        public PlaysetScene? GetPlaysetScene(string title) => null;
+        public void OpenInStore() => Opened++;
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    // The gate not passed, or a pack this version can show (no button): no store, nothing told.
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void ADetailsPagesUpdateButtonLeadsAGrownUpPastTheGateToTheStoreAndTellsItFromTheProductPage(bool requiresUpdate, bool pass, int opened)
+    {
+        using var screen = new Screen();
+        AgeGateUIFactory.Create = (_, _) => new Gate(pass);
+        var details = screen.View.details!;
+        var store = new Store();
+        details.Store = store;
+        var pack = new PackViewData("Old", "old", "", false, false, requiresUpdate, new(), new PackMediaViewData("", "", "", null), "pack");
+        details.Show(screen.Shop, pack);
+        Assert.Equal(requiresUpdate, details.updateButton!.Entity.ActiveSelf);
+
+        details.PressUpdate();
+
+        Assert.Equal(opened, store.Opened);
+        var told = screen.Tracking.Events.Where(e => e.Name == "pxn_goto_app_store").ToList();
+        Assert.Equal(opened, told.Count);
+        if (opened > 0) Assert.Equal("product_details_page", told[0].Data!["context"]);
     }
 }
