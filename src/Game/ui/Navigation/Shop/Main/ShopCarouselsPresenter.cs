@@ -96,19 +96,7 @@ public sealed class ShopCarouselsPresenter
         foreach (var id in viewData.SelectMany(c => c.Packs)) view.SetPackWishListState(id, items.Contains(id));
     }
 
-    private void AddOrRemoveToWishList(string packId)
-    {
-        if (shopContext.WishListService.WishListItems.Contains(packId))
-        {
-            shopContext.WishListService.RemoveFromWishList(packId);
-            wishListContext.WishListTracker?.TrackPackRemovedFromWishList(packId);
-        }
-        else
-        {
-            shopContext.WishListService.AddToWishList(packId);
-            wishListContext.WishListTracker?.TrackPackAddedToWishList(packId);
-        }
-    }
+    private void AddOrRemoveToWishList(string packId) => WishListToggle.AddOrRemove(shopContext.WishListService, wishListContext, packId);
 
     private void OnPackSetToSeen(string seenPackId)
     {

@@ -101,19 +101,7 @@ public sealed class ShopPaginatedPacksPresenter
         foreach (var id in categoryViewData.Packs) view.SetPackWishListState(id, items.Contains(id));
     }
 
-    private void AddOrRemoveToWishList(string packId)
-    {
-        if (shopContext.WishListService.WishListItems.Contains(packId))
-        {
-            shopContext.WishListService.RemoveFromWishList(packId);
-            wishListContext.WishListTracker?.TrackPackRemovedFromWishList(packId);
-        }
-        else
-        {
-            shopContext.WishListService.AddToWishList(packId);
-            wishListContext.WishListTracker?.TrackPackAddedToWishList(packId);
-        }
-    }
+    private void AddOrRemoveToWishList(string packId) => WishListToggle.AddOrRemove(shopContext.WishListService, wishListContext, packId);
 
     // A pack seen loses whatever badge its card showed.
     private void OnPackSetToSeen(string packId) => view.SetPackAsNew(packId, false);
