@@ -206,6 +206,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             contentSwipe.Dragged += DragCarousel;
         }
         SetUpPages();
+        SetUpRestore();
         SetUpWishList(context, wishListContext);
         SetSection(0);
         // Standing alone, the view opens on the pack it names itself.

@@ -404,4 +404,25 @@ public class MainShopViewTests
         Assert.Equal(opened, told.Count);
         if (opened > 0) Assert.Equal("product_details_page", told[0].Data!["context"]);
     }
+
+    [Theory]
+    [InlineData(true, false, "Restored!", 0)]
+    [InlineData(true, true, "Restore failed", 1)]
+    // The gate not passed: nothing is restored and the button still offers the restore.
+    [InlineData(false, true, "Restore purchases", 0)]
+    public void TheRestoreButtonPastTheGateRestoresThroughTheStoreAndSaysHowItWent(bool pass, bool gardenFails, string label, int errors)
+    {
+        using var screen = new Screen();
+        AgeGateUIFactory.Create = (_, _) => new Gate(pass);
+        DI.Register<IStoreRestore>(new DesktopStandInStore([new("farm.sku", 1m, "EUR", Owned: true), new("garden.sku", 1m, "EUR", Owned: gardenFails, RestoreFails: true)]));
+        Assert.Equal("Restore purchases", screen.View.restoreLabel!.Text);
+
+        screen.View.PressRestore();
+
+        Assert.Equal(label, screen.View.restoreLabel.Text);
+        Assert.Equal(pass, screen.View.LastRestore is not null);
+        var failed = screen.Tracking.Events.Where(e => e.Name == "yavo_world_purchase_error").ToList();
+        Assert.Equal(errors, failed.Count);
+        if (errors > 0) Assert.Equal("restoreFailed", failed[0].Data!["error_code"]);
+    }
 }
