@@ -123,12 +123,30 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         Show(context, pack);
     }
 
-    /// <summary>An included pack of the bundle shown was tapped: its icon's click is tracked (with no values), then its page asked for.</summary>
+    /// <summary>The in-shop teaser of the included pack tapped last, while it is up.</summary>
+    public InShopContentTeaserPresenter? Teaser { get; private set; }
+
+    /// <summary>
+    /// An included pack of the bundle shown was tapped: its teaser shows over the page (its icon's click told), and
+    /// its "Learn more" asks for the pack's page. Without the teaser's template the page is asked for at once.
+    /// </summary>
     public void RequestIncluded(string packId)
     {
-        if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
-            tracking.TrackEvent(new GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
-        PdpRequested?.Invoke(packId);
+        var tracking = DI.TryGet(out ITrackingService t) ? t : null;
+        if (ContentTeaserViewFactory.Create(new System.Numerics.Vector3(0f, 0f, Transform.Position.Z - 1f)) is not { } teaserView)
+        {
+            tracking?.TrackEvent(new GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
+            PdpRequested?.Invoke(packId);
+            return;
+        }
+        var config = ContentTeaserConditionResolver.ResolveConfig(DI.TryGet(out IRemoteConfigService remote) ? remote : null);
+        var products = shop?.ProductProvider;
+        Teaser = new InShopContentTeaserPresenter(teaserView, config, tracking,
+            id => products?.Packs.FirstOrDefault(p => p.PackId == id) is { } model ? model.Metadata?.Name ?? id : null,
+            DI.TryGet(out IBackNavigationService back) ? back : null) { overridePackIds = [packId] };
+        Teaser.OnPdpRequested += id => PdpRequested?.Invoke(id);
+        Teaser.Initialize();
+        Teaser.Show();
     }
 
     // The service took the action off its stack before calling it.

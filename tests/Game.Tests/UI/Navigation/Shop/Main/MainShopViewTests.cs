@@ -293,15 +293,29 @@ public class MainShopViewTests
         Assert.Single(back.Stack);
         screen.Tracking.Events.Clear();
         details.RequestIncluded("p1");
-        // The icon's click goes out first, with an empty dictionary, then the included pack's page opens.
-        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "yavo_world_store_description_impression 2" },
-            screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
+        // The included pack's teaser shows first over the page, its icon's click told with an empty dictionary; the back button would close it.
+        var teaser = details.Teaser!;
+        Assert.True(teaser.IsShown);
+        Assert.Equal(["p1"], teaser.PackIds);
+        Assert.Equal(2, back.Stack.Count);
+        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
+        // Its "Learn more" is told, the teaser goes, and the included pack's page opens.
+        teaser.View.PressOpen();
+        screen.Run.Step();
+        Assert.False(teaser.IsShown);
+        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "pxn_bundle_pdp_child_learn_more_clicked 0", "yavo_world_store_description_impression 2" },
+            screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         // The included pack in the bundle's place, the one back action kept.
         Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
         Assert.Null(details.Bundle);
+        // A pack the catalogue lacks has no teaser and opens nothing; a page asked for a pack without a record says so.
         details.RequestIncluded("nowhere");
+        Assert.False(details.Teaser!.IsShown);
+        Assert.Single(back.Stack);
+        details.Replace(screen.Shop, null, "nowhere");
         Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
+        screen.View.OpenDetails("p1");
 
         back.Press();
         Assert.Equal((false, 0, 1), (details.IsOpen, back.Stack.Count, closed));
