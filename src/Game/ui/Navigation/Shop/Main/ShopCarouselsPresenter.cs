@@ -92,8 +92,8 @@ public sealed class ShopCarouselsPresenter
 
     private void UpdateWishListState()
     {
-        var items = shopContext.WishListService.WishListItems;
-        foreach (var id in viewData.SelectMany(c => c.Packs)) view.SetPackWishListState(id, items.Contains(id));
+        var service = shopContext.WishListService;
+        foreach (var id in viewData.SelectMany(c => c.Packs)) view.SetPackWishListState(id, service.IsInWishList(id));
     }
 
     private void AddOrRemoveToWishList(string packId) => WishListToggle.AddOrRemove(shopContext.WishListService, wishListContext, packId);

@@ -97,8 +97,8 @@ public sealed class ShopPaginatedPacksPresenter
     private void UpdateWishListState()
     {
         if (categoryViewData is null) return;
-        var items = shopContext.WishListService.WishListItems;
-        foreach (var id in categoryViewData.Packs) view.SetPackWishListState(id, items.Contains(id));
+        var service = shopContext.WishListService;
+        foreach (var id in categoryViewData.Packs) view.SetPackWishListState(id, service.IsInWishList(id));
     }
 
     private void AddOrRemoveToWishList(string packId) => WishListToggle.AddOrRemove(shopContext.WishListService, wishListContext, packId);

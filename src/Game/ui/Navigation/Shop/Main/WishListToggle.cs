@@ -5,7 +5,7 @@ public static class WishListToggle
 {
     public static void AddOrRemove(IWishListService service, WishListContext context, string packId)
     {
-        if (service.WishListItems.Contains(packId))
+        if (service.IsInWishList(packId))
         {
             service.RemoveFromWishList(packId);
             context.WishListTracker?.TrackPackRemovedFromWishList(packId);
