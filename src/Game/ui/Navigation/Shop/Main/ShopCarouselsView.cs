@@ -19,6 +19,10 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
     public float sectionHeight = 4.6f, carouselSpacing = 2.7f;
     /// <summary>Cards a row shows at once (the screen sets the phone's or the tablet's count).</summary>
     public int columns = 4;
+    /// <summary>The shop's background drawings the focused row tints (a template may leave either out).</summary>
+    public Entity? shopBackground, shopGradientBackground;
+    public Engine.Rendering.Color defaultColorBackground = Engine.Rendering.Color.White, defaultColorGradient = Engine.Rendering.Color.White;
+    public const float TintDuration = 0.65f, TintDelay = 0.145f, ResetTintDuration = 0.1f;
 
     private readonly List<ShopProductCarousel> carousels = new();
     private readonly List<int> offsets = new();
@@ -106,6 +110,7 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
         offsets.Clear();
         currentCarousel = null;
         currentCategoryId = "";
+        ResetColorMotif();
     }
 
     /// <summary>Target 0 is the tab's section above the rows; k + 1 focuses the k-th row.</summary>
@@ -114,9 +119,34 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
         for (int k = 0; k < carousels.Count; k++)
         {
             bool focused = targetIndex == k + 1;
-            if (focused && !carousels[k].InFocus) carousels[k].MovedInFocus();
+            if (focused && !carousels[k].InFocus)
+            {
+                carousels[k].MovedInFocus();
+                SetColorMotifFromCarousel(carousels[k]);
+            }
             else if (!focused && carousels[k].InFocus) carousels[k].MovedOutOfFocus();
         }
+    }
+
+    // The focused row's colours, or the defaults when it keeps them.
+    private void SetColorMotifFromCarousel(ShopProductCarousel carousel)
+    {
+        var config = carousel.GetColorConfig();
+        Tint(shopBackground, config.UseDefaultColors ? defaultColorBackground : config.BackgroundColor, TintDuration, TintDelay);
+        Tint(shopGradientBackground, config.UseDefaultColors ? defaultColorGradient : config.GradientColor, TintDuration, TintDelay);
+    }
+
+    private void ResetColorMotif()
+    {
+        Tint(shopBackground, defaultColorBackground, ResetTintDuration, 0f);
+        Tint(shopGradientBackground, defaultColorGradient, ResetTintDuration, 0f);
+    }
+
+    private void Tint(Entity? drawing, Engine.Rendering.Color to, float duration, float delay)
+    {
+        if (drawing?.GetComponent<SvgMeshInterface>() is not { } art) return;
+        var from = art.GetColor();
+        Engine.Tweens.TweenOptions.WithDelay(Engine.Tweens.Tween.To(() => 0f, t => art.SetColor(Engine.Rendering.Color.Lerp(from, to, t)), 1f, duration, this), delay);
     }
 
     /// <summary>Lays a row out with its cards shifted by a drag in progress (0: at rest).</summary>

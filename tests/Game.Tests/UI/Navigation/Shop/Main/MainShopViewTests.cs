@@ -439,4 +439,24 @@ public class MainShopViewTests
         Assert.Equal(errors, failed.Count);
         if (errors > 0) Assert.Equal("restoreFailed", failed[0].Data!["error_code"]);
     }
+
+    [Fact]
+    public void ACarouselComingIntoFocusTintsTheShopsBackgroundWithItsColoursAndAResetTintsItBack()
+    {
+        using var screen = new Screen();
+        var rows = screen.View.carouselsView!;
+        var backdrop = rows.shopBackground!.GetComponent<SvgMeshInterface>()!;
+        var blue = new Engine.Rendering.Color(0.4f, 0.6f, 1f);
+        rows.BuildCarousel(new VenuShop.UserInterface.ViewData.Categories.CategoryViewData("tinted", "Tinted"),
+            new VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig { UseDefaultColors = false, BackgroundColor = blue }, null);
+
+        rows.SetFocusedCarousel(rows.Carousels.Count);
+        screen.Run.Step(90);
+        Assert.Equal(blue.R, backdrop.GetColor().R, 3);
+        Assert.Equal(blue.G, backdrop.GetColor().G, 3);
+        // A row keeping the default colours (the first) tints back to white.
+        rows.SetFocusedCarousel(1);
+        screen.Run.Step(90);
+        Assert.Equal(1f, backdrop.GetColor().R, 3);
+    }
 }
