@@ -15,4 +15,10 @@ public interface IContentEventManager
 
     /// <summary>A purchase was processed, with the pack identifier and the purchase type.</summary>
     event Action<string, string>? OnPurchaseProcessed;
+
+    /// <summary>The inventory changed: the scene names and the feature names it now holds.</summary>
+    event Action<string[], string[]>? OnInventoryUpdate;
+
+    /// <summary>What the child owns is to be read again; true when cached data is to be dropped first.</summary>
+    event Action<bool>? OnForceEntitlementsReload;
 }

@@ -116,6 +116,7 @@ public static partial class ServiceInstaller
             var store = DesktopStandInStore.Shipped();
             DI.Register<IPurchaseService>(store);
             DI.Register<IStoreCheckout>(store);
+            DI.Register<IStoreRestore>(store);
             DI.Register<IQaStorePurchases>(new QaStorePurchases(store));
         }),
         new("app", "IPlayerPrefManager", _ => DI.Register<IPlayerPrefManager>(new PlayerPrefsManager())),

@@ -7,6 +7,8 @@ public sealed class ContentEventManager : IContentEventManager
 
     public event Action<bool>? OnContentLoaded;
     public event Action<string, string>? OnPurchaseProcessed;
+    public event Action<string[], string[]>? OnInventoryUpdate;
+    public event Action<bool>? OnForceEntitlementsReload;
 
     /// <summary>The inventory has been read and the shop started: today both are reported together.</summary>
     public void NotifyContentLoaded(bool success)
@@ -21,4 +23,8 @@ public sealed class ContentEventManager : IContentEventManager
     public void SetShopLoaded() => NotifyContentLoaded(true);
 
     public void NotifyPurchaseProcessed(string packId, string purchaseType) => OnPurchaseProcessed?.Invoke(packId, purchaseType);
+
+    public void NotifyInventoryUpdate(string[] scenes, string[] features) => OnInventoryUpdate?.Invoke(scenes, features);
+
+    public void ForceEntitlementsReload(bool clear) => OnForceEntitlementsReload?.Invoke(clear);
 }

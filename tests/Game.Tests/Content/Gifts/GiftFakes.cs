@@ -56,11 +56,11 @@ internal sealed class Reports : Kimo.World.IErrorReportingService
 internal sealed class ScriptedGiftServer : IGiftServer
 {
     public readonly List<string> Claims = [];
-    public int Refreshes;
+    public int Refreshes, Clears;
     public event EventHandler<GiftServerResponseEventArgs>? ServerResponse;
     public void UnlockGift(string giftId) => Claims.Add(giftId);
     public void RefreshGifts() => Refreshes++;
-    public void ClearCache() { }
+    public void ClearCache() => Clears++;
     public void Answer(IEnumerable<GiftInfo> claimable, IEnumerable<GiftInfo>? claimed = null) =>
         ServerResponse?.Invoke(this, new GiftServerResponseEventArgs { unlockableGifts = claimable.ToList(), unlockedGifts = (claimed ?? []).ToList() });
     public void Fail() => ServerResponse?.Invoke(this, GiftServerResponseEventArgs.Failure(new HttpServiceException("offline", null)));

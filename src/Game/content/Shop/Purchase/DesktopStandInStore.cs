@@ -3,15 +3,17 @@ using Engine.Diagnostics;
 /// <summary>
 /// The desktop's stand-in for the platform store: it lists the products of content (Data/Shop/StandInStoreProducts)
 /// with their prices and sells any of them at once, numbering its transactions; nothing is charged. A product that
-/// awaits approval is never sold: its buy stays pending, as one a parent has not approved yet.
+/// awaits approval is never sold: its buy stays pending, as one a parent has not approved yet. A restore reads back what
+/// the file marks owned and what was bought this run; an owned product marked so fails to restore.
 /// </summary>
-public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout
+public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout, IStoreRestore
 {
     public const string ResourcePath = "Data/Shop/StandInStoreProducts";
     public const string UnknownProduct = "ProductUnavailable";
 
     private readonly List<PurchaseProduct> products;
     private int transactions;
+    private readonly List<string> bought = new();
 
     public DesktopStandInStore(IEnumerable<PurchaseProduct> products) => this.products = products.ToList();
 
@@ -37,7 +39,14 @@ public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout
         if (products.FirstOrDefault(p => p.Sku == sku) is not { } product) return StorePurchaseResult.Failed(UnknownProduct);
         // No grown-up approves on the desktop: such a buy stays pending.
         if (product.AwaitsApproval) return StorePurchaseResult.Pending();
+        if (!bought.Contains(sku)) bought.Add(sku);
         return StorePurchaseResult.Bought("standin-" + (++transactions).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public StoreRestoreResult Restore()
+    {
+        var owned = products.Where(p => p.Owned || bought.Contains(p.Sku!)).ToList();
+        return new StoreRestoreResult(owned.Where(p => !p.RestoreFails).Select(p => p.Sku!).ToList(), owned.Where(p => p.RestoreFails).Select(p => p.Sku!).ToList());
     }
 
     /// <summary>The file's shape.</summary>

@@ -3,6 +3,9 @@ public interface IWishListService
 {
     IReadOnlyCollection<string> WishListItems { get; }
 
+    /// <summary>Whether the pack is on the list.</summary>
+    bool IsInWishList(string itemId) => WishListItems.Contains(itemId);
+
     /// <summary>Raised with the whole list after it changed.</summary>
     event Action<IReadOnlyCollection<string>>? OnWishListUpdated;
 

@@ -33,7 +33,10 @@ public static class ContentTeaserViewFactory
     public const string ResourcePath = "ContentTeaserView";
     public const string TemplateFolder = "templates/ui/";
 
-    public static ContentTeaserView? Create()
+    public static ContentTeaserView? Create() => Create(new Vector3(0f, 0f, StartScreenScene.PopupDepth - 0.2f));
+
+    /// <summary>A teaser at a place of the caller's (the shop's pages stand at other depths than the start screen's).</summary>
+    public static ContentTeaserView? Create(Vector3 at)
     {
         var template = Templates.Load(TemplateFolder + ResourcePath);
         if (template is null)
@@ -41,7 +44,7 @@ public static class ContentTeaserViewFactory
             Engine.Diagnostics.Log.Error("Missing resource for path " + ResourcePath + ".");
             return null;
         }
-        var made = Templates.Instantiate(template, null, new Vector3(0f, 0f, StartScreenScene.PopupDepth - 0.2f), Quaternion.Identity);
+        var made = Templates.Instantiate(template, null, at, Quaternion.Identity);
         if (made is null) return null;
         made.Name = template.Root.Name;
         return made.GetComponent<ContentTeaserView>();

@@ -6,6 +6,10 @@ namespace VenuShop.UserInterface.Main;
 /// <summary>The picture of each billboard: the screenshot its tab position's media index names, else the pack's last media.</summary>
 public static class BillboardMedia
 {
+    public const string MissingMedia = "Billboard media for {0}: {1} and {2}:{3} does not exist.";
+    public const string WrongMedia = "Billboard media for {0}: {1} and {2}:{3} ";
+    public const string WrongType = "is of wrong {0}: {1}.";
+
     /// <summary>One address a category pack (null where none fits, with a warning), in the category's order.</summary>
     public static List<string?> GetBillboardMediaUrls(IReadOnlyList<string>? categoryPacks, IReadOnlyList<string>? tabPackIds, IReadOnlyList<int>? mediaIndexes, PackViewDataCollection packs)
     {
@@ -26,10 +30,12 @@ public static class BillboardMedia
             }
             if (index < 0 || index >= medias.Length) index = medias.Length - 1;
             var media = medias[index];
-            if (media.ContentType == PackMediaType.Screenshot) urls.Add(media.Url);
+            if (media?.ContentType == PackMediaType.Screenshot) urls.Add(media.Url);
             else
             {
-                Log.Warning($"Billboard media for packId: {id} and mediaIndex:{index} is of wrong ContentType: {media.ContentType}.");
+                Log.Warning(media is null
+                    ? string.Format(MissingMedia, "packId", id, "mediaIndex", index)
+                    : string.Format(WrongMedia, "packId", id, "mediaIndex", index) + string.Format(WrongType, "ContentType", media.ContentType));
                 urls.Add(null);
             }
         }

@@ -16,6 +16,8 @@ public sealed class BillboardPackComponent : UIComponent<BillboardPackComponent.
 
     public sealed class Props
     {
+        /// <summary>Which of the two layouts shows.</summary>
+        public bool IsVariantB { get; init; } = true;
         public string? BillboardMediaUrl { get; init; }
         public PackViewData? Pack { get; init; }
         public Action? OnClick { get; init; }
@@ -27,15 +29,20 @@ public sealed class BillboardPackComponent : UIComponent<BillboardPackComponent.
     public TextRenderer? title;
     public Transform? packBadgeParent;
     public PackCardTap? button;
+    /// <summary>Layout A at 0, layout B at 1 (a template may hold one layout only).</summary>
+    public Entity[] variantContainers = [];
 
     private PackCardBadgeController? badgeController;
 
     public PackCardBadgeController? Badges => badgeController;
     public string PackId { get; private set; } = "";
+    public bool IsVariantB { get; private set; } = true;
 
     public override void Init(Props props)
     {
         PackId = props.Pack?.Id ?? "";
+        IsVariantB = props.IsVariantB;
+        for (int i = 0; i < variantContainers.Length; i++) variantContainers[i].SetActive(i == (props.IsVariantB ? 1 : 0));
         if (title is not null) title.Text = props.Pack?.Name ?? "";
         if (button is not null) button.Pressed += () => props.OnClick?.Invoke();
         if (props.UIComponentProvider is not null) badgeController = new PackCardBadgeController(props.UIComponentProvider, packBadgeParent ?? Transform);

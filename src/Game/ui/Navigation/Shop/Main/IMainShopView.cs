@@ -27,16 +27,26 @@ public interface IMainShopView
     /// <summary>The map tab's pages, handed to the map's presenter.</summary>
     IShopMapView? ShopMapView { get; }
 
+    /// <summary>The open tab's pages of packs or billboards, handed to the pages' presenter.</summary>
+    IShopPaginatedPacksView? PaginatedPacksView { get; }
+
+    /// <summary>The carousels, handed to the carousels' presenter.</summary>
+    IShopCarouselsView? CarouselsView { get; }
+
+    /// <summary>The cards of the pages and of the carousels, as the visit's impressions see them.</summary>
+    IUiImpressionTracker PageImpressionTracker { get; }
+    IUiImpressionTracker CarouselImpressionTracker { get; }
+
     /// <summary>Keeps the callback for the section the scroller settles on (0 the pages, k + 1 the k-th carousel).</summary>
     void Initialize(Action<int> onTargetElementChanged);
 
-    /// <summary>Builds the sections from the data: the carousels under the tab's section (the tabs' presenter opens the first tab).</summary>
+    /// <summary>Lays the screen out for the data (the sections' presenters fill the pages and the carousels).</summary>
     void ShowSections(IShopContext shop, ShopViewData data, WishListContext wishList, ShopImpressionTracker impressions);
 
-    /// <summary>Shows a tab's section: its pages of packs or billboards; for the map only the pages go (the map's presenter shows it).</summary>
+    /// <summary>Marks a tab open and brings its section into view (the pages' or the map's presenter fills it).</summary>
     void OpenTab(int index);
 
-    /// <summary>Builds the carousels anew from refreshed data and closes the open tab's section.</summary>
+    /// <summary>Takes refreshed data and brings the tab's section back into view.</summary>
     void RefreshSections(ShopViewData data);
 
     /// <summary>Opens the product details page of a pack over the screen.</summary>

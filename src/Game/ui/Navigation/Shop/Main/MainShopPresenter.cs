@@ -22,6 +22,8 @@ public sealed class MainShopPresenter
     private readonly IBackNavigationService? back;
     private ShopTabsPresenter? shopTabsPresenter;
     private ShopMapPresenter? shopMapPresenter;
+    private ShopPaginatedPacksPresenter? paginatedPacksPresenter;
+    private ShopCarouselsPresenter? carouselsPresenter;
     private WishListPresenter? wishListPresenter;
     private bool isWishListEmpty;
     private bool hasTriggeredExitEvent;
@@ -34,6 +36,8 @@ public sealed class MainShopPresenter
     public WishListContext WishListContext => wishListContext;
     public WishListPresenter? WishListPresenter => wishListPresenter;
     public ShopTabsPresenter? TabsPresenter => shopTabsPresenter;
+    public ShopPaginatedPacksPresenter? PaginatedPacksPresenter => paginatedPacksPresenter;
+    public ShopCarouselsPresenter? CarouselsPresenter => carouselsPresenter;
     /// <summary>The last empty state the view was told.</summary>
     public bool IsWishListEmpty => isWishListEmpty;
 
@@ -61,6 +65,11 @@ public sealed class MainShopPresenter
         shopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
         view.ShowSections(shopContext, shopViewData, wishListContext, shopImpressionTracker);
         if (view.ShopMapView is { } map) shopMapPresenter = new ShopMapPresenter(map, shopContext, shopImpressionTracker, view.ShowProductDetails);
+        if (view.PaginatedPacksView is { } pages)
+            paginatedPacksPresenter = new ShopPaginatedPacksPresenter(pages, shopContext, view.PageImpressionTracker, wishListContext, view.ShowProductDetails, BillboardConfig());
+        if (view.CarouselsView is { } rows)
+            carouselsPresenter = new ShopCarouselsPresenter(rows, shopContext, shopViewData.Carousels, shopViewData.PackViewData, null,
+                view.CarouselImpressionTracker, wishListContext, view.ShowProductDetails);
         // The strip reports its default tab (the arguments' one, else the first) once its buttons are laid out.
         if (view.ShopTabsView is { } tabs) shopTabsPresenter = new ShopTabsPresenter(tabs, shopContext, shopViewData.TabButtons, shopOpeningArgs?.TabId, OpenSelectedTab);
         else OpenSelectedTab(0);
@@ -97,6 +106,11 @@ public sealed class MainShopPresenter
         shopContext.ExitService.VisitOpened(shopOpeningArgs);
     }
 
+    // A billboard tab the view names itself (a stage) is on without the experiment's pictures.
+    private Func<GrowthTests.ShopTabs.ShopBillboardConfig>? BillboardConfig() => view.BillboardTabId is { } tab
+        ? () => new GrowthTests.ShopTabs.ShopBillboardConfig { IsEnabled = true, TabId = tab }
+        : null;
+
     private static string? BillboardExperimentTab() =>
         GrowthTests.ShopTabs.ShopBillboardConfigResolver.BillboardTabId(GrowthTests.ShopTabs.ShopBillboardConfigResolver.ResolveConfig());
 
@@ -104,10 +118,13 @@ public sealed class MainShopPresenter
     public void OpenSelectedTab(int index)
     {
         if (shopViewData is not { TabViews.Count: > 0 } || index < 0 || index >= shopViewData.TabButtons.Count) return;
-        bool isMap = shopViewData.TabButtons[index].Type == VenuShop.UserInterface.ViewData.Tabs.TabButtonViewData.TabType.Map;
-        if (!isMap) shopMapPresenter?.Hide();
+        var tab = shopViewData.TabButtons[index];
+        bool isMap = tab.Type == VenuShop.UserInterface.ViewData.Tabs.TabButtonViewData.TabType.Map;
+        if (isMap) paginatedPacksPresenter?.Hide();
+        else shopMapPresenter?.Hide();
         view.OpenTab(index);
         if (isMap) shopMapPresenter?.Show(shopViewData.Map, shopViewData.PackViewData);
+        else paginatedPacksPresenter?.Show(shopViewData.TabViews[Math.Min(index, shopViewData.TabViews.Count - 1)], shopViewData.PackViewData, tab);
         view.RefreshSnappingScroller();
     }
 
@@ -138,8 +155,12 @@ public sealed class MainShopPresenter
 
     private void HandleSnappingScrollPositionUpdated() => shopImpressionTracker.ManualUpdate();
 
-    // The carousels follow the section in view themselves (they hop into focus as it settles).
-    private void OnTargetElementChanged(int index) => shopImpressionTracker.ManualUpdate();
+    // The carousel the screen settled on comes into focus; its cards may have come into view.
+    private void OnTargetElementChanged(int index)
+    {
+        carouselsPresenter?.TargetElementChanged(index);
+        shopImpressionTracker.ManualUpdate();
+    }
 
     /// <summary>The heart button: a new drawer over the screen's records, in place of any open one.</summary>
     public void OpenWishList()
@@ -168,6 +189,7 @@ public sealed class MainShopPresenter
     {
         shopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
         view.RefreshSections(shopViewData);
+        carouselsPresenter?.Refresh(shopViewData.Carousels, shopViewData.PackViewData);
         if (shopTabsPresenter is not null) shopTabsPresenter.Refresh(shopViewData.TabButtons);
         else OpenSelectedTab(0);
         view.RefreshSnappingScroller();
@@ -191,6 +213,8 @@ public sealed class MainShopPresenter
         }
         back?.Remove(OnAndroidBackButtonShopMain);
         shopTabsPresenter?.Dispose();
+        paginatedPacksPresenter?.Dispose();
+        carouselsPresenter?.Dispose();
         UnsubscribeToShopEvents();
         view.OnExitButton -= ExitButtonHandler;
         view.OnSnappingScrollPositionUpdated -= HandleSnappingScrollPositionUpdated;

@@ -14,32 +14,17 @@ public sealed partial class MainShopView
     public bool previewWishList;
 
     private WishListContext wishList;
-    private Action<IReadOnlyCollection<string>>? listFollower;
-    // Round cards know no pack id of their own: the pages' cards by their pack.
-    private readonly List<(string Id, RoundPackComponent Card)> roundCards = new();
 
     public bool WishListEnabled => wishList.IsEnabled;
     public WishListPresenter? WishListPresenter => Presenter?.WishListPresenter;
 
-    // The presenter settles the wish list and the button's state; the cards' hearts follow the list here.
+    // The presenter settles the wish list and the button's state; the cards' presenters keep their hearts.
     private void SetUpWishList(IShopContext context, WishListContext wishListContext)
     {
         wishList = wishListContext;
         if (!wishList.IsEnabled || wishListButton is null) return;
         if (wishListView?.drawer?.Find("Title")?.Entity.GetComponent<TextRenderer>() is { } title) title.Text = Locale.GetLocalizedString("shop_wishlist_title", "Wish list");
         if (wishListView?.wishListEmptySign?.GetComponent<TextRenderer>() is { } empty) empty.Text = Locale.GetLocalizedString("shop_wishlist_empty", "");
-        listFollower = items =>
-        {
-            foreach (var card in Entity.GetComponentsInChildren<PackVisuals>(includeInactive: true)) card.SetWishListState(items.Contains(card.PackId));
-            foreach (var (id, card) in roundCards)
-                if (card.Alive()) card.SetWishListState(items.Contains(id));
-        };
-        context.WishListService.OnWishListUpdated += listFollower;
-    }
-
-    private void StopFollowingWishList()
-    {
-        if (shop is not null && listFollower is not null) shop.WishListService.OnWishListUpdated -= listFollower;
     }
 
     /// <summary>The heart button: asks for the drawer, or closes it while open.</summary>
@@ -61,34 +46,5 @@ public sealed partial class MainShopView
             OpenDetails(record.Id);
             return details;
         });
-    }
-
-    private void ToggleWish(string id, bool wished)
-    {
-        if (shop is null) return;
-        if (wished)
-        {
-            wishList.WishListTracker?.TrackPackAddedToWishList(id);
-            shop.WishListService.AddToWishList(id);
-        }
-        else
-        {
-            wishList.WishListTracker?.TrackPackRemovedFromWishList(id);
-            shop.WishListService.RemoveFromWishList(id);
-        }
-    }
-
-    private void ShowHeart(PackVisuals card, string id)
-    {
-        card.SetWishListEnabled(wishList.IsEnabled);
-        if (shop is not null) card.SetWishListState(shop.WishListService.WishListItems.Contains(id));
-    }
-
-    private void ShowHeart(RoundPackComponent card, string id)
-    {
-        roundCards.RemoveAll(r => !r.Card.Alive());
-        roundCards.Add((id, card));
-        card.SetWishListEnabled(wishList.IsEnabled);
-        if (shop is not null) card.SetWishListState(shop.WishListService.WishListItems.Contains(id));
     }
 }

@@ -25,17 +25,14 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 {
     public TextRenderer? messageText;
     public ShopTabsView? shopTabsView;
-    public Transform? content, pageArea, dotRow, carouselArea;
-    public Entity? billboardBand;
-    public TabsPackViewBackground? tabBackground;
+    public Transform? content;
     public SwipeArea? pageSwipe, contentSwipe;
     public ShopTap? exitButton;
     public ProductDetailsPageView? details;
     public ShopMusic? music;
 
     public float phoneScale = 1f, tabletScale = 0.82f;
-    public float pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f;
-    public float sectionHeight = 4.6f, carouselSpacing = 2.7f, sectionEase = 10f, pageEase = 12f;
+    public float sectionHeight = 4.6f, sectionEase = 10f;
     public int phoneCarouselColumns = 4, tabletCarouselColumns = 5;
     /// <summary>The billboard experiment's tab while it is on (null: off).</summary>
     public string? billboardTabId;
@@ -46,32 +43,21 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     private bool built;
     private float scale = 1f;
     private int columns = 4;
-    private readonly List<Entity> pages = new();
-    private readonly List<ShopPageDot> dots = new();
-    private readonly List<ShopProductCarousel> carousels = new();
-    private readonly List<int> carouselOffsets = new();
-    private readonly BillboardAutoScroll autoScroll = new();
     private ShopImpressionTracker impressions = new();
     private Action<int>? onTargetElementChanged;
     private readonly ShopComponentUiImpressionTracker pageImpressions = new(ShopGuiCamera.Provider());
     private readonly ShopComponentUiImpressionTracker carouselImpressions = new(ShopGuiCamera.Provider());
-    private readonly List<List<PackImpressionViewData>> pageItems = new();
+    public IUiImpressionTracker PageImpressionTracker => pageImpressions;
+    public IUiImpressionTracker CarouselImpressionTracker => carouselImpressions;
     private Vector3 lastContentAt;
-    private float pageSlide, sectionY;
-    private int lastSettledPage = -1;
+    private float sectionY;
 
     public ShopViewData? Data { get; private set; }
     public ShopOpenOutcome? Outcome { get; private set; }
     public IReadOnlyList<ShopTabComponent> Tabs => shopTabsView?.Tabs ?? [];
-    public IReadOnlyList<ShopPageDot> Dots => dots;
-    public IReadOnlyList<ShopProductCarousel> Carousels => carousels;
-    public IReadOnlyList<Entity> Pages => pages;
     public int SelectedTab { get; private set; } = -1;
-    public int CurrentPage { get; private set; } = -1;
     /// <summary>The section in view: 0 the tab's pages, k + 1 the k-th carousel.</summary>
     public int Section { get; private set; }
-    public bool IsBillboardOpen { get; private set; }
-    public BillboardAutoScroll AutoScroll => autoScroll;
     public ShopImpressionTracker Impressions => impressions;
     /// <summary>The presenter that drives the screen; the view disposes it with itself.</summary>
     public MainShopPresenter? Presenter { get; set; }
@@ -100,17 +86,13 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             else if (Pressed(Engine.Input.Key.Right)) SwipeContent(new Vector2(-1f, 0f));
             else if (Pressed(Engine.Input.Key.Left)) SwipeContent(new Vector2(1f, 0f));
         }
-        // The pages' place is the page in view: a turn changes what the next look sees.
-        bool dragging = pageSwipe is { IsDragging: true } || contentSwipe is { IsDragging: true };
-        if (IsBillboardOpen && autoScroll.Advance(dt, CurrentPage, dragging, lastSettledPage, pages.Count) is { } next) GoToPage(next);
         Ease(dt);
         // The snapping scroll moved: cards may have come into view.
         var at = content?.Position ?? Vector3.Zero;
-        if (at != lastContentAt || pageSlide != 0f)
+        if (at != lastContentAt)
         {
             lastContentAt = at;
-            if (OnSnappingScrollPositionUpdated is null) impressions.ManualUpdate();
-            else OnSnappingScrollPositionUpdated();
+            PagesScrolled();
         }
     }
 
@@ -181,7 +163,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     public void Reset() => SetSection(0);
 
     // The sections are the pages (or the map) and the carousels under them: a new tab starts again at the top.
-    public void RefreshSnappingScroller() => SetSection(Math.Clamp(Section, 0, carousels.Count));
+    public void RefreshSnappingScroller() => SetSection(Math.Clamp(Section, 0, Carousels.Count));
 
     public void SetWishListButtonEnabled(bool enabled) => wishListButton?.Entity.SetActive(enabled);
 
@@ -205,6 +187,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         bool tablet = context.DeviceContext.IsTablet || GameSystem.Device.DeviceContextFactory.IsTabletScreen(Engine.Input.Screen.Width, Engine.Input.Screen.Height);
         scale = tablet ? tabletScale : phoneScale;
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
+        carouselsView?.SetColumns(columns);
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
         impressions.AddTracker("Purchase", pageImpressions);
         impressions.AddTracker("Purchase", carouselImpressions);
@@ -222,9 +205,9 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             contentSwipe.Swiped += SwipeContent;
             contentSwipe.Dragged += DragCarousel;
         }
-        context.UnseenShopContentService.OnPackSetToSeen += PackSeen;
+        SetUpPages();
+        SetUpRestore();
         SetUpWishList(context, wishListContext);
-        BuildCarousels();
         SetSection(0);
         // Standing alone, the view opens on the pack it names itself.
         if (!string.IsNullOrEmpty(openOnPackId)) OpenDetails(openOnPackId);
@@ -234,23 +217,14 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     {
         impressions.RemoveAllTrackers("Purchase");
         Presenter?.Dispose();
-        if (shop is null) return;
-        shop.UnseenShopContentService.OnPackSetToSeen -= PackSeen;
-        StopFollowingWishList();
     }
 
-    /// <summary>A refreshed catalogue: everything is built anew from it and the first tab opens again.</summary>
+    /// <summary>A refreshed catalogue: the presenters build the sections anew and the first tab opens again.</summary>
     private void Refresh(ShopViewData data)
     {
         if (shop is null) return;
         Data = data;
-        ClearPages();
-        foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
-        carousels.Clear();
-        carouselOffsets.Clear();
-        carouselImpressions.Items.Clear();
         SelectedTab = -1;
-        BuildCarousels();
         SetSection(0);
     }
 
@@ -276,29 +250,6 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         details.Replace(shop, Data?.PackViewData.Contains(packId) == true ? Data.PackViewData.Get(packId) : null, packId);
     }
 
-    private IUIComponentProvider Components => DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
-
-    private void Place(Entity piece, Transform parent, Vector3 at, float pieceScale = 1f)
-    {
-        piece.Transform.SetParent(parent, keepWorld: false);
-        piece.Transform.LocalPosition = at;
-        piece.Transform.LocalScale = new Vector3(pieceScale, pieceScale, 1f);
-        ShopArtwork.ShowAll(piece);
-    }
-
-    private void PackSeen(string packId)
-    {
-        foreach (var card in Entity.GetComponentsInChildren<PackVisuals>().Where(c => c.PackId == packId)) card.SetNew(false);
-    }
-
-    private void Badge(PackViewData data, Action owned, Action update, Action<bool> isNew)
-    {
-        var model = shop?.ProductProvider.Packs.FirstOrDefault(p => p.PackId == data.Id);
-        if (model?.State == "owned") owned();
-        else if (data.RequiresUpdate) update();
-        else if (data.IsNew) isNew(true);
-    }
-
     private void Ease(float dt)
     {
         if (content is not null)
@@ -307,8 +258,5 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             sectionY += (target - sectionY) * Math.Clamp(sectionEase * dt, 0f, 1f);
             content.LocalPosition = new Vector3(content.LocalPosition.X, sectionY * scale, content.LocalPosition.Z);
         }
-        pageSlide += (0f - pageSlide) * Math.Clamp(pageEase * dt, 0f, 1f);
-        var strip = IsMapOpen ? null : pageArea;
-        if (strip is not null) strip.LocalPosition = new Vector3(pageSlide, strip.LocalPosition.Y, strip.LocalPosition.Z);
     }
 }

@@ -15,12 +15,18 @@ namespace VenuShop.UserInterface.Main;
 /// pictures and its film, whether the child has it, and for a bundle what it holds. It offers no purchase. The
 /// shop's music falls silent while the film plays and comes back after.
 /// </summary>
-public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetailsPage
+public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetailsPage, ParentalLockVenu.IStateChangeListener
 {
+    /// <summary>The app store's page is opened from here ("pxn_goto_app_store"'s context).</summary>
+    public const string StoreContext = "product_details_page";
+    public const string UpdateKey = "SHOP UPDATE BUTTON TITLE";
     public const string OwnedKey = "SHOP OWN BUTTON TITLE", ShowMoreKey = "shop_details_show_more", ShowLessKey = "shop_details_show_less";
 
     public TextRenderer? title, descriptionText, showMoreLabel, ownedText, galleryCount, bundleSummary;
-    public ShopTap? showMoreButton, galleryNext, closeButton;
+    public ShopTap? showMoreButton, galleryNext, closeButton, updateButton;
+    public TextRenderer? updateLabel;
+    /// <summary>The grown-ups' gate before the update button leads to the app store.</summary>
+    public ParentalLockVenu? parentalLock;
     public WebImageLoader? picture;
     public WebVideo? video;
     public Entity? youOwnThisIndicator, bundleSection;
@@ -85,6 +91,9 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         youOwnThisIndicator?.SetActive(owned);
         if (ownedText is not null) ownedText.Text = Locale.GetLocalizedString(OwnedKey, "You have this!");
         ShowBundle(context, pack);
+        // A pack this version cannot show offers the update, behind the grown-ups' gate.
+        updateButton?.Entity.SetActive(pack.RequiresUpdate);
+        if (updateLabel is not null) updateLabel.Text = Locale.GetLocalizedString(UpdateKey, "Update");
         context.UnseenShopContentService.SetPackSeen(pack.Id);
         context.ShopTrackingManager.SendOpenProductDetailPageEvent(pack);
     }
@@ -114,12 +123,30 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         Show(context, pack);
     }
 
-    /// <summary>An included pack of the bundle shown was tapped: its icon's click is tracked (with no values), then its page asked for.</summary>
+    /// <summary>The in-shop teaser of the included pack tapped last, while it is up.</summary>
+    public InShopContentTeaserPresenter? Teaser { get; private set; }
+
+    /// <summary>
+    /// An included pack of the bundle shown was tapped: its teaser shows over the page (its icon's click told), and
+    /// its "Learn more" asks for the pack's page. Without the teaser's template the page is asked for at once.
+    /// </summary>
     public void RequestIncluded(string packId)
     {
-        if (DI.TryGet(out ITrackingService tracking) && tracking is not null)
-            tracking.TrackEvent(new GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
-        PdpRequested?.Invoke(packId);
+        var tracking = DI.TryGet(out ITrackingService t) ? t : null;
+        if (ContentTeaserViewFactory.Create(new System.Numerics.Vector3(0f, 0f, Transform.Position.Z - 1f)) is not { } teaserView)
+        {
+            tracking?.TrackEvent(new GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
+            PdpRequested?.Invoke(packId);
+            return;
+        }
+        var config = ContentTeaserConditionResolver.ResolveConfig(DI.TryGet(out IRemoteConfigService remote) ? remote : null);
+        var products = shop?.ProductProvider;
+        Teaser = new InShopContentTeaserPresenter(teaserView, config, tracking,
+            id => products?.Packs.FirstOrDefault(p => p.PackId == id) is { } model ? model.Metadata?.Name ?? id : null,
+            DI.TryGet(out IBackNavigationService back) ? back : null) { overridePackIds = [packId] };
+        Teaser.OnPdpRequested += id => PdpRequested?.Invoke(id);
+        Teaser.Initialize();
+        Teaser.Show();
     }
 
     // The service took the action off its stack before calling it.
@@ -157,6 +184,31 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         if (showMoreButton is not null) showMoreButton.Tapped += ToggleShowMore;
         if (galleryNext is not null) galleryNext.Tapped += NextPicture;
         if (closeButton is not null) closeButton.Tapped += Hide;
+        if (updateButton is not null) updateButton.Tapped += PressUpdate;
+    }
+
+    /// <summary>Opens the app store's page for the update; the store stand-in says so on the desktop.</summary>
+    public IZoredavAduraz Store { get; set; } = new ZoredavAdurazStaticWrapper();
+
+    /// <summary>The update button: the gate first; a grown-up's pass is told and opens the store page.</summary>
+    public void PressUpdate()
+    {
+        if (Pack is not { RequiresUpdate: true }) return;
+        if (parentalLock is null)
+        {
+            GoToStore();
+            return;
+        }
+        parentalLock.StateChangeListener = this;
+        parentalLock.Open();
+    }
+
+    public void ParentalLockAfterStateChange(ParentalLockVenu.State from, ParentalLockVenu.State to) => parentalLock!.FollowOutcome(to, GoToStore);
+
+    private void GoToStore()
+    {
+        shop?.ShopTrackingManager.SendGotoAppStore(StoreContext);
+        Store.OpenInStore();
     }
 
     private void ShowDescription()

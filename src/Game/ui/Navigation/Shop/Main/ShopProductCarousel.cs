@@ -19,13 +19,18 @@ public sealed class ShopProductCarousel : UIComponent
 
     public bool InFocus { get; private set; }
     public string CategoryId { get; private set; } = "";
+    /// <summary>The row's colours, or none (the default colours then).</summary>
+    public VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig? VisualConfig { get; private set; }
+
+    public VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig GetColorConfig() => VisualConfig ?? VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig.Default;
 
     public IEnumerable<PackVisuals> Cards =>
         contentContainer?.Children.Select(c => c.Entity.GetComponent<PackVisuals>()).OfType<PackVisuals>() ?? [];
 
-    public void Initialize(string categoryId, string name)
+    public void Initialize(string categoryId, string name, VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig? visualConfig = null)
     {
         CategoryId = categoryId;
+        VisualConfig = visualConfig;
         if (title is not null) title.Text = name;
     }
 

@@ -28,6 +28,10 @@ public class MainShopPresenterTests
         // No strip: the presenter opens the first tab itself.
         public IShopTabsView? ShopTabsView => null;
         public IShopMapView? ShopMapView => null;
+        public IShopPaginatedPacksView? PaginatedPacksView => null;
+        public IShopCarouselsView? CarouselsView => null;
+        public IUiImpressionTracker PageImpressionTracker { get; } = new ShopComponentUiImpressionTracker(null);
+        public IUiImpressionTracker CarouselImpressionTracker { get; } = new ShopComponentUiImpressionTracker(null);
         public void OpenTab(int index) => Calls.Add("tab " + index);
         public bool HasWishListListener => OnOpenWishListButtonPressed is not null;
         public void PressExit() => OnExitButton?.Invoke();

@@ -8,6 +8,7 @@ using Game.Tests.Content.Shop.ViewData;
 using GameSystem.ServerEnvironment;
 using Network.Model;
 using VenuShop.UserInterface.Main;
+using VenuShop.UserInterface.ViewData.Packs;
 using Xunit;
 using static Game.Tests.Content.Shop.ShopCatalogue;
 
@@ -114,7 +115,7 @@ public class MainShopViewTests
         var view = screen.View;
         view.MoveSection(1);
         var cards = view.Carousels[0].Cards.ToList();
-        float spacing = view.carouselSpacing;
+        float spacing = view.carouselsView!.carouselSpacing;
 
         view.DragCarousel(new Vector2(-spacing / 2f, 0.1f));
         Assert.Equal(new[] { true, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
@@ -153,10 +154,10 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
 
-        Assert.Equal("https://m.invalid/all@2x.png", view.tabBackground!.Shown);
+        Assert.Equal("https://m.invalid/all@2x.png", view.paginatedPacksView!.shopTabsViewBackground!.Shown);
         view.SelectTab(1);
-        Assert.Equal("", view.tabBackground.Shown);
-        Assert.False(view.pageArea!.Entity.ActiveSelf);
+        Assert.Equal("", view.paginatedPacksView!.shopTabsViewBackground.Shown);
+        Assert.False(view.paginatedPacksView!.Entity.ActiveSelf);
         Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
         Assert.Equal(1, view.MapElement);
         Assert.True(view.MapPages[1].ActiveSelf);
@@ -189,7 +190,7 @@ public class MainShopViewTests
         // A look every 2 s; a look that finds the page just turned waits for the next.
         Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 2, 2, 2, 0, 0, 0 }, turned);
         view.SelectTab(1);
-        Assert.False(view.AutoScroll.IsRunning);
+        Assert.False(view.AutoScroll!.IsRunning);
     }
 
     private sealed class Films(byte[] bytes) : IWebVideoProvider
@@ -292,15 +293,29 @@ public class MainShopViewTests
         Assert.Single(back.Stack);
         screen.Tracking.Events.Clear();
         details.RequestIncluded("p1");
-        // The icon's click goes out first, with an empty dictionary, then the included pack's page opens.
-        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "yavo_world_store_description_impression 2" },
-            screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
+        // The included pack's teaser shows first over the page, its icon's click told with an empty dictionary; the back button would close it.
+        var teaser = details.Teaser!;
+        Assert.True(teaser.IsShown);
+        Assert.Equal(["p1"], teaser.PackIds);
+        Assert.Equal(2, back.Stack.Count);
+        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
+        // Its "Learn more" is told, the teaser goes, and the included pack's page opens.
+        teaser.View.PressOpen();
+        screen.Run.Step();
+        Assert.False(teaser.IsShown);
+        Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "pxn_bundle_pdp_child_learn_more_clicked 0", "yavo_world_store_description_impression 2" },
+            screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         // The included pack in the bundle's place, the one back action kept.
         Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
         Assert.Null(details.Bundle);
+        // A pack the catalogue lacks has no teaser and opens nothing; a page asked for a pack without a record says so.
         details.RequestIncluded("nowhere");
+        Assert.False(details.Teaser!.IsShown);
+        Assert.Single(back.Stack);
+        details.Replace(screen.Shop, null, "nowhere");
         Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
+        screen.View.OpenDetails("p1");
 
         back.Press();
         Assert.Equal((false, 0, 1), (details.IsOpen, back.Stack.Count, closed));
@@ -331,9 +346,9 @@ public class MainShopViewTests
         Assert.True(closed);
         Assert.Null(Entity.FindFirst<ShopStandIn>());
         var impression = Assert.Single(screen.Tracking.Events, e => e.Name == "pxn_shop_exit_sku_impression");
-        // The cards wholly on the screen of the first page were seen; the tab page is named once.
-        Assert.Contains("{\"CarouselIndex\":0,\"CarouselId\":\"all\",\"ContentIndex\":2,\"PackId\":\"p2\"}", (string)impression.Data!["packs_rendered"]!);
-        Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all\"}]", impression.Data!["ui_rendered"]);
+        // The cards wholly on the screen of the first page were seen (a page set counts its cards from one, named by its category); the tab page is named once.
+        Assert.Contains("{\"CarouselIndex\":0,\"CarouselId\":\"all.name\",\"ContentIndex\":3,\"PackId\":\"p2\"}", (string)impression.Data!["packs_rendered"]!);
+        Assert.Equal("[{\"CarouselIndex\":0,\"CarouselId\":\"all.name\"}]", impression.Data!["ui_rendered"]);
         Assert.Contains(screen.Tracking.Events, e => e.Name == "yavo_world_store_close");
     }
 
@@ -365,5 +380,83 @@ public class MainShopViewTests
             "yavo_world_store_video_play legacy icon_name=p5 display_mode=embedded",
             "yavo_world_store_video_play legacy icon_name=p5 display_mode=fullscreen",
         }, screen.Tracking.Events.Select(e => Line(e.Name, e.Legacy, e.Data)));
+    }
+
+    private sealed class Gate(bool pass) : IAgeGateUI
+    {
+        public event Action<bool>? Closed;
+        public void Show() => Closed?.Invoke(pass);
+    }
+
+    private sealed class Store : IZoredavAduraz
+    {
+        public int Opened;
+        public PlaysetScene? GetPlaysetScene(string title) => null;
+        public void OpenInStore() => Opened++;
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    // The gate not passed, or a pack this version can show (no button): no store, nothing told.
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void ADetailsPagesUpdateButtonLeadsAGrownUpPastTheGateToTheStoreAndTellsItFromTheProductPage(bool requiresUpdate, bool pass, int opened)
+    {
+        using var screen = new Screen();
+        AgeGateUIFactory.Create = (_, _) => new Gate(pass);
+        var details = screen.View.details!;
+        var store = new Store();
+        details.Store = store;
+        var pack = new PackViewData("Old", "old", "", false, false, requiresUpdate, new(), new PackMediaViewData("", "", "", null), "pack");
+        details.Show(screen.Shop, pack);
+        Assert.Equal(requiresUpdate, details.updateButton!.Entity.ActiveSelf);
+
+        details.PressUpdate();
+
+        Assert.Equal(opened, store.Opened);
+        var told = screen.Tracking.Events.Where(e => e.Name == "pxn_goto_app_store").ToList();
+        Assert.Equal(opened, told.Count);
+        if (opened > 0) Assert.Equal("product_details_page", told[0].Data!["context"]);
+    }
+
+    [Theory]
+    [InlineData(true, false, "Restored!", 0)]
+    [InlineData(true, true, "Restore failed", 1)]
+    // The gate not passed: nothing is restored and the button still offers the restore.
+    [InlineData(false, true, "Restore purchases", 0)]
+    public void TheRestoreButtonPastTheGateRestoresThroughTheStoreAndSaysHowItWent(bool pass, bool gardenFails, string label, int errors)
+    {
+        using var screen = new Screen();
+        AgeGateUIFactory.Create = (_, _) => new Gate(pass);
+        DI.Register<IStoreRestore>(new DesktopStandInStore([new("farm.sku", 1m, "EUR", Owned: true), new("garden.sku", 1m, "EUR", Owned: gardenFails, RestoreFails: true)]));
+        Assert.Equal("Restore purchases", screen.View.restoreLabel!.Text);
+
+        screen.View.PressRestore();
+
+        Assert.Equal(label, screen.View.restoreLabel.Text);
+        Assert.Equal(pass, screen.View.LastRestore is not null);
+        var failed = screen.Tracking.Events.Where(e => e.Name == "yavo_world_purchase_error").ToList();
+        Assert.Equal(errors, failed.Count);
+        if (errors > 0) Assert.Equal("restoreFailed", failed[0].Data!["error_code"]);
+    }
+
+    [Fact]
+    public void ACarouselComingIntoFocusTintsTheShopsBackgroundWithItsColoursAndAResetTintsItBack()
+    {
+        using var screen = new Screen();
+        var rows = screen.View.carouselsView!;
+        var backdrop = rows.shopBackground!.GetComponent<SvgMeshInterface>()!;
+        var blue = new Engine.Rendering.Color(0.4f, 0.6f, 1f);
+        rows.BuildCarousel(new VenuShop.UserInterface.ViewData.Categories.CategoryViewData("tinted", "Tinted"),
+            new VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig { UseDefaultColors = false, BackgroundColor = blue }, null);
+
+        rows.SetFocusedCarousel(rows.Carousels.Count);
+        screen.Run.Step(90);
+        Assert.Equal(blue.R, backdrop.GetColor().R, 3);
+        Assert.Equal(blue.G, backdrop.GetColor().G, 3);
+        // A row keeping the default colours (the first) tints back to white.
+        rows.SetFocusedCarousel(1);
+        screen.Run.Step(90);
+        Assert.Equal(1f, backdrop.GetColor().R, 3);
     }
 }

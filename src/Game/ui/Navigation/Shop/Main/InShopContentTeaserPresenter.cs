@@ -1,0 +1,86 @@
+using Engine.Core;
+using GameAnalyticsPlatform.Events.Generated;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>
+/// The content teaser inside the shop: a bundle's included pack tapped on its details page shows the pack's teaser
+/// first (told as the child icon's click, with no close event); its "Learn more" asks for the pack's own details page
+/// (told as such) and puts the teaser away, as does its close button or the back button.
+/// </summary>
+public sealed class InShopContentTeaserPresenter
+{
+    public const string LearnMoreKey = "CONTENT_TEASER_LEARN_MORE";
+
+    private readonly ContentTeaserView view;
+    private readonly ContentTeaserConfig config;
+    private readonly ITrackingService? tracking;
+    private readonly Func<string, string?> packName;
+    private readonly IBackNavigationService? back;
+    private readonly Action backAction;
+    private List<string> packIds = new();
+
+    /// <summary>Replaces the record's packs (the bundle's tapped pack).</summary>
+    public List<string>? overridePackIds;
+
+    /// <summary>"Learn more": the first listed pack's details page is wanted.</summary>
+    public event Action<string>? OnPdpRequested;
+
+    /// <param name="packName">A pack's shown name, or null for a pack the catalogue does not hold (left out).</param>
+    public InShopContentTeaserPresenter(ContentTeaserView view, ContentTeaserConfig config, ITrackingService? tracking, Func<string, string?> packName,
+        IBackNavigationService? back)
+    {
+        this.view = view;
+        this.config = config;
+        this.tracking = tracking;
+        this.packName = packName;
+        this.back = back;
+        backAction = Close;
+    }
+
+    public IReadOnlyList<string> PackIds => packIds;
+    public ContentTeaserView View => view;
+    public bool IsShown => view.Alive() && view.IsShown;
+
+    public void Initialize()
+    {
+        packIds = (overridePackIds ?? [config.PackId]).Where(id => packName(id) is not null).ToList();
+        if (packIds.Count > 0)
+        {
+            view.titleKey = "";
+            view.titleFallback = packName(packIds[0])!;
+        }
+        view.OpenText = Kimo.Locale.Locale.GetLocalizedString(LearnMoreKey, "Learn more");
+        view.Opened += LearnMore;
+        view.Closed += Close;
+    }
+
+    public void Show()
+    {
+        if (packIds.Count == 0)
+        {
+            Engine.Diagnostics.Log.Warning("The in-shop teaser has no pack to show.");
+            Destroy();
+            return;
+        }
+        view.Show();
+        back?.Add(backAction);
+        tracking?.TrackEvent(new PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
+    }
+
+    private void LearnMore()
+    {
+        tracking?.TrackEvent(new PxnBundlePdpChildLearnMoreClicked(), "pxn_bundle_pdp_child_learn_more_clicked", false, new());
+        var packId = packIds[0];
+        Destroy();
+        OnPdpRequested?.Invoke(packId);
+    }
+
+    private void Close() => Destroy();
+
+    private void Destroy()
+    {
+        back?.Remove(backAction);
+        if (view.Alive()) Engine.Core.Entity.Destroy(view.Entity);
+    }
+}
