@@ -101,4 +101,37 @@ public class NestRevealerTests
         Assert.Equal(3f, nest.objectToReveal!.LocalPosition.Y, 3);
         Assert.False(sparkles.IsPlaying);
     }
+
+    [Fact]
+    public void ATapWarmsTheEmptyNestAndDoesNothingWhileAnEggSitsInIt()
+    {
+        using var stage = new PropStage("furniture/barn/Nest");
+        stage.Step(2);
+        var nest = stage.Prop.GetComponent<EffectObject>()!.Tappable!;
+        var warm = stage.Prop.Transform.Find("Warm")!.Entity;
+        var top = stage.Prop.GetComponentInChildren<ContainerExtender>()!;
+        Assert.Equal(WorldSurface.MoveParticlesEnum.AttachedBottom, top.ThisContainer!.MoveParticlesTo);
+        Assert.False(warm.ActiveSelf);
+        stage.Tap(stage.Prop, 4);
+        Assert.Equal(TappableObject.StateEnum.On, nest.TappableState);
+        Assert.True(warm.ActiveSelf);
+
+        var egg = stage.Place("items/food/Egg", new Vector2(-3f, 0f));
+        stage.Step(20);
+        stage.Drag(egg, PropStage.Position(top.Entity) + new Vector2(0f, 0.3f));
+        stage.Step(30);
+        Assert.Contains(egg.GetComponent<Item>()!, top.ThisContainer.ListContents());
+        var besideTheEgg = PropStage.Position(stage.Prop) + new Vector2(-0.55f, 0.1f);
+        stage.Tap(besideTheEgg, 4);
+        Assert.Equal(TappableObject.StateEnum.On, nest.TappableState);
+        Assert.False(nest.MyEnabled);
+
+        stage.Drag(egg, new Vector2(-3f, 0f));                       // lifted out and set down on the floor
+        stage.Step(30);
+        Assert.Empty(top.ThisContainer.ListContents());
+        Assert.True(nest.MyEnabled);
+        stage.Tap(besideTheEgg, 4);                                   // the same spot switches it once more
+
+        Assert.Equal(TappableObject.StateEnum.Off, nest.TappableState);
+    }
 }
