@@ -93,4 +93,28 @@ public class SteppingCleanableTests
         Assert.True(again.IsClean);
         Assert.Equal(3, again.StepTappable!.RemoveAnimator!.CurrentFrame);
     }
+
+    [Theory]
+    // what the dirt names as its counter's owner, and a piece of the error logged when it wakes
+    [InlineData("none", "stepTappableProvider")]
+    [InlineData("surface", "stepTappableProvider")]
+    [InlineData("animated counter", "UseFrameCountOverride needs to be true")]
+    public void ADirtWithoutASimpleCounterIsAnErrorWhenItWakes(string owner, string error)
+    {
+        using var stage = new PropStage("furniture/barn/MuddyWindow");
+        stage.Step(1);
+        var e = new Entity("Dirt");
+        e.SetActive(false);
+        var dirt = e.AddComponent<SteppingCleanable>();
+        var effect = stage.Prop.GetComponent<EffectObject>()!;
+        if (owner == "animated counter") effect.StepTappable!.UseFrameCountOverride = false;
+        dirt.stepTappableProvider = owner switch
+        {
+            "surface" => e.AddComponent<WorldSurface>(),
+            "animated counter" => effect,
+            _ => null,
+        };
+        e.SetActive(true);
+        Assert.Contains(stage.Run.Messages(LogLevel.Error), m => m.Contains(error));
+    }
 }
