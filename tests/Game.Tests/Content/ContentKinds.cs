@@ -67,6 +67,7 @@ public static partial class ContentKinds
         new("colour filter", Under("Data/Weather/ColorFilters/", ".json"), file => file.Require(ColorFilterAsset.Find(file.ResourcePath) is not null, "not a colour filter")),
         new("loading themes", Exact(LoadingScreenThemesAsset.ResourcePath + ".json"), LoadingScreenThemes),
         new("palette", Exact(UiPalette.ResourcePath + ".json"), Palette),
+        new("stain settings", Exact(StainSettings.ResourcePath + ".json"), file => file.Require(StainSettings.Load(file.ResourcePath) is { DefaultSprites.Count: > 0, Particles: not null }, "the stain settings do not read (the log says why)")),
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
         new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
         new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),

@@ -8,4 +8,10 @@ public interface IStainable
 
     /// <summary>The place's world depth: the nearest (smallest) is asked first.</summary>
     float Depth { get; }
+
+    /// <summary>The region the food's bottom must be in.</summary>
+    CollisionArea? GetStainableArea();
+
+    /// <summary>The surface whose receiver keeps the stains made here.</summary>
+    StainableSurface? GetStainableSurface();
 }

@@ -46,7 +46,7 @@ public partial class Container
         subscribed = true;
     }
 
-    public void OnDeactivate()
+    public virtual void OnDeactivate()
     {
         allContainers.Remove(this);
         if (Self is not { } self || !subscribed) return;

@@ -40,7 +40,7 @@ public class StainProducer : KimoComponent
         foreach (var stainable in stainableProvider.GetAllStainables())
         {
             if (!stainable.MeetsRequirement(middle)) continue;
-            CreateStain(stainable as StainableSurface, middle);
+            CreateStain(stainable.GetStainableSurface(), middle);
             return;
         }
     }

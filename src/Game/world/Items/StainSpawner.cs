@@ -61,7 +61,10 @@ public static class StainSpawner
     public static void PlayStainParticleEffect(Transform target, Vector3 localPosition, Color colour)
     {
         var at = target.TransformPoint(localPosition with { Z = 0f });
-        if (FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_FoodMush), p => p.Pfx_FoodMush, at, target, target.LocalPosition.Z - particleSpawnZOffset) is not { } splash) return;
+        var z = target.LocalPosition.Z - particleSpawnZOffset;
+        var splash = StainSettings.Instance.Particles is { } settings ? FeatureEffects.Spawn(settings, at, target, z)
+            : FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_FoodMush), p => p.Pfx_FoodMush, at, target, z);
+        if (splash is null) return;
         foreach (var particles in splash.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true)) particles.StartColor = colour;
     }
 }

@@ -110,6 +110,8 @@ public partial class StepTappableObject : KimoComponent, Other.ITappable
             component.CurrentFrame = CurrentFrame;
             // A location's things start before their records load: a tap steps on from the picture shown, so it must show the saved step.
             if (component.IsActiveAnimation()) component.Animator!.Jump(CurrentFrame);
+            // A simple counter shows its step through its remove animator only (the barn window's mud).
+            if (component.UseFrameCountOverride) component.RemoveAnimator?.Jump(CurrentFrame);
         }
     }
 

@@ -44,7 +44,8 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
     protected override void OnEnable()
     {
         base.OnEnable();
-        provider = DI.TryGet(out IStainableProvider p) ? p : null;
+        // With an area of its own it is a stainable place itself; otherwise stainable areas name it.
+        provider = StainArea is not null && DI.TryGet(out IStainableProvider p) ? p : null;
         provider?.AddStainable(this);
         StainReceiver.OnActivate();
         if (UseTheseStains && StainSurface is { } landed)
@@ -64,6 +65,10 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
     }
 
     public bool MeetsRequirement(Vector2 bottomPoint) => StainArea is not null && StainArea.Contains(new Vector3(bottomPoint, StainArea.Transform.Position.Z));
+
+    public CollisionArea? GetStainableArea() => StainArea;
+
+    public StainableSurface? GetStainableSurface() => this;
 
     public bool SpawnFlagsContains(SpawnForAttachFlag flag) => (SpawnFlags & (1 << (int)flag)) != 0;
 

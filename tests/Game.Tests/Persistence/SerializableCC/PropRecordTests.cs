@@ -249,6 +249,7 @@ public sealed class PropRecordTests : IDisposable
     [MemberData(nameof(Rotations))]
     public void AStainComesBackWithTheDirectionsOfItsQuarterTurn(int rotation, Vector3 up, Vector3 right)
     {
+        using var _ = new StainPictures();                            // none: the saved index is kept as it is
         FakeStainableSurface Build() => world.Make<FakeStainableSurface>("wall", 50);
         Build().Stains.Add(new Decals.Decal { position = new Vector3(1, 2, 0), color = new Color(0.5f, 0.25f, 0f), spriteIndex = 2, rotation = rotation });
         FakeStainableSurface again = null!;
@@ -273,15 +274,11 @@ public sealed class PropRecordTests : IDisposable
     public void AStainComesBackWithThePictureOfItsIndexFittedToThePicturesThereAreNow(int savedIndex, int shown)
     {
         var pictures = new[] { new Sprite(new Texture(4, 4), name: "splat"), new Sprite(new Texture(4, 4), name: "drip") };
-        StainSettings.Instance.DefaultSprites.AddRange(pictures);
-        try
-        {
-            var decal = new Decals.Decal { spriteIndex = savedIndex };
-            SerializableStainableSurface.ApplySerializedPropertiesToDecal(ref decal);
-            Assert.Same(pictures[shown], decal.sprite);
-            Assert.Equal(shown, decal.spriteIndex);
-        }
-        finally { StainSettings.Instance.DefaultSprites.Clear(); }
+        using var _ = new StainPictures(pictures);
+        var decal = new Decals.Decal { spriteIndex = savedIndex };
+        SerializableStainableSurface.ApplySerializedPropertiesToDecal(ref decal);
+        Assert.Same(pictures[shown], decal.sprite);
+        Assert.Equal(shown, decal.spriteIndex);
     }
 
     [Fact]
@@ -388,5 +385,24 @@ public sealed class PropRecordTests : IDisposable
         Assert.Null(((FakeCropAnimator)again.CropAnimator!).Shown);
         Assert.Equal(1, again.ListenedForPicking);
         Assert.Contains(world.Run.Messages(LogLevel.Warning), m => m.Contains("saved with crop 4 of 1 known crops"));
+    }
+
+    // The pictures the shipped stain settings bring are put aside while a test sets its own.
+    private sealed class StainPictures : IDisposable
+    {
+        private readonly List<Sprite> shipped;
+
+        public StainPictures(params Sprite[] pictures)
+        {
+            shipped = StainSettings.Instance.DefaultSprites.ToList();
+            StainSettings.Instance.DefaultSprites.Clear();
+            StainSettings.Instance.DefaultSprites.AddRange(pictures);
+        }
+
+        public void Dispose()
+        {
+            StainSettings.Instance.DefaultSprites.Clear();
+            StainSettings.Instance.DefaultSprites.AddRange(shipped);
+        }
     }
 }

@@ -4,6 +4,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a container that reveals its object.</summary>
 [PersistentExplicitType(46)]
+[RecordOf(typeof(IContainerRevealer), RecordUse.Internal)]
 public partial class SerializableContainerRevealer : SerializableInternalCC
 {
     [PersistentField] public bool hasRevealedObject;
