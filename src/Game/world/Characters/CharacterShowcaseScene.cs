@@ -151,7 +151,8 @@ public static class CharacterShowcaseScene
     {
         var arm = Part(torso, name, shoulder, 0);
         if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
-        FollowLimb.AddTo(arm, torso.Parent ?? torso);
+        // The arm's hand is not its child and the rig poses it, so the arm keeps its target angle; the legs swing.
+        FollowLimb.AddTo(arm, torso.Parent ?? torso).SetShouldUpdateTargetAngle(false);
         Frames(arm, "Arm", Vector2.Zero, order++, Art + "body/" + body.Age + "/arm-straight", Art + "body/" + body.Age + "/arm-holding");
         if (OptionalPath(outfit + "sleeve-straight") is { } sleeve) Frames(arm, "Sleeve", Vector2.Zero, order++, sleeve, outfit + "sleeve-holding");
         var animator = arm.Entity.AddComponent<ArmAnimator>();

@@ -145,7 +145,8 @@ public sealed partial class CharacterFigure
     {
         var arm = Part(torso, name, shoulder);
         if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
-        FollowLimb.AddTo(arm, characterBase);
+        // The arm's hand is not its child and the rig poses it, so the arm keeps its target angle; the legs swing.
+        FollowLimb.AddTo(arm, characterBase).SetShouldUpdateTargetAngle(false);
         Frames(arm, "Arm", Vector2.Zero, Skin, look[category]?.FrontAnimation);
         var sleeve = Garment(arm, "Sleeve", Piece(clothes, "sleeve-straight", "sleeve-holding"));
         if (mirror) Clothes.RightSleeve = sleeve;
