@@ -18,18 +18,17 @@ public class MapVehicleMover : ComponentContainer
     }
 
     /// <summary>A value drawn at random around its base, BaseValue times a factor in [ModifierMin, ModifierMax].</summary>
+    [Serializable]
     public sealed class RandomValue
     {
-        private float baseValue;
-
-        /// <summary>Never below 0.</summary>
-        public float BaseValue { get => baseValue; set => baseValue = MathF.Max(0f, value); }
+        /// <summary>Taken as 0 when below it.</summary>
+        public float BaseValue;
         public float ModifierMin = 1f, ModifierMax = 1f;
         public float currentValue;
 
         public float GetCurrentValue() => currentValue;
 
-        public void RandomizeCurrentValue() => currentValue = BaseValue * GameRandom.Range(ModifierMin, ModifierMax);
+        public void RandomizeCurrentValue() => currentValue = MathF.Max(0f, BaseValue) * GameRandom.Range(ModifierMin, ModifierMax);
     }
 
     /// <summary>The trip's ends, as local positions.</summary>
