@@ -145,6 +145,29 @@ public class LimbSwingTests
     }
 
     [Fact]
+    public void AHeldItemThatForbidsMovementKeepsTheLimbAtRestUntilItIsLetGo()
+    {
+        using var r = new Rig();
+        var handEntity = new Entity("Hand");
+        handEntity.SetActive(false);
+        handEntity.Transform.SetParent(r.Limb.Transform, keepWorld: false);
+        var hand = handEntity.AddComponent<Hand>();
+        handEntity.SetActive(true);
+        r.Limb.Enabled = false;                 // the limb finds its hand when enabled
+        r.Limb.Enabled = true;
+        var heavy = new Entity("Anvil").AddComponent<Item>();
+        heavy.Attachable = new AttachableComponent { ForceLimbMovementFrozen = true };
+        hand.OnRecieveObject!(heavy, hand);
+        Assert.False(r.Limb.IsAllowedToMove());
+        r.Move(new Vector2(0f, -2f), 60);
+        Assert.InRange(MathF.Abs(FollowLimb.SignedDifference(r.Angle, 0f)), 0f, 0.5f);
+        hand.OnRemoveObject!(heavy, hand);
+        Assert.True(r.Limb.IsAllowedToMove());
+        r.Move(new Vector2(0f, -2f), 120);
+        Assert.InRange(MathF.Abs(FollowLimb.SignedDifference(r.Angle, 180f)), 0f, 1f);
+    }
+
+    [Fact]
     public void ALimbWithoutItsCharactersBaseSaysSoAndStaysStill()
     {
         using var r = new Rig(withBase: false, withPivot: false);
