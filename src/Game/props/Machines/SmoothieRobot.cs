@@ -36,6 +36,8 @@ public sealed class SmoothieRobot : Component, IUpdate
     private TouchInputParser? listenedButton;
     private StatelessTappableObject? listenedSelection;
     private ThingAnimator? selectionIndicator;
+    /// <summary>The drawing under the selection button's first extra animator, when it has one: the flavour it shows.</summary>
+    private Entity? selectionIndicatorMesh;
     /// <summary>The blender jars' drawings, in the animators' order: what the flavour tints.</summary>
     private readonly List<Entity> blenderMeshes = new();
     private Renderer? emptyScreenRenderer;
@@ -99,6 +101,7 @@ public sealed class SmoothieRobot : Component, IUpdate
     {
         TintBlenders(ColorOf(Flavour));
         selectionIndicator = selectionButton?.StepTappable?.ExtraAnimators.FirstOrDefault();
+        selectionIndicatorMesh = selectionIndicator?.Entity;
         started = true;
     }
 
@@ -225,7 +228,11 @@ public sealed class SmoothieRobot : Component, IUpdate
         if (selectionButton?.StepTappable?.TouchParserToLock is { } parser) parser.TouchBusy = locked;
     }
 
-    private void ResetSelectionIndicator() => selectionIndicator?.Jump(0);
+    // An empty robot's indicator drawing goes back to its first picture.
+    private void ResetSelectionIndicator()
+    {
+        if (selectionIndicatorMesh is not null && selectionIndicatorMesh.Alive()) selectionIndicator?.Jump(0);
+    }
 
     private Color ColorOf(int flavour) =>
         smoothieColors.Length == 0 ? Color.White : smoothieColors[Math.Clamp(flavour, 0, smoothieColors.Length - 1)];

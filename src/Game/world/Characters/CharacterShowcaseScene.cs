@@ -140,7 +140,7 @@ public static class CharacterShowcaseScene
     {
         var leg = Part(torso, name, hip, 0);
         if (side == LegAnimator.LegEnum.Right) leg.LocalScale = new Vector3(-1f, 1f, 1f);
-        leg.Entity.AddComponent<FollowLimb>();
+        FollowLimb.AddTo(leg, torso.Parent ?? torso);
         Frames(leg, "Leg", Vector2.Zero, order++, Art + "body/" + body.Age + "/leg-standing", Art + "body/" + body.Age + "/leg-sitting");
         if (OptionalPath(outfit + "pant-standing") is { } pant) Frames(leg, "Pant", Vector2.Zero, order++, pant, outfit + "pant-sitting");
         if (OptionalPath(outfit + "shoe-standing") is { } shoe) Frames(leg, "Shoe", Vector2.Zero, order++, shoe, outfit + "shoe-sitting");
@@ -151,7 +151,8 @@ public static class CharacterShowcaseScene
     {
         var arm = Part(torso, name, shoulder, 0);
         if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
-        arm.Entity.AddComponent<FollowLimb>();
+        // The arm's hand is not its child and the rig poses it, so the arm keeps its target angle; the legs swing.
+        FollowLimb.AddTo(arm, torso.Parent ?? torso).SetShouldUpdateTargetAngle(false);
         Frames(arm, "Arm", Vector2.Zero, order++, Art + "body/" + body.Age + "/arm-straight", Art + "body/" + body.Age + "/arm-holding");
         if (OptionalPath(outfit + "sleeve-straight") is { } sleeve) Frames(arm, "Sleeve", Vector2.Zero, order++, sleeve, outfit + "sleeve-holding");
         var animator = arm.Entity.AddComponent<ArmAnimator>();

@@ -5,17 +5,21 @@ using Engine.Core;
 /// Turns a character's limb about its pivot: reaching for a target (an item dragged near its hand), frozen at an
 /// angle, or held up.
 /// </summary>
-public class FollowLimb : Component, ILateUpdate
+public partial class FollowLimb : Component, ILateUpdate
 {
     /// <summary>What the arm reaches for, or null.</summary>
-    public ComponentContainer? Target { get; private set; }
+    public ComponentContainer? Target => targetItem;
+
+    public ComponentContainer? TargetItem => targetItem;
+
+    private ComponentContainer? targetItem;
 
     /// <summary>False while the arm is held in a pose; such a hand takes nothing.</summary>
     public bool CanMove = true;
 
-    public void SetTarget(ComponentContainer target) => Target = target;
+    public void SetTarget(ComponentContainer target) => targetItem = target;
 
-    public void ReleaseTarget() => Target = null;
+    public void ReleaseTarget() => targetItem = null;
 
     private float originalAngle;
     private Vector3 startLocalPosition;
@@ -58,6 +62,7 @@ public class FollowLimb : Component, ILateUpdate
         originalAngle = AngleOf(Transform.LocalRotation);
         startLocalPosition = Transform.LocalPosition;
         measured = true;
+        CalibrateSwing();
     }
 
     public float GetCurrentDefaultAngleOffset() => DefaultAngleWorld - originalAngle;
@@ -116,6 +121,7 @@ public class FollowLimb : Component, ILateUpdate
         IsFrozen = true;
         IsHeldAtAngle = false;
         TargetAngle = angle;
+        targetAngle = Normalize(angle);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
     }
 
@@ -136,33 +142,38 @@ public class FollowLimb : Component, ILateUpdate
         Transform.LocalPosition = startLocalPosition;
     }
 
-    private readonly List<(string Id, int Priority, float Angle)> angleRequests = new();
+    private readonly List<(string Id, AngleRequest Request)> angleRequests = new();
 
     /// <summary>
-    /// The angle the limb rests at: the request of the highest priority (the first of equal ones), else its own.
-    /// Worn things ask for one (a costume's wings, a mask the hands go up to).
+    /// The angle the limb rests at: the request of the highest priority, 0 or more (the first of equal ones), else its
+    /// own. Worn things ask for one (a costume's wings, a mask the hands go up to).
     /// </summary>
     public float RestAngle
     {
         get
         {
             if (!measured) RecalibratePivots();
-            if (angleRequests.Count == 0) return originalAngle;
-            var best = angleRequests[0];
-            foreach (var r in angleRequests) if (r.Priority > best.Priority) best = r;
-            return best.Angle;
+            AngleRequest? best = null;
+            foreach (var (_, r) in angleRequests)
+                if (r.Priority >= 0 && (best is null || r.Priority > best.Value.Priority)) best = r;
+            return best?.TargetAngle ?? originalAngle;
         }
     }
+
+    /// <summary>The angle the limb rests at, as <see cref="RestAngle"/>, from 0 to 360 degrees.</summary>
+    public float GetDefaultAngle() => Normalize(RestAngle);
 
     /// <summary>Some worn thing asks the limb to rest at an angle of its own.</summary>
     public bool HasAngleRequest => angleRequests.Count > 0;
 
     /// <summary>Asks the limb to rest at an angle; a request of the same id is replaced. A free limb turns there now.</summary>
-    public void AddAngleRequest(string id, int priority, float angle)
+    public void AddAngleRequest(string id, int priority, float angle) => AddAngleRequest(id, new AngleRequest(priority, angle));
+
+    public void AddAngleRequest(string id, AngleRequest request)
     {
         int i = angleRequests.FindIndex(r => r.Id == id);
-        if (i >= 0) angleRequests[i] = (id, priority, angle);
-        else angleRequests.Add((id, priority, angle));
+        if (i >= 0) angleRequests[i] = (id, request);
+        else angleRequests.Add((id, request));
         if (!IsFrozen) MoveToOriginalRotation(true);
     }
 
@@ -178,15 +189,19 @@ public class FollowLimb : Component, ILateUpdate
         MoveToOriginalRotation(true);
     }
 
+    /// <summary>True while the limb is neither frozen nor held still by what its hand carries.</summary>
+    public bool IsAllowedToMove() => !IsFrozen && !handHasItemForbiddingMovement;
+
     public void MoveToOriginalRotation(bool instant)
     {
         if (!measured) RecalibratePivots();
         EndCarry();
         float angle = IsHeldAtAngle ? TargetAngle : RestAngle;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+        targetAngle = Normalize(angle);
     }
 
-    public void ReleaseTargetItem() => Target = null;
+    public void ReleaseTargetItem() => targetItem = null;
 
     /// <summary>
     /// Asks the limb to turn to its target angle again at the end of the frame: a dancer handed something mid-dance

@@ -18,6 +18,12 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
     public TouchInputParser[] TouchParsersIncrease = [];
     public TouchInputParser[] TouchParsersDecrease = [];
 
+    public PlayRandomClip onIncreaseSound = new();
+    public PlayRandomClip onDecreaseSound = new();
+
+    // A press counts only when its finger lifts within the tap time: a hold on a button is no count.
+    private float increaseTapTimeWindow, decreaseTapTimeWindow;
+
     private int tens;
     private bool listening;
 
@@ -55,6 +61,10 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
     protected override void Awake()
     {
         if (StepTappable is not null && !MyComponents.Contains(StepTappable)) MyComponents.Add(StepTappable);
+        onIncreaseSound.MyTransform ??= Transform;
+        onDecreaseSound.MyTransform ??= Transform;
+        foreach (var sound in new[] { onIncreaseSound, onDecreaseSound })
+            if (!MyComponents.Contains(sound)) MyComponents.Add(sound);
         base.Awake();
     }
 
@@ -65,8 +75,8 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
         StepTappable?.OnActivate();
         if (listening) return;
         listening = true;
-        foreach (var parser in TouchParsersIncrease) parser.OnRelease += OnIncrease;
-        foreach (var parser in TouchParsersDecrease) parser.OnRelease += OnDecrease;
+        foreach (var parser in TouchParsersIncrease) { parser.OnPick += OnPickIncrease; parser.OnRelease += OnReleasedIncrease; }
+        foreach (var parser in TouchParsersDecrease) { parser.OnPick += OnPickDecrease; parser.OnRelease += OnReleasedDecrease; }
     }
 
     protected override void OnDisable()
@@ -75,8 +85,8 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
         if (listening)
         {
             listening = false;
-            foreach (var parser in TouchParsersIncrease) parser.OnRelease -= OnIncrease;
-            foreach (var parser in TouchParsersDecrease) parser.OnRelease -= OnDecrease;
+            foreach (var parser in TouchParsersIncrease) { parser.OnPick -= OnPickIncrease; parser.OnRelease -= OnReleasedIncrease; }
+            foreach (var parser in TouchParsersDecrease) { parser.OnPick -= OnPickDecrease; parser.OnRelease -= OnReleasedDecrease; }
         }
         base.OnDisable();
     }
@@ -89,14 +99,29 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
         tenDigit = tens;
     }
 
-    private void OnIncrease(TouchParserManager.VTouch touch, bool insideTouchArea)
+    private void OnPickIncrease(TouchParserManager.VTouch touch, bool insideTouchArea) => increaseTapTimeWindow = Engine.Timing.Time.TimeSinceStart + TAP_TIME;
+
+    private void OnPickDecrease(TouchParserManager.VTouch touch, bool insideTouchArea) => decreaseTapTimeWindow = Engine.Timing.Time.TimeSinceStart + TAP_TIME;
+
+    private void OnReleasedIncrease(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (insideTouchArea) Step(1);
+        if (!insideTouchArea || Engine.Timing.Time.TimeSinceStart > increaseTapTimeWindow) return;
+        Step(1);
+        Sound(onIncreaseSound);
     }
 
-    private void OnDecrease(TouchParserManager.VTouch touch, bool insideTouchArea)
+    private void OnReleasedDecrease(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (insideTouchArea) Step(-1);
+        if (!insideTouchArea || Engine.Timing.Time.TimeSinceStart > decreaseTapTimeWindow) return;
+        Step(-1);
+        Sound(onDecreaseSound);
+    }
+
+    private static void Sound(PlayRandomClip sound)
+    {
+        if (!sound.Enabled) return;
+        if (sound.IsPlaying()) sound.Stop();
+        sound.Play();
     }
 
     /// <summary>Counts one up or down: the ones digit steps with its sound, and carries into the tens when it goes round.</summary>

@@ -54,4 +54,25 @@ public class IncreaseDecreaseTapperTests
         Assert.Equal(9, again.TenDigitAnimator!.CurrentFrame);
         Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void OnlyATapCountsAndEachWayHasItsOwnSound()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Arcade");
+        game.Run.Step(60);                                   // past the quiet second after the load
+        var board = Board();
+        var sounds = new Game.Tests.Audio.SoundRecorder();
+        var up = Screen(board.TouchParsersIncrease[0].GetComponent<CollisionArea>()!.GetWorldCenter());
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, up).PointerUp(f + 30, up);   // half a second on the button: a hold
+        game.Run.Step(40);
+        Assert.Equal(0, board.Value);
+        Press(game, board.TouchParsersIncrease[0], 1);
+        Assert.Equal(1, board.Value);
+        Assert.Contains("Audio/Objects/Pop", sounds.From(board.Transform));
+        Press(game, board.TouchParsersDecrease[0], 1);
+        Assert.Equal(0, board.Value);
+        Assert.Contains("Audio/Objects/Squeak", sounds.From(board.Transform));
+    }
 }

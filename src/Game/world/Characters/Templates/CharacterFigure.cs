@@ -25,11 +25,13 @@ public sealed partial class CharacterFigure
     private readonly CharacterTemplateLook look;
     private readonly CharacterBodyType body;
     private int order;
+    private readonly Transform characterBase;
 
     private CharacterFigure(Entity parent, CharacterTemplateLook look, CharacterBodyType body, ClothingSpot? clothingSpot, HatSpot? hatSpot)
     {
         this.look = look;
         this.body = body;
+        characterBase = parent.Transform;
         Root = new Entity("Figure");
         Root.Transform.SetParent(parent.Transform, keepWorld: false);
         var torso = Part(Root.Transform, "Torso", new Vector2(0f, body.GroundAt));
@@ -127,7 +129,7 @@ public sealed partial class CharacterFigure
     {
         var leg = Part(torso, name, hip);
         if (side == LegAnimator.LegEnum.Right) leg.LocalScale = new Vector3(-1f, 1f, 1f);
-        leg.Entity.AddComponent<FollowLimb>();
+        FollowLimb.AddTo(leg, characterBase);
         Frames(leg, "Leg", Vector2.Zero, Skin, look[category]?.FrontAnimation);
         var pant = Garment(leg, "Pant", Piece(clothes, "pant-standing", "pant-sitting"));
         if (side == LegAnimator.LegEnum.Left) Clothes.LeftPant = pant;
@@ -143,7 +145,8 @@ public sealed partial class CharacterFigure
     {
         var arm = Part(torso, name, shoulder);
         if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
-        arm.Entity.AddComponent<FollowLimb>();
+        // The arm's hand is not its child and the rig poses it, so the arm keeps its target angle; the legs swing.
+        FollowLimb.AddTo(arm, characterBase).SetShouldUpdateTargetAngle(false);
         Frames(arm, "Arm", Vector2.Zero, Skin, look[category]?.FrontAnimation);
         var sleeve = Garment(arm, "Sleeve", Piece(clothes, "sleeve-straight", "sleeve-holding"));
         if (mirror) Clothes.RightSleeve = sleeve;
