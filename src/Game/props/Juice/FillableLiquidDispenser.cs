@@ -148,9 +148,13 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
         return made?.GetComponentInChildren<ParticleSystem>();
     }
 
+    // The bubbles inside and the drawn liquid of the tank both show the contents' colour.
     private void SetInsideColors(ColorGradient gradient)
     {
+        if (liquidLevelParticleTransform is not null) LocationLight.Art()?.Tint(liquidLevelParticleTransform.Entity, gradient.Evaluate(0f));
         if (particleInstance is null) return;
-        foreach (var system in particleInstance.Entity.GetComponentsInChildren<ParticleSystem>()) system.ColorOverLifetime = gradient;
+        // Bubbles keep their own fading.
+        foreach (var system in particleInstance.Entity.GetComponentsInChildren<ParticleSystem>())
+            system.ColorOverLifetime = new ColorGradient(gradient.ColorKeys, system.ColorOverLifetime?.AlphaKeys);
     }
 }

@@ -6,25 +6,25 @@ using Engine.Core;
 public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
 {
     /// <summary>Where food is dropped.</summary>
-    public Container? funnelContainer;
+    public SurfaceContainer? funnelContainer;
     public ShakeBehaviour? shakeBehaviour;
 
     // How long a ground food stays in sight in the funnel.
     private const float GrindSeconds = 0.25f;
 
-    private ComponentContainer? funnelObject;
+    private Container? listenedFunnel;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        funnelObject = funnelContainer?.Self;
-        if (funnelObject is not null) funnelObject.OnAttachPost += OnGrind;
+        listenedFunnel = funnelContainer?.Container;
+        if (listenedFunnel is not null) listenedFunnel.OnAddContent += OnGrind;
     }
 
     protected override void OnDisable()
     {
-        if (funnelObject is not null) funnelObject.OnAttachPost -= OnGrind;
-        funnelObject = null;
+        if (listenedFunnel is not null) listenedFunnel.OnAddContent -= OnGrind;
+        listenedFunnel = null;
         base.OnDisable();
     }
 
@@ -32,7 +32,7 @@ public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
     public void OnGrind(ComponentContainer attached)
     {
         if (attached is not Item { Trashable: { Edible: true } food } item || liquidHolder is null) return;
-        liquidHolder.LiquidHolder.LiquidComponent.LiquidColor = food.FoodPrimary;
+        liquidHolder.LiquidHolder.LiquidComponent.LiquidColor = food.FoodPrimary with { A = 1f };
         if (item.Entity.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = true;
         OnFill(liquidHolder.LiquidHolder);
         if (item.HasTag(Yavo.Tag.SpicyFood) && liquidSource is not null && !liquidSource.LiquidComponent.LiquidTags.Contains(Yavo.Tag.SpicyFood))
@@ -44,8 +44,9 @@ public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
     private IEnumerator RemoveLater(Item item)
     {
         yield return new Engine.Routines.WaitSeconds(GrindSeconds);
-        if (!item.Alive()) yield break;
-        funnelContainer?.RemoveContent(item);
+        // Taken back out in time, it stays; the juice has its colour already.
+        if (!item.Alive() || listenedFunnel is not { } funnel || !funnel.ListContents().Contains(item)) yield break;
+        funnel.RemoveContent(item);
         YavoDestroyer.Destroy(item.Entity);
     }
 }
