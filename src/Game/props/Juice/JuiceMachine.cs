@@ -13,6 +13,13 @@ public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
     private const float GrindSeconds = 0.25f;
 
     private Container? listenedFunnel;
+    private Engine.Rendering.Color? plainJuice;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        plainJuice = liquidSource?.LiquidComponent.LiquidColor;
+    }
 
     protected override void OnEnable()
     {
@@ -32,7 +39,9 @@ public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
     public void OnGrind(ComponentContainer attached)
     {
         if (attached is not Item { Trashable: { Edible: true } food } item || liquidHolder is null) return;
-        liquidHolder.LiquidHolder.LiquidComponent.LiquidColor = food.FoodPrimary with { A = 1f };
+        // A food drawn without a colour of its own would make black juice: it makes the machine's plain juice.
+        var color = food.FoodPrimary.A > 0f ? food.FoodPrimary : plainJuice ?? Engine.Rendering.Color.White;
+        liquidHolder.LiquidHolder.LiquidComponent.LiquidColor = color with { A = 1f };
         if (item.Entity.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = true;
         OnFill(liquidHolder.LiquidHolder);
         if (item.HasTag(Yavo.Tag.SpicyFood) && liquidSource is not null && !liquidSource.LiquidComponent.LiquidTags.Contains(Yavo.Tag.SpicyFood))

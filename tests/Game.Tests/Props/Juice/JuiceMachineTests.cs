@@ -89,6 +89,20 @@ public class JuiceMachineTests
     }
 
     [Fact]
+    public void AFoodWithoutAColourOfItsOwnMakesThePlainJuiceNotBlack()
+    {
+        var (stage, machine) = Machine();
+        using var _ = stage;
+        var plain = machine.liquidSource!.LiquidComponent.LiquidColor;
+        var food = Food(stage, Color.Clear, 10);
+        machine.funnelContainer!.Container.Self!.AttachChild(food, false);
+        stage.Step(30);
+        Assert.Equal(5, machine.amountOfDisposalsLeft);
+        AssertColor(plain, machine.liquidColor);
+        Assert.True(machine.liquidColor.R + machine.liquidColor.G + machine.liquidColor.B > 0.5f);
+    }
+
+    [Fact]
     public void AnInedibleThingInTheFunnelStaysAndChangesNothing()
     {
         var (stage, machine) = Machine();
