@@ -144,7 +144,7 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
     private ParticleSystem? MakeEffect(Engine.Templates.Template? template, Transform? at)
     {
         if (template is null || at is null) return null;
-        var made = Engine.Templates.Templates.Instantiate(template, at, at.Position, Quaternion.Identity);
+        var made = Engine.Templates.Templates.Instantiate(template, at);
         return made?.GetComponentInChildren<ParticleSystem>();
     }
 
