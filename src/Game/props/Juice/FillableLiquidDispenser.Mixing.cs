@@ -23,26 +23,14 @@ public partial class FillableLiquidDispenser
         ResetLiquidLevel();
 
         mixingProgress = 0f;
-        float h, s;
-        if (mixingTimer <= 0f)
+        bool afresh = mixingTimer <= 0f;
+        if (!afresh) previousColor = liquidColor;
+        liquidColor = PouredColorMix.Mix(mixingColors, rgb, afresh, out float h, out float s);
+        if (afresh)
         {
-            liquidColor = rgb;
-            mixingColors.Clear();
-            mixingColors.Add(rgb);
-            ColorSpace.ToHsv(liquidColor, out h, out s, out _);
             mixingTimer = mixDuration;
             mixingShow?.Stop();
             mixingShow = StartRoutine(MixingShow());
-        }
-        else
-        {
-            if (mixingColors.Count > 2) mixingColors.RemoveAt(0);
-            mixingColors.Add(rgb);
-            previousColor = liquidColor;
-            liquidColor = Average(mixingColors);
-            ColorSpace.ToHsv(liquidColor, out h, out s, out _);
-            if (s > 0f) s = 1f;
-            liquidColor = ColorSpace.FromHsv(h, s, 1f) with { A = 1f };
         }
         mixingTimer = mixDuration;
         previousSecondaryColor = secondaryColor;
@@ -100,13 +88,5 @@ public partial class FillableLiquidDispenser
         }
         splashInstance?.Stop();
         mixingShow = null;
-    }
-
-    private static Color Average(List<Color> colors)
-    {
-        float r = 0f, g = 0f, b = 0f, a = 0f;
-        foreach (var c in colors) { r += c.R; g += c.G; b += c.B; a += c.A; }
-        int n = colors.Count;
-        return new Color(r / n, g / n, b / n, a / n);
     }
 }
