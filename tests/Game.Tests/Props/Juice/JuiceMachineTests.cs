@@ -25,27 +25,11 @@ public class JuiceMachineTests
         return (stage, stage.Prop.GetComponent<JuiceMachine>()!);
     }
 
-    private static Item Food(PropStage stage, Color color, uint id, bool edible = true, bool spicy = false)
-    {
-        var food = stage.Place("items/food/Apple", new Vector2(-4f, -3.5f), id).GetComponent<Item>()!;
-        food.Trashable!.FoodPrimary = color;
-        food.Trashable.IsEdible = edible;
-        if (spicy) (food.TagBehaviour ??= new Yavo.TagBehaviour()).Tags.Add(Yavo.Tag.SpicyFood);
-        return food;
-    }
-
     private static void Pour(JuiceMachine machine, Color color, params Yavo.Tag[] tags)
     {
         var drink = new Liquid { ClearAmount = 1, LiquidColor = color };
         drink.LiquidTags.AddRange(tags);
         machine.liquidHolder!.LiquidHolder.AddLiquid(drink, false);
-    }
-
-    private static void AssertColor(Color expected, Color actual)
-    {
-        Assert.Equal(expected.R, actual.R, 2);
-        Assert.Equal(expected.G, actual.G, 2);
-        Assert.Equal(expected.B, actual.B, 2);
     }
 
     [Fact]
@@ -58,13 +42,13 @@ public class JuiceMachineTests
         float step = machine.liquidLevelMultiplier * 0.9f / machine.maxNumberOfDisposals;
         Assert.Equal(-5 * step, machine.liquidLevelParticleTransform!.LocalPosition.Y, 3);
 
-        var food = Food(stage, Orange, 10, spicy: true);
+        var food = StageFood.Place(stage, Orange, 10, spicy: true);
         machine.funnelContainer!.Container.Self!.AttachChild(food, false);
         stage.Step(30);
         Assert.False(food.Alive());
         Assert.True(source.Enabled);
         Assert.Equal(5, machine.amountOfDisposalsLeft);
-        AssertColor(Orange, source.LiquidComponent.LiquidColor);
+        StageFood.AssertRgb(Orange, source.LiquidComponent.LiquidColor);
         Assert.Contains(Yavo.Tag.SpicyFood, source.LiquidComponent.LiquidTags);
         Assert.True(machine.shakeBehaviour!.IsShaking || machine.shakeBehaviour.TimeShaken > 0f);
         stage.Step(120);
@@ -94,11 +78,11 @@ public class JuiceMachineTests
         var (stage, machine) = Machine();
         using var _ = stage;
         var plain = machine.liquidSource!.LiquidComponent.LiquidColor;
-        var food = Food(stage, Color.Clear, 10);
+        var food = StageFood.Place(stage, Color.Clear, 10);
         machine.funnelContainer!.Container.Self!.AttachChild(food, false);
         stage.Step(30);
         Assert.Equal(5, machine.amountOfDisposalsLeft);
-        AssertColor(plain, machine.liquidColor);
+        StageFood.AssertRgb(plain, machine.liquidColor);
         Assert.True(machine.liquidColor.R + machine.liquidColor.G + machine.liquidColor.B > 0.5f);
     }
 
@@ -107,7 +91,7 @@ public class JuiceMachineTests
     {
         var (stage, machine) = Machine();
         using var _ = stage;
-        var ball = Food(stage, Orange, 10, edible: false);
+        var ball = StageFood.Place(stage, Orange, 10, edible: false);
         machine.funnelContainer!.Container.Self!.AttachChild(ball, false);
         stage.Step(30);
         Assert.True(ball.Alive());
@@ -140,19 +124,19 @@ public class JuiceMachineTests
             stage.Step(5);
         }
         Assert.True(machine.MixingTimer > 0f);
-        AssertColor(expected, machine.liquidColor);
-        AssertColor(expected, machine.liquidSource!.LiquidComponent.LiquidColor);
+        StageFood.AssertRgb(expected, machine.liquidColor);
+        StageFood.AssertRgb(expected, machine.liquidSource!.LiquidComponent.LiquidColor);
         Assert.False(machine.liquidHolder!.LiquidHolder.Filled);
         Assert.Single(machine.liquidSource.LiquidComponent.LiquidTags);
         Assert.True(machine.MixingColors.Count <= 3);
         ColorSpace.ToHsv(expected, out float h, out float s, out float v);
-        AssertColor(ColorSpace.FromHsv(h, s, 0.9f), machine.SecondaryColor);
+        StageFood.AssertRgb(ColorSpace.FromHsv(h, s, 0.9f), machine.SecondaryColor);
 
         // the show ends after its duration; a pouring after it starts afresh
         stage.Step(300);
         Assert.True(machine.MixingTimer <= 0f);
         Pour(machine, Orange);
-        AssertColor(Orange, machine.liquidColor);
+        StageFood.AssertRgb(Orange, machine.liquidColor);
         Assert.Single(machine.MixingColors);
     }
 
@@ -186,12 +170,12 @@ public class JuiceMachineTests
         record.MyCC = machine;
         record.Save();
         Assert.Equal(4, record.amountOfJuiceLeft);
-        AssertColor(Orange, record.juiceColor);
+        StageFood.AssertRgb(Orange, record.juiceColor);
 
         machine.amountOfDisposalsLeft = 0;
         machine.liquidColor = Color.Clear;
         record.Load();
         Assert.Equal(4, machine.amountOfDisposalsLeft);
-        AssertColor(Orange, machine.liquidColor);
+        StageFood.AssertRgb(Orange, machine.liquidColor);
     }
 }
