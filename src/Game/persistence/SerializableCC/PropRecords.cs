@@ -56,7 +56,9 @@ public static class PropRecords
         {
             if (owners.TryGetValue((type, use), out var record)) return record;
         }
-        var byInterface = thing.GetInterfaces().Where(i => owners.ContainsKey((i, use))).Select(i => owners[(i, use)]).Distinct().ToList();
+        // An interface that extends another owner's is the more particular claim (a juice machine is a dispenser).
+        var claimed = thing.GetInterfaces().Where(i => owners.ContainsKey((i, use))).ToList();
+        var byInterface = claimed.Where(i => !claimed.Any(other => other != i && i.IsAssignableFrom(other))).Select(i => owners[(i, use)]).Distinct().ToList();
         if (byInterface.Count > 1)
             throw new InvalidOperationException($"{thing.Name} implements the owners of {string.Join(" and ", byInterface.Select(r => r.Name))}; name its record on its class.");
         if (byInterface.Count == 1) return byInterface[0];

@@ -142,25 +142,17 @@ public sealed class UltimateBlender : Component
         mixingProgress = 0f;
         MakeSplash();
         if (food is not null) StartRoutine(DestroyFood(food));
-        float h, s, v;
-        if (mixingTimer <= 0f)
+        bool afresh = mixingTimer <= 0f;
+        if (!afresh) previousColor = juiceColor;
+        juiceColor = PouredColorMix.Mix(mixingColors, c, afresh, out float h, out float s);
+        if (afresh)
         {
-            juiceColor = c;
-            mixingColors.Clear();
-            mixingColors.Add(juiceColor);
-            ColorSpace.ToHsv(juiceColor, out h, out s, out v);
             mixingTimer = mixDuration;
             juice?.Stop();
             juice = StartRoutine(MakeJuice());
         }
         else
         {
-            if (mixingColors.Count >= 3) mixingColors.RemoveAt(0);
-            mixingColors.Add(c);
-            previousColor = juiceColor;
-            ColorSpace.ToHsv(Average(mixingColors), out h, out s, out _);
-            if (s > 0f) s = 1f;
-            juiceColor = ColorSpace.FromHsv(h, s, 1f) with { A = 1f };
             if (owner?.GetComponentInChildren<ShakeBehaviour>() is { } shake) shake.ShakeForDuration();
             // The switch's own timer would otherwise switch the blender off in the middle of the longer mix.
             untapAfterSomeTime?.ResetLastTimeSwitched();
@@ -178,14 +170,6 @@ public sealed class UltimateBlender : Component
     }
 
     /// <summary>The plain average of the colours, channel by channel.</summary>
-    public static Color Average(IReadOnlyList<Color> colors)
-    {
-        float r = 0f, g = 0f, b = 0f, a = 0f;
-        foreach (var c in colors) { r += c.R; g += c.G; b += c.B; a += c.A; }
-        int n = Math.Max(1, colors.Count);
-        return new Color(r / n, g / n, b / n, a / n);
-    }
-
     private IEnumerator DestroyFood(Item food)
     {
         yield return new Engine.Routines.WaitSeconds(FoodDestroyDelay);

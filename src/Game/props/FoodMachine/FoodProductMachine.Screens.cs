@@ -53,8 +53,14 @@ public sealed partial class FoodProductMachine
         Lamp(RecipeLights_Yellow, k)?.SetActive(state == SmallScreenLightState.Yellow);
         Lamp(RecipeLights_Green, k)?.SetActive(state == SmallScreenLightState.Green);
         // The grey cover is lighter over a screen asking for something, and gone over a screen that has it.
-        if (k < GrayOverlaySmallScreens.Length) GrayOverlaySmallScreens[k]?.SetActive(state != SmallScreenLightState.Green);
+        if (k < GrayOverlaySmallScreens.Length && GrayOverlaySmallScreens[k] is { } cover)
+        {
+            cover.SetActive(state != SmallScreenLightState.Green);
+            if (state != SmallScreenLightState.Green) LocationLight.Art()?.SetBrightness(cover, state == SmallScreenLightState.Yellow ? AskingCoverBrightness : EmptyCoverBrightness);
+        }
     }
+
+    private const float AskingCoverBrightness = 0.9f, EmptyCoverBrightness = 0.7f;
 
     private static Entity? Lamp(List<Entity?> lamps, int k) => k < lamps.Count ? lamps[k] : null;
 

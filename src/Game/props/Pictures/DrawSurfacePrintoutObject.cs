@@ -13,9 +13,9 @@ public sealed class DrawSurfacePrintoutObject : ComponentContainer, IDrawSurface
 
     private DrawSurfacePrintout? Print => Printout ??= GetComponentInChildren<DrawSurfacePrintout>(includeInactive: true);
 
-    public byte[]? CachedPixels => Print?.PrintedTexture?.Pixels;
-    public int CachedWidth => Print?.PrintedTexture?.Width ?? 0;
-    public int CachedHeight => Print?.PrintedTexture?.Height ?? 0;
+    public byte[]? CachedPixels => Print?.textureCopy?.Pixels;
+    public int CachedWidth => Print?.textureCopy?.Width ?? 0;
+    public int CachedHeight => Print?.textureCopy?.Height ?? 0;
 
     // A save from before the first photo holds no pixels: the frame stays empty and folded away.
     public void ApplyPixels(byte[] pixels, int width, int height)

@@ -31,19 +31,22 @@ public sealed class HarvestFestivalSunAndMoon : CelestialStateStrategy
     /// <summary>Night by day, by the state's fallback chain (the harvest night is a night); day at any other time.</summary>
     public override CelestialState? ResolveNextState(CelestialState current) => current.Root == Day ? Night : Day;
 
-    public override void ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context)
+    public override bool ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context)
     {
         // The old time's body sets, the new one's rises; a time without a body of its own moves nothing.
-        Move(previous, S(0.5f, 1f, progress), context);
-        Move(next, S(0f, 0.5f, progress), context);
+        bool moved = Move(previous, S(0.5f, 1f, progress), context);
+        moved |= Move(next, S(0f, 0.5f, progress), context);
         context.HorizontalRadiusScale = 1f;
+        return moved;
     }
 
-    private void Move(CelestialState state, float progress, ISunAndMoonContext context)
+    private bool Move(CelestialState state, float progress, ISunAndMoonContext context)
     {
         if (state == Day) context.SunProgress = progress;
         else if (state == Night) context.MoonProgress = progress;
         else if (state == HarvestMoon) PlaceHarvestMoon(progress);
+        else return false;
+        return true;
     }
 
     /// <summary>Radians on the body circle: 270° − 360° × p, p capped at 1; below 0 the bottom.</summary>

@@ -17,6 +17,8 @@ public sealed partial class SvgMeshRenderer : SubMeshBlockRenderer
     public const string GlobalLightLevelProperty = "_GlobalLightLevel";
     public const string WaterProperty = "_Water";
     public const string WaterTintProperty = "_WaterTint";
+    /// <summary>Scales a sub-mesh's colour (a screen's grey cover lighter or darker); unset draws it as it is.</summary>
+    public const string BrightnessProperty = "_Brightness";
 
     protected override bool TintReadsGlobals => true;
 
@@ -45,6 +47,11 @@ public sealed partial class SvgMeshRenderer : SubMeshBlockRenderer
             var w = ShaderGlobals.GetColor(WaterTintProperty, Color.Clear);
             float a = Math.Clamp(w.A, 0f, 1f);
             tint = new Color(tint.R * (1f - a + a * w.R), tint.G * (1f - a + a * w.G), tint.B * (1f - a + a * w.B), tint.A);
+        }
+        if (m.HasProperty(BrightnessProperty))
+        {
+            float b = Math.Max(0f, m.GetFloat(BrightnessProperty));
+            tint = new Color(tint.R * b, tint.G * b, tint.B * b, tint.A);
         }
         return WithDisease(m, tint);
     }

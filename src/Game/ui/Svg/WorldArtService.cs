@@ -33,5 +33,10 @@ public sealed partial class WorldArtService : IWorldArtService
 
     public void Tint(Entity entity, Color color) => entity.GetComponent<SvgMeshInterface>()?.SetColor(color);
 
+    public void SetBrightness(Entity entity, float brightness)
+    {
+        foreach (var mesh in entity.GetComponentsInChildren<SvgMeshInterface>()) mesh.SetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.BrightnessProperty, brightness, cacheFloat: true);
+    }
+
     public void GlowWith(Entity entity, LightSource light) => entity.GetComponent<PlaysetLitObject>()?.UseAsLightSource(light);
 }

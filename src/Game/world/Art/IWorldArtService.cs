@@ -23,6 +23,9 @@ public interface IWorldArtService
     /// <summary>Multiplies a colour into the whole of the entity's drawing.</summary>
     void Tint(Entity entity, Color color) { }
 
+    /// <summary>Darkens the entity's drawings by a factor (1 as drawn); it stays when the drawing changes.</summary>
+    void SetBrightness(Entity entity, float brightness) { }
+
     /// <summary>Marks the entity's drawing as lit by the scene (sprites such as stain decals too).</summary>
     void MarkLit(Entity entity, bool useObjectLighting, bool isSprite) { }
 

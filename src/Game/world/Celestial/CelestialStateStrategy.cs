@@ -11,8 +11,8 @@ public abstract class CelestialStateStrategy : Component
     /// <summary>The time a tap leads to, or null when this strategy does not know the current one.</summary>
     public abstract CelestialState? ResolveNextState(CelestialState current);
 
-    /// <summary>The placement at a transition's linear progress; pairs it does not know are left alone.</summary>
-    public abstract void ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context);
+    /// <summary>The placement at a transition's linear progress; false for a pair it does not know, which it leaves alone.</summary>
+    public abstract bool ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context);
 
     /// <summary>The driver's easing: a + (b − a) × (3t² − 2t³), t the progress clamped to 0..1.</summary>
     protected static float S(float a, float b, float p)

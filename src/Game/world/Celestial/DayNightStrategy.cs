@@ -25,7 +25,7 @@ public sealed class DayNightStrategy : CelestialStateStrategy
         return null;
     }
 
-    public override void ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context)
+    public override bool ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context)
     {
         if (previous == CommonCelestialStates.Day && next == CommonCelestialStates.Night)
         {
@@ -37,7 +37,8 @@ public sealed class DayNightStrategy : CelestialStateStrategy
             context.MoonProgress = S(0.5f, 1f, progress);
             context.SunProgress = S(0f, 0.5f, progress);
         }
-        else return;
+        else return false;
         context.HorizontalRadiusScale = 1f;
+        return true;
     }
 }

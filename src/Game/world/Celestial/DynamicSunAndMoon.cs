@@ -13,6 +13,8 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
     public EffectObject? lightSource;
     public List<CelestialStateStrategy> strategies = new();
 
+    public const string NoMatchingStateMessage = "There is no matching state for the sun transition.{0} -> {1}";
+
     private ICelestialService? celestial;
     private IWeatherService? weatherService;
     private TouchInputParser? parser;
@@ -63,9 +65,13 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
         StartSounds(celestial);
     }
 
-    private void TransitionProgress(CelestialState previous, CelestialState next, float progress)
+    internal void TransitionProgress(CelestialState previous, CelestialState next, float progress)
     {
-        foreach (var strategy in strategies) strategy?.ResolveCelestialProgress(previous, next, progress, this);
+        // Each strategy knows a few pairs; only a pair none of them knows is a fault of the scene.
+        bool matched = false;
+        foreach (var strategy in strategies)
+            if (strategy is not null) matched |= strategy.ResolveCelestialProgress(previous, next, progress, this);
+        if (!matched && strategies.Count > 0) Engine.Diagnostics.Log.Error(string.Format(NoMatchingStateMessage, previous, next));
         PlaceBodies();
     }
 

@@ -49,7 +49,7 @@ public sealed class SunsetStrategy : CelestialStateStrategy
         return current == Sunset ? Night : null;
     }
 
-    public override void ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context)
+    public override bool ResolveCelestialProgress(CelestialState previous, CelestialState next, float progress, ISunAndMoonContext context)
     {
         float p = context.SunsetPosition;
         if (previous == Day && next == Sunset)
@@ -73,5 +73,7 @@ public sealed class SunsetStrategy : CelestialStateStrategy
             context.MoonProgress = S(0.5f, 1f, progress);
             context.SunProgress = S(0f, p, progress);
         }
+        else return false;
+        return true;
     }
 }

@@ -7,7 +7,8 @@ using Engine.Rendering;
 /// </summary>
 public class DrawSurfacePrintout : Component
 {
-    public SpriteRenderer? printRenderer;
+    /// <summary>Shows the print; switched off until an image arrives.</summary>
+    [Engine.Templates.FormerlyNamed("printRenderer")] public SpriteRenderer? myMeshRenderer;
     /// <summary>World width the print is shown at.</summary>
     public float printWidth = 1f;
 
@@ -15,7 +16,7 @@ public class DrawSurfacePrintout : Component
     private int width, height;
 
     /// <summary>The copy shown now; the previous one is freed when a new print arrives.</summary>
-    public Texture? PrintedTexture { get; private set; }
+    public Texture? textureCopy { get; private set; }
 
     /// <summary>Shows a copy of the texture's pixels with its width and height.</summary>
     public void AssignTexture(Texture texture)
@@ -42,13 +43,13 @@ public class DrawSurfacePrintout : Component
     public (float Width, float Height) GetDimensions() => (width, height);
 
     /// <summary>Whether a picture is shown.</summary>
-    public bool HasTexture() => PrintedTexture is not null;
+    public bool HasTexture() => textureCopy is not null;
 
     private void Show(Texture copy)
     {
-        PrintedTexture?.Release();
-        PrintedTexture = copy;
-        var renderer = printRenderer.Alive() ? printRenderer! : GetComponent<SpriteRenderer>();
+        textureCopy?.Release();
+        textureCopy = copy;
+        var renderer = myMeshRenderer.Alive() ? myMeshRenderer! : GetComponent<SpriteRenderer>();
         if (renderer is null) return;
         renderer.Sprite = new Sprite(copy, pixelsPerUnit: copy.Width / MathF.Max(0.01f, printWidth));
         renderer.Enabled = true;
@@ -64,5 +65,5 @@ public class DrawSurfacePrintout : Component
         return to;
     }
 
-    protected override void OnDestroy() => PrintedTexture?.Release();
+    protected override void OnDestroy() => textureCopy?.Release();
 }

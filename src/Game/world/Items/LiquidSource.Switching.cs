@@ -61,6 +61,15 @@ public partial class LiquidSource
         TurnedOff?.Invoke(silently, remotely);
     }
 
+    /// <summary>Plays the pouring sound after a second, for props that open the flow with a show of their own.</summary>
+    public void PlayDispenseSoundDelayed() => StartRoutine(DispenseSoundLater());
+
+    private IEnumerator DispenseSoundLater()
+    {
+        yield return new Engine.Routines.WaitSeconds(1f);
+        WhileOnAudio.Play();
+    }
+
     private void StartCounting(TouchParserManager.VTouch touch, bool inside) => holdTime = Engine.Timing.Time.TimeSinceStart;
 
     /// <summary>A tap: an on source goes off, an off one on for good. A hold (longer than 0.2 s) does nothing.</summary>

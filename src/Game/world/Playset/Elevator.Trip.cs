@@ -45,7 +45,7 @@ public partial class Elevator
         {
             pressed.ButtonFailAudio.Play();
             pressed.Show(2);
-            StartCountedCoroutine(ReturnToNormalDelayed(pressed));
+            StartCountedCoroutine(_ReturnToNormalDelayed(pressed));
             return;
         }
         if (TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = true;
@@ -54,10 +54,10 @@ public partial class Elevator
             if (button.SceneName != pressed.SceneName) button.Show(0);
         pressed.ButtonAudio.Play();
         pressed.Show(1);
-        StartCountedCoroutine(PlayEffectsThenLoad());
+        StartCountedCoroutine(_PlayEffectsThenLoad());
     }
 
-    private IEnumerator ReturnToNormalDelayed(Button button)
+    private IEnumerator _ReturnToNormalDelayed(Button button)
     {
         yield return new WaitSeconds(0.5f);
         button.Show(0);
@@ -149,7 +149,7 @@ public partial class Elevator
 
     private bool Travels => shouldMoveVertically || shouldMoveHorizontally;
 
-    private IEnumerator PlayEffectsThenLoad()
+    private IEnumerator _PlayEffectsThenLoad()
     {
         if (DoorMover?.Mover is { HasMoved: true } doors)
         {
@@ -194,7 +194,7 @@ public partial class Elevator
     }
 
     // The doors stay shut while the lift arrives, then open after the wait; without doors the arrival ends there.
-    private IEnumerator OpenOnArrival()
+    private IEnumerator _OpenOnArrival()
     {
         var doors = DoorMover?.Mover;
         HoldDoorsClosed(doors);

@@ -162,7 +162,7 @@ public partial class Elevator : WorldSurface, IAuthoredCheck
         ClampFloorIndices();
         bool arriving = buttonWasPressed && (travellingKind is null || travellingKind == GetType());
         if (loadingManager?.GetPreviousScene(0) == "GlobeMap") previousFloorIndex = currentFloorIndex;
-        else if (arriving) openOnArrivalEnumerator = StartCountedCoroutine(OpenOnArrival());
+        else if (arriving) openOnArrivalEnumerator = StartCountedCoroutine(_OpenOnArrival());
         // Reached otherwise, the lift waits open on its floor, so the child can put someone in.
         if (!arriving && DoorMover is not null) StartRoutine(OpenAtRest());
         if (buttonWasPressed && TouchParserManager.Exists) TouchParserManager.Instance.BlockAllInputs = false;

@@ -21,28 +21,12 @@ public class CupcakeMachineTests
         return (stage, stage.Prop.GetComponent<CupcakeMachine>()!, stage.Prop.GetComponent<Item>()!);
     }
 
-    private static Item Food(PropStage stage, Color color, uint id, bool edible = true, bool spicy = false)
-    {
-        var food = stage.Place("items/food/Apple", new Vector2(-4f, -3.5f), id).GetComponent<Item>()!;
-        food.Trashable!.FoodPrimary = color;
-        food.Trashable.IsEdible = edible;
-        if (spicy) (food.TagBehaviour ??= new Yavo.TagBehaviour()).Tags.Add(Yavo.Tag.SpicyFood);
-        return food;
-    }
-
     private static List<CustomCupcake> Cupcakes() => Entity.FindAll<CustomCupcake>().ToList();
 
     private static void Press(PropStage stage, EffectObject button)
     {
         button.StatelessTappable!.Tap();
         stage.Step(40);
-    }
-
-    private static void AssertColor(Color expected, Color actual)
-    {
-        Assert.Equal(expected.R, actual.R, 2);
-        Assert.Equal(expected.G, actual.G, 2);
-        Assert.Equal(expected.B, actual.B, 2);
     }
 
     [Theory]
@@ -57,7 +41,7 @@ public class CupcakeMachineTests
         machine.topButton!.StepTappable!.CurrentFrame = top;
         if (byFood)
         {
-            var food = Food(stage, Mint, 10, spicy: true);
+            var food = StageFood.Place(stage, Mint, 10, spicy: true);
             machine.funnelContainer!.Container.Self!.AttachChild(food, false);
             stage.Step(30);
             Assert.False(food.Alive());
@@ -80,8 +64,8 @@ public class CupcakeMachineTests
         var made = Cupcakes().Select(c => c.ownerItem!).ToList();
         foreach (var cupcake in made.Take(5))
         {
-            AssertColor(Mint, cupcake.Trashable!.FoodPrimary);
-            AssertColor(Mint, cupcake.LiquidContainer!.LiquidComponent.LiquidColor);
+            StageFood.AssertRgb(Mint, cupcake.Trashable!.FoodPrimary);
+            StageFood.AssertRgb(Mint, cupcake.LiquidContainer!.LiquidComponent.LiquidColor);
             Assert.Equal(bottom, cupcake.GetComponent<CustomCupcake>()!.effectObjectWithBottomStepTappable!.StepTappable!.CurrentFrame);
             var topping = cupcake.GetComponent<CustomCupcake>()!.effectObjectWithFrostingStepTappable!;
             Assert.Equal(top, topping.StepTappable!.CurrentFrame);
@@ -99,7 +83,7 @@ public class CupcakeMachineTests
     {
         var (stage, machine, item) = Machine();
         using var _ = stage;
-        var ball = Food(stage, Mint, 10, edible: false);
+        var ball = StageFood.Place(stage, Mint, 10, edible: false);
         machine.funnelContainer!.Container.Self!.AttachChild(ball, false);
         stage.Step(30);
         Assert.True(ball.Alive());

@@ -66,7 +66,7 @@ public class LocationChainTests
         game.Run.Step(5);
         game.Tap(At("Shutter"));
         game.Run.Step(20);
-        var photo = print.PrintedTexture!;
+        var photo = print.textureCopy!;
         // The middle notch of the zoom: a 4.4-unit square at a fifth of the screen height per unit.
         Assert.Equal((704, 704), (photo.Width, photo.Height));
         var colours = new HashSet<Color32>();
@@ -92,7 +92,7 @@ public class LocationChainTests
             var shutter = Print().Transform.Root.Find("Shutter")!.GetComponent<CollisionArea>()!.GetWorldCenter();
             first.Tap(Screen(new Vector2(shutter.X, shutter.Y)));
             first.Run.Step(40);
-            photo = (byte[])Print().PrintedTexture!.Pixels.Clone();
+            photo = (byte[])Print().textureCopy!.Pixels.Clone();
             first.LeaveLocation();
             first.KeepData();
             folder = first.Run.DataFolder;
@@ -101,7 +101,7 @@ public class LocationChainTests
         second.EnterLocation("Park");
 
         var again = Print();
-        Assert.Equal(photo, again.PrintedTexture!.Pixels);
+        Assert.Equal(photo, again.textureCopy!.Pixels);
         Assert.Equal(Vector3.One, again.Transform.Parent!.LocalScale);
     }
 

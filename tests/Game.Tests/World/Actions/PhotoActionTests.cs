@@ -197,7 +197,7 @@ public class PhotoActionTests
         var texture = new Texture(3, 2);
         texture.Pixels[0] = 9;
         Drive(print.Run(new ActionContext { ["Photo"] = texture }));
-        Assert.Equal((3, 2, 9), (strip.PrintedTexture!.Width, strip.PrintedTexture.Height, strip.PrintedTexture.Pixels[0]));
+        Assert.Equal((3, 2, 9), (strip.textureCopy!.Width, strip.textureCopy.Height, strip.textureCopy.Pixels[0]));
 
         Drive(print.Run(new ActionContext()));
         Drive(print.Run(new ActionContext { ["Photo"] = 3 }));

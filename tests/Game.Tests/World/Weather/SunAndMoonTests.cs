@@ -86,5 +86,23 @@ public class SunAndMoonTests
         Assert.Equal(new Vector2(-5, 0), Round(prop.PlaceOnCircle(0.25f)));
     }
 
+    // Each strategy knows a few pairs; the error is for a transition none of the sky's strategies knows.
+    [Theory]
+    [InlineData(false, "Day", "Sunset", true)]
+    [InlineData(true, "Day", "Sunset", false)]
+    [InlineData(true, "Day", "Night", false)]
+    [InlineData(false, "Night", "Day", false)]
+    public void OnlyATransitionNoStrategyKnowsLogsTheMissingState(bool withSunset, string previous, string next, bool logged)
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("Sky");
+        var sky = e.AddComponent<DynamicSunAndMoon>();
+        sky.strategies.Add(e.AddComponent<DayNightStrategy>());
+        if (withSunset) sky.strategies.Add(e.AddComponent<SunsetStrategy>());
+        sky.TransitionProgress(CelestialState.Load(previous)!, CelestialState.Load(next)!, 0.5f);
+        var errors = run.Messages(Engine.Diagnostics.LogLevel.Error);
+        Assert.Equal(logged, errors.Contains("There is no matching state for the sun transition." + previous + " -> " + next));
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }

@@ -5,6 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a fillable liquid dispenser.</summary>
 [PersistentExplicitType(53)]
+[RecordOf(typeof(IFillableLiquidDispenser), RecordUse.Base)]
 public partial class SerializableFillableLiquidDispenser : SerializableBaseCC
 {
     [PersistentField] public Color liquidColor;

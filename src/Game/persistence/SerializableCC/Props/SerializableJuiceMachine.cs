@@ -5,6 +5,7 @@ namespace Kimo.World.SerializableCC;
 
 /// <summary>The saved record of a juice machine.</summary>
 [PersistentExplicitType(48)]
+[RecordOf(typeof(IJuiceMachine), RecordUse.Base)]
 public partial class SerializableJuiceMachine : SerializableBaseCC
 {
     [PersistentField] public Color juiceColor;
