@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.Tools.HomeDesigner;
 
-/// <summary>The shelf of the catalogue: scrolling it, its category buttons, its peek while a piece is dragged over it, the tap's cooldown and the tabs' sounds.</summary>
+/// <summary>The shelf of the catalogue: scrolling it, its tiles' overriding drawings, its category buttons, its peek while a piece is dragged over it, the tap's cooldown and the tabs' sounds.</summary>
 [Collection(SerialCollection.Name)]
 public class CatalogueShelfTests
 {
@@ -413,4 +413,27 @@ public class CatalogueShelfTests
     [Theory, MemberData(nameof(Pitches))]
     public void TheTabsSoundsClimbAMajorScaleAnOctaveEverySevenTabs(int n, float pitch) =>
         Assert.InRange(CatalogView.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
+
+    [Fact]
+    public void TilesShowTheirTemplatesOverridingDrawingTheLastGivenWinsAndTheCatalogueTakesThemWithIt()
+    {
+        using var room = new HDRoom();
+        const string Sofa = "art/furniture/home/sofa", Armchair = "art/furniture/cabin/armchair";
+        CatalogView.SetPrefabEntrySvgOverrides([new("chair-0", Sofa), new("elsewhere", Sofa), new("chair-0", Armchair)]);
+        var strip = Strip(room);
+        Assert.Equal([Armchair, null], new[] { "chair-0", "chair-1" }.Select(id => Tile(strip, id).builder!.Art));
+
+        var tile = Tile(strip, "chair-0");
+        var from = At(tile);
+        tile.OnPick(room.Touch(from), true);
+        tile.OnMove(room.Touch(from + new Vector2(0f, 0.3f)), true);
+        Assert.Equal(Armchair, tile.LiftedCopy!.GetComponent<CatalogUiItemBuilder>()!.Art);
+        tile.OnRelease(room.Touch(from), true);
+
+        var entry = (CatalogPrefabEntry)tile.Entry!;
+        entry.tileArt = Sofa;
+        YavoDestroyer.Destroy(strip.Entity);
+        room.Run.Step();
+        Assert.Equal(Sofa, CatalogView.FindPrefabEntryOverrideUIValues(entry));
+    }
 }

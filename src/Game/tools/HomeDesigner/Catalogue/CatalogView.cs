@@ -104,6 +104,7 @@ public sealed partial class CatalogView : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        ClearPrefabEntrySvgOverrides();
         highlighter?.Dispose();
         if (manager.Alive())
         {
@@ -395,7 +396,7 @@ public sealed partial class CatalogView : Component, IUpdate
     // A piece shows its own drawing, a paint the paint tin in its colour, a wallpaper or a flooring a sheet of itself.
     private (string? Art, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
     {
-        CatalogPrefabEntry p => (p.tileArt, p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
+        CatalogPrefabEntry p => (FindPrefabEntryOverrideUIValues(p), p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
         CatalogColorEntry c => (ColorTileArt, 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
         CatalogTextureEntry t => (t.tileArt, 0.9f * size.X / TileSize.X, null),
         _ => (null, 1f, null),
