@@ -17,7 +17,7 @@ public sealed partial class CatalogView
         public string Name => Holder.Name;
     }
 
-    private TilePool? listPrefabItemPool, listWallpaperSwatchItemPool, listFlooringSwatchItemPool, listPaintSwatchItemPool;
+    private TilePool? _listPrefabItemPool, _listWallpaperSwatchItemPool, _listFlooringSwatchItemPool, _listPaintSwatchItemPool;
     private readonly Dictionary<CatalogListItem, TilePool> tilePools = new();
 
     /// <summary>The pool of the tiles for the category's entries.</summary>
@@ -26,20 +26,20 @@ public sealed partial class CatalogView
         FillPools();
         return category switch
         {
-            CatalogCategory.Wallpaper => listWallpaperSwatchItemPool!,
-            CatalogCategory.Paint => listPaintSwatchItemPool!,
-            CatalogCategory.Flooring => listFlooringSwatchItemPool!,
-            _ => listPrefabItemPool!,
+            CatalogCategory.Wallpaper => _listWallpaperSwatchItemPool!,
+            CatalogCategory.Paint => _listPaintSwatchItemPool!,
+            CatalogCategory.Flooring => _listFlooringSwatchItemPool!,
+            _ => _listPrefabItemPool!,
         };
     }
 
     private void FillPools()
     {
-        if (listPrefabItemPool is not null) return;
-        listPrefabItemPool = NewPool("PrefabItemPool", PrefabTilePoolSize);
-        listWallpaperSwatchItemPool = NewPool("WallpaperSwatchItemPool", WallpaperTilePoolSize);
-        listFlooringSwatchItemPool = NewPool("FlooringSwatchItemPool", FlooringTilePoolSize);
-        listPaintSwatchItemPool = NewPool("PaintSwatchItemPool", PaintTilePoolSize);
+        if (_listPrefabItemPool is not null) return;
+        _listPrefabItemPool = NewPool("PrefabItemPool", PrefabTilePoolSize);
+        _listWallpaperSwatchItemPool = NewPool("WallpaperSwatchItemPool", WallpaperTilePoolSize);
+        _listFlooringSwatchItemPool = NewPool("FlooringSwatchItemPool", FlooringTilePoolSize);
+        _listPaintSwatchItemPool = NewPool("PaintSwatchItemPool", PaintTilePoolSize);
     }
 
     private TilePool NewPool(string name, int size)
