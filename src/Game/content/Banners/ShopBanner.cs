@@ -25,7 +25,13 @@ public sealed class ShopBanner : TapButton
         if (!ShopSettings.IsEnabled) Entity.SetActive(false);
     }
 
-    protected override void OnTapped() => Open();
+    protected override void OnTapped()
+    {
+        // Heard only in the home designer, whose sounds bring the banner's.
+        if (ResourcePackageHomeDesigner.DidFinishLoading && ResourcePackageHomeDesigner.Current?.SFX_ShopBanner is { Length: > 0 } clip)
+            ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: clip));
+        Open();
+    }
 
     public void Open()
     {

@@ -86,7 +86,13 @@ public partial class HDSceneManager
         var spot = TrashArea?.TrashSpot ?? TrashArea?.Transform ?? Transform;
         if (!isItem && gameElementAdapter is not Item)
         {
-            if (gameElementAdapter is HDFurniture furniture) furniture.PopDelete();
+            if (gameElementAdapter is HDFurniture furniture)
+            {
+                furniture.PopDelete();
+                // The piece pops as it goes; the can's own sound follows when its flying copy lands.
+                if (ResourcePackageHomeDesigner.DidFinishLoading && ResourcePackageHomeDesigner.Current?.SFX_DeleteFurniture is { Length: > 0 } clip)
+                    ISoundPlayer.Shared.PlayClip(AudioParams.Create(null, path: clip));
+            }
             else YavoDestroyer.Destroy(gameElementAdapter.GetTransform().Entity);
         }
         else if (trashable is not null) trashable.ThrowAway(spot, true);

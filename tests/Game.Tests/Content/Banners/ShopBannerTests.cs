@@ -69,4 +69,20 @@ public class ShopBannerTests
         run.Step();
         Assert.Equal(shown, banner.Entity.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATapSoundsTheBannerOnlyWhereTheHomeDesignersSoundsAre(bool inHomeDesigner)
+    {
+        using var run = new AppTestRun();
+        var recorder = new Game.Tests.Audio.SceneSoundRecorder(new() { ["banner"] = 0.1 });
+        if (inHomeDesigner) new Entity("Package").AddComponent<ResourcePackageHomeDesigner>().SFX_ShopBanner = "banner";
+        var banner = new Entity("HDInteriorShopBanner").AddComponent<ShopBanner>();
+        run.Step(5);
+
+        banner.PressAsTap();
+        run.Step();
+        Assert.Equal(inHomeDesigner ? ["banner"] : [], recorder.Played);
+    }
 }

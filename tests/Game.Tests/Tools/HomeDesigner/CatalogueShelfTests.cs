@@ -8,18 +8,19 @@ using Xunit;
 
 namespace Game.Tests.Tools.HomeDesigner;
 
-/// <summary>The shelf of the catalogue: scrolling it, its category buttons, its peek while a piece is dragged over it, the tap's cooldown and the tabs' sounds.</summary>
+/// <summary>The shelf of the catalogue: scrolling it, its tiles' overriding drawings, its category buttons, its peek while a piece is dragged over it, the tap's cooldown and the tabs' sounds.</summary>
 [Collection(SerialCollection.Name)]
 public class CatalogueShelfTests
 {
     // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
-    private static CatalogView Strip(HDRoom room, Entity? prompt = null, int settle = 30)
+    private static CatalogView Strip(HDRoom room, Entity? prompt = null, int settle = 30, List<CatalogColorEntry>? paints = null)
     {
         DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
         room.Manager.CatalogLibrary = new CatalogLibrary
         {
             prefabEntries = Enumerable.Range(0, 12).Select(i => new CatalogPrefabEntry("chair-" + i, CatalogCategory.Chairs, "", false, false, false))
                 .Append(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)).ToList(),
+            colorEntries = paints ?? [],
         };
         var strip = new Entity("Catalogue").AddComponent<CatalogView>();
         strip.HouseFullPrompt = prompt;
@@ -413,4 +414,57 @@ public class CatalogueShelfTests
     [Theory, MemberData(nameof(Pitches))]
     public void TheTabsSoundsClimbAMajorScaleAnOctaveEverySevenTabs(int n, float pitch) =>
         Assert.InRange(CatalogView.TopCategoryPitch(n), pitch - 0.0005f, pitch + 0.0005f);
+
+    [Fact]
+    public void TilesShowTheirTemplatesOverridingDrawingTheLastGivenWinsAndTheCatalogueTakesThemWithIt()
+    {
+        using var room = new HDRoom();
+        const string Sofa = "art/furniture/home/sofa", Armchair = "art/furniture/cabin/armchair";
+        CatalogView.SetPrefabEntrySvgOverrides([new("chair-0", Sofa), new("elsewhere", Sofa), new("chair-0", Armchair)]);
+        var strip = Strip(room);
+        Assert.Equal([Armchair, null], new[] { "chair-0", "chair-1" }.Select(id => Tile(strip, id).builder!.Art));
+
+        var tile = Tile(strip, "chair-0");
+        var from = At(tile);
+        tile.OnPick(room.Touch(from), true);
+        tile.OnMove(room.Touch(from + new Vector2(0f, 0.3f)), true);
+        Assert.Equal(Armchair, tile.LiftedCopy!.GetComponent<CatalogUiItemBuilder>()!.Art);
+        tile.OnRelease(room.Touch(from), true);
+
+        var entry = (CatalogPrefabEntry)tile.Entry!;
+        entry.tileArt = Sofa;
+        YavoDestroyer.Destroy(strip.Entity);
+        room.Run.Step();
+        Assert.Equal(Sofa, CatalogView.FindPrefabEntryOverrideUIValues(entry));
+    }
+
+    [Fact]
+    public void ATabsTilesAreKeptForTheNextTimeAndAPoolRunDryWarnsAndMakesOneMore()
+    {
+        using var room = new HDRoom();
+        var logged = new List<Engine.Diagnostics.LogEntry>();
+        CatalogView strip;
+        using (Engine.Diagnostics.Log.Subscribe(logged.Add))
+            strip = Strip(room, paints: [new CatalogColorEntry { id = "red", colorFrontWall = "#C03030" }, new CatalogColorEntry { id = "blue", colorFrontWall = "#3030C0" }]);
+        // Thirteen pieces for a pool of twelve.
+        Assert.Equal(["No more objects in PrefabItemPool! Spawning a new one"],
+            logged.Where(e => e.Message.StartsWith("No more objects")).Select(e => e.Message));
+        var livingRoom = strip.Tiles.ToDictionary(t => t, t => t.Entry!.AssetId);
+        var held = Tile(strip, "chair-3");
+        held.OnPick(room.Touch(At(held)), true);
+
+        strip.SetTopCategory(TopCategoryID.Coloring);
+        room.Run.Step(30);
+        Assert.Equal(["blue", "red"], strip.Tiles.Select(t => t.Entry!.AssetId).Order());
+        Assert.DoesNotContain(strip.Tiles, livingRoom.ContainsKey);
+        Assert.False(held.Alive());   // it goes with its finger's drag
+        Assert.All(livingRoom.Keys.Where(t => t != held), t => Assert.True(t.Alive() && !t.Entity.ActiveInHierarchy && t.Entry is null));
+
+        strip.SetTopCategory(TopCategoryID.LivingRoom);
+        room.Run.Step(30);
+        Assert.Equal(13, strip.Tiles.Count);
+        Assert.Equal(12, strip.Tiles.Count(livingRoom.ContainsKey));
+        Assert.Equal(livingRoom.Values.Order(), strip.Tiles.Select(t => t.Entry!.AssetId).Order());
+        Assert.All(strip.Tiles, t => Assert.Equal("Tile " + t.Entry!.AssetId, t.Entity.Name));
+    }
 }

@@ -66,4 +66,24 @@ public class TrashAreaTests
         Assert.True(standing.Alive());
         Assert.Equal(["Standing"], room.Furniture.AllFurniture.Where(f => f.Alive()).Select(f => f.cc!.Name));
     }
+
+    [Fact]
+    public void APieceThrownAwayPopsAtOnceWithTheDesignersDeleteSoundAndTheCanSoundsWhenItsCopyLands()
+    {
+        using var room = new HDRoom(withManager: false);
+        var recorder = new Game.Tests.Audio.SceneSoundRecorder(new() { ["delete"] = 0.1, [HDSceneManager.TrashSound] = 0.1 });
+        new Entity("Trash").AddComponent<HDTrashArea>();
+        room.MakeManager();
+        new Entity("Package").AddComponent<ResourcePackageHomeDesigner>().SFX_DeleteFurniture = "delete";
+        var held = room.Placed("Held", 2f, -2f);
+        room.Manager.SetEditMode(true);
+        room.Run.Step(5);
+
+        room.Drag(held, new Vector2(-1f, 0.5f), release: false);
+        recorder.Played.Clear();
+        room.Manager.TrashEverythingDragged();
+        room.Run.Step();
+        var delays = recorder.Sounds.ToDictionary(s => s.AudioClipPath ?? "", s => s.Delay);
+        Assert.Equal(new Dictionary<string, float> { [HDSceneManager.TrashSound] = 0.3f, ["delete"] = 0f }, delays);
+    }
 }

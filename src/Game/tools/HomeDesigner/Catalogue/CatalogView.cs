@@ -104,6 +104,7 @@ public sealed partial class CatalogView : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        ClearPrefabEntrySvgOverrides();
         highlighter?.Dispose();
         if (manager.Alive())
         {
@@ -265,12 +266,13 @@ public sealed partial class CatalogView : Component, IUpdate
     private void MakeTiles(TopCategoryID top)
     {
         foreach (var tile in tiles)
-            if (tile.Alive()) YavoDestroyer.Destroy(tile.Entity);
+            if (tile.Alive()) ReturnTile(tile);
         tiles.Clear();
         if (content is null)
         {
             content = new Entity("Tiles", Entity.Scene);
             content.Transform.SetParent(Transform, keepWorld: false);
+            FillPools();
         }
         var placed = LayOut(top);
         int columns = placed.Count == 0 ? 0 : placed.Max(p => p.Column) + 1;
@@ -357,25 +359,35 @@ public sealed partial class CatalogView : Component, IUpdate
 
     private CatalogListItem MakeTile(ICatalogEntry entry, Vector2 at, float fit, int rows)
     {
-        var e = new Entity("Tile " + entry.AssetId, Entity.Scene);
-        e.Transform.SetParent(content!.Transform, keepWorld: false);
+        var tile = TakeTile(entry.Category);
+        var e = tile.Entity;
+        e.Name = "Tile " + entry.AssetId;
         e.Transform.LocalPosition = new Vector3(at, -0.05f);
+        var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
+        e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
+        tile.Entry = entry;
+        var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
+        // The drawing stands on its foot: lowered so it sits in the middle of the tile.
+        tile.builder!.Build(art, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+        tile.Sparkle!.Size = size;
+        return tile;
+    }
+
+    // A tile without its thing: its touch area, its drawing's place and its sparkle, put away.
+    private CatalogListItem NewTile(Transform parent)
+    {
+        var e = new Entity("Tile", Entity.Scene);
+        e.Transform.SetParent(parent, keepWorld: false);
         var area = e.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
-        var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
-        area.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         var parser = e.AddComponent<TouchInputParser>();
         parser.CBArea = area;
         var tile = e.AddComponent<CatalogListItem>();
         tile.Strip = this;
-        tile.Entry = entry;
-        var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
         var visual = new Entity("Visual", Entity.Scene);
         visual.Transform.SetParent(e.Transform, keepWorld: false);
         var builder = e.AddComponent<CatalogUiItemBuilder>();
         builder.visualParent = visual;
-        // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-        builder.Build(art, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
         tile.builder = builder;
         tile._targetScale = LiftedScale;
         var sparkle = new Entity("Sparkle", Entity.Scene);
@@ -383,7 +395,6 @@ public sealed partial class CatalogView : Component, IUpdate
         sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
         sparkle.SetActive(false);
         var highlight = sparkle.AddComponent<HighlightSparkle>();
-        highlight.Size = size;
         highlight.ParticleArt = SparkleArt;
         highlight.spriteAnimation = SparkleFrames;
         highlight.SizeCurve = SparkleCurve;
@@ -395,7 +406,7 @@ public sealed partial class CatalogView : Component, IUpdate
     // A piece shows its own drawing, a paint the paint tin in its colour, a wallpaper or a flooring a sheet of itself.
     private (string? Art, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
     {
-        CatalogPrefabEntry p => (p.tileArt, p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
+        CatalogPrefabEntry p => (FindPrefabEntryOverrideUIValues(p), p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
         CatalogColorEntry c => (ColorTileArt, 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
         CatalogTextureEntry t => (t.tileArt, 0.9f * size.X / TileSize.X, null),
         _ => (null, 1f, null),

@@ -1,0 +1,87 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using HomeDesigner.Catalogue;
+using Game.Foundation.Bridge;
+
+// A tab's tiles go back to their pools when another tab is chosen, and its tiles come from there: one pool for the
+// pieces, and one for each kind of swatch, so a child flicking through the tabs makes no new tiles.
+public sealed partial class CatalogView
+{
+    public const int PrefabTilePoolSize = 12, WallpaperTilePoolSize = 12, FlooringTilePoolSize = 12, PaintTilePoolSize = 80;
+
+    /// <summary>Tiles put away for one kind of entry, under an inactive holder.</summary>
+    public sealed class TilePool(Entity holder)
+    {
+        public readonly Entity Holder = holder;
+        public readonly Stack<CatalogListItem> Idle = new();
+        public string Name => Holder.Name;
+    }
+
+    private TilePool? _listPrefabItemPool, _listWallpaperSwatchItemPool, _listFlooringSwatchItemPool, _listPaintSwatchItemPool;
+    private readonly Dictionary<CatalogListItem, TilePool> tilePools = new();
+
+    /// <summary>The pool of the tiles for the category's entries.</summary>
+    public TilePool GetMatchingPool(CatalogCategory category)
+    {
+        FillPools();
+        return category switch
+        {
+            CatalogCategory.Wallpaper => _listWallpaperSwatchItemPool!,
+            CatalogCategory.Paint => _listPaintSwatchItemPool!,
+            CatalogCategory.Flooring => _listFlooringSwatchItemPool!,
+            _ => _listPrefabItemPool!,
+        };
+    }
+
+    private void FillPools()
+    {
+        if (_listPrefabItemPool is not null) return;
+        _listPrefabItemPool = NewPool("PrefabItemPool", PrefabTilePoolSize);
+        _listWallpaperSwatchItemPool = NewPool("WallpaperSwatchItemPool", WallpaperTilePoolSize);
+        _listFlooringSwatchItemPool = NewPool("FlooringSwatchItemPool", FlooringTilePoolSize);
+        _listPaintSwatchItemPool = NewPool("PaintSwatchItemPool", PaintTilePoolSize);
+    }
+
+    private TilePool NewPool(string name, int size)
+    {
+        var holder = new Entity(name, Entity.Scene);
+        holder.Transform.SetParent(Transform, keepWorld: false);
+        holder.SetActive(false);
+        var pool = new TilePool(holder);
+        for (int i = 0; i < size; i++) pool.Idle.Push(NewTile(holder.Transform));
+        return pool;
+    }
+
+    private CatalogListItem TakeTile(CatalogCategory category)
+    {
+        var pool = GetMatchingPool(category);
+        CatalogListItem? tile = null;
+        while (pool.Idle.Count > 0 && !tile.Alive()) tile = pool.Idle.Pop();
+        if (!tile.Alive())
+        {
+            Log.Warning(string.Format("No more objects in {0}! Spawning a new one", pool.Name));
+            tile = NewTile(content!.Transform);
+        }
+        tile!.Transform.SetParent(content!.Transform, keepWorld: false);
+        tilePools[tile] = pool;
+        return tile;
+    }
+
+    // A tile a finger still holds goes with the finger's drag; any other is emptied and kept.
+    private void ReturnTile(CatalogListItem tile)
+    {
+        tilePools.Remove(tile, out var pool);
+        if (pool is null || tile.IsHeld)
+        {
+            YavoDestroyer.Destroy(tile.Entity);
+            return;
+        }
+        tile.builder?.Clear();
+        tile.Entry = null;
+        tile.SetHighlightActive(false);
+        tile.Transform.SetParent(pool.Holder.Transform, keepWorld: false);
+        tile.Transform.LocalScale = System.Numerics.Vector3.One;
+        tile.Entity.SetActive(true);
+        pool.Idle.Push(tile);
+    }
+}
