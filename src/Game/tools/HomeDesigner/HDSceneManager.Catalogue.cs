@@ -52,9 +52,24 @@ public partial class HDSceneManager
                 state.ignoreSerialize = false;
                 state.CurrentScene = scene?.Title;
             }
-        // Saves name a template by its GUID in the template table's form.
-        var guid = Guid.TryParse(entry.GetPrefabGuid(), out var parsed) ? parsed.ToString("N").ToUpperInvariant() : entry.GetPrefabGuid();
-        YavoExtensions.ConfigureInstantiatedObject(made, guid, InstantiatedType.Regular);
+        if (made.GetComponent<HDComboItem>() is { } combo)
+        {
+            // An arrangement comes in as its parts, each an instance of its own template; the authored holder goes.
+            var parts = combo.InstantiateAndSetNewIDs(made.Transform.Position, InstantiatedType.Regular);
+            Entity.Destroy(made);
+            if (parts is null)
+            {
+                Log.Error("The catalogue's combo entry " + entry + " has no arrangement.");
+                return null;
+            }
+            made = parts;
+        }
+        else
+        {
+            // Saves name a template by its GUID in the template table's form.
+            var guid = Guid.TryParse(entry.GetPrefabGuid(), out var parsed) ? parsed.ToString("N").ToUpperInvariant() : entry.GetPrefabGuid();
+            YavoExtensions.ConfigureInstantiatedObject(made, guid, InstantiatedType.Regular);
+        }
         HomeDesignerTrackingManager.AddedFurniture(entry.Category.ToString(), template.Root.Name, entry.ProductId ?? "");
         foreach (var container in made.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {
