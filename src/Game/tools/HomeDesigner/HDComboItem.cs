@@ -22,6 +22,9 @@ public sealed class HDComboItem : Component
     /// <summary>The authored arrangement; none when the combo has no child.</summary>
     public Entity? RootItem => Transform.ChildCount > 0 ? Transform.GetChild(0).Entity : null;
 
+    /// <summary>Saves name a template by its GUID in the template table's form; content writes it with dashes.</summary>
+    public static string TableGuid(string guid) => Guid.TryParse(guid, out var parsed) ? parsed.ToString("N").ToUpperInvariant() : guid;
+
     public KimoPrefabReference[] GetContainedPrefabs() => containedPrefabs.Select(p => p.Prefab).ToArray();
 
     /// <summary>One contained object of a new copy, taken out of its parent while it gets its identities.</summary>
@@ -75,7 +78,7 @@ public sealed class HDComboItem : Component
         var instances = new List<ItemInstance>();
         for (int i = 0; i < template.Count && i < copied.Count; i++)
             foreach (var part in containedPrefabs)
-                if (part.Root == template[i]) instances.Add(new ItemInstance(copied[i], part.Prefab.KimoPrefabGUID));
+                if (part.Root == template[i]) instances.Add(new ItemInstance(copied[i], TableGuid(part.Prefab.KimoPrefabGUID)));
         // Every part is active once, then back in its authored state.
         foreach (var c in copied) c.Entity.SetActive(true);
         for (int i = 0; i < template.Count && i < copied.Count; i++) copied[i].Entity.SetActive(template[i].Entity.ActiveSelf);

@@ -98,6 +98,56 @@ public class DesignHouseTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
+    // The reading corner is written out as one arrangement, but comes in as three pieces of their own templates: the
+    // lamp is carried off alone, and each piece is found again where it was left after a restart.
+    [Fact]
+    public void AReadingCornerComesInAsItsThreePiecesEachMovedAndKeptAlone()
+    {
+        string folder;
+        Dictionary<string, Vector2> placed;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("DesignHouse");
+            var before = Entity.FindAll<HDFurniture>().ToHashSet();
+            HDSceneManager.Instance!.SetEditMode(true);
+            first.Run.Step(30);
+            var strip = Entity.FindFirst<CatalogView>()!;
+            var corner = (CatalogPrefabEntry)strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDReadingCorner").Entry!;
+            Assert.NotNull(corner.DoTapAction());
+            first.Run.Step(30);
+            var pieces = Entity.FindAll<HDFurniture>().Where(f => f.Alive() && !before.Contains(f)).OrderBy(f => f.TemplateName).ToList();
+            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDNightstand"], pieces.Select(p => p.TemplateName));
+            Assert.DoesNotContain(Entity.FindAll<HDComboItem>(), c => c.Alive());
+            var guids = pieces.Select(p => p.cc!.MySaveState!.PrefabGUID).ToList();
+            // Each piece is saved as an instance of its own catalogue template (armchair, floor lamp, bedside table).
+            Assert.Equal(new[] { "99df4ad1-6539-5f92-a33b-4548bbc65f7f", "611a115a-e511-5100-908b-3208e60ba02d", "f27faa1d-959b-54fc-8421-9fbe5c45b049" }.Select(HDComboItem.TableGuid), guids);
+            Assert.Equal(3, pieces.Select(p => p.cc!.MySaveState!.MyID!.ToString()).Distinct().Count());
+            Assert.All(pieces, p => Assert.DoesNotContain(pieces, o => o != p && p.cc!.Transform.IsChildOf(o.cc!.Transform)));
+
+            var lamp = pieces.Single(p => p.TemplateName == "HDFloorLamp");
+            var others = pieces.Where(p => p != lamp).ToDictionary(p => p.TemplateName!, HDRoom.At);
+            var from = HDRoom.At(lamp);
+            first.Drag(lamp.collisionArea!.GetWorldCenter() is var c ? new Vector2(c.X, c.Y) : default, new Vector2(from.X + 2.5f, from.Y + 0.3f), 20);
+            first.Run.Step(60);
+            Assert.True(Vector2.Distance(from, HDRoom.At(lamp)) > 1f, "the lamp was carried from " + from + " to " + HDRoom.At(lamp));
+            Assert.All(others, o => Assert.True(Vector2.Distance(o.Value, HDRoom.At(pieces.Single(p => p.TemplateName == o.Key))) < 0.05f, o.Key + " stayed"));
+            HDSceneManager.Instance!.SetEditMode(false);
+            first.Run.Step(30);
+            placed = pieces.ToDictionary(p => p.TemplateName!, HDRoom.At);
+            first.LeaveLocation();
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("DesignHouse");
+        var found = Entity.FindAll<HDFurniture>().Where(f => f.Alive()).ToList();
+        foreach (var (name, at) in placed)
+            Assert.Contains(found, f => f.TemplateName == name && Vector2.Distance(at, HDRoom.At(f)) < 0.05f);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     // The rug is a carpet: it takes no room and lies behind every piece put in from the shelf (the room's own armchair and
     // ceiling lamp are sorted apart, by their placements).
     private static void RugLiesBehindEveryPiece()
