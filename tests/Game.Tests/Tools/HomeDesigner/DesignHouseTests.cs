@@ -23,6 +23,18 @@ public class DesignHouseTests
     private static List<string> Pieces() =>
         Entity.FindAll<HDFurniture>().Where(f => f.Alive() && f.Entity.ActiveInHierarchy).Select(f => f.TemplateName!).Order().ToList();
 
+    /// <summary>A first run in the design house, furnished, left without an error and its saves kept for a restart.</summary>
+    private static string FurnishedAndKept(Action<GameRun> furnish)
+    {
+        using var first = new GameRun();
+        first.EnterLocation("DesignHouse");
+        furnish(first);
+        first.LeaveLocation();
+        Assert.Empty(first.Run.Messages(LogLevel.Error));
+        first.KeepData();
+        return first.Run.DataFolder;
+    }
+
     // One run checks the edit button's taps, the shelf shown only in edit mode, the catalogue's taps with their
     // tracking, a flip, a tab and a paint dragged onto a wall, and the save of what they made over a visit to the map and a restart.
     private static CatalogListItem Rug(CatalogView strip) => strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
@@ -30,11 +42,9 @@ public class DesignHouseTests
     [Fact]
     public void ASofaAndALampTakenFromTheShelfStandInTheHouseOnTheNextVisitAndAfterARestart()
     {
-        string folder;
-        Dictionary<string, Vector2> placed;
-        using (var first = new GameRun())
+        Dictionary<string, Vector2> placed = [];
+        var folder = FurnishedAndKept(first =>
         {
-            first.EnterLocation("DesignHouse");
             var strip = Entity.FindFirst<CatalogView>()!;
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
             var edit = Entity.FindFirst<HDEditModeButton>()!;
@@ -81,11 +91,7 @@ public class DesignHouseTests
             first.LeaveLocation();
             first.EnterLocation("DesignHouse");
             Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
-            first.LeaveLocation();
-            Assert.Empty(first.Run.Messages(LogLevel.Error));
-            first.KeepData();
-            folder = first.Run.DataFolder;
-        }
+        });
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
@@ -103,11 +109,9 @@ public class DesignHouseTests
     [Fact]
     public void AReadingCornerComesInAsItsThreePiecesEachMovedAndKeptAlone()
     {
-        string folder;
-        Dictionary<string, Vector2> placed;
-        using (var first = new GameRun())
+        Dictionary<string, Vector2> placed = [];
+        var folder = FurnishedAndKept(first =>
         {
-            first.EnterLocation("DesignHouse");
             var before = Entity.FindAll<HDFurniture>().ToHashSet();
             HDSceneManager.Instance!.SetEditMode(true);
             first.Run.Step(30);
@@ -134,11 +138,7 @@ public class DesignHouseTests
             HDSceneManager.Instance!.SetEditMode(false);
             first.Run.Step(30);
             placed = pieces.ToDictionary(p => p.TemplateName!, HDRoom.At);
-            first.LeaveLocation();
-            Assert.Empty(first.Run.Messages(LogLevel.Error));
-            first.KeepData();
-            folder = first.Run.DataFolder;
-        }
+        });
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
