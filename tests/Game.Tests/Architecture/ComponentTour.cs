@@ -56,6 +56,10 @@ internal static class ComponentTour
         game.Run.Step(FramesPerScene);
         HDSceneManager.Instance?.SetEditMode(true);
         game.Run.Step(FramesPerScene);
+        // A ready-made arrangement from the catalogue is unpacked into its pieces as it comes in.
+        Entity.FindFirst<CatalogView>()?.Tiles.Select(t => t.Entry).OfType<HomeDesigner.Catalogue.CatalogPrefabEntry>()
+            .FirstOrDefault(e => e.GetPrefabName() == "HDReadingCorner")?.DoTapAction();
+        game.Run.Step(FramesPerScene);
         Gather(found, seen);
         HDSceneManager.Instance?.SetEditMode(false);
         // The stylist with the shirts chosen: the bar of their subcategories shows only then.

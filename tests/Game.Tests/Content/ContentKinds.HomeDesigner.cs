@@ -8,6 +8,16 @@ namespace Game.Tests.Content;
 // its colours readable or its pattern and tile drawings there; and the top categories, each category in one.
 public static partial class ContentKinds
 {
+    // A ceiling piece carries its edit child on its hanging body, one level deeper.
+    private static bool IsFurniture(Engine.Templates.TemplateNode piece) =>
+        piece.Children.Any(c => c.Components.Any(k => k.Type == typeof(HDFurniture)) || c.Children.Any(g => g.Components.Any(k => k.Type == typeof(HDFurniture))));
+
+    // A ready-made arrangement comes in as the pieces of its first child, each of them furniture.
+    private static bool IsFurnitureOrArrangement(Engine.Templates.TemplateNode root) =>
+        root.Components.Any(k => k.Type == typeof(HDComboItem))
+            ? root.Children.FirstOrDefault() is { Children.Count: > 0 } arrangement && arrangement.Children.All(IsFurniture)
+            : IsFurniture(root);
+
     private static void HomeDesignerCatalogue(ContentFile file)
     {
         if (file.Data<CatalogLibrary>() is not { } library) return;
@@ -19,9 +29,7 @@ public static partial class ContentKinds
             var template = LocationTemplates.Resolve(entry.GetPrefabGuid(), out var problem);
             file.Require(template is not null, "entry " + entry.GetPrefabGuid() + ": " + problem);
             if (template is not null)
-                // A ceiling piece carries its edit child on its hanging body, one level deeper.
-                file.Require(template.Root.Children.Any(c => c.Components.Any(k => k.Type == typeof(HDFurniture))
-                    || c.Children.Any(g => g.Components.Any(k => k.Type == typeof(HDFurniture)))), entry.GetPrefabName() + " is no furniture");
+                file.Require(IsFurnitureOrArrangement(template.Root), entry.GetPrefabName() + " is no furniture, nor an arrangement of furniture only");
             file.RequirePath(entry.tileArt, entry.GetPrefabName() + "'s tile", ".svg");
         }
         var swatches = new HashSet<string>();

@@ -52,11 +52,24 @@ public partial class HDSceneManager
                 state.ignoreSerialize = false;
                 state.CurrentScene = scene?.Title;
             }
-        // Saves name a template by its GUID in the template table's form.
-        var guid = Guid.TryParse(entry.GetPrefabGuid(), out var parsed) ? parsed.ToString("N").ToUpperInvariant() : entry.GetPrefabGuid();
-        YavoExtensions.ConfigureInstantiatedObject(made, guid, InstantiatedType.Regular);
+        var pieces = new List<Entity> { made };
+        if (made.GetComponent<HDComboItem>() is { } combo)
+        {
+            // An arrangement comes in as its parts, each an instance of its own template; the authored holder goes.
+            var copy = combo.InstantiateAndSetNewIDs(made.Transform.Position, InstantiatedType.Regular);
+            Entity.Destroy(made);
+            if (copy is null)
+            {
+                Log.Error("The catalogue's combo entry " + entry + " has no arrangement.");
+                return null;
+            }
+            pieces = TakeOutOfArrangement(copy);
+            if (pieces.Count == 0) return null;
+            made = pieces[0];
+        }
+        else YavoExtensions.ConfigureInstantiatedObject(made, HDComboItem.TableGuid(entry.GetPrefabGuid()), InstantiatedType.Regular);
         HomeDesignerTrackingManager.AddedFurniture(entry.Category.ToString(), template.Root.Name, entry.ProductId ?? "");
-        foreach (var container in made.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+        foreach (var container in pieces.SelectMany(p => p.GetComponentsInChildren<ComponentContainer>(includeInactive: true)))
         {
             if (container.MySaveState is not { ignoreSerialize: false } || container.Id is not { } id) continue;
             container.LoadedThis = ComponentContainer.LoadType.LOADED;
@@ -64,13 +77,35 @@ public partial class HDSceneManager
             // Its record joins the room's current state at once (the next save fills it).
             if (scene is not null && container.MySICC is not null) scene.PutInKimoObjectDict(container.MySICC, originalState: false, isRead: false);
         }
-        var adapter = made.GetComponentInChildren<IGameElementAdapter>(includeInactive: false);
-        if (adapter is null)
+        // Every piece of an arrangement takes its own place, as one put in by itself does.
+        IGameElementAdapter? first = null;
+        foreach (var piece in pieces)
         {
-            Log.Error("The catalogue's entry " + entry + " makes no element of the room.");
-            return null;
+            var adapter = piece.GetComponentInChildren<IGameElementAdapter>(includeInactive: false);
+            if (adapter is null)
+            {
+                Log.Error("The catalogue's entry " + entry + " makes no element of the room.");
+                return null;
+            }
+            var element = GameElementFactory.Create(adapter.GetElementType(), piece, attachImmediately);
+            first ??= element;
         }
-        return GameElementFactory.Create(adapter.GetElementType(), made, attachImmediately);
+        return first;
+    }
+
+    /// <summary>
+    /// The copied arrangement's top pieces stand in the room by themselves, where they are: a piece saves its place
+    /// under its parent, and the arrangement's plain holder is never saved. The holder goes.
+    /// </summary>
+    private static List<Entity> TakeOutOfArrangement(Entity copy)
+    {
+        if (copy.GetComponent<ComponentContainer>() is not null) return [copy];
+        var pieces = new List<Entity>();
+        for (int i = 0; i < copy.Transform.ChildCount; i++)
+            if (copy.Transform.GetChild(i).Entity is { } child && child.GetComponent<ComponentContainer>() is not null) pieces.Add(child);
+        foreach (var piece in pieces) piece.Transform.SetParent(null, keepWorld: true);
+        Entity.Destroy(copy);
+        return pieces;
     }
 
     /// <summary>

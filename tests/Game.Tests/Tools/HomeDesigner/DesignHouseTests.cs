@@ -23,6 +23,18 @@ public class DesignHouseTests
     private static List<string> Pieces() =>
         Entity.FindAll<HDFurniture>().Where(f => f.Alive() && f.Entity.ActiveInHierarchy).Select(f => f.TemplateName!).Order().ToList();
 
+    /// <summary>A first run in the design house, furnished, left without an error and its saves kept for a restart.</summary>
+    private static string FurnishedAndKept(Action<GameRun> furnish)
+    {
+        using var first = new GameRun();
+        first.EnterLocation("DesignHouse");
+        furnish(first);
+        first.LeaveLocation();
+        Assert.Empty(first.Run.Messages(LogLevel.Error));
+        first.KeepData();
+        return first.Run.DataFolder;
+    }
+
     // One run checks the edit button's taps, the shelf shown only in edit mode, the catalogue's taps with their
     // tracking, a flip, a tab and a paint dragged onto a wall, and the save of what they made over a visit to the map and a restart.
     private static CatalogListItem Rug(CatalogView strip) => strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
@@ -30,11 +42,9 @@ public class DesignHouseTests
     [Fact]
     public void ASofaAndALampTakenFromTheShelfStandInTheHouseOnTheNextVisitAndAfterARestart()
     {
-        string folder;
-        Dictionary<string, Vector2> placed;
-        using (var first = new GameRun())
+        Dictionary<string, Vector2> placed = [];
+        var folder = FurnishedAndKept(first =>
         {
-            first.EnterLocation("DesignHouse");
             var strip = Entity.FindFirst<CatalogView>()!;
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
             var edit = Entity.FindFirst<HDEditModeButton>()!;
@@ -81,11 +91,7 @@ public class DesignHouseTests
             first.LeaveLocation();
             first.EnterLocation("DesignHouse");
             Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
-            first.LeaveLocation();
-            Assert.Empty(first.Run.Messages(LogLevel.Error));
-            first.KeepData();
-            folder = first.Run.DataFolder;
-        }
+        });
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
@@ -95,6 +101,50 @@ public class DesignHouseTests
         Assert.True(Entity.FindAll<HDFurniture>().Single(f => f.TemplateName == "HDSideChair").IsFlipped, "the chair stays flipped");
         RugLiesBehindEveryPiece();
         Assert.Equal("mint", Wall("LeftWall").InitialCatalogSwatchInfo.Id);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    // The reading corner is written out as one arrangement, but comes in as three pieces of their own templates: the
+    // lamp is carried off alone, and each piece is found again where it was left after a restart.
+    [Fact]
+    public void AReadingCornerComesInAsItsThreePiecesEachMovedAndKeptAlone()
+    {
+        Dictionary<string, Vector2> placed = [];
+        var folder = FurnishedAndKept(first =>
+        {
+            var before = Entity.FindAll<HDFurniture>().ToHashSet();
+            HDSceneManager.Instance!.SetEditMode(true);
+            first.Run.Step(30);
+            var strip = Entity.FindFirst<CatalogView>()!;
+            var corner = (CatalogPrefabEntry)strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDReadingCorner").Entry!;
+            Assert.NotNull(corner.DoTapAction());
+            first.Run.Step(30);
+            var pieces = Entity.FindAll<HDFurniture>().Where(f => f.Alive() && !before.Contains(f)).OrderBy(f => f.TemplateName).ToList();
+            Assert.Equal(["HDArmchair", "HDFloorLamp", "HDNightstand"], pieces.Select(p => p.TemplateName));
+            Assert.DoesNotContain(Entity.FindAll<HDComboItem>(), c => c.Alive());
+            var guids = pieces.Select(p => p.cc!.MySaveState!.PrefabGUID).ToList();
+            // Each piece is saved as an instance of its own catalogue template (armchair, floor lamp, bedside table).
+            Assert.Equal(new[] { "99df4ad1-6539-5f92-a33b-4548bbc65f7f", "611a115a-e511-5100-908b-3208e60ba02d", "f27faa1d-959b-54fc-8421-9fbe5c45b049" }.Select(HDComboItem.TableGuid), guids);
+            Assert.Equal(3, pieces.Select(p => p.cc!.MySaveState!.MyID!.ToString()).Distinct().Count());
+            Assert.All(pieces, p => Assert.DoesNotContain(pieces, o => o != p && p.cc!.Transform.IsChildOf(o.cc!.Transform)));
+
+            var lamp = pieces.Single(p => p.TemplateName == "HDFloorLamp");
+            var others = pieces.Where(p => p != lamp).ToDictionary(p => p.TemplateName!, HDRoom.At);
+            var from = HDRoom.At(lamp);
+            first.Drag(lamp.collisionArea!.GetWorldCenter() is var c ? new Vector2(c.X, c.Y) : default, new Vector2(from.X + 2.5f, from.Y + 0.3f), 20);
+            first.Run.Step(60);
+            Assert.True(Vector2.Distance(from, HDRoom.At(lamp)) > 1f, "the lamp was carried from " + from + " to " + HDRoom.At(lamp));
+            Assert.All(others, o => Assert.True(Vector2.Distance(o.Value, HDRoom.At(pieces.Single(p => p.TemplateName == o.Key))) < 0.05f, o.Key + " stayed"));
+            HDSceneManager.Instance!.SetEditMode(false);
+            first.Run.Step(30);
+            placed = pieces.ToDictionary(p => p.TemplateName!, HDRoom.At);
+        });
+
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("DesignHouse");
+        var found = Entity.FindAll<HDFurniture>().Where(f => f.Alive()).ToList();
+        foreach (var (name, at) in placed)
+            Assert.Contains(found, f => f.TemplateName == name && Vector2.Distance(at, HDRoom.At(f)) < 0.05f);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
