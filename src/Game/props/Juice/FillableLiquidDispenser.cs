@@ -37,7 +37,7 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
     private Color secondaryColor = new(0f, 0f, 0f, 0f), previousSecondaryColor, previousColor;
     private readonly List<Color> mixingColors = new();
     private float mixingProgress, mixingTimer;
-    private bool sourceSubscribed;
+    private bool sourceSubscribed, started;
 
     // The whole drop of the level from full to empty, before the multiplier.
     private const float FullDrop = 0.9f;
@@ -70,6 +70,32 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
     protected override void Start()
     {
         base.Start();
+        ShowState();
+        if (liquidSource is not null && !sourceSubscribed)
+        {
+            liquidSource.TurnedOn += DecreaseLiquidLevel;
+            liquidSource.TurnedOff += OnLiquidSourceOff;
+            sourceSubscribed = true;
+        }
+        started = true;
+    }
+
+    // The saved colour and pours arrive after the first frame: shown again then, or the tank would look empty.
+    Color IFillableLiquidDispenser.liquidColor
+    {
+        get => liquidColor;
+        set { liquidColor = value; if (started) ShowState(); }
+    }
+
+    int IFillableLiquidDispenser.amountOfDisposalsLeft
+    {
+        get => amountOfDisposalsLeft;
+        set { amountOfDisposalsLeft = value; if (started) ShowState(); }
+    }
+
+    // The tank's look for its colour and pours left: the inside, the outlet, the off effect and the level, at once.
+    private void ShowState()
+    {
         if (liquidColor.A > 0f)
         {
             particleInstance ??= MakeEffect(insideParticlePrefab, liquidLevelParticleTransform);
@@ -94,12 +120,6 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
             if (liquidSource is not null) liquidSource.Enabled = true;
             particleInstance?.Play();
             if (playOffParticlesWhenHasRemainingUsages) offParticles?.Play();
-        }
-        if (liquidSource is not null && !sourceSubscribed)
-        {
-            liquidSource.TurnedOn += DecreaseLiquidLevel;
-            liquidSource.TurnedOff += OnLiquidSourceOff;
-            sourceSubscribed = true;
         }
         float y = liquidLevelMultiplier * (-FullDrop / maxNumberOfDisposals * (maxNumberOfDisposals - amountOfDisposalsLeft));
         if (liquidLevelParticleTransform is not null)

@@ -178,4 +178,21 @@ public class JuiceMachineTests
         Assert.Equal(4, machine.amountOfDisposalsLeft);
         StageFood.AssertRgb(Orange, machine.liquidColor);
     }
+
+    [Fact]
+    public void ASaveLoadedAfterTheMachineStartedShowsItsJuiceAndOpensTheOutlet()
+    {
+        // A location reads its saved records after its first frame: the machine has already started empty.
+        var (stage, machine) = Machine();
+        using var _ = stage;
+        Assert.False(machine.liquidSource!.Enabled);
+        var record = Assert.IsType<SerializableJuiceMachine>(machine.ConstructSerializableObject());
+        record.MyCC = machine;
+        record.juiceColor = Orange;
+        record.amountOfJuiceLeft = 4;
+        record.Load();
+        Assert.True(machine.liquidSource.Enabled);
+        Assert.Equal(machine.liquidLevelMultiplier * -0.9f / 5f, machine.liquidLevelParticleTransform!.LocalPosition.Y, 3);
+        StageFood.AssertRgb(Orange, machine.liquidSource.LiquidComponent.LiquidColor);
+    }
 }
