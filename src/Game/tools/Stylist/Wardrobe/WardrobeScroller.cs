@@ -279,21 +279,13 @@ public sealed class WardrobeScroller : DragScrollRect
 
     private static void Bind(WardrobeScrollItem item, OutfitButtonData data)
     {
-        bool changed = item.Data?.HangingClothes != data.HangingClothes;
+        bool changed = item.Data?.HangingClothes != data.HangingClothes || item.Data?.IsAdult != data.IsAdult;
         item.Data = data;
+        item.SetClick(data.OnPartClicked);
         item.SetHighlight(data.IsNew);
         item.SetSelected(data.IsSelected);
         if (!changed && item.Picture is not null) return;
-        if (item.Picture.Alive()) Entity.Destroy(item.Picture!);
-        item.Picture = null;
-        if (data.HangingClothes is not { } picture) return;
-        var drawing = new Entity("Picture", item.Entity.Scene);
-        drawing.Transform.SetParent(item.Transform, keepWorld: false);
-        var (at, scale) = StylistScene.FitIntoTile(picture);
-        drawing.Transform.LocalPosition = new Vector3(at * 0.85f, -0.01f);
-        drawing.Transform.LocalScale = new Vector3(scale * 0.85f, scale * 0.85f, 1f);
-        Art?.ShowDrawing(drawing, picture, 41);
-        item.Picture = drawing;
+        item.Load(data.HangingClothes, data.IsAdult);
     }
 
     private void Remove(string id)
