@@ -59,7 +59,14 @@ public sealed class OutfitPartButton : Component
 
     public void SetButtonContentVisibility(bool visible) => buttonContentImage?.SetActive(visible);
 
-    public UISystem.DragDropSystem.DragElementSource? GetDragElementSource() => Entity.GetComponent<UISystem.DragDropSystem.DragElementSource>();
+    /// <summary>What lifts the garment's picture off the button; the one on the button where none is set.</summary>
+    public UISystem.DragDropSystem.DragElementSource? dragElementSource;
+    /// <summary>The button's own place; its entity's where none is set.</summary>
+    public Transform? buttonTransform;
+
+    public UISystem.DragDropSystem.DragElementSource? GetDragElementSource() => dragElementSource ??= Entity.GetComponent<UISystem.DragDropSystem.DragElementSource>();
+
+    public Transform GetRectTransform() => buttonTransform ?? Transform;
 
     // Quietly none where no drawing service runs (a content check reading the template).
     private static IWorldArtService? Art => DI.TryGet(out IWorldArtService a) ? a : null;

@@ -52,7 +52,7 @@ public sealed class WardrobeScrollItem : Component
     {
         parser ??= Entity.GetComponent<TouchInputParser>();
         list ??= Entity.GetComponentInParent<DragScrollRect>(includeInactive: true);
-        source ??= Entity.GetComponent<DragElementSource>() ?? Entity.AddComponent<DragElementSource>();
+        source ??= PartButton.GetDragElementSource() ?? Entity.AddComponent<DragElementSource>();
         source.SetFuncForCreatingDragVisual(CreateDragVisual);
         source.SetOnDropTargetHitEvent(() => Data?.ClothingId);
         source.SetOnDragStartedEvent(p => { if (p is DragPointer pointer) Data?.OnDragStarted(pointer); });
@@ -85,6 +85,8 @@ public sealed class WardrobeScrollItem : Component
     public void SetButtonContentVisibility(bool visible) => PartButton.SetButtonContentVisibility(visible);
 
     public void SetClick(Action? action) => PartButton.SetOnButtonPressedAction(action);
+
+    public Transform GetRectTransform() => PartButton.GetRectTransform();
 
     /// <summary>Shows the entry's picture on the button, an outfit's full size.</summary>
     public void Load(string? picture, bool isAdult) => PartButton.SetButtonContent(picture, isSmallItem: false, isAdult);

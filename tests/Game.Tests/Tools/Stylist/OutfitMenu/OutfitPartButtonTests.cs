@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Game.Tests.App;
+using Game.Tests.Tools.Stylist;
 using Xunit;
 
 namespace Game.Tests.Tools.Stylist.OutfitMenu;
@@ -9,15 +10,6 @@ namespace Game.Tests.Tools.Stylist.OutfitMenu;
 [Collection("Engine")]
 public class OutfitPartButtonTests
 {
-    private sealed class Art : IWorldArtService
-    {
-        public readonly Dictionary<Entity, Color> Tints = new();
-        public void ShowDrawing(Entity entity, string path, int sortingOrder = 0) { }
-        public void LightScene(Engine.Scenes.Scene scene, Color darkest, Color brightest, float level) { }
-        public void GlowWith(Entity entity, LightSource light) { }
-        public void Tint(Entity entity, Color color) => Tints[entity] = color;
-    }
-
     // An adult's outfit fills the tile; the others are drawn smaller by their pixels per unit.
     [Theory]
     [InlineData(false, true, 1f)]
@@ -43,7 +35,7 @@ public class OutfitPartButtonTests
     public void ATapRunsOnlyTheLastActionAndTheLooksFollowSelectionAndNewness()
     {
         using var run = new AppTestRun();
-        var art = new Art();
+        var art = new TintRecordingArt();
         DI.Register<IWorldArtService>(art);
         var button = new Entity("Button").AddComponent<OutfitPartButton>();
         button.buttonHighlight = new Entity("New");
