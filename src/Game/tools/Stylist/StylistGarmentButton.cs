@@ -67,7 +67,7 @@ public sealed class StylistGarmentButton : TapButton
     {
         Selected = selected;
         Highlighted = false;
-        LocationLight.Art()?.Tint(Entity, selected ? WardrobeScrollItem.SelectedColor : Engine.Rendering.Color.White);
+        LocationLight.Art()?.Tint(Entity, selected ? OutfitPartButton.DefaultSelectedColor : Engine.Rendering.Color.White);
     }
 
     public void SetHighlight(bool on) => Highlighted = on;

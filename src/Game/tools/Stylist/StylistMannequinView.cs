@@ -107,9 +107,21 @@ public sealed class StylistMannequinView : Component, IUpdate, IStylistMannequin
     /// <summary>Makes the adult (or baby) figure the one shown and dresses it.</summary>
     public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool playVFX)
     {
+        SetActiveMannequin(isAdult);
+        SetClothesOnMannequinInternal(animations, playVFX);
+    }
+
+    /// <summary>The adult (or baby) figure shows and becomes the one dressed; the other hides.</summary>
+    public void SetActiveMannequin(bool isAdult)
+    {
         AdultRoot?.SetActive(isAdult);
         BabyRoot?.SetActive(!isAdult);
         ActiveFigure = isAdult ? Adult : Baby;
+    }
+
+    /// <summary>Dresses the active figure, with the puff when asked.</summary>
+    public void SetClothesOnMannequinInternal(ClothingAnimations animations, bool playVFX)
+    {
         ActiveFigure?.SetClothingAnimations(animations);
         if (playVFX) PlayPuff();
     }

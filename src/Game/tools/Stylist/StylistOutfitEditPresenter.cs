@@ -149,6 +149,8 @@ public sealed class StylistOutfitEditPresenter
     public void ExitEditMode()
     {
         Editing = false;
+        // Left with the tag bar open (the back key): the bar goes too, so the next tap on the tag button opens it.
+        if (tagBarOpen) ToggleTagBar();
         mannequinView.HideUndoButton(animate: true);
         mannequinView.HideRedoButton(animate: true);
         view.SlideOutMenuPanels();

@@ -112,7 +112,25 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
     public void Show()
     {
         Entity.SetActive(true);
+        CalculateGridSize();
         viewportSet = ViewportTop > ViewportBottom;
+    }
+
+    /// <summary>The grid's width in UI units, from which its columns and cells are reckoned.</summary>
+    public float GridWidth = StylistScene.RailWidth;
+    public StylistGridLayout GridLayout { get; private set; } = StylistGridLayout.ForEditView(StylistScene.RailWidth);
+    private int gridFramesLeft = -1;
+
+    /// <summary>Lays the grid out again for its width, two frames on, once the panel has its size.</summary>
+    public void CalculateGridSize() => gridFramesLeft = 2;
+
+    public bool GridLayoutPending => gridFramesLeft >= 0;
+
+    private void LayOutGrid()
+    {
+        GridLayout = StylistGridLayout.ForEditView(GridWidth);
+        int n = 0;
+        foreach (var button in shown.Values) button.Transform.LocalPosition = StylistScene.RailPosition(n++, GridWidth);
     }
 
     public void SlideInMenuPanels() => StartSlide(0f, 0f, SlideInSeconds);
@@ -145,6 +163,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     public void Update()
     {
+        if (gridFramesLeft >= 0 && gridFramesLeft-- == 0) LayOutGrid();
         if (Sliding)
         {
             float dt = Engine.Timing.Time.DeltaTime;
@@ -184,7 +203,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
         button.OnDropTargetHit = onDropTargetHit;
         button.EditView = this;
         button.SetSelected(isSelected);
-        button.Transform.LocalPosition = StylistScene.RailPosition(shown.Count);
+        button.Transform.LocalPosition = StylistScene.RailPosition(shown.Count, GridWidth);
         button.Entity.SetActive(true);
         shown[partId] = button;
     }
@@ -204,8 +223,11 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
         if (shown.TryGetValue(partId, out var button)) button.SetHighlight(highlighted);
     }
 
-    public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool vfxOn) =>
-        MannequinView?.SetClothesOnMannequin(animations, isAdult, vfxOn);
+    public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool vfxOn)
+    {
+        MannequinView?.SetActiveMannequin(isAdult);
+        MannequinView?.SetClothesOnMannequinInternal(animations, vfxOn);
+    }
 
     /// <summary>Something let go over the mannequin is handed to the presenter.</summary>
     public void DropOnMannequin(object? dropped) => OnDroppedOnMannequin?.Invoke(dropped);

@@ -242,6 +242,18 @@ public class StylistOutfitEditPresenterTests
     }
 
     [Fact]
+    public void LeavingWithTheTagBarOpenClosesItAndTheFirstTapOnTheTagButtonNextTimeOpensIt()
+    {
+        using var e = Open("tee");
+        e.Mannequin.TagButton();
+        e.Presenter.ExitEditMode();
+        Assert.Equal((false, false), (e.Mannequin.TagBarShown, e.Presenter.TagBarOpen));
+        e.Presenter.EnterEditMode(StylistPresenter.OutfitData(e.Outfits, e.Presenter.GetCurrentOutfitId()));
+        e.Mannequin.TagButton();
+        Assert.Equal((true, true), (e.Mannequin.TagBarShown, e.Presenter.TagBarOpen));
+    }
+
+    [Fact]
     public void TheGridOpensOnTheShirtsAndASecondPressOnASubcategoryShowsTheWholeCategoryAgain()
     {
         using var e = Open();

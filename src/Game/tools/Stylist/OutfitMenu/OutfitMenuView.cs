@@ -48,7 +48,14 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
         return FilterBar?.GetTags() ?? StylistTagLibrary.Load().Get().Select(t => t.Id).ToList();
     }
 
-    public void SetFilterVisibility(bool visible) => FilterBar?.Entity.SetActive(visible);
+    /// <summary>How much room (UI units) the tag bar takes above the list while it shows; none where it stands beside it.</summary>
+    public float TagsMenuHeight;
+
+    public void SetFilterVisibility(bool visible)
+    {
+        FilterBar?.Entity.SetActive(visible);
+        Scroller?.FollowTagsMenu(visible && FilterBar is not null, TagsMenuHeight);
+    }
 
     /// <summary>The filter let go of every tag.</summary>
     public void ClearFilter() => OnFilterClearPressed?.Invoke();

@@ -22,7 +22,11 @@ public sealed class WardrobeScrollItem : Component
     public float DragPictureScale => childDragSize / ListPixelsPerUnit;
 
     public OutfitButtonData? Data;
-    public Entity? Picture, NewBadge;
+    /// <summary>The button's look and tap; made on the item where the template has none.</summary>
+    public OutfitPartButton? partButton;
+    public OutfitPartButton PartButton => partButton ??= Entity.GetComponent<OutfitPartButton>() ?? Entity.AddComponent<OutfitPartButton>();
+    public Entity? Picture => PartButton.buttonContentImage;
+    public Entity? NewBadge => PartButton.buttonHighlight;
     /// <summary>The picture under the finger is a copy of this (inactive in the template), its drag element on it.</summary>
     public DragElement? DragPicture;
     /// <summary>Where an item let go is put back: the panel's own drop target.</summary>
@@ -48,7 +52,7 @@ public sealed class WardrobeScrollItem : Component
     {
         parser ??= Entity.GetComponent<TouchInputParser>();
         list ??= Entity.GetComponentInParent<DragScrollRect>(includeInactive: true);
-        source ??= Entity.GetComponent<DragElementSource>() ?? Entity.AddComponent<DragElementSource>();
+        source ??= PartButton.GetDragElementSource() ?? Entity.AddComponent<DragElementSource>();
         source.SetFuncForCreatingDragVisual(CreateDragVisual);
         source.SetOnDropTargetHitEvent(() => Data?.ClothingId);
         source.SetOnDragStartedEvent(p => { if (p is DragPointer pointer) Data?.OnDragStarted(pointer); });
@@ -69,18 +73,23 @@ public sealed class WardrobeScrollItem : Component
         parser.OnRelease -= Release;
     }
 
-    /// <summary>Shows the entry's picture and mark.</summary>
-    public void SetHighlight(bool on) => NewBadge?.SetActive(on);
-
-    public static readonly Engine.Rendering.Color SelectedColor = new(1f, 0.8f, 0.45f, 1f);
+    /// <summary>Shows the entry's mark.</summary>
+    public void SetHighlight(bool on) => PartButton.SetHighlight(on);
 
     /// <summary>The tile is tinted while its outfit is the one selected.</summary>
-    public void SetSelected(bool selected) => Art?.Tint(Entity, selected ? SelectedColor : Engine.Rendering.Color.White);
+    public void SetSelected(bool selected) => PartButton.SetSelected(selected);
 
     public bool Selected => Data?.IsSelected == true;
 
-    /// <summary>Out of view, the button's drawings are not drawn.</summary>
-    public void SetButtonContentVisibility(bool visible) => Picture?.SetActive(visible);
+    /// <summary>Out of view, the button's picture is not drawn.</summary>
+    public void SetButtonContentVisibility(bool visible) => PartButton.SetButtonContentVisibility(visible);
+
+    public void SetClick(Action? action) => PartButton.SetOnButtonPressedAction(action);
+
+    public Transform GetRectTransform() => PartButton.GetRectTransform();
+
+    /// <summary>Shows the entry's picture on the button, an outfit's full size.</summary>
+    public void Load(string? picture, bool isAdult) => PartButton.SetButtonContent(picture, isSmallItem: false, isAdult);
 
     private void Pick(TouchParserManager.VTouch touch, bool inside)
     {
@@ -122,7 +131,7 @@ public sealed class WardrobeScrollItem : Component
         if (touch.TouchId != pointerId) return;
         var pointer = new DragPointer(pointerId, new Vector2(touch.Position.X, touch.Position.Y));
         // A scroll's end is no tap.
-        if (!dragging && !scrolling) Data?.OnPartClicked();
+        if (!dragging && !scrolling) PartButton.Press();
         else if (dragging && dragVisual.Alive())
         {
             // Let go over the panel: the drag is put back; over the stylist's mannequin the outfit is put on it;

@@ -57,10 +57,55 @@ public sealed class WardrobeScroller : DragScrollRect
     public IReadOnlyList<string> ContentList => contentList;
     public float Scroll => scroll;
 
-    private float MaxScroll => MathF.Max(0f, contentHeight - ViewportSize.Y);
+    private float MaxScroll => MathF.Max(0f, contentHeight - ViewportHeight);
     public override float VerticalNormalizedPosition => MaxScroll <= 0f ? 1f : 1f - scroll / MaxScroll;
     public override float ContentHeight => contentHeight;
-    public override float ViewportHeight => ViewportSize.Y;
+    public override float ViewportHeight => MathF.Max(0f, ViewportSize.Y + TopOffsetWorld);
+
+    /// <summary>The top edge of the viewport below the panel's top (UI units, 0 or less): a tag bar shown above the rows takes that room.</summary>
+    public float ViewportTopOffset => topOffset;
+    private float topOffset;
+    private Tween? topOffsetTween;
+    private float TopOffsetWorld => topOffset / UiUnitsPerWorldUnit;
+
+    /// <summary>The viewport's top goes down to below a tag bar of that height (UI units), at once or over duration after delay.</summary>
+    public void OpenTagsMenu(float height, float duration, float delay, bool animate) => MoveViewportTop(height, duration, delay, animate);
+
+    /// <summary>As opening: the caller passes the height that stays above the rows (0 for none).</summary>
+    public void CloseTagsMenu(float height, float duration, float delay, bool animate) => MoveViewportTop(height, duration, delay, animate);
+
+    public const float TagsMenuSeconds = 0.3f;
+    private bool tagsMenuShown;
+
+    /// <summary>The list makes room for its tag bar when the bar shows and takes it back when it hides, sliding only when that changes.</summary>
+    public void FollowTagsMenu(bool shown, float height)
+    {
+        bool animate = shown != tagsMenuShown;
+        tagsMenuShown = shown;
+        if (shown) OpenTagsMenu(height, TagsMenuSeconds, 0f, animate);
+        else CloseTagsMenu(0f, TagsMenuSeconds, 0f, animate);
+    }
+
+    private void MoveViewportTop(float height, float duration, float delay, bool animate)
+    {
+        const float BaseTopOffset = -11.5f;
+        float target = BaseTopOffset - height;
+        topOffsetTween?.Kill();
+        topOffsetTween = null;
+        if (!animate || duration <= 0f && delay <= 0f)
+        {
+            SetTopOffset(target);
+            return;
+        }
+        topOffsetTween = Tween.To(() => topOffset, SetTopOffset, target, duration, this).WithDelay(delay);
+    }
+
+    // The rows hang from the viewport's top and move down with it; the scroll stays within what is still hidden.
+    private void SetTopOffset(float value)
+    {
+        topOffset = MathF.Min(0f, value);
+        SetScroll(scroll);
+    }
 
     public override void ScrollBy(float dy) => SetScroll(scroll + dy);
 
@@ -188,7 +233,7 @@ public sealed class WardrobeScroller : DragScrollRect
     public void SetScroll(float value)
     {
         scroll = Math.Clamp(value, 0f, MaxScroll);
-        if (Content is not null) Content.LocalPosition = Content.LocalPosition with { Y = scroll };
+        if (Content is not null) Content.LocalPosition = Content.LocalPosition with { Y = scroll + TopOffsetWorld };
     }
 
     public override void Update()
@@ -196,7 +241,7 @@ public sealed class WardrobeScroller : DragScrollRect
         UpdateEnds();
         HideMaskDrawing();
         if ((Viewport?.Transform ?? ViewportArea?.Transform) is not { } panel) return;
-        float top = panel.Position.Y + ViewportSize.Y / 2f, bottom = top - ViewportSize.Y;
+        float bottom = panel.Position.Y - ViewportSize.Y / 2f, top = bottom + ViewportHeight;
         float half = layout.CellWidth / UiUnitsPerWorldUnit / 2f;
         // Reported for a copy of the list: a report may change the entries.
         foreach (var (id, item) in activeItems.ToList())
@@ -234,21 +279,13 @@ public sealed class WardrobeScroller : DragScrollRect
 
     private static void Bind(WardrobeScrollItem item, OutfitButtonData data)
     {
-        bool changed = item.Data?.HangingClothes != data.HangingClothes;
+        bool changed = item.Data?.HangingClothes != data.HangingClothes || item.Data?.IsAdult != data.IsAdult;
         item.Data = data;
+        item.SetClick(data.OnPartClicked);
         item.SetHighlight(data.IsNew);
         item.SetSelected(data.IsSelected);
         if (!changed && item.Picture is not null) return;
-        if (item.Picture.Alive()) Entity.Destroy(item.Picture!);
-        item.Picture = null;
-        if (data.HangingClothes is not { } picture) return;
-        var drawing = new Entity("Picture", item.Entity.Scene);
-        drawing.Transform.SetParent(item.Transform, keepWorld: false);
-        var (at, scale) = StylistScene.FitIntoTile(picture);
-        drawing.Transform.LocalPosition = new Vector3(at * 0.85f, -0.01f);
-        drawing.Transform.LocalScale = new Vector3(scale * 0.85f, scale * 0.85f, 1f);
-        Art?.ShowDrawing(drawing, picture, 41);
-        item.Picture = drawing;
+        item.Load(data.HangingClothes, data.IsAdult);
     }
 
     private void Remove(string id)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Tests.App;
+using Game.Tests.Tools.Stylist;
 using Xunit;
 
 namespace Game.Tests.Tools.Stylist.Wardrobe;
@@ -10,15 +11,6 @@ namespace Game.Tests.Tools.Stylist.Wardrobe;
 [Collection("Engine")]
 public class WardrobeScrollerRowTests
 {
-    private sealed class Art : IWorldArtService
-    {
-        public readonly Dictionary<Entity, Color> Tints = new();
-        public void ShowDrawing(Entity entity, string path, int sortingOrder = 0) { }
-        public void LightScene(Engine.Scenes.Scene scene, Color darkest, Color brightest, float level) { }
-        public void GlowWith(Entity entity, LightSource light) { }
-        public void Tint(Entity entity, Color color) => Tints[entity] = color;
-    }
-
     // The first slot of the first row is the darker one; the colours alternate along rows and down columns.
     [Theory]
     [InlineData(true, 0, false)]
@@ -34,7 +26,7 @@ public class WardrobeScrollerRowTests
     public void EachRowHasASquareSlotPerColumnBehindItsButtonsAndOnlyTheRowsTheEntriesNeedStay()
     {
         using var run = new AppTestRun();
-        var art = new Art();
+        var art = new TintRecordingArt();
         DI.Register<IWorldArtService>(art);
         var root = new Entity("Grid");
         var area = root.AddComponent<CollisionArea>();

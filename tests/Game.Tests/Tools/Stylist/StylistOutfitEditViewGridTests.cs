@@ -1,0 +1,47 @@
+using Engine.Core;
+using Game.Tests.App;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist;
+
+/// <summary>The edit mode's garment grid laid out again for its width, once the panel has settled.</summary>
+[Collection("Engine")]
+public class StylistOutfitEditViewGridTests
+{
+    [Fact]
+    public void AWiderGridTakesMoreColumnsTwoFramesAfterItIsAskedAndTheMannequinShownIsTheBodyDressed()
+    {
+        using var run = new AppTestRun();
+        var view = new Entity("Edit").AddComponent<StylistOutfitEditView>();
+        for (int i = 0; i < 5; i++)
+        {
+            var button = new Entity("Garment " + i).AddComponent<StylistGarmentButton>();
+            button.PartId = "g" + i;
+            view.AddToRail(button);
+            view.CreateClothingPartButton(button.PartId, null, () => { }, () => null, () => { }, false, false, true, false);
+        }
+        float Y(int i) => view.ShownButtons["g" + i].Transform.LocalPosition.Y;
+        // 420 wide: two columns, the fifth garment on the third row.
+        view.Show();
+        view.Update();
+        view.Update();
+        Assert.Equal(2, view.GridLayout.Columns);
+        Assert.True(Y(4) < Y(2) && Y(2) < Y(0));
+
+        view.GridWidth = 1000f;
+        view.CalculateGridSize();
+        view.Update();
+        view.Update();
+        Assert.Equal((2, true), (view.GridLayout.Columns, view.GridLayoutPending));
+        view.Update();
+        Assert.Equal((5, false), (view.GridLayout.Columns, view.GridLayoutPending));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(Y(0), Y(i)));
+
+        // The edit view shows the body being dressed, the other hidden.
+        var mannequin = new Entity("Mannequin").AddComponent<StylistMannequinView>();
+        (mannequin.AdultRoot, mannequin.BabyRoot) = (new Entity("Adult"), new Entity("Baby"));
+        view.MannequinView = mannequin;
+        view.SetClothesOnMannequin(ClothingAnimations.Empty, isAdult: false, vfxOn: false);
+        Assert.Equal((false, true), (mannequin.AdultRoot.ActiveSelf, mannequin.BabyRoot.ActiveSelf));
+    }
+}
