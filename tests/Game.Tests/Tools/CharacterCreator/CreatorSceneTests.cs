@@ -315,9 +315,10 @@ public class CreatorSceneTests
         }
         TapOn(game, Category(name));
         game.Run.Step(3);
-        // Eight rows of four tiles borrow 32 figures: the pool of 30 grows by what it lacks, once.
+        // Only tiles given an item borrow a figure: the eight rows of four, most never shown, do not outgrow the pool of 30.
         int made = Made();
-        Assert.Equal(Math.Max(AvatarInterfaceManager.MannequinPoolSize, AvatarPaletteController.ROW_POOL_SIZE * 4), made);
+        Assert.Equal(AvatarInterfaceManager.MannequinPoolSize, made);
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.StartsWith("No more objects in", StringComparison.Ordinal));
         Assert.Equal(AvatarPaletteController.COLUMN_COUNT_PREVIEW_SMALL, palette.ItemsPerRow);
         var tiles = Shown<AvatarPalettePreviewButton>();
         Assert.Equal(palette.Items.Count, tiles.Count);
@@ -352,6 +353,9 @@ public class CreatorSceneTests
         game.Run.Step(3);
         Framed();
         TapOn(game, Category("Body"));
+        // The body page's rows, built in view, lend figures only to the tiles showing a body.
+        Assert.All(Entity.FindAll<AvatarPalettePreviewButton>(includeInactive: true), b => Assert.Equal(b.Item is not null, b.previewMannequin is not null));
+        Assert.Equal(4, Shown<AvatarPaletteBodyTypeButton>().Count);
         if (drawer is not null)
         {
             TapOn(game, Category(drawer));
