@@ -221,6 +221,7 @@ public sealed partial class AvatarPaletteController
         for (int i = 0; i < stale; i++)
         {
             var row = activeRows[staleRows[i]];
+            if (paletteResetButtonAnchor is { } anchor && anchor.Transform.IsChildOf(row.Transform)) ReturnResetButton();
             row.Entity.SetActive(false);
             rowPool.Push(row);
             activeRows.Remove(staleRows[i]);

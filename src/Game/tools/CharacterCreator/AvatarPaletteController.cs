@@ -33,7 +33,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
     public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab,
-        PaletteSmallPreviewButtonPrefab;
+        PaletteSmallPreviewButtonPrefab, PaletteResetButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
     public AvatarColorSliderController? ColorSlider;
     /// <summary>The tabs over the rows of a palette that shows several feature categories.</summary>
@@ -71,6 +71,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
             tabsSubscribed = true;
         }
         SetUpScroll();
+        MakeResetButton();
         PaletteTabs?.HideResetButton();
         if (!isPaletteTabsShown) PaletteTabs?.Entity.SetActive(false);
     }
@@ -285,6 +286,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
 
     private void PrepareRows(AvatarMenuGroup group)
     {
+        paletteResetButton?.SetColor(group.SelectedItem);
+        ReturnResetButton();
         foreach (var row in rowPool.Concat(activeRows.Values))
         {
             row.CleanUp();
@@ -307,6 +310,48 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
             ? cell.GetLocalSize().Y + ROW_PADDING : rowHeight;
     }
 
+    private Entity? paletteResetButtonAnchor;
+    private AvatarPaletteResetButton? paletteResetButton;
+
+    /// <summary>The palette's one reset tile, lent to the first row while it is in view.</summary>
+    public AvatarPaletteResetButton? ResetButton => paletteResetButton;
+
+    private void MakeResetButton()
+    {
+        if (paletteResetButtonAnchor is not null || Templates.Instantiate(PaletteResetButtonPrefab, Transform) is not { } made) return;
+        CreatorArt.ShowDrawings(made);
+        paletteResetButtonAnchor = made;
+        paletteResetButton = made.GetComponentInChildren<AvatarPaletteResetButton>(includeInactive: true);
+        made.SetActive(false);
+    }
+
+    // The reset tile stands where the row's tile would, at that tile's size; the row's tile waits hidden.
+    private bool TakeResetPlace(AvatarPaletteButton button, AvatarPaletteResetItem item)
+    {
+        if (paletteResetButtonAnchor is not { } anchor || paletteResetButton is not { } reset) return false;
+        var place = button.Transform;
+        var t = anchor.Transform;
+        t.SetParent(place.Parent, keepWorld: false);
+        // The row lays its children out in order: the reset tile goes in the first tile's turn.
+        t.SiblingIndex = place.SiblingIndex;
+        float own = anchor.GetComponent<CollisionArea>()?.GetLocalSize().X ?? 0f, wanted = button.GetComponent<CollisionArea>()?.GetLocalSize().X ?? 0f;
+        float scale = own > 0f && wanted > 0f ? wanted / own : 1f;
+        t.LocalPosition = place.LocalPosition;
+        t.LocalScale = new System.Numerics.Vector3(place.LocalScale.X * scale, place.LocalScale.Y * scale, 1f);
+        button.Hide();
+        anchor.SetActive(true);
+        reset.SetItem(item, 0);
+        reset.ReadScrollMask();
+        return true;
+    }
+
+    private void ReturnResetButton()
+    {
+        if (paletteResetButtonAnchor is not { } anchor) return;
+        anchor.SetActive(false);
+        anchor.Transform.SetParent(Transform, keepWorld: false);
+    }
+
     private void ActivateRow(AvatarPaletteRow row, int index)
     {
         row.Entity.SetActive(true);
@@ -320,6 +365,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
                 button.Hide();
                 continue;
             }
+            if (paletteItems[itemIndex] is AvatarPaletteResetItem reset && TakeResetPlace(button, reset)) continue;
             button.Show();
             button.SetItem(paletteItems[itemIndex], itemIndex);
             button.ReadScrollMask();
@@ -334,5 +380,6 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         foreach (var row in activeRows.Values)
             foreach (var button in row.Buttons)
                 if (button.Item is not null) button.OnMannequinChanged(featureSet);
+        if (paletteResetButtonAnchor is { ActiveSelf: true } && paletteResetButton?.Item is not null) paletteResetButton.OnMannequinChanged(featureSet);
     }
 }

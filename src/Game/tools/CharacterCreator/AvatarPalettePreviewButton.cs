@@ -4,8 +4,9 @@ using Kimo.SVG.Runtime;
 
 /// <summary>
 /// A palette tile showing a small character: the character on show with the tile's choice applied, framed on the
-/// part the choice changes and clipped to the tile. The figure is borrowed from the interface manager's pool for as
-/// long as the button lives and only re-dressed for each new item, so scrolling makes no characters.
+/// part the choice changes and clipped to the tile. The figure is borrowed from the interface manager's pool with the
+/// tile's first item, kept for as long as the button lives and only re-dressed for each new item, so scrolling makes no
+/// characters.
 /// </summary>
 public class AvatarPalettePreviewButton : AvatarPaletteButton
 {
@@ -28,13 +29,9 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
 
     private SvgMeshMask? Mask => maskSVGInterface?.GetComponent<SvgMeshMask>();
 
-    protected override void Awake()
-    {
-        base.Awake();
-        TakeMannequin();
-    }
-
     // The pool's figure stands in the mask at the template's place; a tile without a pool keeps the figure it was made with.
+    // It is taken with the first item, not on waking: a palette makes eight rows whatever it lists, and tiles never
+    // given an item would hold figures the pool then lacks.
     private void TakeMannequin()
     {
         if (previewMannequin is not null || maskSVGInterface is null || AvatarInterfaceManager.Instance is not { HasMannequinPool: true } manager) return;
@@ -49,7 +46,6 @@ public class AvatarPalettePreviewButton : AvatarPaletteButton
     {
         // Neighbouring tiles, up to 127 of them, each clip to a number of their own, under the scroll mask's bit.
         stencilReference = index % AvatarPaletteController.PREVIEW_BUTTON_STENCIL_LAYER + 1;
-        // A palette built while hidden sets its items before the buttons wake.
         TakeMannequin();
         base.SetItem(item, index);
         feature = null;

@@ -291,6 +291,62 @@ public class CreatorSceneTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Error), m => m == "rowPool is empty ;_;");
     }
 
+    [Fact]
+    public void APaletteThatCanBeResetLendsItsOneResetTileToTheFirstRowWhileThatRowIsInView()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var palette = Entity.FindFirst<AvatarPaletteController>()!;
+        var manager = AvatarInterfaceManager.Instance!;
+        var reset = palette.ResetButton!;
+        Assert.False(reset.Entity.ActiveInHierarchy);
+
+        TapOn(game, Category("HatsAndMasks"));
+        game.Run.Step(3);
+        // The reset tile stands in the first tile's place, at its size; that tile waits hidden and no row tile resets.
+        var first = palette.ActiveRows[0].Buttons[0];
+        Assert.True(reset.Entity.ActiveInHierarchy);
+        Assert.False(first.Entity.ActiveSelf);
+        Assert.IsType<AvatarPaletteResetItem>(reset.Item);
+        Assert.DoesNotContain(Shown<AvatarPaletteButton>(), b => b != reset && b.Item is AvatarPaletteResetItem);
+        var (resetArea, firstArea, secondArea) = (reset.GetComponent<CollisionArea>()!, first.GetComponent<CollisionArea>()!, palette.ActiveRows[0].Buttons[1].GetComponent<CollisionArea>()!);
+        Assert.Equal(secondArea.GetWorldCenter().Y, resetArea.GetWorldCenter().Y, 0.01f);
+        var third = palette.ActiveRows[0].Buttons[2].GetComponent<CollisionArea>()!;
+        Assert.Equal(third.GetWorldCenter().X - secondArea.GetWorldCenter().X, secondArea.GetWorldCenter().X - resetArea.GetWorldCenter().X, 0.01f);
+        Assert.Equal(secondArea.GetWidth() * secondArea.Transform.LossyScale.X, resetArea.GetWidth() * resetArea.Transform.LossyScale.X, 0.01f);
+
+        // A hat worn, the reset tile takes it off again.
+        var hat = Shown<AvatarPaletteItemButton>().First(b => b.Item is AvatarPaletteFeatureItem { Feature.Category: CharacterFeatureCategoryEnum.Hat });
+        TapOn(game, hat);
+        int hatID = ((AvatarPaletteFeatureItem)hat.Item!).Feature.ID;
+        Assert.Equal(hatID, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Hat));
+        TapOn(game, reset);
+        Assert.NotEqual(hatID, manager.GetSelectedFeatureID(CharacterFeatureCategoryEnum.Hat));
+
+        // Scrolled out of view with its row, it goes back to the panel; scrolled back, it returns.
+        palette.ViewBottom = palette.ViewTop - palette.RowHeight * 0.8f;
+        game.Run.Step(1);
+        Assert.True(palette.RowCount > 1, "hats fill " + palette.RowCount + " rows");
+        palette.BeginScroll(0f);
+        palette.MoveScroll(palette.RowHeight * 1.5f * palette.PaletteItemsContainer!.Transform.LocalScale.Y);
+        game.Run.Step(1);
+        Assert.DoesNotContain(0, palette.ActiveRows.Keys);
+        Assert.False(reset.Entity.ActiveInHierarchy);
+        Assert.Equal(palette.Transform, reset.Transform.Parent);
+        palette.MoveScroll(0f);
+        palette.EndScroll();
+        game.Run.Step(1);
+        Assert.True(reset.Entity.ActiveInHierarchy);
+        Assert.Equal(palette.ActiveRows[0].Transform, reset.Transform.Parent);
+
+        // The bodies have no reset: the tile stays with the panel.
+        TapOn(game, Category("Body"));
+        Assert.False(reset.Entity.ActiveInHierarchy);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     [Theory]
     // A face's part shows on the child's own face in small tiles, four to a row, each framed on that part.
     [InlineData("Eyes", CharacterFeatureCategoryEnum.Eyes)]
@@ -315,9 +371,10 @@ public class CreatorSceneTests
         }
         TapOn(game, Category(name));
         game.Run.Step(3);
-        // Eight rows of four tiles borrow 32 figures: the pool of 30 grows by what it lacks, once.
+        // Only tiles given an item borrow a figure: the eight rows of four, most never shown, do not outgrow the pool of 30.
         int made = Made();
-        Assert.Equal(Math.Max(AvatarInterfaceManager.MannequinPoolSize, AvatarPaletteController.ROW_POOL_SIZE * 4), made);
+        Assert.Equal(AvatarInterfaceManager.MannequinPoolSize, made);
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.StartsWith("No more objects in", StringComparison.Ordinal));
         Assert.Equal(AvatarPaletteController.COLUMN_COUNT_PREVIEW_SMALL, palette.ItemsPerRow);
         var tiles = Shown<AvatarPalettePreviewButton>();
         Assert.Equal(palette.Items.Count, tiles.Count);
@@ -352,6 +409,9 @@ public class CreatorSceneTests
         game.Run.Step(3);
         Framed();
         TapOn(game, Category("Body"));
+        // The body page's rows, built in view, lend figures only to the tiles showing a body.
+        Assert.All(Entity.FindAll<AvatarPalettePreviewButton>(includeInactive: true), b => Assert.Equal(b.Item is not null, b.previewMannequin is not null));
+        Assert.Equal(4, Shown<AvatarPaletteBodyTypeButton>().Count);
         if (drawer is not null)
         {
             TapOn(game, Category(drawer));
