@@ -49,9 +49,9 @@ public partial class FillableLiquidDispenser
         if (playOffParticlesWhenHasRemainingUsages) offParticles?.Play();
         amountOfDisposalsLeft = maxNumberOfDisposals;
         liquidVisualizationTargetPosition.Y = 0f;
+        SetOutletEnabled(true);
         if (liquidSource is null) return;
         liquidSource.IsTurnedOn = false;
-        liquidSource.Enabled = true;
     }
 
     // The colours turn in the first half second; the sparkles and splash run for the whole show.

@@ -111,13 +111,13 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
         }
         if (amountOfDisposalsLeft <= 0)
         {
-            if (liquidSource is not null) liquidSource.Enabled = false;
+            SetOutletEnabled(false);
             if (playOffParticlesWhenEmpty) offParticles?.Play();
             particleInstance?.Stop(behavior: StopBehavior.StopEmittingAndClear);
         }
         else
         {
-            if (liquidSource is not null) liquidSource.Enabled = true;
+            SetOutletEnabled(true);
             particleInstance?.Play();
             if (playOffParticlesWhenHasRemainingUsages) offParticles?.Play();
         }
@@ -155,10 +155,17 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
         {
             liquidSource?.LiquidComponent.LiquidTags.Clear();
             if (playOffParticlesWhenEmpty) offParticles?.Play();
-            if (liquidSource is not null) liquidSource.Enabled = false;
+            SetOutletEnabled(false);
             particleInstance?.Stop();
         }
         else if (playOffParticlesWhenHasRemainingUsages) offParticles?.Play();
+    }
+
+    // An empty tank's outlet is off, and so is its button: a tap on it would light the lamp with nothing to pour.
+    private void SetOutletEnabled(bool on)
+    {
+        if (liquidSource is not null) liquidSource.Enabled = on;
+        if (externalDispenseButton?.Tappable is { } button) button.MyEnabled = on;
     }
 
     private ParticleSystem? MakeEffect(Engine.Templates.Template? template, Transform? at)

@@ -145,8 +145,13 @@ public class JuiceMachineTests
     {
         var (stage, machine) = Machine();
         using var _ = stage;
-        Pour(machine, Orange);
         var button = machine.externalDispenseButton!;
+        // Empty, the button takes no tap: its lamp would light with nothing to pour.
+        stage.Tap(button.Entity);
+        stage.Step(30);
+        Assert.Equal(TappableObject.StateEnum.Off, button.Tappable!.State);
+        Assert.False(machine.liquidSource!.IsTurnedOn);
+        Pour(machine, Orange);
         stage.Tap(button.Entity);
         stage.Step(200);
         Assert.True(machine.liquidSource!.IsTurnedOn);

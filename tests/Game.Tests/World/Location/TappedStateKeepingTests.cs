@@ -51,10 +51,12 @@ public class TappedStateKeepingTests
             .Where(c => c.Entity.Scene == SceneManager.ActiveScene && StateOf(c) is not null
                 && !ResetOnEachVisit.Contains(PathOf(c.Transform)));
 
-    // A switch whose touch is off for now (the dark Christmas tree) or busy (the dentist chair's button with nobody
-    // seated) is not one a finger can change; its state is still compared.
+    // A switch whose touch is off for now (the dark Christmas tree), busy (the dentist chair's button with nobody
+    // seated) or itself switched off (an empty juice machine's button) is not one a finger can change; its state is
+    // still compared.
     private static List<ComponentContainer> Switches() =>
-        Stateful().Where(c => c.Entity.ActiveInHierarchy && c.GetComponent<TouchInputParser>() is { CBArea: not null, Enabled: true, TouchBusy: false }).ToList();
+        Stateful().Where(c => c.Entity.ActiveInHierarchy && c.GetComponent<TouchInputParser>() is { CBArea: not null, Enabled: true, TouchBusy: false }
+            && c is not EffectObject { Tappable.IsEnabled: false }).ToList();
 
     // Every switch's state by its place in the room, and the water's tint, which a potion changes for the whole room.
     private static Dictionary<string, string> States()
