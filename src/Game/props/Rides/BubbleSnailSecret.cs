@@ -1,8 +1,8 @@
 using Engine.Core;
 
 /// <summary>
-/// The fair's bubble snail: fed something, it pulls in its head, peeks out with sneaky eyes and blows out a bubble
-/// from its spawner; while the eyes play it cannot be picked up. A bubble it blows faces the way the snail faces.
+/// The fair's bubble snail: fed something, it pulls in its head, peeks out with sneaky eyes and gives a present from
+/// its spawner; while the eyes play it cannot be picked up. What it gives faces the way the snail faces.
 /// </summary>
 public sealed class BubbleSnailSecret : Component
 {
