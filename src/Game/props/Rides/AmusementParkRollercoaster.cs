@@ -32,7 +32,7 @@ public sealed class AmusementParkRollercoaster : ComponentContainer, IAmusementP
     public AudioParameters introSfx = new(), outtroSfx = new(), loopSfx = new();
 
     public SegmentedLine frontRailPath, backRailPath;
-    public RollercoasterCarPosition[] carPositions = [];
+    public CarPosition[] carPositions = [];
     public float currentSpeed, playingSpeed;
     public bool paused = true;
     public AudioParams? loopAudioParams;
@@ -41,7 +41,7 @@ public sealed class AmusementParkRollercoaster : ComponentContainer, IAmusementP
     private TappableObject? heardButton;
     private IValueSlider? heardSlider;
 
-    public RollercoasterCarPosition[] CarPositions { get => carPositions; set => carPositions = value; }
+    public CarPosition[] CarPositions { get => carPositions; set => carPositions = value; }
     public float[]? LoadedCarsDistFromStart { get => loadedCarsDistFromStart; set => loadedCarsDistFromStart = value; }
 
     // A save read after the ride has started puts its train where the save had it.
@@ -106,7 +106,7 @@ public sealed class AmusementParkRollercoaster : ComponentContainer, IAmusementP
     private void PlaceTrain()
     {
         var at = RollercoasterStart.Distances(loadedCarsDistFromStart, cars.Length, frontRailPath.TotalLength, backRailPath.TotalLength);
-        carPositions = at.Select(d => new RollercoasterCarPosition(frontRailPath, backRailPath, d)).ToArray();
+        carPositions = at.Select(d => new CarPosition(frontRailPath, backRailPath, d)).ToArray();
         for (int i = 0; i < carPositions.Length; i++)
         {
             Attach(i);

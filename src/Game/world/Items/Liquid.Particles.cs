@@ -28,7 +28,7 @@ public partial class Liquid
             FizzParticles ??= Copy(manager.FizzParticles, parent, Vector3.Zero);
             FoamParticles ??= Copy(manager.FoamParticles, parent, Vector3.Zero);
             // The ice lies just in front of the liquid's drawing.
-            var graphic = holder.MeshComponent?.Position ?? Vector3.Zero;
+            var graphic = holder.MeshComponent?.Position ?? holder.SpriteRend?.Transform.Position ?? Vector3.Zero;
             float z = parent.InverseTransformPoint(graphic).Z;
             IceParticles ??= Copy(manager.IceParticles, parent, new Vector3(0f, 0f, z - 0.075f));
         }

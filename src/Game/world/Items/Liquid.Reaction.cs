@@ -16,10 +16,10 @@ public partial class Liquid
     {
         if (owner is null || isReacting) return;
         CountedMonoBehaviour? host = SideWalkCharacterFloor.Instance.Alive() ? SideWalkCharacterFloor.Instance : owner;
-        reactRoutine = host!.StartCountedCoroutine(ReactRoutine());
+        reactRoutine = host!.StartCountedCoroutine(_React());
     }
 
-    private IEnumerator ReactRoutine()
+    private IEnumerator _React()
     {
         foreach (var effect in Effects) effect?.Stop(true, StopBehavior.StopEmitting);
         float start = Engine.Timing.Time.TimeSinceStart;

@@ -63,7 +63,16 @@ public partial class Liquid : KimoComponent
     }
 
     // The holder of this liquid: the carrying item's, or the one among its owner's components (a crop bed's).
-    private LiquidContainer? Holder => owner is Item item ? item.LiquidHolder : owner?.MyComponents.OfType<LiquidContainer>().FirstOrDefault();
+    private LiquidContainer? Holder => GetOwnerLiquidHolder();
+
+    // Other hosts that carry a liquid component keep their first holder, as before.
+    private LiquidContainer? GetOwnerLiquidHolder() => owner switch
+    {
+        Item item => item.LiquidHolder,
+        ICropGrowerState grower => grower.LiquidHolder,
+        LiquidHolderSimple simple => simple.LiquidHolder,
+        _ => owner?.MyComponents.OfType<LiquidContainer>().FirstOrDefault(),
+    };
 
     /// <summary>3 s without smoke; the more smoke, the sooner, never below 1 s.</summary>
     public float ComputeBoilTime() => SmokeAmount < 1 ? 3f : MathF.Max(1f, 3f * (AllAmount - SmokeAmount) / AllAmount);

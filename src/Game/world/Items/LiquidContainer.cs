@@ -40,6 +40,8 @@ public partial class LiquidContainer : KimoComponent
     public Transform? FishedItemParent;
     /// <summary>The object drawing the liquid; shown while filled and tinted with the liquid's colour.</summary>
     public Transform? MeshComponent;
+    /// <summary>A sprite drawing of the liquid, for holders without a mesh one; may be missing.</summary>
+    public Engine.Rendering.SpriteRenderer? SpriteRend;
     /// <summary>Extra liquid drawing of a fresh container, switched off at the first emptying.</summary>
     public Transform? DefaultLiquidAttachment;
     /// <summary>The opening: what sources, pouring containers and dispensers must touch.</summary>

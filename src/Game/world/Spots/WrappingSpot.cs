@@ -45,7 +45,7 @@ public class WrappingSpot : WorldSurface
             : WrappingPrefabReferences.Length > 0 ? WrappingPrefabReferences[GameRandom.Range(0, WrappingPrefabReferences.Length)] : null;
         Wrapped?.Invoke(item);
         if (reference is null || item is not Item wrapped) return;
-        Wrap(reference, wrapped, this, false, true);
+        _CreateWrapper(reference, wrapped, this, false, true);
     }
 
     /// <summary>Wraps any item in the wrapper template without a spot, at once or a frame later.</summary>
@@ -53,17 +53,17 @@ public class WrappingSpot : WorldSurface
     {
         if (playsetObject is not Item item) return;
         if (delayed) item.StartCountedCoroutine(WrapLater(wrapperPrefabReference, item, useItemRotation, playFx));
-        else Wrap(wrapperPrefabReference, item, null, useItemRotation, playFx);
+        else _CreateWrapper(wrapperPrefabReference, item, null, useItemRotation, playFx);
     }
 
     private static IEnumerator WrapLater(KimoPrefabReference reference, Item item, bool useItemRotation, bool playFx)
     {
         yield return null;
-        if (item.Alive()) Wrap(reference, item, null, useItemRotation, playFx);
+        if (item.Alive()) _CreateWrapper(reference, item, null, useItemRotation, playFx);
     }
 
     /// <summary>The wrapper made around the item, which goes inside it, inactive; none when the template makes no present.</summary>
-    public static Item? Wrap(KimoPrefabReference reference, Item item, WrappingSpot? spot, bool useItemRotation, bool playFx)
+    private static Item? _CreateWrapper(KimoPrefabReference reference, Item item, WrappingSpot? spot, bool useItemRotation, bool playFx)
     {
         if (LocationTemplates.Resolve(reference.KimoPrefabGUID, out _) is not { } template || item.Entity.Scene is not { } scene)
         {

@@ -25,7 +25,7 @@ public class RollercoasterTests
     [InlineData(10f, 10f, 16f, false, 1.2f)]
     public void ACarStartsOnTheRailItsDistanceFallsOn(float front, float back, float at, bool onBack, float rear)
     {
-        var car = new RollercoasterCarPosition(Straight(front, 0f), Straight(back, 5f), at);
+        var car = new CarPosition(Straight(front, 0f), Straight(back, 5f), at);
         Assert.Equal(onBack, car.IsOn2ndPath);
         float onRail = car.GetDistanceFromStart() - (onBack ? front - RollercoasterStart.CAR_WIDTH : 0f);
         Assert.Equal(rear, onRail, 3);
@@ -41,7 +41,7 @@ public class RollercoasterTests
     [InlineData(26f, 45.8f, false, 27f)]
     public void MovingPastARailsEndChangesRails(float from, float by, bool changed, float after)
     {
-        var car = new RollercoasterCarPosition(Straight(30f, 0f), Straight(20f, 5f), from);
+        var car = new CarPosition(Straight(30f, 0f), Straight(20f, 5f), from);
         Assert.Equal(changed, car.Move(by));
         Assert.Equal(changed, car.IsOn2ndPath);
         Assert.Equal(after, car.GetDistanceFromStart(), 2);

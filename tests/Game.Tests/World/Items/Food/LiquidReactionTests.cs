@@ -49,6 +49,33 @@ public class LiquidReactionTests
     }
 
     [Theory]
+    // the holder's drawing: a mesh at depth 0.3, a sprite at depth 0.5, both, or neither (the world origin)
+    [InlineData(true, false, 0.3f)]
+    [InlineData(false, true, 0.5f)]
+    [InlineData(true, true, 0.3f)]
+    [InlineData(false, false, 0f)]
+    public void TheIceLiesJustInFrontOfTheHoldersMeshElseItsSpriteElseTheWorldOrigin(bool mesh, bool sprite, float drawingZ)
+    {
+        var (stage, _, beaker) = Lab();
+        using var _ = stage;
+        var holder = Engine.Core.Entity.FindAll<Item>().First(i => i.LiquidHolder?.LiquidComponent == beaker).LiquidHolder!;
+        var parent = beaker.ParticleTransform!;
+        Engine.Core.Transform Drawing(string name, float z)
+        {
+            var e = new Engine.Core.Entity(name);
+            e.Transform.SetParent(parent, false);
+            e.Transform.Position = new Vector3(parent.Position.X, parent.Position.Y, z);
+            return e.Transform;
+        }
+        holder.MeshComponent = mesh ? Drawing("Mesh", 0.3f) : null;
+        holder.SpriteRend = sprite ? Drawing("Sprite", 0.5f).Entity.AddComponent<SpriteRenderer>() : null;
+        beaker.IceParticles = null;
+        beaker.Start();
+        float expected = parent.InverseTransformPoint(new Vector3(0f, 0f, drawingZ)).Z - 0.075f;
+        Assert.Equal(expected, beaker.IceParticles!.Transform.LocalPosition.Z, 3);
+    }
+
+    [Theory]
     // parts (clear, smoke, fizz, foam), science: reaction effects spawned, sounds asked for, seconds until the holder is empty
     [InlineData(1, 0, 2, 0, true, "FizzReaction", "Sfx_ChemicalReactionFizzing", 1.6f)]
     [InlineData(0, 1, 0, 0, true, "SmokeReaction", "Sfx_ChemicalReactionExplosion", 0f)]

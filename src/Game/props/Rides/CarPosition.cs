@@ -5,13 +5,13 @@ using Kimo.Misc;
 /// Where one rollercoaster car stands: its rear and front wheel on the same rail, the front one a car's width ahead.
 /// The track runs front rail, then back rail, then round again.
 /// </summary>
-public sealed class RollercoasterCarPosition
+public sealed class CarPosition
 {
     private readonly SegmentedLine path1, path2;
     private PositionOnSegmentedLine frontWheelPosition, rearWheelPosition;
     private bool isOn2ndPath;
 
-    public RollercoasterCarPosition(SegmentedLine front, SegmentedLine back, float initialDistance)
+    public CarPosition(SegmentedLine front, SegmentedLine back, float initialDistance)
     {
         path1 = front;
         path2 = back;
