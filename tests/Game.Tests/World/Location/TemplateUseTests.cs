@@ -168,6 +168,10 @@ public class TemplateUseTests
             Use(Templates.Load(path));
         // The first streaming desk of a scene makes its streaming camera.
         Use(Templates.Load("templates/furniture/tower/StreamingCamera"));
+        // The juice machine and the drink dispenser make their inside bubbles, their sparkles and their splash.
+        foreach (var name in new[] { "PfxJuiceBubbles", "PfxJuiceSparkles", "PfxJuiceSplash" }) Use(Templates.Load("templates/furniture/kitchen/" + name));
+        // The creator's palettes that can be reset make their one reset tile.
+        Use(Templates.Load("templates/charactercreator/PaletteResetButton"));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
