@@ -27,6 +27,8 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
     public bool useOverrideLiquidColor;
     public Color overrideLiquidColor = new(1f, 1f, 1f, 1f);
     public bool playOffParticlesWhenEmpty, playOffParticlesWhenHasRemainingUsages;
+    /// <summary>Heard when the button is tapped with nothing in the tank; none, silent.</summary>
+    public AudioParameters? emptyButtonSfx;
 
     public int amountOfDisposalsLeft { get; set; }
     /// <summary>The contents' colour; alpha 0 until it is first filled.</summary>
@@ -38,6 +40,7 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
     private readonly List<Color> mixingColors = new();
     private float mixingProgress, mixingTimer;
     private bool sourceSubscribed, started;
+    private TouchInputParser? buttonParser;
 
     // The whole drop of the level from full to empty, before the multiplier.
     private const float FullDrop = 0.9f;
@@ -53,11 +56,15 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
     {
         base.OnEnable();
         if (liquidHolder is not null) liquidHolder.LiquidHolder.OnFilled += OnFill;
+        buttonParser = externalDispenseButton?.Tappable?.TouchParser ?? externalDispenseButton?.GetComponent<TouchInputParser>();
+        if (buttonParser is not null) buttonParser.OnRelease += OnButtonReleased;
     }
 
     protected override void OnDisable()
     {
         if (liquidHolder is not null) liquidHolder.LiquidHolder.OnFilled -= OnFill;
+        if (buttonParser is not null) buttonParser.OnRelease -= OnButtonReleased;
+        buttonParser = null;
         if (liquidSource is not null && sourceSubscribed)
         {
             liquidSource.TurnedOn -= DecreaseLiquidLevel;
@@ -159,6 +166,13 @@ public partial class FillableLiquidDispenser : ComponentContainer, IUpdate, IFil
             particleInstance?.Stop();
         }
         else if (playOffParticlesWhenHasRemainingUsages) offParticles?.Play();
+    }
+
+    // The switched-off button of an empty tank still answers a tap, with a dull sound of nothing to pour.
+    private void OnButtonReleased(TouchParserManager.VTouch touch, bool insideTouchArea)
+    {
+        if (amountOfDisposalsLeft > 0 || emptyButtonSfx?.AudioClipPath is null || externalDispenseButton is null) return;
+        ISoundPlayer.Shared.PlayClip(AudioParams.Create(externalDispenseButton.Transform, emptyButtonSfx), allowDuplicates: true);
     }
 
     // An empty tank's outlet is off, and so is its button: a tap on it would light the lamp with nothing to pour.

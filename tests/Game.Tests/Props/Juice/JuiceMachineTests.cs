@@ -146,10 +146,12 @@ public class JuiceMachineTests
         var (stage, machine) = Machine();
         using var _ = stage;
         var button = machine.externalDispenseButton!;
-        // Empty, the button takes no tap: its lamp would light with nothing to pour.
+        // Empty, the button does not switch (its lamp would light with nothing to pour); it answers with a dull tap.
+        var sounds = new Game.Tests.Audio.SoundRecorder();
         stage.Tap(button.Entity);
         stage.Step(30);
         Assert.Equal(TappableObject.StateEnum.Off, button.Tappable!.State);
+        Assert.NotEmpty(sounds.From(button.Transform));
         Assert.False(machine.liquidSource!.IsTurnedOn);
         Pour(machine, Orange);
         stage.Tap(button.Entity);
