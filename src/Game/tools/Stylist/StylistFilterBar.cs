@@ -57,4 +57,22 @@ public sealed class StylistFilterBar : Component
             });
         }
     }
+
+    /// <summary>The tags a view's filter offers: its bar's, whose presses go on to the view once; without a bar, the library's.</summary>
+    public static IReadOnlyList<string> TagsFor(StylistFilterBar? bar, ref bool forwarded, Action<string> pressed)
+    {
+        if (bar is not null && !forwarded)
+        {
+            forwarded = true;
+            bar.OnFilterPressed += pressed;
+        }
+        return bar?.GetTags() ?? StylistTagLibrary.Load().Get().Select(t => t.Id).ToList();
+    }
+
+    /// <summary>Shows or hides a view's bar; the list's top makes room for it while it shows.</summary>
+    public static void ShowFor(StylistFilterBar? bar, WardrobeScroller? scroller, bool visible, float tagsMenuHeight)
+    {
+        bar?.Entity.SetActive(visible);
+        scroller?.FollowTagsMenu(visible && bar is not null, tagsMenuHeight);
+    }
 }

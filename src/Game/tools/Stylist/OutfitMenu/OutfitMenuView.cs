@@ -38,24 +38,12 @@ public sealed class OutfitMenuView : Component, IOutfitMenuView
 
     public void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states) => FilterBar?.UpdateTagGraphics(states);
 
-    public IReadOnlyList<string> GetAllAvailableTags()
-    {
-        if (FilterBar is not null && !filterForwarded)
-        {
-            filterForwarded = true;
-            FilterBar.OnFilterPressed += tag => OnFilterPressed?.Invoke(tag);
-        }
-        return FilterBar?.GetTags() ?? StylistTagLibrary.Load().Get().Select(t => t.Id).ToList();
-    }
+    public IReadOnlyList<string> GetAllAvailableTags() => StylistFilterBar.TagsFor(FilterBar, ref filterForwarded, tag => OnFilterPressed?.Invoke(tag));
 
     /// <summary>How much room (UI units) the tag bar takes above the list while it shows; none where it stands beside it.</summary>
     public float TagsMenuHeight;
 
-    public void SetFilterVisibility(bool visible)
-    {
-        FilterBar?.Entity.SetActive(visible);
-        Scroller?.FollowTagsMenu(visible && FilterBar is not null, TagsMenuHeight);
-    }
+    public void SetFilterVisibility(bool visible) => StylistFilterBar.ShowFor(FilterBar, Scroller, visible, TagsMenuHeight);
 
     /// <summary>The filter let go of every tag.</summary>
     public void ClearFilter() => OnFilterClearPressed?.Invoke();
