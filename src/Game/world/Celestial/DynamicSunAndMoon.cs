@@ -12,6 +12,11 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
     /// <summary>Its lamp is the sun light; unset where the room's own light is enough.</summary>
     public EffectObject? lightSource;
     public List<CelestialStateStrategy> strategies = new();
+    /// <summary>
+    /// States this sky shows as the night (a field's harvest moon, where the sky has no harvest moon of its own); its
+    /// strategies see the night in their place. None by default.
+    /// </summary>
+    public CelestialState[] nightLikeStates = [];
 
     public const string NoMatchingStateMessage = "There is no matching state for the sun transition.{0} -> {1}";
 
@@ -59,7 +64,7 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
     protected override void Start()
     {
         if (celestial is null) return;
-        foreach (var strategy in strategies) strategy?.Initialize(celestial.CelestialState, this);
+        foreach (var strategy in strategies) strategy?.Initialize(AsShown(celestial.CelestialState), this);
         PlaceBodies();
         SwitchLight(celestial.CelestialState);
         StartSounds(celestial);
@@ -68,12 +73,16 @@ public sealed partial class DynamicSunAndMoon : Component, ISunAndMoonContext
     internal void TransitionProgress(CelestialState previous, CelestialState next, float progress)
     {
         // Each strategy knows a few pairs; only a pair none of them knows is a fault of the scene.
+        (previous, next) = (AsShown(previous), AsShown(next));
         bool matched = false;
         foreach (var strategy in strategies)
             if (strategy is not null) matched |= strategy.ResolveCelestialProgress(previous, next, progress, this);
         if (!matched && strategies.Count > 0) Engine.Diagnostics.Log.Error(string.Format(NoMatchingStateMessage, previous, next));
         PlaceBodies();
     }
+
+    private CelestialState AsShown(CelestialState state) =>
+        Array.IndexOf(nightLikeStates, state) >= 0 ? CommonCelestialStates.Night : state;
 
     private void StateChanged(CelestialState state) => SwitchLight(state);
 

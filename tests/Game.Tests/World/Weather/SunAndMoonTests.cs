@@ -104,5 +104,30 @@ public class SunAndMoonTests
         Assert.Equal(logged, errors.Contains("There is no matching state for the sun transition." + previous + " -> " + next));
     }
 
+    // A sky with no harvest moon of its own (the farm's) shows it as the night, whatever the state before or after.
+    [Theory]
+    [InlineData("Day", "HarvestMoon")]
+    [InlineData("HarvestMoon", "Day")]
+    [InlineData("Sunset", "HarvestMoon")]
+    [InlineData("HarvestMoon", "Sunset")]
+    public void ANightLikeStateIsShownAsTheNight(string previous, string next)
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("Sky");
+        var sky = e.AddComponent<DynamicSunAndMoon>();
+        sky.strategies.Add(e.AddComponent<DayNightStrategy>());
+        sky.strategies.Add(e.AddComponent<SunsetStrategy>());
+        sky.nightLikeStates = [CelestialState.Load("HarvestMoon")!];
+        sky.TransitionProgress(CelestialState.Load(previous)!, CelestialState.Load(next)!, 1f);
+        Assert.Empty(run.Messages(Engine.Diagnostics.LogLevel.Error));
+        // At the end the moon stands where a night's would, or the sun where the day's or the sunset's would.
+        var plain = new Entity("Plain").AddComponent<DynamicSunAndMoon>();
+        plain.strategies.Add(plain.Entity.AddComponent<DayNightStrategy>());
+        plain.strategies.Add(plain.Entity.AddComponent<SunsetStrategy>());
+        plain.TransitionProgress(CelestialState.Load(previous == "HarvestMoon" ? "Night" : previous)!, CelestialState.Load(next == "HarvestMoon" ? "Night" : next)!, 1f);
+        Assert.Equal(plain.MoonProgress, sky.MoonProgress, 3);
+        Assert.Equal(plain.SunProgress, sky.SunProgress, 3);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }
