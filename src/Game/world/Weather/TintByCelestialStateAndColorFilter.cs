@@ -85,7 +85,7 @@ public sealed class TintByCelestialStateAndColorFilter : MeshAndParticleTint
     }
 
     // The colour's red, green and blue move toward the other's by the other's alpha; its own alpha stays.
-    private static Color BlendColorsUsingAlpha(Color color, Color toward)
+    public static Color BlendColorsUsingAlpha(Color color, Color toward)
     {
         float t = Math.Clamp(toward.A, 0f, 1f);
         return new Color(color.R + (toward.R - color.R) * t, color.G + (toward.G - color.G) * t, color.B + (toward.B - color.B) * t, color.A);
