@@ -1,3 +1,4 @@
+using Game.Foundation.GameElements;
 using Engine.Core;
 
 /// <summary>
@@ -17,7 +18,15 @@ public partial class EffectObject : ComponentContainer
     /// <summary>Whether a tap on an object without a tappable slides its mover; a puzzle that moves the object itself turns it off.</summary>
     public bool TapSwitchesMover = true;
 
+    /// <summary>A thing named so at the base is the room's background: whatever is on it takes touches in every mode.</summary>
+    public const string BackgroundName = "Background";
+
     private TouchInputParser? parser;
+    /// <summary>A piece of home-designer furniture lies in its own hierarchy; found on each enabling.</summary>
+    public bool hasOutline;
+    private ComponentContainer? _baseObject;
+    /// <summary>Its base object's hierarchy holds a piece of home-designer furniture.</summary>
+    private bool _isPartOfFurniture;
 
     protected override void Awake()
     {
@@ -38,6 +47,23 @@ public partial class EffectObject : ComponentContainer
         Tappable?.OnActivate(parser);
         StatelessTappable?.OnActivate();
         StepTappable?.OnActivate();
+        hasOutline = Entity.GetComponentInChildren<IFurniture>(includeInactive: true) is not null;
+        _baseObject = GetBaseObject();
+        _isPartOfFurniture = _baseObject?.Entity.GetComponentInChildren<IFurniture>(includeInactive: true) is not null;
+    }
+
+    /// <summary>
+    /// The room's background and an object of no base take touches always; a hidden one never; in the designer's edit
+    /// mode a part of furniture only when it is the piece's flip button.
+    /// </summary>
+    public override bool CanInteract(GameModeType mode)
+    {
+        // Asked at a touch: the base may have changed since the object was enabled (a thing carried onto furniture).
+        _baseObject = GetBaseObject();
+        if (_baseObject is null || _baseObject.Entity.Name == BackgroundName) return true;
+        if (!Entity.ActiveInHierarchy) return false;
+        _isPartOfFurniture = _baseObject.Entity.GetComponentInChildren<IFurniture>(includeInactive: true) is not null;
+        return mode != GameModeType.Edit || !_isPartOfFurniture || Entity.GetComponent<IFlipButton>() is not null;
     }
 
     protected override void OnDisable()
@@ -63,7 +89,8 @@ public partial class EffectObject : ComponentContainer
 
     public override void ManagedUpdate()
     {
-        Mover?.Update(Engine.Timing.Time.DeltaTime);
+        // A piece of furniture being arranged in the designer keeps its parts still.
+        if (!(hasOutline && PirnEngine.EditModeEvents.Current is { IsEditModeActive: true })) Mover?.Update(Engine.Timing.Time.DeltaTime);
         Tappable?.OnUpdate(Engine.Timing.Time.DeltaTime);
     }
 

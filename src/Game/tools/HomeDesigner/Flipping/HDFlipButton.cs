@@ -6,7 +6,7 @@ using Engine.Timing;
 /// The round flip button above a flippable piece in edit mode: it pops in when the piece is touched, stays some
 /// seconds and pops out; only one piece shows its button at a time.
 /// </summary>
-public sealed class HDFlipButton : Component, IUpdate
+public sealed class HDFlipButton : Component, IUpdate, IFlipButton
 {
     /// <summary>Authored: the part that grows and shrinks, the seconds of each animation and how long the button stays.</summary>
     public Transform? meshTransform;
