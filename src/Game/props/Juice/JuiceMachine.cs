@@ -11,6 +11,8 @@ public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
 
     // How long a ground food stays in sight in the funnel.
     private const float GrindSeconds = 0.25f;
+    /// <summary>A food with it makes spicy juice: the tag goes on to the juice and to whoever drinks it.</summary>
+    public const Yavo.Tag Tag_SpicyFood = Yavo.Tag.SpicyFood;
 
     private Container? listenedFunnel;
     private Engine.Rendering.Color? plainJuice;
@@ -44,8 +46,8 @@ public sealed class JuiceMachine : FillableLiquidDispenser, IJuiceMachine
         liquidHolder.LiquidHolder.LiquidComponent.LiquidColor = color with { A = 1f };
         if (item.Entity.GetComponent<TouchInputParser>() is { } parser) parser.TouchBusy = true;
         OnFill(liquidHolder.LiquidHolder);
-        if (item.HasTag(Yavo.Tag.SpicyFood) && liquidSource is not null && !liquidSource.LiquidComponent.LiquidTags.Contains(Yavo.Tag.SpicyFood))
-            liquidSource.LiquidComponent.LiquidTags.Add(Yavo.Tag.SpicyFood);
+        if (item.HasTag(Tag_SpicyFood) && liquidSource is not null && !liquidSource.LiquidComponent.LiquidTags.Contains(Tag_SpicyFood))
+            liquidSource.LiquidComponent.LiquidTags.Add(Tag_SpicyFood);
         StartRoutine(RemoveLater(item));
         shakeBehaviour?.ShakeForDuration();
     }
