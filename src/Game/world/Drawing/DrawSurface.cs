@@ -21,9 +21,10 @@ public partial class DrawSurface : Component, IUpdate
     /// <summary>Number of size groups in the brushes; 0 is one group of them all.</summary>
     public int NumberOfSelectableSizes;
     public Color32 canvasColor = new(255, 255, 255, 255);
-    /// <summary>Canvas size in pixels at scaler 1.</summary>
+    /// <summary>Canvas size in pixels at the default scaler, for a surface without a <see cref="textureSizeArea"/>.</summary>
     public int canvasWidth = 128, canvasHeight = 96;
-    public float resolutionScaler = 1f;
+    /// <summary>Canvas pixels a world unit of its area.</summary>
+    public float resolutionScaler = DefaultResolutionScaler;
     /// <summary>Keep an undo history; off unless a surface asks for it.</summary>
     public bool allowUndo;
     /// <summary>Shows the canvas, when set.</summary>
@@ -203,6 +204,9 @@ public partial class DrawSurface : Component, IUpdate
     public void UpdateResolutionScaler(float scaler)
     {
         resolutionScaler = scaler;
+        // A new canvas even at the same size: a drawing loaded onto the old one is put on the new one (the easel's start).
+        CurrentTexture?.Release();
+        CurrentTexture = null;
         Rebuild();
     }
 
@@ -241,20 +245,19 @@ public partial class DrawSurface : Component, IUpdate
 
     private void Rebuild()
     {
-        // A scaler of zero or below, or one that is not a number, would make an empty canvas: at least 1 x 1.
-        float scaler = float.IsFinite(resolutionScaler) && resolutionScaler > 0 ? resolutionScaler : 1f;
-        int w = Math.Max(1, (int)MathF.Round(canvasWidth * scaler)), h = Math.Max(1, (int)MathF.Round(canvasHeight * scaler));
-        CurrentTexture?.Release();
-        CurrentTexture = new Texture(w, h, name: Entity.Name + " canvas");
+        UpdateTextureSettings();
+        int w = texWidth, h = texHeight;
         undoSteps.Clear();
         drips.Clear();
         pixelDrawTimes = new float[w * h];
         internalBrushes.Clear();
         foreach (var b in brushes) if (b is not null) internalBrushes.Add(b.CopyFor(this));
         internalDripBrush = dripBrush?.CopyFor(this);
+        CreateQuad();
         ClearImage(fromInitialize: true);
+        if (startTexture is not null) ApplyStartTexture();
         if (drawRandomStuffOnStart) DrawRandomStuff();
-        if (canvasRenderer.Alive()) canvasRenderer!.Sprite = new Sprite(CurrentTexture, pixelsPerUnit: w / MathF.Max(0.01f, displayWidth));
+        if (canvasRenderer.Alive()) canvasRenderer!.Sprite = new Sprite(CurrentTexture!, pixelsPerUnit: w / MathF.Max(0.01f, displayWidth));
     }
 
     protected override void OnDestroy() => CurrentTexture?.Release();

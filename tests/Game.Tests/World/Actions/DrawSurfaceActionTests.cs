@@ -100,7 +100,7 @@ public class DrawSurfaceActionTests
         Frames(ActionStage.Make<UndoDrawSurfaceAction>("Undo", a => a.drawSurfaces = [board]).Run(new ActionContext()));
         Assert.Equal(7, texture.Pixels[0]);
 
-        var scale = ActionStage.Make<SetDrawSurfaceResolutionScaleAction>("Scale", a => { a.drawSurfaces = [board]; a.scaleValue = 2f; });
+        var scale = ActionStage.Make<SetDrawSurfaceResolutionScaleAction>("Scale", a => { a.drawSurfaces = [board]; a.scaleValue = 2f * DrawSurface.DefaultResolutionScaler; });
         Frames(scale.Run(new ActionContext()));
         Assert.Equal((8, 6), (board.CurrentTexture!.Width, board.CurrentTexture.Height));
         Assert.True(texture.IsReleased);

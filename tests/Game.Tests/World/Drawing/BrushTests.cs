@@ -95,7 +95,7 @@ public class BrushTests
         using var run = new AppTestRun();
         var surface = Surface(new BrushSquare { width = 6, height = 6, canDrip = true, dripChance = 1.1f, dripLength = 20, dripSpeed = 1f, samePixelDrawLatency = 0f });
         surface.dripBrush = new BrushSquare { width = 1, height = 1, samePixelDrawLatency = 0f };
-        surface.UpdateResolutionScaler(1f);
+        surface.UpdateResolutionScaler(DrawSurface.DefaultResolutionScaler);
         surface.Stroke(new Vector2(20, 30), new Vector2(20, 30));
         int stamped = Painted(surface).Max(p => p.Y);
         Assert.True(surface.DripCount > 0);
@@ -116,7 +116,7 @@ public class BrushTests
             var surface = Surface(brush);
             var canvas = new Entity("Shown");
             surface.canvasRenderer = canvas.AddComponent<SpriteRenderer>();
-            surface.UpdateResolutionScaler(1f);
+            surface.UpdateResolutionScaler(DrawSurface.DefaultResolutionScaler);
             surface.TouchPaint(surface.GetCurrentBrush()!, Vector3.Zero, Red, TouchPhase.Stationary, forceNoLine: false, isErasing: false);
             Assert.Equal(constant, Painted(surface).Count > 0);
         }
@@ -154,7 +154,7 @@ public class BrushTests
         Assert.NotNull(dust);
         var surface = Surface(new BrushCircle { width = 4, height = 4, drawParticles = dust });
         surface.canvasRenderer = new Entity("Shown").AddComponent<SpriteRenderer>();
-        surface.UpdateResolutionScaler(1f);
+        surface.UpdateResolutionScaler(DrawSurface.DefaultResolutionScaler);
         var left = new Vector3(-0.3f, 0f, 0f);
         surface.TouchPaint(surface.GetCurrentBrush()!, left, Red, TouchPhase.Began, false, false);
         surface.TouchPaint(surface.GetCurrentBrush()!, new Vector3(0.3f, 0f, 0f), Red, TouchPhase.Moved, false, false);
