@@ -22,7 +22,9 @@ public partial class HairSpot : IDyeableHair
         set { colorTaken = true; prevColor = value; }
     }
     public DyeTypeEnum DyeType { get; set; }
-    public DyeTypeEnum PreviousDyeType { get; set; }
+    public DyeTypeEnum PreviousDyeType { get => previousDyeType; set => previousDyeType = value; }
+
+    private DyeTypeEnum previousDyeType;
 
     private float lastColorChangedTime = -100f;
     private bool colorTaken;
@@ -114,7 +116,7 @@ public partial class HairSpot : IDyeableHair
         Paint(HairParts, color);
         Paint(BeardParts, dyeType != DyeTypeEnum.None ? color : GetDefaultColor());
         if (react)
-            (Character as Character ?? GetComponentInParent<Character>())?.FaceAnimator?.SetExpressionTemporarily(
+            (FaceAnim ?? Owner?.FaceAnimator)?.SetExpressionTemporarily(
                 dyeType == DyeTypeEnum.Washable ? CharacterExpression.Surprised : CharacterExpression.Happy, 2f, false, true);
     }
 

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 
-// Washing a washable dye out under running water, taking a dye back, and the hair the character's look ships with.
+// Washing a washable dye out under running water, taking a dye back, and the reaction to new hair.
 public partial class HairSpot : ILateUpdate
 {
     /// <summary>How long a washable dye must stay under running water before it washes out.</summary>
@@ -82,20 +82,10 @@ public partial class HairSpot : ILateUpdate
     /// <summary>Shows the colour again without a reaction, as after a change of hair.</summary>
     public void UpdateColor() => ChangeColor(CurrentColor, DyeType, react: false, isUpdating: true);
 
-    /// <summary>
-    /// The hair of the character's look, which is the hair this spot shows (the look draws it); with
-    /// <paramref name="updateColor"/> the current colour is laid on it again, with <paramref name="react"/> the face reacts.
-    /// </summary>
-    public void ResetToDefaultHair(bool react, bool updateColor)
-    {
-        if (updateColor) UpdateColor();
-        if (react) ReactToNewHair();
-    }
-
     /// <summary>A happy or surprised face for 2 s, even odds, and the hair-change sound.</summary>
     public void ReactToNewHair()
     {
-        var face = (Character as Character ?? GetComponentInParent<Character>())?.FaceAnimator;
+        var face = FaceAnim ?? Owner?.FaceAnimator;
         bool happy = GameRandom.Value > 0.5f;
         face?.SetExpressionTemporarily(happy ? CharacterExpression.Happy : CharacterExpression.Surprised, 2f, false, true);
         FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_HairChange), p => p.Sfx_HairChange);

@@ -38,7 +38,9 @@ public sealed partial class CharacterFigure
         var head = Part(torso, "Head", body.HeadAt);
         var clothes = look[CharacterFeatureCategoryEnum.Clothes] as CharacterFeatureClothesAsset;
 
-        Frames(head, CharacterPartHelper.HAIR_BACK, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.BackAnimation);
+        // The four hair parts are always there, empty without a hair or a beard: the hair spot dyes and switches them.
+        Frames(head, CharacterPartHelper.HAIR_BACK, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.BackAnimation, always: true);
+        Frames(head, CharacterPartHelper.FACIALHAIR_BACK, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.BackAnimation, always: true);
         Frames(torso, CharacterPartHelper.TORSO_BACK, Vector2.Zero, Skin, look[CharacterFeatureCategoryEnum.Torso]?.BackAnimation);
         Clothes = Root.AddComponent<FigureClothes>();
         Clothes.BodyType = look.Template.BodyType;
@@ -54,8 +56,8 @@ public sealed partial class CharacterFigure
         var face = Part(head, "Face", Vector2.Zero);
         foreach (var (name, category, tint) in FacePartsInOrder)
             Frames(face, name, new Vector2(0f, look.FaceParts.GetValueOrDefault(name) / CharacterBodyType.UnitsPerWorldUnit), tint ? Hair : null, look[category]?.FrontAnimation);
-        Frames(head, CharacterPartHelper.FACIALHAIR_FRONT, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation);
-        Frames(head, CharacterPartHelper.HAIR_FRONT, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation);
+        Frames(head, CharacterPartHelper.FACIALHAIR_FRONT, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Beard]?.FrontAnimation, always: true);
+        Frames(head, CharacterPartHelper.HAIR_FRONT, Vector2.Zero, Hair, look[CharacterFeatureCategoryEnum.Hair]?.FrontAnimation, always: true);
         Face = face.Entity.AddComponent<FaceAnimator>();
         Clothes.LeftArm = LeftArm;
         Clothes.RightArm = RightArm;
