@@ -101,4 +101,30 @@ public class HairSpotPartsTests
         foreach (var (key, text) in texts) Assert.Equal(wanted.Contains(key), said.Contains(text));
         Assert.Same(owner, spot.Character!.Entity);
     }
+
+    [Fact]
+    public void AHatAndAMaskEachHideTheHairAndNeitherShowsWhatTheOtherHides()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("HairSalon");
+        var hair = Entity.FindAll<Character>().First(c => c.Entity.Scene == SceneManager.ActiveScene && c.FrontHairSpot?.HairAsset is not null).FrontHairSpot!;
+        // A drawn figure has no part helper: the switches work on its own drawers.
+        bool Shown() => hair.frontHairAnimator!.RendererEnabled && hair.backHairAnimator!.RendererEnabled;
+        var ears = Entity.FindAll<ArtFrameAnimator>().FirstOrDefault(a => a.Entity.Name == CharacterPartHelper.EARS && a.GetComponentInParent<Character>() == hair.GetComponentInParent<Character>());
+        var steps = new (Action Do, bool Hair, bool Ears, bool ByHat, bool ByMask)[]
+        {
+            (() => hair.SetHairVisibleByHat(false), false, true, true, false),
+            (() => hair.SetHairAndEarsVisibleByMask(AttachableComponent.ThingsToShow.Both), false, true, true, false),   // the hat still hides it
+            (() => hair.SetHairAndEarsVisibleByMask(AttachableComponent.ThingsToShow.Ears), false, true, true, true),
+            (() => hair.SetHairVisibleByHat(true), false, true, false, true),                                           // the mask still hides it
+            (() => hair.SetHairAndEarsVisibleByMask(AttachableComponent.ThingsToShow.Nothing), false, false, false, true),
+            (() => hair.SetHairAndEarsVisibleByMask(AttachableComponent.ThingsToShow.Both), true, true, false, false),
+        };
+        foreach (var (step, i) in steps.Select((s, i) => (s, i)))
+        {
+            step.Do();
+            Assert.True((step.Hair, step.ByHat, step.ByMask) == (Shown(), hair.hairHiddenByHat, hair.hairAndEarsHiddenByMask), "step " + i);
+            if (ears is not null) Assert.Equal(step.Ears, ears.RendererEnabled);
+        }
+    }
 }

@@ -339,8 +339,17 @@ public partial class CharacterPartHelper : Component
         bool maskHair = owner.MaskSpot?.ShowsHair ?? true;
         bool maskEars = owner.MaskSpot?.ShowsEars ?? true;
         bool hat = owner.HatSpot?.ShowsEarsAndHair ?? true;
-        SetRenderer(HairFrontAnimator, maskHair && hat);
-        SetRenderer(HairBackAnimator, maskHair && hat);
+        if (owner.FrontHairSpot is { } spot)
+        {
+            // The hair spot keeps what hides the hair; the ears' own rule (long hair, a hat) follows.
+            spot.SetHairVisibleByHat(hat);
+            spot.SetHairAndEarsVisibleByMask(owner.MaskSpot?.GetThingsToShowFromCounters() ?? AttachableComponent.ThingsToShow.Both);
+        }
+        else
+        {
+            SetRenderer(HairFrontAnimator, maskHair && hat);
+            SetRenderer(HairBackAnimator, maskHair && hat);
+        }
         SetRenderer(EarsAnimator, maskEars && !(currentHair?.HidesEars ?? false) && hat);
         SetRenderer(EarAccessoryLeftAnimator, maskEars && !(currentHair?.HidesEarringLeft ?? false) && hat);
         SetRenderer(EarAccessoryRightAnimator, maskEars && !(currentHair?.HidesEarringRight ?? false) && hat);
