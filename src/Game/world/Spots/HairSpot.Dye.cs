@@ -48,16 +48,8 @@ public partial class HairSpot : IDyeableHair
 
     private Transform? headCache;
 
-    private static Transform? FindHead(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.Entity.Name == "Head" && child.Entity.ActiveInHierarchy) return child;
-            if (FindHead(child) is { } found) return found;
-        }
-        return null;
-    }
+    private static Transform? FindHead(Transform t) => Find(t, "Head", activeOnly: true);
+
     Transform IDyeableHair.Transform => Transform;
 
     // The hair parts of a drawn figure, named as the figure names them.

@@ -71,13 +71,14 @@ public partial class HairSpot
 
     private static readonly string[] AllParts = [CharacterPartHelper.HAIR_FRONT, CharacterPartHelper.HAIR_BACK, CharacterPartHelper.FACIALHAIR_FRONT, CharacterPartHelper.FACIALHAIR_BACK];
 
-    private static Transform? Find(Transform t, string name)
+    /// <summary>The first part of that name below the figure's root, depth first; with <paramref name="activeOnly"/> a shown one.</summary>
+    private static Transform? Find(Transform t, string name, bool activeOnly = false)
     {
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.Entity.Name == name) return child;
-            if (Find(child, name) is { } found) return found;
+            if (child.Entity.Name == name && (!activeOnly || child.Entity.ActiveInHierarchy)) return child;
+            if (Find(child, name, activeOnly) is { } found) return found;
         }
         return null;
     }
