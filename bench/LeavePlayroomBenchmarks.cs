@@ -14,7 +14,7 @@ namespace Bench;
 [InvocationCount(1)]
 public class LeavePlayroomBenchmarks
 {
-    [Params(20_000)]
+    [Params(0, 2_000, 10_000, 20_000)]
     public int Things;
 
     private ContentGame _game = null!;
@@ -45,7 +45,7 @@ public class LeavePlayroomBenchmarks
 [InvocationCount(1)]
 public class EnterPlayroomBenchmarks
 {
-    [Params(20_000)]
+    [Params(0, 2_000, 10_000, 20_000)]
     public int Things;
 
     private ContentGame _game = null!;
