@@ -21,7 +21,8 @@ public sealed class GameLoop
     private readonly FixedUpdateList _fixed = new();
     private List<Component> _startQueue = new(), _starting = new();
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<IApplicationEvents> _appListeners = new();
+    // Every thing of a full room may listen: leaving the room must not shift a list once per thing.
+    private readonly ListenerList<IApplicationEvents> _appListeners = new();
     internal readonly List<Routine> Routines = new();
 
     internal GameLoop(RuntimeOptions options)
@@ -199,11 +200,11 @@ public sealed class GameLoop
 
     private void ForEachAppListener(Action<IApplicationEvents> call)
     {
-        foreach (var l in _appListeners.ToArray())
+        _appListeners.Invoke(l =>
         {
             try { call(l); }
             catch (Exception ex) { Log.Exception(ex, l.ToString()); }
-        }
+        });
     }
 
     private static void Guard(Action? a, string what)

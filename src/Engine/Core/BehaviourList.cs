@@ -1,8 +1,9 @@
 namespace Engine.Core;
 
 /// <summary>
-/// An ordered list of live components for one per-frame call. Removal during a pass leaves a hole that
-/// is compacted after the pass; members added during a pass are first called on the next pass.
+/// An ordered list of live components for one per-frame call. A removal leaves a hole, closed after the pass
+/// that is running or once holes are many, so disabling a whole location stays linear in its size; members added
+/// during a pass are first called on the next pass.
 /// Each call has its own small sealed subclass: a loop written in generic code over an interface type
 /// runs as shared code and pays a lookup per member, which a concrete loop does not.
 /// </summary>
@@ -14,7 +15,7 @@ internal abstract class BehaviourList<T> where T : class
     private int _count;
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
-    private bool _holes;
+    private int _holes;
     private int _passDepth;
 
     protected BehaviourList(Func<Component, int> getSlot, Action<Component, int> setSlot)
@@ -23,7 +24,7 @@ internal abstract class BehaviourList<T> where T : class
         _setSlot = setSlot;
     }
 
-    public int Count => _count;
+    public int Count => _count - _holes;
 
     public void Add(Component c)
     {
@@ -46,8 +47,11 @@ internal abstract class BehaviourList<T> where T : class
         Targets[slot] = null;
         Owners[slot] = null;
         _setSlot(c, -1);
-        _holes = true;
-        if (_passDepth == 0) Compact();
+        _holes++;
+        if (_passDepth > 0) return;
+        // Holes at the end go at once; the rest wait until they are many, or until the next pass has run.
+        while (_count > 0 && Owners[_count - 1] is null) { _count--; _holes--; }
+        if (_holes > 32 && _holes > _count / 2) Compact();
     }
 
     /// <summary>Calls each started member present when the pass began, in order; a failure is logged and skipped.</summary>
@@ -75,7 +79,7 @@ internal abstract class BehaviourList<T> where T : class
         {
             Cursor = outerCursor;
             _passDepth--;
-            if (_passDepth == 0 && _holes) Compact();
+            if (_passDepth == 0 && _holes > 0) Compact();
         }
     }
 
@@ -104,7 +108,7 @@ internal abstract class BehaviourList<T> where T : class
         Array.Clear(Owners, w, _count - w);
         Array.Clear(Targets, w, _count - w);
         _count = w;
-        _holes = false;
+        _holes = 0;
     }
 }
 

@@ -2,11 +2,11 @@ namespace Engine.Core;
 
 /// <summary>
 /// Handlers of a class-wide event that every object of a large world may join (the world save's event, the back
-/// button's press): joining and leaving cost O(1) where a multicast delegate
+/// button's press, the application's pause): joining and leaving cost O(1) where a multicast delegate
 /// copies its whole invocation list, so enabling and disabling a whole location stays linear. Handlers run in
 /// the order they joined; one that leaves while the event runs is not called, one that joins is called next time.
 /// </summary>
-public sealed class ListenerList<T> where T : Delegate
+public sealed class ListenerList<T> where T : class
 {
     private readonly List<T?> slots = new();
     // The slot of each handler; a handler joined more than once maps to its latest slot and counts its copies.

@@ -32,10 +32,34 @@ public partial class Camera
             only = LiveCameras[0];
         }
         if (!only.IsActiveAndEnabled) return false;
+        if (!InALoadedScene(only)) only = null;
+        return true;
+    }
+
+    /// <summary>
+    /// The one live camera tagged "MainCamera" in a loaded scene, when exactly one is: the common case of a world
+    /// camera beside interface cameras, answered without walking every thing of a full room.
+    /// </summary>
+    private static bool TryTheOnlyTaggedLive(out Camera? tagged)
+    {
+        tagged = null;
+        lock (LiveCameras)
+        {
+            foreach (var camera in LiveCameras)
+            {
+                if (camera.Entity.Tag != "MainCamera" || !camera.IsActiveAndEnabled || !InALoadedScene(camera)) continue;
+                if (tagged is not null) { tagged = null; return false; }
+                tagged = camera;
+            }
+        }
+        return tagged is not null;
+    }
+
+    private static bool InALoadedScene(Camera camera)
+    {
         var scenes = SceneManager.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++)
-            if (ReferenceEquals(scenes[i], only.Entity.Scene)) return true;
-        only = null;
-        return true;
+            if (ReferenceEquals(scenes[i], camera.Entity.Scene)) return true;
+        return false;
     }
 }

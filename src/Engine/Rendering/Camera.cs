@@ -167,6 +167,7 @@ public partial class Camera : Component
         get
         {
             if (TryTheOnlyLive(out var only)) return only;
+            if (TryTheOnlyTaggedLive(out var tagged)) return tagged;
             // Asked every frame by canvases and labels: searched through a kept list.
             var all = MainSearch;
             all.Clear();

@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawContext
 {
-    private readonly List<Item> _items = new();
+    private List<Item> _items = new();
     private readonly List<DrawVertex> _vertices = new();
     private readonly List<int> _indices = new();
     private int _sequence;
@@ -191,20 +191,7 @@ public sealed class DrawContext
             Camera.ClearColor);
         var shade = Camera.CurrentShade();
         var filter = Camera.CurrentFilter();
-        _items.Sort(static (a, b) =>
-        {
-            // A group draws whole at its own depth: by the group's z, then one group at a time, then inside it.
-            int c = b.GroupZ.CompareTo(a.GroupZ); // larger z is farther and draws first
-            if (c != 0) return c;
-            c = a.Group.CompareTo(b.Group);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z);
-            if (c != 0) return c;
-            c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
-        });
+        SortItems();
         DeferMaskedUntilTheirMask();
         // With something that glows in the pass the shade is multiplied into each item instead of laid over them
         // all (the same colours for alpha, additive and premultiplied blending), so the glowing ones can keep theirs.
@@ -258,7 +245,49 @@ public sealed class DrawContext
         return pass;
     }
 
-    private readonly List<Item> _ordered = new();
+    // The sort moves small keys, not the items: an item carries its texture, material, mesh and clip, and
+    // swapping thousands of those each frame costs more than the sort's comparisons.
+    private readonly record struct SortKey(float GroupZ, int Group, float Z, int Layer, int Order, int Seq, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey b)
+        {
+            // A group draws whole at its own depth: by the group's z, then one group at a time, then inside it.
+            int c = b.GroupZ.CompareTo(GroupZ); // larger z is farther and draws first
+            if (c != 0) return c;
+            c = Group.CompareTo(b.Group);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(Z);
+            if (c != 0) return c;
+            c = Layer.CompareTo(b.Layer);
+            if (c != 0) return c;
+            c = Order.CompareTo(b.Order);
+            return c != 0 ? c : Seq.CompareTo(b.Seq);
+        }
+    }
+
+    private SortKey[] _keys = [];
+
+    /// <summary>Farther z first, then layer, order and emission; emission numbers are unique, so the order is total.</summary>
+    private void SortItems()
+    {
+        int n = _items.Count;
+        if (n < 2) return;
+        if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var it = ref items[i];
+            _keys[i] = new SortKey(it.GroupZ, it.Group, it.Z, it.Layer, it.Order, it.Seq, i);
+        }
+        // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
+        Array.Sort(_keys, 0, n);
+        _ordered.Clear();
+        for (int i = 0; i < n; i++) _ordered.Add(items[_keys[i].Index]);
+        (_items, _ordered) = (_ordered, _items);
+        _ordered.Clear();
+    }
+
+    private List<Item> _ordered = new();
     private readonly Dictionary<int, List<Item>> _waiting = new();
     private readonly HashSet<int> _written = new();
 

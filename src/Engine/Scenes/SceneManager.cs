@@ -18,6 +18,16 @@ public static class SceneManager
         remove => S.Loaded -= value;
     }
 
+    /// <summary>
+    /// Raised just before a scene's entities are destroyed: a registry that every thing of a room joins can let the
+    /// whole room go in one pass instead of one thing at a time.
+    /// </summary>
+    public static event Action<Scene>? SceneUnloading
+    {
+        add => S.Unloading += value;
+        remove => S.Unloading -= value;
+    }
+
     /// <summary>Raised after a scene's entities have been destroyed.</summary>
     public static event Action<Scene>? SceneUnloaded
     {
@@ -129,6 +139,7 @@ internal sealed class SceneState
     public int SingleLoads;
     public readonly Scene Kept;
     public Action<Scene, SceneLoadMode>? Loaded;
+    public Action<Scene>? Unloading;
     public Action<Scene>? Unloaded;
     public Action<Scene?, Scene>? ActiveChanged;
     private List<Scene>? _withKept;
@@ -218,6 +229,7 @@ internal sealed class SceneState
     public void Unload(Scene scene)
     {
         if (!scene.IsLoaded || scene == Kept) return;
+        Raise(Unloading, h => h(scene), "scene unloading");
         foreach (var root in scene.RootEntities.ToArray()) Lifecycle.DestroyNow(root);
         scene.IsLoaded = false;
         Loaded_.Remove(scene);

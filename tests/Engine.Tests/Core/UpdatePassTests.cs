@@ -50,4 +50,28 @@ public class UpdatePassTests
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Equal("b (Member)", e.Context));
     }
+
+    [Fact]
+    public void MembersLeavingBetweenPassesKeepTheOthersInOrderAndCounted()
+    {
+        var run = new TestRun();
+        Member.Calls = new();
+        // Enough members that removals leave holes which wait for a later pass or a compaction.
+        var members = Enumerable.Range(0, 200).Select(i => new Entity("m" + i).AddComponent<Member>()).ToList();
+        run.Step();
+        for (int i = 0; i < 200; i += 3) members[i].Enabled = false;
+        members[199].Enabled = false;
+        members[0].Enabled = true;
+        var expected = members.Where(m => m.Enabled).Select(m => m.Name).ToList();
+        // The one enabled again joins at the end.
+        expected.Remove("m0");
+        expected.Add("m0");
+        Assert.Equal(expected.Count, run.Loop.ListenerCounts.Update);
+
+        Member.Calls.Clear();
+        run.Step();
+        Assert.Equal(expected, Member.Calls.Where(c => !c.EndsWith(".late", StringComparison.Ordinal)));
+        foreach (var m in members) m.Enabled = false;
+        Assert.Equal((0, 0), (run.Loop.ListenerCounts.Update, run.Loop.ListenerCounts.Late));
+    }
 }

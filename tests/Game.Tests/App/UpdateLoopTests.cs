@@ -161,14 +161,27 @@ public class UpdateLoopTests
         Engine.Scenes.SceneManager.Code.Register("First", s => new Entity("first member", s).AddComponent<Joiner>());
         Engine.Scenes.SceneManager.Code.Register("Second", s => new Entity("second member", s).AddComponent<Joiner>());
 
+        Engine.Scenes.SceneManager.Code.Register("Full", s =>
+        {
+            for (int i = 0; i < 100; i++) new Entity("full member " + i, s).AddComponent<Joiner>();
+        });
+        var kept = new Entity("kept member");
+        Entity.KeepAcrossLoads(kept);
+        var keptJoiner = kept.AddComponent<Joiner>();
+
         Engine.Scenes.SceneManager.LoadScene("First");
         run.Step(3);
-        var first = Entity.FindFirst<Joiner>()!;
+        var first = Entity.FindAll<Joiner>().Single(j => j != keptJoiner);
         Assert.Equal(3, first.Updates);
 
+        Engine.Scenes.SceneManager.LoadScene("Full");
+        run.Step(1);
+        // A room's members leave with it all at once; what is kept across rooms stays, in its place.
         Engine.Scenes.SceneManager.LoadScene("Second");
         run.Step(2);
-        Assert.Equal(2, Entity.FindFirst<Joiner>()!.Updates);
+        Assert.Equal([keptJoiner, Entity.FindAll<Joiner>().Single(j => j != keptJoiner)], BehaviourUpdater.UpdateBehaviours.OfType<Joiner>());
+        Assert.Equal(2, BehaviourUpdater.UpdateBehaviours.Last().Entity.GetComponent<Joiner>()!.Updates);
+        Assert.Equal(6, keptJoiner.Updates);
         Assert.Equal(3, first.Updates);
         Assert.Single(Entity.FindAll<BehaviourUpdater>());
         Assert.Same(BehaviourUpdater.EnsureRunning(), Entity.FindFirst<BehaviourUpdater>());

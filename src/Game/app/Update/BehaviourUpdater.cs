@@ -46,6 +46,22 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     // Colliders serve queries only: objects move themselves, so the 2D simulation is never stepped by the loop.
     protected override void Start() => Physics2D.AutoStep = false;
 
+    protected override void OnEnable() => Engine.Scenes.SceneManager.SceneUnloading += DropMembersOf;
+
+    protected override void OnDisable() => Engine.Scenes.SceneManager.SceneUnloading -= DropMembersOf;
+
+    // A room's members leave in one pass as the room goes: each leaving alone would shift the rest of the list,
+    // which grows with the square of a full room. Their own removals then find nothing to do.
+    private static void DropMembersOf(Engine.Scenes.Scene scene)
+    {
+        UpdateBehaviours.RemoveAll(m => IsIn(m, scene));
+        LateUpdateBehaviours.RemoveAll(m => IsIn(m, scene));
+        FixedUpdateBehaviours.RemoveAll(m => IsIn(m, scene));
+    }
+
+    private static bool IsIn(CountedMonoBehaviour? member, Engine.Scenes.Scene scene) =>
+        member is not null && member.Alive() && ReferenceEquals(member.Entity.Scene, scene);
+
     void IUpdate.Update() => Run<UpdateCall>(UpdateBehaviours);
 
     void ILateUpdate.LateUpdate() => Run<LateUpdateCall>(LateUpdateBehaviours);

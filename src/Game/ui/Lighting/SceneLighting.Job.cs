@@ -119,6 +119,7 @@ public sealed partial class SceneLighting
         if (IsVisibleLitObjectListDirty)
         {
             visibleLitObjects.Clear();
+            DropLeavers();
             foreach (var lit in litObjects)
                 if (lit.Alive() && (lit.IsVisible || lit.HasChildLitObjects && lit.HasSvgMeshComponent)) visibleLitObjects.Add(lit);
             IsVisibleLitObjectListDirty = false;

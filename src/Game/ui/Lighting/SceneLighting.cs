@@ -53,6 +53,10 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     public bool shouldUseStaticLightingLegacyProp;
 
     private readonly List<PlaysetLitObject> litObjects = new();
+    // Membership of the list: a room of many things joins and leaves it one thing at a time, which a search or a
+    // shift of the whole list per thing would make grow with the square of the room.
+    private readonly HashSet<PlaysetLitObject> litMembers = new();
+    private bool litObjectsHaveLeavers;
     private readonly List<PlaysetLitObject> visibleLitObjects = new();
     private readonly List<LightSource> availableLightSources = new();
     private readonly List<PlaysetLitObject> baseLitObjects = new();
@@ -67,7 +71,10 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     public bool IsAnyLightSourceDirty { get; private set; }
     public Color GlobalLightColor => globalLightColor;
     public float GlobalLightLevel => globalLightLevel;
-    public IReadOnlyList<PlaysetLitObject> LitObjects => litObjects;
+    public IReadOnlyList<PlaysetLitObject> LitObjects
+    {
+        get { DropLeavers(); return litObjects; }
+    }
     public IReadOnlyList<PlaysetLitObject> VisibleLitObjects => visibleLitObjects;
 
     public ColorFilterAsset.ColorFilter CurrentlyAppliedFilter { get; private set; }
@@ -113,10 +120,25 @@ public sealed partial class SceneLighting : Component, ILateUpdate
 
     public void AddLitObject(PlaysetLitObject lit)
     {
-        if (!litObjects.Contains(lit)) litObjects.Add(lit);
+        if (litMembers.Contains(lit)) return;
+        // One that left and comes back goes to the end, as it did when leaving took it out at once.
+        DropLeavers();
+        litMembers.Add(lit);
+        litObjects.Add(lit);
     }
 
-    public void RemoveLitObject(PlaysetLitObject lit) => litObjects.Remove(lit);
+    public void RemoveLitObject(PlaysetLitObject lit)
+    {
+        if (litMembers.Remove(lit)) litObjectsHaveLeavers = true;
+    }
+
+    // Those that left are taken out of the list in one pass, when it is next read or joined.
+    private void DropLeavers()
+    {
+        if (!litObjectsHaveLeavers) return;
+        litObjects.RemoveAll(lit => !litMembers.Contains(lit));
+        litObjectsHaveLeavers = false;
+    }
 
     public void EnableLightColorOverrides(Color minOverride, Color maxOverride)
     {

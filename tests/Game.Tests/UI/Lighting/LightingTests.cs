@@ -217,4 +217,18 @@ public class LightingTests
         Assert.Equal((new Color(0.1f, 0.15f, 0.25f, 0.2f), Color.White), (half.Tint, half.CloudColor));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.3f), ColorFilterAsset.ColorFilter.BlendColorsUsingAlpha(new Color(0, 0, 0, 0.3f), new Color(1, 1, 1, 0.5f)));
     }
+
+    [Fact]
+    public void LitObjectsJoinOnceLeaveAtOnceAndOneComingBackGoesToTheEnd()
+    {
+        using var run = new AppTestRun();
+        var lighting = new Entity("l").AddComponent<SceneLighting>();
+        var lits = Enumerable.Range(0, 4).Select(i => new Entity("lit" + i).AddComponent<PlaysetLitObject>()).ToArray();
+        foreach (var lit in lits) lighting.RemoveLitObject(lit);
+        foreach (var lit in lits) { lighting.AddLitObject(lit); lighting.AddLitObject(lit); }
+        lighting.RemoveLitObject(lits[1]);
+        lighting.RemoveLitObject(lits[3]);
+        lighting.AddLitObject(lits[1]);
+        Assert.Equal([lits[0], lits[2], lits[1]], lighting.LitObjects);
+    }
 }

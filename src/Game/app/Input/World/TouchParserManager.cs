@@ -62,6 +62,7 @@ public partial class TouchParserManager : Component, IUpdate
 
     protected override void OnEnable()
     {
+        Engine.Scenes.SceneManager.SceneUnloading += DropParsersOf;
         touchProvider = DI.Get<ITouchProvider>();
         if (DI.TryGet(out ILoadingManager lm) && lm is not null)
         {
@@ -73,6 +74,7 @@ public partial class TouchParserManager : Component, IUpdate
 
     protected override void OnDisable()
     {
+        Engine.Scenes.SceneManager.SceneUnloading -= DropParsersOf;
         if (loadingManager is null) return;
         loadingManager.OnLeavingScene -= HandleLeavingScene;
         loadingManager.OnSceneLoaded -= HandleSceneLoaded;
@@ -87,6 +89,10 @@ public partial class TouchParserManager : Component, IUpdate
     public void AddParser(TouchInputParser parser) => allParsers.Add(parser);
 
     public void RemoveParser(TouchInputParser parser) => allParsers.Remove(parser);
+
+    // A room's parsers leave in one pass as the room goes, not one shift of the list per thing.
+    private void DropParsersOf(Engine.Scenes.Scene scene) =>
+        allParsers.RemoveAll(p => p is not null && p.Alive() && ReferenceEquals(p.Entity.Scene, scene));
 
     /// <summary>Enters the parser as a candidate for the touch id.</summary>
     public void AddWinner(int touchId, TouchInputParser parser)
