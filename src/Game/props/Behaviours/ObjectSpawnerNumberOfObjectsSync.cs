@@ -7,6 +7,7 @@ using Engine.Core;
 /// </summary>
 public sealed class ObjectSpawnerNumberOfObjectsSync : Component, ILateUpdate
 {
+    [Serializable]
     public sealed class SyncedSpawner
     {
         public Item? Owner;
