@@ -12,6 +12,9 @@ public sealed class GenericDataContainer : Component
     }
 
     public List<DataEntry> dataEntries = new();
+
+    /// <summary>The entries in their authored order.</summary>
+    public IReadOnlyList<DataEntry> DataEntries => dataEntries;
     private readonly Dictionary<string, EngineObject> dataDictionary = new(StringComparer.Ordinal);
 
     /// <summary>Builds the map; entries without a key or data are skipped, and a later key replaces an earlier one.</summary>

@@ -8,7 +8,7 @@ using Kimo.SVG.Runtime;
 /// Stretches a vector mesh like a nine-slice frame: the part inside the slice area stretches, the parts around it
 /// keep their size. It resizes its own copy of the mesh, never the shared drawing.
 /// </summary>
-public sealed class NineSliceSVGMesh : Component
+public sealed class NineSliceSVGMesh : NineSliceMesh
 {
     /// <summary>The mesh's outline and its stretchable middle, in local x and y.</summary>
     public struct NineSlice
@@ -87,7 +87,7 @@ public sealed class NineSliceSVGMesh : Component
     }
 
     /// <summary>Resizes to world bounds.</summary>
-    public void ResizeMesh(Bounds world)
+    public override void ResizeMesh(Bounds world)
     {
         var min = Transform.InverseTransformPoint(world.Min);
         var size = Vector3.TransformNormal(world.Size, Transform.WorldToLocalMatrix);

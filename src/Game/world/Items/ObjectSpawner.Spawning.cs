@@ -78,7 +78,9 @@ public partial class ObjectSpawner
     }
 
     /// <summary>How many more may be spawned (in instance mode: the stock).</summary>
-    public int GetRemainingSpawnCount() => UseInstances ? SpawnObjectInstances.Count : MaxNumberOfObjects - QueryDispensedObjectsInScene();
+    public int GetRemainingSpawnCount() =>
+        UseStockOverride && stockOverride >= 0 ? stockOverride
+        : UseInstances ? SpawnObjectInstances.Count : MaxNumberOfObjects - QueryDispensedObjectsInScene();
 
     /// <summary>The template indexes not yet in play, in template order; a template listed twice may be in play twice.</summary>
     public IEnumerable<int> GetAvailableDispenseIndexes()
@@ -178,6 +180,7 @@ public partial class ObjectSpawner
         SpawnAudio.Play(-1, false);
         if (UseInstances) DispenseInstance();
         else InstantiateObject();
+        if (UseStockOverride && stockOverride > 0 && !UseInstances && latestSpawnedItem is not null) stockOverride--;
         if (SpawnParticles.Alive() && canPlayParticles)
         {
             var place = ParticleTransform ?? SpawnTransform ?? MyTransform;

@@ -135,9 +135,17 @@ public partial class ObjectSpawner : KimoComponent
         if (IdleAnimationType == IdleAnimationTypeEnum.FollowsForcedSpawnIndex) TryAnimate();
     }
 
-    /// <summary>Refreshes the parts shown by the stock; the stock itself stays computed.</summary>
+    /// <summary>
+    /// Off by default, the stock being counted from what is in play. On, the stock is the number last set and goes
+    /// down with each spawn, so spawners kept in step share one stock (the count is not kept in the save).
+    /// </summary>
+    public bool UseStockOverride;
+    private int stockOverride = -1;
+
+    /// <summary>Refreshes the parts shown by the stock; with the stock override on it sets the stock first.</summary>
     public void SetNumberOfObjects(int value)
     {
+        if (UseStockOverride) stockOverride = Math.Clamp(value, 0, Math.Max(0, MaxNumberOfObjects));
         RefreshEmptyParts();
         TryAnimate();
     }

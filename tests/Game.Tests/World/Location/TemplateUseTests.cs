@@ -92,6 +92,8 @@ public class TemplateUseTests
         // The general package makes its effects; a gift sack wraps its toys in presents, which leave paper scraps.
         foreach (var path in Templates.AllPaths().Where(p => p.StartsWith(ResourcePackageGeneral.EffectFolder + "/", StringComparison.Ordinal))) Use(Templates.Load(path));
         foreach (var path in new[] { "templates/items/gifts/Present", "templates/items/gifts/PaperScrap" }) Use(Templates.Load(path));
+        // The barn's apple crate hands out its apples; the kitchen's rainbow cake is cut into its slices.
+        foreach (var path in new[] { "templates/items/farm/CrateApple", "templates/items/food/RainbowCakeSlice" }) Use(Templates.Load(path));
         // The fairground's photo booth hands out its photos from its slot.
         Use(Templates.Load("templates/items/fair/BoothPhoto"));
         // The art studio's chalkboard prints its drawings on sheets from the printer on its tray.
