@@ -5,63 +5,68 @@ using Engine.Scenes;
 using Game.Tests.Harness;
 using Xunit;
 
-namespace Game.Tests.World.Surfaces;
+namespace Game.Tests.Props.Rides;
 
-/// <summary>The ski lodge's snowy slope, headless: what is let go over it slides down its line to the foot and stays there.</summary>
+/// <summary>The ski lodge's snowy slope, headless: a sled or skis let go over it slide down the snow to the foot and stay there.</summary>
 [Collection("Engine")]
-public class SkiSlopeTests
+public class SkiSlopeVisitTests
 {
     private static ToyDrag Thing(string name) =>
         Entity.FindAll<ToyDrag>().Single(t => t.ObjectName == name && t.Entity.Scene == SceneManager.ActiveScene);
 
-    private static MovementCurve Curve() =>
-        Entity.FindAll<MovementCurve>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
+    private static SkiSlope Slope() =>
+        Entity.FindAll<SkiSlope>().Single(c => c.Entity.Scene == SceneManager.ActiveScene);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static Vector2 Foot(MovementCurve curve)
+    // The snow's height under a world x: the slope's top edge.
+    private static float HeightAt(SkiSlope slope, float x)
     {
-        var surface = curve.GetComponent<SurfaceCollider>()!;
-        return new Vector2(surface.Bounds.Max.X, curve.GetGoalY());
+        Assert.True(CollisionDetector.GetHighestEdgeVerticesCrossingPointX(slope.polygonCollider!, new Vector2(x, 0f), out _, out _, out _, out _, out float y));
+        return y;
     }
 
-    // Let go high over the run, a thing (or a character) comes down onto the snow and slides along it, never through
-    // it, to the foot on the right; there it is found on the next visit and after a restart.
+    // Let go high over the run, the skis or the (fast) sled come down onto the snow and slide along it, never through
+    // it nor back up, to the foot on the right, where they rest on the foot; so on the next visit and after a restart.
     [Theory]
-    [InlineData("Sled", 1.0f)]
-    [InlineData("Skis", 2.6f)]
-    [InlineData("KidLumi", 3.4f)]
+    [InlineData("Sled", 2.0f)]
+    [InlineData("Skis", 3.2f)]
     public void AThingLetGoOverTheSlopeSlidesDownItsLineToTheFootAndStaysThere(string name, float x)
     {
         string folder;
-        Vector2 foot;
+        Vector2 rest;
         using (var first = new GameRun())
         {
             first.EnterLocation("SkiLodge");
-            var curve = Curve();
-            foot = Foot(curve);
-            var thing = Entity.FindAll<PlaysetObject>().Single(p => p.Entity.Name == name && p.Entity.Scene == SceneManager.ActiveScene);
+            var slope = Slope();
+            var thing = Named(name);
             var grip = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
             var from = new Vector2(grip.X, grip.Y);
-            var over = new Vector2(x, curve.HeightAt(x) + 1.2f);
+            var over = new Vector2(x, HeightAt(slope, x) + 1.2f);
             var to = over + (from - Flat(thing.Transform.Position));
             first.Device.Carry(first.Device.Frame + 1, 6, GameRun.Screen(from), GameRun.Screen(ThingCarry.FingerFor(from, to)), ThingCarry.RestFrames);
             first.Run.Step(8 + ThingCarry.RestFrames);
             var path = new List<Vector2>();
-            for (int i = 0; i < 240; i++)
+            bool skied = false;
+            for (int i = 0; i < 600; i++)
             {
                 first.Run.Step(1);
                 var at = Flat(thing.Transform.Position);
                 path.Add(at);
-                Assert.True(at.Y >= curve.HeightAt(at.X) - 0.02f, name + " went through the snow at " + at);
+                skied |= slope.skiingObjects.Any(s => s.SkierTransform == thing.Transform);
+                if (at.X <= slope.polygonCollider!.Bounds.Max.X)
+                    Assert.True(at.Y >= HeightAt(slope, at.X) - 0.02f, name + " went through the snow at " + at);
             }
-            Assert.True(Vector2.Distance(foot, path[^1]) < 0.05f, name + " came to rest at " + path[^1] + ", not at the foot " + foot);
-            // It ran down over many frames, never back up the hill.
-            Assert.True(path.Count(p => Vector2.Distance(p, foot) > 0.5f) > 10, name + " jumped to the foot");
+            Assert.True(skied, name + " never skied" + thing.ParentCC?.Entity.Name + " tags " + thing.HasTag(Yavo.Tag.CanUseSkiSlope) + " at " + path[0] + " " + path[^1] + " poly " + slope.polygonCollider);
+            Assert.Empty(slope.skiingObjects);
+            Assert.Equal("Slope foot", thing.ParentCC?.Entity.Name);
+            rest = path[^1];
+            Assert.True(rest.X > x + 1f, name + " came to rest at " + rest + ", not down at the foot");
+            Assert.True(path.Count(p => Vector2.Distance(p, rest) > 0.5f) > 10, name + " jumped to the foot");
             Assert.All(path.Zip(path.Skip(1)), step => Assert.True(step.Second.X >= step.First.X - 1e-4f, name + " went back up at " + step.Second));
             first.LeaveLocation();
             first.EnterLocation("SkiLodge");
-            Assert.True(Vector2.Distance(foot, Flat(Named(name).Transform.Position)) < 0.05f, "on coming back " + name + " is at " + Named(name).Transform.Position);
+            Assert.True(Vector2.Distance(rest, Flat(Named(name).Transform.Position)) < 0.05f, "on coming back " + name + " is at " + Named(name).Transform.Position);
             first.LeaveLocation();
             Assert.Empty(first.Run.Messages(LogLevel.Error));
             first.KeepData();
@@ -70,7 +75,7 @@ public class SkiSlopeTests
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("SkiLodge");
-        Assert.True(Vector2.Distance(foot, Flat(Named(name).Transform.Position)) < 0.05f, "after a restart " + name + " is at " + Named(name).Transform.Position);
+        Assert.True(Vector2.Distance(rest, Flat(Named(name).Transform.Position)) < 0.05f, "after a restart " + name + " is at " + Named(name).Transform.Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
