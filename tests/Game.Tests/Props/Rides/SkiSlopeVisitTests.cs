@@ -57,7 +57,7 @@ public class SkiSlopeVisitTests
                 if (at.X <= slope.polygonCollider!.Bounds.Max.X)
                     Assert.True(at.Y >= HeightAt(slope, at.X) - 0.02f, name + " went through the snow at " + at);
             }
-            Assert.True(skied, name + " never skied" + thing.ParentCC?.Entity.Name + " tags " + thing.HasTag(Yavo.Tag.CanUseSkiSlope) + " at " + path[0] + " " + path[^1] + " poly " + slope.polygonCollider);
+            Assert.True(skied, name + " never skied");
             Assert.Empty(slope.skiingObjects);
             Assert.Equal("Slope foot", thing.ParentCC?.Entity.Name);
             rest = path[^1];
