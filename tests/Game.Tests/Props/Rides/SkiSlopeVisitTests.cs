@@ -53,7 +53,10 @@ public class SkiSlopeVisitTests
                 first.Run.Step(1);
                 var at = Flat(thing.Transform.Position);
                 path.Add(at);
-                skied |= slope.skiingObjects.Any(s => s.SkierTransform == thing.Transform);
+                bool skiing = slope.skiingObjects.Any(s => s.SkierTransform == thing.Transform);
+                // It starts skiing where it came down on the snow, not at the foot.
+                if (skiing && !skied) Assert.True(MathF.Abs(at.X - x) < 0.8f, name + " began to ski at " + at);
+                skied |= skiing;
                 if (at.X <= slope.polygonCollider!.Bounds.Max.X)
                     Assert.True(at.Y >= HeightAt(slope, at.X) - 0.02f, name + " went through the snow at " + at);
             }
@@ -77,6 +80,36 @@ public class SkiSlopeVisitTests
         second.EnterLocation("SkiLodge");
         Assert.True(Vector2.Distance(rest, Flat(Named(name).Transform.Position)) < 0.05f, "after a restart " + name + " is at " + Named(name).Transform.Position);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
+    // A character may not ski: let go over the run it slides down the slope's line to its foot, never through the snow,
+    // and is found there on the next visit.
+    [Fact]
+    public void ACharacterLetGoOverTheSlopeSlidesDownToTheFoot()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("SkiLodge");
+        var slope = Slope();
+        var curve = slope.GetComponent<MovementCurve>()!;
+        var foot = new Vector2(slope.SurfaceCollider!.Bounds.Max.X, curve.GetGoalY());
+        var lumi = Named("KidLumi");
+        var grip = lumi.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        var over = new Vector2(3.4f, HeightAt(slope, 3.4f) + 1.2f);
+        game.Device.Carry(game.Device.Frame + 1, 6, GameRun.Screen(from), GameRun.Screen(ThingCarry.FingerFor(from, over + (from - Flat(lumi.Transform.Position)))), ThingCarry.RestFrames);
+        game.Run.Step(8 + ThingCarry.RestFrames);
+        for (int i = 0; i < 240; i++)
+        {
+            game.Run.Step(1);
+            var at = Flat(lumi.Transform.Position);
+            Assert.True(at.Y >= HeightAt(slope, MathF.Min(at.X, foot.X)) - 0.02f, "Lumi went through the snow at " + at);
+        }
+        Assert.Empty(slope.skiingObjects);
+        Assert.True(Vector2.Distance(foot, Flat(lumi.Transform.Position)) < 0.05f, "Lumi came to rest at " + lumi.Transform.Position + ", not at the foot " + foot);
+        game.LeaveLocation();
+        game.EnterLocation("SkiLodge");
+        Assert.True(Vector2.Distance(foot, Flat(Named("KidLumi").Transform.Position)) < 0.05f, "on coming back Lumi is at " + Named("KidLumi").Transform.Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
     // The log bench on the slope's flat top is a seat: a character let go over it sits there, also after a restart.
