@@ -26,6 +26,16 @@ public class SkiSlopeVisitTests
         return y;
     }
 
+    // Carries the thing by its touch box and lets it go with its feet 1.2 over the snow at the world x.
+    private static void LetGoOver(GameRun game, SkiSlope slope, PlaysetObject thing, float x)
+    {
+        var grip = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
+        var from = new Vector2(grip.X, grip.Y);
+        var to = new Vector2(x, HeightAt(slope, x) + 1.2f) + (from - Flat(thing.Transform.Position));
+        game.Device.Carry(game.Device.Frame + 1, 6, GameRun.Screen(from), GameRun.Screen(ThingCarry.FingerFor(from, to)), ThingCarry.RestFrames);
+        game.Run.Step(8 + ThingCarry.RestFrames);
+    }
+
     // Let go high over the run, the skis or the (fast) sled come down onto the snow and slide along it, never through
     // it nor back up, to the foot on the right, where they rest on the foot; so on the next visit and after a restart.
     [Theory]
@@ -40,12 +50,7 @@ public class SkiSlopeVisitTests
             first.EnterLocation("SkiLodge");
             var slope = Slope();
             var thing = Named(name);
-            var grip = thing.GetComponent<CollisionArea>()!.GetWorldCenter();
-            var from = new Vector2(grip.X, grip.Y);
-            var over = new Vector2(x, HeightAt(slope, x) + 1.2f);
-            var to = over + (from - Flat(thing.Transform.Position));
-            first.Device.Carry(first.Device.Frame + 1, 6, GameRun.Screen(from), GameRun.Screen(ThingCarry.FingerFor(from, to)), ThingCarry.RestFrames);
-            first.Run.Step(8 + ThingCarry.RestFrames);
+            LetGoOver(first, slope, thing, x);
             var path = new List<Vector2>();
             bool skied = false;
             for (int i = 0; i < 600; i++)
@@ -93,11 +98,7 @@ public class SkiSlopeVisitTests
         var curve = slope.GetComponent<MovementCurve>()!;
         var foot = new Vector2(slope.SurfaceCollider!.Bounds.Max.X, curve.GetGoalY());
         var lumi = Named("KidLumi");
-        var grip = lumi.GetComponent<CollisionArea>()!.GetWorldCenter();
-        var from = new Vector2(grip.X, grip.Y);
-        var over = new Vector2(3.4f, HeightAt(slope, 3.4f) + 1.2f);
-        game.Device.Carry(game.Device.Frame + 1, 6, GameRun.Screen(from), GameRun.Screen(ThingCarry.FingerFor(from, over + (from - Flat(lumi.Transform.Position)))), ThingCarry.RestFrames);
-        game.Run.Step(8 + ThingCarry.RestFrames);
+        LetGoOver(game, slope, lumi, 3.4f);
         for (int i = 0; i < 240; i++)
         {
             game.Run.Step(1);
