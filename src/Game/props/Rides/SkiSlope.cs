@@ -79,6 +79,9 @@ public sealed partial class SkiSlope : WorldSurface, IUpdate
         base.Start();
         polygonCollider ??= GetComponent<PolygonCollider2D>();
         FindEndVertices();
+        // What was saved on the run, left halfway down, skis on from where it is.
+        foreach (var child in Transform.Children.ToArray())
+            if (child.Entity.GetComponent<PlaysetObject>() is { } thing) OnObjectAttachedAndLanded(thing);
     }
 
     /// <summary>The first point with the smallest X and the first with the largest; again after the shape changes.</summary>

@@ -87,6 +87,31 @@ public class SkiSlopeVisitTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
+    // Skis left mid-run (the child goes out) are found on the snow where they were and ski on down to the foot.
+    [Fact]
+    public void SkisLeftMidRunSkiOnToTheFootOnTheNextVisit()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("SkiLodge");
+        var skis = Named("Skis");
+        LetGoOver(game, Slope(), skis, 2.4f);
+        for (int i = 0; i < 120 && !Slope().skiingObjects.Any(s => s.SkierTransform == skis.Transform); i++) game.Run.Step(1);
+        game.Run.Step(10);
+        var left = Flat(skis.Transform.Position);
+        Assert.Equal("Slope top", skis.ParentCC?.Entity.Name);
+        game.LeaveLocation();
+        game.EnterLocation("SkiLodge");
+        skis = Named("Skis");
+        // Already skiing on down the snow from where they were left, not dropped to the floor.
+        var back = Flat(skis.Transform.Position);
+        Assert.True(back.X >= left.X - 0.05f && MathF.Abs(back.Y - HeightAt(Slope(), back.X)) < 0.05f, "on coming back the skis are at " + back + ", left at " + left);
+        Assert.Contains(Slope().skiingObjects, s => s.SkierTransform == skis.Transform);
+        game.Run.Step(600);
+        Assert.Equal("Slope foot", skis.ParentCC?.Entity.Name);
+        Assert.True(skis.Transform.Position.X > left.X + 2f, "the skis stopped at " + skis.Transform.Position);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // A character may not ski: let go over the run it slides down the slope's line to its foot, never through the snow,
     // and is found there on the next visit.
     [Fact]
