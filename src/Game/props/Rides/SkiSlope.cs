@@ -102,6 +102,8 @@ public sealed partial class SkiSlope : WorldSurface, IUpdate
     public void OnObjectAttachedAndLanded(ComponentContainer thing)
     {
         if (!thing.HasTag(Yavo.Tag.CanUseSkiSlope) || thing is not PlaysetObject skier || polygonCollider is null) return;
+        // Landing again (taken back onto the run at load, then landing) starts its run afresh rather than twice.
+        skiingObjects.RemoveAll(s => s.SkierTransform == skier.Transform);
         var skiing = new SkiingObject(this, skier);
         if (skiing.SlopeDirection == slopeDirection) skiingObjects.Add(skiing);
     }

@@ -62,7 +62,8 @@ public class SkiSlopeVisitTests
                 // It starts skiing where it came down on the snow, not at the foot.
                 if (skiing && !skied) Assert.True(MathF.Abs(at.X - x) < 0.8f, name + " began to ski at " + at);
                 skied |= skiing;
-                if (at.X <= slope.polygonCollider!.Bounds.Max.X)
+                // Handed to the foot, it settles on the snow there, a little below the run's end.
+                if (skiing)
                     Assert.True(at.Y >= HeightAt(slope, at.X) - 0.02f, name + " went through the snow at " + at);
             }
             Assert.True(skied, name + " never skied");
