@@ -144,7 +144,18 @@ public class LightSwitchingTests
         run.Step(2, 0.02);
         Assert.True(drawing.Unshaded, "a glow-in-the-dark thing glows from the start");
         Assert.False(cloth.Unshaded);
+        int lateWhileDark = run.Loop.ListenerCounts.Late;
         dark.SetGlow(true);
         Assert.True(cloth.Unshaded);
+        Assert.Equal(lateWhileDark + 1, run.Loop.ListenerCounts.Late);
+        // Woken, it watches again: a drawing made after the switch glows too.
+        var sleeve = new Entity("sleeve");
+        sleeve.Transform.SetParent(garment.Transform, keepWorld: false);
+        var sleeveArt = sleeve.AddComponent<Engine.Rendering.SpriteRenderer>();
+        run.Step(1, 0.02);
+        Assert.True(sleeveArt.Unshaded);
+        dark.SetGlow(false);
+        Assert.Equal(lateWhileDark, run.Loop.ListenerCounts.Late);
+        Assert.False(sleeveArt.Unshaded);
     }
 }
