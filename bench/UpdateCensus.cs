@@ -6,12 +6,21 @@ namespace Bench;
 /// <summary>
 /// Who is on the update lists of a settled location: the frame loop's update and late-update members and the
 /// behaviour updater's, counted by kind. Idle kinds that stay on a list are the cost this finds; no timing.
-/// Run: <c>dotnet run -c Release --project bench -- --update-census Cafe [frames]</c>.
+/// Run: <c>dotnet run -c Release --project bench -- --update-census Cafe [frames]</c>; <c>--update-census --list</c>
+/// names the shipped locations.
 /// </summary>
 internal static class UpdateCensus
 {
     public static void Run(string scene, int frames)
     {
+        if (scene == "--list")
+        {
+            // The shipped locations, one a line, for a shell loop that counts each in its own process.
+            var lister = new ContentGame("Playroom");
+            foreach (var title in ZoredavAduraz.GetAllPlaysetLocations()) Console.WriteLine(title);
+            lister.DeleteData();
+            return;
+        }
         var game = new ContentGame(scene);
         try
         {

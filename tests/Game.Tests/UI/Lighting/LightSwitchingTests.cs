@@ -157,5 +157,17 @@ public class LightSwitchingTests
         dark.SetGlow(false);
         Assert.Equal(lateWhileDark, run.Loop.ListenerCounts.Late);
         Assert.False(sleeveArt.Unshaded);
+
+        // An animation's frames switch it by its glow, whether or not it is on the late updates.
+        var frames = new AnimationFrameEventController.SetGlowInTheDarkStateEvent
+        {
+            targets = [garment],
+            frameStates = [TappableObject.StateEnum.On, TappableObject.StateEnum.Off],
+        };
+        frames.ApplyFrameState(0, false);
+        Assert.True(dark.Glowing);
+        Assert.True(cloth.Unshaded);
+        frames.ApplyFrameState(1, false);
+        Assert.False(dark.Glowing);
     }
 }
