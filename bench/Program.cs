@@ -1,3 +1,8 @@
 using BenchmarkDotNet.Running;
 
+if (args.Length > 0 && args[0] == "--update-census")
+{
+    Bench.UpdateCensus.Run(args.Length > 1 ? args[1] : "Cafe", args.Length > 2 ? int.Parse(args[2]) : 600);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Bench.UpdateLoopBenchmarks).Assembly).Run(args);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics2D;
 
 namespace Kimo.World.SerializableCC;
 
@@ -125,7 +126,7 @@ public static class AttachPoints
             if (sc.GetWorldSurface() is not { } surface || !TakesWhatLandsOnIt(surface, thing) || sc.coll is not { } collider || !collider.Alive()) continue;
             var b = collider.Bounds;
             if (at.X < b.Min.X || at.X > b.Max.X) continue;
-            float distance = MathF.Abs(at.Y - b.Max.Y);
+            float distance = MathF.Abs(at.Y - TopAt(collider, at.X));
             if (distance > nearest) continue;
             nearest = distance;
             best = surface;
@@ -135,12 +136,17 @@ public static class AttachPoints
         return true;
     }
 
+    // A slope's top is its polygon's highest edge at the thing's x: a thing left halfway down stands on it there.
+    private static float TopAt(Collider2D collider, float x) =>
+        collider is PolygonCollider2D polygon && CollisionDetector.GetHighestEdgeVerticesCrossingPointX(polygon, new Vector2(x, 0f), out _, out _, out _, out _, out float y)
+            ? y : collider.Bounds.Max.Y;
+
     // A top of the room's furniture that sorts what lands on it, as the landing attaches it there; not a container,
     // which takes things back by its own floor above.
     private static bool TakesWhatLandsOnIt(WorldSurface surface, ComponentContainer thing) =>
         surface.Entity.Scene == thing.Entity.Scene && surface.Entity.ActiveInHierarchy
         && surface.DepthSorting is { SortingType: not DepthSort.SortType.None }
-        && surface.SurfaceCollider is { Type: SurfaceCollider.SurfaceType.Counter or SurfaceCollider.SurfaceType.Shelf or SurfaceCollider.SurfaceType.Normal }
+        && surface.SurfaceCollider is { Type: SurfaceCollider.SurfaceType.Counter or SurfaceCollider.SurfaceType.Shelf or SurfaceCollider.SurfaceType.Normal or SurfaceCollider.SurfaceType.SkiSlope }
         && surface.OwnerItem is null && surface.MySaveState is not { ignoreSerialize: false, MyID: not null }
         && SavedHolderAbove(surface) is null && !surface.Transform.IsChildOf(thing.Transform);
 

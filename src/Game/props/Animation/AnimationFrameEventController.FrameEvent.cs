@@ -81,8 +81,9 @@ public sealed partial class AnimationFrameEventController
         protected override void Apply(Entity target, TappableObject.StateEnum state, bool playEffects)
         {
             if (target.GetComponent<GlowInTheDark>() is not { } glow) return;
-            if (state == TappableObject.StateEnum.Off && glow.Enabled) glow.SetGlow(false);
-            else if (state == TappableObject.StateEnum.On && !glow.Enabled) glow.SetGlow(true);
+            // The glow's own state: its component's enabled flag says only whether it is on the late updates.
+            if (state == TappableObject.StateEnum.Off && glow.IsEnabled) glow.SetGlow(false);
+            else if (state == TappableObject.StateEnum.On && !glow.IsEnabled) glow.SetGlow(true);
         }
     }
 }

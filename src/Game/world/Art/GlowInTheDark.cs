@@ -34,6 +34,8 @@ public sealed partial class GlowInTheDark : Component, ILateUpdate
         bool changed = isEnabled != glow;
         isEnabled = glow;
         foreach (var r in renderers) if (r.Alive()) r.Unshaded = glow;
+        // Only a glowing part watches for new drawings: a dark one (most garments) leaves the late updates.
+        Enabled = glow;
         if (changed) OnGlowChanged?.Invoke(glow);
     }
 

@@ -177,7 +177,8 @@ public partial class PlaysetObjectView
         MoveAcceleratedStartSpeed = 0f;
         float gravity = sc.Owner?.TagBehaviour?.GetGravityMod() ?? owner.TagBehaviour?.GetGravityMod() ?? 1f;
         var position = new Vector2(owner.Transform.Position.X, owner.Transform.Position.Y);
-        var curve = sc.Owner?.GetComponent<MovementCurve>();
+        // A skier on a ski slope is run down it by the slope once it has landed; the curve slides everything else.
+        var curve = sc.Type == SurfaceCollider.SurfaceType.SkiSlope && owner.HasTag(Yavo.Tag.CanUseSkiSlope) ? null : sc.Owner?.GetComponent<MovementCurve>();
         if (curve is not null && curve.ShouldSlide(position))
         {
             var goal = GetGoalPosFromCurve(curve);

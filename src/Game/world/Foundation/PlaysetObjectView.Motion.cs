@@ -97,7 +97,8 @@ public partial class PlaysetObjectView
         else
         {
             if (thingToBounceOn.HasTag(Yavo.Tag.NoBounceSurface)) yield break;
-            if (thingToBounceOn is SkiSlope && _owner.HasTag(Yavo.Tag.CanUseSkiSlope)) yield break;
+            // A skier on a slope slides on at once.
+            if (thingToBounceOn is WorldSurface { SurfaceCollider.Type: SurfaceCollider.SurfaceType.SkiSlope } && _owner.HasTag(Yavo.Tag.CanUseSkiSlope)) yield break;
         }
 
         var t = _owner.Transform;

@@ -11,10 +11,20 @@ public partial class DispenseObject
     /// <summary>The dispenser that made this item in this run; a placed dispenser may have no identity to find it by.</summary>
     public Dispenser? MadeBy { get; set; }
 
+    // The awoken dispensed items, so a dispenser counts its stock without walking every item of the world.
+    private static readonly KeptSet<DispenseObject> awoken = new();
+
+    static DispenseObject() => RunReset.Register(awoken.Clear);
+
+    internal static KeptSet<DispenseObject> Awoken => awoken;
+
+    internal Item? Item => item;
+
     public override void Awake(ComponentContainer owner)
     {
         item = owner as Item;
         base.Awake(owner);
+        if (item is not null) awoken.Add(this);
     }
 
     /// <summary>Only the first call counts (also over a reload): the next item is made and this one can be filled and tapped.</summary>
@@ -37,6 +47,7 @@ public partial class DispenseObject
     /// <summary>The item is gone: its dispenser may make another, a frame later (a dispenser going with its scene makes none).</summary>
     public override void OnDestroy()
     {
+        awoken.Remove(this);
         base.OnDestroy();
         if ((MadeBy.Alive() ? MadeBy : FindDispenser(DispensedFrom)) is { IsDestroyed: false } dispenser && dispenser.Entity.ActiveInHierarchy)
             dispenser.StartRoutine(RestockNextFrame(dispenser, item));

@@ -63,9 +63,11 @@ public class Dispenser : Component, IAuthoredCheck
     {
         var id = GetComponent<ComponentContainer>()?.Id;
         int count = 0;
-        foreach (var item in Entity.FindAll<Item>())
+        foreach (var dispensed in DispenseObject.Awoken)
         {
-            if (item.IsDestroyed || item.Entity.Scene != Entity.Scene || item.DispensedComponent is not { } d) continue;
+            if (dispensed.Item is not { } item || item.IsDestroyed || !item.Entity.ActiveInHierarchy || item.Entity.Scene != Entity.Scene
+                || !ReferenceEquals(item.DispensedComponent, dispensed)) continue;
+            var d = dispensed;
             if (ReferenceEquals(d.MadeBy, this) || (id is not null && id.Equals(d.DispensedFrom))) count++;
         }
         return count;

@@ -58,8 +58,23 @@ public partial class Pet : Item
 
     public bool Snoring => sleepAP is not null;
 
+    // The awoken pets, so what looks for pets near it (a dance floor each beat) walks the pets, not the world.
+    private static readonly KeptSet<Pet> awoken = new();
+
+    static Pet() => RunReset.Register(awoken.Clear);
+
+    /// <summary>The pets awoken and not destroyed, in the order they woke; a caller checks each is active.</summary>
+    public static KeptSet<Pet> Awoken => awoken;
+
+    protected override void OnDestroy()
+    {
+        awoken.Remove(this);
+        base.OnDestroy();
+    }
+
     protected override void Awake()
     {
+        awoken.Add(this);
         WalkingComponent ??= new Walking();
         BlinkBehaviour ??= new Blinking();
         AddComponents(BlinkBehaviour, WalkingComponent);

@@ -144,7 +144,30 @@ public class LightSwitchingTests
         run.Step(2, 0.02);
         Assert.True(drawing.Unshaded, "a glow-in-the-dark thing glows from the start");
         Assert.False(cloth.Unshaded);
+        int lateWhileDark = run.Loop.ListenerCounts.Late;
         dark.SetGlow(true);
         Assert.True(cloth.Unshaded);
+        Assert.Equal(lateWhileDark + 1, run.Loop.ListenerCounts.Late);
+        // Woken, it watches again: a drawing made after the switch glows too.
+        var sleeve = new Entity("sleeve");
+        sleeve.Transform.SetParent(garment.Transform, keepWorld: false);
+        var sleeveArt = sleeve.AddComponent<Engine.Rendering.SpriteRenderer>();
+        run.Step(1, 0.02);
+        Assert.True(sleeveArt.Unshaded);
+        dark.SetGlow(false);
+        Assert.Equal(lateWhileDark, run.Loop.ListenerCounts.Late);
+        Assert.False(sleeveArt.Unshaded);
+
+        // An animation's frames switch it by its glow, whether or not it is on the late updates.
+        var frames = new AnimationFrameEventController.SetGlowInTheDarkStateEvent
+        {
+            targets = [garment],
+            frameStates = [TappableObject.StateEnum.On, TappableObject.StateEnum.Off],
+        };
+        frames.ApplyFrameState(0, false);
+        Assert.True(dark.Glowing);
+        Assert.True(cloth.Unshaded);
+        frames.ApplyFrameState(1, false);
+        Assert.False(dark.Glowing);
     }
 }

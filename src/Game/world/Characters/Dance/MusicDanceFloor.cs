@@ -119,8 +119,8 @@ public sealed class MusicDanceFloor : Component, IUpdate
     {
         foreach (var character in Character.AllInScene.ToArray())
             if (!dancers.Any(d => d.GetComponentContainer() == character) && CanJoin(character)) Add(new CharacterDancer(character), character);
-        foreach (var pet in Entity.FindAll<Pet>())
-            if (!dancers.Any(d => d.GetComponentContainer() == pet) && InReach(pet) && !pet.IsAsleep) Add(new PetDancer(pet), pet);
+        foreach (var pet in Pet.Awoken)
+            if (pet.Entity.ActiveInHierarchy && !dancers.Any(d => d.GetComponentContainer() == pet) && InReach(pet) && !pet.IsAsleep) Add(new PetDancer(pet), pet);
     }
 
     private void Add(Dancer dancer, PlaysetObject body)

@@ -1,0 +1,49 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Bench;
+
+/// <summary>
+/// Who is on the update lists of a settled location: the frame loop's update and late-update members and the
+/// behaviour updater's, counted by kind. Idle kinds that stay on a list are the cost this finds; no timing.
+/// Run: <c>dotnet run -c Release --project bench -- --update-census Cafe [frames]</c>; <c>--update-census --list</c>
+/// names the shipped locations.
+/// </summary>
+internal static class UpdateCensus
+{
+    public static void Run(string scene, int frames)
+    {
+        if (scene == "--list")
+        {
+            // The shipped locations, one a line, for a shell loop that counts each in its own process.
+            var lister = new ContentGame("Playroom");
+            foreach (var title in ZoredavAduraz.GetAllPlaysetLocations()) Console.WriteLine(title);
+            lister.DeleteData();
+            return;
+        }
+        var game = new ContentGame(scene);
+        try
+        {
+            game.Step(frames);
+            var (update, late, _) = game.Loop.ListenerCounts;
+            var kinds = new Dictionary<string, int>();
+            int walked = 0;
+            foreach (var s in SceneManager.LoadedScenes)
+                foreach (var root in s.RootEntities)
+                    foreach (var c in root.GetComponentsInChildren<Component>())
+                    {
+                        if (!c.IsActiveAndEnabled || c is not (IUpdate or ILateUpdate)) continue;
+                        walked++;
+                        Count(kinds, "loop " + c.GetType().Name);
+                    }
+            foreach (var m in BehaviourUpdater.UpdateBehaviours) Count(kinds, "managed update " + m.GetType().Name);
+            foreach (var m in BehaviourUpdater.LateUpdateBehaviours) Count(kinds, "managed late " + m.GetType().Name);
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count}, late {BehaviourUpdater.LateUpdateBehaviours.Count}");
+            foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
+        }
+        finally { game.DeleteData(); }
+    }
+
+    private static void Count(Dictionary<string, int> kinds, string kind) =>
+        kinds[kind] = kinds.TryGetValue(kind, out int n) ? n + 1 : 1;
+}
