@@ -117,8 +117,12 @@ public class DesignHouseTests
             first.Run.Step(30);
             var strip = Entity.FindFirst<CatalogView>()!;
             var corner = (CatalogPrefabEntry)strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDReadingCorner").Entry!;
+            var limiter = DI.Get<global::HomeDesigner.Interior.IHomeDesignerItemLimiter>();
+            int counted = limiter.GetCurrentItemAndFurnitureCount();
             Assert.NotNull(corner.DoTapAction());
             first.Run.Step(30);
+            // Against the room's limit of 500 the corner is its three pieces, not one entry.
+            Assert.Equal(counted + 3, limiter.GetCurrentItemAndFurnitureCount());
             var pieces = Entity.FindAll<HDFurniture>().Where(f => f.Alive() && !before.Contains(f)).OrderBy(f => f.TemplateName).ToList();
             Assert.Equal(["HDArmchair", "HDFloorLamp", "HDNightstand"], pieces.Select(p => p.TemplateName));
             Assert.DoesNotContain(Entity.FindAll<HDComboItem>(), c => c.Alive());
