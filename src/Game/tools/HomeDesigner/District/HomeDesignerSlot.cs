@@ -67,7 +67,7 @@ public sealed class HomeDesignerSlot : Component
     {
         districtView = owner;
         mapBuildingLocator = DI.TryGet(out IMapBuildingLocator locator) ? locator : null;
-        highlighter = GetComponent<BuildingHighlighter>() ?? Entity.AddComponent<BuildingHighlighter>();
+        buildingHighlighter = GetComponent<BuildingHighlighter>() ?? Entity.AddComponent<BuildingHighlighter>();
         var camera = Engine.Rendering.Camera.Main;
         addButton = Button("AddButton", "build", Vector3.Zero, camera, HandleAddButtonTapped);
         removeButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, HandleRemoveButtonTapped);
@@ -191,7 +191,7 @@ public sealed class HomeDesignerSlot : Component
         }
         // Outside play mode a tap on a house must not open it, and its marks of new things wait.
         SetLocationButtonsInteractable(mode == Mode.Idle);
-        highlighter?.SetHighlightingActive(mode == Mode.Idle);
+        buildingHighlighter?.SetHighlightingActive(mode == Mode.Idle);
     }
 
     private void EnterIdleMode() => Placeholder?.SetActive(buildingInstance is null);
@@ -202,6 +202,13 @@ public sealed class HomeDesignerSlot : Component
         foreach (var parser in buildingInstance.GetComponentsInChildren<TouchInputParser>(true)) parser.Enabled = on;
     }
 
+    /// <summary>The house the plot has when the map is made: it stands there at once, without the building animation.</summary>
+    public void SetInitialBuilding(HomeDesignerBuilding building)
+    {
+        Placeholder?.SetActive(false);
+        SpawnBuilding(building);
+    }
+
     /// <summary>Puts the house on the plot through the map's own building maker, so it opens as every building does.</summary>
     public void SpawnBuilding(HomeDesignerBuilding building)
     {
@@ -209,13 +216,13 @@ public sealed class HomeDesignerSlot : Component
         if (districtView?.Spawn(building, this) is not { } made) return;
         buildingInstance = made;
         shown = building;
-        highlighter?.TryHighlight(made.Transform);
+        buildingHighlighter?.TryHighlight(made.Transform);
         Placeholder?.SetActive(false);
     }
 
     public void DespawnBuilding()
     {
-        highlighter?.Clear();
+        buildingHighlighter?.Clear();
         if (buildingInstance is not null) districtView?.Despawn(buildingInstance);
         buildingInstance = null;
         shown = null;
@@ -242,8 +249,8 @@ public sealed class HomeDesignerSlot : Component
         SpawnBuilding(building);
     }
 
-    private BuildingHighlighter? highlighter;
-    public BuildingHighlighter? Highlighter => highlighter;
+    private BuildingHighlighter? buildingHighlighter;
+    public BuildingHighlighter? Highlighter => buildingHighlighter;
     private MapLocationEffectSettings? effectSettings = MapLocationEffectSettings.Shipped();
     private Kimo.Audio.AudioPlaybackSettings? playback;
     private float? lastParticleSpawnTime;
