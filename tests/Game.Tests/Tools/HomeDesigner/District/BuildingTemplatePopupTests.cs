@@ -10,13 +10,6 @@ namespace Game.Tests.Tools.HomeDesigner.District;
 [Collection(SerialCollection.Name)]
 public class BuildingTemplatePopupTests
 {
-    private sealed class Back : IBackNavigationService
-    {
-        public readonly List<Action> Stack = new();
-        public void Add(Action action) => Stack.Add(action);
-        public void Remove(Action action) => Stack.Remove(action);
-    }
-
     private sealed class Presets(params string[] furnished) : IPresetModelsProvider
     {
         public bool TryGetModels(string building, out PresetModel[] models)
@@ -31,7 +24,7 @@ public class BuildingTemplatePopupTests
     private sealed class Fixture : IDisposable
     {
         public readonly AppTestRun Run = new();
-        public readonly Back Back = new();
+        public readonly BackStack Back = new();
         public readonly HomeDesignerUIEvents Events = new();
         public readonly HomeDesignerBuildingsModel Model = new();
         public readonly BuildingTemplateSelectionUI Popup;
@@ -150,7 +143,7 @@ public class BuildingTemplatePopupTests
         using var f = new Fixture("a b");
         f.Open();
         Assert.Single(f.Back.Stack);
-        f.Back.Stack[^1]();
+        f.Back.Press();
         Assert.Equal(1, f.Cancels);
         Assert.False(f.Popup.IsOpen);
         Assert.False(f.Popup.Entity.ActiveSelf);
