@@ -16,8 +16,14 @@ public class DistrictMapRunTests
         game.Run.Step(70); // the buttons pop in one after another
         Assert.True(button!.IsShown, button.Name + " is not shown");
         var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
-        game.Tap(GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y)));
+        // Held, the button grows under the finger; let go, it settles back as it does its work.
+        var screen = GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y));
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, screen).PointerUp(f + 16, screen);
+        game.Run.Step(15);
+        Assert.Equal(HomeDesignerSlotButton.PressedScale, button.InteractivityScale, 3);
         game.Run.Step(30);
+        if (button.Alive()) Assert.Equal(1f, button.InteractivityScale, 3);
     }
 
     // The building popup's button under the middle template, tapped once it has popped in.
