@@ -432,10 +432,10 @@ public class CatalogueShelfTests
         tile.OnRelease(room.Touch(from), true);
 
         var entry = (CatalogPrefabEntry)tile.Entry!;
-        entry.tileArt = Sofa;
+        entry.PrefabUiValues = CatalogPrefabEntry.UiValues.Of(Sofa);
         YavoDestroyer.Destroy(strip.Entity);
         room.Run.Step();
-        Assert.Equal(Sofa, CatalogView.FindPrefabEntryOverrideUIValues(entry));
+        Assert.Equal([Sofa], CatalogView.FindPrefabEntryOverrideUIValues(entry).svgReferences);
     }
 
     [Fact]

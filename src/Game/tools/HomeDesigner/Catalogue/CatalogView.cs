@@ -311,8 +311,9 @@ public sealed partial class CatalogView : Component, IUpdate
             var button = e.AddComponent<CategoryButton>();
             (button.Strip, button.Category) = (this, group.Key);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
-            var (art, scale, tint) = TileLook(group.First(), TileSize);
-            if (art is { Length: > 0 })
+            // A category's button wears the first layer of its first tile's picture.
+            var (look, scale, tint) = TileLook(group.First(), TileSize);
+            if (look.FirstReference is { Length: > 0 } art)
             {
                 var icon = new Entity("Icon", Entity.Scene);
                 icon.Transform.SetParent(e.Transform, keepWorld: false);
@@ -366,9 +367,9 @@ public sealed partial class CatalogView : Component, IUpdate
         var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
         e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         tile.Entry = entry;
-        var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
+        var (look, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
         // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-        tile.builder!.Build(art, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+        tile.builder!.Build(look, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
         tile.Sparkle!.Size = size;
         return tile;
     }
@@ -404,12 +405,12 @@ public sealed partial class CatalogView : Component, IUpdate
     }
 
     // A piece shows its own drawing, a paint the paint tin in its colour, a wallpaper or a flooring a sheet of itself.
-    private (string? Art, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
+    private (CatalogPrefabEntry.UiValues Look, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
     {
         CatalogPrefabEntry p => (FindPrefabEntryOverrideUIValues(p), p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
-        CatalogColorEntry c => (ColorTileArt, 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
-        CatalogTextureEntry t => (t.tileArt, 0.9f * size.X / TileSize.X, null),
-        _ => (null, 1f, null),
+        CatalogColorEntry c => (CatalogPrefabEntry.UiValues.Of(ColorTileArt), 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
+        CatalogTextureEntry t => (CatalogPrefabEntry.UiValues.Of(t.tileArt), 0.9f * size.X / TileSize.X, null),
+        _ => (CatalogPrefabEntry.UiValues.Of(null), 1f, null),
     };
 
     /// <summary>Unseen tiles sparkle, the others not.</summary>
