@@ -136,6 +136,12 @@ public class CatalogueShelfTests
         Assert.False(prompt.ActiveSelf);
         room.Manager.SetEditMode(true);
         Assert.True(prompt.ActiveSelf);
+        // A tap on the prompt takes the catalogue back to its first category.
+        strip.Controller!.SetCategory(CatalogCategory.Chairs);
+        var overlay = prompt.AddComponent<DisableOverlayHDCategory>();
+        overlay.catalogView = strip;
+        overlay.PressAsTap();
+        Assert.Equal(strip.StartCategory, strip.Controller.Category);
         counter.RemoveItem(items[0]);
         Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
     }
