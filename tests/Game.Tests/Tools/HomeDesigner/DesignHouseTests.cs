@@ -53,7 +53,8 @@ public class DesignHouseTests
             Assert.True(HDSceneManager.Instance!.IsEditModeActive);
             // The shelf shows the tiles that fit in it; the rug, at its far end, is reached by its category's button.
             Assert.All(strip.Tiles, t => Assert.Equal(strip.IsInView(t.Transform.LocalPosition.X), t.Entity.ActiveInHierarchy));
-            Assert.False(Rug(strip).Entity.ActiveInHierarchy);
+            // The rug is far past the shelf's end: it has no tile yet.
+            Assert.DoesNotContain(strip.Tiles, t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
             foreach (var name in new[] { "HDSofa", "HDFloorLamp", "HDSideChair", "HDRug" })
             {
                 if (name == "HDRug")

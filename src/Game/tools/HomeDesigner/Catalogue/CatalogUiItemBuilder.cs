@@ -33,7 +33,7 @@ public sealed class CatalogUiItemBuilder : Component
         for (int i = 0; i < values.svgReferences.Length; i++)
         {
             if (values.svgReferences[i] is not { Length: > 0 } art) continue;
-            var layer = new Entity("Art", Entity.Scene);
+            var layer = CatalogItemsView.SvgPool.Take(Entity.Scene);
             layer.Transform.SetParent((visualParent ?? Entity).Transform, keepWorld: false);
             var at = foot + values.PositionOf(i) * Scale;
             // Later layers a hair in front, so they draw over the earlier ones.
@@ -42,15 +42,17 @@ public sealed class CatalogUiItemBuilder : Component
             layer.Transform.LocalScale = new Vector3(own.X, own.Y, 1f);
             layer.Transform.LocalRotation = values.RotationOf(i);
             LocationLight.Art()?.ShowDrawing(layer, art, order + i);
-            if ((tint ?? values.TintOf(i)) is { } t) LocationLight.Art()?.Tint(layer, t);
+            LocationLight.Art()?.Tint(layer, tint ?? values.TintOf(i) ?? White);
             uiSvgs.Add(layer);
         }
     }
 
+    private static readonly Color White = new(1f, 1f, 1f, 1f);
+
     public void Clear()
     {
         foreach (var layer in uiSvgs)
-            if (layer.Alive()) YavoDestroyer.Destroy(layer);
+            if (layer.Alive()) CatalogItemsView.SvgPool.Give(layer);
         uiSvgs.Clear();
         Values = null;
     }

@@ -55,7 +55,6 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
     public CatalogCategory StartCategory = CatalogCategory.Sofas;
 
-    private readonly List<CatalogListItem> tiles = new();
     private readonly List<TopCategoryButton> tabs = new();
     private readonly List<CategoryButton> categoryButtons = new();
     private Entity? content;
@@ -66,7 +65,11 @@ public sealed partial class CatalogView : Component, IUpdate
     private IHDUnseenContentService? unseen;
     private CategoryButtonHighlighter? highlighter;
 
-    public IReadOnlyList<CatalogListItem> Tiles => tiles;
+    /// <summary>The tiles there are now: only those near the shelf's width, in their places' order.</summary>
+    public IReadOnlyList<CatalogListItem> Tiles => _itemsView is null ? [] : _itemsView.ActiveItems.ToList();
+    /// <summary>The shelf's places and tiles; none before the first tab is shown.</summary>
+    public CatalogItemsView? ItemsView => _itemsView;
+    private CatalogItemsView? _itemsView;
     public IReadOnlyList<TopCategoryButton> Tabs => tabs;
     public IReadOnlyList<CategoryButton> CategoryButtons => categoryButtons;
     /// <summary>When a tap on any of the shelf's tiles last added something; none before the first.</summary>
@@ -265,13 +268,12 @@ public sealed partial class CatalogView : Component, IUpdate
 
     private void MakeTiles(TopCategoryID top)
     {
-        foreach (var tile in tiles)
-            if (tile.Alive()) ReturnTile(tile);
-        tiles.Clear();
         if (content is null)
         {
             content = new Entity("Tiles", Entity.Scene);
             content.Transform.SetParent(Transform, keepWorld: false);
+            _itemsView = content.AddComponent<CatalogItemsView>();
+            _itemsView.InitSubView(this, controller!);
             FillPools();
         }
         var placed = LayOut(top);
@@ -281,14 +283,24 @@ public sealed partial class CatalogView : Component, IUpdate
         float left = width <= ShelfWidth ? -width * 0.5f : -ShelfWidth * 0.5f;
         MaxScroll = MathF.Max(0f, width - ShelfWidth);
         firstColumnX = left;
-        foreach (var (entry, column, row, rows) in placed)
-        {
-            float y = ((rows - 1) * 0.5f - row) * TileSize.Y / rows;
-            tiles.Add(MakeTile(entry, new Vector2(left + column * TileSpacing, y), 1f, rows));
-        }
+        _itemsView!.SetPlacements(placed.Select(p => new CatalogItemsView.ItemPlacement(
+            new Vector2(left + p.Column * TileSpacing, ((p.Rows - 1) * 0.5f - p.Row) * TileSize.Y / p.Rows), p.Entry, p.Rows)));
+        // Made even while the shelf is away, so they are there to grow in as it comes.
+        ShowTilesInView();
         MakeCategoryButtons(top);
         ShowParts();
         PopTilesIn();
+    }
+
+    // A tile for a place coming near the shelf, sparkling when its thing is new.
+    private CatalogListItem TakeTileFor(CatalogItemsView.ItemPlacement placement)
+    {
+        var tile = MakeTile(placement.CatalogEntry, placement.Position, 1f, placement.Rows);
+        var entry = placement.CatalogEntry;
+        bool highlight = unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId);
+        if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
+        tile.SetHighlightActive(highlight);
+        return tile;
     }
 
     // A button for each category of the top category the shelf shows tiles of, drawn with its first tile's drawing.
@@ -309,7 +321,8 @@ public sealed partial class CatalogView : Component, IUpdate
             parser.CBArea = area;
             parser.IsTapOnly = true;
             var button = e.AddComponent<CategoryButton>();
-            (button.Strip, button.Category) = (this, group.Key);
+            button.Category = group.Key;
+            button.InitSubView(this, controller!);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
             // A category's button wears the first layer of its first tile's picture.
             var (look, scale, tint) = TileLook(group.First(), TileSize);
@@ -336,7 +349,7 @@ public sealed partial class CatalogView : Component, IUpdate
     // takes at most twice a tile's time however many there are.
     private void PopTilesIn()
     {
-        var shown = tiles.Where(t => t.Alive() && t.Entity.ActiveSelf).ToList();
+        var shown = Tiles.Where(t => t.Entity.ActiveSelf).ToList();
         float stagger = shown.Count == 0 ? 0f : MathF.Min(TileScaleDuration / shown.Count, 0.1f);
         for (int i = 0; i < shown.Count; i++)
         {
@@ -416,8 +429,8 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>Unseen tiles sparkle, the others not.</summary>
     public void RefreshHighlight()
     {
-        foreach (var tile in tiles)
-            if (tile.Alive() && tile.Entry is { } entry)
+        foreach (var tile in Tiles)
+            if (tile.Entry is { } entry)
             {
                 bool highlight = unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId);
                 if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
