@@ -23,7 +23,7 @@ public class CatalogueShelfTests
             colorEntries = paints ?? [],
         };
         var strip = new Entity("Catalogue").AddComponent<CatalogView>();
-        strip.HouseFullPrompt = prompt;
+        if (prompt is not null) strip._houseFullPromptObjects = [prompt];
         if (shelfWidth is { } w) strip.ShelfWidth = w;
         room.Run.Step();
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
@@ -162,15 +162,19 @@ public class CatalogueShelfTests
         var prompt = new Entity("HouseFullPrompt");
         prompt.SetActive(false);
         var strip = Strip(room, prompt);
+        // A second prompt object (a note beside the prompt) follows the first.
+        var note = new Entity("HouseFullNote");
+        note.SetActive(false);
+        strip._houseFullPromptObjects = [prompt, note];
         var tiles = strip.Tiles[0].Transform.Parent!;
         var items = Enumerable.Range(0, 500).Select(i => new Entity("Item" + i).AddComponent<ComponentContainer>()).ToList();
         foreach (var item in items.Take(499)) counter.RegisterItem(item);
         Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
         counter.RegisterItem(items[^1]);
-        Assert.Equal((0f, true), (tiles.LocalScale.X, prompt.ActiveSelf));
+        Assert.Equal((0f, true, true), (tiles.LocalScale.X, prompt.ActiveSelf, note.ActiveSelf));
         room.Manager.SetEditMode(false);
         room.Run.Step(30);
-        Assert.False(prompt.ActiveSelf);
+        Assert.False(prompt.ActiveSelf || note.ActiveSelf);
         room.Manager.SetEditMode(true);
         Assert.True(prompt.ActiveSelf);
         // A tap on the prompt takes the catalogue back to its first category.
@@ -178,9 +182,9 @@ public class CatalogueShelfTests
         var overlay = prompt.AddComponent<DisableOverlayHDCategory>();
         overlay.catalogView = strip;
         overlay.PressAsTap();
-        Assert.Equal(strip.StartCategory, strip.Controller.Category);
+        Assert.Equal(strip._startCategory, strip.Controller.Category);
         counter.RemoveItem(items[0]);
-        Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
+        Assert.Equal((1f, false, false), (tiles.LocalScale.X, prompt.ActiveSelf, note.ActiveSelf));
     }
 
     [Fact]
@@ -263,7 +267,7 @@ public class CatalogueShelfTests
         using var room = new HDRoom();
         var strip = Strip(room);
         var handle = new Entity("HideHandle").AddComponent<HideHandle>();
-        (handle.Strip, handle.Arrow, strip.HideHandle) = (strip, new Entity("Arrow"), handle.Entity);
+        (handle.Strip, handle.Arrow, strip._hideButton) = (strip, new Entity("Arrow"), handle.Entity);
         handle.Tap();
         room.Run.Step(40);
         Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
@@ -295,7 +299,7 @@ public class CatalogueShelfTests
         play.Transform.SetParent(barEntity.Transform, keepWorld: false);
         var button = play.AddComponent<PlayModeButton>();
         var bar = barEntity.AddComponent<TopMenuBar>();
-        (bar._playButton, view.TopBar) = (play, bar);
+        (bar._playButton, view._topMenuBar) = (play, bar);
         room.Run.Step();
         Assert.All(view.Tabs, t => Assert.Same(barEntity.Transform, t.Transform.Parent));
         Assert.False(play.ActiveSelf);
@@ -372,7 +376,7 @@ public class CatalogueShelfTests
         var barEntity = new Entity("TopMenuBar");
         barEntity.Transform.SetParent(view.Transform, keepWorld: false);
         var bar = barEntity.AddComponent<TopMenuBar>();
-        view.TopBar = bar;
+        view._topMenuBar = bar;
         room.Run.Step();
         Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
 
