@@ -51,6 +51,10 @@ public class DesignHouseTests
             first.Tap(ScreenOf(edit));
             first.Run.Step(30);
             Assert.True(HDSceneManager.Instance!.IsEditModeActive);
+            // The star tab's banner is made in its spot by the banner maker.
+            var bannerMaker = Entity.FindFirst<CatalogCategoryView>()!.starPanelBannerInstantiator!;
+            Assert.NotNull(bannerMaker.Banner?.GetComponent<ShopBanner>());
+            Assert.Same(bannerMaker.Transform, bannerMaker.Banner!.Transform.Parent);
             // The shelf shows the tiles that fit in it; the rug, at its far end, is reached by its category's button.
             Assert.All(strip.Tiles, t => Assert.Equal(strip.IsInView(t.Transform.LocalPosition.X), t.Entity.ActiveInHierarchy));
             // The rug is far past the shelf's end: it has no tile yet.
