@@ -36,7 +36,12 @@ public sealed class DynamicBannerInstantiator : Component, IDynamicBannerInstant
         {
             PreLoad();
             banner = template is null ? null : Templates.Instantiate(template, (BannerParent ?? Entity).Transform);
-            if (banner is not null) OnBannerViewLoaded?.Invoke(banner);
+            if (banner is not null)
+            {
+                // Its drawings show once it knows the room it stands in.
+                LocationTemplates.PlaceMade(banner);
+                OnBannerViewLoaded?.Invoke(banner);
+            }
         }
         onResult(banner.Alive());
     }

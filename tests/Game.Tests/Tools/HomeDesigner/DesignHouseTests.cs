@@ -55,6 +55,7 @@ public class DesignHouseTests
             var bannerMaker = Entity.FindFirst<CatalogCategoryView>()!.starPanelBannerInstantiator!;
             Assert.NotNull(bannerMaker.Banner?.GetComponent<ShopBanner>());
             Assert.Same(bannerMaker.Transform, bannerMaker.Banner!.Transform.Parent);
+            Assert.NotNull(bannerMaker.Banner.GetComponentInChildren<SvgMeshInterface>(includeInactive: true));
             // The shelf shows the tiles that fit in it; the rug, at its far end, is reached by its category's button.
             Assert.All(strip.Tiles, t => Assert.Equal(strip.IsInView(t.Transform.LocalPosition.X), t.Entity.ActiveInHierarchy));
             // The rug is far past the shelf's end: it has no tile yet.
