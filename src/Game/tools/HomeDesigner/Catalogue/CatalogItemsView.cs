@@ -12,8 +12,6 @@ public sealed class CatalogItemsView : Component, ICatalogSubView
 {
     /// <summary>The room between two columns' middles along the shelf.</summary>
     public const float ITEM_SPACING = 1.6f;
-    /// <summary>The room between two rows' middles in a column holding one row per lane of the shelf's height.</summary>
-    public const float LANE_SPACING = 0f;
     /// <summary>How far past each end of the shelf tiles are kept ready, so a scroll never shows an empty column.</summary>
     public const float ITEM_VIEW_OVERFLOW_ALLOWANCE = 1.0f;
 

@@ -30,7 +30,7 @@ public sealed partial class CatalogView : Component, IUpdate
     public TopMenuBar? _topMenuBar;
     /// <summary>Authored: shown only while the tabs are (the shop banner's place).</summary>
     public Entity[] shownWithTabs = [];
-    public float TileSpacing = 1.6f;
+    public float TileSpacing = CatalogItemsView.ITEM_SPACING;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
