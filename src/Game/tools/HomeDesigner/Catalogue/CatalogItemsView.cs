@@ -37,12 +37,16 @@ public sealed class CatalogItemsView : Component, ICatalogSubView
     public void InitSubView(CatalogView view, CatalogController controller) =>
         (_catalogView, _catalogController, _catalogLibrary, _topCategories) = (view, controller, controller.CatalogLibrary, view.TopCategories);
 
-    /// <summary>A new tab's places; the old tab's tiles go back to their pools.</summary>
-    public void SetPlacements(IEnumerable<ItemPlacement> placements)
+    /// <summary>
+    /// A new tab's places, from each entry's column and row: columns a spacing apart from the left one's middle, a
+    /// column's rows sharing the tile's height. The old tab's tiles go back to their pools.
+    /// </summary>
+    public void PopulateItemPlacements(IEnumerable<(ICatalogEntry Entry, int Column, int Row, int Rows)> laidOut, float left, float spacing, float tileHeight)
     {
         ClearActiveItems();
         _itemPlacements.Clear();
-        _itemPlacements.AddRange(placements);
+        foreach (var (entry, column, row, rows) in laidOut)
+            _itemPlacements.Add(new ItemPlacement(new Vector2(left + column * spacing, ((rows - 1) * 0.5f - row) * tileHeight / rows), entry, rows));
     }
 
     /// <summary>Whether a placement's column reaches into the band from the shelf's left end to its right, widened by the allowance.</summary>

@@ -295,8 +295,7 @@ public sealed partial class CatalogView : Component, IUpdate
         float left = width <= ShelfWidth ? -width * 0.5f : -ShelfWidth * 0.5f;
         MaxScroll = MathF.Max(0f, width - ShelfWidth);
         firstColumnX = left;
-        _itemsView!.SetPlacements(placed.Select(p => new CatalogItemsView.ItemPlacement(
-            new Vector2(left + p.Column * TileSpacing, ((p.Rows - 1) * 0.5f - p.Row) * TileSize.Y / p.Rows), p.Entry, p.Rows)));
+        _itemsView!.PopulateItemPlacements(placed, left, TileSpacing, TileSize.Y);
         // Made even while the shelf is away, so they are there to grow in as it comes.
         ShowTilesInView();
         MakeCategoryButtons(top);
