@@ -11,7 +11,7 @@ if (args.Length != 2)
 Log.Subscribe(e => Console.WriteLine("[" + e.Level + "] " + e.Message));
 try
 {
-    new PresetMigrator(new PresetStateMigrator(new PrefabInformationProvider())).Migrate(args[0], args[1]);
+    new PresetMigrator(new PresetStateMigrator(new PrefabInformationProvider(), new MigrationPrefabChecker())).Migrate(args[0], args[1]);
     return 0;
 }
 catch (InvalidDataException e)

@@ -30,7 +30,12 @@ public static partial class ContentKinds
             file.Require(template is not null, "entry " + entry.GetPrefabGuid() + ": " + problem);
             if (template is not null)
                 file.Require(IsFurnitureOrArrangement(template.Root), entry.GetPrefabName() + " is no furniture, nor an arrangement of furniture only");
-            file.RequirePath(entry.tileArt, entry.GetPrefabName() + "'s tile", ".svg");
+            var look = entry.PrefabUiValues;
+            file.Require(look.svgReferences.Length > 0, entry.GetPrefabName() + "'s tile has no picture");
+            foreach (var layer in look.svgReferences) file.RequirePath(layer, entry.GetPrefabName() + "'s tile", ".svg");
+            // The layers' positions, scales, turns and tints run beside the drawings, one each or none at all.
+            foreach (var (name, count) in new[] { ("svgPositions", look.svgPositions.Length), ("svgScales", look.svgScales.Length), ("svgRotations", look.svgRotations.Length), ("svgTints", look.svgTints.Length) })
+                file.Require(count == 0 || count == look.svgReferences.Length, entry.GetPrefabName() + "'s " + name + " do not match its layers");
         }
         var swatches = new HashSet<string>();
         foreach (var paint in library.ColorEntries)

@@ -9,6 +9,8 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
     public string GlobeMapScene => NavigationScenes.GlobeMap;
     public string CreatorScene => CharacterCreatorScene.Name;
 
+    public IReadOnlyList<PlaymodeTestFixtureBase> MoreSuites() => [new ApplyAndEnterAllPresets()];
+
     public bool TryGetPlayButton(out Vector2 screen)
     {
         screen = default;

@@ -46,6 +46,9 @@ public interface ISelfCheckWorld
     /// </summary>
     Action DisableOnboarding() => () => { };
 
+    /// <summary>The suites of folders above this one (the tools'), run after the suites of this folder.</summary>
+    IReadOnlyList<PlaymodeTestFixtureBase> MoreSuites() => [];
+
     /// <summary>The home designer's controls of a kind on show.</summary>
     IReadOnlyList<Engine.Core.Entity> HomeDesignerControls(HomeDesignerControl kind);
 

@@ -19,6 +19,7 @@ public static class SelfCheckSuites
         new GameElementsParserTests(),
         new GiftVerificationTests(world),
         new ShopFeaturedCarouselTests(),
+        .. world.MoreSuites(),
     ];
 
     /// <summary>Starts the run the program asked for, once the game is past its intro and no load is under way.</summary>

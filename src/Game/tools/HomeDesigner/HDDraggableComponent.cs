@@ -8,8 +8,8 @@ using Engine.Core;
 /// </summary>
 public sealed class HDDraggableComponent
 {
-    private readonly Entity owner;
-    private readonly Func<CollisionArea?> areaGetter;
+    private readonly Entity _owner;
+    private readonly Func<CollisionArea?> _areaGetter;
     private readonly AutoScrolling _autoScroll = new();
 
     /// <summary>Inches of movement one way before the edge may scroll.</summary>
@@ -17,8 +17,8 @@ public sealed class HDDraggableComponent
 
     public HDDraggableComponent(Entity owner, Func<CollisionArea?> areaGetter)
     {
-        this.owner = owner;
-        this.areaGetter = areaGetter;
+        _owner = owner;
+        _areaGetter = areaGetter;
         _autoScroll.Prefs = DI.TryGet(out IPlayerPrefManager prefs) ? prefs : null;
     }
 
@@ -33,13 +33,13 @@ public sealed class HDDraggableComponent
     public Vector2 DragTouchPos => CurrentFingerPos;
     public Vector2 DragCenterPos => CurrentFingerPos + OffsetFromFinger;
 
-    public CollisionArea? GetBoundsArea() => areaGetter();
+    public CollisionArea? GetBoundsArea() => _areaGetter();
 
     public void Pick(Vector2 fingerWorldPos, bool keepOffsetFromFinger)
     {
         HDSceneManager.Instance?.FurnishingContext.RegisterStartDrag(this);
         IsDragging = true;
-        OffsetFromFinger = keepOffsetFromFinger ? new Vector2(owner.Transform.Position.X, owner.Transform.Position.Y) - fingerWorldPos : Vector2.Zero;
+        OffsetFromFinger = keepOffsetFromFinger ? new Vector2(_owner.Transform.Position.X, _owner.Transform.Position.Y) - fingerWorldPos : Vector2.Zero;
         CurrentFingerPos = fingerWorldPos;
         HorizontalStreak = 0f;
         IsInsideTrashArea = CheckIfInsideTrashArea();
@@ -53,8 +53,8 @@ public sealed class HDDraggableComponent
         Vector2 target;
         if (IsInsideTrashArea && HDSceneManager.Instance?.TrashArea is { TrashSpot: { } spot })
         {
-            float bottom = GetBoundsArea()?.GetBottomWorldPoint().Y ?? owner.Transform.Position.Y;
-            target = new Vector2(spot.Position.X, spot.Position.Y - (bottom - owner.Transform.Position.Y));
+            float bottom = GetBoundsArea()?.GetBottomWorldPoint().Y ?? _owner.Transform.Position.Y;
+            target = new Vector2(spot.Position.X, spot.Position.Y - (bottom - _owner.Transform.Position.Y));
         }
         else target = fingerWorldPos + OffsetFromFinger;
         if (MathF.Abs(touchDeltaPosX) > 1e-5f)

@@ -8,13 +8,13 @@ public partial class HDFurniture : IUpdate
     /// <summary>Authored: the edit-mode touch parser (its area is the one the drag tests against the trash).</summary>
     public TouchInputParser? touchParser;
 
-    private HDDraggableComponent? dragCpt;
-    private Vector2 screenPos;
+    private HDDraggableComponent? m_dragCpt;
+    private Vector2 m_screenPos;
     private bool popping;
 
-    public bool IsBeingDragged => dragCpt?.IsDragging == true;
+    public bool IsBeingDragged => m_dragCpt?.IsDragging == true;
 
-    public HDDraggableComponent? DragComponent => dragCpt;
+    public HDDraggableComponent? DragComponent => m_dragCpt;
 
     public TouchInputParser? EditModeTouchParser => touchParser;
 
@@ -31,14 +31,14 @@ public partial class HDFurniture : IUpdate
     /// <summary>Lifts the piece off its surface to follow the finger.</summary>
     public void OnPick(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (popping || dragCpt is null) return;
+        if (popping || m_dragCpt is null) return;
         // A piece picked up just after it was placed is not put back by the late re-attach.
         StopSortRoutine();
         DetachFromCurrentSurface();
-        dragCpt.Pick(FingerWorld(touch), keepOffsetFromFinger: true);
-        if (outline.Alive()) outline!.IsHighlighted = true;
+        m_dragCpt.Pick(FingerWorld(touch), keepOffsetFromFinger: true);
+        if (m_outline.Alive()) m_outline!.IsHighlighted = true;
         RegenerateAllSurfaces();
-        if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange += HandleActiveObstructorsChange;
+        if (m_cachedFurnishingCtx is not null) m_cachedFurnishingCtx.OnActiveObstructorsChange += HandleActiveObstructorsChange;
         AudioManagerHomeDesigner.PlayItemPickSound();
     }
 
@@ -47,19 +47,19 @@ public partial class HDFurniture : IUpdate
     /// <summary>Heads for the place nearest the finger when one lies within reach, for the trash over the open trash, else floats with the finger.</summary>
     public void OnMove(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (dragCpt is not { IsDragging: true }) return;
-        var p = dragCpt.Move(FingerWorld(touch), touch.DeltaPosition.X);
+        if (m_dragCpt is not { IsDragging: true }) return;
+        var p = m_dragCpt.Move(FingerWorld(touch), touch.DeltaPosition.X);
         var (pos, surf) = FindClosestValidSurfaceAndPos(p, false, false);
-        if (dragCpt.IsInsideTrashArea) (PosStatus, TargetPos) = (PositionStatus.TrashArea, p);
+        if (m_dragCpt.IsInsideTrashArea) (PosStatus, TargetPos) = (PositionStatus.TrashArea, p);
         else if (surf is not null && Vector2.DistanceSquared(pos, p) < DragSnapSqrDist) (PosStatus, TargetPos) = (PositionStatus.Surface, pos);
         else (PosStatus, TargetPos) = (PositionStatus.Invalid, p);
-        screenPos = ScreenPointOf(TargetPos);
+        m_screenPos = ScreenPointOf(TargetPos);
     }
 
     /// <summary>Lets go: snaps within reach, and is thrown away when it was over the open trash.</summary>
     public void OnRelease(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (dragCpt is not { IsDragging: true }) return;
+        if (m_dragCpt is not { IsDragging: true }) return;
         var status = PosStatus;
         Release();
         if (status == PositionStatus.TrashArea && HDSceneManager.Instance is { } manager) manager.TrashGameElement(this);
@@ -67,14 +67,14 @@ public partial class HDFurniture : IUpdate
 
     public void OnForceRelease(TouchParserManager.VTouch touch, bool insideTouchArea)
     {
-        if (dragCpt is { IsDragging: true }) Release();
+        if (m_dragCpt is { IsDragging: true }) Release();
     }
 
     private void Release()
     {
-        if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
-        dragCpt?.Release();
-        if (outline.Alive()) outline!.IsHighlighted = false;
+        if (m_cachedFurnishingCtx is not null) m_cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
+        m_dragCpt?.Release();
+        if (m_outline.Alive()) m_outline!.IsHighlighted = false;
         SnapAndAttachToClosestSurface(false, true, ReleaseSnapSqrDist, false);
     }
 
@@ -144,8 +144,8 @@ public partial class HDFurniture : IUpdate
     public void Update()
     {
         if (popping) return;
-        if (outline.Alive()) outline!.SetColor(!IsBeingDragged || PosStatus != PositionStatus.Invalid);
-        if (!IsBeingDragged && PosStatus == PositionStatus.Invalid) TargetPos = WorldPointOf(screenPos);
+        if (m_outline.Alive()) m_outline!.SetColor(!IsBeingDragged || PosStatus != PositionStatus.Invalid);
+        if (!IsBeingDragged && PosStatus == PositionStatus.Invalid) TargetPos = WorldPointOf(m_screenPos);
         float factor = PullFactor(PosStatus);
         var wobble = Wobble(PosStatus, Engine.Timing.Time.TimeSinceStart);
         var piece = Piece;

@@ -39,8 +39,8 @@ public partial class HDFurniture : ISurfaceObstructor
     /// <summary>The answer of the place search: where the piece's origin goes, and on which surface (none: no place).</summary>
     public readonly record struct PosAndSurf(Vector2 Pos, HDFurnishableSurface? Surf);
 
-    private HDSceneFurnishingContext? cachedFurnishingCtx;
-    private HDFurnitureFittingContext<HDFurnishableSurface>? fittingContext;
+    private HDSceneFurnishingContext? m_cachedFurnishingCtx;
+    private HDFurnitureFittingContext<HDFurnishableSurface>? m_fittingContext;
     private bool registeredAsObstructor;
     private Engine.Routines.Routine? sortRoutine;
 
@@ -82,8 +82,8 @@ public partial class HDFurniture : ISurfaceObstructor
     /// <summary>Keeps the room's context and fits over its surfaces of the piece's kind, in their order.</summary>
     public virtual void InitSurfaces(HDSceneFurnishingContext? context)
     {
-        cachedFurnishingCtx = context;
-        fittingContext = context is null ? null
+        m_cachedFurnishingCtx = context;
+        m_fittingContext = context is null ? null
             : new HDFurnitureFittingContext<HDFurnishableSurface>(context.AllSurfaces.Where(s => s.surfaceType == surfaceType && s.HQuads.Count > 0));
         RegenerateAllSurfaces();
     }
@@ -94,10 +94,10 @@ public partial class HDFurniture : ISurfaceObstructor
     /// </summary>
     public void RegenerateAllSurfaces()
     {
-        if (fittingContext is null) return;
+        if (m_fittingContext is null) return;
         // A piece snapped again while it still stands would otherwise be kept off its own place.
-        var obstructors = (cachedFurnishingCtx?.ListActiveObstructors() ?? Array.Empty<ISurfaceObstructor>()).Where(o => !ReferenceEquals(o, this)).ToList();
-        fittingContext.RecalculateCollisionData(collisionArea?.GetWorldHeight() ?? 0f, obstructors, NoCollisions, CanOverlapStaticObstructors);
+        var obstructors = (m_cachedFurnishingCtx?.ListActiveObstructors() ?? Array.Empty<ISurfaceObstructor>()).Where(o => !ReferenceEquals(o, this)).ToList();
+        m_fittingContext.RecalculateCollisionData(collisionArea?.GetWorldHeight() ?? 0f, obstructors, NoCollisions, CanOverlapStaticObstructors);
     }
 
     /// <summary>When another obstructor comes or goes, the free places are worked out again (followed only while the piece is dragged).</summary>
@@ -158,7 +158,7 @@ public partial class HDFurniture : ISurfaceObstructor
             return;
         }
         PosStatus = PositionStatus.Invalid;
-        screenPos = ScreenPointOf(at);
+        m_screenPos = ScreenPointOf(at);
     }
 
     /// <summary>
@@ -168,7 +168,7 @@ public partial class HDFurniture : ISurfaceObstructor
     /// </summary>
     public PosAndSurf FindClosestValidSurfaceAndPos(Vector2 targetPos, bool constrainToVisibleArea, bool placedAtStart)
     {
-        if (collisionArea is not { } area || fittingContext is null) return new PosAndSurf(targetPos, null);
+        if (collisionArea is not { } area || m_fittingContext is null) return new PosAndSurf(targetPos, null);
         var p = PiecePos;
         var bl = area.GetBottomLeftWorldPoint() - p;
         var br = area.GetBottomRightWorldPoint() - p;
@@ -183,7 +183,7 @@ public partial class HDFurniture : ISurfaceObstructor
                 return new PosAndSurf(p, null);
         }
         var constraint = constrainToVisibleArea ? VisibleArea() : default;
-        var surf = fittingContext.Fit(ref hSeg, constraint);
+        var surf = m_fittingContext.Fit(ref hSeg, constraint);
         return surf is null ? new PosAndSurf(targetPos, null) : new PosAndSurf(hSeg.GetLeftPoint() - leftOffset, surf);
     }
 
@@ -199,7 +199,7 @@ public partial class HDFurniture : ISurfaceObstructor
             if (parent?.Entity.GetComponent<ComponentContainer>() is { } holder && holder != piece) holder.AttachChild(piece, false);
         }
         CurrentSurface = surface;
-        if ((!NoCollisions || TestNoCollisions) && cachedFurnishingCtx is { } context && !registeredAsObstructor)
+        if ((!NoCollisions || TestNoCollisions) && m_cachedFurnishingCtx is { } context && !registeredAsObstructor)
         {
             context.AddActiveObstructor(this);
             registeredAsObstructor = true;
@@ -222,7 +222,7 @@ public partial class HDFurniture : ISurfaceObstructor
     private void LeaveObstructors()
     {
         if (!registeredAsObstructor) return;
-        cachedFurnishingCtx?.RemoveActiveObstructor(this);
+        m_cachedFurnishingCtx?.RemoveActiveObstructor(this);
         registeredAsObstructor = false;
     }
 

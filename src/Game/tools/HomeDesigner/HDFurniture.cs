@@ -23,7 +23,7 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
         furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
         furnitureProvider?.AddFurniture(this);
         sun = Entity.FindFirst<DynamicSunAndMoon>()?.sun;
-        dragCpt = new HDDraggableComponent(Piece.Entity, () => touchParser?.CBArea ?? collisionArea);
+        m_dragCpt = new HDDraggableComponent(Piece.Entity, () => touchParser?.CBArea ?? collisionArea);
         if (touchParser is not null)
         {
             touchParser.OnPick += OnPick;
@@ -45,14 +45,14 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     {
         base.OnDisable();
         LeaveObstructors();
-        if (cachedFurnishingCtx is not null) cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
+        if (m_cachedFurnishingCtx is not null) m_cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
     }
 
     private HDSceneManager? modeSource;
-    private HDFurnitureOutline? outline;
+    private HDFurnitureOutline? m_outline;
 
     /// <summary>The outline of the piece, shown in edit mode.</summary>
-    public HDFurnitureOutline? Outline => outline;
+    public HDFurnitureOutline? Outline => m_outline;
 
     // The edit touch is offered only in edit mode; out of it the piece answers taps as other furniture does.
     protected override void Start()
@@ -60,14 +60,14 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
         modeSource = HDSceneManager.Instance;
         if (cc is { } main && main.Alive())
         {
-            outline = main.GetComponent<HDFurnitureOutline>();
-            if (outline is null)
+            m_outline = main.GetComponent<HDFurnitureOutline>();
+            if (m_outline is null)
             {
-                outline = main.Entity.AddComponent<HDFurnitureOutline>();
-                outline.showWhileTouched = false;
+                m_outline = main.Entity.AddComponent<HDFurnitureOutline>();
+                m_outline.showWhileTouched = false;
             }
             // A ceiling piece's body moves against its footprint, so its outline rides on the body.
-            outline.Init(main.Entity.GetComponentInChildren<HDClampCeilingFurnitureY>(true)?.Transform);
+            m_outline.Init(main.Entity.GetComponentInChildren<HDClampCeilingFurnitureY>(true)?.Transform);
         }
         if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
         FollowEditMode(modeSource?.IsEditModeActive == true);
@@ -76,9 +76,9 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     private void FollowEditMode(bool editMode)
     {
         if (touchParser.Alive()) touchParser!.Enabled = editMode && !popping;
-        if (!outline.Alive()) return;
-        if (editMode) outline!.ShowOutline();
-        else outline!.HideOutline();
+        if (!m_outline.Alive()) return;
+        if (editMode) m_outline!.ShowOutline();
+        else m_outline!.HideOutline();
     }
 
     protected override void OnDestroy()

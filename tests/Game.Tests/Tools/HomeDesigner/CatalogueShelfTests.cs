@@ -13,17 +13,18 @@ namespace Game.Tests.Tools.HomeDesigner;
 public class CatalogueShelfTests
 {
     // Twelve chairs and a sofa: thirteen columns of 1.6 are 19.2 wide, 9.4 more than the shelf's 9.8.
-    private static CatalogView Strip(HDRoom room, Entity? prompt = null, int settle = 30, List<CatalogColorEntry>? paints = null)
+    private static CatalogView Strip(HDRoom room, Entity? prompt = null, int settle = 30, List<CatalogColorEntry>? paints = null, int chairs = 12, float? shelfWidth = null)
     {
         DI.Register<ITopCategoryMapper>(Engine.Resources.Resources.LoadData<TopCategoryData>(TopCategoryData.ResourcePath)!);
         room.Manager.CatalogLibrary = new CatalogLibrary
         {
-            prefabEntries = Enumerable.Range(0, 12).Select(i => new CatalogPrefabEntry("chair-" + i, CatalogCategory.Chairs, "", false, false, false))
+            prefabEntries = Enumerable.Range(0, chairs).Select(i => new CatalogPrefabEntry("chair-" + i, CatalogCategory.Chairs, "", false, false, false))
                 .Append(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)).ToList(),
             colorEntries = paints ?? [],
         };
         var strip = new Entity("Catalogue").AddComponent<CatalogView>();
-        strip.HouseFullPrompt = prompt;
+        if (prompt is not null) strip._houseFullPromptObjects = [prompt];
+        if (shelfWidth is { } w) strip.ShelfWidth = w;
         room.Run.Step();
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
         room.Manager.SetEditMode(true);
@@ -46,7 +47,8 @@ public class CatalogueShelfTests
         Assert.True(strip.CategoryButtons[0].IsSelected && !strip.CategoryButtons[1].IsSelected);
         // Seven columns of 1.6 fit in 9.8: the sofa and six chairs.
         Assert.Equal(7, strip.Tiles.Count(t => t.Entity.ActiveSelf));
-        Assert.False(Tile(strip, "chair-11").Entity.ActiveSelf);
+        // The far chairs have no tile at all until the shelf comes near them.
+        Assert.DoesNotContain(strip.Tiles, t => t.Entry!.AssetId == "chair-11");
 
         var clicked = new List<CatalogCategory>();
         strip.CategoryButtons[1].OnWasClicked += clicked.Add;
@@ -62,9 +64,44 @@ public class CatalogueShelfTests
 
         strip.ScrollBy(-20f);
         Assert.Equal(9.4f, strip.ScrollOffset, 3);
-        Assert.True(Tile(strip, "chair-11").Entity.ActiveSelf && !Tile(strip, "sofa").Entity.ActiveSelf);
+        Assert.True(Tile(strip, "chair-11").Entity.ActiveSelf);
+        Assert.DoesNotContain(strip.Tiles, t => t.Entry!.AssetId == "sofa");
         strip.ScrollBy(30f);
         Assert.Equal(0f, strip.ScrollOffset);
+    }
+
+    [Fact]
+    public void ScrollingALongTabKeepsTilesOnlyNearTheShelfAndShowsTheRightOnesWithoutMakingNew()
+    {
+        using var room = new HDRoom();
+        var logged = new List<Engine.Diagnostics.LogEntry>();
+        using var _ = Engine.Diagnostics.Log.Subscribe(logged.Add);
+        // Sixty chairs: sixty columns, far more than the pools and the shelf hold.
+        var strip = Strip(room, chairs: 60);
+        var view = strip.ItemsView!;
+        Assert.Equal(61, view.Placements.Count);
+        int most = 0;
+        var seen = new HashSet<string>();
+        for (float scrolled = 0f; scrolled <= strip.MaxScroll + 1f; scrolled += 0.7f)
+        {
+            var tiles = strip.Tiles;
+            most = Math.Max(most, tiles.Count);
+            // Each place near the shelf has one tile, showing its own entry at its own place; no other place has one.
+            var near = view.Placements.Where(p => CatalogItemsView.IsNear(p.Position.X, strip.ScrollOffset, strip.ShelfWidth)).ToList();
+            Assert.Equal(near.Select(p => p.CatalogEntry.AssetId), tiles.Select(t => t.Entry!.AssetId));
+            Assert.All(tiles.Zip(near), p => Assert.Equal(p.Second.Position.X, p.First.Transform.LocalPosition.X, 3));
+            // Those within the shelf's width are shown, the ones kept ready past its ends not.
+            Assert.All(tiles, t => Assert.Equal(strip.IsInView(t.Transform.LocalPosition.X), t.Entity.ActiveSelf));
+            seen.UnionWith(tiles.Where(t => t.Entity.ActiveSelf).Select(t => t.Entry!.AssetId));
+            strip.ScrollBy(-0.7f);
+            room.Run.Step();
+        }
+        Assert.Equal(strip.MaxScroll, strip.ScrollOffset, 3);
+        Assert.Equal(61, seen.Count);
+        Assert.InRange(most, 7, 9);
+        // The tiles and the layers of their pictures came back to the pools and out again: none was made anew.
+        Assert.DoesNotContain(logged, e => e.Message.StartsWith("No more objects"));
+        Assert.True(strip.GetMatchingPool(CatalogCategory.Chairs).Idle.Count >= CatalogView.PrefabTilePoolSize - most);
     }
 
     [Fact]
@@ -125,19 +162,29 @@ public class CatalogueShelfTests
         var prompt = new Entity("HouseFullPrompt");
         prompt.SetActive(false);
         var strip = Strip(room, prompt);
+        // A second prompt object (a note beside the prompt) follows the first.
+        var note = new Entity("HouseFullNote");
+        note.SetActive(false);
+        strip._houseFullPromptObjects = [prompt, note];
         var tiles = strip.Tiles[0].Transform.Parent!;
         var items = Enumerable.Range(0, 500).Select(i => new Entity("Item" + i).AddComponent<ComponentContainer>()).ToList();
         foreach (var item in items.Take(499)) counter.RegisterItem(item);
         Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
         counter.RegisterItem(items[^1]);
-        Assert.Equal((0f, true), (tiles.LocalScale.X, prompt.ActiveSelf));
+        Assert.Equal((0f, true, true), (tiles.LocalScale.X, prompt.ActiveSelf, note.ActiveSelf));
         room.Manager.SetEditMode(false);
         room.Run.Step(30);
-        Assert.False(prompt.ActiveSelf);
+        Assert.False(prompt.ActiveSelf || note.ActiveSelf);
         room.Manager.SetEditMode(true);
         Assert.True(prompt.ActiveSelf);
+        // A tap on the prompt takes the catalogue back to its first category.
+        strip.Controller!.SetCategory(CatalogCategory.Chairs);
+        var overlay = prompt.AddComponent<DisableOverlayHDCategory>();
+        overlay.catalogView = strip;
+        overlay.PressAsTap();
+        Assert.Equal(strip._startCategory, strip.Controller.Category);
         counter.RemoveItem(items[0]);
-        Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
+        Assert.Equal((1f, false, false), (tiles.LocalScale.X, prompt.ActiveSelf, note.ActiveSelf));
     }
 
     [Fact]
@@ -220,7 +267,7 @@ public class CatalogueShelfTests
         using var room = new HDRoom();
         var strip = Strip(room);
         var handle = new Entity("HideHandle").AddComponent<HideHandle>();
-        (handle.Strip, handle.Arrow, strip.HideHandle) = (strip, new Entity("Arrow"), handle.Entity);
+        (handle.Strip, handle.Arrow, strip._hideButton) = (strip, new Entity("Arrow"), handle.Entity);
         handle.Tap();
         room.Run.Step(40);
         Assert.Equal(CatalogView.VisibilityState.Partial, strip.Visibility);
@@ -252,7 +299,7 @@ public class CatalogueShelfTests
         play.Transform.SetParent(barEntity.Transform, keepWorld: false);
         var button = play.AddComponent<PlayModeButton>();
         var bar = barEntity.AddComponent<TopMenuBar>();
-        (bar._playButton, view.TopBar) = (play, bar);
+        (bar._playButton, view._topMenuBar) = (play, bar);
         room.Run.Step();
         Assert.All(view.Tabs, t => Assert.Same(barEntity.Transform, t.Transform.Parent));
         Assert.False(play.ActiveSelf);
@@ -329,7 +376,7 @@ public class CatalogueShelfTests
         var barEntity = new Entity("TopMenuBar");
         barEntity.Transform.SetParent(view.Transform, keepWorld: false);
         var bar = barEntity.AddComponent<TopMenuBar>();
-        view.TopBar = bar;
+        view._topMenuBar = bar;
         room.Run.Step();
         Assert.Equal((portalShown, shopShown), (portal.ActiveSelf, shop.ActiveSelf));
 
@@ -432,10 +479,10 @@ public class CatalogueShelfTests
         tile.OnRelease(room.Touch(from), true);
 
         var entry = (CatalogPrefabEntry)tile.Entry!;
-        entry.tileArt = Sofa;
+        entry.PrefabUiValues = CatalogPrefabEntry.UiValues.Of(Sofa);
         YavoDestroyer.Destroy(strip.Entity);
         room.Run.Step();
-        Assert.Equal(Sofa, CatalogView.FindPrefabEntryOverrideUIValues(entry));
+        Assert.Equal([Sofa], CatalogView.FindPrefabEntryOverrideUIValues(entry).svgReferences);
     }
 
     [Fact]
@@ -445,8 +492,8 @@ public class CatalogueShelfTests
         var logged = new List<Engine.Diagnostics.LogEntry>();
         CatalogView strip;
         using (Engine.Diagnostics.Log.Subscribe(logged.Add))
-            strip = Strip(room, paints: [new CatalogColorEntry { id = "red", colorFrontWall = "#C03030" }, new CatalogColorEntry { id = "blue", colorFrontWall = "#3030C0" }]);
-        // Thirteen pieces for a pool of twelve.
+            strip = Strip(room, shelfWidth: 30f, paints: [new CatalogColorEntry { id = "red", colorFrontWall = "#C03030" }, new CatalogColorEntry { id = "blue", colorFrontWall = "#3030C0" }]);
+        // Thirteen pieces, all on a shelf that wide, for a pool of twelve.
         Assert.Equal(["No more objects in PrefabItemPool! Spawning a new one"],
             logged.Where(e => e.Message.StartsWith("No more objects")).Select(e => e.Message));
         var livingRoom = strip.Tiles.ToDictionary(t => t, t => t.Entry!.AssetId);

@@ -22,6 +22,41 @@ public class CatalogueTests
         { CatalogCategory.Stains, TopCategoryID.Bedroom }, // listed by none
     };
 
+    [Fact]
+    public void ATilesPictureIsItsLayersInOrderEachPlacedScaledTurnedAndTintedAndAnOverrideKeepsTheirPlaces()
+    {
+        using var run = new Game.Tests.App.AppTestRun();
+        var look = new CatalogPrefabEntry.UiValues
+        {
+            svgReferences = ["art/furniture/home/sofa", "art/playroom/plant"],
+            svgPositions = [[0, 0], [40, 10]],
+            svgScales = [[1, 1], [0.5f, 0.25f]],
+            svgRotations = [[0, 0, 0, 1], [0, 0, 0.7071068f, 0.7071068f]],
+            svgTints = ["#FFFFFFFF", "#FF8080FF"],
+        };
+        var builder = new Entity("Tile").AddComponent<CatalogUiItemBuilder>();
+        builder.Build(look, 0.1f, null, new Vector2(0f, -1f), 60);
+        Assert.Equal(2, builder.uiSvgs.Count);
+        var (sofa, plant) = (builder.uiSvgs[0].Transform, builder.uiSvgs[1].Transform);
+        // Positions are in the drawing's units, scaled with the picture, from its foot; each later layer a hair in front.
+        Assert.Equal(4f, plant.LocalPosition.X, 4);
+        Assert.Equal(0f, plant.LocalPosition.Y, 4);
+        Assert.True(plant.LocalPosition.Z < sofa.LocalPosition.Z);
+        Assert.Equal(new Vector3(0.05f, 0.025f, 1f), plant.LocalScale);
+        Assert.Equal(90f, MathF.Round(2f * MathF.Acos(plant.LocalRotation.W) * 180f / MathF.PI));
+        // White leaves a layer as drawn; another colour tints it.
+        Assert.Null(look.TintOf(0));
+        Assert.Equal("#FF8080FF", look.TintOf(1)?.ToHex());
+
+        // A live event's picture takes the layers' place; the entry's positions and scales stay.
+        var entry = new CatalogPrefabEntry("guid-1", CatalogCategory.Sofas, null, false, false, false) { PrefabUiValues = look };
+        CatalogView.SetPrefabEntrySvgOverrides([new CatalogPreviewOverride("guid-1", "art/playroom/picture")]);
+        var shown = CatalogView.FindPrefabEntryOverrideUIValues(entry);
+        Assert.Equal(["art/playroom/picture"], shown.svgReferences);
+        Assert.Same(look.svgPositions, shown.svgPositions);
+        Assert.Same(look, CatalogView.FindPrefabEntryOverrideUIValues(new CatalogPrefabEntry("guid-2", CatalogCategory.Sofas, null, false, false, false) { PrefabUiValues = look }));
+    }
+
     [Theory, MemberData(nameof(Tops))]
     public void ACategoryBelongsToTheFirstTopCategoryListingIt(CatalogCategory category, TopCategoryID top) =>
         Assert.Equal(top, Shipped().GetTopCategory(category));

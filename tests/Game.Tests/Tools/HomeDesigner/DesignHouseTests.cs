@@ -51,9 +51,15 @@ public class DesignHouseTests
             first.Tap(ScreenOf(edit));
             first.Run.Step(30);
             Assert.True(HDSceneManager.Instance!.IsEditModeActive);
+            // The star tab's banner is made in its spot by the banner maker.
+            var bannerMaker = Entity.FindFirst<CatalogCategoryView>()!.starPanelBannerInstantiator!;
+            Assert.NotNull(bannerMaker.Banner?.GetComponent<ShopBanner>());
+            Assert.Same(bannerMaker.Transform, bannerMaker.Banner!.Transform.Parent);
+            Assert.NotNull(bannerMaker.Banner.GetComponentInChildren<SvgMeshInterface>(includeInactive: true));
             // The shelf shows the tiles that fit in it; the rug, at its far end, is reached by its category's button.
             Assert.All(strip.Tiles, t => Assert.Equal(strip.IsInView(t.Transform.LocalPosition.X), t.Entity.ActiveInHierarchy));
-            Assert.False(Rug(strip).Entity.ActiveInHierarchy);
+            // The rug is far past the shelf's end: it has no tile yet.
+            Assert.DoesNotContain(strip.Tiles, t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDRug");
             foreach (var name in new[] { "HDSofa", "HDFloorLamp", "HDSideChair", "HDRug" })
             {
                 if (name == "HDRug")
@@ -117,8 +123,12 @@ public class DesignHouseTests
             first.Run.Step(30);
             var strip = Entity.FindFirst<CatalogView>()!;
             var corner = (CatalogPrefabEntry)strip.Tiles.Single(t => (t.Entry as CatalogPrefabEntry)?.GetPrefabName() == "HDReadingCorner").Entry!;
+            var limiter = DI.Get<global::HomeDesigner.Interior.IHomeDesignerItemLimiter>();
+            int counted = limiter.GetCurrentItemAndFurnitureCount();
             Assert.NotNull(corner.DoTapAction());
             first.Run.Step(30);
+            // Against the room's limit of 500 the corner is its three pieces, not one entry.
+            Assert.Equal(counted + 3, limiter.GetCurrentItemAndFurnitureCount());
             var pieces = Entity.FindAll<HDFurniture>().Where(f => f.Alive() && !before.Contains(f)).OrderBy(f => f.TemplateName).ToList();
             Assert.Equal(["HDArmchair", "HDFloorLamp", "HDNightstand"], pieces.Select(p => p.TemplateName));
             Assert.DoesNotContain(Entity.FindAll<HDComboItem>(), c => c.Alive());

@@ -12,6 +12,8 @@ public sealed class CatalogCategoryView : Component
     public Entity? roomBackgroundElement, outdoorBackgroundElement;
     public Entity? _newPanel, _bedroomPanel, _kitchenPanel, _bathroomPanel, _livingRoomPanel, _storagePanel, _coloringPanel, outdoorPanel, hobbyPanel;
     public CatalogView? _catalogView;
+    /// <summary>Authored: makes the star tab's banner (the way to the shop) in its spot.</summary>
+    public DynamicBannerInstantiator? starPanelBannerInstantiator;
 
     /// <summary>The part of the backdrops' drawings that takes the top category's colour.</summary>
     public const string TintedPart = "background";
@@ -21,6 +23,11 @@ public sealed class CatalogCategoryView : Component
 
     protected override void Start()
     {
+        if (starPanelBannerInstantiator.Alive())
+        {
+            starPanelBannerInstantiator!.PreLoad();
+            starPanelBannerInstantiator.TryLoad(_ => { });
+        }
         _catalogView ??= GetComponentInParent<CatalogView>(includeInactive: true);
         if (_catalogView is null) return;
         _topCategories = _catalogView.TopCategories;

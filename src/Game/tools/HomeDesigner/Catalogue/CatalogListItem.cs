@@ -176,7 +176,7 @@ public sealed class CatalogListItem : Component
         liftedCopy.Transform.Position = visual.Transform.Position + new Vector3(0f, 0f, -0.3f);
         var copy = liftedCopy.AddComponent<CatalogUiItemBuilder>();
         var foot = builder?.uiSvgs.FirstOrDefault() is { } layer ? new Vector2(layer.Transform.LocalPosition.X, layer.Transform.LocalPosition.Y) : Vector2.Zero;
-        copy.Build(builder?.Art, builder?.Scale ?? 1f, builder?.Tint, foot, (Strip?.TileOrder ?? 60) + 8);
+        copy.Build(builder?.Values ?? HomeDesigner.Catalogue.CatalogPrefabEntry.UiValues.Of(null), builder?.Scale ?? 1f, builder?.Tint, foot, (Strip?.TileOrder ?? 60) + 8);
         dragOffset = liftedCopy.Transform.Position - new Vector3(pickedAt, 0f);
         liftedCopy.Transform.TweenScale(new Vector3(_targetScale, _targetScale, 1f), 0.2f).WithEase(Engine.Tweens.Ease.InOutCubic);
         if (ResourcePackageHomeDesigner.DidFinishLoading && ResourcePackageHomeDesigner.Current?.SFX_ItemBeginDrag is { Length: > 0 } clip)

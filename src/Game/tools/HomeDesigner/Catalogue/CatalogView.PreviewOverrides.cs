@@ -17,9 +17,11 @@ public sealed partial class CatalogView
         prefabEntrySvgOverrides = map;
     }
 
-    /// <summary>The drawing the entry's tile shows: the override for its template when there is one, else its own.</summary>
-    public static string? FindPrefabEntryOverrideUIValues(CatalogPrefabEntry entry) =>
-        prefabEntrySvgOverrides is { } map && map.TryGetValue(entry.AssetId, out var art) ? art : entry.tileArt;
+    /// <summary>The picture the entry's tile shows: its own values with the override for its template as the layers when there is one.</summary>
+    public static CatalogPrefabEntry.UiValues FindPrefabEntryOverrideUIValues(CatalogPrefabEntry entry) =>
+        prefabEntrySvgOverrides is { } map && map.TryGetValue(entry.AssetId, out var art)
+            ? entry.PrefabUiValues.WithReferences(art is { Length: > 0 } ? [art] : [])
+            : entry.PrefabUiValues;
 
     private static void ClearPrefabEntrySvgOverrides() => prefabEntrySvgOverrides = null;
 }

@@ -23,9 +23,9 @@ public sealed partial class CatalogView
     /// <summary>Scrolls so that the category's first column stands at the shelf's left end, or as near as the shelf goes.</summary>
     public void ScrollToCategory(CatalogCategory category, bool instant)
     {
-        var first = tiles.FirstOrDefault(t => t.Alive() && t.Entry?.Category == category);
-        if (first is null) return;
-        scrollTarget = Math.Clamp(first.Transform.LocalPosition.X - firstColumnX, 0f, MaxScroll);
+        var first = _itemsView?.Placements.FirstOrDefault(p => p.CatalogEntry.Category == category);
+        if (first is not { } place) return;
+        scrollTarget = Math.Clamp(place.Position.X - firstColumnX, 0f, MaxScroll);
         if (instant) ScrollOffset = scrollTarget;
         ShowTilesInView();
     }
@@ -33,14 +33,15 @@ public sealed partial class CatalogView
     /// <summary>Whether a tile at the shelf's local x stands within the shelf's width at the current scroll.</summary>
     public bool IsInView(float tileX) => MathF.Abs(tileX - ScrollOffset) <= ShelfWidth * 0.5f + 0.01f;
 
-    // Tiles past the shelf's ends are put away; one held by a finger stays, without its drawing, so its drag goes on.
+    // Places coming near the shelf get a tile, those leaving give theirs back; of the tiles there, those past the
+    // shelf's ends are put away; one held by a finger stays, without its drawing, so its drag goes on.
     private void ShowTilesInView()
     {
         if (content is null) return;
         content.Transform.LocalPosition = new Vector3(-ScrollOffset, 0f, 0f);
-        foreach (var tile in tiles)
+        _itemsView?.RefreshItemPresence(ScrollOffset, ShelfWidth, TakeTileFor, ReturnTile);
+        foreach (var tile in Tiles)
         {
-            if (!tile.Alive()) continue;
             bool inView = IsInView(tile.Transform.LocalPosition.X);
             if (tile.IsHeld) tile.ShowDrawing(inView);
             else

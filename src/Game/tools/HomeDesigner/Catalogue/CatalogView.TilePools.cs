@@ -68,7 +68,7 @@ public sealed partial class CatalogView
     }
 
     // A tile a finger still holds goes with the finger's drag; any other is emptied and kept.
-    private void ReturnTile(CatalogListItem tile)
+    public void ReturnTile(CatalogListItem tile)
     {
         tilePools.Remove(tile, out var pool);
         if (pool is null || tile.IsHeld)

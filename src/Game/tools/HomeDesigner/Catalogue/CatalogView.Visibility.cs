@@ -21,21 +21,21 @@ public sealed partial class CatalogView
     /// <summary>Whether the shelf is sliding now.</summary>
     public bool IsSliding => slideTime < ShowHideDuration;
 
-    private VisibilityState visibilityState = VisibilityState.Hidden;
-    private bool shouldShowAfterMovement;
+    private VisibilityState _visibilityState = VisibilityState.Hidden;
+    private bool _shouldShowAfterMovement;
     private float? showAt;
     private float slideFrom, slideTo, slideTime = ShowHideDuration;
 
-    public VisibilityState Visibility => visibilityState;
+    public VisibilityState Visibility => _visibilityState;
     /// <summary>How far below its place the shelf is now.</summary>
     public float Drop { get; private set; }
 
     public void SetVisibility(VisibilityState state)
     {
         if (!Enum.IsDefined(state)) throw new ArgumentOutOfRangeException("visibilityState", state, null);
-        bool changed = state != visibilityState;
-        visibilityState = state;
-        shouldShowAfterMovement = false;
+        bool changed = state != _visibilityState;
+        _visibilityState = state;
+        _shouldShowAfterMovement = false;
         CancelDelayedShow();
         // Every change slides: down out of the screen when hidden (the shelf goes away once it is down), to a peek, or up.
         float to = state switch { VisibilityState.Partial => PeekDrop, VisibilityState.Hidden => HiddenDrop, _ => 0f };
@@ -45,14 +45,14 @@ public sealed partial class CatalogView
         if (changed && ResourcePackageHomeDesigner.DidFinishLoading && (state == VisibilityState.Partial || state == VisibilityState.Visible))
             PlaySound(ResourcePackageHomeDesigner.Current?.SFX_InventoryShowHide);
         ShowParts();
-        if (changed && TopBar.Alive()) TopBar!.SetVisibility(state, instant: false);
+        if (changed && _topMenuBar.Alive()) _topMenuBar!.SetVisibility(state, instant: false);
     }
 
     /// <summary>Shown becomes peeking and peeking shown; hidden stays.</summary>
     public void TogglePartialHide()
     {
-        if (visibilityState == VisibilityState.Visible) SetVisibility(VisibilityState.Partial);
-        else if (visibilityState == VisibilityState.Partial) SetVisibility(VisibilityState.Visible);
+        if (_visibilityState == VisibilityState.Visible) SetVisibility(VisibilityState.Partial);
+        else if (_visibilityState == VisibilityState.Partial) SetVisibility(VisibilityState.Visible);
     }
 
     public void ShowAfterDelay(float delay) => showAt = Engine.Timing.Time.TimeSinceStart + delay;
@@ -73,7 +73,7 @@ public sealed partial class CatalogView
             slideTime = MathF.Min(ShowHideDuration, slideTime + dt);
             float u = slideTime / ShowHideDuration, eased = slideTo > slideFrom ? u * u * u : 1f - MathF.Pow(1f - u, 3f);
             Place(slideFrom + (slideTo - slideFrom) * eased);
-            if (!IsSliding && visibilityState == VisibilityState.Hidden) ShowParts();
+            if (!IsSliding && _visibilityState == VisibilityState.Hidden) ShowParts();
         }
         ScrollTowardsTarget(dt);
     }
@@ -82,18 +82,18 @@ public sealed partial class CatalogView
     // the shelf comes back a little after the last drag ends.
     private void CollapseWhileDragging()
     {
-        if (visibilityState != VisibilityState.Visible || manager is null || !manager.FurnishingContext.IsDraggingInProgress) return;
+        if (_visibilityState != VisibilityState.Visible || manager is null || !manager.FurnishingContext.IsDraggingInProgress) return;
         float lowest = float.MaxValue;
         foreach (var drag in manager.FurnishingContext.BeingDragged)
             lowest = MathF.Min(lowest, drag.GetBoundsArea()?.GetBottomWorldPoint().Y ?? drag.DragCenterPos.Y);
         float shelfTop = Transform.Position.Y + Drop + CollapseAbove;
         if (lowest < shelfTop && !IsFrozen()) SetVisibility(VisibilityState.Partial);
-        shouldShowAfterMovement = true;
+        _shouldShowAfterMovement = true;
     }
 
     private void LastDragEnded()
     {
-        if (shouldShowAfterMovement) ShowAfterDelay(ShowAgainDelay);
+        if (_shouldShowAfterMovement) ShowAfterDelay(ShowAgainDelay);
     }
 
     // The shelf moves by the change of its drop, so that it keeps wherever it was put.

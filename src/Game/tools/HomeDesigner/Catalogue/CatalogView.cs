@@ -21,14 +21,16 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>Authored: the shelf's drawing, the room between two tiles' middles and the width the tiles share.</summary>
     public Entity? Panel;
     /// <summary>Authored: shown over the shelf, in the tiles' place, while the house holds all it can.</summary>
-    public Entity? HouseFullPrompt;
+    public Entity[] _houseFullPromptObjects = [];
+    /// <summary>The prompt object kept away on the star tab (its shop banner stands there).</summary>
+    public const string HouseFullPromptName = "HouseFullPrompt";
     /// <summary>Authored: the handle that lowers and raises the shelf; shown with the shelf.</summary>
-    public Entity? HideHandle;
+    public Entity? _hideButton;
     /// <summary>Authored: the bar the tabs stand in, with the play button; without one the tabs stand at <see cref="TabsAt"/>.</summary>
-    public TopMenuBar? TopBar;
+    public TopMenuBar? _topMenuBar;
     /// <summary>Authored: shown only while the tabs are (the shop banner's place).</summary>
     public Entity[] shownWithTabs = [];
-    public float TileSpacing = 1.6f;
+    public float TileSpacing = CatalogItemsView.ITEM_SPACING;
     public float ShelfWidth = 9.8f;
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
@@ -53,25 +55,29 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The badge a tab or category button wears while something in it is new.</summary>
     public string NotificationArt = "art/ui/hd-new-badge";
     /// <summary>Authored: the category shown when the catalogue first opens.</summary>
-    public CatalogCategory StartCategory = CatalogCategory.Sofas;
+    public CatalogCategory _startCategory = CatalogCategory.Sofas;
 
-    private readonly List<CatalogListItem> tiles = new();
     private readonly List<TopCategoryButton> tabs = new();
     private readonly List<CategoryButton> categoryButtons = new();
     private Entity? content;
     private readonly Dictionary<TopCategoryID, CatalogCategory> selectedCategories = new();
     private HDSceneManager? manager;
     private TopCategoryData? topCategories;
-    private CatalogController? controller;
-    private IHDUnseenContentService? unseen;
-    private CategoryButtonHighlighter? highlighter;
+    private CatalogController? _catalogController;
+    private CatalogLibrary? _catalogLibrary;
+    private IHDUnseenContentService? _unseenContent;
+    private CategoryButtonHighlighter? _highlighter;
 
-    public IReadOnlyList<CatalogListItem> Tiles => tiles;
+    /// <summary>The tiles there are now: only those near the shelf's width, in their places' order.</summary>
+    public IReadOnlyList<CatalogListItem> Tiles => _itemsView is null ? [] : _itemsView.ActiveItems.ToList();
+    /// <summary>The shelf's places and tiles; none before the first tab is shown.</summary>
+    public CatalogItemsView? ItemsView => _itemsView;
+    private CatalogItemsView? _itemsView;
     public IReadOnlyList<TopCategoryButton> Tabs => tabs;
     public IReadOnlyList<CategoryButton> CategoryButtons => categoryButtons;
     /// <summary>When a tap on any of the shelf's tiles last added something; none before the first.</summary>
     public float? LastTapAddTime { get; set; }
-    public CatalogController? Controller => controller;
+    public CatalogController? Controller => _catalogController;
     /// <summary>The top category shown; none before the catalogue first opens.</summary>
     public TopCategoryID? TopCategory { get; private set; }
     public TopCategoryData TopCategories => topCategories ??= DI.TryGet(out ITopCategoryMapper m) && m is TopCategoryData d ? d : new TopCategoryData();
@@ -84,17 +90,18 @@ public sealed partial class CatalogView : Component, IUpdate
         int sceneUIs = Entity.FindAll<SceneUI>(includeInactive: true).Count;
         if (sceneUIs > 1) Log.Warning(string.Format(SceneUICountWarning, sceneUIs));
         manager = HDSceneManager.Instance;
-        unseen = DI.TryGet(out IHDUnseenContentService u) ? u : null;
-        controller = new CatalogController(manager?.CatalogLibrary ?? CatalogLibrary.Shipped(), unseen);
-        controller.OnCategoryChanged += CategoryChanged;
+        _unseenContent = DI.TryGet(out IHDUnseenContentService u) ? u : null;
+        _catalogLibrary = manager?.CatalogLibrary ?? CatalogLibrary.Shipped();
+        _catalogController = new CatalogController(_catalogLibrary, _unseenContent);
+        _catalogController.OnCategoryChanged += CategoryChanged;
         MakeTabs();
-        highlighter = new CategoryButtonHighlighter(unseen, tabs, () => categoryButtons, TopCategories, controller);
+        _highlighter = new CategoryButtonHighlighter(_unseenContent, tabs, () => categoryButtons, TopCategories, _catalogController);
         if (manager is not null)
         {
             manager.OnEditModeChanged += Follow;
             manager.FurnishingContext.OnLastDragEnded += LastDragEnded;
         }
-        if (unseen is not null) unseen.OnUnseenContentChanged += RefreshHighlight;
+        if (_unseenContent is not null) _unseenContent.OnUnseenContentChanged += RefreshHighlight;
         limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
         if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
         loadingManager = DI.TryGet(out ILoadingManager lm) ? lm : null;
@@ -105,13 +112,13 @@ public sealed partial class CatalogView : Component, IUpdate
     protected override void OnDestroy()
     {
         ClearPrefabEntrySvgOverrides();
-        highlighter?.Dispose();
+        _highlighter?.Dispose();
         if (manager.Alive())
         {
             manager!.OnEditModeChanged -= Follow;
             manager.FurnishingContext.OnLastDragEnded -= LastDragEnded;
         }
-        if (unseen is not null) unseen.OnUnseenContentChanged -= RefreshHighlight;
+        if (_unseenContent is not null) _unseenContent.OnUnseenContentChanged -= RefreshHighlight;
         if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
         if (loadingManager is not null) loadingManager.OnLeavingScene -= LeavingScene;
     }
@@ -125,7 +132,7 @@ public sealed partial class CatalogView : Component, IUpdate
     {
         string? to = arguments.DestinationScene;
         if (to is null || to == arguments.OriginScene || to.StartsWith("HD", StringComparison.OrdinalIgnoreCase)) return;
-        unseen?.MarkAllAsSeen();
+        _unseenContent?.MarkAllAsSeen();
     }
 
     private IHomeDesignerItemLimiter? limiter;
@@ -133,13 +140,20 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>Whether the house takes more from the catalogue.</summary>
     public bool AllowsItems => limiter is null || limiter.AllowItemsFromHDCatalog();
 
-    // A full house folds the tiles away and shows the prompt in their place; one with room again shows the tiles.
+    // A full house folds the tiles away and shows the prompts in their place; one with room again shows the tiles.
     private void ItemCountChanged()
     {
         bool allowed = AllowsItems;
         if (content is not null) content.Transform.LocalScale = allowed ? Vector3.One : new Vector3(0f, 0f, 1f);
-        if (HouseFullPrompt is not null && HouseFullPrompt.ActiveSelf == allowed)
-            HouseFullPrompt.SetActive(!allowed && visibilityState != VisibilityState.Hidden);
+        if (_houseFullPromptObjects.FirstOrDefault(o => o.Alive()) is { } first && first.ActiveSelf == allowed) ShowHouseFullPrompts();
+    }
+
+    // Shown only while the house is full and the shelf is out; on the star tab the prompt itself stays away.
+    private void ShowHouseFullPrompts()
+    {
+        bool shown = !AllowsItems && _visibilityState != VisibilityState.Hidden;
+        foreach (var prompt in _houseFullPromptObjects)
+            if (prompt.Alive()) prompt.SetActive(shown && !(prompt.Name == HouseFullPromptName && TopCategory == TopCategoryID.Star));
     }
 
     // A tab for each top category the catalogue has something of, in their order.
@@ -148,10 +162,10 @@ public sealed partial class CatalogView : Component, IUpdate
         foreach (var id in Enum.GetValues<TopCategoryID>())
         {
             bool shopEntry = id == TopCategoryID.Star && ShopSettings.IsEnabled && TopCategories.GetCategories(id).Count == 0;
-            if (!shopEntry && !TopCategories.GetCategories(id).Any(controller!.HasContentInCategory)) continue;
+            if (!shopEntry && !TopCategories.GetCategories(id).Any(_catalogController!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
-            e.Transform.SetParent(TopBar.Alive() ? TopBar!.Transform : Transform, keepWorld: false);
-            e.Transform.LocalPosition = new Vector3((TopBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), TopBar.Alive() ? 0f : -0.05f);
+            e.Transform.SetParent(_topMenuBar.Alive() ? _topMenuBar!.Transform : Transform, keepWorld: false);
+            e.Transform.LocalPosition = new Vector3((_topMenuBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), _topMenuBar.Alive() ? 0f : -0.05f);
             var area = e.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
             area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.45f, -0.45f), new Vector2(0.9f, 0.9f));
@@ -169,8 +183,8 @@ public sealed partial class CatalogView : Component, IUpdate
 
     private void Follow(bool editMode)
     {
-        if (editMode && controller is not null && controller.Category == CatalogController.NeverSet) controller.SetCategory(StartCategory);
-        if (!editMode && controller is not null && controller.Category != CatalogController.NeverSet) highlighter?.SetCurrentCategoryAsSeen();
+        if (editMode && _catalogController is not null && _catalogController.Category == CatalogController.NeverSet) _catalogController.SetCategory(_startCategory);
+        if (!editMode && _catalogController is not null && _catalogController.Category != CatalogController.NeverSet) _highlighter?.SetCurrentCategoryAsSeen();
         SetVisibility(editMode ? VisibilityState.Visible : VisibilityState.Hidden);
         if (editMode) RefreshHighlight();
     }
@@ -178,9 +192,9 @@ public sealed partial class CatalogView : Component, IUpdate
     // The shelf and its tiles show unless hidden; the tabs and category buttons only while wholly shown.
     private void ShowParts()
     {
-        bool shelf = visibilityState != VisibilityState.Hidden || IsSliding, buttons = visibilityState == VisibilityState.Visible;
+        bool shelf = _visibilityState != VisibilityState.Hidden || IsSliding, buttons = _visibilityState == VisibilityState.Visible;
         Panel?.SetActive(shelf);
-        HideHandle?.SetActive(shelf);
+        _hideButton?.SetActive(shelf);
         content?.SetActive(shelf);
         foreach (var tab in tabs)
             if (tab.Alive()) tab.Entity.SetActive(buttons);
@@ -190,7 +204,7 @@ public sealed partial class CatalogView : Component, IUpdate
             if (shown.Alive()) shown.SetActive(buttons);
         if (shelf) ShowTilesInView();
         ItemCountChanged();
-        HouseFullPrompt?.SetActive(shelf && !AllowsItems);
+        ShowHouseFullPrompts();
     }
 
     /// <summary>The sparkle colours of new tiles in one top category.</summary>
@@ -210,20 +224,21 @@ public sealed partial class CatalogView : Component, IUpdate
         colorContainers.FirstOrDefault(c => c.Category == TopCategory)?.Colors ?? [new Color(1f, 1f, 1f, 1f)];
 
     /// <summary>Back to the category the catalogue opens on.</summary>
-    public void ResetTopCategory() => controller?.SetCategory(StartCategory);
+    public void ResetTopCategory() => _catalogController?.SetCategory(_startCategory);
 
     /// <summary>The category remembered for the top category, else its first.</summary>
     public void SetTopCategory(TopCategoryID id) =>
-        controller?.SetCategory(selectedCategories.TryGetValue(id, out var remembered) ? remembered : TopCategories.GetFirstCategory(id));
+        _catalogController?.SetCategory(selectedCategories.TryGetValue(id, out var remembered) ? remembered : TopCategories.GetFirstCategory(id));
 
     private void CategoryChanged(CatalogCategory category)
     {
         var top = TopCategories.GetTopCategory(category);
         selectedCategories[top] = category;
         bool newTop = top != TopCategory;
-        if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) unseen?.MarkCategoryAsSeen(left);
+        if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) _unseenContent?.MarkCategoryAsSeen(left);
         TopCategory = top;
         if (newTop) MakeTiles(top);
+        if (newTop) ShowHouseFullPrompts();
         if (newTop) OnTopCategoryChanged?.Invoke(top);
         foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
         foreach (var button in categoryButtons) button.SetSelected(button.Category == category, TopCategories.GetSelectedColor(top));
@@ -236,7 +251,7 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The entries of the top category's categories, in the order it lists them and then the catalogue's; hidden ones left out.</summary>
     public IEnumerable<ICatalogEntry> EntriesOf(TopCategoryID top)
     {
-        var library = controller!.CatalogLibrary;
+        var library = _catalogController!.CatalogLibrary;
         return TopCategories.GetCategories(top).SelectMany(c =>
             library.FilterEntries(c, true).Concat(library.FilterEntries(c, false))).Where(e => !e.Hidden);
     }
@@ -265,13 +280,12 @@ public sealed partial class CatalogView : Component, IUpdate
 
     private void MakeTiles(TopCategoryID top)
     {
-        foreach (var tile in tiles)
-            if (tile.Alive()) ReturnTile(tile);
-        tiles.Clear();
         if (content is null)
         {
             content = new Entity("Tiles", Entity.Scene);
             content.Transform.SetParent(Transform, keepWorld: false);
+            _itemsView = content.AddComponent<CatalogItemsView>();
+            _itemsView.InitSubView(this, _catalogController!);
             FillPools();
         }
         var placed = LayOut(top);
@@ -281,14 +295,23 @@ public sealed partial class CatalogView : Component, IUpdate
         float left = width <= ShelfWidth ? -width * 0.5f : -ShelfWidth * 0.5f;
         MaxScroll = MathF.Max(0f, width - ShelfWidth);
         firstColumnX = left;
-        foreach (var (entry, column, row, rows) in placed)
-        {
-            float y = ((rows - 1) * 0.5f - row) * TileSize.Y / rows;
-            tiles.Add(MakeTile(entry, new Vector2(left + column * TileSpacing, y), 1f, rows));
-        }
+        _itemsView!.PopulateItemPlacements(placed, left, TileSpacing, TileSize.Y);
+        // Made even while the shelf is away, so they are there to grow in as it comes.
+        ShowTilesInView();
         MakeCategoryButtons(top);
         ShowParts();
         PopTilesIn();
+    }
+
+    // A tile for a place coming near the shelf, sparkling when its thing is new.
+    private CatalogListItem TakeTileFor(CatalogItemsView.ItemPlacement placement)
+    {
+        var tile = MakeTile(placement.CatalogEntry, placement.Position, 1f, placement.Rows);
+        var entry = placement.CatalogEntry;
+        bool highlight = _unseenContent is not null && !_unseenContent.HasSeenItem(entry.Category, entry.AssetId);
+        if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
+        tile.SetHighlightActive(highlight);
+        return tile;
     }
 
     // A button for each category of the top category the shelf shows tiles of, drawn with its first tile's drawing.
@@ -309,10 +332,12 @@ public sealed partial class CatalogView : Component, IUpdate
             parser.CBArea = area;
             parser.IsTapOnly = true;
             var button = e.AddComponent<CategoryButton>();
-            (button.Strip, button.Category) = (this, group.Key);
+            button.Category = group.Key;
+            button.InitSubView(this, _catalogController!);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
-            var (art, scale, tint) = TileLook(group.First(), TileSize);
-            if (art is { Length: > 0 })
+            // A category's button wears the first layer of its first tile's picture.
+            var (look, scale, tint) = TileLook(group.First(), TileSize);
+            if (look.FirstReference is { Length: > 0 } art)
             {
                 var icon = new Entity("Icon", Entity.Scene);
                 icon.Transform.SetParent(e.Transform, keepWorld: false);
@@ -325,7 +350,7 @@ public sealed partial class CatalogView : Component, IUpdate
             button.SetSelected(false, TopCategories.GetSelectedColor(top));
             categoryButtons.Add(button);
         }
-        highlighter?.SubscribeSubButtons();
+        _highlighter?.SubscribeSubButtons();
     }
 
     /// <summary>Seconds each tile takes to grow in when the shelf turns to another tab.</summary>
@@ -335,7 +360,7 @@ public sealed partial class CatalogView : Component, IUpdate
     // takes at most twice a tile's time however many there are.
     private void PopTilesIn()
     {
-        var shown = tiles.Where(t => t.Alive() && t.Entity.ActiveSelf).ToList();
+        var shown = Tiles.Where(t => t.Entity.ActiveSelf).ToList();
         float stagger = shown.Count == 0 ? 0f : MathF.Min(TileScaleDuration / shown.Count, 0.1f);
         for (int i = 0; i < shown.Count; i++)
         {
@@ -366,9 +391,9 @@ public sealed partial class CatalogView : Component, IUpdate
         var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
         e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
         tile.Entry = entry;
-        var (art, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
+        var (look, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
         // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-        tile.builder!.Build(art, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+        tile.builder!.Build(look, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
         tile.Sparkle!.Size = size;
         return tile;
     }
@@ -404,29 +429,29 @@ public sealed partial class CatalogView : Component, IUpdate
     }
 
     // A piece shows its own drawing, a paint the paint tin in its colour, a wallpaper or a flooring a sheet of itself.
-    private (string? Art, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
+    private (CatalogPrefabEntry.UiValues Look, float Scale, Color? Tint) TileLook(ICatalogEntry entry, Vector2 size) => entry switch
     {
         CatalogPrefabEntry p => (FindPrefabEntryOverrideUIValues(p), p.tileScale * MathF.Min(1f, size.X / TileSize.X), null),
-        CatalogColorEntry c => (ColorTileArt, 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
-        CatalogTextureEntry t => (t.tileArt, 0.9f * size.X / TileSize.X, null),
-        _ => (null, 1f, null),
+        CatalogColorEntry c => (CatalogPrefabEntry.UiValues.Of(ColorTileArt), 0.9f * size.X / TileSize.X, CatalogColorEntry.Parse(c.colorFrontWall)),
+        CatalogTextureEntry t => (CatalogPrefabEntry.UiValues.Of(t.tileArt), 0.9f * size.X / TileSize.X, null),
+        _ => (CatalogPrefabEntry.UiValues.Of(null), 1f, null),
     };
 
     /// <summary>Unseen tiles sparkle, the others not.</summary>
     public void RefreshHighlight()
     {
-        foreach (var tile in tiles)
-            if (tile.Alive() && tile.Entry is { } entry)
+        foreach (var tile in Tiles)
+            if (tile.Entry is { } entry)
             {
-                bool highlight = unseen is not null && !unseen.HasSeenItem(entry.Category, entry.AssetId);
+                bool highlight = _unseenContent is not null && !_unseenContent.HasSeenItem(entry.Category, entry.AssetId);
                 if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
                 tile.SetHighlightActive(highlight);
             }
-        highlighter?.RefreshHighlight();
+        _highlighter?.RefreshHighlight();
     }
 
     /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>
-    public void MarkSeen(ICatalogEntry entry) => unseen?.MarkItemAsSeen(entry.Category, entry.AssetId);
+    public void MarkSeen(ICatalogEntry entry) => _unseenContent?.MarkItemAsSeen(entry.Category, entry.AssetId);
 
     private static void PlaySound(string? path, float pitch = 1f)
     {

@@ -4,9 +4,12 @@ using Engine.Rendering;
 using Game.Foundation.Bridge;
 
 /// <summary>A category's button over the catalogue's shelf: a tap makes it the catalogue's category, which scrolls the shelf to its tiles.</summary>
-public sealed class CategoryButton : TapButton, IUpdate
+public sealed class CategoryButton : TapButton, IUpdate, ICatalogSubView
 {
     public CatalogView? Strip;
+    private HomeDesigner.Interior.GUI.CatalogController? _catalogController;
+
+    public void InitSubView(CatalogView view, HomeDesigner.Interior.GUI.CatalogController controller) => (Strip, _catalogController) = (view, controller);
     public CatalogCategory Category;
 
     public bool IsSelected { get; private set; }
@@ -42,7 +45,7 @@ public sealed class CategoryButton : TapButton, IUpdate
 
     public void Tap()
     {
-        Strip?.Controller?.SetCategory(Category);
+        (_catalogController ?? Strip?.Controller)?.SetCategory(Category);
         OnWasClicked?.Invoke(Category);
     }
 

@@ -41,6 +41,15 @@ public sealed class HomeDesignerDistrictMapSetup : Component, IUpdate
         {
             var library = BuildingTemplateLibrary.Shipped(setup.provider);
             ui.templateLibrary ??= library;
+            if (ui.buildingTemplateSelectionUI is null && Engine.Templates.Templates.Load(BuildingTemplateSelectionUI.TemplatePath) is { } popupTemplate
+                && Engine.Templates.Templates.Instantiate(popupTemplate, root.Scene, global::System.Numerics.Vector3.Zero, null)
+                    .GetComponent<BuildingTemplateSelectionUI>() is { } popup)
+            {
+                // Closed until a plot's add button opens it.
+                popup.Entity.SetActive(false);
+                popup.presetsPresenterFactory = () => setup.OpenPresetsScreen(DI.TryGet(out IHomeDesignerTrackingManager t) ? t : null);
+                ui.buildingTemplateSelectionUI = popup;
+            }
             setup.selectionFactory = new BuildingSelectionControllerFactory(DI.TryGet(out IRemoteConfigService remote) ? remote : null,
                 DI.TryGet(out IErrorReportingService errors) ? errors : null, () => setup.model);
             ui.selectionControllerFactory ??= setup.selectionFactory;
@@ -171,19 +180,18 @@ public sealed class HomeDesignerDistrictMapSetup : Component, IUpdate
         foreach (var guid in guids) presenterOfSlot[guid] = presenter;
         view.ChooseBuilding = (slot, _) =>
         {
-            // The house a child has not built yet comes first. With presets on, a house with a preset asks first,
-            // on the presets screen, whether it goes up bare or furnished; any other goes up bare.
-            var building = (ui?.BuildingSelectionController as BuildingSelectionController)?.FocusedBuilding is { } focused && !model.IsBuildingBuilt(focused.ObjectName)
-                ? focused
-                : provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
-            if (building is null) return;
-            if (PresetsEnabled() && presets?.TryGetModels(building.ObjectName, out var presetRooms) == true && presetRooms.Length > 0
-                && OpenPresetsScreen(tracking) is not null && DI.TryGet(out ISharedHomeDesignerUIEvents events) && events is not null)
+            // The popup offers the templates; the one picked is built bare, or asks on the presets screen first.
+            if (ui?.BuildingTemplateSelectionUI is not null)
             {
-                events.NotifyChooseRequested(building.ObjectName, slot.Guid.ToString("D"), null);
+                ui.OpenBuildingTemplateSelection(b =>
+                {
+                    if (b is HomeDesignerBuilding chosen) presenter.RequestAddBuilding(chosen, slot.Guid);
+                }, slot.Guid.ToString("D"));
                 return;
             }
-            builder.Build(presenter, building, slot.Guid, furnished: false);
+            // A map without the popup builds the first house not standing yet.
+            var building = provider.Buildings.FirstOrDefault(b => !model.IsBuildingBuilt(b.ObjectName)) ?? provider.Buildings.FirstOrDefault();
+            if (building is not null) builder.Build(presenter, building, slot.Guid, furnished: false);
         };
         view.ConfirmDelete = (slot, building, confirmed) =>
         {

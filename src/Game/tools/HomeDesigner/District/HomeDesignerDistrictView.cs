@@ -66,7 +66,7 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
         presenter = districtPresenter;
         foreach (var slot in slots)
         {
-            if (presenter.TryGetBuilding(slot.Guid, out var building)) slot.SpawnBuilding(building!);
+            if (presenter.TryGetBuilding(slot.Guid, out var building)) slot.SetInitialBuilding(building!);
             slot.ShowMode(HomeDesignerSlot.Mode.Idle);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using VenuEngine.UI.Map;
 
 namespace HomeDesigner.District;
 
@@ -16,20 +17,44 @@ public sealed class HomeDesignerSlot : Component
     public const string ButtonArt = "art/globe/hd/";
     public static readonly Vector3 ButtonAt = new(0f, 2.2f, -1.5f);
 
-    public Guid Guid;
+    /// <summary>The plot's id as text, the form the district's data gives it; <see cref="Guid"/> is read from it.</summary>
+    [GuidString] public string guidString = Guid.Empty.ToString("D");
+    private Guid guid;
     public int Index;
+    /// <summary>The empty plot's name in the building locator ("district/slot"), by which the tutorial points at it; empty until it offers a build.</summary>
+    public string emptySlotLocationName = "";
+    private HomeDesignerDistrictView? districtView;
+    private IMapBuildingLocator? mapBuildingLocator;
     public Entity? Placeholder;
     /// <summary>The plot's bare ground, drawn while a house may go up on it; the glow round the house being moved.</summary>
     public Entity? foundation, movementGlow;
     public const string FoundationArt = ButtonArt + "foundation", MovementGlowArt = ButtonArt + "move-glow";
-    public HomeDesignerSlotButton? AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton, ConfirmButton, CancelButton;
+    public HomeDesignerSlotButton? addButton, removeButton, moveButton, swapButton, placeButton;
+    public HomeDesignerSlotButton? ConfirmButton, CancelButton;
+    public HomeDesignerSlotButton? AddButton => addButton;
+    public HomeDesignerSlotButton? RemoveButton => removeButton;
+    public HomeDesignerSlotButton? MoveButton => moveButton;
+    public HomeDesignerSlotButton? PlaceButton => placeButton;
+    public HomeDesignerSlotButton? SwapButton => swapButton;
+
+    /// <summary>The plot's id, read from its text (so data that sets the text is always followed); a text that is no GUID fails.</summary>
+    public Guid Guid
+    {
+        get
+        {
+            if (guidString != parsedFrom) (guid, parsedFrom) = (Guid.Parse(guidString), guidString);
+            return guid;
+        }
+        set => (guid, guidString, parsedFrom) = (value, value.ToString("D"), value.ToString("D"));
+    }
+
+    private string? parsedFrom;
 
     private Action? confirmDelete, cancelDelete;
 
     /// <summary>Whether the plot is asking whether its house is to be bulldozed.</summary>
     public bool IsConfirmingDelete => confirmDelete is not null;
 
-    private HomeDesignerDistrictView? view;
     private Entity? buildingInstance;
     private HomeDesignerBuilding? shown;
 
@@ -40,22 +65,34 @@ public sealed class HomeDesignerSlot : Component
 
     public void Initialize(HomeDesignerDistrictView owner)
     {
-        view = owner;
-        highlighter = GetComponent<BuildingHighlighter>() ?? Entity.AddComponent<BuildingHighlighter>();
+        districtView = owner;
+        mapBuildingLocator = DI.TryGet(out IMapBuildingLocator locator) ? locator : null;
+        buildingHighlighter = GetComponent<BuildingHighlighter>() ?? Entity.AddComponent<BuildingHighlighter>();
         var camera = Engine.Rendering.Camera.Main;
-        AddButton = Button("AddButton", "build", Vector3.Zero, camera, () => view?.OpenTemplateSelection(this));
-        RemoveButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, () => view?.RequestDeleteBuildingConfirmWindow(Guid));
+        addButton = Button("AddButton", "build", Vector3.Zero, camera, HandleAddButtonTapped);
+        removeButton = Button("RemoveButton", "bulldoze", new Vector3(-0.8f, 0f, 0f), camera, HandleRemoveButtonTapped);
         ConfirmButton = Button("ConfirmButton", "confirm", new Vector3(-0.8f, 0f, 0f), camera, () => EndDeleteConfirm(true));
         CancelButton = Button("CancelButton", "cancel", new Vector3(0.8f, 0f, 0f), camera, () => EndDeleteConfirm(false));
-        MoveButton = Button("MoveButton", "move", new Vector3(0.8f, 0f, 0f), camera, () => view?.RequestMoveMode(Guid));
-        PlaceButton = Button("PlaceButton", "place", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
-        SwapButton = Button("SwapButton", "swap", Vector3.Zero, camera, () => view?.RequestFinalizeMoveTo(Guid));
+        moveButton = Button("MoveButton", "move", new Vector3(0.8f, 0f, 0f), camera, HandleMoveButtonTapped);
+        // Placing on an empty plot and swapping with a house are one request: the model swaps with whatever stands there.
+        placeButton = Button("PlaceButton", "place", Vector3.Zero, camera, HandleSwapToHereButtonTapped);
+        swapButton = Button("SwapButton", "swap", Vector3.Zero, camera, HandleSwapToHereButtonTapped);
         foundation ??= Ground("Foundation", FoundationArt, 0f, 2);
         // Behind the house, which draws at the plot's depth.
         movementGlow ??= Ground("MovementGlow", MovementGlowArt, 0.05f, 1);
         foundation.SetActive(false);
         movementGlow.SetActive(false);
         Placeholder?.SetActive(true);
+    }
+
+    public void HandleAddButtonTapped() => districtView?.OpenTemplateSelection(this);
+    public void HandleMoveButtonTapped() => districtView?.RequestMoveMode(Guid);
+    public void HandleSwapToHereButtonTapped() => districtView?.RequestFinalizeMoveTo(Guid);
+    public void HandleRemoveButtonTapped() => districtView?.RequestDeleteBuildingConfirmWindow(Guid);
+
+    protected override void OnDestroy()
+    {
+        if (emptySlotLocationName.Length > 0) mapBuildingLocator?.UnRegister(emptySlotLocationName);
     }
 
     // Laid where the plot's own drawing lies, at its size.
@@ -89,7 +126,7 @@ public sealed class HomeDesignerSlot : Component
     }
 
     private IEnumerable<HomeDesignerSlotButton> Buttons() =>
-        new[] { AddButton, RemoveButton, MoveButton, PlaceButton, SwapButton, ConfirmButton, CancelButton }.OfType<HomeDesignerSlotButton>();
+        new[] { addButton, removeButton, moveButton, placeButton, swapButton, ConfirmButton, CancelButton }.OfType<HomeDesignerSlotButton>();
 
     /// <summary>The bulldoze and move buttons give way to a yes and a no; either ends the question, as does any change of mode (a no).</summary>
     public void ShowDeleteConfirm(Action onConfirm, Action onCancel)
@@ -130,26 +167,31 @@ public sealed class HomeDesignerSlot : Component
                 EnterIdleMode();
                 break;
             case Mode.BuildHere:
+                if (MapSlot is { } mapSlot && districtView?.District is { } district)
+                {
+                    emptySlotLocationName = district.Entity.Name + "/" + mapSlot.Entity.Name;
+                    mapBuildingLocator?.Register(emptySlotLocationName, mapSlot);
+                }
                 foundation?.SetActive(true);
-                AddButton?.Show(0.1f * Index, false);
+                addButton?.Show(0.1f * Index, false);
                 break;
             case Mode.BulldozeOrMove:
-                RemoveButton?.Show(0.1f * Index, false);
-                MoveButton?.Show(0.1f * Index + 0.05f, false);
+                removeButton?.Show(0.1f * Index, false);
+                moveButton?.Show(0.1f * Index + 0.05f, false);
                 break;
             case Mode.MoveHere:
                 foundation?.SetActive(true);
-                PlaceButton?.Show(0.05f * Index, false);
+                placeButton?.Show(0.05f * Index, false);
                 break;
             case Mode.SwapHere:
-                SwapButton?.Show(0.05f * Index, false);
+                swapButton?.Show(0.05f * Index, false);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
         // Outside play mode a tap on a house must not open it, and its marks of new things wait.
         SetLocationButtonsInteractable(mode == Mode.Idle);
-        highlighter?.SetHighlightingActive(mode == Mode.Idle);
+        buildingHighlighter?.SetHighlightingActive(mode == Mode.Idle);
     }
 
     private void EnterIdleMode() => Placeholder?.SetActive(buildingInstance is null);
@@ -160,21 +202,28 @@ public sealed class HomeDesignerSlot : Component
         foreach (var parser in buildingInstance.GetComponentsInChildren<TouchInputParser>(true)) parser.Enabled = on;
     }
 
+    /// <summary>The house the plot has when the map is made: it stands there at once, without the building animation.</summary>
+    public void SetInitialBuilding(HomeDesignerBuilding building)
+    {
+        Placeholder?.SetActive(false);
+        SpawnBuilding(building);
+    }
+
     /// <summary>Puts the house on the plot through the map's own building maker, so it opens as every building does.</summary>
     public void SpawnBuilding(HomeDesignerBuilding building)
     {
         DespawnBuilding();
-        if (view?.Spawn(building, this) is not { } made) return;
+        if (districtView?.Spawn(building, this) is not { } made) return;
         buildingInstance = made;
         shown = building;
-        highlighter?.TryHighlight(made.Transform);
+        buildingHighlighter?.TryHighlight(made.Transform);
         Placeholder?.SetActive(false);
     }
 
     public void DespawnBuilding()
     {
-        highlighter?.Clear();
-        if (buildingInstance is not null) view?.Despawn(buildingInstance);
+        buildingHighlighter?.Clear();
+        if (buildingInstance is not null) districtView?.Despawn(buildingInstance);
         buildingInstance = null;
         shown = null;
     }
@@ -182,7 +231,7 @@ public sealed class HomeDesignerSlot : Component
     public void ShowBuildingAdded(HomeDesignerBuilding building)
     {
         SpawnBuilding(building);
-        if (MapSlot is { } slot && view?.District is { } district) MapAnimationManager.Instance?.QueueBuildingAnimation(slot, district);
+        if (MapSlot is { } slot && districtView?.District is { } district) MapAnimationManager.Instance?.QueueBuildingAnimation(slot, district);
     }
 
     public void ShowBuildingRemoved()
@@ -200,8 +249,8 @@ public sealed class HomeDesignerSlot : Component
         SpawnBuilding(building);
     }
 
-    private BuildingHighlighter? highlighter;
-    public BuildingHighlighter? Highlighter => highlighter;
+    private BuildingHighlighter? buildingHighlighter;
+    public BuildingHighlighter? Highlighter => buildingHighlighter;
     private MapLocationEffectSettings? effectSettings = MapLocationEffectSettings.Shipped();
     private Kimo.Audio.AudioPlaybackSettings? playback;
     private float? lastParticleSpawnTime;
@@ -226,7 +275,7 @@ public sealed class HomeDesignerSlot : Component
         lastParticleSpawnTime = now;
         PoofsMade++;
         if (effectSettings?.BuildingDestroyParticles is not { Length: > 0 } path || Engine.Templates.Templates.Load(path) is not { } pfx) return;
-        var at = RemoveButton.Alive() ? RemoveButton!.Transform.Position : Transform.Position;
+        var at = removeButton.Alive() ? removeButton!.Transform.Position : Transform.Position;
         float z = (Engine.Rendering.Camera.Main?.Transform.Position.Z ?? 0f) + 4f;
         Engine.Templates.Templates.Instantiate(pfx, null, new Vector3(at.X, at.Y, z), Quaternion.Identity);
     }

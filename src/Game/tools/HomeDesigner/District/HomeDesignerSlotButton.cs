@@ -3,13 +3,20 @@ using Engine.Core;
 
 namespace HomeDesigner.District;
 
-/// <summary>A round button over a plot: pops in after its delay, shrinks away, and reports a tap.</summary>
+/// <summary>A round button over a plot: pops in after its delay, shrinks away, grows while a finger presses it, and reports a tap.</summary>
 public sealed class HomeDesignerSlotButton : Component, IUpdate
 {
     public const float ShowTime = 1f, HideTime = 0.3f;
+    /// <summary>The scale a pressed button grows to, and how long it takes to grow and to settle back.</summary>
+    public const float PressedScale = 1.2f, PressTime = 0.2f;
 
     private TouchInputParser? parser;
     private float visibility, from, target, elapsed, duration;
+    // The press's growth, multiplied with the pop-in: a button pressed while it pops still ends at full size.
+    private float interactivityScale = 1f;
+    private Engine.Tweens.Tween? interactivityTween;
+
+    public float InteractivityScale => interactivityScale;
 
     public event Action? Tapped;
 
@@ -31,7 +38,12 @@ public sealed class HomeDesignerSlotButton : Component, IUpdate
         touch.IsTapOnly = false;
         var button = e.AddComponent<HomeDesignerSlotButton>();
         button.parser = touch;
-        touch.OnRelease += (_, _) => { if (button.IsShown && button.visibility > 0.5f) button.Tapped?.Invoke(); };
+        touch.OnPick += (_, _) => button.TweenInteractivity(PressedScale);
+        touch.OnRelease += (_, _) =>
+        {
+            button.TweenInteractivity(1f);
+            if (button.IsShown && button.visibility > 0.5f) button.Tapped?.Invoke();
+        };
         button.Hide(true);
         return button;
     }
@@ -47,6 +59,20 @@ public sealed class HomeDesignerSlotButton : Component, IUpdate
         if (immediate) { Set(0f); target = 0f; duration = 0f; return; }
         Begin(0f, Math.Min(1f, visibility), 0f, HideTime);
     }
+
+    private void TweenInteractivity(float to)
+    {
+        interactivityTween?.Kill();
+        interactivityTween = Engine.Tweens.Tween.To(() => interactivityScale, v =>
+        {
+            interactivityScale = v;
+            ApplyScale();
+        }, to, PressTime, Transform);
+    }
+
+    private void ApplyScale() => Transform.LocalScale = new Vector3(Math.Max(visibility * interactivityScale, 0.0001f));
+
+    protected override void OnDestroy() => interactivityTween?.Kill();
 
     /// <summary>A tap on the button itself (a test or a script that skips the touch).</summary>
     public void Tap() => Tapped?.Invoke();
@@ -77,7 +103,7 @@ public sealed class HomeDesignerSlotButton : Component, IUpdate
     private void Set(float v)
     {
         visibility = v;
-        Transform.LocalScale = new Vector3(Math.Max(v, 0.0001f));
+        ApplyScale();
         if (parser is not null) parser.Enabled = v > 0.05f;
         Entity.SetActive(v > 0.001f || target > 0f);
     }

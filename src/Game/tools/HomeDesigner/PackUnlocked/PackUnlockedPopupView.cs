@@ -295,7 +295,7 @@ public sealed class PackUnlockedPopupView : Component, ILateUpdate
             builder.Transform.LocalRotation = Quaternion.Identity;
             builder.Transform.LocalScale = Vector3.One;
             // The area is scaled to canvas units, so a drawing whose view box is its size in canvas units takes this.
-            builder.Build(entry.tileArt, entry.UiScale * scale / DrawingUnit, null, Vector2.Zero, 90 + inUse.Count);
+            builder.Build(CatalogView.FindPrefabEntryOverrideUIValues(entry), entry.UiScale * scale / DrawingUnit, null, Vector2.Zero, 90 + inUse.Count);
             itemsInPackTransforms.Add(builder.Transform);
         }
         nonVisibleFurnitureIndicator?.SetActive(false);

@@ -18,10 +18,15 @@ public sealed class HomeDesignerItemLimiter : IHomeDesignerItemLimiter
         this.furnitureProvider = furnitureProvider;
         itemCounter = activeItemCounter;
         itemCounter.OnItemCountChanged += _ => OnItemOrFurnitureCountChanged?.Invoke();
-        furnitureProvider.FurnitureAdded += f => f.SurfaceChanged += OnSurfaceChanged;
-        furnitureProvider.FurnitureRemoved += f => f.SurfaceChanged -= OnSurfaceChanged;
+        furnitureProvider.FurnitureAdded += OnFurnitureAdded;
+        furnitureProvider.FurnitureRemoved += OnFurnitureRemoved;
         foreach (var f in furnitureProvider.AllFurniture) f.SurfaceChanged += OnSurfaceChanged;
     }
+
+    // A piece counts only while attached, so every attach and detach may change the count.
+    private void OnFurnitureAdded(HDFurniture furniture) => furniture.SurfaceChanged += OnSurfaceChanged;
+
+    private void OnFurnitureRemoved(HDFurniture furniture) => furniture.SurfaceChanged -= OnSurfaceChanged;
 
     private void OnSurfaceChanged(HDFurniture furniture) => OnItemOrFurnitureCountChanged?.Invoke();
 

@@ -51,10 +51,11 @@ public interface IPurchaseHandler
 /// <summary>The panel in which the child picks a building for an empty slot: (building name, slot guid, analytics preset id).</summary>
 public interface IBuildingTemplateSelectionUI
 {
-    event Action? Cancelled;
+    /// <summary>The child left the panel without building.</summary>
+    event Action? OnCancelBuilding;
     void Init(IBuildingSelectionController controller);
     void Open(Action<string, string, string> onSelected, string hdSlotGuid);
-    void RefreshList();
+    void UpdateBuildingTemplateSelectionList();
     /// <summary>Whether the scroller may scroll now; settling it on the focused template waits for this.</summary>
     bool IsScrollingEnabled => true;
     /// <summary>The template at the scroller's focus, when one is.</summary>

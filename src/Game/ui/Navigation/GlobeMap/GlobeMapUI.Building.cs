@@ -38,8 +38,12 @@ public sealed partial class GlobeMapUI
         buildingSelectionController = selectionControllerFactory?.Create(entries, focusEntry) ?? new FixedBuildingSelectionController(entries);
         if (buildingTemplateSelectionUI is null) return;
         buildingTemplateSelectionUI.Init(buildingSelectionController);
-        buildingTemplateSelectionUI.Cancelled += () => SetState(State.Hidden);
+        // Made again when the map starts again: one subscription, however often.
+        buildingTemplateSelectionUI.OnCancelBuilding -= OnCancelBuilding;
+        buildingTemplateSelectionUI.OnCancelBuilding += OnCancelBuilding;
     }
+
+    private void OnCancelBuilding() => SetState(State.Hidden);
 
     /// <summary>A home-designer slot's add button: the panel opens once, and the chosen building is handed back.</summary>
     public void OpenBuildingTemplateSelection(Action<AbstractBuilding> onSelected, string hdSlotGuid)
@@ -122,6 +126,6 @@ public sealed partial class GlobeMapUI
     public void FilterBuildingSelectionEntries(IReadOnlyList<string> allowedLocations)
     {
         buildingSelectionController?.FilterBuildingSelectionEntries(allowedLocations);
-        buildingTemplateSelectionUI?.RefreshList();
+        buildingTemplateSelectionUI?.UpdateBuildingTemplateSelectionList();
     }
 }

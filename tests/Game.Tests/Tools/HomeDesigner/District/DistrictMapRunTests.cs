@@ -16,7 +16,25 @@ public class DistrictMapRunTests
         game.Run.Step(70); // the buttons pop in one after another
         Assert.True(button!.IsShown, button.Name + " is not shown");
         var centre = button.GetComponent<CollisionArea>()!.GetWorldCenter();
-        game.Tap(GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y)));
+        // Held, the button grows under the finger; let go, it settles back as it does its work.
+        var screen = GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y));
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, screen).PointerUp(f + 16, screen);
+        game.Run.Step(15);
+        Assert.Equal(HomeDesignerSlotButton.PressedScale, button.InteractivityScale, 3);
+        game.Run.Step(30);
+        if (button.Alive()) Assert.Equal(1f, button.InteractivityScale, 3);
+    }
+
+    // The building popup's button under the middle template, tapped once it has popped in.
+    internal static void TapPopupButton(GameRun game, Func<BuildingTemplateSelectionUI, UISystem.Components.UIButton?> button)
+    {
+        var popup = Entity.FindFirst<BuildingTemplateSelectionUI>(includeInactive: true);
+        Assert.True(popup is { IsOpen: true }, "the building popup is not open");
+        game.Run.Step(30);
+        var target = button(popup!)!;
+        var camera = popup!.GetComponent<Engine.UI.UiCanvas>()!.RenderCamera!;
+        game.Tap(camera.WorldToScreenPoint(target.Transform.Position));
         game.Run.Step(30);
     }
 
@@ -56,7 +74,9 @@ public class DistrictMapRunTests
         Edit();
         Assert.False(view.OnboardingBillboard!.ActiveSelf);
         TapButton(game, view.Slots[1].AddButton);
-        // The house has a preset: the presets screen asks first, and the furnished one is built.
+        // The popup offers the design house; it has a preset, so its choose button leads to the presets screen.
+        TapPopupButton(game, p => p.ChooseButton);
+        // The presets screen asks first, and the furnished one is built.
         Assert.Equal("-,-,-", Street(view));
         var presets = Entity.FindFirst<HomeDesignerPresetsView>()!;
         Assert.False(presets.IsBuildButtonShown);
@@ -104,10 +124,11 @@ public class DistrictMapRunTests
         Assert.Equal("{\"Version\":0,\"Buildings\":[]}", File.ReadAllText(file));
         Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "the bulldozed house's preset copy is still there");
 
-        // With presets switched off remotely the plus builds at once, and the house goes up bare.
+        // With presets switched off remotely the popup's build button builds at once, and the house goes up bare.
         DI.Get<IDebugRemoteConfigService>().SetOverrideValue(HomeDesignerDistrictMapSetup.PresetsFlag, false);
         Edit();
         TapButton(game, view.Slots[1].AddButton);
+        TapPopupButton(game, p => p.BuildButton);
         Assert.Equal("-,hd_design_house,-", Street(view));
         Assert.False(File.Exists(FilePaths.GetPresetSavePath("DesignHouse")), "a bare house copied its preset");
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));

@@ -52,6 +52,7 @@ public class PackArrivalRunTests
         game.Run.Step(70);
         var centre = view.Slots[1].AddButton!.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Tap(GameRun.Screen(new System.Numerics.Vector2(centre.X, centre.Y)));
+        DistrictMapRunTests.TapPopupButton(game, p => p.BuildButton);
         game.StepUntil(() => SceneManager.ActiveScene.Name == "DesignHouse" && !GameRun.Loading.IsTransitioning);
         Assert.True(HDSceneManager.Instance?.IsEditModeActive, "the room did not open for designing");
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));

@@ -13,10 +13,10 @@ public class PurchaseHandlerTests
     {
         public BuildingTemplateEntry? Focused;
         public int Settled;
-        public event Action? Cancelled { add { } remove { } }
+        public event Action? OnCancelBuilding { add { } remove { } }
         public void Init(IBuildingSelectionController controller) { }
         public void Open(Action<string, string, string> onSelected, string hdSlotGuid) { }
-        public void RefreshList() { }
+        public void UpdateBuildingTemplateSelectionList() { }
         public BuildingTemplateEntry? FocusedEntry => Focused;
         public void SettleOnFocused() => Settled++;
     }

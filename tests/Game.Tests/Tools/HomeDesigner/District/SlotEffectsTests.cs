@@ -53,6 +53,40 @@ public class SlotEffectsTests
         slot.ShowMode(HomeDesignerSlot.Mode.Idle);
         Assert.Equal((false, true), (slot.FoundationShown, plot.ActiveSelf));
     }
+
+    [Fact]
+    public void AnEmptyPlotOfferingABuildIsNamedInTheBuildingLocatorUntilItGoesAndItsIdIsItsText()
+    {
+        using var run = new AppTestRun();
+        var locator = new VenuEngine.UI.Map.MapBuildingLocator();
+        DI.Register<VenuEngine.UI.Map.IMapBuildingLocator>(locator);
+        var district = new Entity("district_HomeDesigner");
+        district.AddComponent<GlobeDistrict>();
+        var view = district.AddComponent<HomeDesignerDistrictView>();
+        var slotEntity = new Entity("Slot_1");
+        slotEntity.Transform.SetParent(district.Transform, keepWorld: false);
+        var mapSlot = slotEntity.AddComponent<MapLocationSlot>();
+        var slot = slotEntity.AddComponent<HomeDesignerSlot>();
+        var id = Guid.NewGuid();
+        slot.Guid = id;
+        Assert.Equal(id.ToString("D"), slot.guidString);
+        slot.Initialize(view);
+        run.Step();
+        Assert.Equal("", slot.emptySlotLocationName);
+        slot.ShowMode(HomeDesignerSlot.Mode.BuildHere);
+        Assert.Equal("district_HomeDesigner/Slot_1", slot.emptySlotLocationName);
+        Assert.True(locator.IsRegistered(slot.emptySlotLocationName));
+        Entity.Destroy(slotEntity);
+        run.Step();
+        Assert.False(locator.IsRegistered("district_HomeDesigner/Slot_1"));
+
+        // The id follows its text; a text that is no GUID fails, rather than standing with an id no file knows.
+        slot.guidString = "6f1c2a3b-0000-4000-8000-000000000001";
+        Assert.Equal(Guid.Parse("6f1c2a3b-0000-4000-8000-000000000001"), slot.Guid);
+        var broken = new Entity("Broken").AddComponent<HomeDesignerSlot>();
+        broken.guidString = "not-a-guid";
+        Assert.Throws<FormatException>(() => broken.Guid);
+    }
 }
 
 /// <summary>The marks over a house while the home designer has a pack not looked at yet.</summary>

@@ -10,7 +10,7 @@ namespace Game.Tests.Tools.HomeDesigner.PackUnlocked;
 public class PackItemLayoutTests
 {
     private static CatalogPrefabEntry Piece(string id, float w, float h, float scale = 1f, bool hidden = false, float pivotX = 0.5f, float pivotY = 0f) =>
-        new(id, CatalogCategory.Chairs, "homedesigner.p", false, hidden, false) { uiSize = [w, h], uiScale = scale, uiPivot = [pivotX, pivotY] };
+        new(id, CatalogCategory.Chairs, "homedesigner.p", false, hidden, false) { uiValues = new() { size = [w, h], scale = scale, pivot = [pivotX, pivotY] } };
 
     [Theory]
     // Fewer than ten entries of any kind show at a quarter; ten or more, hidden ones and paints counted, smaller.

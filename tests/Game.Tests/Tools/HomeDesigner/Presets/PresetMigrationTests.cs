@@ -34,9 +34,9 @@ public class PresetMigrationTests
         return new PresetRecord(new JsonObject { ["type_id"] = 18, ["value"] = value });
     }
 
-    private static OrderedStateDictionary State(params PresetRecord[] records)
+    private static StateDictionary State(params PresetRecord[] records)
     {
-        var state = new OrderedStateDictionary();
+        var state = new StateDictionary();
         foreach (var r in records) state[r.Id] = r;
         return state;
     }
@@ -51,7 +51,7 @@ public class PresetMigrationTests
             Record("I:4", [], parent: "I:2", prefab: "sofa"), // sat on the removed piece
             Record("I:5", [], parent: "S:1", prefab: "sofa"));
         var scene = State(Record("S:1", ["S:3", "S:2"]), Record("S:2"), Record("S:3"), Record("S:4", []));
-        var migrator = new PresetStateMigrator(new Templates("sofa"));
+        var migrator = new PresetStateMigrator(new Templates("sofa"), new MigrationPrefabChecker());
 
         migrator.Migrate(preset, scene);
 
@@ -77,7 +77,7 @@ public class PresetMigrationTests
         var links = parents.Split(',').Select(p => p.Split('>')).ToList();
         var preset = State(links.Select(l => Record("I:" + l[0], [], parent: "I:" + l[1], prefab: "sofa")).ToArray());
 
-        var e = Assert.Throws<InvalidDataException>(() => new PresetStateMigrator(new Templates("sofa")).Migrate(preset, State()));
+        var e = Assert.Throws<InvalidDataException>(() => new PresetStateMigrator(new Templates("sofa"), new MigrationPrefabChecker()).Migrate(preset, State()));
         Assert.Equal("A child has itself as parent. This is not allowed!", e.Message);
     }
 
@@ -89,7 +89,7 @@ public class PresetMigrationTests
         PresetMigrator.WriteScene(State(Record("S:1", []), Record("I:1", [], prefab: "sofa")), preset);
         PresetMigrator.WriteScene(State(Record("S:1", [])), scene);
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(scene, UnixFileMode.UserRead);
-        var migrator = new PresetMigrator(new PresetStateMigrator(new Templates("sofa")));
+        var migrator = new PresetMigrator(new PresetStateMigrator(new Templates("sofa"), new MigrationPrefabChecker()));
 
         var e = Assert.Throws<InvalidDataException>(() => migrator.Migrate(missing, scene));
         Assert.StartsWith("Preset Editor Read Scene: failed for scene with " + missing, e.Message);

@@ -32,6 +32,18 @@ public class PresetTests
         { "Cottage", false, "", "/", "" },
     };
 
+    [Fact]
+    public void TheSelfCheckEntersEveryScenePresetOfEveryConfigurationAndTheShippedWorldRunsIt()
+    {
+        using var run = new AppTestRun();
+        // A building named twice gives its first configuration's presets twice; one without scenes gives none.
+        Assert.Equal(["Hall:Hall_first", "Attic:Attic_first", "Hall:Hall_first", "Attic:Attic_first"],
+            ApplyAndEnterAllPresets.GetPresetConfigurations(Provider.Collection).Select(m => m.SceneTitle + ":" + m));
+        Assert.Empty(ApplyAndEnterAllPresets.GetPresetConfigurations(new PresetConfigurationCollection()));
+        var suite = Assert.Single(new SelfCheckWorld().MoreSuites().OfType<ApplyAndEnterAllPresets>());
+        Assert.Equal(["EnterSceneWithPreset(DesignHouse)"], suite.Cases().Select(c => c.Name));
+    }
+
     [Theory, MemberData(nameof(Lookups))]
     public void ABuildingsPresetIsTheFirstConfigurationNamingIt(string building, bool found, string models, string view, string pack)
     {

@@ -13,11 +13,11 @@ public class BuildingFlowTests
     {
         public int Opens;
         public Action<string, string, string>? Selected;
-        public event Action? Cancelled;
+        public event Action? OnCancelBuilding;
         public void Init(IBuildingSelectionController controller) { }
         public void Open(Action<string, string, string> onSelected, string hdSlotGuid) { Opens++; Selected = onSelected; }
-        public void RefreshList() { }
-        public void Cancel() => Cancelled?.Invoke();
+        public void UpdateBuildingTemplateSelectionList() { }
+        public void Cancel() => OnCancelBuilding?.Invoke();
     }
 
     private sealed class Confirm : IDeleteBuildingConfirmWindow

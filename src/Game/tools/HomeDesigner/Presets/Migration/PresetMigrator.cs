@@ -23,14 +23,14 @@ public sealed class PresetMigrator(PresetStateMigrator stateMigrator)
         WriteScene(preset, presetPath);
     }
 
-    public static OrderedStateDictionary ReadScene(string path)
+    public static StateDictionary ReadScene(string path)
     {
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             using var gzip = new GZipStream(file, CompressionMode.Decompress);
             var root = JsonNode.Parse(gzip) as JsonObject ?? throw new InvalidDataException("the file holds no object");
-            var state = new OrderedStateDictionary();
+            var state = new StateDictionary();
             foreach (var node in root["objects"] as JsonArray ?? throw new InvalidDataException("the file has no objects"))
             {
                 var record = new PresetRecord(node as JsonObject ?? throw new InvalidDataException("an object is not a record"));
@@ -44,7 +44,7 @@ public sealed class PresetMigrator(PresetStateMigrator stateMigrator)
         }
     }
 
-    public static void WriteScene(OrderedStateDictionary state, string path)
+    public static void WriteScene(StateDictionary state, string path)
     {
         if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
         var objects = new JsonArray(state.Values.Select(r => (JsonNode)r.Node.DeepClone()).ToArray());

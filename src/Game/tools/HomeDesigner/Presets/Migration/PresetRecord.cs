@@ -14,7 +14,8 @@ public sealed class PresetRecord(JsonObject node)
     private JsonObject? Value => Node["value"] as JsonObject;
     private JsonObject? SaveState => Value?["serializableSaveState"]?["value"] as JsonObject;
 
-    public int TypeId => Node["type_id"]?.GetValue<int>() ?? 0;
+    /// <summary>The record's type id: the kind of container it saves.</summary>
+    public int GetUniqueID() => Node["type_id"]?.GetValue<int>() ?? 0;
     public string Id => Key(SaveState?["IDComponent"]) ?? throw new InvalidDataException("A record has no identity.");
     public bool IsBase => Value?.ContainsKey("Hierarchy") == true;
     public bool Instantiated => SaveState?["Instantiated"]?.GetValue<bool>() == true;

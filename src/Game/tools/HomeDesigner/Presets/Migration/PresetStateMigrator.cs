@@ -6,13 +6,13 @@ namespace HomeDesigner.Presets.Migration;
 /// Brings a preset's records up to date with its scene's default state: the scene's own objects come from the scene,
 /// furniture stays while its template does and still has its structure, and what hung on a removed object goes too.
 /// </summary>
-public sealed class PresetStateMigrator(IPrefabInformationProvider prefabInfoProvider)
+public sealed class PresetStateMigrator(IPrefabInformationProvider prefabInfoProvider, IPrefabChecker prefabChecker)
 {
     private readonly List<string> changeLog = new();
 
     public IReadOnlyList<string> ChangeLog => changeLog;
 
-    public void Migrate(OrderedStateDictionary preset, OrderedStateDictionary scene)
+    public void Migrate(StateDictionary preset, StateDictionary scene)
     {
         AddNewSceneSICCs(preset, scene);
         RemoveDeletedSceneSICCs(preset, scene);
@@ -31,7 +31,7 @@ public sealed class PresetStateMigrator(IPrefabInformationProvider prefabInfoPro
         foreach (var line in changeLog) Log.Error(line);
     }
 
-    private void AddNewSceneSICCs(OrderedStateDictionary preset, OrderedStateDictionary scene)
+    private void AddNewSceneSICCs(StateDictionary preset, StateDictionary scene)
     {
         foreach (var (id, record) in scene)
         {
@@ -41,14 +41,14 @@ public sealed class PresetStateMigrator(IPrefabInformationProvider prefabInfoPro
         }
     }
 
-    private void RemoveDeletedSceneSICCs(OrderedStateDictionary preset, OrderedStateDictionary scene)
+    private void RemoveDeletedSceneSICCs(StateDictionary preset, StateDictionary scene)
     {
         var gone = preset.Where(p => !p.Value.Instantiated && !scene.ContainsKey(p.Key)).Select(p => p.Key).ToList();
         foreach (var id in gone) preset.Remove(id);
         if (gone.Count > 0) changeLog.Add(string.Format("Removed {0} SICCs in {1}: {2}.", gone.Count, nameof(RemoveDeletedSceneSICCs), string.Join(", ", gone)));
     }
 
-    private void UpdateHierarchyOnSceneBases(OrderedStateDictionary preset, OrderedStateDictionary scene)
+    private void UpdateHierarchyOnSceneBases(StateDictionary preset, StateDictionary scene)
     {
         foreach (var (id, record) in preset.ToList())
         {
@@ -63,14 +63,14 @@ public sealed class PresetStateMigrator(IPrefabInformationProvider prefabInfoPro
         }
     }
 
-    private void RemoveInvalidInstantiatedObjects(OrderedStateDictionary preset)
+    private void RemoveInvalidInstantiatedObjects(StateDictionary preset)
     {
         var marked = new List<string>();
         foreach (var (id, record) in preset)
         {
             if (!record.IsBase || !record.Instantiated) continue;
             if (!prefabInfoProvider.DoesPrefabExist(record.PrefabGuid)) Log.Error("Prefab with GUID " + record.PrefabGuid + " does not exist!");
-            else if (prefabInfoProvider.GetHierarchy(record.PrefabGuid) is not { } hierarchy || MigrationPrefabChecker.DoesMatchPrefabHierarchy(preset, record, hierarchy)) continue;
+            else if (prefabChecker.DoesMatchPrefabHierarchy(preset, record, prefabInfoProvider)) continue;
             else Log.Error("Hierarchy does not match on prefab " + record.PrefabGuid + "!");
             marked.Add(id);
             marked.AddRange(record.Hierarchy);
@@ -79,7 +79,7 @@ public sealed class PresetStateMigrator(IPrefabInformationProvider prefabInfoPro
         if (marked.Count > 0) changeLog.Add(string.Format("Removed {0} SICCs in {1}: {2}.", marked.Count, nameof(RemoveInvalidInstantiatedObjects), string.Join(", ", marked)));
     }
 
-    private static void RemoveObjectsWithMissingParents(OrderedStateDictionary preset)
+    private static void RemoveObjectsWithMissingParents(StateDictionary preset)
     {
         var marked = new List<string>();
         foreach (var (id, record) in preset)

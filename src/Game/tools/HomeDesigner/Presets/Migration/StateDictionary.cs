@@ -1,7 +1,7 @@
 namespace HomeDesigner.Presets.Migration;
 
 /// <summary>A scene file's records by identity, in the order they were read (the order the migration walks and writes).</summary>
-public sealed class OrderedStateDictionary : IReadOnlyDictionary<string, PresetRecord>
+public sealed class StateDictionary : IReadOnlyDictionary<string, PresetRecord>
 {
     private readonly Dictionary<string, PresetRecord> records = new();
     private readonly List<string> order = new();
