@@ -81,6 +81,11 @@ public sealed class StylistPresenter
         {
             if (Interactive) EnterEditMode(id);
         };
+        menu.OnEnterAnimationDone += () =>
+        {
+            // The first arrival comes under the opening cover: touches wait for the cover to go as well.
+            if (State == ScreenState.OutfitMode && openingFadeDone) EnableInteractions();
+        };
     }
 
     public OutfitMenuPresenter? OutfitMenu => outfitMenu;
@@ -210,12 +215,18 @@ public sealed class StylistPresenter
     private void OpeningFadedOut()
     {
         view.OnFadeOutDone -= OpeningFadedOut;
+        openingFadeDone = true;
         EnableInteractions();
     }
+
+    private bool openingFadeDone;
 
     private void SetOutfitMode()
     {
         State = ScreenState.OutfitMode;
+        // Nothing takes a touch while the menu comes back in: its arrival opens the first-visit popup, and a tap
+        // made meanwhile on the new-outfit button was shut again by it.
+        if (outfitMenu is not null && openingFadeDone) DisableInteractions();
         view.SetEditWidgetsActive(false);
         view.SetBackButton(IStylistView.BackButtonState.Close, closeAction);
     }

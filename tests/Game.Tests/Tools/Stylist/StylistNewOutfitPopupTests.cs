@@ -1,0 +1,55 @@
+using Engine.Core;
+using Engine.Scenes;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Tools.Stylist;
+
+/// <summary>
+/// The new-outfit button after edit mode: whichever way edit mode is left and however soon the child taps it, once
+/// the menu has come back the popup is where the child expects it, and a tap on the button opens it.
+/// </summary>
+[Collection("Engine")]
+public class StylistNewOutfitPopupTests
+{
+    private static System.Numerics.Vector2 At(System.Numerics.Vector3 world) => GameRun.Screen(new System.Numerics.Vector2(world.X, world.Y));
+
+    // How edit mode is left; whether a garment was put on (so an outfit is made); how many frames after leaving the
+    // child taps the button: at once, while the menu still slides in, or once it has come; whether the popup is open
+    // then. A tap while the menu still comes is not taken; a first visit's popup opens by itself on arrival.
+    [Theory]
+    [InlineData("escape", false, 2, true)]
+    [InlineData("escape", false, 12, true)]
+    [InlineData("return", false, 2, true)]
+    [InlineData("escape", true, 2, false)]
+    [InlineData("escape", true, 12, false)]
+    [InlineData("escape", true, 80, true)]
+    [InlineData("return", true, 80, true)]
+    public void TheNewOutfitButtonOpensItsPopupOnceTheMenuIsBack(string leave, bool garment, int tapAfter, bool open)
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(StylistScene.Name);
+        game.Run.Step(150);
+        var menu = Entity.FindFirst<OutfitMenuView>()!;
+        var view = Entity.FindFirst<StylistView>()!;
+        var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
+        var popup = menu.NewOutfitButton!;
+        game.Tap(At(popup.AdultButton!.Transform.Position));
+        game.Run.Step(80);
+        if (garment) game.Tap(At(Entity.FindAll<StylistGarmentButton>().First(b => b.Entity.ActiveSelf).Transform.Position));
+        if (leave == "escape") game.PressEscape();
+        else game.Tap(At(view.ReturnButton!.Transform.Position));
+        Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
+        game.Run.Step(tapAfter);
+        game.Tap(At(popup.MainButton!.Transform.Position));
+        game.StepUntil(() => screen.Interactive);
+        game.Run.Step(30);
+        Assert.Equal(open, popup.ShowingBodySelection);
+        // The button toggles it from there.
+        if (open) game.Tap(At(popup.MainButton.Transform.Position));
+        Assert.False(popup.ShowingBodySelection);
+        game.Tap(At(popup.MainButton.Transform.Position));
+        game.Run.Step(20);
+        Assert.True(popup.ShowingBodySelection);
+    }
+}
