@@ -8,9 +8,9 @@ using Kimo.Audio;
 /// </summary>
 public sealed class StylistPresenter
 {
-    public const string BackClipPath = "Audio/importSuccess";
-    public const string ExitClipPath = "Audio/BackButtonTap";
-    public const string BackgroundMusicPath = "Audio/stylistBackgroundMusic";
+    public const string backClipPath = "Audio/importSuccess";
+    public const string exitClipPath = "Audio/BackButtonTap";
+    public const string backgroundMusicPath = "Audio/stylistBackgroundMusic";
     /// <summary>The shop is told the child came from here.</summary>
     public const string SHOP_CONTEXT_KEY = "Outfit Designer";
     public const string BannerName = "GenericODBanner";
@@ -119,7 +119,7 @@ public sealed class StylistPresenter
         State = ScreenState.Opening;
         DisableInteractions();
         MuteWorld(true);
-        music = sounds?.PlayEffect(BackgroundMusicPath);
+        music = sounds?.PlayEffect(backgroundMusicPath);
         // The music comes in with the opening fade.
         SetMusicVolume(0f);
         back?.Add(closeAction);
@@ -268,7 +268,7 @@ public sealed class StylistPresenter
         if (State != ScreenState.EditMode) return;
         back?.Remove(exitEditAction);
         CancelDrags();
-        sounds?.PlayEffect(BackClipPath);
+        sounds?.PlayEffect(backClipPath);
         editPresenter?.TrySave();
         int id = editPresenter?.GetCurrentOutfitId() ?? editedOutfit?.Invoke() ?? 0;
         editPresenter?.ExitEditMode();
@@ -293,7 +293,7 @@ public sealed class StylistPresenter
         CancelDrags();
         outfitMenu?.ExitOutfitMode();
         RestoreMainCamera();
-        sounds?.PlayEffect(ExitClipPath);
+        sounds?.PlayEffect(exitClipPath);
         FadeMusic(0f);
         State = ScreenState.Closing;
         view.OnMannequinPressed -= MannequinPressed;

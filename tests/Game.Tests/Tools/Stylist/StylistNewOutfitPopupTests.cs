@@ -52,4 +52,32 @@ public class StylistNewOutfitPopupTests
         game.Run.Step(20);
         Assert.True(popup.ShowingBodySelection);
     }
+
+    // The popup's body-type buttons grow in with it and shrink away with it; shrunk, a tap where they stood makes
+    // no outfit.
+    [Fact]
+    public void ThePopupsBodyTypeButtonsComeAndGoWithItAndTakeNoTapWhileAway()
+    {
+        using var game = new GameRun();
+        SceneManager.LoadScene(StylistScene.Name);
+        game.Run.Step(150);
+        var popup = Entity.FindFirst<OutfitMenuView>()!.NewOutfitButton!;
+        var pair = popup.BodyButtons!;
+        var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
+        // A first visit opens it by itself.
+        Assert.True(popup.ShowingBodySelection && pair.Visible);
+        Assert.Equal(1f, pair.adultButtonAnimationParent!.LocalScale.X, 3);
+        var adultAt = At(pair.adultButton!.Transform.Position);
+        game.Tap(At(popup.MainButton!.Transform.Position));
+        game.Run.Step(30);
+        Assert.Equal((false, false, 0f, 0f), (popup.ShowingBodySelection, pair.Visible, pair.adultButtonAnimationParent.LocalScale.X, pair.babyButtonAnimationParent!.LocalScale.X));
+        game.Tap(adultAt);
+        Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
+        game.Tap(At(popup.MainButton.Transform.Position));
+        game.Run.Step(30);
+        Assert.Equal(1f, pair.babyButtonAnimationParent.LocalScale.X, 3);
+        game.Tap(At(pair.babyButton!.Transform.Position));
+        Assert.Equal(StylistPresenter.ScreenState.EditMode, screen.State);
+        Assert.False(DI.Get<ICustomOutfitManager>().IsAdultClothing(screen.EditPresenter!.GetCurrentOutfitId()));
+    }
 }

@@ -36,7 +36,7 @@ public class StylistSceneTests
             // It opens behind a white cover with its music; nothing takes a touch until the cover is gone, and then
             // the outfit stands on the mannequin without the garments (outfit mode, the cross closes).
             Assert.Equal((StylistPresenter.ScreenState.Opening, false), (screen.State, TouchParserManager.Instance.BlockAllInputs is false));
-            Assert.Contains(StylistPresenter.BackgroundMusicPath, sounds.Effects);
+            Assert.Contains(StylistPresenter.backgroundMusicPath, sounds.Effects);
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
             game.Run.Step(150);
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));

@@ -18,6 +18,8 @@ public sealed class NewOutfitButton : Component
     public string ActiveArt = "", InactiveArt = "";
     public int Order = 45;
     public Entity? ButtonUnseenContent, AdultUnseenContent, BabyUnseenContent;
+    /// <summary>The popup's pair of body-type buttons, which pop in and out with it; without it the two buttons are bound directly.</summary>
+    public StylistNewOutfitButtons? BodyButtons;
 
     private TouchOutsideAreaListener? currentBlocker;
     private Tween? newButtonShake;
@@ -33,8 +35,16 @@ public sealed class NewOutfitButton : Component
     protected override void Awake()
     {
         if (MainButton is not null) MainButton.Clicked += () => { if (active) OnNewOutfitButtonPressed?.Invoke(); };
-        if (AdultButton is not null) AdultButton.Clicked += () => BodyPressed(OnAdultButtonPressed);
-        if (BabyButton is not null) BabyButton.Clicked += () => BodyPressed(OnBabyButtonPressed);
+        if (BodyButtons is not null)
+        {
+            BodyButtons.SetButtonActions(() => BodyPressed(OnAdultButtonPressed), () => BodyPressed(OnBabyButtonPressed));
+            BodyButtons.HideImmediately();
+        }
+        else
+        {
+            if (AdultButton is not null) AdultButton.Clicked += () => BodyPressed(OnAdultButtonPressed);
+            if (BabyButton is not null) BabyButton.Clicked += () => BodyPressed(OnBabyButtonPressed);
+        }
         if (NewOutfitPopup is not null)
         {
             NewOutfitPopup.Transform.LocalScale = Vector3.Zero;
@@ -61,6 +71,7 @@ public sealed class NewOutfitButton : Component
         NewOutfitPopup.SetActive(true);
         NewOutfitPopup.Transform.KillTweens();
         NewOutfitPopup.Transform.TweenScale(Vector3.One, PopupSeconds);
+        BodyButtons?.SetButtonsVisible(true);
         ShowingBodySelection = true;
         SetUnseenContent(HasUnseenContentAdult, HasUnseenContentBaby, subCategoriesOpen: true);
         ClearBlocker();
@@ -80,6 +91,7 @@ public sealed class NewOutfitButton : Component
             popup.Transform.KillTweens();
             popup.Transform.TweenScale(Vector3.Zero, PopupSeconds).Completed += () => { if (!ShowingBodySelection && popup.Alive()) popup.SetActive(false); };
         }
+        BodyButtons?.SetButtonsVisible(false);
         SetUnseenContent(HasUnseenContentAdult, HasUnseenContentBaby, subCategoriesOpen: false);
         ShowingBodySelection = false;
     }

@@ -112,6 +112,9 @@ public class VotingBlockTests
         Assert.Equal(template is not null, view is not null);
         Assert.Equal(exampleMannequin, view?.Entity.GetComponentInChildren<MannequinOutfitExampleAnimator>() is not null);
         if (view is not null) Assert.NotNull(view.Entity.GetComponent<VotingBlockVotingHandler>()!.LeftCard!.ShirtFrontAnimator!.ShownPath);
+        // Each look has its own canvas (a look without one says "Canvas is null"), drawn with the screen canvas's camera.
+        if (view is not null && DI.TryGet(out UISystem.IUICanvas ui) && ui?.CanvasCamera is { } camera)
+            Assert.Same(camera, view.Entity.GetComponent<Engine.UI.UiCanvas>()!.Camera);
         Assert.Equal(variant == 3, game.Run.Messages(Engine.Diagnostics.LogLevel.Warning).Any(m => m.Contains("no look 3")));
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
