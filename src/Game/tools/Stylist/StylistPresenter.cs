@@ -244,7 +244,7 @@ public sealed class StylistPresenter
     }
 
     /// <summary>The outfit on the mannequin opens for editing: the garments come, and back leads to outfit mode.</summary>
-    public void EnterEditMode() => EnterEditMode(outfitMenu?.CurrentOutfitKey ?? 0);
+    public void EnterEditMode() => EnterEditMode(outfitMenu?.currentOutfitKey ?? 0);
 
     /// <summary>The outfit of this id opens for editing.</summary>
     public void EnterEditMode(int outfitId)

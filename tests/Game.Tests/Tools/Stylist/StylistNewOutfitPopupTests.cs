@@ -33,24 +33,24 @@ public class StylistNewOutfitPopupTests
         var menu = Entity.FindFirst<OutfitMenuView>()!;
         var view = Entity.FindFirst<StylistView>()!;
         var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
-        var popup = menu.NewOutfitButton!;
-        game.Tap(At(popup.AdultButton!.Transform.Position));
+        var popup = menu.newOutfitButton!;
+        game.Tap(At(popup.newOutfitAdultButton!.Transform.Position));
         game.Run.Step(80);
         if (garment) game.Tap(At(Entity.FindAll<StylistGarmentButton>().First(b => b.Entity.ActiveSelf).Transform.Position));
         if (leave == "escape") game.PressEscape();
         else game.Tap(At(view.ReturnButton!.Transform.Position));
         Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
         game.Run.Step(tapAfter);
-        game.Tap(At(popup.MainButton!.Transform.Position));
+        game.Tap(At(popup.newOutfitButton!.Transform.Position));
         game.StepUntil(() => screen.Interactive);
         game.Run.Step(30);
-        Assert.Equal(open, popup.ShowingBodySelection);
+        Assert.Equal(open, popup.showingBodySelection);
         // The button toggles it from there.
-        if (open) game.Tap(At(popup.MainButton.Transform.Position));
-        Assert.False(popup.ShowingBodySelection);
-        game.Tap(At(popup.MainButton.Transform.Position));
+        if (open) game.Tap(At(popup.newOutfitButton.Transform.Position));
+        Assert.False(popup.showingBodySelection);
+        game.Tap(At(popup.newOutfitButton.Transform.Position));
         game.Run.Step(20);
-        Assert.True(popup.ShowingBodySelection);
+        Assert.True(popup.showingBodySelection);
     }
 
     // The popup's body-type buttons grow in with it and shrink away with it; shrunk, a tap where they stood makes
@@ -61,19 +61,19 @@ public class StylistNewOutfitPopupTests
         using var game = new GameRun();
         SceneManager.LoadScene(StylistScene.Name);
         game.Run.Step(150);
-        var popup = Entity.FindFirst<OutfitMenuView>()!.NewOutfitButton!;
+        var popup = Entity.FindFirst<OutfitMenuView>()!.newOutfitButton!;
         var pair = popup.BodyButtons!;
         var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
         // A first visit opens it by itself.
-        Assert.True(popup.ShowingBodySelection && pair.Visible);
+        Assert.True(popup.showingBodySelection && pair.Visible);
         Assert.Equal(1f, pair.adultButtonAnimationParent!.LocalScale.X, 3);
         var adultAt = At(pair.adultButton!.Transform.Position);
-        game.Tap(At(popup.MainButton!.Transform.Position));
+        game.Tap(At(popup.newOutfitButton!.Transform.Position));
         game.Run.Step(30);
-        Assert.Equal((false, false, 0f, 0f), (popup.ShowingBodySelection, pair.Visible, pair.adultButtonAnimationParent.LocalScale.X, pair.babyButtonAnimationParent!.LocalScale.X));
+        Assert.Equal((false, false, 0f, 0f), (popup.showingBodySelection, pair.Visible, pair.adultButtonAnimationParent.LocalScale.X, pair.babyButtonAnimationParent!.LocalScale.X));
         game.Tap(adultAt);
         Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
-        game.Tap(At(popup.MainButton.Transform.Position));
+        game.Tap(At(popup.newOutfitButton.Transform.Position));
         game.Run.Step(30);
         Assert.Equal(1f, pair.babyButtonAnimationParent.LocalScale.X, 3);
         game.Tap(At(pair.babyButton!.Transform.Position));

@@ -87,7 +87,7 @@ public class WardrobeScrollerTagsMenuTests
         else
         {
             var view = new Entity("View").AddComponent<OutfitMenuView>();
-            (view.Scroller, view.FilterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
+            (view.wardrobeScroller, view.filterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
             show = view.SetFilterVisibility;
         }
         // Kept hidden on opening: set at once, without a slide.
