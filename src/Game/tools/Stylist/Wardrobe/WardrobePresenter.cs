@@ -210,7 +210,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
 
     private void OnDragStarted(DragPointer pointer, string path, int id)
     {
-        if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
+        if (view?.GetWardrobeAreaRect() is not { } area || dragDrop is null) return;
         dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => OnDragLeaveWardrobeArea(pointer.PointerId, path, id));
     }
 
@@ -379,7 +379,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
 
     private void OnDragStartedItem(DragPointer pointer, Engine.Templates.Template template, int featureId)
     {
-        if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
+        if (view?.GetWardrobeAreaRect() is not { } area || dragDrop is null) return;
         dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template, featureId));
     }
 

@@ -17,7 +17,7 @@ public sealed class WardrobeScroller : DragScrollRect
     public CollisionArea? ViewportArea;
     /// <summary>The button each entry copies; inactive in the template.</summary>
     public WardrobeScrollItem? Item;
-    public Entity? EmptyStateImage;
+    public Entity? emptyStateImage;
     /// <summary>Pixels per unit of a picture dragged out of the grid, handed to every button.</summary>
     public float childDragSize = 75f;
     /// <summary>Clips the rows to the panel where nothing else does (the stylist's outfit list); it learns each new drawing.</summary>
@@ -120,13 +120,13 @@ public sealed class WardrobeScroller : DragScrollRect
         columnCount = layout.Columns;
         // A new layout: every row is set up again with its sizes.
         DestroyRows(0);
-        Place(entries, isUpdate: false);
+        PlaceContent(entries, isUpdate: false);
     }
 
     /// <summary>The grid takes a new entry list in place: removed ids lose their buttons, new ones get one (with the added effect).</summary>
-    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries) => Place(entries, isUpdate: true);
+    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries) => PlaceContent(entries, isUpdate: true);
 
-    private void Place(IReadOnlyList<OutfitButtonData> entries, bool isUpdate)
+    private void PlaceContent(IReadOnlyList<OutfitButtonData> entries, bool isUpdate)
     {
         var added = new List<string>();
         var ids = entries.Select(e => e.ClothingId).ToList();
@@ -152,7 +152,7 @@ public sealed class WardrobeScroller : DragScrollRect
             }
         PlaceRows(rows.Count, cell, gap, edge, view);
         contentHeight = TopPadding + rows.Count * (cell + gap);
-        EmptyStateImage?.SetActive(entries.Count == 0);
+        emptyStateImage?.SetActive(entries.Count == 0);
         SetScroll(scroll);
         foreach (var id in added) PlayAddedEffect(id);
         if (ContentMask is not null && ContentMask.Entity.ActiveInHierarchy) ContentMask.RuntimeSetup();

@@ -81,7 +81,7 @@ public class WardrobeScrollerTagsMenuTests
         if (list == "wardrobe")
         {
             var view = new Entity("View").AddComponent<WardrobeView>();
-            (view.Scroller, view.FilterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
+            (view.wardrobeScroller, view.filterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
             show = view.SetFilterVisibility;
         }
         else
