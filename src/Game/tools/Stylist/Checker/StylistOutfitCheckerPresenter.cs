@@ -34,8 +34,8 @@ public sealed class StylistOutfitCheckerPresenter
     private readonly List<ClothesPartBase> showingParts = new(), hiddenParts = new();
     private readonly List<string> includedPacks = new();
 
-    public int CurrentSeed { get; private set; } = -1;
-    public bool CurrentBodyTypeIsAdult { get; private set; } = true;
+    public int currentSeed { get; private set; } = -1;
+    public bool currentBodyTypeIsAdult { get; private set; } = true;
     public IReadOnlyList<ClothesPartBase> ShowingParts => showingParts;
     public IReadOnlyList<ClothesPartBase> HiddenParts => hiddenParts;
     public IReadOnlyList<string> IncludedPacks => includedPacks;
@@ -54,16 +54,16 @@ public sealed class StylistOutfitCheckerPresenter
 
     public void OnNextPressed()
     {
-        if (CurrentSeed != -1) previousSeeds.Push((CurrentSeed, CurrentBodyTypeIsAdult));
-        CurrentSeed = unchecked((int)ticks());
-        SetupClothesWithSeed(CurrentSeed, CurrentBodyTypeIsAdult);
+        if (currentSeed != -1) previousSeeds.Push((currentSeed, currentBodyTypeIsAdult));
+        currentSeed = unchecked((int)ticks());
+        SetupClothesWithSeed(currentSeed, currentBodyTypeIsAdult);
     }
 
     public void OnPrevious()
     {
         if (!previousSeeds.TryPop(out var previous)) return;
-        (CurrentSeed, CurrentBodyTypeIsAdult) = previous;
-        SetupClothesWithSeed(CurrentSeed, CurrentBodyTypeIsAdult);
+        (currentSeed, currentBodyTypeIsAdult) = previous;
+        SetupClothesWithSeed(currentSeed, currentBodyTypeIsAdult);
     }
 
     /// <summary>The typed id of a layer's row; a kept layer wears it at the next draw.</summary>
@@ -74,7 +74,8 @@ public sealed class StylistOutfitCheckerPresenter
     public void ClearLayer(StylistSortingLayer layer)
     {
         layers[layer].ID = "";
-        view.UpdateEntry(layer, "", layers[layer].AssetName);
+        view.UpdateEntry(layer, "");
+        view.UpdateEntryAssetName(layer, layers[layer].AssetName);
     }
 
     /// <summary>A pack id in the filter leaves it, one not in it joins; the filter takes effect at the next outfit.</summary>
@@ -86,7 +87,7 @@ public sealed class StylistOutfitCheckerPresenter
     /// <summary>The body type of the next outfit.</summary>
     public void SetAdult(bool adult)
     {
-        CurrentBodyTypeIsAdult = adult;
+        currentBodyTypeIsAdult = adult;
         MarkBodyButtons();
     }
 
@@ -103,7 +104,8 @@ public sealed class StylistOutfitCheckerPresenter
             if (found is null) continue;
             data.ID = found.ID;
             data.AssetName = found.Name;
-            view.UpdateEntry(layer, data.ID, data.AssetName);
+            view.UpdateEntry(layer, data.ID);
+            view.UpdateEntryAssetName(layer, data.AssetName);
             outfit.Add(found);
         }
         showingParts.Clear();
@@ -147,12 +149,12 @@ public sealed class StylistOutfitCheckerPresenter
     // With nothing worn the pictures keep what they showed.
     private void UpdatePreview()
     {
-        if (showingParts.Count > 0) view.RenderPreview(!CurrentBodyTypeIsAdult, showingParts);
+        if (showingParts.Count > 0) view.RenderPreview(!currentBodyTypeIsAdult, showingParts);
     }
 
     private void MarkBodyButtons()
     {
-        view.SetOptionsButtonSelected(AdultButton, CurrentBodyTypeIsAdult);
-        view.SetOptionsButtonSelected(BabyButton, !CurrentBodyTypeIsAdult);
+        view.SetOptionsButtonSelected(AdultButton, currentBodyTypeIsAdult);
+        view.SetOptionsButtonSelected(BabyButton, !currentBodyTypeIsAdult);
     }
 }

@@ -10,9 +10,9 @@ using Engine.Rendering;
 public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerView
 {
     public StylistPreviewRenderer? Renderer;
-    public SpriteRenderer? StraightImage, BentImage, FoldedImage;
+    public SpriteRenderer? straightImage, bentImage, foldedImage;
     /// <summary>Where the garment buttons start and the step from one to the next.</summary>
-    public Transform? ClothesPartHolder;
+    public Transform? clothesPartHolder;
     public Vector3 PartButtonStep = new(1.2f, 0f, 0f);
     /// <summary>How wide each picture is drawn, in world units.</summary>
     public float PictureWidth = 4f;
@@ -47,13 +47,24 @@ public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerV
 
     private void Show(StylistPreviewPictures pictures)
     {
-        float ppu = StylistPreviewRenderer.Size / MathF.Max(0.01f, PictureWidth);
-        if (StraightImage is not null) StraightImage.Sprite = new Sprite(pictures.Straight, pixelsPerUnit: ppu);
-        if (BentImage is not null) BentImage.Sprite = new Sprite(pictures.Bent, pixelsPerUnit: ppu);
-        if (FoldedImage is not null) FoldedImage.Sprite = new Sprite(pictures.HangingFolded, pixelsPerUnit: ppu);
+        SetStraightImage(pictures.Straight);
+        SetBentImage(pictures.Bent);
+        SetFoldedImage(pictures.HangingFolded);
     }
 
-    public void UpdateEntry(StylistSortingLayer layer, string id, string assetName) => entries[layer] = (id, assetName);
+    public void SetStraightImage(Texture picture) => SetImage(straightImage, picture);
+    public void SetBentImage(Texture picture) => SetImage(bentImage, picture);
+    public void SetFoldedImage(Texture picture) => SetImage(foldedImage, picture);
+
+    // A picture spans the width the layout gives it, whatever its pixels.
+    private void SetImage(SpriteRenderer? image, Texture picture)
+    {
+        if (image is not null) image.Sprite = new Sprite(picture, pixelsPerUnit: picture.Width / MathF.Max(0.01f, PictureWidth));
+    }
+
+    public void UpdateEntry(StylistSortingLayer layer, string id) => entries[layer] = (id, entries.TryGetValue(layer, out var e) ? e.Name : "");
+
+    public void UpdateEntryAssetName(StylistSortingLayer layer, string name) => entries[layer] = (entries.TryGetValue(layer, out var e) ? e.Id : "", name);
 
     public void ClearPartButtons()
     {
@@ -66,7 +77,7 @@ public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerV
     {
         var entity = new Entity("Part " + layer, Entity.Scene);
         entity.SetActive(false);
-        entity.Transform.SetParent(ClothesPartHolder ?? Transform, keepWorld: false);
+        entity.Transform.SetParent(clothesPartHolder ?? Transform, keepWorld: false);
         entity.Transform.LocalPosition = PartButtonStep * partButtons.Count;
         var area = entity.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;

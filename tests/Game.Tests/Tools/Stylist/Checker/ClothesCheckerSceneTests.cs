@@ -21,17 +21,17 @@ public class ClothesCheckerSceneTests
         game.Run.Step(1);
         var view = Entity.FindFirst<StylistOutfitCheckerView>()!;
         var renderer = view.Renderer!;
-        var shown = view.StraightImage!;
+        var shown = view.straightImage!;
         game.StepUntil(() => !renderer.Busy);
         Assert.NotNull(shown.Sprite);
-        int firstSeed = view.Presenter!.CurrentSeed;
+        int firstSeed = view.Presenter!.currentSeed;
 
         game.Tap(GameRun.Screen(new Vector2(GameRun.Named<StylistClothesCheckerButton>("Next").Transform.Position.X, GameRun.Named<StylistClothesCheckerButton>("Next").Transform.Position.Y)));
         game.StepUntil(() => !renderer.Busy);
-        Assert.NotEqual(firstSeed, view.Presenter.CurrentSeed);
+        Assert.NotEqual(firstSeed, view.Presenter.currentSeed);
         Assert.NotEmpty(view.Presenter!.ShowingParts);
         Assert.Equal(view.Presenter.ShowingParts.Count, view.PartButtons.Count);
-        var pictures = new[] { view.StraightImage!, view.BentImage!, view.FoldedImage! }.Select(s => s.Sprite!.Texture as Engine.Rendering.RenderTarget).ToList();
+        var pictures = new[] { view.straightImage!, view.bentImage!, view.foldedImage! }.Select(s => s.Sprite!.Texture as Engine.Rendering.RenderTarget).ToList();
         Assert.Equal(3, pictures.Distinct().Count());
         foreach (var picture in pictures)
         {
@@ -68,7 +68,7 @@ public class ClothesCheckerSceneTests
         game.Run.Step(1);
         var view = Entity.FindFirst<StylistOutfitCheckerView>()!;
         game.StepUntil(() => !view.Renderer!.Busy);
-        var before = (view.StraightImage!.Sprite!.Texture as Engine.Rendering.RenderTarget)!.ReadBack!;
+        var before = (view.straightImage!.Sprite!.Texture as Engine.Rendering.RenderTarget)!.ReadBack!;
         var tones = view.SkinTones!;
         Assert.Equal(6, tones.colorButtons.Count);
         Assert.False(tones.Picked);
@@ -78,7 +78,7 @@ public class ClothesCheckerSceneTests
         Assert.True(view.Renderer!.Busy);
         game.StepUntil(() => !view.Renderer.Busy);
         Assert.Equal(tones.colorModifiers[0], tones.activeColor);
-        var after = (view.StraightImage.Sprite!.Texture as Engine.Rendering.RenderTarget)!.ReadBack!;
+        var after = (view.straightImage.Sprite!.Texture as Engine.Rendering.RenderTarget)!.ReadBack!;
         Assert.NotEqual(before, after);
 
         tones.SelectActiveColor(6);

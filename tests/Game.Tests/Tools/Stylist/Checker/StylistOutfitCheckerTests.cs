@@ -32,7 +32,11 @@ public class StylistOutfitCheckerTests
             Renders.Add((isBaby, worn.Select(p => p.ID).ToArray()));
             return true;
         }
-        public void UpdateEntry(StylistSortingLayer layer, string id, string assetName) { }
+        public void UpdateEntry(StylistSortingLayer layer, string id) { }
+        public void UpdateEntryAssetName(StylistSortingLayer layer, string name) { }
+        public void SetStraightImage(Engine.Rendering.Texture picture) { }
+        public void SetBentImage(Engine.Rendering.Texture picture) { }
+        public void SetFoldedImage(Engine.Rendering.Texture picture) { }
         public void ClearPartButtons() => Buttons.Clear();
         public void AddButton(StylistSortingLayer layer, PartAnimation? hanging, bool selected, Action pressed)
         {
@@ -83,13 +87,13 @@ public class StylistOutfitCheckerTests
         Assert.Equal(first, Worn(checker));
         // The low 32 bits of the ticks are the seed.
         checker.OnNextPressed();
-        Assert.Equal(7, checker.CurrentSeed);
+        Assert.Equal(7, checker.currentSeed);
         checker.OnPrevious();
-        Assert.Equal(5, checker.CurrentSeed);
+        Assert.Equal(5, checker.currentSeed);
         Assert.Equal(first, Worn(checker));
         checker.OnPrevious();
         checker.OnPrevious();
-        Assert.Equal(5, checker.CurrentSeed);
+        Assert.Equal(5, checker.currentSeed);
         int renders = view.Renders.Count;
         checker.OnPrevious();
         Assert.Equal(renders, view.Renders.Count);
