@@ -3,6 +3,8 @@ using Xunit;
 namespace Game.Tests.Tools.Stylist.Checker;
 
 /// <summary>The clothes checker's outfits: one garment per layer from its seed, kept and hidden layers, the pack filter and the seed stack.</summary>
+// Serial: its view stands in for one that shows pictures, a type with state of its own.
+[Collection(SerialCollection.Name)]
 public class StylistOutfitCheckerTests
 {
     private sealed class Hub(params ClothingPart[] parts) : IStylistClothingHubProvider
