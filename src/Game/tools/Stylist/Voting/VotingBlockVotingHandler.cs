@@ -9,8 +9,8 @@ public sealed class VotingBlockVotingHandler : Component
     public string[] LeftParts = [], RightParts = [];
     public float LeftShare, RightShare;
     public ClothingPartHelper? LeftCard, RightCard;
-    public VotingBlockResultDisplay? LeftResult, RightResult, NeitherResult;
-    public Entity? VotingVisualsParent, VotingResultVisualsParent;
+    public VotingBlockResultDisplay? LeftResult, RightResult, neitherVoteDisplay;
+    public Entity? votingVisualsParent, votingResultVisualsParent;
 
     private ClothingAnimations? leftOutfit, rightOutfit;
 
@@ -20,8 +20,8 @@ public sealed class VotingBlockVotingHandler : Component
     {
         leftOutfit = SetOutfit(LeftParts, LeftCard);
         rightOutfit = SetOutfit(RightParts, RightCard);
-        NeitherResult?.SetResult(null, NeitherShare, 2);
-        VotingResultVisualsParent?.SetActive(false);
+        neitherVoteDisplay?.SetResult(null, NeitherShare, 2);
+        votingResultVisualsParent?.SetActive(false);
     }
 
     private static ClothingAnimations? SetOutfit(string[] partIds, ClothingPartHelper? card)
@@ -36,14 +36,14 @@ public sealed class VotingBlockVotingHandler : Component
 
     public void DisplayResults(int option)
     {
-        var chosen = option switch { 0 => LeftResult, 1 => RightResult, _ => NeitherResult };
-        VotingVisualsParent?.SetActive(false);
-        VotingResultVisualsParent?.SetActive(true);
+        var chosen = option switch { 0 => LeftResult, 1 => RightResult, _ => neitherVoteDisplay };
+        votingVisualsParent?.SetActive(false);
+        votingResultVisualsParent?.SetActive(true);
         LeftResult?.SetResult(leftOutfit, LeftShare, 1);
         RightResult?.SetResult(rightOutfit, RightShare, 1);
         LeftResult?.AnimateResults();
         RightResult?.AnimateResults();
-        NeitherResult?.AnimateResults();
+        neitherVoteDisplay?.AnimateResults();
         chosen?.SetColor(0);
     }
 }

@@ -128,9 +128,9 @@ public class VotingBlockTests
         SceneManager.LoadScene(VotingBlockScene.Name);
         game.Run.Step(1);
         var example = Entity.FindFirst<MannequinOutfitExampleAnimator>()!;
-        Assert.Equal(0.5f, example.AnimationInterval);
+        Assert.Equal(0.5f, example.animationInterval);
         Assert.True(example.Outfits.Length >= 2);
-        var shirt = example.ClothingPartHelper!.ShirtFrontAnimator!;
+        var shirt = example.clothingPartHelper!.ShirtFrontAnimator!;
         var left = GameRun.Named<VotingBlockVotingHandler>("VotingBlock").LeftCard!.ShirtFrontAnimator!;
         string? leftShown = left.ShownPath;
         var seen = new List<(int Outfit, string? Shirt)>();
