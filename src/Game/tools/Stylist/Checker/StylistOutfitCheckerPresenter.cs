@@ -49,7 +49,29 @@ public sealed class StylistOutfitCheckerPresenter
         this.sweatShop = sweatShop;
         this.ticks = ticks;
         foreach (var layer in LayerOrder()) layers[layer] = new LayerData();
+        view.OnNextButtonPressed += OnNextPressed;
+        view.OnPreviousButtonPressed += OnPrevious;
+        view.OnCopyButtonPressed += () => OnCopy();
+        view.OnPackIdPressed += TogglePack;
+        view.OnTabPressed += SetTabOpen;
+        foreach (var tab in Enum.GetValues<IStylistOutfitCheckerView.TabCategory>()) view.AddTab(tab);
+        SetTabOpen(IStylistOutfitCheckerView.TabCategory.Layers);
+        foreach (var pack in hub.GetAllPackIdsForHubContent()) view.AddPackButton(pack);
+        foreach (var layer in LayerOrder())
+            view.AddLayerEntry(layer, id => SetLayerId(layer, id), locked => SetLayerLocked(layer, locked), () => ClearLayer(layer));
+        view.AddOptionsButton(AdultButton, "adult", () => SetAdult(true));
+        view.AddOptionsButton(BabyButton, "baby", () => SetAdult(false));
         MarkBodyButtons();
+    }
+
+    public void SetTabOpen(IStylistOutfitCheckerView.TabCategory tab) => view.SetTabOpen(tab);
+
+    /// <summary>What the copy button puts on the clipboard: the seed of the outfit shown, which draws it again.</summary>
+    public string OnCopy()
+    {
+        var text = currentSeed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Engine.Input.Input.Clipboard = text;
+        return text;
     }
 
     public void OnNextPressed()
@@ -75,13 +97,14 @@ public sealed class StylistOutfitCheckerPresenter
     {
         layers[layer].ID = "";
         view.UpdateEntry(layer, "");
-        view.UpdateEntryAssetName(layer, layers[layer].AssetName);
     }
 
     /// <summary>A pack id in the filter leaves it, one not in it joins; the filter takes effect at the next outfit.</summary>
     public void TogglePack(string packId)
     {
-        if (!includedPacks.Remove(packId)) includedPacks.Add(packId);
+        bool included = !includedPacks.Remove(packId);
+        if (included) includedPacks.Add(packId);
+        view.SetPackSelected(packId, included);
     }
 
     /// <summary>The body type of the next outfit.</summary>
@@ -93,6 +116,7 @@ public sealed class StylistOutfitCheckerPresenter
 
     public void SetupClothesWithSeed(int seed, bool isAdult)
     {
+        view.ShowSeed(seed);
         var random = new Random(seed);
         var outfit = new List<ClothesPartBase>();
         foreach (var layer in LayerOrder())

@@ -48,6 +48,18 @@ public class StylistOutfitCheckerTests
         public readonly Dictionary<StylistSortingLayer, Action> Pressed = new();
         public void SetPartButtonSelected(StylistSortingLayer layer, bool selected) => Buttons[layer] = selected;
         public void SetOptionsButtonSelected(string id, bool selected) => Options[id] = selected;
+#pragma warning disable CS0067 // the presenter is driven by its methods here
+        public event Action? OnNextButtonPressed, OnPreviousButtonPressed, OnCopyButtonPressed;
+        public event Action<IStylistOutfitCheckerView.TabCategory>? OnTabPressed;
+        public event Action<string>? OnPackIdPressed;
+#pragma warning restore CS0067
+        public void AddLayerEntry(StylistSortingLayer layer, Action<string> idChanged, Action<bool> keepToggled, Action cleared) { }
+        public void SetTabOpen(IStylistOutfitCheckerView.TabCategory tab) { }
+        public void AddOptionsButton(string id, string label, Action pressed) { }
+        public void AddTab(IStylistOutfitCheckerView.TabCategory tab) { }
+        public void AddPackButton(string packId) { }
+        public void SetPackSelected(string packId, bool selected) { }
+        public void ShowSeed(int seed) { }
     }
 
     private static ClothingPart Part(string id, StylistSortingLayer layer, string pack = "basics", bool baby = false, StylistSortingLayer? second = null) =>
