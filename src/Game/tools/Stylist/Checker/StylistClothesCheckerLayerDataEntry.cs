@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Core;
 using Engine.Text;
 using Engine.Input;
@@ -7,7 +6,7 @@ using Engine.Rendering;
 /// <summary>
 /// One clothing layer's row in the clothes checker: the layer's name, the id and the asset name of its garment, a
 /// keep switch (the layer then wears the id at every draw) and a clear button. A tap on the id lets a tester type
-/// an id (Enter or a tap elsewhere ends typing); the row tells its three callbacks, each only when set.
+/// an id (Enter, Escape, a second tap or a tap on another row's id ends typing); the row tells its three callbacks, each only when set.
 /// </summary>
 public sealed class StylistClothesCheckerLayerDataEntry : Component, IUpdate
 {
@@ -18,13 +17,12 @@ public sealed class StylistClothesCheckerLayerDataEntry : Component, IUpdate
     public Action<bool>? OnToggleValueChanged;
     public Action? OnClearButtonPressed;
 
-    private static StylistClothesCheckerLayerDataEntry? typing;
-
-    static StylistClothesCheckerLayerDataEntry() => RunReset.Register(() => typing = null);
+    /// <summary>Told when the row starts taking typed text, so its screen ends typing in the others.</summary>
+    public Action<StylistClothesCheckerLayerDataEntry>? OnTypingStarted;
 
     public bool Locked { get; private set; }
     public string Id { get; private set; } = "";
-    public bool IsTyping => typing == this;
+    public bool IsTyping { get; private set; }
 
     protected override void Awake()
     {
@@ -34,7 +32,16 @@ public sealed class StylistClothesCheckerLayerDataEntry : Component, IUpdate
             OnToggleValueChanged?.Invoke(Locked);
         };
         if (clearButton is not null) clearButton.Pressed = () => OnClearButtonPressed?.Invoke();
-        if (idButton is not null) idButton.Pressed = () => typing = IsTyping ? null : this;
+        if (idButton is not null) idButton.Pressed = () =>
+        {
+            if (IsTyping) EndTyping();
+            else
+            {
+                IsTyping = true;
+                ShowId();
+                OnTypingStarted?.Invoke(this);
+            }
+        };
     }
 
     public void SetLabel(string text)
@@ -76,8 +83,7 @@ public sealed class StylistClothesCheckerLayerDataEntry : Component, IUpdate
         if (!IsTyping) return;
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape))
         {
-            typing = null;
-            ShowId();
+            EndTyping();
             return;
         }
         Type(Input.TypedText, Input.GetKeyDown(Key.Backspace));
@@ -92,8 +98,9 @@ public sealed class StylistClothesCheckerLayerDataEntry : Component, IUpdate
         idInputField.Text = IsTyping ? Id + "|" : Id.Length == 0 ? "-" : Id.Length > ShownIdLength ? Id[..ShownIdLength] + "\u2026" : Id;
     }
 
-    protected override void OnDestroy()
+    public void EndTyping()
     {
-        if (IsTyping) typing = null;
+        IsTyping = false;
+        ShowId();
     }
 }

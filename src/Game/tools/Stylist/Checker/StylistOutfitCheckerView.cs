@@ -109,6 +109,11 @@ public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerV
         row.OnToggleValueChanged = keepToggled;
         // The Part's clear empties the row's id field as well as the layer's.
         row.OnClearButtonPressed = cleared;
+        row.OnTypingStarted = typing =>
+        {
+            foreach (var other in entries.Values)
+                if (other != typing) other.EndTyping();
+        };
         entries[layer] = row;
     }
 

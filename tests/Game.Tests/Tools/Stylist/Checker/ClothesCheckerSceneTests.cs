@@ -169,8 +169,12 @@ public class ClothesCheckerSceneTests
         Assert.DoesNotContain(presenter.ShowingParts, p => p.Layers[0] == StylistSortingLayer.Shirt);
         TapAt(game, row.idButton!.Entity);
         Assert.True(row.IsTyping);
-        row.Type(kept, backspace: false);
+        row.Type(kept + "x", backspace: false);
+        row.Type("", backspace: true);
         Assert.Equal(kept, presenter.Layer(StylistSortingLayer.Shirt).ID);
+        // One row is typed into at a time.
+        TapAt(game, view.Entries[StylistSortingLayer.Pants].idButton!.Entity);
+        Assert.False(row.IsTyping);
         TapAt(game, view.nextButton.Entity);
         game.StepUntil(() => !view.Renderer!.Busy);
         Assert.Contains(presenter.ShowingParts, p => p.ID == kept);
