@@ -117,7 +117,22 @@ public sealed class StylistOutfitCheckerPresenter
     public void SetupClothesWithSeed(int seed, bool isAdult)
     {
         view.ShowSeed(seed);
-        var random = new Random(seed);
+        var outfit = GetRandomOutfit(new Random(seed), isAdult);
+        showingParts.Clear();
+        hiddenParts.Clear();
+        foreach (var part in outfit) (IsVisible(part) ? showingParts : hiddenParts).Add(part);
+        UpdatePreview();
+        view.ClearPartButtons();
+        foreach (var part in outfit)
+        {
+            var layer = part.Layers[0];
+            view.AddButton(layer, sweatShop.UIHangingState([part], true), layers[layer].Visible, () => ToggleVisible(part));
+        }
+    }
+
+    /// <summary>A garment per layer, in layer order: a kept layer's id, else one drawn; each shown in its layer's row.</summary>
+    private List<ClothesPartBase> GetRandomOutfit(Random random, bool isAdult)
+    {
         var outfit = new List<ClothesPartBase>();
         foreach (var layer in LayerOrder())
         {
@@ -132,16 +147,7 @@ public sealed class StylistOutfitCheckerPresenter
             view.UpdateEntryAssetName(layer, data.AssetName);
             outfit.Add(found);
         }
-        showingParts.Clear();
-        hiddenParts.Clear();
-        foreach (var part in outfit) (IsVisible(part) ? showingParts : hiddenParts).Add(part);
-        UpdatePreview();
-        view.ClearPartButtons();
-        foreach (var part in outfit)
-        {
-            var layer = part.Layers[0];
-            view.AddButton(layer, sweatShop.UIHangingState([part], true), layers[layer].Visible, () => ToggleVisible(part));
-        }
+        return outfit;
     }
 
     /// <summary>The layer's garments of the body type carrying that layer alone (and one of the filter's packs): one at random, or none.</summary>

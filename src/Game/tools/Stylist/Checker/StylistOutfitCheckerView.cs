@@ -23,7 +23,7 @@ public sealed class StylistOutfitCheckerView : Component, IStylistOutfitCheckerV
     public Transform? tabHolder, packsHolder, optionsHolder, layersHolder;
     public Entity? packsView, optionsView, layersView;
     public Vector3 TabStep = new(1.7f, 0f, 0f), PackStep = new(0f, -0.4f, 0f), OptionStep = new(1.7f, 0f, 0f), RowStep = new(0f, -0.32f, 0f);
-    public StylistClothesCheckerButton? closeButton, seedCopyButton, nextButton, previusButton;
+    public StylistClothesCheckerButton? seedCopyButton, nextButton, previusButton;
     /// <summary>Shows the seed of the outfit drawn.</summary>
     public TextRenderer? seedLabel;
     public Color tabSelectedColor = new(0.2078432f, 0.5450981f, 0.7921569f, 1f);
