@@ -90,7 +90,7 @@ public sealed class StylistClothesCheckerLayerDataEntry : Component, IUpdate
     }
 
     /// <summary>Ids are long: the row shows their start, and all of an id while it is typed into (with a caret).</summary>
-    public int ShownIdLength = 10;
+    public int ShownIdLength = 8;
 
     private void ShowId()
     {
