@@ -103,10 +103,10 @@ public sealed class AvatarColorSliderController : Component, ILateUpdate
     public Color? TrackColorAt(float t) => trackColors is { } c ? Color.Lerp(c.A, c.B, Math.Clamp(t, 0f, 1f)) : null;
     public Mesh? TrackMesh => ownTrackMesh;
 
-    private void TintKnob(Color color)
-    {
-        if (knobFace is not null && DI.TryGet(out IWorldArtService art)) art?.Tint(knobFace, color);
-    }
+    /// <summary>The knob's face's vector mesh, which wears the chosen colour.</summary>
+    private SvgMeshInterface? knobSVGInterface;
+
+    private void TintKnob(Color color) => CreatorArt.MeshOf(ref knobSVGInterface, knobFace)?.SetColor(color);
 
     public void SetValue(float v)
     {

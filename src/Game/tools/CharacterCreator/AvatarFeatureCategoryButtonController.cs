@@ -10,6 +10,8 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
 {
     /// <summary>The tile behind the icon, painted with the highlight colour.</summary>
     public Entity? ButtonBG;
+    /// <summary>The icon's and the background's vector meshes (the background on "ButtonBG"), which the colours paint.</summary>
+    private SvgMeshInterface? iconSVGInterface, backgroundSVGInterface;
     public Entity? Icon;
     public Entity? highlightElement;
     public int IconOrder = 52;
@@ -56,7 +58,7 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
     public void SetHighlight(bool highlighted)
     {
         IsHighlighted = highlighted;
-        CreatorArt.Tint(ButtonBG, highlighted ? SelectedColor : DefaultColor);
+        CreatorArt.MeshOf(ref backgroundSVGInterface, ButtonBG)?.SetColor(highlighted ? SelectedColor : DefaultColor);
     }
 
     protected override void OnTapped()
@@ -96,7 +98,7 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
     private void RepaintColorIcon(AvatarFeatureSet? featureSet)
     {
         if (!isColorPicker || FeatureCategory is not { } category || featureSet?.GetColorByCategory(category.Color) is not { } color) return;
-        CreatorArt.Tint(Icon, color);
+        CreatorArt.MeshOf(ref iconSVGInterface, Icon)?.SetColor(color);
     }
 
     /// <summary>Whether the sparkle shows, as the strip decides it for this button with that category open.</summary>

@@ -88,7 +88,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     private WorldState.Persistence.IWorldSave? worldSave;
     private CharacterFeatureSet adultDefaults, babyDefaults;
     private int defaultWrinklesID;
-    private System.Numerics.Vector2 mannequinRestPosition;
+    private System.Numerics.Vector2 mannequinCustomizationPosition;
     private bool openingOnFirstVisit;
     private System.Numerics.Vector3 mannequinRestScale = System.Numerics.Vector3.One;
     private readonly List<IAvatarFeatureCategoryListener> categoryListeners = new();
@@ -177,7 +177,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         if (MannequinAnchor is not null)
         {
             var p = MannequinAnchor.Transform.Position;
-            mannequinRestPosition = new System.Numerics.Vector2(p.X, p.Y);
+            mannequinCustomizationPosition = new System.Numerics.Vector2(p.X, p.Y);
             mannequinRestScale = MannequinAnchor.Transform.LocalScale;
         }
         ShowSlotsAtOnce();
@@ -288,7 +288,7 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         if (firstCategory is not null && firstCategoryGroup is not null) TransitionToCategory(firstCategory, firstCategoryGroup, false, silent: true);
         var puff = isFeatureSetChanged && !openingOnFirstVisit ? MannequinSmokeEffect : null;
         StartRoutine(AvatarInterfaceTransitionDriver.TransitionToCustomization(PaletteController, CategoryListController, SlotsView, DivudavBackground,
-            MannequinAnchor, characterID, puff, mannequinRestPosition, closeButton));
+            MannequinAnchor, characterID, puff, mannequinCustomizationPosition, closeButton));
     }
 
     // The first showing, as the creator starts: nothing moves.

@@ -232,11 +232,24 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
         CreatorArt.Tint(Tile, selected ? SelectedColor : Color.White);
     }
 
+    /// <summary>The button's drawings that show only inside the palette's view, made again by each reading of the mask.</summary>
+    protected readonly List<SvgMeshInterface> thumbnailSVGInterfaces = new();
+
+    public IReadOnlyList<SvgMeshInterface> ThumbnailSVGInterfaces => thumbnailSVGInterfaces;
+
+    /// <summary>Adds the drawings the palette's view clips: all of the button's, but those a tile's own mask clips.</summary>
+    protected virtual void PopulateThumbnailSVGInterfaces(List<SvgMeshInterface> into)
+    {
+        foreach (var svg in Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
+            if (svg.GetComponentInParent<Kimo.SVG.Runtime.SvgMeshMask>(includeInactive: true) is null) into.Add(svg);
+    }
+
     /// <summary>Every drawing of the button shows only inside the palette's view; a tile's clipped figure reads its own mask.</summary>
     public void ReadScrollMask()
     {
-        foreach (var svg in Entity.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
-            if (svg.GetComponentInParent<Kimo.SVG.Runtime.SvgMeshMask>(includeInactive: true) is null) AvatarPaletteController.ReadScrollMask(svg);
+        thumbnailSVGInterfaces.Clear();
+        PopulateThumbnailSVGInterfaces(thumbnailSVGInterfaces);
+        foreach (var svg in thumbnailSVGInterfaces) AvatarPaletteController.ReadScrollMask(svg);
     }
 
     /// <summary>

@@ -102,7 +102,7 @@ public sealed partial class AvatarPaletteController
 
     private void SetUpScroll()
     {
-        if (ScrollMask?.GetComponent<SvgMeshInterface>() is { } mask && mask.MeshComponent is { IsRenderable: true })
+        if (CreatorArt.MeshOf(ref ScrollViewMaskSvgInterface, ScrollMask) is { } mask && mask.MeshComponent is { IsRenderable: true })
         {
             mask.SetStencilBitmaskAllocation(CharacterCreatorStencilBitmaskAllocation);
             foreach (var m in mask.GetOrMakeOverriddenMaterials())

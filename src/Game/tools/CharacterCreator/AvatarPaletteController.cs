@@ -32,6 +32,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     public Entity? PaletteItemsContainer;
     /// <summary>The panel's backdrop, tinted with the group's colour.</summary>
     public Entity? Background;
+    /// <summary>The background's and the scroll view's mask's vector meshes.</summary>
+    public SvgMeshInterface? BackgroundSvgInterface, ScrollViewMaskSvgInterface;
     public Template? PaletteRowPrefab, PaletteSimpleButtonPrefab, PaletteColorButtonPrefab, PaletteBodyTypeButtonPrefab, PalettePreviewButtonPrefab, PaletteClothesButtonPrefab, PaletteItemsButtonPrefab,
         PaletteSmallPreviewButtonPrefab, PaletteResetButtonPrefab;
     /// <summary>The slider under the swatches that moves the chosen colour between its swatch's two colours.</summary>
@@ -108,7 +110,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
 
     public void TransitionToCategory(AvatarFeatureCategory category, AvatarMenuGroup menuGroup, bool isColorPicker)
     {
-        CreatorArt.Tint(Background, menuGroup.Background);
+        CreatorArt.MeshOf(ref BackgroundSvgInterface, Background)?.SetColor(menuGroup.Background);
         isCurrentlyColorPicker = isColorPicker;
         currentMenuGroup = menuGroup;
         currentCategory = category;

@@ -18,6 +18,10 @@ public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategor
 
     /// <summary>The small figure of the next random character.</summary>
     public AvatarMannequin? previewMannequin;
+    /// <summary>The card's window's mesh, and the next figure's meshes it clips.</summary>
+    public SvgMeshInterface? maskSvgInterface { get; private set; }
+    private readonly List<SvgMeshInterface> mannequinSvgInterfaces = new();
+    public IReadOnlyList<SvgMeshInterface> MannequinSvgInterfaces => mannequinSvgInterfaces;
     /// <summary>What shows and takes taps while the dice is offered (the card, the dice and the figure).</summary>
     public Entity? visuals;
 
@@ -97,6 +101,11 @@ public sealed class AvatarRandomizationButton : TapButton, IAvatarFeatureCategor
         if (previewMask is not { } mask) return;
         if (!mask.maskSvgReference.Alive() && mask.maskObject.Alive()) mask.maskSvgReference = mask.maskObject!.GetComponent<SvgMeshInterface>();
         if (!mask.maskSvgReference.Alive()) return;
+        maskSvgInterface = mask.maskSvgReference;
+        // The figure's drawings as they are now: the ones the window clips.
+        mannequinSvgInterfaces.Clear();
+        if (previewMannequin is not null)
+            mannequinSvgInterfaces.AddRange(previewMannequin.Entity.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }));
         mask.fixedAllocation = AvatarPaletteController.CharacterCreatorStencilBitmaskAllocation;
         mask.fixedReference = mask.fixedWriteMask = mask.fixedReadMask = PreviewStencilReference;
         mask.RuntimeSetup();

@@ -89,9 +89,11 @@ public sealed class AvatarTabsController : Component
 
     public float GetHeight() => view?.rect?.GetHeight() ?? 0f;
 
-    public void SetBackgroundColor(Color color) => CreatorArt.Tint(background, color);
+    private SvgMeshInterface? backgroundSVGInterface;
 
-    public void SetColor(Color color) => CreatorArt.Tint(background, color);
+    public void SetBackgroundColor(Color color) => CreatorArt.MeshOf(ref backgroundSVGInterface, background)?.SetColor(color);
+
+    public void SetColor(Color color) => SetBackgroundColor(color);
 
     public void ButtonTapped(AvatarTabPaletteButton button) => OnTabCategorySelected?.Invoke(button.FeatureCategory);
 }

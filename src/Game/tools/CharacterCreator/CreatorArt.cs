@@ -10,8 +10,17 @@ public static class CreatorArt
     }
 
     /// <summary>The drawing of an entity, tinted; nothing when it shows none.</summary>
-    public static void Tint(Entity? entity, Engine.Rendering.Color color)
+    public static void Tint(Entity? entity, Engine.Rendering.Color color) => MeshOf(entity)?.SetColor(color);
+
+    public static SvgMeshInterface? MeshOf(Entity? entity) => entity?.GetComponent<SvgMeshInterface>();
+
+    /// <summary>
+    /// The vector mesh kept for a part: the one known while it lives, else the part's own, kept from then on (a
+    /// drawing shown later adds its mesh to the part).
+    /// </summary>
+    public static SvgMeshInterface? MeshOf(ref SvgMeshInterface? known, Entity? part)
     {
-        if (entity?.GetComponent<SvgMeshInterface>() is { } mesh) mesh.SetColor(color);
+        if (!known.Alive()) known = MeshOf(part);
+        return known;
     }
 }

@@ -117,13 +117,13 @@ public sealed class CreatorToolsEventTracker : Component
         int? Number(string key) => info.TryGetValue(key, out var v) && v is int n ? n : null;
         var typed = new YavoWorldCharacterCustomization
         {
-            Action = "Save", CharacterSlot = Text("Character Slot"), BodyType = Text("Body Type"),
-            ArmLeft = Text("Arm Left"), ArmRight = Text("Arm Right"), LegLeft = Text("Leg Left"), LegRight = Text("Leg Right"),
-            Hair = Text("Hair"), HairColor = Number("Hair Color"), FacialHair = Text("Facial Hair"), FacialHairColor = Number("Facial Hair Color"),
-            Nose = Text("Nose"), NoseColor = Number("Nose Color"), Eyebrows = Text("Eyebrows"), EyebrowsColor = Number("Eyebrows Color"),
-            Freckles = Text("Freckles"), FrecklesColor = Number("Freckles Color"), Blush = Text("Blush"), BlushColor = Number("Blush Color"),
-            Wrinkles = Text("Wrinkles"), WrinklesColor = Number("Wrinkles Color"), Eyes = Text("Eyes"), Mouth = Text("Mouth"),
-            Clothing = Text("Clothing"), Hat = Text("Hat"), Mask = Text("Mask"), SkinColor = Number("Skin Color"),
+            action = "Save", characterSlot = Text("Character Slot"), bodyType = Text("Body Type"),
+            armLeft = Text("Arm Left"), armRight = Text("Arm Right"), legLeft = Text("Leg Left"), legRight = Text("Leg Right"),
+            hair = Text("Hair"), hairColor = Number("Hair Color"), facialHair = Text("Facial Hair"), facialHairColor = Number("Facial Hair Color"),
+            nose = Text("Nose"), noseColor = Number("Nose Color"), eyebrows = Text("Eyebrows"), eyebrowsColor = Number("Eyebrows Color"),
+            freckles = Text("Freckles"), frecklesColor = Number("Freckles Color"), blush = Text("Blush"), blushColor = Number("Blush Color"),
+            wrinkles = Text("Wrinkles"), wrinklesColor = Number("Wrinkles Color"), eyes = Text("Eyes"), mouth = Text("Mouth"),
+            clothing = Text("Clothing"), hat = Text("Hat"), mask = Text("Mask"), skinColor = Number("Skin Color"),
         };
         Send(typed, CharacterCustomizationEvent, info);
     }
@@ -131,7 +131,7 @@ public sealed class CreatorToolsEventTracker : Component
     public void TrackDeleteCharacterEvent(IDcomponent characterID)
     {
         var slot = "Slot " + GetCharacterSlotNumber(characterID).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Send(new YavoWorldCharacterCustomization { Action = "Delete", CharacterSlot = slot }, CharacterCustomizationEvent, new() { ["Action"] = "Delete", ["Character Slot"] = slot });
+        Send(new YavoWorldCharacterCustomization { action = "Delete", characterSlot = slot }, CharacterCustomizationEvent, new() { ["Action"] = "Delete", ["Character Slot"] = slot });
     }
 
     /// <summary>The 1-based place of the character among the created ones; -1 when it is none of them.</summary>

@@ -9,21 +9,21 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 {
     public const float SlideInSeconds = 0.55f, SlideOutDelay = 0.1f, SlideOutSeconds = 0.4f;
     /// <summary>The panel that slides, and how far right of its place it waits (the view's width times 1.2).</summary>
-    public Transform? MenuPanel;
+    public Transform? menuPanel;
     public float SlideDistance = 9.6f;
     /// <summary>The grid's visible window, in world y; a top not above the bottom means no reports.</summary>
     public float ViewportTop = 3.4f, ViewportBottom = -4.4f;
     /// <summary>Half a garment tile's height.</summary>
     public float ButtonHalfHeight = 0.7f;
     public StylistMannequinView? MannequinView;
-    public Transform? CategoryButtonHolder;
+    public Transform? categoryButtonHolder;
     public Vector3 Step = new(0.75f, 0f, 0f);
-    /// <summary>The subcategory bar, shown while the chosen top category has subcategories, and the step between its buttons.</summary>
-    public Transform? SubCategoryButtonRoot;
+    /// <summary>The subcategory bar, outfitPartButtons while the chosen top category has subcategories, and the step between its buttons.</summary>
+    public Transform? subCategoryButtonRoot;
     public Vector3 SubStep = new(0f, -0.65f, 0f);
 
     private readonly List<StylistEditModeFilterButton> sortingButtons = new();
-    private readonly List<StylistEditSubCategoryButton> subCategoryButtons = new();
+    private readonly List<StylistEditSubCategoryButton> subCategorybuttons = new();
     private StylistIconMap? iconMap;
     private StylistFilterIconMap? filterIconMap;
 
@@ -32,36 +32,36 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
     private StylistIconMap IconMap => iconMap ??= StylistIconMap.Load();
     private StylistFilterIconMap FilterIconMap => filterIconMap ??= StylistFilterIconMap.Load();
 
-    public IReadOnlyList<StylistEditSubCategoryButton> SubCategoryButtons => subCategoryButtons;
-    public bool SubCategoryBarShown => SubCategoryButtonRoot?.Entity.ActiveSelf == true;
+    public IReadOnlyList<StylistEditSubCategoryButton> SubCategoryButtons => subCategorybuttons;
+    public bool SubCategoryBarShown => subCategoryButtonRoot?.Entity.ActiveSelf == true;
 
     public void CreateSubCategoryButton(string subcategory, Action onPress, bool hasUnseenContentDot = false)
     {
-        var button = StylistEditSubCategoryButton.Create(SubCategoryButtonRoot ?? Transform, "Subcategory " + subcategory, SubStep * subCategoryButtons.Count);
+        var button = StylistEditSubCategoryButton.Create(subCategoryButtonRoot ?? Transform, "Subcategory " + subcategory, SubStep * subCategorybuttons.Count);
         button.SetIcon(subcategory, FilterIconMap);
         button.SetOnClick(onPress);
         button.SetUnseenContentDot(hasUnseenContentDot);
-        subCategoryButtons.Add(button);
+        subCategorybuttons.Add(button);
     }
 
     /// <summary>The button of that subcategory shows its chosen picture; every other its plain one.</summary>
     public void SetSubCategoryButtonSelected(string subcategory)
     {
-        foreach (var button in subCategoryButtons) button.SetSelected(button.Subcategory == subcategory);
+        foreach (var button in subCategorybuttons) button.SetSelected(button.Subcategory == subcategory);
     }
 
-    public void SetSubCategoryButtonBarVisibility(bool visible) => SubCategoryButtonRoot?.Entity.SetActive(visible);
+    public void SetSubCategoryButtonBarVisibility(bool visible) => subCategoryButtonRoot?.Entity.SetActive(visible);
 
     public void ClearSubCategoryButtons()
     {
-        foreach (var button in subCategoryButtons) if (button.Entity.Alive()) Entity.Destroy(button.Entity);
-        subCategoryButtons.Clear();
+        foreach (var button in subCategorybuttons) if (button.Entity.Alive()) Entity.Destroy(button.Entity);
+        subCategorybuttons.Clear();
     }
 
     /// <summary>The dot shows on each subcategory button whose name is in the list, and on no other.</summary>
     public void UpdateUnseenContentDotStateInSubCategories(IReadOnlyCollection<string> subcategories)
     {
-        foreach (var button in subCategoryButtons) button.SetUnseenContentDot(subcategories.Contains(button.Subcategory));
+        foreach (var button in subCategorybuttons) button.SetUnseenContentDot(subcategories.Contains(button.Subcategory));
     }
 
     public void ClearTopCategoryButtons()
@@ -72,7 +72,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     public void CreateTopCategoryButton(string category, Action onPress)
     {
-        var button = StylistEditModeFilterButton.Create(CategoryButtonHolder ?? Transform, "Category " + category, Step * sortingButtons.Count);
+        var button = StylistEditModeFilterButton.Create(categoryButtonHolder ?? Transform, "Category " + category, Step * sortingButtons.Count);
         button.SetIcon(category, IconMap);
         button.SetOnClick(onPress);
         sortingButtons.Add(button);
@@ -92,7 +92,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     // Every garment tile the scene made; the grid shows some of them at a time, in the order they are asked for.
     private readonly List<StylistGarmentButton> rail = new();
-    private readonly Dictionary<string, StylistGarmentButton> shown = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StylistGarmentButton> outfitPartButtons = new(StringComparer.Ordinal);
     private float slideFrom, slideTo, slideTime = -1f, slideDelay;
     private bool viewportSet;
 
@@ -107,7 +107,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     public IReadOnlyList<StylistGarmentButton> Rail => rail;
     /// <summary>The garments the grid shows now, by id.</summary>
-    public IReadOnlyDictionary<string, StylistGarmentButton> ShownButtons => shown;
+    public IReadOnlyDictionary<string, StylistGarmentButton> ShownButtons => outfitPartButtons;
 
     public void Show()
     {
@@ -118,7 +118,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     /// <summary>The grid's width in UI units, from which its columns and cells are reckoned.</summary>
     public float GridWidth = StylistScene.RailWidth;
-    public StylistGridLayout GridLayout { get; private set; } = StylistGridLayout.ForEditView(StylistScene.RailWidth);
+    public StylistGridLayout gridLayout { get; private set; } = StylistGridLayout.ForEditView(StylistScene.RailWidth);
     private int gridFramesLeft = -1;
 
     /// <summary>Lays the grid out again for its width, two frames on, once the panel has its size.</summary>
@@ -128,9 +128,9 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     private void LayOutGrid()
     {
-        GridLayout = StylistGridLayout.ForEditView(GridWidth);
+        gridLayout = StylistGridLayout.ForEditView(GridWidth);
         int n = 0;
-        foreach (var button in shown.Values) button.Transform.LocalPosition = StylistScene.RailPosition(n++, GridWidth);
+        foreach (var button in outfitPartButtons.Values) button.Transform.LocalPosition = StylistScene.RailPosition(n++, GridWidth);
     }
 
     public void SlideInMenuPanels() => StartSlide(0f, 0f, SlideInSeconds);
@@ -142,9 +142,9 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     private void StartSlide(float to, float delay, float seconds)
     {
-        if (MenuPanel is null) return;
+        if (menuPanel is null) return;
         // In comes from the right; out goes from wherever the panel is.
-        slideFrom = to == 0f ? SlideDistance : MenuPanel.LocalPosition.X;
+        slideFrom = to == 0f ? SlideDistance : menuPanel.LocalPosition.X;
         slideTo = to;
         slideDelay = delay;
         slideTime = 0f;
@@ -156,9 +156,9 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     private void SetPanelX(float x)
     {
-        if (MenuPanel is null) return;
-        var p = MenuPanel.LocalPosition;
-        MenuPanel.LocalPosition = new Vector3(x, p.Y, p.Z);
+        if (menuPanel is null) return;
+        var p = menuPanel.LocalPosition;
+        menuPanel.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 
     public void Update()
@@ -177,7 +177,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
                 if (t >= 1f) slideTime = -1f;
             }
         }
-        foreach (var (id, button) in shown)
+        foreach (var (id, button) in outfitPartButtons)
         {
             button.RefreshBadge();
             if (!viewportSet || !button.Entity.ActiveSelf) continue;
@@ -189,38 +189,38 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     public void ClearClothingPartButtons()
     {
-        foreach (var button in shown.Values) if (button.Entity.Alive()) button.Entity.SetActive(false);
-        shown.Clear();
+        foreach (var button in outfitPartButtons.Values) if (button.Entity.Alive()) button.Entity.SetActive(false);
+        outfitPartButtons.Clear();
     }
 
     /// <summary>The scene's tile of that garment comes into the grid's next cell; the tile keeps the picture it was made with.</summary>
     public void CreateClothingPartButton(string partId, string? hangingPicture, Action onPressed, Func<object?> onDropTargetHit,
         Action onDragStarted, bool isSelected, bool isSmallItem, bool isAdult, bool isUnseen)
     {
-        if (rail.FirstOrDefault(b => b.PartId == partId) is not { } button || shown.ContainsKey(partId)) return;
+        if (rail.FirstOrDefault(b => b.PartId == partId) is not { } button || outfitPartButtons.ContainsKey(partId)) return;
         button.OnPressed = onPressed;
         button.OnDragStarted = onDragStarted;
         button.OnDropTargetHit = onDropTargetHit;
         button.EditView = this;
         button.SetSelected(isSelected);
-        button.Transform.LocalPosition = StylistScene.RailPosition(shown.Count, GridWidth);
+        button.Transform.LocalPosition = StylistScene.RailPosition(outfitPartButtons.Count, GridWidth);
         button.Entity.SetActive(true);
-        shown[partId] = button;
+        outfitPartButtons[partId] = button;
     }
 
     public void SetButtonSelected(string partId, bool selected)
     {
-        if (shown.TryGetValue(partId, out var button)) button.SetSelected(selected);
+        if (outfitPartButtons.TryGetValue(partId, out var button)) button.SetSelected(selected);
     }
 
     public void ClearButtonSelected()
     {
-        foreach (var button in shown.Values) button.SetSelected(false);
+        foreach (var button in outfitPartButtons.Values) button.SetSelected(false);
     }
 
     public void SetHighlightOnButton(string partId, bool highlighted)
     {
-        if (shown.TryGetValue(partId, out var button)) button.SetHighlight(highlighted);
+        if (outfitPartButtons.TryGetValue(partId, out var button)) button.SetHighlight(highlighted);
     }
 
     public void SetClothesOnMannequin(ClothingAnimations animations, bool isAdult, bool vfxOn)

@@ -8,9 +8,9 @@ using Kimo.Audio;
 /// </summary>
 public sealed class StylistPresenter
 {
-    public const string BackClipPath = "Audio/importSuccess";
-    public const string ExitClipPath = "Audio/BackButtonTap";
-    public const string BackgroundMusicPath = "Audio/stylistBackgroundMusic";
+    public const string backClipPath = "Audio/importSuccess";
+    public const string exitClipPath = "Audio/BackButtonTap";
+    public const string backgroundMusicPath = "Audio/stylistBackgroundMusic";
     /// <summary>The shop is told the child came from here.</summary>
     public const string SHOP_CONTEXT_KEY = "Outfit Designer";
     public const string BannerName = "GenericODBanner";
@@ -81,6 +81,11 @@ public sealed class StylistPresenter
         {
             if (Interactive) EnterEditMode(id);
         };
+        menu.OnEnterAnimationDone += () =>
+        {
+            // The first arrival comes under the opening cover: touches wait for the cover to go as well.
+            if (State == ScreenState.OutfitMode && openingFadeDone) EnableInteractions();
+        };
     }
 
     public OutfitMenuPresenter? OutfitMenu => outfitMenu;
@@ -114,7 +119,7 @@ public sealed class StylistPresenter
         State = ScreenState.Opening;
         DisableInteractions();
         MuteWorld(true);
-        music = sounds?.PlayEffect(BackgroundMusicPath);
+        music = sounds?.PlayEffect(backgroundMusicPath);
         // The music comes in with the opening fade.
         SetMusicVolume(0f);
         back?.Add(closeAction);
@@ -210,12 +215,18 @@ public sealed class StylistPresenter
     private void OpeningFadedOut()
     {
         view.OnFadeOutDone -= OpeningFadedOut;
+        openingFadeDone = true;
         EnableInteractions();
     }
+
+    private bool openingFadeDone;
 
     private void SetOutfitMode()
     {
         State = ScreenState.OutfitMode;
+        // Nothing takes a touch while the menu comes back in: its arrival opens the first-visit popup, and a tap
+        // made meanwhile on the new-outfit button was shut again by it.
+        if (outfitMenu is not null && openingFadeDone) DisableInteractions();
         view.SetEditWidgetsActive(false);
         view.SetBackButton(IStylistView.BackButtonState.Close, closeAction);
     }
@@ -233,7 +244,7 @@ public sealed class StylistPresenter
     }
 
     /// <summary>The outfit on the mannequin opens for editing: the garments come, and back leads to outfit mode.</summary>
-    public void EnterEditMode() => EnterEditMode(outfitMenu?.CurrentOutfitKey ?? 0);
+    public void EnterEditMode() => EnterEditMode(outfitMenu?.currentOutfitKey ?? 0);
 
     /// <summary>The outfit of this id opens for editing.</summary>
     public void EnterEditMode(int outfitId)
@@ -257,7 +268,7 @@ public sealed class StylistPresenter
         if (State != ScreenState.EditMode) return;
         back?.Remove(exitEditAction);
         CancelDrags();
-        sounds?.PlayEffect(BackClipPath);
+        sounds?.PlayEffect(backClipPath);
         editPresenter?.TrySave();
         int id = editPresenter?.GetCurrentOutfitId() ?? editedOutfit?.Invoke() ?? 0;
         editPresenter?.ExitEditMode();
@@ -282,7 +293,7 @@ public sealed class StylistPresenter
         CancelDrags();
         outfitMenu?.ExitOutfitMode();
         RestoreMainCamera();
-        sounds?.PlayEffect(ExitClipPath);
+        sounds?.PlayEffect(exitClipPath);
         FadeMusic(0f);
         State = ScreenState.Closing;
         view.OnMannequinPressed -= MannequinPressed;

@@ -64,7 +64,7 @@ public static class StylistScene
         var panel = new Entity("MenuPanel", scene);
         if (parent is not null) panel.Transform.SetParent(parent, keepWorld: false);
         editView.Transform.SetParent(panel.Transform, keepWorld: true);
-        editView.MenuPanel = panel.Transform;
+        editView.menuPanel = panel.Transform;
         parent = panel.Transform;
         // Both bodies' garments: the session shows those of the body being dressed.
         var garments = hub.GetOfferedAdultParts().Concat(hub.GetOfferedBabyParts()).OfType<ClothingPart>().DistinctBy(p => p.ID).ToList();

@@ -8,8 +8,8 @@ using Engine.Rendering;
 public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStylistView
 {
     public const float FadeSeconds = 0.5f;
-    public static readonly Color TransparentColor = new(1f, 1f, 1f, 0f);
-    public static readonly Color FilledColor = new(1f, 1f, 1f, 1f);
+    public static readonly Color transparentColor = new(1f, 1f, 1f, 0f);
+    public static readonly Color filledColor = new(1f, 1f, 1f, 1f);
 
     public StylistScreenButton? ReturnButton;
     public StylistOutfitEditView? EditView;
@@ -17,7 +17,7 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     public StylistMannequinView? MannequinView;
     public MannequinColorPicker? ColorPickerView;
     public StylistScreenButton? MannequinButton;
-    public string BackArrowArt = "", CrossArt = "", SaveArt = "";
+    public string backArrow = "", cross = "", saveIcon = "";
     public int ButtonOrder = 20;
     /// <summary>Everything behind the fade; the edit mode's widgets are part of it.</summary>
     public Entity? Content, EditWidgets;
@@ -69,9 +69,9 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     {
         var art = state switch
         {
-            IStylistView.BackButtonState.Close => CrossArt,
-            IStylistView.BackButtonState.Back => BackArrowArt,
-            IStylistView.BackButtonState.Save => SaveArt,
+            IStylistView.BackButtonState.Close => cross,
+            IStylistView.BackButtonState.Back => backArrow,
+            IStylistView.BackButtonState.Save => saveIcon,
             _ => throw new ArgumentOutOfRangeException("backButtonState", state, null),
         };
         ShownBackButton = state;
@@ -132,6 +132,7 @@ public sealed class StylistView : Component, IUpdate, IApplicationEvents, IStyli
     private void SetCover(float alpha)
     {
         CoverAlpha = alpha;
-        if (Cover is not null) Art?.Tint(Cover, new Color(1f, 1f, 1f, alpha));
+        // From the clear colour to the filled one: the cover's tint is the blend at alpha.
+        if (Cover is not null) Art?.Tint(Cover, Color.Lerp(transparentColor, filledColor, alpha));
     }
 }

@@ -102,6 +102,8 @@ public class AvatarRandomizationTests
         Assert.All(window, m => Assert.Equal((false, StencilOp.Replace, (byte)127), (m.Stencil.ColorWrite, m.Stencil.Pass, m.Stencil.WriteMask)));
         var drawings = dice.previewMannequin.Entity.GetComponentsInChildren<SvgMeshInterface>().Where(d => d.MeshComponent is { IsRenderable: true }).ToList();
         Assert.NotEmpty(drawings);
+        Assert.Same(dice.previewMask.maskSvgReference, dice.maskSvgInterface);
+        Assert.Equal(drawings.ToHashSet(), dice.MannequinSvgInterfaces.ToHashSet());
         Assert.All(drawings.SelectMany(d => d.GetOrMakeOverriddenMaterials()), m =>
             Assert.Equal((StencilCompare.Equal, 127, (byte)127), (m.Stencil.Compare, m.Stencil.Reference, m.Stencil.ReadMask)));
         // Another page has no dice.

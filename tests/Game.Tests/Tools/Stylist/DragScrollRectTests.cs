@@ -62,7 +62,7 @@ public class DragScrollRectSceneTests
         for (int i = 0; i < 16; i++) outfits.SetCustomOutfitData(["6084809e5be274137a0ca9e821056765"], outfits.GetUniqueOutfitId(isAdultClothing: true));
         SceneManager.LoadScene(StylistScene.Name);
         game.Run.Step(150);
-        var scroller = Entity.FindFirst<OutfitMenuView>()!.Scroller!;
+        var scroller = Entity.FindFirst<OutfitMenuView>()!.wardrobeScroller!;
         Assert.True(scroller.ContentHeight > scroller.ViewportHeight);
         Assert.True(scroller.ScrollAtTop);
         // The rows are clipped to the cupboard: every tile's drawing, the copies' too, draws only inside it.

@@ -32,8 +32,8 @@ public class StylistCoverTests
         var menu = Entity.FindFirst<OutfitMenuView>()!;
         var view = Entity.FindFirst<StylistView>()!;
         var session = Entity.FindFirst<StylistSession>()!;
-        var body = menu.NewOutfitButton!;
-        game.Tap(At((baby ? body.BabyButton! : body.AdultButton!).Transform.Position));
+        var body = menu.newOutfitButton!;
+        game.Tap(At((baby ? body.newOutfitBabyButton! : body.newOutfitAdultButton!).Transform.Position));
         game.Run.Step(80);
         if (category is not null) game.Tap(At(Entity.FindFirst<StylistOutfitEditView>()!.SortingButtons.Single(b => b.Category == category).Transform.Position));
         foreach (var garment in taps?.Split(' ') ?? [])

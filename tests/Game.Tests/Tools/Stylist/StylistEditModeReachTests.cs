@@ -19,7 +19,7 @@ public class StylistEditModeReachTests
     {
         SceneManager.LoadScene(StylistScene.Name);
         game.Run.Step(150);
-        game.Tap(At(Entity.FindFirst<OutfitMenuView>()!.NewOutfitButton!.AdultButton!.Transform.Position));
+        game.Tap(At(Entity.FindFirst<OutfitMenuView>()!.newOutfitButton!.newOutfitAdultButton!.Transform.Position));
         game.Run.Step(80);
         return Entity.FindFirst<StylistSession>()!;
     }

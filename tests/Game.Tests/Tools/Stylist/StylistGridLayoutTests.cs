@@ -67,7 +67,7 @@ public class StylistGridLayoutTests
     [Theory]
     [MemberData(nameof(Rows))]
     public void TheWardrobesRowsHoldAtMostOneRowOfIdsAndTheGridsLeastSlots(string[] ids, int columns, int minimum, string[] rows)
-        => Assert.Equal(rows, WardrobeRows.Of(ids, columns, minimum).Select(r => string.Join(' ', r)).ToArray());
+        => Assert.Equal(rows, WardrobeScroller.ReOrderData(ids, columns, minimum).Select(r => string.Join(' ', r.IDs)).ToArray());
 
     [Theory]
     // A viewport from y 0 to 10; a button one unit high.

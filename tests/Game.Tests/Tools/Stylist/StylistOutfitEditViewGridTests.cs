@@ -25,16 +25,16 @@ public class StylistOutfitEditViewGridTests
         view.Show();
         view.Update();
         view.Update();
-        Assert.Equal(2, view.GridLayout.Columns);
+        Assert.Equal(2, view.gridLayout.Columns);
         Assert.True(Y(4) < Y(2) && Y(2) < Y(0));
 
         view.GridWidth = 1000f;
         view.CalculateGridSize();
         view.Update();
         view.Update();
-        Assert.Equal((2, true), (view.GridLayout.Columns, view.GridLayoutPending));
+        Assert.Equal((2, true), (view.gridLayout.Columns, view.GridLayoutPending));
         view.Update();
-        Assert.Equal((5, false), (view.GridLayout.Columns, view.GridLayoutPending));
+        Assert.Equal((5, false), (view.gridLayout.Columns, view.GridLayoutPending));
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(Y(0), Y(i)));
 
         // The edit view shows the body being dressed, the other hidden.

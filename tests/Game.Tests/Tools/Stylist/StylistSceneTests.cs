@@ -36,7 +36,7 @@ public class StylistSceneTests
             // It opens behind a white cover with its music; nothing takes a touch until the cover is gone, and then
             // the outfit stands on the mannequin without the garments (outfit mode, the cross closes).
             Assert.Equal((StylistPresenter.ScreenState.Opening, false), (screen.State, TouchParserManager.Instance.BlockAllInputs is false));
-            Assert.Contains(StylistPresenter.BackgroundMusicPath, sounds.Effects);
+            Assert.Contains(StylistPresenter.backgroundMusicPath, sounds.Effects);
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
             game.Run.Step(150);
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, true, 0f), (screen.State, screen.Interactive, view.CoverAlpha));
@@ -46,20 +46,20 @@ public class StylistSceneTests
             // No outfit yet: the outfit menu counts none, its popup of body types is open by itself, and a tap on the
             // mannequin shakes the new-outfit button rather than opening edit mode.
             var menu = Entity.FindFirst<OutfitMenuView>()!;
-            Assert.Equal(("0/30", true), (menu.CounterText, menu.NewOutfitButton!.ShowingBodySelection));
+            Assert.Equal(("0/30", true), (menu.CounterText, menu.newOutfitButton!.showingBodySelection));
             int mannequinTaps = 0;
             session.Mannequin.OnMannequinPressedRight += () => mannequinTaps++;
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
             Assert.Equal(1, mannequinTaps);
             Assert.Equal(StylistPresenter.ScreenState.OutfitMode, screen.State);
-            Assert.Contains(OutfitMenuPresenter.NewOutfitHintPath, sounds.Effects);
+            Assert.Contains(OutfitMenuPresenter.newOutfitHintPath, sounds.Effects);
             // That touch outside the popup closed it; the new-outfit button opens it again, and its adult button makes a
             // new outfit and opens edit mode on it: the garments come and the return button leads back.
-            Assert.False(menu.NewOutfitButton.ShowingBodySelection);
-            game.Tap(At(menu.NewOutfitButton.MainButton!.Transform.Position));
+            Assert.False(menu.newOutfitButton.showingBodySelection);
+            game.Tap(At(menu.newOutfitButton.newOutfitButton!.Transform.Position));
             game.Run.Step(20);
-            Assert.True(menu.NewOutfitButton.ShowingBodySelection);
-            game.Tap(At(menu.NewOutfitButton.AdultButton!.Transform.Position));
+            Assert.True(menu.newOutfitButton.showingBodySelection);
+            game.Tap(At(menu.newOutfitButton.newOutfitAdultButton!.Transform.Position));
             Assert.Equal((StylistPresenter.ScreenState.EditMode, IStylistView.BackButtonState.Back, true), (screen.State, view.ShownBackButton, view.EditWidgets!.ActiveInHierarchy));
             // A new outfit starts bare, on the shirts: the baby's garments wait hidden while an adult outfit is dressed.
             Assert.Equal(["Tshirt", "StripedTop"], Entity.FindAll<StylistGarmentButton>().Select(b => b.Entity.Name["Garment ".Length..]));
@@ -168,27 +168,27 @@ public class StylistSceneTests
             Assert.Equal((StylistPresenter.ScreenState.OutfitMode, IStylistView.BackButtonState.Close), (screen.State, view.ShownBackButton));
             // The outfit menu lists it, selected, and counts it.
             game.Run.Step(40);
-            var slot = Assert.Single(menu.Scroller!.ActiveItems);
+            var slot = Assert.Single(menu.wardrobeScroller!.ActiveItems);
             Assert.Equal((outfitId.ToString(System.Globalization.CultureInfo.InvariantCulture), true, "1/30", false),
-                (slot.Key, slot.Value.Selected, menu.CounterText, menu.NewOutfitButton.ShowingBodySelection));
+                (slot.Key, slot.Value.Selected, menu.CounterText, menu.newOutfitButton.showingBodySelection));
             // Beside the mannequin, a tap on the clone button copies the outfit; the delete button deletes the copy
             // only once held until its ring is full, and a short tap on it does nothing.
             var actions = Entity.FindFirst<MannequinActionButtons>()!;
             Assert.True(actions.CloneAnimation!.IsShown && actions.DeleteAnimation!.IsShown);
             game.Tap(At(actions.CloneButton!.Transform.Position));
             var outfits = DI.Get<ICustomOutfitManager>();
-            Assert.Equal((2, "2/30", "party"), (outfits.GetAmountCreatedOutfits(), menu.CounterText, outfits.GetOutfitTag(screen.OutfitMenu!.CurrentOutfitKey)));
+            Assert.Equal((2, "2/30", "party"), (outfits.GetAmountCreatedOutfits(), menu.CounterText, outfits.GetOutfitTag(screen.OutfitMenu!.currentOutfitKey)));
             // The first outfit's tile dragged onto the mannequin puts it on; a tap on the copy's selects the copy again.
-            int copyId = screen.OutfitMenu.CurrentOutfitKey;
-            var tiles = menu.Scroller!.ActiveItems;
+            int copyId = screen.OutfitMenu.currentOutfitKey;
+            var tiles = menu.wardrobeScroller!.ActiveItems;
             var first = tiles[outfitId.ToString(System.Globalization.CultureInfo.InvariantCulture)];
             int at = game.Device.Frame + 1;
             var onMannequin = At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0));
             game.Device.Drag(at, 12, At(first.Transform.Position), onMannequin);
             game.Run.Step(20);
-            Assert.Equal(outfitId, screen.OutfitMenu.CurrentOutfitKey);
+            Assert.Equal(outfitId, screen.OutfitMenu.currentOutfitKey);
             game.Tap(At(tiles[copyId.ToString(System.Globalization.CultureInfo.InvariantCulture)].Transform.Position));
-            Assert.Equal(copyId, screen.OutfitMenu.CurrentOutfitKey);
+            Assert.Equal(copyId, screen.OutfitMenu.currentOutfitKey);
             var deleteAt = At(actions.DeleteButton!.Transform.Position);
             game.Tap(deleteAt);
             game.Run.Step(10);
@@ -203,7 +203,7 @@ public class StylistSceneTests
             from = game.Device.Frame + 1;
             game.Device.PointerDown(from, deleteAt).PointerUp(from + 75, deleteAt);
             game.Run.Step(80);
-            Assert.Equal((outfitId, "1/30", outfitId), (outfits.GetAllAvailableCustomOutfitIds().Single(), menu.CounterText, screen.OutfitMenu.CurrentOutfitKey));
+            Assert.Equal((outfitId, "1/30", outfitId), (outfits.GetAllAvailableCustomOutfitIds().Single(), menu.CounterText, screen.OutfitMenu.currentOutfitKey));
             // Edit mode shows neither.
             game.Tap(At(session.Mannequin!.Transform.Position + new System.Numerics.Vector3(0, 2f, 0)));
             game.Run.Step(40);
@@ -221,7 +221,7 @@ public class StylistSceneTests
             SceneManager.LoadScene(StylistScene.Name);
             again.Run.Step(150);
             var session = Entity.FindFirst<StylistSession>()!;
-            Assert.Equal(outfitId, Entity.FindFirst<StylistScreen>()!.Presenter!.OutfitMenu!.CurrentOutfitKey);
+            Assert.Equal(outfitId, Entity.FindFirst<StylistScreen>()!.Presenter!.OutfitMenu!.currentOutfitKey);
             Assert.Contains("stripes/body", Worn(session.Mannequin!.ActiveFigure!.ShirtFrontAnimator));
             Assert.Equal("party", DI.Get<ICustomOutfitManager>().GetOutfitTag(outfitId));
             // The character beside the mannequin wears it too, as a garment of that outfit.
@@ -253,7 +253,7 @@ public class StylistSceneTests
         float X() => mannequin.Root!.Position.X;
         (float Tag, bool Undo, bool Redo) Buttons() => (buttons.TagButton!.Transform.LocalScale.X, buttons.UndoAnimation!.IsShown, buttons.RedoAnimation!.IsShown);
         Assert.Equal(mannequin.RightX, X(), 3);
-        game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
+        game.Tap(At(menu.newOutfitButton!.newOutfitAdultButton!.Transform.Position));
         // Set off, not there yet: no button beside it, and nothing takes a touch while it slides.
         var screen = Entity.FindFirst<StylistScreen>()!.Presenter!;
         Assert.InRange(X(), mannequin.LeftX + 0.1f, mannequin.RightX - 0.1f);
@@ -283,19 +283,19 @@ public class StylistSceneTests
         game.Run.Step(150);
         var menu = Entity.FindFirst<OutfitMenuView>()!;
         var view = Entity.FindFirst<StylistView>()!;
-        game.Tap(At(menu.NewOutfitButton!.AdultButton!.Transform.Position));
+        game.Tap(At(menu.newOutfitButton!.newOutfitAdultButton!.Transform.Position));
         game.Run.Step(70);
         game.Tap(At(Garment("StripedTop").Transform.Position));
         game.Tap(At(view.ReturnButton!.Transform.Position));
         game.Run.Step(40);
-        var first = Assert.Single(menu.Scroller!.ActiveItems).Value;
+        var first = Assert.Single(menu.wardrobeScroller!.ActiveItems).Value;
         var full = first.Transform.LocalScale;
         Assert.True(full.X > 0f);
         Assert.Empty(Entity.FindAll<SidewalkPuff>());
 
         var actions = Entity.FindFirst<MannequinActionButtons>()!;
         game.Tap(At(actions.CloneButton!.Transform.Position));
-        var copy = menu.Scroller.ActiveItems.Values.Single(i => i != first);
+        var copy = menu.wardrobeScroller.ActiveItems.Values.Single(i => i != first);
         Assert.InRange(copy.Transform.LocalScale.X, 0f, full.X * 0.5f);
         Assert.Single(Entity.FindAll<SidewalkPuff>());
         Assert.Equal(full, first.Transform.LocalScale);

@@ -152,7 +152,7 @@ public class StylistScreenFlowTests
         Assert.Equal(state is "OutfitMode" or "EditMode" or "Closing", view.Content);
         // The place's own sounds are muted from the opening until the closing cover is white.
         Assert.Equal(state is "Opening" or "OutfitMode" or "EditMode" or "Closing", presenter.WorldMuted);
-        Assert.Equal(StylistPresenter.BackgroundMusicPath, recorder.Effects.FirstOrDefault());
+        Assert.Equal(StylistPresenter.backgroundMusicPath, recorder.Effects.FirstOrDefault());
         Assert.Equal(sounds, string.Join(" ", recorder.Effects.Skip(1).Select(e => e["Audio/".Length..])));
         // Nothing the screen pushed outlives it.
         if (state == "Gone") Assert.Empty(back.Actions);
@@ -163,9 +163,9 @@ public class StylistScreenFlowTests
     {
         using var run = new AppTestRun();
         var view = new Entity("Stylist").AddComponent<StylistView>();
-        view.CrossArt = "cross";
-        view.BackArrowArt = "arrow";
-        view.SaveArt = "tick";
+        view.cross = "cross";
+        view.backArrow = "arrow";
+        view.saveIcon = "tick";
         var shown = new List<string>();
         foreach (var state in new[] { IStylistView.BackButtonState.Close, IStylistView.BackButtonState.Back, IStylistView.BackButtonState.Save })
         {

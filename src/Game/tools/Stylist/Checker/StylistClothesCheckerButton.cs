@@ -1,23 +1,41 @@
 using Engine.Core;
+using Engine.Text;
+using Engine.Rendering;
 
-/// <summary>A button of the clothes checker: next and previous outfit, adult or baby body, or a worn garment's toggle.</summary>
+/// <summary>
+/// A button of the clothes checker: next and previous outfit, the seed's copy, or a button whose action its view
+/// gives it (a worn garment's toggle, a tab, an option). Its text label, when it has one, carries its name and colour.
+/// </summary>
 public sealed class StylistClothesCheckerButton : TapButton
 {
     public enum Kind
     {
         Next,
         Previous,
-        Adult,
-        Baby,
         Part,
+        Copy,
+        Tab,
+        Option,
     }
 
     public StylistOutfitCheckerView? View;
     public Kind Action;
-    /// <summary>A garment's toggle, given by the view that made it.</summary>
+    public TextRenderer? label;
+    /// <summary>The action given by the view that made the button.</summary>
     public Action? Pressed;
 
     public bool Selected { get; private set; }
+    public string Text => label?.Text ?? "";
+
+    public void SetText(string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+
+    public void SetColor(Color color)
+    {
+        if (label is not null) label.Color = color;
+    }
 
     /// <summary>A selected button is drawn at full size, an unselected one smaller.</summary>
     public void SetSelected(bool selected)
@@ -28,13 +46,12 @@ public sealed class StylistClothesCheckerButton : TapButton
 
     protected override void OnTapped()
     {
-        var presenter = (View ??= Entity.GetComponentInParent<StylistOutfitCheckerView>())?.Presenter;
+        var view = View ??= Entity.GetComponentInParent<StylistOutfitCheckerView>();
         switch (Action)
         {
-            case Kind.Next: presenter?.OnNextPressed(); break;
-            case Kind.Previous: presenter?.OnPrevious(); break;
-            case Kind.Adult: presenter?.SetAdult(true); break;
-            case Kind.Baby: presenter?.SetAdult(false); break;
+            case Kind.Next: view?.NextPressed(); break;
+            case Kind.Previous: view?.PreviousPressed(); break;
+            case Kind.Copy: view?.CopyPressed(); break;
             default: Pressed?.Invoke(); break;
         }
     }

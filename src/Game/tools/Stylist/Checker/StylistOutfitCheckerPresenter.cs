@@ -34,8 +34,8 @@ public sealed class StylistOutfitCheckerPresenter
     private readonly List<ClothesPartBase> showingParts = new(), hiddenParts = new();
     private readonly List<string> includedPacks = new();
 
-    public int CurrentSeed { get; private set; } = -1;
-    public bool CurrentBodyTypeIsAdult { get; private set; } = true;
+    public int currentSeed { get; private set; } = -1;
+    public bool currentBodyTypeIsAdult { get; private set; } = true;
     public IReadOnlyList<ClothesPartBase> ShowingParts => showingParts;
     public IReadOnlyList<ClothesPartBase> HiddenParts => hiddenParts;
     public IReadOnlyList<string> IncludedPacks => includedPacks;
@@ -49,21 +49,43 @@ public sealed class StylistOutfitCheckerPresenter
         this.sweatShop = sweatShop;
         this.ticks = ticks;
         foreach (var layer in LayerOrder()) layers[layer] = new LayerData();
+        view.OnNextButtonPressed += OnNextPressed;
+        view.OnPreviousButtonPressed += OnPrevious;
+        view.OnCopyButtonPressed += () => OnCopy();
+        view.OnPackIdPressed += TogglePack;
+        view.OnTabPressed += SetTabOpen;
+        foreach (var tab in Enum.GetValues<IStylistOutfitCheckerView.TabCategory>()) view.AddTab(tab);
+        SetTabOpen(IStylistOutfitCheckerView.TabCategory.Layers);
+        foreach (var pack in hub.GetAllPackIdsForHubContent()) view.AddPackButton(pack);
+        foreach (var layer in LayerOrder())
+            view.AddLayerEntry(layer, id => SetLayerId(layer, id), locked => SetLayerLocked(layer, locked), () => ClearLayer(layer));
+        view.AddOptionsButton(AdultButton, "adult", () => SetAdult(true));
+        view.AddOptionsButton(BabyButton, "baby", () => SetAdult(false));
         MarkBodyButtons();
+    }
+
+    public void SetTabOpen(IStylistOutfitCheckerView.TabCategory tab) => view.SetTabOpen(tab);
+
+    /// <summary>What the copy button puts on the clipboard: the seed of the outfit shown, which draws it again.</summary>
+    public string OnCopy()
+    {
+        var text = currentSeed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Engine.Input.Input.Clipboard = text;
+        return text;
     }
 
     public void OnNextPressed()
     {
-        if (CurrentSeed != -1) previousSeeds.Push((CurrentSeed, CurrentBodyTypeIsAdult));
-        CurrentSeed = unchecked((int)ticks());
-        SetupClothesWithSeed(CurrentSeed, CurrentBodyTypeIsAdult);
+        if (currentSeed != -1) previousSeeds.Push((currentSeed, currentBodyTypeIsAdult));
+        currentSeed = unchecked((int)ticks());
+        SetupClothesWithSeed(currentSeed, currentBodyTypeIsAdult);
     }
 
     public void OnPrevious()
     {
         if (!previousSeeds.TryPop(out var previous)) return;
-        (CurrentSeed, CurrentBodyTypeIsAdult) = previous;
-        SetupClothesWithSeed(CurrentSeed, CurrentBodyTypeIsAdult);
+        (currentSeed, currentBodyTypeIsAdult) = previous;
+        SetupClothesWithSeed(currentSeed, currentBodyTypeIsAdult);
     }
 
     /// <summary>The typed id of a layer's row; a kept layer wears it at the next draw.</summary>
@@ -74,38 +96,28 @@ public sealed class StylistOutfitCheckerPresenter
     public void ClearLayer(StylistSortingLayer layer)
     {
         layers[layer].ID = "";
-        view.UpdateEntry(layer, "", layers[layer].AssetName);
+        view.UpdateEntry(layer, "");
     }
 
     /// <summary>A pack id in the filter leaves it, one not in it joins; the filter takes effect at the next outfit.</summary>
     public void TogglePack(string packId)
     {
-        if (!includedPacks.Remove(packId)) includedPacks.Add(packId);
+        bool included = !includedPacks.Remove(packId);
+        if (included) includedPacks.Add(packId);
+        view.SetPackSelected(packId, included);
     }
 
     /// <summary>The body type of the next outfit.</summary>
     public void SetAdult(bool adult)
     {
-        CurrentBodyTypeIsAdult = adult;
+        currentBodyTypeIsAdult = adult;
         MarkBodyButtons();
     }
 
     public void SetupClothesWithSeed(int seed, bool isAdult)
     {
-        var random = new Random(seed);
-        var outfit = new List<ClothesPartBase>();
-        foreach (var layer in LayerOrder())
-        {
-            var data = layers[layer];
-            ClothesPartBase? found;
-            if (data.Locked) found = data.ID.Length == 0 ? null : hub.GetPart(data.ID) as ClothesPartBase;
-            else found = GetRandomFromCategory(layer, isAdult, random);
-            if (found is null) continue;
-            data.ID = found.ID;
-            data.AssetName = found.Name;
-            view.UpdateEntry(layer, data.ID, data.AssetName);
-            outfit.Add(found);
-        }
+        view.ShowSeed(seed);
+        var outfit = GetRandomOutfit(new Random(seed), isAdult);
         showingParts.Clear();
         hiddenParts.Clear();
         foreach (var part in outfit) (IsVisible(part) ? showingParts : hiddenParts).Add(part);
@@ -116,6 +128,26 @@ public sealed class StylistOutfitCheckerPresenter
             var layer = part.Layers[0];
             view.AddButton(layer, sweatShop.UIHangingState([part], true), layers[layer].Visible, () => ToggleVisible(part));
         }
+    }
+
+    /// <summary>A garment per layer, in layer order: a kept layer's id, else one drawn; each shown in its layer's row.</summary>
+    private List<ClothesPartBase> GetRandomOutfit(Random random, bool isAdult)
+    {
+        var outfit = new List<ClothesPartBase>();
+        foreach (var layer in LayerOrder())
+        {
+            var data = layers[layer];
+            ClothesPartBase? found;
+            if (data.Locked) found = data.ID.Length == 0 ? null : hub.GetPart(data.ID) as ClothesPartBase;
+            else found = GetRandomFromCategory(layer, isAdult, random);
+            if (found is null) continue;
+            data.ID = found.ID;
+            data.AssetName = found.Name;
+            view.UpdateEntry(layer, data.ID);
+            view.UpdateEntryAssetName(layer, data.AssetName);
+            outfit.Add(found);
+        }
+        return outfit;
     }
 
     /// <summary>The layer's garments of the body type carrying that layer alone (and one of the filter's packs): one at random, or none.</summary>
@@ -147,12 +179,12 @@ public sealed class StylistOutfitCheckerPresenter
     // With nothing worn the pictures keep what they showed.
     private void UpdatePreview()
     {
-        if (showingParts.Count > 0) view.RenderPreview(!CurrentBodyTypeIsAdult, showingParts);
+        if (showingParts.Count > 0) view.RenderPreview(!currentBodyTypeIsAdult, showingParts);
     }
 
     private void MarkBodyButtons()
     {
-        view.SetOptionsButtonSelected(AdultButton, CurrentBodyTypeIsAdult);
-        view.SetOptionsButtonSelected(BabyButton, !CurrentBodyTypeIsAdult);
+        view.SetOptionsButtonSelected(AdultButton, currentBodyTypeIsAdult);
+        view.SetOptionsButtonSelected(BabyButton, !currentBodyTypeIsAdult);
     }
 }

@@ -8,10 +8,22 @@ using Engine.Core;
 public sealed class StylistPreviewCharacter : Component
 {
     public bool IsBaby;
-    public ArtFrameAnimator? LeftArm, RightArm, LeftLeg, RightLeg;
+    public ArtFrameAnimator? leftArmAnimator, rightArmAnimator, leftLegAnimator, rightLegAnimator;
+    /// <summary>The garments' animators; unset, they are the clothing helper's own.</summary>
+    public ArtFrameAnimator? leftSleeveAnimator, rightSleeveAnimator, leftPantLegAnimator, rightPantLegAnimator, bodyAnimator, backAnimator;
     public ClothingPartHelper? Clothes;
     /// <summary>The pant legs' local height standing and sitting.</summary>
     public float PantHeightStanding, PantHeightSitting;
+
+    protected override void Awake()
+    {
+        leftSleeveAnimator ??= Clothes?.SleeveLeftAnimator;
+        rightSleeveAnimator ??= Clothes?.SleeveRightAnimator;
+        leftPantLegAnimator ??= Clothes?.PantLeftAnimator;
+        rightPantLegAnimator ??= Clothes?.PantRightAnimator;
+        bodyAnimator ??= Clothes?.ShirtFrontAnimator;
+        backAnimator ??= Clothes?.ShirtBackAnimator;
+    }
 
     public void SetAnimations(ClothingAnimations animations) => Clothes?.SetClothingAnimations(animations);
 
@@ -19,23 +31,23 @@ public sealed class StylistPreviewCharacter : Component
     public void Refresh()
     {
         foreach (var limb in Limbs()) limb?.JumpToFrame(Math.Max(0, limb.CurrentFrame));
-        Clothes?.ShirtFrontAnimator?.JumpToFrame(0);
-        Clothes?.ShirtBackAnimator?.JumpToFrame(0);
+        bodyAnimator?.JumpToFrame(0);
+        backAnimator?.JumpToFrame(0);
     }
 
     public void SetHolding(int frame)
     {
-        foreach (var arm in new[] { LeftArm, RightArm, Clothes?.SleeveLeftAnimator, Clothes?.SleeveRightAnimator }) arm?.JumpToFrame(frame);
+        foreach (var arm in new[] { leftArmAnimator, rightArmAnimator, leftSleeveAnimator, rightSleeveAnimator }) arm?.JumpToFrame(frame);
     }
 
     public void SetSitting(int frame)
     {
-        foreach (var leg in new[] { LeftLeg, RightLeg, Clothes?.PantLeftAnimator, Clothes?.PantRightAnimator }) leg?.JumpToFrame(frame);
+        foreach (var leg in new[] { leftLegAnimator, rightLegAnimator, leftPantLegAnimator, rightPantLegAnimator }) leg?.JumpToFrame(frame);
         float height = frame == 1 ? PantHeightSitting : PantHeightStanding;
-        foreach (var pant in new[] { Clothes?.PantLeftAnimator, Clothes?.PantRightAnimator })
+        foreach (var pant in new[] { leftPantLegAnimator, rightPantLegAnimator })
             if (pant is not null) pant.Transform.LocalPosition = pant.Transform.LocalPosition with { Y = height };
     }
 
     private IEnumerable<ArtFrameAnimator?> Limbs() =>
-        [LeftArm, RightArm, LeftLeg, RightLeg, Clothes?.SleeveLeftAnimator, Clothes?.SleeveRightAnimator, Clothes?.PantLeftAnimator, Clothes?.PantRightAnimator];
+        [leftArmAnimator, rightArmAnimator, leftLegAnimator, rightLegAnimator, leftSleeveAnimator, rightSleeveAnimator, leftPantLegAnimator, rightPantLegAnimator];
 }

@@ -92,6 +92,18 @@ public sealed class StylistPreviewRenderer : Component
         return true;
     }
 
+    /// <summary>
+    /// A picture of its own (512 pixels square, RGBA, alpha opaque) from what the target read back; null when the
+    /// backend read nothing back (a headless run).
+    /// </summary>
+    public static Texture? ToTexture2D(RenderTarget target)
+    {
+        if (target.ReadBack is not { Length: Size * Size * 4 } rgba) return null;
+        var copy = (byte[])rgba.Clone();
+        for (int i = 3; i < copy.Length; i += 4) copy[i] = 255;
+        return new Texture(Size, Size, copy, target.Name + "-picture");
+    }
+
     private void OnRendered(Camera _, byte[]? pixels)
     {
         if (steps.TryDequeue(out var next))

@@ -69,6 +69,7 @@ public sealed class StylistPreviewRendererSaveToDisk
             Log.Error($"A review picture's id must be plain (letters, digits, '-', '_'), not '{id}'.");
             return false;
         }
-        return renderer.RenderPreview(isBaby, parts, p => written(SaveToDisk(id, p.Straight.ReadBack, StraightName), SaveToDisk(id, p.Bent.ReadBack, BentName)));
+        return renderer.RenderPreview(isBaby, parts, p => written(SaveToDisk(id, StylistPreviewRenderer.ToTexture2D(p.Straight)?.Pixels, StraightName),
+            SaveToDisk(id, StylistPreviewRenderer.ToTexture2D(p.Bent)?.Pixels, BentName)));
     }
 }

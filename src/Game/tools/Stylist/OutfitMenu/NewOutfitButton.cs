@@ -11,62 +11,82 @@ public sealed class NewOutfitButton : Component
 {
     public const float PopupSeconds = 0.2f;
 
-    public StylistScreenButton? MainButton, AdultButton, BabyButton;
-    public Entity? NewOutfitPopup;
+    public StylistScreenButton? newOutfitButton, newOutfitAdultButton, newOutfitBabyButton;
+    public Entity? newOutfitPopup;
     /// <summary>The popup's area with the main button: a touch beginning outside it closes the popup (on the button, its tap does).</summary>
     public CollisionArea? PopupArea;
-    public string ActiveArt = "", InactiveArt = "";
+    public string activeNewOutfitButton = "", inactiveNewOutfitButton = "";
     public int Order = 45;
-    public Entity? ButtonUnseenContent, AdultUnseenContent, BabyUnseenContent;
+    public Entity? buttonUnseenContent, adultUnseenContent, babyUnseenContent;
+    /// <summary>The popup's pair of body-type buttons, which pop in and out with it; without it the two buttons are bound directly.</summary>
+    public StylistNewOutfitButtons? BodyButtons;
 
     private TouchOutsideAreaListener? currentBlocker;
     private Tween? newButtonShake;
     private bool active = true;
 
-    public bool ShowingBodySelection { get; private set; }
-    public bool HasUnseenContentAdult { get; private set; }
-    public bool HasUnseenContentBaby { get; private set; }
+    public bool showingBodySelection { get; private set; }
+    public bool hasUnseenContentAdult { get; private set; }
+    public bool hasUnseenContentBaby { get; private set; }
     public bool Active => active;
 
     public event Action? OnAdultButtonPressed, OnBabyButtonPressed, OnNewOutfitButtonPressed;
 
     protected override void Awake()
     {
-        if (MainButton is not null) MainButton.Clicked += () => { if (active) OnNewOutfitButtonPressed?.Invoke(); };
-        if (AdultButton is not null) AdultButton.Clicked += () => BodyPressed(OnAdultButtonPressed);
-        if (BabyButton is not null) BabyButton.Clicked += () => BodyPressed(OnBabyButtonPressed);
-        if (NewOutfitPopup is not null)
+        if (newOutfitButton is not null) newOutfitButton.Clicked += OutfitButtonPressed;
+        if (BodyButtons is not null)
         {
-            NewOutfitPopup.Transform.LocalScale = Vector3.Zero;
-            NewOutfitPopup.SetActive(false);
+            BodyButtons.SetButtonActions(AdultButtonPressed, BabyButtonPressed);
+            BodyButtons.HideImmediately();
+        }
+        else
+        {
+            if (newOutfitAdultButton is not null) newOutfitAdultButton.Clicked += AdultButtonPressed;
+            if (newOutfitBabyButton is not null) newOutfitBabyButton.Clicked += BabyButtonPressed;
+        }
+        if (newOutfitPopup is not null)
+        {
+            newOutfitPopup.Transform.LocalScale = Vector3.Zero;
+            newOutfitPopup.SetActive(false);
         }
     }
 
+    private void OutfitButtonPressed()
+    {
+        if (active) OnNewOutfitButtonPressed?.Invoke();
+    }
+
+    private void AdultButtonPressed() => BodyPressed(OnAdultButtonPressed);
+
+    private void BabyButtonPressed() => BodyPressed(OnBabyButtonPressed);
+
     private void BodyPressed(Action? pressed)
     {
-        if (!ShowingBodySelection) return;
+        if (!showingBodySelection) return;
         Close();
         pressed?.Invoke();
     }
 
     public void TogglePopup()
     {
-        if (ShowingBodySelection) Close();
+        if (showingBodySelection) Close();
         else Open();
     }
 
     private void Open()
     {
-        if (ShowingBodySelection || NewOutfitPopup is null) return;
-        NewOutfitPopup.SetActive(true);
-        NewOutfitPopup.Transform.KillTweens();
-        NewOutfitPopup.Transform.TweenScale(Vector3.One, PopupSeconds);
-        ShowingBodySelection = true;
-        SetUnseenContent(HasUnseenContentAdult, HasUnseenContentBaby, subCategoriesOpen: true);
+        if (showingBodySelection || newOutfitPopup is null) return;
+        newOutfitPopup.SetActive(true);
+        newOutfitPopup.Transform.KillTweens();
+        newOutfitPopup.Transform.TweenScale(Vector3.One, PopupSeconds);
+        BodyButtons?.SetButtonsVisible(true);
+        showingBodySelection = true;
+        SetUnseenContent(hasUnseenContentAdult, hasUnseenContentBaby, subCategoriesOpen: true);
         ClearBlocker();
         if (PopupArea is not null)
         {
-            currentBlocker = TouchOutsideAreaListener.Setup(PopupArea, MainButton?.Entity.GetComponent<TouchInputParser>()?.TargetCamera);
+            currentBlocker = TouchOutsideAreaListener.Setup(PopupArea, newOutfitButton?.Entity.GetComponent<TouchInputParser>()?.TargetCamera);
             currentBlocker.OnTouchOuside += Close;
         }
     }
@@ -74,28 +94,29 @@ public sealed class NewOutfitButton : Component
     private void Close()
     {
         ClearBlocker();
-        if (NewOutfitPopup is not null)
+        if (newOutfitPopup is not null)
         {
-            var popup = NewOutfitPopup;
+            var popup = newOutfitPopup;
             popup.Transform.KillTweens();
-            popup.Transform.TweenScale(Vector3.Zero, PopupSeconds).Completed += () => { if (!ShowingBodySelection && popup.Alive()) popup.SetActive(false); };
+            popup.Transform.TweenScale(Vector3.Zero, PopupSeconds).Completed += () => { if (!showingBodySelection && popup.Alive()) popup.SetActive(false); };
         }
-        SetUnseenContent(HasUnseenContentAdult, HasUnseenContentBaby, subCategoriesOpen: false);
-        ShowingBodySelection = false;
+        BodyButtons?.SetButtonsVisible(false);
+        SetUnseenContent(hasUnseenContentAdult, hasUnseenContentBaby, subCategoriesOpen: false);
+        showingBodySelection = false;
     }
 
     public void Hide()
     {
-        if (ShowingBodySelection) Close();
+        if (showingBodySelection) Close();
     }
 
     public void SetUnseenContent(bool adult, bool baby, bool subCategoriesOpen)
     {
-        HasUnseenContentAdult = adult;
-        HasUnseenContentBaby = baby;
-        ButtonUnseenContent?.SetActive(!subCategoriesOpen && (adult || baby));
-        AdultUnseenContent?.SetActive(subCategoriesOpen && adult);
-        BabyUnseenContent?.SetActive(subCategoriesOpen && baby);
+        hasUnseenContentAdult = adult;
+        hasUnseenContentBaby = baby;
+        buttonUnseenContent?.SetActive(!subCategoriesOpen && (adult || baby));
+        adultUnseenContent?.SetActive(subCategoriesOpen && adult);
+        babyUnseenContent?.SetActive(subCategoriesOpen && baby);
     }
 
     public void SetActive() => SetLook(true);
@@ -109,16 +130,16 @@ public sealed class NewOutfitButton : Component
     private void SetLook(bool on)
     {
         active = on;
-        var art = on ? ActiveArt : InactiveArt;
-        if (MainButton is not null && art.Length > 0 && DI.TryGet(out IWorldArtService drawings)) drawings?.ShowDrawing(MainButton.Entity, art, Order);
+        var art = on ? activeNewOutfitButton : inactiveNewOutfitButton;
+        if (newOutfitButton is not null && art.Length > 0 && DI.TryGet(out IWorldArtService drawings)) drawings?.ShowDrawing(newOutfitButton.Entity, art, Order);
     }
 
     /// <summary>A shake of the main button; one still running ends first.</summary>
     public void HintNewButton()
     {
-        if (MainButton is null) return;
+        if (newOutfitButton is null) return;
         if (newButtonShake is { IsActive: true }) newButtonShake.Kill(complete: true);
-        newButtonShake = MainButton.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0.3f), 0.5f, 10, 1f);
+        newButtonShake = newOutfitButton.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0.3f), 0.5f, 10, 1f);
     }
 
     protected override void OnDestroy() => ClearBlocker();

@@ -8,14 +8,14 @@ using System.Globalization;
 /// </summary>
 public sealed class OutfitMenuPresenter
 {
-    public const string OutfitSelectedPath = "Audio/ItemDrop";
-    public const string NewOutfitHintPath = "Audio/buttonRandom";
-    public const string MannequinPressedPath = "Audio/ItemSelect";
-    public const string DragStartedAudioPath = "Audio/ItemSelect";
+    public const string outfitSelectedPath = "Audio/ItemDrop";
+    public const string newOutfitHintPath = "Audio/buttonRandom";
+    public const string mannequinPressedPath = "Audio/ItemSelect";
+    public const string dragStartedAudioPath = "Audio/ItemSelect";
     public const string MissingPartMessage = "Missing outfit part with ID {0}. Resetting outfit to default outfit";
 
-    private readonly IOutfitMenuView view;
-    private readonly IStylistMannequinView? mannequin;
+    private readonly IOutfitMenuView outfitMenuView;
+    private readonly IStylistMannequinView? mannequinView;
     private readonly ICustomOutfitManager outfits;
     private readonly IStylistClothingHubProvider hub;
     private readonly ICustomClothingAnimationFactory animations;
@@ -33,24 +33,24 @@ public sealed class OutfitMenuPresenter
     public event Action? OnEnterAnimationDone;
 
     /// <summary>The selected outfit's id; 0 when none.</summary>
-    public int CurrentOutfitKey { get; private set; }
+    public int currentOutfitKey { get; private set; }
 
-    public OutfitMenuPresenter(IOutfitMenuView view, IStylistMannequinView? mannequin, ICustomOutfitManager outfits, IStylistClothingHubProvider hub,
+    public OutfitMenuPresenter(IOutfitMenuView outfitMenuView, IStylistMannequinView? mannequinView, ICustomOutfitManager outfits, IStylistClothingHubProvider hub,
         ICustomClothingAnimationFactory animations, IOutfitDesignerUnseenContentService? unseen, ISoundPlayer? sounds)
     {
-        this.view = view;
-        this.mannequin = mannequin;
+        this.outfitMenuView = outfitMenuView;
+        this.mannequinView = mannequinView;
         this.outfits = outfits;
         this.hub = hub;
         this.animations = animations;
         this.unseen = unseen;
         this.sounds = sounds;
-        view.OnAdultButtonPressed += () => AddNewOutfit(isAdult: true);
-        view.OnBabyButtonPressed += () => AddNewOutfit(isAdult: false);
-        view.OnNewOutfitButtonPressed += view.ToggleNewOufitPopup;
-        view.OnFilterPressed += FilterPressed;
-        view.OnFilterClearPressed += ClearFilter;
-        allTags = view.GetAllAvailableTags().ToList();
+        outfitMenuView.OnAdultButtonPressed += () => AddNewOutfit(isAdult: true);
+        outfitMenuView.OnBabyButtonPressed += () => AddNewOutfit(isAdult: false);
+        outfitMenuView.OnNewOutfitButtonPressed += outfitMenuView.ToggleNewOufitPopup;
+        outfitMenuView.OnFilterPressed += FilterPressed;
+        outfitMenuView.OnFilterClearPressed += ClearFilter;
+        allTags = outfitMenuView.GetAllAvailableTags().ToList();
     }
 
     /// <summary>The tag the list is narrowed to, or null.</summary>
@@ -71,7 +71,7 @@ public sealed class OutfitMenuPresenter
         AddAllMadeOutfits(isUpdate: true);
     }
 
-    private void UpdateFilterTags() => view.UpdateTagGraphics(filter.States(allTags));
+    private void UpdateFilterTags() => outfitMenuView.UpdateTagGraphics(filter.States(allTags));
 
     private bool HasMadeOutfits => outfits.GetAmountCreatedOutfits() > 0;
 
@@ -79,47 +79,47 @@ public sealed class OutfitMenuPresenter
     public void EnterOutfitMode(int outfitId, bool introEnter)
     {
         entered = true;
-        CurrentOutfitKey = outfitId;
-        mannequin?.SetOutfitMenuMode();
-        if (mannequin is not null)
+        currentOutfitKey = outfitId;
+        mannequinView?.SetOutfitMenuMode();
+        if (mannequinView is not null)
         {
-            mannequin.OnCopyButtonPressed += CloneButtonPressed;
-            mannequin.OnDeleteButtonPressed += OnDeleteButtonPressed;
+            mannequinView.OnCopyButtonPressed += CloneButtonPressed;
+            mannequinView.OnDeleteButtonPressed += OnDeleteButtonPressed;
         }
         RefreshNewOutfitState();
-        if (!outfits.HasOutfitForId(CurrentOutfitKey) && outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault() is int first and not 0) CurrentOutfitKey = first;
+        if (!outfits.HasOutfitForId(currentOutfitKey) && outfits.GetAllAvailableCustomOutfitIds().FirstOrDefault() is int first and not 0) currentOutfitKey = first;
         AddAllMadeOutfits(isUpdate: false);
         SetCounter();
         SetMannequinState(introEnter);
         // The tag filter is not offered in this menu, so its bar and its button beside the mannequin stay away.
-        view.SetFilterVisibility(false);
-        mannequin?.SetFilterTagEnabled(false);
-        if (mannequin is not null) mannequin.OnMoveRightDone += MoveRightDone;
+        outfitMenuView.SetFilterVisibility(false);
+        mannequinView?.SetFilterTagEnabled(false);
+        if (mannequinView is not null) mannequinView.OnMoveRightDone += MoveRightDone;
         if (introEnter)
         {
-            mannequin?.DoIntroMove();
-            view.DoIntroMove();
+            mannequinView?.DoIntroMove();
+            outfitMenuView.DoIntroMove();
         }
         else
         {
-            mannequin?.MoveMannequinToRight();
-            view.MoveScrollIn();
+            mannequinView?.MoveMannequinToRight();
+            outfitMenuView.MoveScrollIn();
         }
-        if (mannequin is null) MoveRightDone();
+        if (mannequinView is null) MoveRightDone();
     }
 
     private void MoveRightDone()
     {
-        if (mannequin is not null) mannequin.OnMoveRightDone -= MoveRightDone;
+        if (mannequinView is not null) mannequinView.OnMoveRightDone -= MoveRightDone;
         // A first visit offers the body types at once; there is nothing to copy or delete yet.
         if (!HasMadeOutfits)
         {
             ShowCopyAndDelete(false);
-            view.ToggleNewOufitPopup();
+            outfitMenuView.ToggleNewOufitPopup();
         }
         else ShowCopyAndDelete(true);
-        view.ShowBanner(animate: true);
-        view.ShowNewOutfitButton(animate: true);
+        outfitMenuView.ShowBanner(animate: true);
+        outfitMenuView.ShowNewOutfitButton(animate: true);
         OnEnterAnimationDone?.Invoke();
     }
 
@@ -128,49 +128,49 @@ public sealed class OutfitMenuPresenter
     {
         if (!entered) return;
         entered = false;
-        if (mannequin is not null)
+        if (mannequinView is not null)
         {
-            mannequin.OnMoveRightDone -= MoveRightDone;
-            mannequin.OnCopyButtonPressed -= CloneButtonPressed;
-            mannequin.OnDeleteButtonPressed -= OnDeleteButtonPressed;
+            mannequinView.OnMoveRightDone -= MoveRightDone;
+            mannequinView.OnCopyButtonPressed -= CloneButtonPressed;
+            mannequinView.OnDeleteButtonPressed -= OnDeleteButtonPressed;
         }
         ShowCopyAndDelete(false);
-        view.HideBanner(animate: true);
-        view.HideNewOutfitPopupIfOpen();
-        view.HideNewOutfitButton(animate: true);
-        view.MoveScrollOut();
-        view.HideOutfitCounter();
-        mannequin?.SetUnseenContentBadge(false);
+        outfitMenuView.HideBanner(animate: true);
+        outfitMenuView.HideNewOutfitPopupIfOpen();
+        outfitMenuView.HideNewOutfitButton(animate: true);
+        outfitMenuView.MoveScrollOut();
+        outfitMenuView.HideOutfitCounter();
+        mannequinView?.SetUnseenContentBadge(false);
     }
 
     private void ShowCopyAndDelete(bool visible)
     {
-        if (mannequin is null) return;
+        if (mannequinView is null) return;
         if (visible)
         {
-            mannequin.ShowDeleteButton(animate: true);
-            mannequin.ShowCloneButton(animate: true);
+            mannequinView.ShowDeleteButton(animate: true);
+            mannequinView.ShowCloneButton(animate: true);
         }
         else
         {
-            mannequin.HideDeleteButton(animate: true);
-            mannequin.HideCloneButton(animate: true);
+            mannequinView.HideDeleteButton(animate: true);
+            mannequinView.HideCloneButton(animate: true);
         }
     }
 
     private void RefreshNewOutfitState(bool withCloneButton = true)
     {
         bool available = !outfits.HasReachedMaxOutfitCount();
-        if (withCloneButton) mannequin?.SetCloneButtonState(available);
+        if (withCloneButton) mannequinView?.SetCloneButtonState(available);
         // The dots call for a first outfit only.
         bool first = !HasMadeOutfits;
-        view.SetCreateNewOutfitButtonsActive(available, first && (unseen?.HasUnseenContentAdult() ?? false), first && (unseen?.HasUnseenContentBaby() ?? false));
+        outfitMenuView.SetCreateNewOutfitButtonsActive(available, first && (unseen?.HasUnseenContentAdult() ?? false), first && (unseen?.HasUnseenContentBaby() ?? false));
     }
 
     private void SetCounter()
     {
-        view.ShowOutfitCounter();
-        view.SetOutfitSlotCount(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", outfits.GetAmountCreatedOutfits(), outfits.GetMaxAmountOutfits()));
+        outfitMenuView.ShowOutfitCounter();
+        outfitMenuView.SetOutfitSlotCount(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", outfits.GetAmountCreatedOutfits(), outfits.GetMaxAmountOutfits()));
     }
 
     /// <summary>The list's entries, newest first; an outfit naming a garment the hub lacks is reset and left out this time.</summary>
@@ -193,7 +193,7 @@ public sealed class OutfitMenuPresenter
             var hanging = animations.UIHangingState(parts.OfType<IClothesPart>().ToList(), adult)?.Frames is { Count: > 1 } frames ? frames[1] : null;
             int outfitId = id;
             entries.Add(new OutfitButtonData(Key(id), hanging, IsNew: false, adult, () => OnOutfitSelected(outfitId),
-                _ => sounds?.PlayEffect(DragStartedAudioPath), IsSelected: id == CurrentOutfitKey));
+                _ => sounds?.PlayEffect(dragStartedAudioPath), IsSelected: id == currentOutfitKey));
         }
         return entries;
     }
@@ -203,8 +203,8 @@ public sealed class OutfitMenuPresenter
     private void AddAllMadeOutfits(bool isUpdate)
     {
         var entries = MadeOutfits();
-        if (isUpdate) view.UpdateOutfits(entries);
-        else view.SetupOutfits(entries);
+        if (isUpdate) outfitMenuView.UpdateOutfits(entries);
+        else outfitMenuView.SetupOutfits(entries);
         RefreshNewOutfitState(withCloneButton: false);
     }
 
@@ -212,29 +212,29 @@ public sealed class OutfitMenuPresenter
     {
         if (outfits.HasOutfitForId(id))
         {
-            if (id != currentOutfitKeyOnMannequin) mannequin?.SetClothesOnMannequin(animations.GetClothingFor(id), isAdult, !skipVfx);
+            if (id != currentOutfitKeyOnMannequin) mannequinView?.SetClothesOnMannequin(animations.GetClothingFor(id), isAdult, !skipVfx);
         }
-        else mannequin?.ClearClothesOnMannequin(isAdult, !skipVfx);
-        currentOutfitKeyOnMannequin = CurrentOutfitKey;
+        else mannequinView?.ClearClothesOnMannequin(isAdult, !skipVfx);
+        currentOutfitKeyOnMannequin = currentOutfitKey;
     }
 
     private void SetMannequinState(bool initialSetup)
     {
-        bool isAdult = !HasMadeOutfits || outfits.IsAdultClothing(CurrentOutfitKey);
-        UpdateMannequin(CurrentOutfitKey, isAdult, skipVfx: initialSetup);
-        mannequin?.SetOnDroppedOnMannequinAction(OnDroppedOnMannequin);
-        mannequin?.SetUnseenContentBadge((unseen?.HasUnseenContent() ?? false) && HasMadeOutfits);
+        bool isAdult = !HasMadeOutfits || outfits.IsAdultClothing(currentOutfitKey);
+        UpdateMannequin(currentOutfitKey, isAdult, skipVfx: initialSetup);
+        mannequinView?.SetOnDroppedOnMannequinAction(OnDroppedOnMannequin);
+        mannequinView?.SetUnseenContentBadge((unseen?.HasUnseenContent() ?? false) && HasMadeOutfits);
     }
 
     /// <summary>A tap on an outfit of the list: the mannequin wears it (an outfit not stored is ignored).</summary>
     public void OnOutfitSelected(int id)
     {
         if (!outfits.HasOutfitForId(id)) return;
-        sounds?.PlayEffect(OutfitSelectedPath);
-        if (CurrentOutfitKey != id) view.SetOutfitButtonSelected(Key(CurrentOutfitKey), false);
-        CurrentOutfitKey = id;
+        sounds?.PlayEffect(outfitSelectedPath);
+        if (currentOutfitKey != id) outfitMenuView.SetOutfitButtonSelected(Key(currentOutfitKey), false);
+        currentOutfitKey = id;
         UpdateMannequin(id, outfits.IsAdultClothing(id), skipVfx: false);
-        view.SetOutfitButtonSelected(Key(id), true);
+        outfitMenuView.SetOutfitButtonSelected(Key(id), true);
     }
 
     // An outfit of the list dragged onto the mannequin is put on as a tap on it would.
@@ -247,14 +247,14 @@ public sealed class OutfitMenuPresenter
     public void OnMannequinPressed()
     {
         if (!entered) return;
-        if (!HasMadeOutfits || !outfits.HasOutfitForId(CurrentOutfitKey))
+        if (!HasMadeOutfits || !outfits.HasOutfitForId(currentOutfitKey))
         {
-            sounds?.PlayEffect(NewOutfitHintPath);
-            view.HintNewButton();
+            sounds?.PlayEffect(newOutfitHintPath);
+            outfitMenuView.HintNewButton();
             return;
         }
-        sounds?.PlayEffect(MannequinPressedPath);
-        OnEditOutfitRequested?.Invoke(CurrentOutfitKey);
+        sounds?.PlayEffect(mannequinPressedPath);
+        OnEditOutfitRequested?.Invoke(currentOutfitKey);
     }
 
     /// <summary>A body type chosen in the popup: an id of its own (stored once the outfit has a garment) opens for editing.</summary>
@@ -262,7 +262,7 @@ public sealed class OutfitMenuPresenter
     {
         if (!entered || outfits.HasReachedMaxOutfitCount()) return;
         int id = outfits.GetUniqueOutfitId(isAdult);
-        CurrentOutfitKey = id;
+        currentOutfitKey = id;
         UpdateMannequin(id, isAdult, skipVfx: false);
         OnEditOutfitRequested?.Invoke(id);
         OutfitDesignerTrackingEvents.CreateNewOutfit(id, isAdult, outfits);
@@ -271,13 +271,13 @@ public sealed class OutfitMenuPresenter
     /// <summary>The clone button: a copy of the worn outfit, tag and all, under a new id becomes the one selected.</summary>
     public void CloneButtonPressed()
     {
-        if (!entered || outfits.HasReachedMaxOutfitCount() || !outfits.TryGetCustomOutfit(CurrentOutfitKey, out var outfit) || outfit is null) return;
-        bool isAdult = outfits.IsAdultClothing(CurrentOutfitKey);
+        if (!entered || outfits.HasReachedMaxOutfitCount() || !outfits.TryGetCustomOutfit(currentOutfitKey, out var outfit) || outfit is null) return;
+        bool isAdult = outfits.IsAdultClothing(currentOutfitKey);
         int id = outfits.GetUniqueOutfitId(isAdult);
-        var tag = outfits.GetOutfitTag(CurrentOutfitKey);
+        var tag = outfits.GetOutfitTag(currentOutfitKey);
         outfits.SetCustomOutfitData((outfit.PartIds ?? []).ToList(), id);
         outfits.SetOutfitTag(id, tag);
-        CurrentOutfitKey = id;
+        currentOutfitKey = id;
         UpdateMannequin(id, isAdult, skipVfx: true);
         AddAllMadeOutfits(isUpdate: true);
         SetCounter();
@@ -292,31 +292,31 @@ public sealed class OutfitMenuPresenter
     /// </summary>
     public void OnDeleteButtonPressed()
     {
-        if (!entered || !outfits.HasOutfitForId(CurrentOutfitKey)) return;
+        if (!entered || !outfits.HasOutfitForId(currentOutfitKey)) return;
         var before = outfits.GetAllAvailableCustomOutfitIds().ToList();
-        int deleted = CurrentOutfitKey;
+        int deleted = currentOutfitKey;
         outfits.RemoveCustomOutfit(deleted);
         OutfitDesignerTrackingEvents.DeleteOutfit(deleted, outfits);
         // Clothes in the world made from this outfit let it go.
         if (DI.TryGet(out IClothingUpdateManager clothing)) clothing?.Update();
         if (before.Count == 1)
         {
-            CurrentOutfitKey = 0;
+            currentOutfitKey = 0;
             AddAllMadeOutfits(isUpdate: true);
-            mannequin?.ClearClothesOnMannequin(isAdult: true, playVFX: true);
+            mannequinView?.ClearClothesOnMannequin(isAdult: true, playVFX: true);
             currentOutfitKeyOnMannequin = 0;
             ShowCopyAndDelete(false);
-            mannequin?.HideTagButton(animate: true);
+            mannequinView?.HideTagButton(animate: true);
         }
         else
         {
             int i = before.IndexOf(deleted);
-            CurrentOutfitKey = i + 1 < before.Count ? before[i + 1] : before[i - 1];
+            currentOutfitKey = i + 1 < before.Count ? before[i + 1] : before[i - 1];
             AddAllMadeOutfits(isUpdate: true);
-            UpdateMannequin(CurrentOutfitKey, outfits.IsAdultClothing(CurrentOutfitKey), skipVfx: false);
+            UpdateMannequin(currentOutfitKey, outfits.IsAdultClothing(currentOutfitKey), skipVfx: false);
         }
         SetCounter();
         RefreshNewOutfitState();
-        mannequin?.SetUnseenContentBadge((unseen?.HasUnseenContent() ?? false) && HasMadeOutfits);
+        mannequinView?.SetUnseenContentBadge((unseen?.HasUnseenContent() ?? false) && HasMadeOutfits);
     }
 }

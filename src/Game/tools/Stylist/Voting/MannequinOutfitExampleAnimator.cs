@@ -4,7 +4,7 @@ using Engine.Templates;
 
 /// <summary>
 /// The first look's small mannequin by the stylist's button: it shows one example outfit after another, each for
-/// <see cref="AnimationInterval"/> seconds, starting again at the first after the last, for as long as it exists.
+/// <see cref="animationInterval"/> seconds, starting again at the first after the last, for as long as it exists.
 /// </summary>
 public sealed class MannequinOutfitExampleAnimator : Component, IUpdate
 {
@@ -16,8 +16,8 @@ public sealed class MannequinOutfitExampleAnimator : Component, IUpdate
     }
 
     public Outfit[] Outfits = [];
-    public float AnimationInterval = 0.5f;
-    public ClothingPartHelper? ClothingPartHelper;
+    public float animationInterval = 0.5f;
+    public ClothingPartHelper? clothingPartHelper;
 
     private ICustomClothingAnimationFactory? clothingAnimationFactory;
     private ClothingAnimations?[] built = [];
@@ -38,11 +38,11 @@ public sealed class MannequinOutfitExampleAnimator : Component, IUpdate
     public void Update()
     {
         // An interval of nothing would spin; the first outfit then stays.
-        if (Outfits.Length < 2 || AnimationInterval <= 0f) return;
+        if (Outfits.Length < 2 || animationInterval <= 0f) return;
         waited += Engine.Timing.Time.DeltaTime;
-        while (waited >= AnimationInterval)
+        while (waited >= animationInterval)
         {
-            waited -= AnimationInterval;
+            waited -= animationInterval;
             Show((Current + 1) % Outfits.Length);
         }
     }
@@ -50,10 +50,10 @@ public sealed class MannequinOutfitExampleAnimator : Component, IUpdate
     private void Show(int index)
     {
         Current = index;
-        if (index >= Outfits.Length || ClothingPartHelper is null) return;
+        if (index >= Outfits.Length || clothingPartHelper is null) return;
         // Each outfit is combined once; the loop only swaps the drawings.
         built[index] ??= Build(Outfits[index]);
-        if (built[index] is { } animations) ClothingPartHelper.SetClothingAnimations(animations);
+        if (built[index] is { } animations) clothingPartHelper.SetClothingAnimations(animations);
     }
 
     private ClothingAnimations? Build(Outfit outfit)

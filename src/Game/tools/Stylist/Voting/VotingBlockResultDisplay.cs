@@ -9,14 +9,14 @@ using Engine.Text;
 /// </summary>
 public sealed class VotingBlockResultDisplay : Component, IUpdate
 {
-    public Color SelectedHighlightColor = new(0.95f, 0.55f, 0.3f);
-    public Color OtherColor = new(0.55f, 0.7f, 0.9f);
-    public Color NeitherColor = new(0.75f, 0.75f, 0.75f);
-    public Entity? Bar, NeitherIconVisual, OutfitVisualParent;
-    public TextRenderer? ResultPercentageText;
-    public ClothingPartHelper? ClothingPartHelper;
+    public Color selectedHighlightColor = new(0.95f, 0.55f, 0.3f);
+    public Color otherColor = new(0.55f, 0.7f, 0.9f);
+    public Color neitherColor = new(0.75f, 0.75f, 0.75f);
+    public Entity? Bar, neitherIconVisual, outfitVisualParent;
+    public TextRenderer? resultPercentageText;
+    public ClothingPartHelper? clothingPartHelper;
     public float MinVisualHeight = 0.2f, MaxVisualHeight = 3f;
-    public float VisualAnimationDuration = 1f;
+    public float visualAnimationDuration = 1f;
 
     private float animTime = -1f;
 
@@ -30,10 +30,10 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
     public void SetResult(ClothingAnimations? animations, float percentage, int placement)
     {
         Percentage = percentage;
-        NeitherIconVisual?.SetActive(animations is null);
-        OutfitVisualParent?.SetActive(animations is not null);
-        if (animations is { } shown) ClothingPartHelper?.SetClothingAnimations(shown);
-        if (ResultPercentageText is not null) ResultPercentageText.Text = PercentText(percentage);
+        neitherIconVisual?.SetActive(animations is null);
+        outfitVisualParent?.SetActive(animations is not null);
+        if (animations is { } shown) clothingPartHelper?.SetClothingAnimations(shown);
+        if (resultPercentageText is not null) resultPercentageText.Text = PercentText(percentage);
         SetColor(placement);
         SetHeight(MinVisualHeight);
     }
@@ -41,7 +41,7 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
     /// <summary>0 chosen, 1 an outfit not chosen, 2 neither when not chosen; any other leaves the colour.</summary>
     public void SetColor(int placement)
     {
-        var color = placement switch { 0 => SelectedHighlightColor, 1 => OtherColor, 2 => NeitherColor, _ => BarColor };
+        var color = placement switch { 0 => selectedHighlightColor, 1 => otherColor, 2 => neitherColor, _ => BarColor };
         BarColor = color;
         if (Bar is not null && DI.TryGet(out IWorldArtService art) && art is not null)
             foreach (var part in Bar.Transform.SelfAndDescendants(includeInactive: true)) art.Tint(part.Entity, color);
@@ -55,7 +55,7 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
     {
         if (animTime < 0f) return;
         animTime += Engine.Timing.Time.DeltaTime;
-        float t = Math.Clamp(animTime / VisualAnimationDuration, 0f, 1f);
+        float t = Math.Clamp(animTime / visualAnimationDuration, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t);
         SetHeight(MinVisualHeight + eased * Percentage * (MaxVisualHeight - MinVisualHeight));
         if (t >= 1f) animTime = -1f;

@@ -9,14 +9,19 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
 {
     public const float OverlayAlpha = 0.61f;
 
-    public VotingBlockButton? CloseButton, BgCloseButton, OutfitDesignerButton, LeftOutfitButton, RightOutfitButton, NeitherButton;
-    public float InOutAnimationDuration = 0.25f;
-    public Entity? BackgroundOverlay;
+    public VotingBlockButton? closeButton, bgCloseButton, outfitDesignerButton, leftOutfitButton, rightOutfitButton, neitherButton;
+    public float inOutAnimationDuration = 0.25f;
+    public Engine.Tweens.Ease easeIn = Engine.Tweens.Ease.OutQuad, easeOut = Engine.Tweens.Ease.OutQuad;
+    public Entity? backgroundOverlay;
     /// <summary>The panel that slides, and how far below its resting place it waits.</summary>
-    public Transform? Panel;
+    public Transform? votingBlockVisualRectTransform;
     public float HiddenOffset = -12f;
 
-    private VotingBlockVotingHandler? handler;
+    private VotingBlockVotingHandler? votingHandler;
+    /// <summary>The block's own canvas on its object, and the screen canvas whose camera it is drawn with.</summary>
+    private Engine.UI.UiCanvas? canvas;
+    private UISystem.IUICanvas? uiCanvasProvider;
+    private Engine.Tweens.Ease ease;
     private float restY, fromY, toY, fromAlpha, toAlpha, tweenTime = -1f;
     private Action? tweenDone;
     private bool closed;
@@ -32,15 +37,25 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
 
     protected override void Awake()
     {
-        handler = Entity.GetComponent<VotingBlockVotingHandler>();
-        foreach (var button in new[] { CloseButton, BgCloseButton, OutfitDesignerButton, LeftOutfitButton, RightOutfitButton, NeitherButton })
+        votingHandler = Entity.GetComponent<VotingBlockVotingHandler>();
+        foreach (var button in new[] { closeButton, bgCloseButton, outfitDesignerButton, leftOutfitButton, rightOutfitButton, neitherButton })
             if (button is not null) button.Clicked += Pressed;
-        restY = Panel?.LocalPosition.Y ?? 0f;
-        if (Panel is not null) Panel.LocalPosition = Panel.LocalPosition with { Y = restY + HiddenOffset };
+        restY = votingBlockVisualRectTransform?.LocalPosition.Y ?? 0f;
+        votingBlockOriginPosition = votingBlockVisualRectTransform?.LocalPosition ?? System.Numerics.Vector3.Zero;
+        if (votingBlockVisualRectTransform is not null) votingBlockVisualRectTransform.LocalPosition = votingBlockVisualRectTransform.LocalPosition with { Y = restY + HiddenOffset };
         SetOverlay(0f);
     }
 
-    protected override void Start() => handler?.InitializeVoting();
+    /// <summary>Where the panel rests when shown: its place in the template.</summary>
+    public System.Numerics.Vector3 votingBlockOriginPosition { get; private set; }
+
+    protected override void Start()
+    {
+        votingHandler?.InitializeVoting();
+        canvas = Entity.GetComponent<Engine.UI.UiCanvas>();
+        if (canvas is null) Engine.Diagnostics.Log.Error("Canvas is null");
+        uiCanvasProvider = DI.TryGet(out UISystem.IUICanvas ui) ? ui : null;
+    }
 
     private void Pressed(VotingBlockButton.ButtonKind kind)
     {
@@ -57,18 +72,18 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
         else OnClose?.Invoke(kind == VotingBlockButton.ButtonKind.Background);
     }
 
-    public void DisplayResult(int option) => handler?.DisplayResults(option);
+    public void DisplayResult(int option) => votingHandler?.DisplayResults(option);
 
     public void AnimateIn()
     {
         HideCanvases();
-        Tween(restY, OverlayAlpha, null);
+        Tween(restY, OverlayAlpha, null, easeIn);
     }
 
     private void HideCanvases()
     {
         foreach (var canvas in Entity.FindAll<Engine.UI.UiCanvas>())
-            if (canvas.Enabled && canvas.Entity.Scene == Entity.Scene && !hiddenCanvases.Contains(canvas))
+            if (canvas != this.canvas && canvas.Enabled && canvas.Entity.Scene == Entity.Scene && !hiddenCanvases.Contains(canvas))
             {
                 canvas.Enabled = false;
                 hiddenCanvases.Add(canvas);
@@ -82,13 +97,14 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
         hiddenCanvases.Clear();
     }
 
-    public void AnimateOut(Action onFadeComplete) => Tween(restY + HiddenOffset, 0f, onFadeComplete);
+    public void AnimateOut(Action onFadeComplete) => Tween(restY + HiddenOffset, 0f, onFadeComplete, easeOut);
 
     public void DestroyView() => Entity.Destroy(Entity);
 
-    private void Tween(float y, float alpha, Action? done)
+    private void Tween(float y, float alpha, Action? done, Engine.Tweens.Ease how)
     {
-        fromY = Panel?.LocalPosition.Y ?? y;
+        ease = how;
+        fromY = votingBlockVisualRectTransform?.LocalPosition.Y ?? y;
         toY = y;
         fromAlpha = OverlayShown;
         toAlpha = alpha;
@@ -98,11 +114,18 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
 
     public void Update()
     {
+        // A canvas without a camera is drawn with the screen canvas's, in front of the map.
+        if (canvas is not null && canvas.Camera is null && uiCanvasProvider?.CanvasCamera is { } camera)
+        {
+            canvas.Camera = camera;
+            canvas.PlaneDistance = 1f;
+            canvas.SortingOrder = 0;
+        }
         if (tweenTime < 0f) return;
         tweenTime += Engine.Timing.Time.DeltaTime;
-        float t = Math.Clamp(tweenTime / InOutAnimationDuration, 0f, 1f);
-        float eased = 1f - (1f - t) * (1f - t);
-        if (Panel is not null) Panel.LocalPosition = Panel.LocalPosition with { Y = fromY + (toY - fromY) * eased };
+        float t = Math.Clamp(tweenTime / inOutAnimationDuration, 0f, 1f);
+        float eased = Engine.Tweens.Easing.Evaluate(ease, t);
+        if (votingBlockVisualRectTransform is not null) votingBlockVisualRectTransform.LocalPosition = votingBlockVisualRectTransform.LocalPosition with { Y = fromY + (toY - fromY) * eased };
         SetOverlay(fromAlpha + (toAlpha - fromAlpha) * eased);
         if (t < 1f) return;
         tweenTime = -1f;
@@ -114,6 +137,6 @@ public sealed class VotingBlockView : Component, IUpdate, IVotingBlockView
     private void SetOverlay(float alpha)
     {
         OverlayShown = alpha;
-        if (BackgroundOverlay is not null && DI.TryGet(out IWorldArtService art)) art?.Tint(BackgroundOverlay, new Color(1f, 1f, 1f, alpha));
+        if (backgroundOverlay is not null && DI.TryGet(out IWorldArtService art)) art?.Tint(backgroundOverlay, new Color(1f, 1f, 1f, alpha));
     }
 }

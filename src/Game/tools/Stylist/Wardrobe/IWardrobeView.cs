@@ -22,7 +22,7 @@ public interface IWardrobeView
     void SetMaxItemStateActive(bool active);
     void SetOutfitButtonHighlight(string id, bool on);
     /// <summary>The panel's area: a drag leaving it goes on in the world.</summary>
-    KimoView? GetWardrobeArea();
+    KimoView? GetWardrobeAreaRect();
     /// <summary>Where a finger dragging from the panel is now, in screen pixels.</summary>
     System.Numerics.Vector2 PointerPosition(int pointerId);
     /// <summary>The tabs of the made outfits, the hats and the masks.</summary>

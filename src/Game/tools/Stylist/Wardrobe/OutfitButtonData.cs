@@ -5,4 +5,8 @@ using UISystem.DragDropSystem;
 /// combined hanging frame), whether it is new to the child, and what a tap and a drag start do; the stylist's outfit
 /// menu marks the outfit its mannequin wears as selected.
 /// </summary>
-public sealed record OutfitButtonData(string ClothingId, string? HangingClothes, bool IsNew, bool IsAdult, Action OnPartClicked, Action<DragPointer> OnDragStarted, bool IsSelected = false);
+public sealed record OutfitButtonData(string ClothingId, string? HangingClothes, bool IsNew, bool IsAdult, Action OnPartClicked, Action<DragPointer> OnDragStarted, bool IsSelected = false)
+{
+    /// <summary>The drawing carried under the finger while the button's outfit is dragged; the button's own unless set.</summary>
+    public string? DraggingHangingClothes { get; init; } = HangingClothes;
+}

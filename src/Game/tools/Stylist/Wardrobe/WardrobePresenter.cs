@@ -26,13 +26,13 @@ public sealed class WardrobePresenter : ICreateMenuTool
     public const string CouldNotCreateMessage = "Could not create clothing item for key {0}";
 
     private IWardrobeView? view;
-    private readonly ICustomOutfitManager outfits;
-    private readonly IItemInstantiator instantiator;
-    private readonly ICustomClothingAnimationFactory animations;
-    private readonly IStylistClothingHubProvider hub;
-    private readonly IDragDropManager? dragDrop;
-    private readonly IOutfitDesignerUnseenContentService? unseen;
-    private readonly Dictionary<int, bool> visibility = new();
+    private readonly ICustomOutfitManager outfitManager;
+    private readonly IItemInstantiator itemInstantiator;
+    private readonly ICustomClothingAnimationFactory clothingAnimationFactory;
+    private readonly IStylistClothingHubProvider hubProvider;
+    private readonly IDragDropManager? dragDropManager;
+    private readonly IOutfitDesignerUnseenContentService? unseenContentServiceOutfits;
+    private readonly Dictionary<int, bool> currentCategoryItemVisibility = new();
     private bool hidden;
     private WardrobeTopCategories activeCategory = WardrobeTopCategories.None;
     private List<CharacterFeatureItemAsset> cachedHats = new(), cachedMasks = new();
@@ -43,16 +43,16 @@ public sealed class WardrobePresenter : ICreateMenuTool
     /// <summary>The create menu's handle: raised with true when the wardrobe closes.</summary>
     public event Action<bool>? Closed;
 
-    public WardrobePresenter(IWardrobeView view, ICustomOutfitManager outfits, IItemInstantiator instantiator, ICustomClothingAnimationFactory animations,
-        IStylistClothingHubProvider hub, IDragDropManager? dragDrop, IOutfitDesignerUnseenContentService? unseen)
+    public WardrobePresenter(IWardrobeView view, ICustomOutfitManager outfitManager, IItemInstantiator itemInstantiator, ICustomClothingAnimationFactory clothingAnimationFactory,
+        IStylistClothingHubProvider hubProvider, IDragDropManager? dragDropManager, IOutfitDesignerUnseenContentService? unseenContentServiceOutfits)
     {
         this.view = view;
-        this.outfits = outfits;
-        this.instantiator = instantiator;
-        this.animations = animations;
-        this.hub = hub;
-        this.dragDrop = dragDrop;
-        this.unseen = unseen;
+        this.outfitManager = outfitManager;
+        this.itemInstantiator = itemInstantiator;
+        this.clothingAnimationFactory = clothingAnimationFactory;
+        this.hubProvider = hubProvider;
+        this.dragDropManager = dragDropManager;
+        this.unseenContentServiceOutfits = unseenContentServiceOutfits;
     }
 
     public bool IsOpen => view is not null;
@@ -121,13 +121,13 @@ public sealed class WardrobePresenter : ICreateMenuTool
         closing.OnFilterPressed -= StylistViewOnFilterPressed;
         closing.OnFilterClearPressed -= SlotMenuViewOnOnFilterClearPressed;
         if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged -= OnItemCountChanged;
-        dragDrop?.CancelAllActiveDragEvents();
+        dragDropManager?.CancelAllActiveDragEvents();
         closing.Hide();
         view = null;
         if (DI.TryGet(out IGlobalTrashCanService can)) can?.DisableTrashCan();
         OutfitDesignerTrackingEvents.ExitWardrobe();
-        unseen?.MarkAllOutfitsAsSeen();
-        WardrobeUnseen?.MarkAllAsSeen();
+        unseenContentServiceOutfits?.MarkAllOutfitsAsSeen();
+        unseenContentServiceWardrobe?.MarkAllAsSeen();
         OnWardrobeClose?.Invoke();
         Closed?.Invoke(true);
     }
@@ -156,7 +156,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
     // A tag no outfit carries shows greyed.
     private void UpdateFilterTags()
     {
-        var currentOutfitsTags = outfits.GetAllAvailableCustomOutfitIds().Select(outfits.GetOutfitTag).OfType<string>().Distinct().ToList();
+        var currentOutfitsTags = outfitManager.GetAllAvailableCustomOutfitIds().Select(outfitManager.GetOutfitTag).OfType<string>().Distinct().ToList();
         view?.UpdateTagGraphics(filter.States(allTags, currentOutfitsTags));
     }
 
@@ -164,16 +164,16 @@ public sealed class WardrobePresenter : ICreateMenuTool
     public List<OutfitButtonData> MadeOutfits()
     {
         var entries = new List<OutfitButtonData>();
-        foreach (int id in outfits.GetAllAvailableCustomOutfitIds())
+        foreach (int id in outfitManager.GetAllAvailableCustomOutfitIds())
         {
-            if (!filter.Shows(outfits.GetOutfitTag(id))) continue;
-            outfits.TryGetCustomOutfit(id, out var outfit);
-            bool adult = outfits.IsAdultClothing(id);
-            var parts = (outfit?.PartIds ?? []).Select(hub.GetPart).OfType<IClothesPart>().ToList();
-            var hanging = animations.UIHangingState(parts, adult)?.Frames is { Count: > 1 } frames ? frames[1] : null;
+            if (!filter.Shows(outfitManager.GetOutfitTag(id))) continue;
+            outfitManager.TryGetCustomOutfit(id, out var outfit);
+            bool adult = outfitManager.IsAdultClothing(id);
+            var parts = (outfit?.PartIds ?? []).Select(hubProvider.GetPart).OfType<IClothesPart>().ToList();
+            var hanging = clothingAnimationFactory.UIHangingState(parts, adult)?.Frames is { Count: > 1 } frames ? frames[1] : null;
             string path = string.Format(OutfitPathFormat, id);
             int outfitId = id;
-            entries.Add(new OutfitButtonData(id.ToString(System.Globalization.CultureInfo.InvariantCulture), hanging, unseen?.HasSeenOutfit(id) == false, adult,
+            entries.Add(new OutfitButtonData(id.ToString(System.Globalization.CultureInfo.InvariantCulture), hanging, unseenContentServiceOutfits?.HasSeenOutfit(id) == false, adult,
                 () => CreateOutfitItem(path, outfitId), pointer => OnDragStarted(pointer, path, outfitId)));
         }
         return entries;
@@ -188,7 +188,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
 
     private bool TrySetOutfitEmptyState()
     {
-        bool empty = !outfits.GetAllAvailableCustomOutfitIds().Any();
+        bool empty = !outfitManager.GetAllAvailableCustomOutfitIds().Any();
         view?.SetEmptyStateActive(empty);
         return empty;
     }
@@ -198,7 +198,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
     {
         MarkOutfitAsSeen(id);
         if (!ItemLimit.AllowsAnother()) return null;
-        var item = instantiator.CreateNewUniqueClothing(path, InstantiatedType.CustomOutfit, id);
+        var item = itemInstantiator.CreateNewUniqueClothing(path, InstantiatedType.CustomOutfit, id);
         if (item is null)
         {
             Log.Error(string.Format(CouldNotCreateMessage, id));
@@ -210,8 +210,8 @@ public sealed class WardrobePresenter : ICreateMenuTool
 
     private void OnDragStarted(DragPointer pointer, string path, int id)
     {
-        if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
-        dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => OnDragLeaveWardrobeArea(pointer.PointerId, path, id));
+        if (view?.GetWardrobeAreaRect() is not { } area || dragDropManager is null) return;
+        dragDropManager.DefineDragAreaForDragElement(pointer.PointerId, area, () => OnDragLeaveWardrobeArea(pointer.PointerId, path, id));
     }
 
     /// <summary>The finger left the panel: the outfit becomes a clothing item under it, which the finger drags on.</summary>
@@ -219,7 +219,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
     {
         var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
         bool allowed = ItemLimit.AllowsAnother();
-        var item = allowed ? instantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id) : null;
+        var item = allowed ? itemInstantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id) : null;
         if (item is null)
         {
             if (allowed) Log.Error(string.Format(CouldNotCreateMessage, id));
@@ -231,7 +231,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
             HandToFinger(item, pointerId, at);
         }
         view?.HideWardrobe(true);
-        dragDrop?.EndDrag(pointerId, null);
+        dragDropManager?.EndDrag(pointerId, null);
     }
 
     private void HandToFinger(Item item, int pointerId, Vector2 screen)
@@ -260,8 +260,8 @@ public sealed class WardrobePresenter : ICreateMenuTool
 
     private void MarkOutfitAsSeen(int id)
     {
-        if (unseen is null || unseen.HasSeenOutfit(id)) return;
-        unseen.MarkOutfitAsSeen(id);
+        if (unseenContentServiceOutfits is null || unseenContentServiceOutfits.HasSeenOutfit(id)) return;
+        unseenContentServiceOutfits.MarkOutfitAsSeen(id);
         view?.SetOutfitButtonHighlight(id.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
     }
 
@@ -332,7 +332,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
             if (Engine.Templates.Templates.Load(asset.PrefabReference) is not { } template) continue;
             string id = asset.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
             int featureId = asset.ID;
-            entries.Add(new OutfitButtonData(id, DrawingOf(template.Root), WardrobeUnseen?.HasSeenItem(featureId) == false, true,
+            entries.Add(new OutfitButtonData(id, DrawingOf(template.Root), unseenContentServiceWardrobe?.HasSeenItem(featureId) == false, true,
                 () => CreateItem(template, featureId), pointer => OnDragStartedItem(pointer, template, featureId)));
         }
         return entries;
@@ -360,11 +360,11 @@ public sealed class WardrobePresenter : ICreateMenuTool
     }
 
     // The hats' and masks' seen marks; new ones are marked until taken out of the wardrobe or it closes.
-    private static IWardrobeUnseenContentService? WardrobeUnseen => DI.TryGet(out IWardrobeUnseenContentService w) ? w : null;
+    private static IWardrobeUnseenContentService? unseenContentServiceWardrobe => DI.TryGet(out IWardrobeUnseenContentService w) ? w : null;
 
     private void MarkWardrobeItemAsSeen(int featureId)
     {
-        if (WardrobeUnseen is not { } service || service.HasSeenItem(featureId)) return;
+        if (unseenContentServiceWardrobe is not { } service || service.HasSeenItem(featureId)) return;
         service.MarkItemAsSeen(featureId);
         view?.SetOutfitButtonHighlight(featureId.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
     }
@@ -374,13 +374,13 @@ public sealed class WardrobePresenter : ICreateMenuTool
     {
         MarkWardrobeItemAsSeen(featureId);
         if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
-        return instantiator.SpawnNewUniqueItemInWorld(template);
+        return itemInstantiator.SpawnNewUniqueItemInWorld(template);
     }
 
     private void OnDragStartedItem(DragPointer pointer, Engine.Templates.Template template, int featureId)
     {
-        if (view?.GetWardrobeArea() is not { } area || dragDrop is null) return;
-        dragDrop.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template, featureId));
+        if (view?.GetWardrobeAreaRect() is not { } area || dragDropManager is null) return;
+        dragDropManager.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template, featureId));
     }
 
     /// <summary>The finger left the panel with a hat or mask: a new one comes under it and the drag goes on in the world.</summary>
@@ -389,24 +389,24 @@ public sealed class WardrobePresenter : ICreateMenuTool
         MarkWardrobeItemAsSeen(featureId);
         var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
         if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
-        if (instantiator.SpawnNewUniqueItemInWorld(template, settle: false) is { } item) HandToFinger(item, pointerId, at);
+        if (itemInstantiator.SpawnNewUniqueItemInWorld(template, settle: false) is { } item) HandToFinger(item, pointerId, at);
         view?.HideWardrobe(true);
-        dragDrop?.EndDrag(pointerId, null);
+        dragDropManager?.EndDrag(pointerId, null);
     }
 
     /// <summary>An outfit is seen once its button was in view and then left it.</summary>
     public void OnButtonInView(string id, bool outOfView)
     {
         if (activeCategory != WardrobeTopCategories.Clothes) return;
-        if (unseen?.HasUnseenOutfits() != true || !int.TryParse(id, out int outfitId)) return;
-        if (!visibility.TryGetValue(outfitId, out bool wasInView))
+        if (unseenContentServiceOutfits?.HasUnseenOutfits() != true || !int.TryParse(id, out int outfitId)) return;
+        if (!currentCategoryItemVisibility.TryGetValue(outfitId, out bool wasInView))
         {
-            if (!outOfView) visibility[outfitId] = true;
+            if (!outOfView) currentCategoryItemVisibility[outfitId] = true;
             return;
         }
         if (wasInView && outOfView)
         {
-            visibility[outfitId] = false;
+            currentCategoryItemVisibility[outfitId] = false;
             MarkOutfitAsSeen(outfitId);
         }
     }

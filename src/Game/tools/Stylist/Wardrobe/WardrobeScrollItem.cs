@@ -158,7 +158,7 @@ public sealed class WardrobeScrollItem : Component
         visual.Name = "Dragged " + Entity.Name;
         visual.SetActive(true);
         visual.Transform.LocalScale = new Vector3(DragPictureScale, DragPictureScale, 1f);
-        if (Data?.HangingClothes is { } picture)
+        if (Data?.DraggingHangingClothes is { } picture)
         {
             var drawing = new Entity("Picture", Entity.Scene);
             drawing.Transform.SetParent(visual.Transform, keepWorld: false);

@@ -17,7 +17,7 @@ public sealed class WardrobeScroller : DragScrollRect
     public CollisionArea? ViewportArea;
     /// <summary>The button each entry copies; inactive in the template.</summary>
     public WardrobeScrollItem? Item;
-    public Entity? EmptyStateImage;
+    public Entity? emptyStateImage;
     /// <summary>Pixels per unit of a picture dragged out of the grid, handed to every button.</summary>
     public float childDragSize = 75f;
     /// <summary>Clips the rows to the panel where nothing else does (the stylist's outfit list); it learns each new drawing.</summary>
@@ -43,6 +43,12 @@ public sealed class WardrobeScroller : DragScrollRect
     public bool useBackground = true;
 
     private readonly List<WardrobeScrollerRow> rows = new();
+
+    /// <summary>The ids of one row, at most a row's columns of them.</summary>
+    public sealed record RowData(List<string> IDs);
+
+    private List<RowData> rowsData = new();
+    public IReadOnlyList<RowData> RowsData => rowsData;
 
     private readonly Dictionary<string, WardrobeScrollItem> activeItems = new();
     private readonly List<string> contentList = new();
@@ -120,39 +126,27 @@ public sealed class WardrobeScroller : DragScrollRect
         columnCount = layout.Columns;
         // A new layout: every row is set up again with its sizes.
         DestroyRows(0);
-        Place(entries, isUpdate: false);
+        PlaceContent(entries, isUpdate: false);
     }
 
     /// <summary>The grid takes a new entry list in place: removed ids lose their buttons, new ones get one (with the added effect).</summary>
-    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries) => Place(entries, isUpdate: true);
+    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries) => PlaceContent(entries, isUpdate: true);
 
-    private void Place(IReadOnlyList<OutfitButtonData> entries, bool isUpdate)
+    private void PlaceContent(IReadOnlyList<OutfitButtonData> entries, bool isUpdate)
     {
-        var added = new List<string>();
         var ids = entries.Select(e => e.ClothingId).ToList();
         foreach (var gone in contentList.Where(id => !ids.Contains(id)).ToList()) Remove(gone);
         contentList.Clear();
         contentList.AddRange(ids);
-        var rows = WardrobeRows.Of(ids, columnCount, MinimumContentCount);
-        var entryById = entries.ToDictionary(e => e.ClothingId);
-        float cell = layout.CellWidth / UiUnitsPerWorldUnit, gap = layout.Spacing / UiUnitsPerWorldUnit, edge = layout.EdgeSpacing / UiUnitsPerWorldUnit;
-        var view = ViewportSize;
-        for (int r = 0; r < rows.Count; r++)
-            for (int c = 0; c < rows[r].Count; c++)
-            {
-                var id = rows[r][c];
-                if (!activeItems.TryGetValue(id, out var item))
-                {
-                    activeItems[id] = item = Make(id, cell);
-                    if (isUpdate) added.Add(id);
-                }
-                item.Transform.LocalPosition = new Vector3(-GridWidth(cell, gap) / 2f + cell / 2f + c * (cell + gap), view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.01f);
-                Bind(item, entryById[id]);
-                item.SetChildDragSize(childDragSize);
-            }
-        PlaceRows(rows.Count, cell, gap, edge, view);
-        contentHeight = TopPadding + rows.Count * (cell + gap);
-        EmptyStateImage?.SetActive(entries.Count == 0);
+        var added = ReOrder();
+        foreach (var entry in entries)
+        {
+            var item = activeItems[entry.ClothingId];
+            Bind(item, entry);
+            item.SetChildDragSize(childDragSize);
+        }
+        if (!isUpdate) added.Clear();
+        emptyStateImage?.SetActive(entries.Count == 0);
         SetScroll(scroll);
         foreach (var id in added) PlayAddedEffect(id);
         if (ContentMask is not null && ContentMask.Entity.ActiveInHierarchy) ContentMask.RuntimeSetup();
@@ -160,23 +154,70 @@ public sealed class WardrobeScroller : DragScrollRect
 
     public IReadOnlyList<WardrobeScrollerRow> Rows => rows;
 
-    // Rows the entries need, each under its buttons; surplus rows go, kept rows keep their slots.
-    private void PlaceRows(int count, float cell, float gap, float edge, Vector2 view)
+    /// <summary>
+    /// The ids in display order as row records: a row every so many slots, and at least as many slots as the grid
+    /// always shows (empty ones included). The last row is always there, so an empty list has one empty row.
+    /// </summary>
+    public static List<RowData> ReOrderData(IReadOnlyList<string> ids, int columns, int minimumContentCount)
     {
-        DestroyRows(count);
-        for (int r = 0; r < count; r++)
+        columns = Math.Max(1, columns);
+        int slots = Math.Max(ids.Count, minimumContentCount);
+        var records = new List<RowData> { new(new List<string>()) };
+        for (int i = 0; i < slots; i++)
         {
-            if (r == rows.Count)
-            {
-                var entity = new Entity("WardrobeRow", Entity.Scene);
-                entity.Transform.SetParent(Content ?? Transform, keepWorld: false);
-                var row = entity.AddComponent<WardrobeScrollerRow>();
-                row.Setup(columnCount, cell, cell, gap, edge, evenRow: r % 2 == 0, useBackground);
-                rows.Add(row);
-            }
-            // The row's slots stand behind the buttons of its line, the row as centred as they are.
-            rows[r].Transform.LocalPosition = new Vector3(0f, view.Y / 2f - TopPadding - cell / 2f - gap / 2f - r * (cell + gap), -0.005f);
+            if (i > 0 && i % columns == 0) records.Add(new RowData(new List<string>()));
+            if (i < ids.Count) records[^1].IDs.Add(ids[i]);
         }
+        return records;
+    }
+
+    private float Cell => layout.CellWidth / UiUnitsPerWorldUnit;
+    private float Gap => layout.Spacing / UiUnitsPerWorldUnit;
+
+    // The rows the content needs, each filled from its record; surplus rows go, kept rows keep their slots. The ids
+    // given a new item are answered.
+    private List<string> ReOrder()
+    {
+        rowsData = ReOrderData(contentList, columnCount, MinimumContentCount);
+        DestroyRows(rowsData.Count);
+        var made = new List<string>();
+        for (int r = 0; r < rowsData.Count; r++)
+        {
+            if (r == rows.Count) rows.Add(AddRow(r));
+            // The row's slots stand behind the buttons of its line, the row as centred as they are.
+            rows[r].Transform.LocalPosition = new Vector3(0f, RowY(r), -0.005f);
+            made.AddRange(UpdateRow(r, rowsData[r]));
+        }
+        contentHeight = TopPadding + rowsData.Count * (Cell + Gap);
+        return made;
+    }
+
+    private float RowY(int r) => ViewportSize.Y / 2f - TopPadding - Cell / 2f - Gap / 2f - r * (Cell + Gap);
+
+    private WardrobeScrollerRow AddRow(int index)
+    {
+        var entity = new Entity("WardrobeRow", Entity.Scene);
+        entity.Transform.SetParent(Content ?? Transform, keepWorld: false);
+        var row = entity.AddComponent<WardrobeScrollerRow>();
+        row.Setup(columnCount, Cell, Cell, Gap, layout.EdgeSpacing / UiUnitsPerWorldUnit, evenRow: index % 2 == 0, useBackground);
+        return row;
+    }
+
+    // Each id of the record takes its slot of the row: its item moved there, or a new one made; the new ids answered.
+    private List<string> UpdateRow(int index, RowData record)
+    {
+        var made = new List<string>();
+        for (int c = 0; c < record.IDs.Count; c++)
+        {
+            var id = record.IDs[c];
+            if (!activeItems.TryGetValue(id, out var item))
+            {
+                activeItems[id] = item = Make(id, Cell);
+                made.Add(id);
+            }
+            item.Transform.LocalPosition = new Vector3(-GridWidth(Cell, Gap) / 2f + Cell / 2f + c * (Cell + Gap), RowY(index), -0.01f);
+        }
+        return made;
     }
 
     // The columns and the gaps between them, centred in the panel: the edge margin falls on both sides alike.
@@ -212,6 +253,7 @@ public sealed class WardrobeScroller : DragScrollRect
         foreach (var id in contentList.ToList()) Remove(id);
         contentList.Clear();
         activeItems.Clear();
+        rowsData.Clear();
         DestroyRows(0);
         scroll = 0f;
     }

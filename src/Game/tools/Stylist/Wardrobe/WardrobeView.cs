@@ -10,31 +10,31 @@ using UISystem.DragDropSystem;
 /// </summary>
 public sealed class WardrobeView : Component, IWardrobeView
 {
-    public const float ShowHideDuration = 0.4f;
+    public const float showHideDuration = 0.4f;
 
-    public KimoView? Background;
-    public WardrobeScroller? Scroller;
-    public Entity? EmptyStateOverlay, MaxItemsStateOverlay;
+    public KimoView? background;
+    public WardrobeScroller? wardrobeScroller;
+    public Entity? emptyStateOverlay, maxItemsStateOverlay;
     /// <summary>The tag filter's bar; the wardrobe keeps it hidden, so without one the tags come from the library.</summary>
-    public StylistFilterBar? FilterBar;
+    public StylistFilterBar? filterBar;
     public event Action<string>? OnFilterPressed;
     public event Action? OnFilterClearPressed;
     private bool filterForwarded;
 
-    public void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states) => FilterBar?.UpdateTagGraphics(states);
+    public void UpdateTagGraphics(IReadOnlyList<(string Id, StylistFilterBar.FilterTagState State)> states) => filterBar?.UpdateTagGraphics(states);
 
-    public IReadOnlyList<string> GetAllAvailableTags() => StylistFilterBar.TagsFor(FilterBar, ref filterForwarded, tag => OnFilterPressed?.Invoke(tag));
+    public IReadOnlyList<string> GetAllAvailableTags() => StylistFilterBar.TagsFor(filterBar, ref filterForwarded, tag => OnFilterPressed?.Invoke(tag));
 
     /// <summary>How much room (UI units) the tag bar takes above the list while it shows; none where it stands beside it.</summary>
     public float TagsMenuHeight;
 
-    public void SetFilterVisibility(bool visible) => StylistFilterBar.ShowFor(FilterBar, Scroller, visible, TagsMenuHeight);
+    public void SetFilterVisibility(bool visible) => StylistFilterBar.ShowFor(filterBar, wardrobeScroller, visible, TagsMenuHeight);
 
     /// <summary>The filter let go of every tag.</summary>
     public void ClearFilter() => OnFilterClearPressed?.Invoke();
     public DropTargetElement? DropTarget;
     /// <summary>Taps close the wardrobe; a drag begun on it scrolls the grid behind.</summary>
-    public StylistClickablePassThroughDrag? CloseButton;
+    public StylistClickablePassThroughDrag? closeButton;
     /// <summary>The panel's x when in view; it slides out by its width (partly: to its edge).</summary>
     public float ShownX = -2.3f;
     public float PeekWidth = 0.6f;
@@ -42,7 +42,7 @@ public sealed class WardrobeView : Component, IWardrobeView
     private Tween? slide;
 
     /// <summary>The tabs of the made outfits, the hats and the masks; the chosen one stands full size.</summary>
-    public WardrobeButton? ClothesButton, HatButton, MaskButton;
+    public WardrobeButton? clothesButton, hatButton, maskButton;
     public float UnselectedTabScale = 0.8f;
 
     public event Action? OnClosePressed, OnHidePressed, OnDesignerPressed;
@@ -57,9 +57,9 @@ public sealed class WardrobeView : Component, IWardrobeView
         // A layer made at run time: no location shows its drawings.
         foreach (var art in Entity.GetComponentsInChildren<ThingArt>(includeInactive: true))
             if (art.Art.Length > 0) Art?.ShowDrawing(art.Entity, art.Art, art.Order);
-        if (Scroller is not null) Scroller.OnButtonInView += (id, outOfView) => OnButtonInView?.Invoke(id, outOfView);
+        if (wardrobeScroller is not null) wardrobeScroller.OnButtonInView += (id, outOfView) => OnButtonInView?.Invoke(id, outOfView);
         if (DropTarget is not null) DropTarget.OnItemDropped += data => LastPutBack = data;
-        if (CloseButton is not null) CloseButton.OnClick += PressClose;
+        if (closeButton is not null) closeButton.OnClick += PressClose;
     }
 
     public void PressClose() => OnClosePressed?.Invoke();
@@ -78,7 +78,7 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     public void SetTopCategoryButtonsSelected(WardrobePresenter.WardrobeTopCategories category)
     {
-        foreach (var (button, tab) in new[] { (ClothesButton, WardrobePresenter.WardrobeTopCategories.Clothes), (HatButton, WardrobePresenter.WardrobeTopCategories.Hat), (MaskButton, WardrobePresenter.WardrobeTopCategories.Mask) })
+        foreach (var (button, tab) in new[] { (clothesButton, WardrobePresenter.WardrobeTopCategories.Clothes), (hatButton, WardrobePresenter.WardrobeTopCategories.Hat), (maskButton, WardrobePresenter.WardrobeTopCategories.Mask) })
         {
             if (button is null) continue;
             float scale = tab == category ? 1f : UnselectedTabScale;
@@ -89,7 +89,7 @@ public sealed class WardrobeView : Component, IWardrobeView
     public void Show()
     {
         Entity.SetActive(true);
-        if (Background is not null) Background.SetUIPositionX(ShownX + Width);
+        if (background is not null) background.SetUIPositionX(ShownX + Width);
         ShowWardrobe();
     }
 
@@ -101,7 +101,7 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     private System.Collections.IEnumerator GoneAfterSlide()
     {
-        yield return new Engine.Routines.WaitSeconds(ShowHideDuration + 0.1f);
+        yield return new Engine.Routines.WaitSeconds(showHideDuration + 0.1f);
         Entity.Destroy(Entity);
     }
 
@@ -109,23 +109,23 @@ public sealed class WardrobeView : Component, IWardrobeView
 
     public void HideWardrobe(bool hidePartially) => SlideTo(ShownX + (hidePartially ? Width - PeekWidth : Width * 1.5f), Ease.InCubic);
 
-    private float Width => Background?.Entity.GetComponent<CollisionArea>()?.BoxTestRect.Size.X ?? 4f;
+    private float Width => background?.Entity.GetComponent<CollisionArea>()?.BoxTestRect.Size.X ?? 4f;
 
     private void SlideTo(float x, Ease ease)
     {
         slide?.Kill();
-        if (Background is null) return;
-        slide = Tween.To(Background.GetUIPositionX, Background.SetUIPositionX, x, ShowHideDuration, Background).WithEase(ease);
+        if (background is null) return;
+        slide = Tween.To(background.GetUIPositionX, background.SetUIPositionX, x, showHideDuration, background).WithEase(ease);
     }
 
-    public void SetupOutfits(IReadOnlyList<OutfitButtonData> entries) => Scroller?.Setup(entries);
-    public void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries) => Scroller?.UpdateContent(entries);
-    public void Clear() => Scroller?.ClearAll();
-    public void SetEmptyStateActive(bool active) => EmptyStateOverlay?.SetActive(active);
+    public void SetupOutfits(IReadOnlyList<OutfitButtonData> entries) => wardrobeScroller?.Setup(entries);
+    public void UpdateOutfits(IReadOnlyList<OutfitButtonData> entries) => wardrobeScroller?.UpdateContent(entries);
+    public void Clear() => wardrobeScroller?.ClearAll();
+    public void SetEmptyStateActive(bool active) => emptyStateOverlay?.SetActive(active);
 
-    public void SetMaxItemStateActive(bool active) => MaxItemsStateOverlay?.SetActive(active);
-    public void SetOutfitButtonHighlight(string id, bool on) => Scroller?.SetOutfitButtonHighlight(id, on);
-    public KimoView? GetWardrobeArea() => Background;
+    public void SetMaxItemStateActive(bool active) => maxItemsStateOverlay?.SetActive(active);
+    public void SetOutfitButtonHighlight(string id, bool on) => wardrobeScroller?.SetOutfitButtonHighlight(id, on);
+    public KimoView? GetWardrobeAreaRect() => background;
 
     public void NextFrame(Action action) => StartRoutine(AfterAFrame(action));
 
@@ -136,7 +136,7 @@ public sealed class WardrobeView : Component, IWardrobeView
     }
 
     public Vector2 PointerPosition(int pointerId) =>
-        Scroller?.ActiveItems.Values.FirstOrDefault(i => i.PointerId == pointerId)?.PointerAt ?? Vector2.Zero;
+        wardrobeScroller?.ActiveItems.Values.FirstOrDefault(i => i.PointerId == pointerId)?.PointerAt ?? Vector2.Zero;
 
     // Quietly none where no drawing service runs (a content check reading the template).
     private static IWorldArtService? Art => DI.TryGet(out IWorldArtService a) ? a : null;

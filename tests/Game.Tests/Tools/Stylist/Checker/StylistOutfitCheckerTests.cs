@@ -3,6 +3,8 @@ using Xunit;
 namespace Game.Tests.Tools.Stylist.Checker;
 
 /// <summary>The clothes checker's outfits: one garment per layer from its seed, kept and hidden layers, the pack filter and the seed stack.</summary>
+// Serial: its view stands in for one that shows pictures, a type with state of its own.
+[Collection(SerialCollection.Name)]
 public class StylistOutfitCheckerTests
 {
     private sealed class Hub(params ClothingPart[] parts) : IStylistClothingHubProvider
@@ -32,7 +34,11 @@ public class StylistOutfitCheckerTests
             Renders.Add((isBaby, worn.Select(p => p.ID).ToArray()));
             return true;
         }
-        public void UpdateEntry(StylistSortingLayer layer, string id, string assetName) { }
+        public void UpdateEntry(StylistSortingLayer layer, string id) { }
+        public void UpdateEntryAssetName(StylistSortingLayer layer, string name) { }
+        public void SetStraightImage(Engine.Rendering.Texture picture) { }
+        public void SetBentImage(Engine.Rendering.Texture picture) { }
+        public void SetFoldedImage(Engine.Rendering.Texture picture) { }
         public void ClearPartButtons() => Buttons.Clear();
         public void AddButton(StylistSortingLayer layer, PartAnimation? hanging, bool selected, Action pressed)
         {
@@ -42,6 +48,18 @@ public class StylistOutfitCheckerTests
         public readonly Dictionary<StylistSortingLayer, Action> Pressed = new();
         public void SetPartButtonSelected(StylistSortingLayer layer, bool selected) => Buttons[layer] = selected;
         public void SetOptionsButtonSelected(string id, bool selected) => Options[id] = selected;
+#pragma warning disable CS0067 // the presenter is driven by its methods here
+        public event Action? OnNextButtonPressed, OnPreviousButtonPressed, OnCopyButtonPressed;
+        public event Action<IStylistOutfitCheckerView.TabCategory>? OnTabPressed;
+        public event Action<string>? OnPackIdPressed;
+#pragma warning restore CS0067
+        public void AddLayerEntry(StylistSortingLayer layer, Action<string> idChanged, Action<bool> keepToggled, Action cleared) { }
+        public void SetTabOpen(IStylistOutfitCheckerView.TabCategory tab) { }
+        public void AddOptionsButton(string id, string label, Action pressed) { }
+        public void AddTab(IStylistOutfitCheckerView.TabCategory tab) { }
+        public void AddPackButton(string packId) { }
+        public void SetPackSelected(string packId, bool selected) { }
+        public void ShowSeed(int seed) { }
     }
 
     private static ClothingPart Part(string id, StylistSortingLayer layer, string pack = "basics", bool baby = false, StylistSortingLayer? second = null) =>
@@ -83,13 +101,13 @@ public class StylistOutfitCheckerTests
         Assert.Equal(first, Worn(checker));
         // The low 32 bits of the ticks are the seed.
         checker.OnNextPressed();
-        Assert.Equal(7, checker.CurrentSeed);
+        Assert.Equal(7, checker.currentSeed);
         checker.OnPrevious();
-        Assert.Equal(5, checker.CurrentSeed);
+        Assert.Equal(5, checker.currentSeed);
         Assert.Equal(first, Worn(checker));
         checker.OnPrevious();
         checker.OnPrevious();
-        Assert.Equal(5, checker.CurrentSeed);
+        Assert.Equal(5, checker.currentSeed);
         int renders = view.Renders.Count;
         checker.OnPrevious();
         Assert.Equal(renders, view.Renders.Count);

@@ -35,6 +35,26 @@ public class StylistPreviewFilesTests
         Assert.Equal(id + "_" + name + ".png", Path.GetFileName(path));
     }
 
+    // What the target read back: nothing (a headless run), a short buffer, or a whole picture, which is copied, its
+    // alpha opaque, so a later render into the same target leaves it as it was.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(16)]
+    [InlineData(StylistPreviewRenderer.Size * StylistPreviewRenderer.Size * 4)]
+    public void APictureIsReadBackWholeOrNotAtAll(int length)
+    {
+        var target = new Engine.Rendering.RenderTarget(StylistPreviewRenderer.Size, StylistPreviewRenderer.Size, "t");
+        if (length >= 0) target.ReadBack = Enumerable.Range(0, length).Select(i => (byte)(i % 200)).ToArray();
+        var picture = StylistPreviewRenderer.ToTexture2D(target);
+        Assert.Equal(length == StylistPreviewRenderer.Size * StylistPreviewRenderer.Size * 4, picture is not null);
+        if (picture is null) return;
+        Assert.Equal((512, 512), (picture.Width, picture.Height));
+        Assert.Equal((byte)(4 % 200), picture.Pixels[4]);
+        Assert.Equal(255, picture.Pixels[7]);
+        target.ReadBack![4] = 99;
+        Assert.Equal((byte)4, picture.Pixels[4]);
+    }
+
     // Reads the header and the inflated pixel rows of a PNG, checking every chunk's CRC as a decoder would.
     private static (int Width, int Height, byte[] Rows) ReadRgbPng(byte[] png)
     {

@@ -189,7 +189,7 @@ public class OutfitMenuTests
         var listed = m.Outfits.GetAllAvailableCustomOutfitIds().Where(id => m.Outfits.TryGetCustomOutfit(id, out var o) && o!.PartIds!.All(p => p is "top" or "romper")).Select(id => id.ToString()).ToList();
         if (made.Contains('x')) listed.Remove(m.Ids[made.IndexOf('x')].ToString());
         Assert.Equal(listed, m.View.Listed);
-        var current = m.Presenter.CurrentOutfitKey.ToString();
+        var current = m.Presenter.currentOutfitKey.ToString();
         Assert.Equal(m.View.Listed.Contains(current) ? [current] : [], m.View.Selected.Where(m.View.Listed.Contains));
         Assert.True(m.View.ButtonShown && m.View.ListIn);
         Assert.Equal(made.Contains('x') ? 1 : 0, m.Run.Messages(LogLevel.Error).Count(e => e.StartsWith("Missing outfit part with ID gone")));
@@ -234,10 +234,10 @@ public class OutfitMenuTests
         Assert.Equal((false, false, false, 30), (m.View.ListIn, m.View.CounterShown, m.View.ButtonShown, m.View.Listed.Count));
         // A tap on an entry selects it, one the manager no longer has is ignored.
         m.Presenter.EnterOutfitMode(m.Ids[0], introEnter: false);
-        Assert.Equal(m.Ids[0], m.Presenter.CurrentOutfitKey);
+        Assert.Equal(m.Ids[0], m.Presenter.currentOutfitKey);
         m.Outfits.RemoveCustomOutfit(m.Ids[1]);
         m.View.Entries.Single(e => e.ClothingId == m.Ids[1].ToString()).OnPartClicked();
-        Assert.Equal(m.Ids[0], m.Presenter.CurrentOutfitKey);
+        Assert.Equal(m.Ids[0], m.Presenter.currentOutfitKey);
     }
 
     // Made outfits, the one selected first (by its place in the made order), the presses (copy, delete), then the
@@ -271,16 +271,16 @@ public class OutfitMenuTests
         string Name(int id) => m.Ids.IndexOf(id) is int i and >= 0 ? i.ToString() : "+";
         var ids = m.Outfits.GetAllAvailableCustomOutfitIds().ToList();
         Assert.Equal(left, string.Join(" ", ids.Select(Name).OrderBy(n => n == "+" ? "~" : n, StringComparer.Ordinal)));
-        Assert.Equal(after, m.Presenter.CurrentOutfitKey == 0 ? "" : Name(m.Presenter.CurrentOutfitKey));
+        Assert.Equal(after, m.Presenter.currentOutfitKey == 0 ? "" : Name(m.Presenter.currentOutfitKey));
         Assert.Equal((counter, dressed, buttons, buttons), (m.View.Counter, string.Join("|", m.Mannequin.Dressed), m.Mannequin.CopyShown, m.Mannequin.DeleteShown));
         Assert.Equal(ids.Select(id => id.ToString()), m.View.Listed);
         if (after == "+")
         {
             // The copy wears what the original wears, tag and all, and is of its body.
             m.Outfits.TryGetCustomOutfit(m.Ids[selected], out var original);
-            m.Outfits.TryGetCustomOutfit(m.Presenter.CurrentOutfitKey, out var copy);
+            m.Outfits.TryGetCustomOutfit(m.Presenter.currentOutfitKey, out var copy);
             Assert.Equal((string.Join(",", original!.PartIds!), "party", m.Outfits.IsAdultClothing(m.Ids[selected])),
-                (string.Join(",", copy!.PartIds!), m.Outfits.GetOutfitTag(m.Presenter.CurrentOutfitKey), m.Outfits.IsAdultClothing(m.Presenter.CurrentOutfitKey)));
+                (string.Join(",", copy!.PartIds!), m.Outfits.GetOutfitTag(m.Presenter.currentOutfitKey), m.Outfits.IsAdultClothing(m.Presenter.currentOutfitKey)));
         }
         // Leaving the menu takes the buttons away.
         m.Presenter.ExitOutfitMode();

@@ -111,7 +111,10 @@ public class VotingBlockTests
         Assert.Equal(template, VotingBlockViewFactory.PathOf(variant));
         Assert.Equal(template is not null, view is not null);
         Assert.Equal(exampleMannequin, view?.Entity.GetComponentInChildren<MannequinOutfitExampleAnimator>() is not null);
-        if (view is not null) Assert.NotNull(view.Entity.GetComponent<VotingBlockVotingHandler>()!.LeftCard!.ShirtFrontAnimator!.ShownPath);
+        if (view is not null) Assert.NotNull(view.Entity.GetComponent<VotingBlockVotingHandler>()!.leftOutfit.OutfitCard!.clothingPartHelper!.ShirtFrontAnimator!.ShownPath);
+        // Each look has its own canvas (a look without one says "Canvas is null"), drawn with the screen canvas's camera.
+        if (view is not null && DI.TryGet(out UISystem.IUICanvas ui) && ui?.CanvasCamera is { } camera)
+            Assert.Same(camera, view.Entity.GetComponent<Engine.UI.UiCanvas>()!.Camera);
         Assert.Equal(variant == 3, game.Run.Messages(Engine.Diagnostics.LogLevel.Warning).Any(m => m.Contains("no look 3")));
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
@@ -125,10 +128,10 @@ public class VotingBlockTests
         SceneManager.LoadScene(VotingBlockScene.Name);
         game.Run.Step(1);
         var example = Entity.FindFirst<MannequinOutfitExampleAnimator>()!;
-        Assert.Equal(0.5f, example.AnimationInterval);
+        Assert.Equal(0.5f, example.animationInterval);
         Assert.True(example.Outfits.Length >= 2);
-        var shirt = example.ClothingPartHelper!.ShirtFrontAnimator!;
-        var left = GameRun.Named<VotingBlockVotingHandler>("VotingBlock").LeftCard!.ShirtFrontAnimator!;
+        var shirt = example.clothingPartHelper!.ShirtFrontAnimator!;
+        var left = GameRun.Named<VotingBlockVotingHandler>("VotingBlock").leftOutfit.OutfitCard!.clothingPartHelper!.ShirtFrontAnimator!;
         string? leftShown = left.ShownPath;
         var seen = new List<(int Outfit, string? Shirt)>();
         // Half a second is 30 frames: one look a quarter into each outfit's time.

@@ -38,7 +38,7 @@ public class WardrobeScrollerRowTests
         var scroller = root.AddComponent<WardrobeScroller>();
         scroller.ViewportArea = area;
         scroller.Content = content.Transform;
-        scroller.EmptyStateImage = empty;
+        scroller.emptyStateImage = empty;
 
         scroller.Setup(new[] { "a", "b", "c" }.Select(Entry).ToList());
         int columns = scroller.Layout.Columns;

@@ -81,13 +81,13 @@ public class WardrobeScrollerTagsMenuTests
         if (list == "wardrobe")
         {
             var view = new Entity("View").AddComponent<WardrobeView>();
-            (view.Scroller, view.FilterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
+            (view.wardrobeScroller, view.filterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
             show = view.SetFilterVisibility;
         }
         else
         {
             var view = new Entity("View").AddComponent<OutfitMenuView>();
-            (view.Scroller, view.FilterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
+            (view.wardrobeScroller, view.filterBar, view.TagsMenuHeight) = (scroller, bar, 138.5f);
             show = view.SetFilterVisibility;
         }
         // Kept hidden on opening: set at once, without a slide.

@@ -31,7 +31,7 @@ public class WardrobeTests
         DI.Get<ICreateMenuTools>().OpenWardrobe();
         game.Run.Step(40);
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
-        var button = Assert.Single(view.Scroller!.ActiveItems.Values);
+        var button = Assert.Single(view.wardrobeScroller!.ActiveItems.Values);
         Assert.Equal(id.ToString(), button.Data!.ClothingId);
         Assert.True(button.NewBadge!.ActiveSelf);
         Assert.NotNull(button.Picture);
@@ -111,13 +111,13 @@ public class WardrobeTests
         game.Run.Step(40);
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
         // Without made outfits the first tab shows the empty state; the hats tab lists the hats instead.
-        Assert.True(view.EmptyStateOverlay!.ActiveSelf);
-        game.Tap(GameRun.Screen(Centre(view.HatButton!.Entity)));
+        Assert.True(view.emptyStateOverlay!.ActiveSelf);
+        game.Tap(GameRun.Screen(Centre(view.hatButton!.Entity)));
         game.Run.Step(5);
-        Assert.False(view.EmptyStateOverlay.ActiveSelf);
-        Assert.Equal(1f, view.HatButton.Transform.LocalScale.X);
-        Assert.Equal(view.UnselectedTabScale, view.ClothesButton!.Transform.LocalScale.X);
-        var hats = view.Scroller!.ActiveItems;
+        Assert.False(view.emptyStateOverlay.ActiveSelf);
+        Assert.Equal(1f, view.hatButton.Transform.LocalScale.X);
+        Assert.Equal(view.UnselectedTabScale, view.clothesButton!.Transform.LocalScale.X);
+        var hats = view.wardrobeScroller!.ActiveItems;
         Assert.Equal(["730001", "730002", "730003"], hats.Keys.Order());
         Assert.All(hats.Values, h => Assert.NotNull(h.Picture));
         Assert.Equal(["730001"], hats.Where(h => h.Value.NewBadge!.ActiveSelf).Select(h => h.Key));
@@ -135,13 +135,13 @@ public class WardrobeTests
         Assert.True(seen.HasSeenItem(730001));
 
         // The masks tab lists the masks; the first tab brings the empty state back.
-        game.Tap(GameRun.Screen(Centre(view.MaskButton!.Entity)));
+        game.Tap(GameRun.Screen(Centre(view.maskButton!.Entity)));
         game.Run.Step(5);
-        Assert.Equal(3, view.Scroller.ActiveItems.Count);
-        game.Tap(GameRun.Screen(Centre(view.ClothesButton.Entity)));
+        Assert.Equal(3, view.wardrobeScroller.ActiveItems.Count);
+        game.Tap(GameRun.Screen(Centre(view.clothesButton.Entity)));
         game.Run.Step(5);
-        Assert.Empty(view.Scroller.ActiveItems);
-        Assert.True(view.EmptyStateOverlay.ActiveSelf);
+        Assert.Empty(view.wardrobeScroller.ActiveItems);
+        Assert.True(view.emptyStateOverlay.ActiveSelf);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
@@ -169,7 +169,7 @@ public class WardrobeTests
         game.Run.Step(20);
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
         var can = ((GlobalTrashCanService)DI.Get<IGlobalTrashCanService>()).Can!;
-        Assert.False(view.MaxItemsStateOverlay!.ActiveSelf);
+        Assert.False(view.maxItemsStateOverlay!.ActiveSelf);
         wardrobe.Hide();
         game.Run.Step(40);
 
@@ -177,7 +177,7 @@ public class WardrobeTests
         DI.Get<ICreateMenuTools>().OpenWardrobe();
         game.Run.Step(20);
         view = Assert.Single(Entity.FindAll<WardrobeView>(), v => v.Entity.ActiveInHierarchy);
-        Assert.True(view.MaxItemsStateOverlay!.ActiveSelf);
+        Assert.True(view.maxItemsStateOverlay!.ActiveSelf);
         Assert.True(can.Showing);
         DI.Register(room);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
@@ -201,7 +201,7 @@ public class WardrobeTests
         var wardrobe = (WardrobePresenter)DI.Get<ICreateMenuTools>().OpenWardrobe();
         game.Run.Step(20);
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
-        string Listed() => string.Join(" ", view.Scroller!.ContentList.Select(k => ids.IndexOf(int.Parse(k))).Order());
+        string Listed() => string.Join(" ", view.wardrobeScroller!.ContentList.Select(k => ids.IndexOf(int.Parse(k))).Order());
         Assert.Equal("0 1 2", Listed());
         wardrobe.StylistViewOnFilterPressed("party");
         Assert.Equal(("0", "party"), (Listed(), wardrobe.FilterTag));
