@@ -20,7 +20,11 @@ public sealed class GlobeMapShopBannerSurface : Component, IBannerSurface
     public void ShowLegacyBanner(string name, string packId)
     {
         var legacy = DI.TryGet(out ILegacyBanners l) ? l : null;
-        string art = legacy?.GetBannerArt(name) ?? DefaultArt;
+        ShowBanner(name, legacy?.GetBannerArt(name) ?? DefaultArt, packId);
+    }
+
+    public void ShowBanner(string name, string art, string packId)
+    {
         if (!drawing.Alive())
         {
             drawing = new Entity("LegacyBanner");
