@@ -149,6 +149,19 @@ internal static class ComponentTour
                 game.Run.Step(FramesPerScene);
                 Gather(found, seen);
             }
+            // A bundle's details page with its summary and its grid of packs, as shipped (each pack a button) and as the
+            // experiment's record may ask (packs shown only).
+            var bundle = DI.Get<IShopContext>().ProductProvider.Packs.First(p => p.ChildPacks is { Count: > 0 }).PackId!;
+            main.OpenDetails(bundle);
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+            main.details!.Hide();
+            DI.Get<IDebugRemoteConfigService>().SetOverrideValue(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key, "{\"IsEnabled\":true}");
+            main.OpenDetails(bundle);
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+            main.details.Hide();
+            DI.Get<IDebugRemoteConfigService>().ClearOverride(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key);
             // The shop's loading plate while the opening waits, and its "please update" dialog once the backend locked the shop.
             ShopStandIn.ShowLoading(SceneManager.ActiveScene);
             game.Run.Step();
