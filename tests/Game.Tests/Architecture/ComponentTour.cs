@@ -176,8 +176,16 @@ internal static class ComponentTour
             drawers.OpenPackDrawer();
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
-            drawers.OpenedPackDrawer!.HandleOnLocationCardPressed(drawers.OpenedPackDrawer.ListPage!.View.LocationViews[0].Model!);
+            drawers.OpenedPackDrawer!.HandleOnLocationCardPressed(((VenuShop.PackDrawer.DistrictLocationsPageView)drawers.OpenedPackDrawer.ListPage!.View).LocationViews[0].Model!);
             game.Run.Step();
+            Gather(found, seen);
+            // The drawer without the places' names, as its record may ask: the plain cards.
+            drawers.OpenedPackDrawer.Close();
+            game.Run.Step(FramesPerScene);
+            ((GameSystem.Configuration.DebugConfigurationObjectProvider)DI.Get<GameSystem.Configuration.IConfigurationObjectProvider>())
+                .RegisterOverride(new VenuShop.PackDrawer.PackDrawerViewConfig { ShowPackNames = false });
+            drawers.OpenPackDrawer();
+            game.Run.Step(FramesPerScene);
             Gather(found, seen);
         }
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }

@@ -130,9 +130,7 @@ public class TemplateUseTests
             foreach (bool tablet in new[] { false, true })
                 Use(Templates.Load(GrowthTests.BundleDetails.BundlePackUtils.TemplateRoot + GrowthTests.BundleDetails.BundlePackUtils.GetTemplateName(name, tablet)));
         // The globe map's sign post, and the drawer it opens with its pages, cards and screenshots.
-        foreach (var path in new[] { VenuShop.PackDrawer.DistrictSignPostView.Template, VenuShop.PackDrawer.PackDrawerTemplates.Drawer, VenuShop.PackDrawer.PackDrawerTemplates.ListPage,
-            VenuShop.PackDrawer.PackDrawerTemplates.Card, VenuShop.PackDrawer.PackDrawerTemplates.DetailsPage, VenuShop.PackDrawer.PackDrawerTemplates.Screenshot })
-            Use(Templates.Load(path));
+        foreach (var path in VenuShop.PackDrawer.PackDrawerTemplates.All) Use(VenuShop.PackDrawer.PackDrawerTemplates.Load(path));
         // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
         var gifts = GiftLibrary.LoadGiftLibrary();
         foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)
