@@ -4,6 +4,9 @@ public interface IBannerSurface
     void ShowLegacyBanner(string name, string packId);
     void AddClickEventListener(Action handler);
     void HideBanner();
+    bool IsShowingBanner => false;
+    /// <summary>The pack of the banner shown, while one shows.</summary>
+    string? currentPackId => null;
     /// <summary>Shows a served banner's own drawing.</summary>
     void ShowBanner(string name, string art, string packId) => ShowLegacyBanner(name, packId);
 }

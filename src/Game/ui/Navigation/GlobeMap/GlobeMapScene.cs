@@ -135,10 +135,14 @@ public static class GlobeMapScene
         banners.shopButton = ui.shopButton;
         if (ui.shopButton.Alive())
         {
-            var surface = ui.shopButton!.AddComponent<GlobeMapShopBannerSurface>();
+            var surface = ui.shopButton!.AddComponent<BannerSurface>();
             banners.shopBannerSurfaceView = surface;
             // The surface's taps are the shop button's, so its listeners stand for the button's too.
-            if (ui.shopButton.GetComponent<ShopButton>() is { } shopButton) shopButton.Released += surface.Tap;
+            if (ui.shopButton.GetComponent<ShopButton>() is { } shopButton)
+            {
+                shopButton.Released += surface.Tap;
+                shopButton.bannerSurfaceView = surface;
+            }
             banners.shopTutorialInstantiator = AddBannerSource(root, "globe_map_shop_onboarding", surface);
             banners.shopInstantiator = AddBannerSource(root, "globe_map_shop", surface);
             banners.createButtonInstantiator = AddBannerSource(root, "globe_map_create_button", surface);
