@@ -124,6 +124,8 @@ public class TemplateUseTests
         // Its popups, its "please update" dialog and its loading plate, as the opening ends or waits.
         foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.LoadingScreenView.Template })
             Use(Templates.Load(path));
+        // The map's shop button carries the new-content mark's icons.
+        Use(Templates.Load(GrowthTests.ShopButtonNewBadges.ShopButtonNewBadgeExperiment.Template));
         // A bundle's details page makes its summary and its grid of packs, in the phone's and the tablet's form.
         foreach (var name in new[] { "BundlePackCountSummary", "BundlePackIconOnly", "BundleIncludedPacks_OwnedPacks", "BundlePacks_Row", "BundlePackIconWithTitle_Owned",
             "ClickableBundlePackIconWithTitle_Owned", "BundlePackIconWithTitle_Empty_Owned" })

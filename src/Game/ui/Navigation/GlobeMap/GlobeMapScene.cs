@@ -238,11 +238,9 @@ public static class GlobeMapScene
                 {
                     ui.shopButton = bindings.Entity;
                     bindings.Entity.AddComponent<ShopNotInitHider>();
-                    // The new-content badge the shop button shows while there are unseen packs.
-                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
-                    badge.Text = "\u25CF";
-                    badge.Entity.SetActive(false);
-                    ((ShopButton)mapButton).newContentBadges.Add(badge.Entity);
+                    // The mark the shop button shows while there are unseen packs, in the style remote configuration picks.
+                    if (GrowthTests.ShopButtonNewBadges.ShopButtonNewBadgeExperiment.AddTo(bindings.Entity) is { } badges)
+                        badges.IconsRoot!.LocalPosition = new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f);
                 }
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
                 else if (mapButton is EditDistrictButton edit)
