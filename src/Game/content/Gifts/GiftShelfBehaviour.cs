@@ -26,6 +26,10 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
     public GiftShelfSaveData? currentSaveData;
     public string? currentGraphics;
     private readonly List<GiftSaveState> shelfGifts = new();
+    // The gifts that came onto the shelf at its last opening, out of the gift file rather than the location's save.
+    private readonly List<Item> giftsAddedByReset = new();
+
+    public IReadOnlyList<Item> GiftsAddedByReset => giftsAddedByReset;
     private float fromHeight, targetHeight, speedModifier = 1f, rotationRandomizer = 1f;
     private float moveEval = float.MaxValue;
 
@@ -83,6 +87,7 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
         if (currentGraphics != graphics) LocationLight.Art()?.ShowDrawing(svgComponent ?? Entity, graphics, 0);
         currentGraphics = graphics;
         LoadCC(record);
+        giftsAddedByReset.Clear();
         if (gifts is null || library is null || !gifts.TryGetShelfGifts(record.Date, shelfGifts)) return;
         var page = GiftShelfLayout.PageOf(record, shelfGifts);
         if (page.Count == 0) return;
@@ -91,7 +96,10 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
         {
             if (!entry.IsReset || !GiftDate.IsSameMonth(entry.Date, record.Date)) continue;
             if (AddGiftFirstTime(entry, gifts, library) is { } placed)
+            {
                 placed.Transform.LocalPosition = new Vector3(d / 2 - page.Count * d / 2 + d * entry.ResetPositionIndex, 0, placed.Transform.LocalPosition.Z);
+                if (placed.GetComponent<Item>() is { } item) giftsAddedByReset.Add(item);
+            }
         }
     }
 

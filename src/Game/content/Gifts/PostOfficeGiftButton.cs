@@ -35,6 +35,8 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     public PlayRandomClip[] tapSounds = [];
     /// <summary>Authored: the lid's sounds.</summary>
     public PlayRandomClip? openLidSound, closeLidSound;
+    /// <summary>Authored, optional: a lid of its own to tap open; without one a tap anywhere on the box opens it.</summary>
+    public EffectObject? lidButton;
     /// <summary>Authored, read by nothing of the gifts: a point on the box and the sign shown while gifts wait.</summary>
     public Transform? PointAttachment;
     public Entity? GiftAvailablePopup;
@@ -73,6 +75,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         foreach (var entry in saves.GetAllResetAndUnopened())
             if (library.GetGift(entry.GiftID) is { } gift) InstantiateAndPlaceGift(gift);
         if (lidTransform is not null) lidTransformZ = lidTransform.LocalPosition.Z;
+        if (lidButton?.StatelessTappable is { } lid) lid.Tapped += OpenLid;
         service.NewGiftsAvailable += UpdateGiftsAvailability;
         subscribed = true;
         OpenLidWithDelay();
@@ -80,6 +83,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
 
     protected override void OnDestroy()
     {
+        if (lidButton?.StatelessTappable is { } lid) lid.Tapped -= OpenLid;
         if (subscribed && service is not null) service.NewGiftsAvailable -= UpdateGiftsAvailability;
         subscribed = false;
     }

@@ -11,9 +11,6 @@ public sealed class ShelfLibrary
     public string neutralShelf = "art/furniture/post/gift-shelf-plain";
     public List<ShelfContainer> Shelves = new();
 
-    private static readonly string[] SeasonOfMonth =
-        ["winter", "winter", "spring", "spring", "spring", "summer", "summer", "summer", "autumn", "autumn", "autumn", "winter"];
-
     [JsonIgnore]
     public string NeutralShelfRemoveAfterConversion => neutralShelf;
 
@@ -22,8 +19,16 @@ public sealed class ShelfLibrary
     {
         foreach (var container in Shelves)
             if (container.Date.Year == date.Year && container.Date.Month == date.Month) return container.Shelf;
-        return date.Month is >= 1 and <= 12 && date.Year > 0 ? ArtBase + "-" + SeasonOfMonth[date.Month - 1] : neutralShelf;
+        return date.Month is >= 1 and <= 12 && date.Year > 0 ? ArtBase + "-" + Season(date.Month) : neutralShelf;
     }
+
+    private static string Season(int month) => month switch
+    {
+        3 or 4 or 5 => "spring",
+        6 or 7 or 8 => "summer",
+        9 or 10 or 11 => "autumn",
+        _ => "winter",
+    };
 }
 
 /// <summary>A month's own shelf drawing (only its year and month count).</summary>

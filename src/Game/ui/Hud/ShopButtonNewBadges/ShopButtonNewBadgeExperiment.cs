@@ -44,7 +44,7 @@ public sealed class ShopButtonNewBadgeExperiment : Component
     {
         if (!DI.TryGet(out IRemoteConfigService remote) || remote is null || !remote.TryGetValue(StyleKey, out var raw) || raw is null)
         {
-            Log.Error("ConfigProvider was null or no config found for key " + StyleKey + "!");
+            Log.Error("ConfigProvider was null or no config found for key SHOP_BUTTONS_NEW_BADGE_STYLE!");
             return;
         }
         if (!int.TryParse(Convert.ToString(raw, System.Globalization.CultureInfo.InvariantCulture), System.Globalization.NumberStyles.Integer,
