@@ -29,36 +29,32 @@ public static class PackDrawerTemplates
         ShopArtwork.ShowAll(made);
         return made.GetComponent<T>();
     }
+
+    /// <summary>A screen made at the scene's root, with the transform it was made under.</summary>
+    public static T? Create<T>(string resourcePath, Engine.Scenes.Scene? scene, out Transform? spawned) where T : Component
+    {
+        var view = Create<T>(resourcePath, scene);
+        spawned = view?.Transform;
+        return view;
+    }
 }
 
 public static class DistrictPackDrawerViewFactory
 {
-    public static DistrictPackDrawerView? Create(Engine.Scenes.Scene? scene, out Transform? spawned)
-    {
-        var view = PackDrawerTemplates.Create<DistrictPackDrawerView>(PackDrawerTemplates.Drawer, scene);
-        spawned = view?.Transform;
-        return view;
-    }
+    public static DistrictPackDrawerView? Create(Engine.Scenes.Scene? scene, out Transform? spawned) =>
+        PackDrawerTemplates.Create<DistrictPackDrawerView>(PackDrawerTemplates.Drawer, scene, out spawned);
 }
 
 public static class DistrictLocationsPageViewFactory
 {
-    public static DistrictLocationsPageView? Create(Engine.Scenes.Scene? scene, out Transform? spawned)
-    {
-        var view = PackDrawerTemplates.Create<DistrictLocationsPageView>(PackDrawerTemplates.ListPage, scene);
-        spawned = view?.Transform;
-        return view;
-    }
+    public static DistrictLocationsPageView? Create(Engine.Scenes.Scene? scene, out Transform? spawned) =>
+        PackDrawerTemplates.Create<DistrictLocationsPageView>(PackDrawerTemplates.ListPage, scene, out spawned);
 }
 
 public static class LocationDetailsPageViewFactory
 {
-    public static LocationDetailsPageView? Create(Engine.Scenes.Scene? scene, out Transform? spawned)
-    {
-        var view = PackDrawerTemplates.Create<LocationDetailsPageView>(PackDrawerTemplates.DetailsPage, scene);
-        spawned = view?.Transform;
-        return view;
-    }
+    public static LocationDetailsPageView? Create(Engine.Scenes.Scene? scene, out Transform? spawned) =>
+        PackDrawerTemplates.Create<LocationDetailsPageView>(PackDrawerTemplates.DetailsPage, scene, out spawned);
 }
 
 public static class DistrictLocationViewFactory
