@@ -14,6 +14,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     public const float OpenDelaySeconds = 1.2f, ClaimCooldownSeconds = 2f;
 
     /// <summary>A turn of the lid about its hinge: to which angle, over how long.</summary>
+    [Serializable]
     public sealed class LidAnimation
     {
         public float angle;

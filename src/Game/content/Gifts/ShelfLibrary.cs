@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 /// The drawings of the gift shelves: a month of its own list wins; any other real month takes its season's shelf, and
 /// a neutral shelf (no month) the plain one.
 /// </summary>
+[Serializable]
 public sealed class ShelfLibrary
 {
     public string ArtBase = "art/furniture/post/gift-shelf";
@@ -32,6 +33,7 @@ public sealed class ShelfLibrary
 }
 
 /// <summary>A month's own shelf drawing (only its year and month count).</summary>
+[Serializable]
 public sealed class ShelfContainer
 {
     public GiftDate Date;
