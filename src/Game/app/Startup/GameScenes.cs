@@ -9,7 +9,7 @@ public static class GameScenes
     public const string Intro = "Intro";
     public const string DefaultStartScene = NavigationScenes.DefaultStartScene;
 
-    // The location files being read on a worker, not registered yet; the start-up hook (or a scene check) registers them.
+    // The location files being read on a worker, not registered yet; the intro (or the first scene check that needs them) registers them.
     private static LocationReading? reading;
 
     static GameScenes()
@@ -51,7 +51,18 @@ public static class GameScenes
     /// Starts reading every other location of the build's scene list that has a file, on a worker: reading them was
     /// most of a start before the window is up, and the window opens meanwhile. A read under way is left to finish.
     /// </summary>
-    public static void BeginLocations() => reading ??= LocationReading.Start();
+    public static void BeginLocations()
+    {
+        reading ??= LocationReading.Start();
+        // Until they are registered, a scene check or load of a name no code builds waits for them first.
+        if (!SceneManager.Sources.OfType<PendingLocationScenes>().Any()) SceneManager.Sources.Insert(1, new PendingLocationScenes());
+    }
+
+    /// <summary>Registers the locations if their read has ended, without waiting; the first scene calls it each frame.</summary>
+    public static void FinishLocationsIfRead()
+    {
+        if (reading is { IsDone: true }) FinishLocations();
+    }
 
     /// <summary>
     /// Waits for the location files being read and registers each that has no scene yet; a broken file is an error

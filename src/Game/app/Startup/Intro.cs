@@ -126,6 +126,8 @@ public sealed class Intro : Component, IUpdate
 
     void IUpdate.Update()
     {
+        // The start screen and the map ask for the locations; their files are read while the card plays.
+        GameScenes.FinishLocationsIfRead();
         if (!prepared)
         {
             prepared = true;
