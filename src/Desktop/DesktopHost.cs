@@ -143,6 +143,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             return false;
         }
         RegisterScenes();
+        // A first scene other than the intro may be a location: its files are read while the window opens.
+        if (!demo && options.Scene is not null) GameScenes.BeginLocations();
         // The game's locations are read on a worker while the window opens; only a scene named here that no code
         // builds waits for them (a prop stage's name is its template's, never a location's).
         if (!demo && options.Scene is { } named && PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
