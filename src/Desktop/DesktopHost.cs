@@ -89,6 +89,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while.
         if (!demo) Game.App.StartWarmUp.Begin();
+        // The sound engine's files are read on a worker too, kept for when the engine is made.
+        if (!demo) Kimo.Audio.KimoAudioContent.LoadAhead();
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
