@@ -89,6 +89,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while.
         if (!demo) Game.App.StartWarmUp.Begin();
+        // The sound engine's files are read on a worker too, kept for when the engine is made.
+        if (!demo) Kimo.Audio.KimoAudioContent.LoadAhead();
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
@@ -143,6 +145,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             return false;
         }
         RegisterScenes();
+        // A first scene other than the intro may be a location: its files are read while the window opens.
+        if (!demo && options.Scene is not null) GameScenes.BeginLocations();
         // The game's locations are read on a worker while the window opens; only a scene named here that no code
         // builds waits for them (a prop stage's name is its template's, never a location's).
         if (!demo && options.Scene is { } named && PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();

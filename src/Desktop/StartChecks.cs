@@ -14,6 +14,8 @@ public static class StartChecks
     {
         // A prop stage's name is as good as its template: say what is wrong with that rather than list the scenes.
         if (PropStageScenes.TemplateOf(scene) is not null) return PropStageScenes.Problem(scene);
+        // Asked by name first: listing every scene would wait for the location files the first scene may not need.
+        if (SceneManager.CanLoad(scene)) return null;
         var names = SceneManager.KnownSceneNames;
         if (names.Contains(scene, StringComparer.Ordinal)) return null;
         return $"There is no scene called '{scene}'. The scenes are: {string.Join(", ", names)}.";

@@ -9,7 +9,7 @@ namespace Game.Tests.App;
 
 /// <summary>
 /// The locations of the build's scene list are read on a worker while the window opens and registered on the
-/// main thread when the start-up waits for them: until then only the code-built scenes are there.
+/// main thread once read, or when a scene check, the scene list or a load first needs them, which waits.
 /// </summary>
 [Collection("Engine")]
 public sealed class LocationRegistrationTests : IDisposable
@@ -49,21 +49,47 @@ public sealed class LocationRegistrationTests : IDisposable
     }
 
     [Fact]
-    public void LocationsRegisterWhenWaitedForABrokenOneIsAnErrorAndLeftOutAndOneWithoutAFileIsSkipped()
+    public void LocationsRegisterWhenFirstAskedForABrokenOneIsAnErrorAndLeftOutAndOneWithoutAFileIsSkipped()
     {
         Locations(("Den", Den), ("Nook", "{ \"name\": "), ("Attic", null));
 
         GameScenes.RegisterAll();
         Assert.True(SceneManager.CanLoad(GameScenes.Intro));
-        Assert.False(SceneManager.CanLoad("Den"));
-        GameScenes.FinishLocations();
+        Assert.False(SceneManager.Code.Has("Den"));
 
+        // The first check of a name no code builds waits for the read instead of answering "no such scene".
         Assert.True(SceneManager.CanLoad("Den"));
         Assert.False(SceneManager.CanLoad("Nook"));
         Assert.False(SceneManager.CanLoad("Attic"));
         var error = Assert.Single(logged, e => e.Level == LogLevel.Error);
         Assert.StartsWith("Locations: Nook.json: ", error.Message);
         Assert.EndsWith("; the location is left out", error.Message);
+    }
+
+    [Fact]
+    public void ALoadOrTheSceneListBeforeAnyCheckWaitsForTheLocations()
+    {
+        Locations(("Den", Den), ("Nook", "{ \"name\": "));
+        GameScenes.RegisterAll();
+        Assert.Contains("Den", SceneManager.KnownSceneNames);
+        Assert.DoesNotContain("Nook", SceneManager.KnownSceneNames);
+
+        RestartWithLocationsRead(("Den", Den));
+        // Loaded with nothing asked before: handed to the location's builder (the fixture lacks its HUD's templates),
+        // never "not found" and empty.
+        SceneManager.LoadScene("Den");
+        Assert.DoesNotContain(logged, e => e.Message.Contains("was not found in any scene source"));
+        Assert.True(SceneManager.Code.Has("Den"));
+    }
+
+    private void RestartWithLocationsRead(params (string Name, string? Text)[] files)
+    {
+        Runtime.Start(new RuntimeOptions { Clock = new ManualClock(), ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
+        ZoredavAduraz.BuildSceneSource = () => [];
+        Locations(files);
+        logged.Clear();
+        Log.Subscribe(logged.Add);
+        GameScenes.RegisterAll();
     }
 
     [Fact]

@@ -149,6 +149,19 @@ internal static class ComponentTour
                 game.Run.Step(FramesPerScene);
                 Gather(found, seen);
             }
+            // A bundle's details page with its summary and its grid of packs, as shipped (each pack a button) and as the
+            // experiment's record may ask (packs shown only).
+            var bundle = DI.Get<IShopContext>().ProductProvider.Packs.First(p => p.ChildPacks is { Count: > 0 }).PackId!;
+            main.OpenDetails(bundle);
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+            main.details!.Hide();
+            DI.Get<IDebugRemoteConfigService>().SetOverrideValue(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key, "{\"IsEnabled\":true}");
+            main.OpenDetails(bundle);
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+            main.details.Hide();
+            DI.Get<IDebugRemoteConfigService>().ClearOverride(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key);
             // The shop's loading plate while the opening waits, and its "please update" dialog once the backend locked the shop.
             ShopStandIn.ShowLoading(SceneManager.ActiveScene);
             game.Run.Step();
@@ -163,8 +176,16 @@ internal static class ComponentTour
             drawers.OpenPackDrawer();
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
-            drawers.OpenedPackDrawer!.HandleOnLocationCardPressed(drawers.OpenedPackDrawer.ListPage!.View.LocationViews[0].Model!);
+            drawers.OpenedPackDrawer!.HandleOnLocationCardPressed(((VenuShop.PackDrawer.DistrictLocationsPageView)drawers.OpenedPackDrawer.ListPage!.View).LocationViews[0].Model!);
             game.Run.Step();
+            Gather(found, seen);
+            // The drawer without the places' names, as its record may ask: the plain cards.
+            drawers.OpenedPackDrawer.Close();
+            game.Run.Step(FramesPerScene);
+            ((GameSystem.Configuration.DebugConfigurationObjectProvider)DI.Get<GameSystem.Configuration.IConfigurationObjectProvider>())
+                .RegisterOverride(new VenuShop.PackDrawer.PackDrawerViewConfig { ShowPackNames = false });
+            drawers.OpenPackDrawer();
+            game.Run.Step(FramesPerScene);
             Gather(found, seen);
         }
         finally { Task.Run(async () => await shop.DisposeAsync()).GetAwaiter().GetResult(); }

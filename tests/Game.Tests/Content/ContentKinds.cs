@@ -148,6 +148,15 @@ public static partial class ContentKinds
             foreach (var banner in library?.banners ?? [])
                 file.Require(Engine.Resources.Resources.Resolve(banner.art, ".svg") is not null, "the banner " + banner.name + " has no drawing " + banner.art);
         }),
+        new("served banners", Exact(LocalDynamicBannerProvider.ResourcePath + ".json"), file =>
+        {
+            var list = file.Data<DynamicBannerList>();
+            foreach (var banner in list?.banners ?? [])
+            {
+                file.Require(banner.source.Length > 0, "a served banner names no source");
+                file.Require(Engine.Resources.Resources.Resolve(banner.art, ".svg") is not null, "the served banner " + banner.name + " has no drawing " + banner.art);
+            }
+        }),
         new("QA test asset", Exact(VuriziduTestAsset.ResourcePath + ".json"), file =>
             file.Require(file.Data<VuriziduTestAsset>() is { Payload.Length: > 0 }, "the QA test asset holds no string")),
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),

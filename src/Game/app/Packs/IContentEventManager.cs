@@ -10,6 +10,9 @@ public interface IContentEventManager
     /// <summary>True once the inventory's load has been reported, whether it succeeded or not.</summary>
     bool IsInventoryLoaded { get; }
 
+    /// <summary>True once a load of the inventory has succeeded.</summary>
+    bool IsInventoryLoadedSuccess { get; }
+
     /// <summary>The content inventory finished loading, with whether it succeeded.</summary>
     event Action<bool>? OnContentLoaded;
 

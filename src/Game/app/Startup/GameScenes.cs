@@ -9,19 +9,25 @@ public static class GameScenes
     public const string Intro = "Intro";
     public const string DefaultStartScene = NavigationScenes.DefaultStartScene;
 
-    // The location files being read on a worker, not registered yet; the start-up hook (or a scene check) registers them.
+    // The location files being read on a worker, not registered yet; the intro (or the first scene check that needs them) registers them.
     private static LocationReading? reading;
+    // Whether this run has registered its locations (or met the failure that kept them out).
+    private static bool locationsRead;
 
     static GameScenes()
     {
         // A run that ended before the start-up waited (a bad option) must not leave the read writing into the next run.
         RunReset.RegisterWait(() => reading?.Settle());
-        RunReset.Register(() => reading = null);
+        RunReset.Register(() =>
+        {
+            reading = null;
+            locationsRead = false;
+        });
     }
 
     /// <summary>
-    /// Registers the code-built scenes (a start screen registered before is kept) and starts reading the location
-    /// files on a worker; <see cref="FinishLocations"/> registers them.
+    /// Registers the code-built scenes (a start screen registered before is kept) and stands in for the locations
+    /// until <see cref="FinishLocations"/> registers them; their read is begun by <see cref="BeginLocations"/>.
     /// </summary>
     public static void RegisterAll()
     {
@@ -44,7 +50,8 @@ public static class GameScenes
         if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
         // Before the content's scenes: "PropStage:NAME" is a template on the stage, never a scene file.
         if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddStageStarters));
-        BeginLocations();
+        // Until the locations are registered, a scene check or load of a name no code builds waits for them first.
+        if (!SceneManager.Sources.OfType<PendingLocationScenes>().Any()) SceneManager.Sources.Insert(1, new PendingLocationScenes());
     }
 
     /// <summary>
@@ -53,15 +60,30 @@ public static class GameScenes
     /// </summary>
     public static void BeginLocations() => reading ??= LocationReading.Start();
 
+    /// <summary>Begins the read unless this run has its locations already; the intro calls it once its first frame is shown.</summary>
+    public static void BeginLocationsIfUnread()
+    {
+        if (!locationsRead) BeginLocations();
+    }
+
+    /// <summary>Registers the locations if their read has ended, without waiting; the first scene calls it each frame.</summary>
+    public static void FinishLocationsIfRead()
+    {
+        if (reading is { IsDone: true }) FinishLocations();
+    }
+
     /// <summary>
     /// Waits for the location files being read and registers each that has no scene yet; a broken file is an error
     /// here, at start-up, and its scene is left out (the map's building then stays shut) instead of failing on entry.
-    /// A failure outside the files (no product information) is thrown here, on the caller's thread.
+    /// A failure outside the files (no product information) is thrown here, on the caller's thread. With no read
+    /// begun and none done in this run, it reads them now.
     /// </summary>
     public static void FinishLocations()
     {
+        if (reading is null && !locationsRead) BeginLocations();
         if (reading is not { } read) return;
         reading = null;
+        locationsRead = true;
         foreach (var (title, file, problem) in read.Wait())
         {
             if (SceneManager.CanLoad(title)) continue;

@@ -21,9 +21,8 @@ public static class Initialization
         MainThreadSynchronizationContext.Install(Runtime.Loop);
         // Before anything reads a state file: a reset asked for last run wipes the persistent data folder.
         StateIO.CheckAndForceResetFiles();
-        // The locations read while the window opened are registered here (without a host, read and registered now).
+        // The locations go on being read on workers; the intro registers them once read (or a scene check, waiting).
         GameScenes.RegisterAll();
-        GameScenes.FinishLocations();
         // The grow tool must exist before remote configuration subscribes to its events.
         _ = Controller.Instance;
         InitializeRuntime();

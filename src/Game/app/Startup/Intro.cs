@@ -131,6 +131,10 @@ public sealed class Intro : Component, IUpdate
             prepared = true;
             PrepareVideo();
         }
+        // The start screen and the map ask for the locations: their files are read while the card plays, from
+        // its second frame on, so the first one shares the cores and the heap with nothing.
+        else GameScenes.BeginLocationsIfUnread();
+        GameScenes.FinishLocationsIfRead();
         if (!isFadingOutVideo)
         {
             if (Input.TouchCount > 0 || Input.GetMouseButtonDown(0))

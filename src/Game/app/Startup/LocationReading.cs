@@ -28,6 +28,9 @@ public sealed class LocationReading
         return reading;
     }
 
+    /// <summary>True once the read has ended, whatever it came to: waiting for it then costs nothing.</summary>
+    public bool IsDone => !worker.IsAlive;
+
     /// <summary>Waits for the read: each location that has a file, the playroom left to its own scene.</summary>
     public IReadOnlyList<Read> Wait()
     {

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Engine.Resources;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Interior.GUI;
 using Kimo.Build.Runtime;
 using Kimo.Performance;
 using Kimo.Platform.Runtime;
@@ -28,6 +30,14 @@ public static class StartWarmUp
         (DistrictHub.RESOURCE_PATH, typeof(DistrictHub)),
         (WeatherSettings.ResourcePath, typeof(WeatherSettings)),
         (CharacterPoolCache.RESOURCE_PATH, typeof(CharacterPoolCache)),
+        // The composition root's tables of the dressing-up, home designer and gift tools, read before the first frame.
+        (CharacterFeatureHubFile.RESOURCE_PATH, typeof(CharacterFeatureHubFile)),
+        (AvatarColorSwatchHubFile.RESOURCE_PATH, typeof(AvatarColorSwatchHubFile)),
+        (CharacterFeaturePrefabVisualHub.ResourcePath, typeof(CharacterFeaturePrefabVisualHub)),
+        (CatalogLibrary.ResourcePath, typeof(CatalogLibrary)),
+        (TopCategoryData.ResourcePath, typeof(TopCategoryData)),
+        (EmojiConfigurationProvider.ResourcePath, typeof(EmojiConfigurationProvider)),
+        (GiftLibrary.RESOURCE_PATH, typeof(GiftLibrary)),
         // The map's own files, read in the frame that builds it.
         (GlobeMapLifeAsset.ResourcePath, typeof(GlobeMapLifeAsset)),
         (MapAnimationSettingsAsset.ResourcePath, typeof(MapAnimationSettingsAsset)),

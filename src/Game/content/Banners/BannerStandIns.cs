@@ -4,14 +4,19 @@ public interface IBannerSurface
     void ShowLegacyBanner(string name, string packId);
     void AddClickEventListener(Action handler);
     void HideBanner();
+    bool IsShowingBanner => false;
+    /// <summary>The pack of the banner shown, while one shows.</summary>
+    string? currentPackId => null;
+    /// <summary>Shows a served banner's own drawing.</summary>
+    void ShowBanner(string name, string art, string packId) => ShowLegacyBanner(name, packId);
 }
 
 /// <summary>Loads and shows one dynamic banner from a source.</summary>
 public interface IDynamicBannerInstantiator
 {
     string bannerSourceId { get; }
-    /// <summary>Loads and shows the banner, then reports whether a banner came (its presenter stands for true).</summary>
-    void TryLoad(Action<bool> onResult);
+    /// <summary>Loads and shows the banner, then reports its presenter, or null when none came.</summary>
+    void TryLoad(Action<DynamicBannerPresenter?> onResult);
     void PreLoad();
     object GetLoadParams();
 }

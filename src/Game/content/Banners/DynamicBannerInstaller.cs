@@ -4,9 +4,12 @@ using Kimo.World;
 /// <summary>Installs the banners that the backend serves.</summary>
 public static class DynamicBannerInstaller
 {
-    // Banners come from the backend, which the desktop build does not reach: nothing to install.
+    // The desktop build reaches no banner backend: the banners it would serve ship in content.
     public static void Install(IHttpServiceProvider httpServiceProvider, IKimoAppContext appContext, ILocalizationService localization,
         ITutorialManager tutorialManager, IRemoteConfigService remoteConfig, IErrorReportingService errorReporting)
     {
+        var banners = new LocalDynamicBannerProvider();
+        DI.Register<IDynamicBannerProvider>(banners);
+        DI.Register<IDynamicBannerConfigProvider>(banners);
     }
 }

@@ -3,48 +3,97 @@ using Engine.Diagnostics;
 using Engine.Templates;
 
 /// <summary>
-/// Makes one banner from its template in a spot of a screen: preloading reads the template, loading makes the banner
-/// under the spot once and tells who listens. A template that cannot be read logs it and the spot stays empty.
+/// One banner of a source in a spot of a screen. A served banner is loaded from the banner provider and shown on its
+/// surface, whose tap reports the banner and hides it; a banner of the game's own is made from its template under
+/// the spot once, and a template that cannot be read logs it and leaves the spot empty.
 /// </summary>
 public sealed class DynamicBannerInstantiator : Component, IDynamicBannerInstantiator
 {
-    /// <summary>Authored: the source the banner counts as, the banner's template and the spot it is made under (this entity when none).</summary>
-    public string BannerSourceId = "";
+    public string sourceId = "";
+    public IBannerSurface? surface;
+    /// <summary>Authored for a banner of the game's own: its template and the spot it is made under (this entity when none).</summary>
     public string BannerTemplate = "";
     public Entity? BannerParent;
 
+    private DynamicBannerPresenter? presenter;
+    private object? preloaded;
+    private bool shown;
     private Template? template;
     private Entity? banner;
 
-    public string bannerSourceId => BannerSourceId;
-    /// <summary>The banner made, or none yet.</summary>
+    public string bannerSourceId => sourceId;
+
+    public DynamicBannerPresenter? Presenter => presenter;
+
+    /// <summary>The banner made from the template, or none yet.</summary>
     public Entity? Banner => banner.Alive() ? banner : null;
 
-    /// <summary>Raised with the banner once it is made.</summary>
+    /// <summary>Raised with the banner made from the template once it is made.</summary>
     public event Action<Entity>? OnBannerViewLoaded;
+
+    private bool FromTemplate => !string.IsNullOrEmpty(BannerTemplate);
+
+    public object GetLoadParams() => sourceId;
 
     public void PreLoad()
     {
-        if (template is not null || string.IsNullOrEmpty(BannerTemplate)) return;
-        template = Templates.Load(BannerTemplate);
-        if (template is null) Log.Warning("No banner template at " + BannerTemplate);
-    }
-
-    public void TryLoad(Action<bool> onResult)
-    {
-        if (!banner.Alive())
+        if (FromTemplate)
         {
-            PreLoad();
-            banner = template is null ? null : Templates.Instantiate(template, (BannerParent ?? Entity).Transform);
-            if (banner is not null)
-            {
-                // Its drawings show once it knows the room it stands in.
-                LocationTemplates.PlaceMade(banner);
-                OnBannerViewLoaded?.Invoke(banner);
-            }
+            if (template is not null) return;
+            template = Templates.Load(BannerTemplate);
+            if (template is null) Log.Warning("No banner template at " + BannerTemplate);
+            return;
         }
-        onResult(banner.Alive());
+        if (preloaded is null && DI.TryGet(out IDynamicBannerProvider provider) && provider is not null)
+            provider.LoadBanner(GetLoadParams()).ContinueWith(t => preloaded = t.IsCompletedSuccessfully ? t.Result : null, TaskContinuationOptions.ExecuteSynchronously);
     }
 
-    public object GetLoadParams() => BannerSourceId;
+    /// <summary>Loads and shows the banner, then reports its presenter: none for a banner of the game's own, or when none came.</summary>
+    public void TryLoad(Action<DynamicBannerPresenter?> onResult)
+    {
+        if (FromTemplate)
+        {
+            MakeFromTemplate();
+            onResult(null);
+            return;
+        }
+        if (!DI.TryGet(out IDynamicBannerProvider provider) || provider is null)
+        {
+            onResult(null);
+            return;
+        }
+        StartRoutine(Load(provider, onResult));
+    }
+
+    private void MakeFromTemplate()
+    {
+        if (banner.Alive()) return;
+        PreLoad();
+        banner = template is null ? null : Templates.Instantiate(template, (BannerParent ?? Entity).Transform);
+        if (banner is null) return;
+        // Its drawings show once it knows the room it stands in.
+        LocationTemplates.PlaceMade(banner);
+        OnBannerViewLoaded?.Invoke(banner);
+    }
+
+    private System.Collections.IEnumerator Load(IDynamicBannerProvider provider, Action<DynamicBannerPresenter?> onResult)
+    {
+        var task = provider.LoadBanner(GetLoadParams());
+        while (!task.IsCompleted) yield return null;
+        if (!task.IsCompletedSuccessfully || task.Result is not DynamicBannerModel model || surface is null)
+        {
+            onResult(null);
+            yield break;
+        }
+        if (presenter is null)
+        {
+            presenter = new DynamicBannerPresenter(model, DI.TryGet(out ITrackingService t) ? t : null);
+            presenter.OnTapAction += () => surface.HideBanner();
+            // One surface listener for this banner, however often it is loaded again.
+            surface.AddClickEventListener(() => { if (shown) { shown = false; presenter.BannerTapped(); } });
+        }
+        surface.ShowBanner(model.name ?? model.source, model.art, model.packId);
+        shown = true;
+        onResult(presenter);
+    }
 }

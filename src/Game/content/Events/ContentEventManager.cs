@@ -4,6 +4,7 @@ public sealed class ContentEventManager : IContentEventManager
     public bool IsContentLoaded { get; private set; }
     public bool IsShopLoaded { get; private set; }
     public bool IsInventoryLoaded { get; private set; }
+    public bool IsInventoryLoadedSuccess { get; private set; }
 
     public event Action<bool>? OnContentLoaded;
     public event Action<string, string>? OnPurchaseProcessed;
@@ -14,6 +15,7 @@ public sealed class ContentEventManager : IContentEventManager
     public void NotifyContentLoaded(bool success)
     {
         IsInventoryLoaded = true;
+        IsInventoryLoadedSuccess |= success;
         IsShopLoaded = true;
         if (success) IsContentLoaded = true;
         OnContentLoaded?.Invoke(success);

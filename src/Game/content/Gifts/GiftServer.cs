@@ -65,9 +65,14 @@ public sealed class GiftServer : IGiftServer
         settings.DeleteKey(LegacyUnsyncedGiftsKey);
     }
 
-    public void UnlockGift(string giftId)
+    private void AddToUnsyncedGifts(string giftId)
     {
         if (!unsyncedGifts.Contains(giftId)) unsyncedGifts.Add(giftId);
+    }
+
+    public void UnlockGift(string giftId)
+    {
+        AddToUnsyncedGifts(giftId);
         WriteUnsyncedGifts();
         var claim = new GiftClaim { Gifts = unsyncedGifts.Where(id => id.Length > 0).ToList() };
         if (claim.Gifts.Count == 0) return;

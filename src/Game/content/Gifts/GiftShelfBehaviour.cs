@@ -12,6 +12,8 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
 {
     public const int RESET_GIFTS_PER_SHELF = GiftShelfLayout.RESET_GIFTS_PER_SHELF;
 
+    /// <summary>Authored: what shows the shelf's drawing; the shelf itself when none is named.</summary>
+    public Entity? svgComponent;
     /// <summary>Authored: the shelf's top the gifts stand on (its entity holds them).</summary>
     public WorldSurface? objectParent;
     /// <summary>How wide the shelf's top is: a page is spread evenly across it.</summary>
@@ -24,6 +26,10 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
     public GiftShelfSaveData? currentSaveData;
     public string? currentGraphics;
     private readonly List<GiftSaveState> shelfGifts = new();
+    // The gifts that came onto the shelf at its last opening, out of the gift file rather than the location's save.
+    private readonly List<Item> giftsAddedByReset = new();
+
+    public IReadOnlyList<Item> GiftsAddedByReset => giftsAddedByReset;
     private float fromHeight, targetHeight, speedModifier = 1f, rotationRandomizer = 1f;
     private float moveEval = float.MaxValue;
 
@@ -78,16 +84,10 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
     public void Open(GiftShelfSaveData record, string graphics, GiftSerializationManager? gifts, IGiftLibrary? library)
     {
         currentSaveData = record;
-        if (currentGraphics != graphics) LocationLight.Art()?.ShowDrawing(Entity, graphics, 0);
+        if (currentGraphics != graphics) LocationLight.Art()?.ShowDrawing(svgComponent ?? Entity, graphics, 0);
         currentGraphics = graphics;
-        if (manager is not null)
-            foreach (var thing in manager.TakePooled(record))
-            {
-                thing.SetActive(true);
-                if (thing.GetComponent<PlaysetObject>() is { } saved && InfoOf(record, saved) is { } info) PutBack(saved, info);
-                // The thing keeps where on its shelf it stood, now on whichever shelf shows its record.
-                else if (objectParent is not null) thing.Transform.SetParent(objectParent.Entity.Transform, false);
-            }
+        LoadCC(record);
+        giftsAddedByReset.Clear();
         if (gifts is null || library is null || !gifts.TryGetShelfGifts(record.Date, shelfGifts)) return;
         var page = GiftShelfLayout.PageOf(record, shelfGifts);
         if (page.Count == 0) return;
@@ -96,7 +96,23 @@ public sealed class GiftShelfBehaviour : Component, IUpdate
         {
             if (!entry.IsReset || !GiftDate.IsSameMonth(entry.Date, record.Date)) continue;
             if (AddGiftFirstTime(entry, gifts, library) is { } placed)
+            {
                 placed.Transform.LocalPosition = new Vector3(d / 2 - page.Count * d / 2 + d * entry.ResetPositionIndex, 0, placed.Transform.LocalPosition.Z);
+                if (placed.GetComponent<Item>() is { } item) giftsAddedByReset.Add(item);
+            }
+        }
+    }
+
+    // The record's pooled things come back onto this shelf where they stood.
+    private void LoadCC(GiftShelfSaveData record)
+    {
+        if (manager is null) return;
+        foreach (var thing in manager.TakePooled(record))
+        {
+            thing.SetActive(true);
+            if (thing.GetComponent<PlaysetObject>() is { } saved && InfoOf(record, saved) is { } info) PutBack(saved, info);
+            // The thing keeps where on its shelf it stood, now on whichever shelf shows its record.
+            else if (objectParent is not null) thing.Transform.SetParent(objectParent.Entity.Transform, false);
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class GiftShelfManager : ComponentContainer, IUpdate, IGiftShelfMa
     /// <summary>Authored: shown while few months have shelves (a hint that more come with gifts).</summary>
     public Entity? buttonToggle;
     public ShelfLibrary shelfLibrary = new();
+    /// <summary>Authored, optional: where the things of a filler shelf that gave way stand; else they stay where it was.</summary>
+    public WorldSurface? trashedShelfObjectParent;
 
     private readonly List<GiftShelfBehaviour> shelves = new();
     private readonly Dictionary<GiftShelfSaveData, List<Entity>> hiddenByRecord = new(ReferenceEqualityComparer.Instance);
@@ -127,7 +129,18 @@ public sealed class GiftShelfManager : ComponentContainer, IUpdate, IGiftShelfMa
     private void TrashNeutralShelf(GiftShelfSaveData record)
     {
         if (!hiddenByRecord.Remove(record, out var things)) return;
-        foreach (var thing in things) thing.SetActive(true);
+        foreach (var thing in things)
+        {
+            // Where a place is authored for them, they stand there at their place on the shelf.
+            if (trashedShelfObjectParent is not null)
+            {
+                var at = thing.Transform.LocalPosition;
+                thing.Transform.SetParent(trashedShelfObjectParent.Entity.Transform, false);
+                thing.Transform.LocalPosition = at with { Z = 0f };
+                if (thing.GetComponent<PlaysetObject>() is { } placed) trashedShelfObjectParent.AttachChild(placed, false);
+            }
+            thing.SetActive(true);
+        }
     }
 
     public void FillShelves()

@@ -13,19 +13,34 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     public const string GIFT_VIDEO_PATH = "TvAnimations/GiftVideos/GiftSpawn_";
     public const float OpenDelaySeconds = 1.2f, ClaimCooldownSeconds = 2f;
 
-    /// <summary>Authored: the lid, turned about its hinge; how far open; how long it takes.</summary>
-    public Transform? Lid;
-    public float LidOpenAngle = 40f;
-    public float LidSeconds = 0.6f;
+    /// <summary>A turn of the lid about its hinge: to which angle, over how long.</summary>
+    [Serializable]
+    public sealed class LidAnimation
+    {
+        public float angle;
+        public float seconds = 0.6f;
+    }
+
+    /// <summary>Authored: the lid, turned about its hinge, and its opening and closing turns.</summary>
+    public Transform? lidTransform;
+    public LidAnimation lidAnimationUp = new() { angle = 40f }, lidAnimationDown = new();
     /// <summary>Authored: the box's floor, where claimed gifts are put, and the half-height gifts are spread over.</summary>
-    public WorldSurface? SpawnOwner;
+    public WorldSurface? spawnOwner;
     public float SpreadWidth = 0.8f;
+    /// <summary>The television that plays the gift films; a box placed apart from it finds the one of its scene.</summary>
+    public TvAnimation? tv;
+    public SceneObject? tvSceneObject;
     /// <summary>Authored: how long a gift film plays before the television goes back to what it showed.</summary>
     public float FilmSeconds = 3f;
     /// <summary>Authored: the claim's sound for each rarity, by the rarity's value.</summary>
     public PlayRandomClip[] tapSounds = [];
     /// <summary>Authored: the lid's sounds.</summary>
     public PlayRandomClip? openLidSound, closeLidSound;
+    /// <summary>Authored, optional: a lid of its own to tap open; without one a tap anywhere on the box opens it.</summary>
+    public EffectObject? lidButton;
+    /// <summary>Authored, read by nothing of the gifts: a point on the box and the sign shown while gifts wait.</summary>
+    public Transform? PointAttachment;
+    public Entity? GiftAvailablePopup;
 
     public enum InteractionState { Closed = 0, Open = 1 }
 
@@ -35,7 +50,9 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     private InteractionState state;
     private float animationCooldown;
     private float openIn = -1f;
-    private float lidAngle, lidFrom, lidTo, lidT = 1f;
+    private float lidAngle, lidFrom, lidTo, lidT = 1f, lidSeconds = 0.6f;
+    // The lid keeps its depth in the box whatever a turn does to it.
+    private float lidTransformZ;
     private float filmLeft = -1f;
     private bool claimEnabled;
     private bool subscribed;
@@ -58,6 +75,8 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         foreach (var sound in tapSounds.Append(openLidSound).Append(closeLidSound)) if (sound is not null) sound.MyTransform = Transform;
         foreach (var entry in saves.GetAllResetAndUnopened())
             if (library.GetGift(entry.GiftID) is { } gift) InstantiateAndPlaceGift(gift);
+        if (lidTransform is not null) lidTransformZ = lidTransform.LocalPosition.Z;
+        if (lidButton?.StatelessTappable is { } lid) lid.Tapped += OpenLid;
         service.NewGiftsAvailable += UpdateGiftsAvailability;
         subscribed = true;
         OpenLidWithDelay();
@@ -65,6 +84,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
 
     protected override void OnDestroy()
     {
+        if (lidButton?.StatelessTappable is { } lid) lid.Tapped -= OpenLid;
         if (subscribed && service is not null) service.NewGiftsAvailable -= UpdateGiftsAvailability;
         subscribed = false;
     }
@@ -86,10 +106,15 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         if (openIn >= 0 && (openIn -= seconds) < 0) OpenLid();
         if (lidT < 1f)
         {
-            lidT = MathF.Min(1f, lidT + seconds / MathF.Max(LidSeconds, 0.01f));
+            lidT = MathF.Min(1f, lidT + seconds / MathF.Max(lidSeconds, 0.01f));
             float eased = 1f - (1f - lidT) * (1f - lidT);
             lidAngle = lidFrom + (lidTo - lidFrom) * eased;
-            if (Lid is not null) Lid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lidAngle * MathF.PI / 180f);
+            if (lidTransform is not null)
+            {
+                lidTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lidAngle * MathF.PI / 180f);
+                var p = lidTransform.LocalPosition;
+                lidTransform.LocalPosition = p with { Z = lidTransformZ };
+            }
         }
         if (filmLeft >= 0 && (filmLeft -= seconds) < 0) FindTv()?.StopVideo();
     }
@@ -160,7 +185,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
         if (library is null || saves is null) return;
         try
         {
-            var at = SpawnOwner?.Transform.Position ?? Transform.Position;
+            var at = spawnOwner?.Transform.Position ?? Transform.Position;
             if (Engine.Templates.Templates.Load(gift.Prefab) is not { } template) throw new InvalidOperationException("no template " + gift.Prefab);
             // Saved in the location from now on, as any thing made while playing: the gift is kept across room changes and restarts.
             var content = PlaySpawn.MakeSaved(LocationTemplates.Spawn(template, Entity.Scene, new Vector2(at.X, at.Y)), template.Guid, null)?.Entity
@@ -179,7 +204,7 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
             placed.Transform.Position = new Vector3(x, at.Y, placed.Transform.Position.Z);
             if (placed.GetComponent<PlaysetObject>() is { } thing)
             {
-                if (SpawnOwner is not null) SpawnOwner.AttachChild(thing, false);
+                if (spawnOwner is not null) spawnOwner.AttachChild(thing, false);
                 else thing.BoxCastDown();
             }
             spawnedCount++;
@@ -202,6 +227,8 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
 
     private TvAnimation? FindTv()
     {
+        if (tv is { IsDestroyed: false }) return tv;
+        if (tvSceneObject is { IsDestroyed: false } && tvSceneObject.Entity.GetComponent<TvAnimation>() is { } onObject) return onObject;
         foreach (var tv in Entity.FindAll<TvAnimation>())
             if (tv.Entity.Scene == Entity.Scene) return tv;
         return null;
@@ -231,26 +258,27 @@ public sealed class PostOfficeGiftButton : TapButton, IUpdate
     {
         if (state == InteractionState.Open || animationCooldown > 0 || service is not { HasUnlockableGifts: true }) return;
         state = InteractionState.Open;
-        MoveLid(LidOpenAngle);
+        MoveLid(lidAnimationUp);
         if (openLidSound is not null) openLidSound.Play();
         else FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_Poof), p => p.Sfx_Poof);
-        animationCooldown = LidSeconds / 2f;
+        animationCooldown = lidAnimationUp.seconds / 2f;
     }
 
     public void CloseLid()
     {
         // Only a lid that was open closes with a sound.
-        if (state == InteractionState.Open || lidTo != 0f) closeLidSound?.Play();
+        if (state == InteractionState.Open || lidTo != lidAnimationDown.angle) closeLidSound?.Play();
         state = InteractionState.Closed;
         openIn = -1f;
-        MoveLid(0f);
+        MoveLid(lidAnimationDown);
         claimEnabled = false;
     }
 
-    private void MoveLid(float angle)
+    private void MoveLid(LidAnimation turn)
     {
         lidFrom = lidAngle;
-        lidTo = angle;
+        lidTo = turn.angle;
+        lidSeconds = turn.seconds;
         lidT = 0f;
     }
 }

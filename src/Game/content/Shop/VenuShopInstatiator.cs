@@ -21,7 +21,7 @@ public sealed class VenuShopInstatiator
     {
         this.shopContext = shopContext;
         var content = shopContext.ContentEventManager;
-        if (content is null || content.IsContentLoaded) contentLoadedCompletionSource.TrySetResult(content?.IsInventoryLoaded ?? true);
+        if (content is null || content.IsContentLoaded) contentLoadedCompletionSource.TrySetResult(content?.IsInventoryLoadedSuccess ?? true);
         else
         {
             void Handler(bool success)

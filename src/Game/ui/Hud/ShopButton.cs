@@ -11,8 +11,8 @@ public sealed class ShopButton : GlobeMapUIBaseButton, IShopButtonWithNewBadge, 
     public const string Context = "World Map", TrackingContext = "store icon:";
 
     public List<Entity> newContentBadges = new();
-    /// <summary>The pack of a banner shown beside the button, when one is (none on the map of this build).</summary>
-    public Func<string?>? bannerPackId;
+    /// <summary>The banner beside the button: while it shows one, a press opens that banner's pack.</summary>
+    public IBannerSurface? bannerSurfaceView;
     public string? packId;
 
     private IUnseenShopContentService? unseen;
@@ -42,7 +42,7 @@ public sealed class ShopButton : GlobeMapUIBaseButton, IShopButtonWithNewBadge, 
 
     protected override void Start()
     {
-        packId = ChoosePack(bannerPackId?.Invoke(), unseen?.HasUnseenPacks == true, DI.TryGet(out IRemoteConfigService r) ? r : null, packId);
+        packId = ChoosePack(BannerPack, unseen?.HasUnseenPacks == true, DI.TryGet(out IRemoteConfigService r) ? r : null, packId);
         SetNewContentBadgeVisibility(ExperimentShouldShowNewContentBadge());
     }
 
@@ -55,7 +55,10 @@ public sealed class ShopButton : GlobeMapUIBaseButton, IShopButtonWithNewBadge, 
         return pack == SettingsStore.Current.GetString(ShopStartScreenButton.LastOpenedPackKey, "") ? current : pack;
     }
 
-    public bool ExperimentShouldShowNewContentBadge() => bannerPackId?.Invoke() is null && unseen?.HasUnseenPacks == true;
+    public bool ExperimentShouldShowNewContentBadge() => !BannerShown && unseen?.HasUnseenPacks == true;
+
+    private bool BannerShown => bannerSurfaceView is { IsShowingBanner: true };
+    private string? BannerPack => BannerShown ? bannerSurfaceView!.currentPackId : null;
 
     protected override void OnEnable()
     {
@@ -71,7 +74,7 @@ public sealed class ShopButton : GlobeMapUIBaseButton, IShopButtonWithNewBadge, 
 
     private void Forward(bool hasUnseen)
     {
-        SetNewContentBadgeVisibility(hasUnseen && bannerPackId?.Invoke() is null);
+        SetNewContentBadgeVisibility(hasUnseen && !BannerShown);
         OnUnseenContentChanged?.Invoke(hasUnseen);
     }
 

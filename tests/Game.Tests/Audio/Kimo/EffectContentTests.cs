@@ -1,3 +1,4 @@
+using Game.Tests.App;
 using Kimo.Audio;
 using Xunit;
 
@@ -46,5 +47,25 @@ public class EffectContentTests
             Assert.True(KimoAudioContent.GetEffect(name)?.HasAudioClip(), name);
         Assert.True(KimoAudioContent.GetEffect("Water/DragSoundLoop")!.IsLoop);
         Assert.Equal("UIGroup", KimoAudioContent.MixerGroups.GetMixerGroupWithIdentifier(KimoAudioContent.GetEffect("UI/ButtonPress")!.MixerGroupIdentifier, null)!.Name);
+    }
+
+    // Read ahead on a worker, the content is the one every caller gets and the same a plain first use reads; a read
+    // begun in one run never fills the next.
+    [Fact]
+    public void ContentReadAheadIsWhatEveryCallerGetsAndStaysInItsRun()
+    {
+        IReadOnlyList<string> plain;
+        using (new AppTestRun(1)) plain = KimoAudioContent.EffectNames;
+
+        KimoAudioFile ahead;
+        using (new AppTestRun(1))
+        {
+            KimoAudioContent.LoadAhead();
+            ahead = KimoAudioContent.FacadeSettings;
+            Assert.Same(ahead, KimoAudioContent.FacadeSettings);
+            Assert.Equal(plain, KimoAudioContent.EffectNames);
+            Assert.Empty(KimoAudioContent.Problems);
+        }
+        using (new AppTestRun(1)) Assert.NotSame(ahead, KimoAudioContent.FacadeSettings);
     }
 }

@@ -16,12 +16,13 @@ public class DynamicBannerInstantiatorTests
         var maker = new Entity("Maker").AddComponent<DynamicBannerInstantiator>();
         (maker.BannerTemplate, maker.BannerParent) = ("templates/banners/B", spot);
         var loaded = new List<Entity>();
-        var results = new List<bool>();
+        var results = new List<DynamicBannerPresenter?>();
         maker.OnBannerViewLoaded += loaded.Add;
         maker.PreLoad();
         maker.TryLoad(results.Add);
         maker.TryLoad(results.Add);
-        Assert.Equal([true, true], results);
+        // A banner of the game's own has no presenter of a served banner.
+        Assert.Equal([null, null], results);
         var banner = Assert.Single(loaded);
         Assert.Equal("TheBanner", banner.Name);
         Assert.Same(spot.Transform, banner.Transform.Parent);
@@ -32,7 +33,7 @@ public class DynamicBannerInstantiatorTests
         var missing = new Entity("Missing").AddComponent<DynamicBannerInstantiator>();
         missing.BannerTemplate = "templates/banners/None";
         missing.TryLoad(results.Add);
-        Assert.False(results[^1]);
+        Assert.Null(results[^1]);
         Assert.Null(missing.Banner);
         Assert.Empty(missing.Entity.Transform.Children);
         Assert.Contains(logged, e => e.Message.Contains("templates/banners/None"));

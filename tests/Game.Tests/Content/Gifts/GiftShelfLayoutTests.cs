@@ -87,4 +87,17 @@ public class GiftShelfLayoutTests
         Assert.Equal(4, trashed.Count);
         Assert.Contains(trashed, r => r.Items.Count == 1);
     }
+
+    // year, month -> the shelf's drawing: a month of the library's own list, else its season's, a neutral shelf plain
+    [Theory]
+    [InlineData(2026, 12, "art/furniture/post/gift-shelf-festive")]
+    [InlineData(2025, 12, "art/furniture/post/gift-shelf-winter")]
+    [InlineData(2027, 7, "art/furniture/post/gift-shelf-summer")]
+    [InlineData(-1, 0, "art/furniture/post/gift-shelf-plain")]
+    public void AShelfTakesItsMonthsOwnDrawingElseItsSeasonsAndANeutralOneThePlain(int year, int month, string art)
+    {
+        var library = new ShelfLibrary { Shelves = [new ShelfContainer { Date = new GiftDate(2026, 12, 1), Shelf = "art/furniture/post/gift-shelf-festive" }] };
+        Assert.Equal(art, library.GetGraphicsForMonth(new GiftDate(year, month, 1)));
+        Assert.Equal(library.neutralShelf, library.NeutralShelfRemoveAfterConversion);
+    }
 }

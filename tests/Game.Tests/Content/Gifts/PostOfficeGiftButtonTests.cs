@@ -34,8 +34,10 @@ public class PostOfficeGiftButtonTests
         Assert.False(box.ClaimEnabled);
         game.StepUntil(() => box.ClaimEnabled);
 
-        // The lid opened with its own sound.
+        // The lid opened with its own sound, turned as its template says and kept at its depth in the box.
         Assert.Equal(0, box.openLidSound!.CurrentAudioClipIndex);
+        Assert.Equal(75f, box.lidAnimationUp.angle);
+        Assert.Equal(-0.4f, box.lidTransform!.LocalPosition.Z, 3);
         Assert.Equal(-1, box.closeLidSound!.CurrentAudioClipIndex);
 
         var area = box.GetComponent<CollisionArea>()!;

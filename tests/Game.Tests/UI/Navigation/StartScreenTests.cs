@@ -35,6 +35,31 @@ public class StartScreenTests
         Assert.Equal(expected, Play.ChosenScene());
     }
 
+    // the gift experiment's record -> the gift bubble shown while gifts wait, the scene Play chooses
+    [Theory]
+    [InlineData(null, true, "GlobeMap")]
+    [InlineData("{\"IsEnabled\":true,\"ShouldShowGiftText\":true}", true, "GlobeMap")]
+    [InlineData("{\"IsEnabled\":true,\"ShouldShowGiftText\":false,\"ShouldRedirectToPostOffice\":true}", false, "WorldPostOffice")]
+    public void TheGiftExperimentMayHideTheBubbleForGoodAndSendPlayToThePostOffice(string? record, bool bubble, string scene)
+    {
+        using var game = new GameRun();
+        var gifts = new FakeGifts(true);
+        DI.Register<IGiftService>(gifts);
+        if (record is not null) DI.Get<IDebugRemoteConfigService>().SetOverrideValue("StartSceneGiftRedirectConfig", record);
+        SceneManager.LoadScene(GameScenes.DefaultStartScene);
+        game.Run.Step(2);
+        var icon = Entity.FindFirst<StartScreenGiftIcon>(includeInactive: true)!;
+        Assert.Equal(bubble, icon.Entity.ActiveSelf);
+        // The hint follows the gift service while the screen stands, unless the experiment hid it.
+        gifts.HasUnlockableGifts = false;
+        Entity.FindFirst<HasPendingGiftsToggle>()!.Refresh();
+        Assert.False(icon.Entity.ActiveSelf);
+        gifts.HasUnlockableGifts = true;
+        Entity.FindFirst<HasPendingGiftsToggle>()!.Refresh();
+        Assert.Equal(bubble, icon.Entity.ActiveSelf);
+        Assert.Equal(scene, Play.ChosenScene());
+    }
+
     [Fact]
     public void WhileGiftsWaitABubbleOnPlayGrowsInWidensToItsTextBouncesAndATapOnItPressesPlay()
     {

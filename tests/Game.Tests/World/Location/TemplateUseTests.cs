@@ -126,10 +126,15 @@ public class TemplateUseTests
         // Its popups, its "please update" dialog and its loading plate, as the opening ends or waits.
         foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.LoadingScreenView.Template })
             Use(Templates.Load(path));
+        // The map's shop button carries the new-content mark's icons.
+        Use(Templates.Load(GrowthTests.ShopButtonNewBadges.ShopButtonNewBadgeExperiment.Template));
+        // A bundle's details page makes its summary and its grid of packs, in the phone's and the tablet's form.
+        foreach (var name in new[] { "BundlePackCountSummary", "BundlePackIconOnly", "BundleIncludedPacks_OwnedPacks", "BundlePacks_Row", "BundlePackIconWithTitle_Owned",
+            "ClickableBundlePackIconWithTitle_Owned", "BundlePackIconWithTitle_Empty_Owned" })
+            foreach (bool tablet in new[] { false, true })
+                Use(Templates.Load(GrowthTests.BundleDetails.BundlePackUtils.TemplateRoot + GrowthTests.BundleDetails.BundlePackUtils.GetTemplateName(name, tablet)));
         // The globe map's sign post, and the drawer it opens with its pages, cards and screenshots.
-        foreach (var path in new[] { VenuShop.PackDrawer.DistrictSignPostView.Template, VenuShop.PackDrawer.PackDrawerTemplates.Drawer, VenuShop.PackDrawer.PackDrawerTemplates.ListPage,
-            VenuShop.PackDrawer.PackDrawerTemplates.Card, VenuShop.PackDrawer.PackDrawerTemplates.DetailsPage, VenuShop.PackDrawer.PackDrawerTemplates.Screenshot })
-            Use(Templates.Load(path));
+        foreach (var path in VenuShop.PackDrawer.PackDrawerTemplates.All) Use(VenuShop.PackDrawer.PackDrawerTemplates.Load(path));
         // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
         var gifts = GiftLibrary.LoadGiftLibrary();
         foreach (var path in gifts.gifts.SelectMany(g => g.ContainerGiftContents.Select(c => c.Prefab).Append(g.Prefab)).Concat(gifts.commonWrappings).Concat(gifts.commonWrappingsPet)

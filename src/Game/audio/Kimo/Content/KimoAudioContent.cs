@@ -44,7 +44,35 @@ public static partial class KimoAudioContent
     private static readonly object Gate = new();
     private static Loaded? loaded;
 
-    static KimoAudioContent() => RunReset.Register(() => { lock (Gate) loaded = null; });
+    // The worker that reads the content ahead of its first use, while it runs or until the run ends.
+    private static Thread? ahead;
+
+    static KimoAudioContent()
+    {
+        // A read begun in one run must not fill the next run's content.
+        RunReset.RegisterWait(() => ahead?.Join());
+        RunReset.Register(() =>
+        {
+            ahead = null;
+            lock (Gate) loaded = null;
+        });
+    }
+
+    /// <summary>
+    /// Begins reading every sound file on a worker: the sound engine is made before the first frame, and reading
+    /// them there held the start. The first use takes what the worker read, or waits for it under the same lock; a
+    /// read that failed leaves nothing, and the first use reads and reports again.
+    /// </summary>
+    public static void LoadAhead()
+    {
+        if (ahead is not null) return;
+        ahead = new Thread(() =>
+        {
+            try { _ = Data; }
+            catch (Exception) { /* the first use reads and reports it */ }
+        }) { IsBackground = true, Name = "Sound content" };
+        ahead.Start();
+    }
 
     private static Loaded Data
     {

@@ -2,7 +2,8 @@
 /// Leaves the shop: the close event, then the way back (chosen before the screens close), the shop's screens hidden,
 /// the way back taken, and only then the shop announced closed.
 /// </summary>
-public sealed class ShopExitService(IShopTrackingManager shopTrackingManager, ShopEvents shopEvents, ShopExitDestinationHelper? shopExitDestinationHelper = null) : IShopExitService
+public sealed class ShopExitService(IShopTrackingManager shopTrackingManager, ShopEvents shopEvents, IUIInteractionManager? uiInteractionManager = null,
+    ShopExitDestinationHelper? shopExitDestinationHelper = null) : IShopExitService
 {
     /// <summary>Hides every screen of the shop; set by the screens that show it.</summary>
     public Action? HideAll { get; set; }
@@ -30,6 +31,9 @@ public sealed class ShopExitService(IShopTrackingManager shopTrackingManager, Sh
         var helper = shopExitDestinationHelper ?? new ShopExitDestinationHelper(DI.TryGet(out ILoadingManager loading) ? loading : null, new ZoredavAdurazStaticWrapper());
         var leave = helper.ShopClosed(OpenedFrom.Scene, OpenedFrom.Arguments);
         HideAll?.Invoke();
+        // The game's interaction layers too (a popup of the shop's shown over them); the manager is read here for
+        // the same reason as the loading manager.
+        (uiInteractionManager ?? (DI.TryGet(out IUIInteractionManager m) ? m : null))?.HideAll();
         leave();
         shopEvents.NotifyShopClosed();
     }

@@ -32,7 +32,7 @@ public sealed class GlobeMapBannerCoordinatorBehaviour : Component
                 mesh.PunchScale(mesh.LocalScale * 0.5f, 1f, 3, 0.2f).WithDelay(2f);
             bannerCoordinator.TryReserveBannerSpot(GlobeMapBannerSpot.ShopButtonGlobeMapTutorial);
             if (shopTutorialInstantiator is not null && SourceEnabled(shopTutorialInstantiator))
-                shopTutorialInstantiator.TryLoad(ok => { if (ok) SetUpShopBannerListeners(); });
+                shopTutorialInstantiator.TryLoad(banner => { if (banner is not null) SetUpShopBannerListeners(); });
             else
             {
                 ShowLegacyShopBanner();

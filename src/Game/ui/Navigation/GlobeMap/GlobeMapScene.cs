@@ -133,8 +133,21 @@ public static class GlobeMapScene
         // The banners by the shop button: a tap on the button counts as a tap on its banner.
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
         banners.shopButton = ui.shopButton;
-        if (ui.shopButton.Alive()) banners.shopBannerSurfaceView = ui.shopButton!.AddComponent<GlobeMapShopBannerSurface>();
-        if (ui.shopButton?.GetComponent<ShopButton>() is { } shopButton) banners.addShopButtonClickListener = tapped => shopButton.Released += tapped;
+        if (ui.shopButton.Alive())
+        {
+            var surface = ui.shopButton!.AddComponent<BannerSurface>();
+            banners.shopBannerSurfaceView = surface;
+            // The surface's taps are the shop button's, so its listeners stand for the button's too.
+            if (ui.shopButton.GetComponent<ShopButton>() is { } shopButton)
+            {
+                shopButton.Released += surface.Tap;
+                shopButton.bannerSurfaceView = surface;
+            }
+            banners.shopTutorialInstantiator = AddBannerSource(root, "globe_map_shop_onboarding", surface);
+            banners.shopInstantiator = AddBannerSource(root, "globe_map_shop", surface);
+            banners.createButtonInstantiator = AddBannerSource(root, "globe_map_create_button", surface);
+        }
+        banners.hdExteriorInstantiator = AddBannerSource(root, "hd_exterior", null);
         // The sign post of the district in view and the drawer of its places.
         VenuShop.PackDrawer.DistrictPackDrawerUiManager.AddTo(root, controller, cameraEntity.Transform);
         compose?.Invoke(root);
@@ -143,6 +156,14 @@ public static class GlobeMapScene
         GlobeMapController.SetInstance(controller);
         // The last visited district is recorded when the child goes home from the map.
         if (ui.HomeButton is { } home) home.Leaving = controller.UpdateLastVisitedDistrict;
+    }
+
+    private static DynamicBannerInstantiator AddBannerSource(Entity root, string source, IBannerSurface? surface)
+    {
+        var instantiator = root.AddComponent<DynamicBannerInstantiator>();
+        instantiator.sourceId = source;
+        instantiator.surface = surface;
+        return instantiator;
     }
 
     // The tutorial's overlay: a dimming sheet over the whole map that can also swallow every tap; hidden until asked.
@@ -217,11 +238,9 @@ public static class GlobeMapScene
                 {
                     ui.shopButton = bindings.Entity;
                     bindings.Entity.AddComponent<ShopNotInitHider>();
-                    // The new-content badge the shop button shows while there are unseen packs.
-                    var badge = KimoSceneUi.Label(bindings.Transform, scene, "NewContentBadge", new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f), 0.5f, new Color(0.9f, 0.25f, 0.3f));
-                    badge.Text = "\u25CF";
-                    badge.Entity.SetActive(false);
-                    ((ShopButton)mapButton).newContentBadges.Add(badge.Entity);
+                    // The mark the shop button shows while there are unseen packs, in the style remote configuration picks.
+                    if (GrowthTests.ShopButtonNewBadges.ShopButtonNewBadgeExperiment.AddTo(bindings.Entity) is { } badges)
+                        badges.IconsRoot!.LocalPosition = new Vector3(KimoMirror.Side(size * 0.35f, KimoMirror.IsRightToLeft), -0.02f);
                 }
                 else if (data.Kind == "portal") ui.portalButton = bindings.Entity;
                 else if (mapButton is EditDistrictButton edit)

@@ -17,6 +17,9 @@ public sealed class ContentTeaserView : Component
     /// <summary>The open button's words when the offer's owner chose them; otherwise the template's key.</summary>
     public string? OpenText { get; set; }
 
+    /// <summary>No open button: the offer is shown for looking only.</summary>
+    public bool HideOpenButton { get; set; }
+
     private Entity? panel;
 
     public event Action? Opened, Closed;
@@ -51,7 +54,8 @@ public sealed class ContentTeaserView : Component
         }
         var title = KimoSceneUi.Label(view.Transform, Entity.Scene, "ContentTeaserTitle", new Vector3(0f, extent.Y / 2f - 0.55f, -0.02f), 0.5f, palette.InkColor);
         title.Text = Locale.GetLocalizedString(titleKey, titleFallback);
-        Button(view, "ContentTeaserOpen", new Vector2(0f, -extent.Y / 2f + 0.75f), new Vector2(3f, 0.95f), OpenText ?? Locale.GetLocalizedString(openKey, openFallback), palette.Button("key")).Released += PressOpen;
+        if (!HideOpenButton)
+            Button(view, "ContentTeaserOpen", new Vector2(0f, -extent.Y / 2f + 0.75f), new Vector2(3f, 0.95f), OpenText ?? Locale.GetLocalizedString(openKey, openFallback), palette.Button("key")).Released += PressOpen;
         Button(view, "ContentTeaserClose", new Vector2(extent.X / 2f - 0.5f, extent.Y / 2f - 0.5f), new Vector2(0.8f, 0.8f), "\u2715", palette.Button("soft")).Released += PressClose;
         panel.SetActive(false);
     }

@@ -15,17 +15,15 @@ public static partial class StartScreenScene
         if (data.art.Length == 0) return;
         var icon = Badge<StartScreenGiftIcon>(scene, play, button, data, "GiftIcon", bubble => bubble.AddComponent<GiftsOnboardingBehaviour>());
         bool waiting = DI.TryGet(out IGiftService gifts) && gifts is { HasUnlockableGifts: true };
-        var (hideGiftText, redirect) = GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfigResolver.Decide(GiftRedirectConfig(),
-            () => DI.TryGet(out IFirstTimeUserExperienceStateProvider firstRun) && firstRun is not null && firstRun.IsCompleted());
-        icon.Entity.SetActive(waiting && !hideGiftText);
-        if (redirect && play.Entity.GetComponent<PlayButton>() is { } playButton) playButton.SetLoadSceneToPostOffice();
+        icon.Entity.SetActive(waiting);
+        // The hint follows the gift service's news while the screen stands; the gift experiment may hide it for good.
+        var toggle = play.Entity.AddComponent<HasPendingGiftsToggle>();
+        toggle.enableWhenGiftsAvailable = [icon.Entity];
+        var redirect = play.Entity.AddComponent<StartScreenGiftRedirectBehaviour>();
+        redirect.giftToggle = toggle;
+        redirect.playButton = play.Entity.GetComponent<PlayButton>();
+        redirect.Apply();
     }
-
-    // The start screen's gift experiment, read when the screen is made; off without remote configuration.
-    private static GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfig GiftRedirectConfig() =>
-        DI.TryGet(out IRemoteConfigService remote) && remote is not null && DI.TryGet(out Kimo.World.IErrorReportingService reports) && reports is not null
-            ? GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfigResolver.ResolveConfig(remote, reports)
-            : GrowthTests.StartSceneGiftRedirect.StartSceneGiftRedirectConfig.Disabled;
 
     /// <summary>The shop button's "NEW" bubble: one of its new-content badges, shown while the shop holds unseen packs.</summary>
     private static void PlaceShopNewIcon(Scene scene, KimoButton shop, ShopStartScreenButton shopButton, L.ButtonData button, L.BadgeData data)

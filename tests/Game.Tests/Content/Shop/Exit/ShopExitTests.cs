@@ -67,12 +67,22 @@ public sealed class ShopExitTests
         public readonly ShopEvents Events = new();
         public readonly DrivenLoading Loading = new();
         public readonly ShopExitService Exit;
+        private readonly RecordingLayers Layers;
+
+        private sealed class RecordingLayers(List<string> order) : IUIInteractionManager
+        {
+            public bool CanInteract(IUIInteractionLayer? layer) => true;
+            public void Register(IUIInteractionLayer layer) { }
+            public void Deregister(IUIInteractionLayer layer) { }
+            public void HideAll() => order.Add("layers hidden");
+        }
 
         public Rig()
         {
+            Layers = new RecordingLayers(Order);
             var tracking = new ShopTrackingManager(Facade, ShopCatalogue.Loaded(ShopCatalogue.Model([ShopCatalogue.Pack("p1")])), new UnseenPacksDouble(),
                 new NoPurchaseService(), () => new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-            Exit = new ShopExitService(tracking, Events, new ShopExitDestinationHelper(Loading, new Scenes("CharacterCreator")));
+            Exit = new ShopExitService(tracking, Events, Layers, new ShopExitDestinationHelper(Loading, new Scenes("CharacterCreator")));
             Exit.HideAll = () => Order.Add("hidden");
             Events.OnShopClosed += () => Order.Add("closed " + Loading.Loads.Count);
         }
@@ -89,7 +99,7 @@ public sealed class ShopExitTests
         if (opened) rig.Exit.VisitOpened(new ShopLoadArguments { Context = "Character Creator" });
         rig.Exit.ExitShop();
         Assert.Equal(sent, rig.Facade.Sent.Select(s => s.Name));
-        Assert.Equal(new[] { "hidden", "closed 1" }, rig.Order);
+        Assert.Equal(new[] { "hidden", "layers hidden", "closed 1" }, rig.Order);
         if (!opened) Assert.Equal(0, rig.Facade.Sent.Single().Data!["duration"]);
         // A second exit starts from no visit: its close lasts 0 seconds, never one measured from the year one.
         rig.Facade.Sent.Clear();

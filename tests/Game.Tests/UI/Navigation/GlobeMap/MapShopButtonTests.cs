@@ -36,4 +36,45 @@ public class MapShopButtonTests
         if (id is not null) remote.Values[ShopStartScreenButton.BadgeIdKey] = id;
         Assert.Equal(index, ShopButton.BadgeIndex(remote, 3));
     }
+
+    private sealed class Opener : IShopOpener
+    {
+        public readonly List<ShopLoadArguments> Opened = new();
+        public void Open(SceneLoadArguments arguments) => Opened.Add((ShopLoadArguments)arguments);
+    }
+
+    // the banner shown beside the button (name|pack, none) -> the pack a press opens, the new badge shown
+    [Theory]
+    [InlineData("Spring|pack.spring", "pack.spring", false)]
+    [InlineData(null, "remote", true)]
+    public void ABannerBesideTheButtonWinsOverTheRemotePackAndHidesTheNewBadge(string? banner, string opened, bool badge)
+    {
+        using var run = new AppTestRun();
+        var remote = new FakeRemoteConfig();
+        remote.Values[ShopStartScreenButton.PackIdKey] = "remote";
+        DI.Register<IRemoteConfigService>(remote);
+        var unseen = new Content.Shop.UnseenPacksDouble();
+        unseen.SetHasUnseenPacks(true);
+        DI.Register<IUnseenShopContentService>(unseen);
+        var opener = new Opener();
+        DI.Register<IShopOpener>(opener);
+        var entity = new Engine.Core.Entity("ShopButton");
+        entity.SetActive(false);
+        var surface = entity.AddComponent<BannerSurface>();
+        var button = entity.AddComponent<ShopButton>();
+        var mark = new Engine.Core.Entity("New");
+        button.newContentBadges.Add(mark);
+        button.bannerSurfaceView = surface;
+        if (banner is not null) surface.ShowLegacyBanner(banner.Split('|')[0], banner.Split('|')[1]);
+        entity.SetActive(true);
+        run.Step();
+
+        Assert.Equal(badge, mark.ActiveSelf);
+        button.RunAction();
+        Assert.Equal(opened, Assert.Single(opener.Opened).PackId);
+        // Once the banner is tapped away, nothing hides the badge any more.
+        surface.HideBanner();
+        Assert.Null(surface.currentPackId);
+        Assert.True(button.ExperimentShouldShowNewContentBadge());
+    }
 }

@@ -23,7 +23,7 @@ public class BannerBehaviourTests
     {
         public int Loads, PreLoads;
         public string bannerSourceId => id;
-        public void TryLoad(Action<bool> onResult) { Loads++; for (int i = 0; i < reports; i++) onResult(true); }
+        public void TryLoad(Action<DynamicBannerPresenter?> onResult) { Loads++; for (int i = 0; i < reports; i++) onResult(new DynamicBannerPresenter(new DynamicBannerModel(), null)); }
         public void PreLoad() => PreLoads++;
         public object GetLoadParams() => id;
     }
@@ -121,5 +121,61 @@ public class BannerBehaviourTests
         surface.Click!();
         debug.SetOverrideValue("SHOP_ONBOARDING_BANNER", """{"Name":"ShopBannerFeatured","PackId":null}""");
         Assert.Equal(3, surface.Shown.Count);
+    }
+
+    // sources the served banners are for -> what the map's surface shows once the first-run banner is gone.
+    [Theory]
+    [InlineData("shop", "ShopNews|pack.farm")]
+    [InlineData("create", "CreateNews|")]
+    [InlineData("hd", "")]
+    public void AfterTheFirstRunBannerAServedBannerShowsAndATapReportsItByNameOnce(string source, string shown)
+    {
+        using var run = new AppTestRun();
+        SettingsStore.Current.SetInt("shop_banner_dont_show_again", 1);
+        SettingsStore.Current.SetInt("cc_shortcut_banner_dont_show_again", 1);
+        var tracking = new RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        var served = new DynamicBannerList();
+        if (source == "shop") served.banners.Add(new DynamicBannerModel { source = "shop", name = "ShopNews", art = "art/ui/shop-banner-text", packId = "pack.farm" });
+        if (source == "create") served.banners.Add(new DynamicBannerModel { source = "create", name = "CreateNews", art = "art/ui/shop-banner-blank" });
+        if (source == "hd") served.banners.Add(new DynamicBannerModel { source = "hd", name = "Exterior", art = "art/ui/shop-banner-blank" });
+        var provider = new LocalDynamicBannerProvider(() => served);
+        DI.Register<IDynamicBannerProvider>(provider);
+        DI.Register<IGlobeMapBannerCoordinator>(new GlobeMapBannerCoordinator(new VenuPlayerPrefs()));
+        DI.Register<IDynamicBannerConfigProvider>(provider);
+        var e = new Entity("banners");
+        e.SetActive(false);
+        var b = e.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
+        var surface = new Surface();
+        DynamicBannerInstantiator Source(string id)
+        {
+            var i = e.AddComponent<DynamicBannerInstantiator>();
+            i.sourceId = id;
+            i.surface = surface;
+            return i;
+        }
+        b.shopBannerSurfaceView = surface;
+        b.shopTutorialInstantiator = Source("shop_tutorial");
+        b.shopInstantiator = Source("shop");
+        b.createButtonInstantiator = Source("create");
+        b.hdExteriorInstantiator = Source("hd");
+        e.SetActive(true);
+        run.Step(4);
+
+        Assert.Equal(shown == "" ? Array.Empty<string>() : [shown], surface.Shown);
+        if (shown == "")
+        {
+            Assert.Null(surface.Click);
+            return;
+        }
+        surface.Click!();
+        surface.Click!();
+        var tap = Assert.Single(tracking.Events);
+        Assert.Equal("pxn_clicked_banner", tap.Name);
+        Assert.False(tap.Legacy);
+        string name = shown.Split('|')[0];
+        Assert.Equal(new GameAnalyticsPlatform.Events.Generated.PxnClickedBanner(name), tap.Event);
+        Assert.Equal(name, tap.Data!["name"]);
+        Assert.Equal(1, surface.Hidden);
     }
 }

@@ -196,6 +196,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         if (details is not null)
         {
             details.Music = music;
+            details.IsTablet = tablet;
             details.PdpRequested += OpenIncluded;
             details.Entity.SetActive(false);
         }

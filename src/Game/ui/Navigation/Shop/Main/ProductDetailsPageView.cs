@@ -15,26 +15,22 @@ namespace VenuShop.UserInterface.Main;
 /// pictures and its film, whether the child has it, and for a bundle what it holds. It offers no purchase. The
 /// shop's music falls silent while the film plays and comes back after.
 /// </summary>
-public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetailsPage, ParentalLockVenu.IStateChangeListener
+public sealed partial class ProductDetailsPageView : Component, IUpdate, IProductDetailsPage, ParentalLockVenu.IStateChangeListener
 {
     /// <summary>The app store's page is opened from here ("pxn_goto_app_store"'s context).</summary>
     public const string StoreContext = "product_details_page";
     public const string UpdateKey = "SHOP UPDATE BUTTON TITLE";
     public const string OwnedKey = "SHOP OWN BUTTON TITLE", ShowMoreKey = "shop_details_show_more", ShowLessKey = "shop_details_show_less";
 
-    public TextRenderer? title, descriptionText, showMoreLabel, ownedText, galleryCount, bundleSummary;
+    public TextRenderer? title, descriptionText, showMoreLabel, ownedText, galleryCount;
     public ShopTap? showMoreButton, galleryNext, closeButton, updateButton;
     public TextRenderer? updateLabel;
     /// <summary>The grown-ups' gate before the update button leads to the app store.</summary>
     public ParentalLockVenu? parentalLock;
     public WebImageLoader? picture;
     public WebVideo? video;
-    public Entity? youOwnThisIndicator, bundleSection;
-    public Transform? bundleGrid;
+    public Entity? youOwnThisIndicator;
     public int shortDescriptionLength = 90;
-    public float bundleIconSpacing = 1.3f, bundleRowSpacing = 1.4f, bundleIconScale = 0.5f;
-    /// <summary>Shows a bundle's sections although the remote experiment leaves them off, so the shop's scene can show them.</summary>
-    public bool previewBundleDetails;
 
     private IShopContext? shop;
     private readonly List<string> gallery = new();
@@ -50,7 +46,6 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     public IReadOnlyList<string> Gallery => gallery;
     public int GalleryIndex => galleryIndex;
     public bool ShowsOwned => youOwnThisIndicator is { ActiveSelf: true };
-    public BundleDetails? Bundle { get; private set; }
     public bool FilmPlaying => video is { } v && v.Entity.ActiveInHierarchy && v.Player is { IsPlaying: true };
 
     /// <summary>The shop's music to quiet while the film plays.</summary>
@@ -85,12 +80,12 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         gallery.AddRange((pack.Media.Medias ?? []).Where(m => m.ContentType is PackMediaType.Screenshot or PackMediaType.ScrollingScreenshot or PackMediaType.Thumbnail).Select(m => m.Url));
         if (gallery.Count == 0 && pack.Media.ProductDetailsThumbnailUrl.Length > 0) gallery.Add(pack.Media.ProductDetailsThumbnailUrl);
         galleryIndex = 0;
-        ShowPicture();
         ShowFilm(context, pack);
         bool owned = context.ProductProvider.Packs.FirstOrDefault(p => p.PackId == pack.Id)?.State == "owned";
         youOwnThisIndicator?.SetActive(owned);
         if (ownedText is not null) ownedText.Text = Locale.GetLocalizedString(OwnedKey, "You have this!");
         ShowBundle(context, pack);
+        ShowPicture();
         // A pack this version cannot show offers the update, behind the grown-ups' gate.
         updateButton?.Entity.SetActive(pack.RequiresUpdate);
         if (updateLabel is not null) updateLabel.Text = Locale.GetLocalizedString(UpdateKey, "Update");
@@ -123,32 +118,6 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         Show(context, pack);
     }
 
-    /// <summary>The in-shop teaser of the included pack tapped last, while it is up.</summary>
-    public InShopContentTeaserPresenter? Teaser { get; private set; }
-
-    /// <summary>
-    /// An included pack of the bundle shown was tapped: its teaser shows over the page (its icon's click told), and
-    /// its "Learn more" asks for the pack's page. Without the teaser's template the page is asked for at once.
-    /// </summary>
-    public void RequestIncluded(string packId)
-    {
-        var tracking = DI.TryGet(out ITrackingService t) ? t : null;
-        if (ContentTeaserViewFactory.Create(new System.Numerics.Vector3(0f, 0f, Transform.Position.Z - 1f)) is not { } teaserView)
-        {
-            tracking?.TrackEvent(new GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked(), "pxn_bundle_pdp_child_icon_clicked", false, new());
-            PdpRequested?.Invoke(packId);
-            return;
-        }
-        var config = ContentTeaserConditionResolver.ResolveConfig(DI.TryGet(out IRemoteConfigService remote) ? remote : null);
-        var products = shop?.ProductProvider;
-        Teaser = new InShopContentTeaserPresenter(teaserView, config, tracking,
-            id => products?.Packs.FirstOrDefault(p => p.PackId == id) is { } model ? model.Metadata?.Name ?? id : null,
-            DI.TryGet(out IBackNavigationService back) ? back : null) { overridePackIds = [packId] };
-        Teaser.OnPdpRequested += id => PdpRequested?.Invoke(id);
-        Teaser.Initialize();
-        Teaser.Show();
-    }
-
     // The service took the action off its stack before calling it.
     private void OnBackButton()
     {
@@ -169,11 +138,11 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         ShowDescription();
     }
 
-    /// <summary>The gallery's next picture, round to the first.</summary>
+    /// <summary>The gallery's next entry (a picture, or a bundle's list of packs), round to the first.</summary>
     public void NextPicture()
     {
-        if (gallery.Count == 0) return;
-        galleryIndex = (galleryIndex + 1) % gallery.Count;
+        if (GalleryEntries == 0) return;
+        galleryIndex = (galleryIndex + 1) % GalleryEntries;
         ShowPicture();
     }
 
@@ -222,9 +191,14 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
 
     private void ShowPicture()
     {
-        galleryNext?.Entity.SetActive(gallery.Count > 1);
-        if (galleryCount is not null) galleryCount.Text = gallery.Count > 1 ? (galleryIndex + 1) + " / " + gallery.Count : "";
-        if (picture is not null && shop is not null && gallery.Count > 0) picture.Load(shop.WebImageProvider, gallery[galleryIndex]);
+        int entries = GalleryEntries;
+        galleryNext?.Entity.SetActive(entries > 1);
+        if (galleryCount is not null) galleryCount.Text = entries > 1 ? (galleryIndex + 1) + " / " + entries : "";
+        bool list = ShowsBundleList;
+        picture?.Entity.SetActive(!list);
+        BundleList?.Entity.SetActive(list);
+        int shown = BundleListIndex >= 0 && galleryIndex > BundleListIndex ? galleryIndex - 1 : galleryIndex;
+        if (!list && picture is not null && shop is not null && shown < gallery.Count) picture.Load(shop.WebImageProvider, gallery[shown]);
     }
 
     private void ShowFilm(IShopContext context, PackViewData pack)
@@ -243,45 +217,5 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
             _ => { shown.Play(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "embedded"); },
             _ => { shown.SetFullScreen(); context.ShopTrackingManager.SendVideoClickedEvent(pack.Id, "fullscreen"); },
             _ => shown.Pause());
-    }
-
-    private void ShowBundle(IShopContext context, PackViewData pack)
-    {
-        ClearBundle();
-        var config = BundlePackDetailsConfigReader.ResolveConfig(context.ConfigurationProvider, context.ErrorReportingService);
-        if (!config.IsEnabled && previewBundleDetails) config = new BundlePackDetailsConfig { IsEnabled = true };
-        Bundle = BundleDetails.Create(context, pack, config);
-        bundleSection?.SetActive(Bundle is not null);
-        if (Bundle is null || bundleGrid is null) return;
-        if (bundleSummary is not null) bundleSummary.Text = Bundle.CountText(context.LocalizationService ?? new LocalizationService());
-        var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
-        var rows = Bundle.Rows;
-        for (int r = 0; r < rows.Count; r++)
-            for (int c = 0; c < rows[r].Length; c++)
-            {
-                if (rows[r][c] is not { } child) continue;
-                var icon = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
-                {
-                    Title = child.Name, RoundThumbnailUrl = child.Media.RoundThumbnailUri, SquareThumbnailUrl = child.Media.ThumbnailUri,
-                    WebImageProvider = context.WebImageProvider, UIComponentProvider = components,
-                    OnClick = () => RequestIncluded(child.Id),
-                });
-                if (icon is null) continue;
-                icon.Transform.SetParent(bundleGrid, keepWorld: false);
-                icon.Transform.LocalPosition = new Vector3((c - 1) * bundleIconSpacing, -r * bundleRowSpacing, -0.05f);
-                icon.Transform.LocalScale = new Vector3(bundleIconScale, bundleIconScale, 1f);
-                icon.SetWishListEnabled(false);
-                // A held pack says so; nothing here offers the others.
-                if (context.ProductProvider.Packs.FirstOrDefault(p => p.PackId == child.Id)?.State == "owned") icon.SetOwned();
-                ShopArtwork.ShowAll(icon.Entity);
-            }
-        Log.Info("The details page of " + pack.Id + " shows " + Bundle.Children.Count + " packs of the bundle.");
-    }
-
-    private void ClearBundle()
-    {
-        Bundle = null;
-        if (bundleGrid is null) return;
-        foreach (var child in bundleGrid.Children.ToList()) Entity.Destroy(child.Entity);
     }
 }

@@ -5,14 +5,13 @@ namespace VenuShop.PackDrawer;
 
 /// <summary>
 /// A location's card in the drawer: its thumbnail (hidden while a web one loads), the owned mark, the new mark when
-/// unseen, the pack's name when the drawer shows names, and a background coloured from the thumbnail.
+/// unseen, and a background coloured from the thumbnail.
 /// </summary>
-public sealed class DistrictLocationView : Component
+public class DistrictLocationView : Component, IDistrictLocationView
 {
     public WebImageLoader? locationImage;
     public Entity? newOverlay, ownedOverlay;
     public ShopTap? locationButton;
-    public Engine.Text.TextRenderer? nameText;
     public LocationBackgroundColorAdjuster? background;
 
     private PackDrawerLocationModel? model;
@@ -24,16 +23,11 @@ public sealed class DistrictLocationView : Component
 
     public event Action<PackDrawerLocationModel>? OnLocationPressed;
 
-    public void Initialize(PackDrawerLocationModel location, bool isNew, bool loadFromResources, bool showName, IWebImageProvider? images)
+    public void Initialize(PackDrawerLocationModel location, bool isNew, bool loadFromResources, IWebImageProvider? images)
     {
         model = location;
         newOverlay?.SetActive(isNew);
         ownedOverlay?.SetActive(true);
-        if (nameText is not null)
-        {
-            nameText.Entity.SetActive(showName);
-            nameText.Text = location.Name;
-        }
         if (locationButton is not null) locationButton.Tapped += () => OnLocationPressed?.Invoke(location);
         Async.TaskExtensions.WithExceptionHandling(LoadThumbnail(location, loadFromResources, images));
     }

@@ -6,9 +6,9 @@ namespace VenuShop.PackDrawer;
 /// <summary>Fills the list page from the catalogue as it is now: every return to the list shows fresh data.</summary>
 public sealed class DistrictLocationsPagePresenter
 {
-    private readonly DistrictLocationsPageView view;
+    private readonly IDistrictLocationsPageView view;
 
-    public DistrictLocationsPagePresenter(DistrictLocationsPageView view, District district, ILocalizationService? localization, IRemoteConfigService? remote,
+    public DistrictLocationsPagePresenter(IDistrictLocationsPageView view, District district, ILocalizationService? localization, IRemoteConfigService? remote,
         IErrorReportingService? errors, GlobeMapController? map, Transform? parent)
     {
         this.view = view;
@@ -33,9 +33,9 @@ public sealed class DistrictLocationsPagePresenter
         view.Initialize(title, parent, model, PackDrawerConfigResolver.ResolvePackDrawerViewConfig().ShowPackNames, shop?.WebImageProvider);
     }
 
-    public DistrictLocationsPageView View => view;
+    public IDistrictLocationsPageView View => view;
 
-    public bool IsAllLocationsLoaded => !view.IsDestroyed && view.IsAllLocationsLoaded();
+    public bool IsAllLocationsLoaded => view is not Component { IsDestroyed: true } && view.IsAllLocationsLoaded();
 
     public void Show() => view.ToggleVisibility(true);
 

@@ -4,7 +4,7 @@ using Engine.Core;
 namespace VenuShop.PackDrawer;
 
 /// <summary>The drawer's list page: the district's name over a grid of its location cards.</summary>
-public sealed class DistrictLocationsPageView : Component
+public sealed class DistrictLocationsPageView : Component, IDistrictLocationsPageView
 {
     public Engine.Text.TextRenderer? titleText;
     public Entity? packsPageParent, ownedPacksTitle;
@@ -33,12 +33,16 @@ public sealed class DistrictLocationsPageView : Component
         }
         foreach (var location in model.OwnedPacks)
         {
-            var card = PackDrawerTemplates.Create<DistrictLocationView>(PackDrawerTemplates.Card, Entity.Scene, ownedPacksContent ?? Transform);
+            // The named card is the experiment's variant.
+            DistrictLocationView? card = showPackNames
+                ? DistrictLocationViewExperimentFactory.Create(Entity.Scene, ownedPacksContent ?? Transform)
+                : DistrictLocationViewFactory.Create(Entity.Scene, ownedPacksContent ?? Transform);
             if (card is null) continue;
             int i = locationViews.Count;
             float left = -(Math.Min(columns, model.OwnedPacks.Count) - 1) * cell.X / 2f;
             card.Transform.LocalPosition = new Vector3(left + i % columns * cell.X, -(i / columns) * cell.Y, -0.01f);
-            card.Initialize(location, location.IsNew, location.ShouldLoadFromResources, showPackNames, images);
+            if (card is DistrictLocationViewExperiment named) named.Initialize(location, location.Name, location.IsNew, location.ShouldLoadFromResources, images);
+            else card.Initialize(location, location.IsNew, location.ShouldLoadFromResources, images);
             card.OnLocationPressed += m => OnLocationPressed?.Invoke(m);
             locationViews.Add(card);
         }

@@ -11,7 +11,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
 {
     public const int ReturnCheckMilliseconds = 100, ReturnLongestMilliseconds = 2000;
 
-    private readonly DistrictPackDrawerView view;
+    private readonly IDistrictPackDrawerView view;
     private readonly IRemoteConfigService? remote;
     private readonly IErrorReportingService? errors;
     private readonly IUIVisibilityService? visibility;
@@ -26,7 +26,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
 
     public event Action? OnPackDrawerCloseCompleted;
 
-    public DistrictPackDrawerPresenter(DistrictPackDrawerView view, IRemoteConfigService? remote, IErrorReportingService? errors, IUIVisibilityService? visibility,
+    public DistrictPackDrawerPresenter(IDistrictPackDrawerView view, IRemoteConfigService? remote, IErrorReportingService? errors, IUIVisibilityService? visibility,
         District district, ITrackingService? tracking, GlobeMapController? map)
     {
         this.view = view;
@@ -56,7 +56,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         else if (view.IsShowing) Close();
     }
 
-    public DistrictPackDrawerView View => view;
+    public IDistrictPackDrawerView View => view;
     public DistrictLocationsPagePresenter? ListPage => packsList;
     public LocationsDetailsPagePresenter? DetailsPage => packDetails;
     public bool IsShowing => view.IsShowing;
@@ -67,7 +67,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         packDetails?.Close();
         packDetails = null;
         view.ToggleBackButton(false);
-        var page = PackDrawerTemplates.Create<DistrictLocationsPageView>(PackDrawerTemplates.ListPage, view.Entity.Scene);
+        var page = DistrictLocationsPageViewFactory.Create(Scene, out _);
         if (page is null) return;
         packsList = new DistrictLocationsPagePresenter(page, district, DI.TryGet(out ILocalizationService l) ? l : null, remote, errors, map, view.PageParent);
         page.OnLocationPressed += HandleOnLocationCardPressed;
@@ -109,7 +109,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
 
     private void ShowDetails(PackDrawerLocationModel model)
     {
-        var page = PackDrawerTemplates.Create<LocationDetailsPageView>(PackDrawerTemplates.DetailsPage, view.Entity.Scene);
+        var page = LocationDetailsPageViewFactory.Create(Scene, out _);
         if (page is null || model.PackId is not { } packId) return;
         var (shop, goThere) = Buttons(district, model, page.GetMap());
         page.SetOwnedBadgeVisibility(true);
@@ -117,7 +117,12 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         page.SetGoToLocationButton(goThere);
         packDetails = new LocationsDetailsPagePresenter(page, packId, view.PageParent, tracker, map) { ShopOpened = () => { if (view.IsShowing) Close(); } };
         view.ToggleBackButton(true);
+        page.RebuildLayout();
     }
+
+    // The pages are made in the drawer's scene; a drawer whose page area is gone has been destroyed.
+    private Engine.Scenes.Scene? Scene => view.PageParent is { IsDestroyed: false } area ? area.Entity.Scene : null;
+    private bool ViewGone => view.PageParent is not { IsDestroyed: false } area || area.Entity.IsDestroyed;
 
     /// <summary>Which of the shop and go-there buttons a location's details page offers.</summary>
     public static (bool Shop, bool GoToLocation) Buttons(District district, PackDrawerLocationModel model, PackIdSceneNameMap scenes)
@@ -148,7 +153,7 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
             catch (OperationCanceledException) { return; }
             elapsed += ReturnCheckMilliseconds;
         }
-        if (!token.IsCancellationRequested && !view.IsDestroyed) ShowPacksListPage();
+        if (!token.IsCancellationRequested && !ViewGone) ShowPacksListPage();
     }
 
     public void Dispose()

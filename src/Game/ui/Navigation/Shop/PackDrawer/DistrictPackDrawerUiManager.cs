@@ -125,7 +125,7 @@ public sealed class DistrictPackDrawerUiManager : Component, IUpdate
     public void OpenPackDrawer()
     {
         if (CurrentDistrict() is not { } district) return;
-        var view = PackDrawerTemplates.Create<DistrictPackDrawerView>(PackDrawerTemplates.Drawer, Entity.Scene);
+        var view = DistrictPackDrawerViewFactory.Create(Entity.Scene, out _);
         if (view is null) return;
         if (anchor is not null) Place(view.Transform, DrawerOffset);
         view.Transform.LocalScale = Vector3.One;

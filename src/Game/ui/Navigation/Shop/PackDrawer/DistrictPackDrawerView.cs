@@ -6,11 +6,11 @@ using VenuShop.Cards;
 namespace VenuShop.PackDrawer;
 
 /// <summary>
-/// The drawer panel (template "templates/ui/packdrawer/PackDrawer"): it slides in from the right over a dimmed map
+/// The drawer panel (template "Prefabs/PackDrawer/Drawer/PackDrawer"): it slides in from the right over a dimmed map
 /// and out again, then removes itself. The list page has the close button, a details page the back button; a tap
 /// beside the panel closes it too.
 /// </summary>
-public sealed class DistrictPackDrawerView : Component, IUpdate
+public sealed class DistrictPackDrawerView : Component, IUpdate, IDistrictPackDrawerView
 {
     public string openSoundEffect = "", closeSoundEffect = "", backButtonSoundEffect = "";
     public Transform? drawerVisualsParent, pageParent;

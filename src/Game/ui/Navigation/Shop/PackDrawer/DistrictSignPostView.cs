@@ -6,12 +6,12 @@ using VenuShop.Cards;
 namespace VenuShop.PackDrawer;
 
 /// <summary>
-/// The district's sign post on the map (template "templates/ui/packdrawer/DistrictSignPost"): it rises and swings
+/// The district's sign post on the map (template "Prefabs/PackDrawer/Sign/DistrictSignPost"): it rises and swings
 /// upright to show, sinks and tips away to hide, and wiggles on a tap that cannot open the drawer.
 /// </summary>
 public sealed class DistrictSignPostView : Component, IDistrictSignPostView
 {
-    public const string Template = "templates/ui/packdrawer/DistrictSignPost";
+    public const string Template = PackDrawerTemplates.Folder + PackDrawerTemplates.SignPost;
 
     public string signAppearSoundEffect = "", signDisappearSoundEffect = "", signPressedSoundEffect = "";
     public Engine.Text.TextRenderer? signText;
@@ -129,12 +129,5 @@ public sealed class DistrictSignPostView : Component, IDistrictSignPostView
     }
 
     /// <summary>Makes the sign from its template, unparented; none when the template is missing.</summary>
-    public static DistrictSignPostView? Create(Engine.Scenes.Scene scene)
-    {
-        if (Engine.Templates.Templates.Load(Template) is not { } template) return null;
-        var made = Engine.Templates.Templates.Instantiate(template, scene, Vector3.Zero, null);
-        if (made is null) return null;
-        ShopArtwork.ShowAll(made);
-        return made.GetComponent<DistrictSignPostView>();
-    }
+    public static DistrictSignPostView? Create(Engine.Scenes.Scene scene) => PackDrawerTemplates.Create<DistrictSignPostView>(PackDrawerTemplates.SignPost, scene);
 }

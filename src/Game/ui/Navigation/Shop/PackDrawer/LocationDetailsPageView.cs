@@ -8,10 +8,12 @@ namespace VenuShop.PackDrawer;
 /// A location's details page in the drawer: name, tidied description, thumbnail, a row of screenshots, the owned
 /// badge, the way to its page in the shop and the way into the location.
 /// </summary>
-public sealed class LocationDetailsPageView : Component
+public sealed class LocationDetailsPageView : Component, ILocationDetailsPageView
 {
     public Engine.Text.TextRenderer? locationNameText, locationDescriptionText;
     public Transform? screenshotParent;
+    /// <summary>The row laid out again when its screenshots change.</summary>
+    public Transform? rebuildParentRect;
     public float screenshotSpacing = 1.7f;
     public Entity? ownedBadge;
     public ShopTap? shopButton, goToLocationButton;
@@ -39,6 +41,7 @@ public sealed class LocationDetailsPageView : Component
             if (card is null) continue;
             card.Transform.LocalPosition = new Vector3(screenshots.Count * screenshotSpacing, 0f, -0.01f);
             card.LoadScreenshot(uri, images);
+            card.Dropped += OnScreenshotDropped;
             screenshots.Add(card);
         }
         if (shopButton is not null) shopButton.Tapped += () => OnShopButtonClicked?.Invoke(model.PackId);
@@ -48,6 +51,23 @@ public sealed class LocationDetailsPageView : Component
     public void SetShopButton(bool visible) => shopButton?.Entity.SetActive(visible);
     public void SetGoToLocationButton(bool visible) => goToLocationButton?.Entity.SetActive(visible);
     public void SetOwnedBadgeVisibility(bool visible) => ownedBadge?.SetActive(visible);
+
+    // A screenshot too small to show takes itself off: the others close up.
+    private void OnScreenshotDropped(ScreenshotCard card)
+    {
+        screenshots.Remove(card);
+        RebuildLayout();
+    }
+
+    /// <summary>Lays the screenshot row out again, left to right at the row's spacing.</summary>
+    public void RebuildLayout()
+    {
+        if (rebuildParentRect is null) return;
+        int i = 0;
+        foreach (var child in rebuildParentRect.Children)
+            if (!child.Entity.IsDestroyed && child.Entity.GetComponent<ScreenshotCard>() is { IsDestroyed: false, IsDropped: false })
+                child.LocalPosition = new Vector3(i++ * screenshotSpacing, child.LocalPosition.Y, child.LocalPosition.Z);
+    }
 
     public PackIdSceneNameMap GetMap() => packIdSceneNameMap ??= PackIdSceneNameMap.Load();
 

@@ -7,7 +7,7 @@ public sealed class LocationsDetailsPagePresenter
 {
     public const string ContextSuffix = " Pack Drawer";
 
-    private readonly LocationDetailsPageView view;
+    private readonly ILocationDetailsPageView view;
     private readonly PackDrawerTracker tracker;
     private readonly IInteriorLoader loader;
     private readonly GlobeMapController? map;
@@ -15,7 +15,7 @@ public sealed class LocationsDetailsPagePresenter
     /// <summary>Told once the shop was asked to open: it opens over the map here, so the drawer makes way.</summary>
     public Action? ShopOpened;
 
-    public LocationsDetailsPagePresenter(LocationDetailsPageView view, string packId, Transform? parent, PackDrawerTracker tracker, GlobeMapController? map, IInteriorLoader? loader = null)
+    public LocationsDetailsPagePresenter(ILocationDetailsPageView view, string packId, Transform? parent, PackDrawerTracker tracker, GlobeMapController? map, IInteriorLoader? loader = null)
     {
         this.view = view;
         this.tracker = tracker;
@@ -28,7 +28,7 @@ public sealed class LocationsDetailsPagePresenter
         view.OnGoToLocationButtonPressed += GotoLocation;
     }
 
-    public LocationDetailsPageView View => view;
+    public ILocationDetailsPageView View => view;
 
     public void OpenShop(string packId)
     {

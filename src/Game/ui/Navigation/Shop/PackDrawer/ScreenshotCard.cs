@@ -10,9 +10,15 @@ public sealed class ScreenshotCard : Component, IUpdate
     public const float LongestWait = 30f;
 
     public WebImageLoader? webImageLoader;
+    public Engine.Rendering.SpriteRenderer? screenshotImage;
 
     private float waited;
     private bool done;
+
+    /// <summary>Told when the card took itself off its row.</summary>
+    public event Action<ScreenshotCard>? Dropped;
+
+    public bool IsDropped { get; private set; }
 
     public void LoadScreenshot(string uri, IWebImageProvider? images)
     {
@@ -30,7 +36,10 @@ public sealed class ScreenshotCard : Component, IUpdate
             return;
         }
         done = true;
-        if (ShouldDrop(webImageLoader.Image?.Sprite?.Texture is { } t ? (t.Width, t.Height) : null)) Entity.Destroy(Entity);
+        if (!ShouldDrop((screenshotImage ?? webImageLoader.Image)?.Sprite?.Texture is { } t ? (t.Width, t.Height) : null)) return;
+        IsDropped = true;
+        Entity.Destroy(Entity);
+        Dropped?.Invoke(this);
     }
 
     /// <summary>A loaded picture too small to show; none (a failed download) stays.</summary>

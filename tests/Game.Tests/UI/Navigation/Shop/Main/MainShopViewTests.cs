@@ -257,11 +257,18 @@ public class MainShopViewTests
 
         view.OpenDetails("bundle");
         Assert.True(details.IsOpen);
-        Assert.Equal((false, 4, "bundle.name"), (details.ShowsOwned, details.Bundle!.Children.Count, details.title!.Text));
+        Assert.Equal((false, 4, "bundle.name"), (details.ShowsOwned, details.OwnedPacksPresenter!.Children.Count, details.title!.Text));
         // Each pack the bundle holds, the one the child has marked as owned.
-        var icons = details.bundleGrid!.Children.Select(c => c.Entity.GetComponent<VenuShop.Cards.RoundPackComponent>()!).ToList();
-        Assert.Equal(new[] { "p0.name", "p1.name", "p2.name", "p3.name" }, icons.Select(i => i.title!.Text));
-        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.Badges?.Shown is VenuShop.Cards.Badges.UIPackCardBadgeOwned));
+        var icons = details.BundleList!.packViews;
+        Assert.Equal(new[] { "p0.name", "p1.name", "p2.name", "p3.name" }, icons.Select(i => i.titleTmp!.Text));
+        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.ownedMark!.ActiveSelf));
+        // The summary's button turns the gallery to the list: on a phone it is the second entry, after the first picture.
+        Assert.Equal("4 packs included!", details.SummaryPresenter!.View.packCountTmp!.Text);
+        Assert.Equal((1, false, true), (details.BundleListIndex, details.BundleList.Entity.ActiveSelf, details.picture!.Entity.ActiveSelf));
+        details.SummaryPresenter.View.PressScrollToView();
+        Assert.Equal((1, true, false), (details.GalleryIndex, details.BundleList.Entity.ActiveSelf, details.picture.Entity.ActiveSelf));
+        details.NextPicture();
+        Assert.Equal((false, true), (details.BundleList.Entity.ActiveSelf, details.picture.Entity.ActiveSelf));
         Assert.EndsWith("…", details.descriptionText!.Text);
         details.ToggleShowMore();
         Assert.Equal(200, details.descriptionText.Text.Length);
@@ -273,7 +280,7 @@ public class MainShopViewTests
         details.NextPicture();
         details.NextPicture();
         Assert.Equal(0, details.GalleryIndex);
-        Assert.Null(details.Bundle);
+        Assert.Null(details.OwnedPacksPresenter);
         view.OpenDetails("nowhere");
         Assert.Contains("packViewData with id nowhere is null. Context: MainShopView.OpenDetails", screen.Run.Messages(LogLevel.Error));
     }
@@ -308,10 +315,10 @@ public class MainShopViewTests
             screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         // The included pack in the bundle's place, the one back action kept.
         Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
-        Assert.Null(details.Bundle);
-        // A pack the catalogue lacks has no teaser and opens nothing; a page asked for a pack without a record says so.
-        details.RequestIncluded("nowhere");
-        Assert.False(details.Teaser!.IsShown);
+        Assert.Null(details.OwnedPacksPresenter);
+        // A page without a bundle has no teaser to open; a page asked for a pack without a record says so.
+        details.RequestIncluded("p2");
+        Assert.Null(details.Teaser);
         Assert.Single(back.Stack);
         details.Replace(screen.Shop, null, "nowhere");
         Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));

@@ -85,7 +85,7 @@ public class PackDrawerOnTheMapTests
         using var map = new Map("bop_city");
         map.Sign.OnPressed();
         map.Rig.Step(3);
-        var view = map.Manager.OpenedPackDrawer!.View;
+        var view = map.Manager.OpenedPackDrawer!.Shown();
         var settings = view.PlaybackSettings!;
         Assert.Equal(Kimo.Audio.AudioSourcePositionMode.Transform, settings.PositionMode);
         Assert.Same(view.drawerVisualsParent, settings.FollowTransform);
@@ -98,7 +98,7 @@ public class PackDrawerOnTheMapTests
         using var map = new Map("bop_city");
         map.Sign.OnPressed();
         map.Rig.Step(3);
-        var view = map.Manager.OpenedPackDrawer!.View;
+        var view = map.Manager.OpenedPackDrawer!.Shown();
         var dim = view.backgroundSeparationImage!.GetComponent<SvgMeshInterface>()!;
         float Dim() => dim.GetColor().A;
         // It fades to the separation colour, black at a fifth by default.
@@ -114,6 +114,24 @@ public class PackDrawerOnTheMapTests
         Assert.InRange(Dim(), 0.01f, 0.19f);
     }
 
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void WithPackNamesTheCardsAreTheNamedVariantInTallerCellsAndOtherwisePlainOnes(bool showNames)
+    {
+        using var map = new Map("bop_city");
+        map.Rig.Remote.Values[nameof(PackDrawerViewConfig)] = "{\"ShowPackNames\": " + (showNames ? "true" : "false") + "}";
+        map.Sign.OnPressed();
+        map.Rig.Step(40);
+        var page = map.Manager.OpenedPackDrawer!.ListPage!.Shown();
+        var cards = page.LocationViews;
+        Assert.All(cards, c => Assert.Equal(showNames, c is DistrictLocationViewExperiment));
+        Assert.Equal(showNames ? "LocationCardExperiment" : "LocationCard", cards[0].Entity.Name);
+        if (showNames) Assert.Equal(["A.name", "B.name"], cards.Select(c => ((DistrictLocationViewExperiment)c).nameText!.Text));
+        else Assert.All(cards, c => Assert.Null(c.Transform.Find("Name")));
+        // Two columns: the second card beside the first, as wide a cell either way.
+        Assert.Equal(page.cellSize.X, cards[1].Transform.LocalPosition.X - cards[0].Transform.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void TheDrawerListsTheDistrictOpensADetailsPageGoesBackAndEntersAPlaceAndTheSignComesBackWhenItCloses()
     {
@@ -122,26 +140,26 @@ public class PackDrawerOnTheMapTests
         map.Rig.Step(40);
         var drawer = map.Manager.OpenedPackDrawer!;
         Assert.False(map.Manager.ShouldShowSignPost());
-        var cards = drawer.ListPage!.View.LocationViews;
+        var cards = drawer.ListPage!.Shown().LocationViews;
         Assert.Equal(["A", "B"], cards.Select(c => c.Model!.PackId));
         Assert.All(cards, c => Assert.True(c.ownedOverlay!.ActiveSelf));
-        Assert.Equal("d0", drawer.ListPage.View.titleText!.Text);
+        Assert.Equal("d0", drawer.ListPage!.Shown().titleText!.Text);
 
         drawer.HandleOnLocationCardPressed(cards[0].Model!);
         map.Rig.Step();
-        var details = drawer.DetailsPage!.View;
+        var details = drawer.DetailsPage!.Shown();
         Assert.Equal("A.name", details.locationNameText!.Text);
         Assert.False(details.shopButton!.Entity.ActiveSelf);
-        Assert.False(drawer.View.closeButton!.Entity.ActiveSelf);
-        Assert.True(drawer.View.backButton!.Entity.ActiveSelf);
+        Assert.False(drawer.Shown().closeButton!.Entity.ActiveSelf);
+        Assert.True(drawer.Shown().backButton!.Entity.ActiveSelf);
         Assert.Contains(map.Tracking.Events, e => e.Name == "pxn_pack_drawer_show_pdp" && (string?)e.Properties!["pack_id"] == "A");
 
         // Back rebuilds the list at once from the catalogue.
-        drawer.View.DetailsBackButtonPressed!();
+        drawer.Shown().DetailsBackButtonPressed!();
         map.Rig.Step();
         Assert.True(details.IsDestroyed || details.Entity.IsDestroyed);
-        Assert.Equal(2, drawer.ListPage!.View.LocationViews.Count);
-        Assert.True(drawer.View.closeButton.Entity.ActiveSelf);
+        Assert.Equal(2, drawer.ListPage!.Shown().LocationViews.Count);
+        Assert.True(drawer.Shown().closeButton!.Entity.ActiveSelf);
 
         // Go there loads the place the scene map gives the pack; no scene, nothing.
         var scenes = new PackIdSceneNameMap { mapEntries = [new() { PackId = "A", SceneName = "Barn" }] };
@@ -152,7 +170,7 @@ public class PackDrawerOnTheMapTests
         drawer.Close();
         map.Rig.Step(60);
         Assert.Null(map.Manager.OpenedPackDrawer);
-        Assert.True(drawer.View.IsDestroyed);
+        Assert.True(drawer.Shown().IsDestroyed);
         Assert.True(map.Sign.IsShown);
         Assert.Contains(map.Tracking.Events, e => e.Name == "pxn_pack_drawer_close" && (string?)e.Properties!["district"] == "A");
 
@@ -185,11 +203,11 @@ public class PackDrawerOnTheMapTests
         map.Sign.OnPressed();
         map.Rig.Step(40);
         var drawer = map.Manager.OpenedPackDrawer!;
-        drawer.HandleOnLocationCardPressed(drawer.ListPage!.View.LocationViews[1].Model!);
+        drawer.HandleOnLocationCardPressed(drawer.ListPage!.Shown().LocationViews[1].Model!);
         map.Rig.Step();
         var details = drawer.DetailsPage!;
-        Assert.True(details.View.shopButton!.Entity.ActiveSelf);
-        Assert.False(details.View.goToLocationButton!.Entity.ActiveSelf);
+        Assert.True(details.Shown().shopButton!.Entity.ActiveSelf);
+        Assert.False(details.Shown().goToLocationButton!.Entity.ActiveSelf);
         int before = map.Tracking.Events.Count;
 
         details.OpenShop("B");
@@ -212,7 +230,7 @@ public class PackDrawerOnTheMapTests
         map.Sign.OnPressed();
         map.Rig.Step(40);
         var drawer = map.Manager.OpenedPackDrawer!;
-        var banner = drawer.ListPage!.View.Entity.GetComponentsInChildren<PackViewBanner>().Single();
+        var banner = drawer.ListPage!.Shown().Entity.GetComponentsInChildren<PackViewBanner>().Single();
         Assert.Equal("Audio/UI/ButtonPress", banner.buttonPressAudio.AudioClipPath);
         Assert.Equal("More places in the shop!", banner.Entity.GetComponentsInChildren<Engine.Text.TextRenderer>().Single().Text);
         int before = map.Tracking.Events.Count;
@@ -249,13 +267,13 @@ public class PackDrawerOnTheMapTests
         map.Sign.OnPressed();
         map.Rig.Step(40);
         var drawer = map.Manager.OpenedPackDrawer!;
-        drawer.HandleOnLocationCardPressed(drawer.ListPage!.View.LocationViews[0].Model!);
+        drawer.HandleOnLocationCardPressed(drawer.ListPage!.Shown().LocationViews[0].Model!);
         map.Rig.Step();
 
         back.Press();
         map.Rig.Step();
         Assert.Null(drawer.DetailsPage);
-        Assert.Equal(2, drawer.ListPage!.View.LocationViews.Count);
+        Assert.Equal(2, drawer.ListPage!.Shown().LocationViews.Count);
         Assert.True(drawer.IsShowing);
 
         back.Press();
@@ -264,4 +282,11 @@ public class PackDrawerOnTheMapTests
         Assert.Null(map.Manager.OpenedPackDrawer);
         Assert.Empty(back.Actions);
     }
+}
+
+internal static class DrawerViews
+{
+    public static DistrictPackDrawerView Shown(this DistrictPackDrawerPresenter p) => (DistrictPackDrawerView)p.View;
+    public static DistrictLocationsPageView Shown(this DistrictLocationsPagePresenter p) => (DistrictLocationsPageView)p.View;
+    public static LocationDetailsPageView Shown(this LocationsDetailsPagePresenter p) => (LocationDetailsPageView)p.View;
 }

@@ -6,6 +6,8 @@ namespace GrowthTests.BundleDetails;
 /// <summary>The remote experiment "BundlePackDetailsConfig": a bundle's details page shows what it holds; off unless configured.</summary>
 public sealed class BundlePackDetailsConfig
 {
+    public const string Key = "BundlePackDetailsConfig";
+
     public static BundlePackDetailsConfig Disabled => new();
 
     public bool IsEnabled { get; set; }

@@ -5,7 +5,7 @@ using Engine.Core;
 /// The banner beside the map's shop button: shows a library banner's drawing (the default shop banner's when the
 /// name has none) until hidden. Taps reach it through the shop button, which stands for it.
 /// </summary>
-public sealed class GlobeMapShopBannerSurface : Component, IBannerSurface
+public sealed class BannerSurface : Component, IBannerSurface
 {
     public const string DefaultArt = "art/ui/shop-banner-default";
 
@@ -15,12 +15,18 @@ public sealed class GlobeMapShopBannerSurface : Component, IBannerSurface
     private Action? clicked;
 
     public string? ShownName { get; private set; }
-    public string ShownPackId { get; private set; } = "";
+    /// <summary>The pack of the banner shown; none while no banner shows.</summary>
+    public string? currentPackId { get; private set; }
+    public bool IsShowingBanner => ShownName is not null;
 
     public void ShowLegacyBanner(string name, string packId)
     {
         var legacy = DI.TryGet(out ILegacyBanners l) ? l : null;
-        string art = legacy?.GetBannerArt(name) ?? DefaultArt;
+        ShowBanner(name, legacy?.GetBannerArt(name) ?? DefaultArt, packId);
+    }
+
+    public void ShowBanner(string name, string art, string packId)
+    {
         if (!drawing.Alive())
         {
             drawing = new Entity("LegacyBanner");
@@ -31,7 +37,7 @@ public sealed class GlobeMapShopBannerSurface : Component, IBannerSurface
         SvgDrawingSetup.Show(drawing!, art, 6);
         drawing!.SetActive(true);
         ShownName = name;
-        ShownPackId = packId;
+        currentPackId = packId;
     }
 
     public void AddClickEventListener(Action handler) => clicked += handler;
@@ -43,5 +49,6 @@ public sealed class GlobeMapShopBannerSurface : Component, IBannerSurface
     {
         drawing?.SetActive(false);
         ShownName = null;
+        currentPackId = null;
     }
 }

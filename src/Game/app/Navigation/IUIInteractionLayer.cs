@@ -1,7 +1,5 @@
 using Engine.Core;
 
-namespace UISystem;
-
 /// <summary>A screen or popup on the interaction stack.</summary>
 public interface IUIInteractionLayer
 {

@@ -1,5 +1,3 @@
-namespace UISystem;
-
 /// <summary>The stack of shown layers and the input permission of each.</summary>
 public interface IUIInteractionManager
 {
