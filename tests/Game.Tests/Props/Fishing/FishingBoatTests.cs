@@ -122,4 +122,31 @@ public class FishingBoatTests
         Assert.Equal(rippleOffset, ripples.Position.Y - boat.Transform.Position.Y, 3);
         Assert.Equal(0f, Engine.Tweens.Tween.DeltaAngle(0f, hull.LocalEulerAngles.Z), 1);   // upright again
     }
+
+    [Fact]
+    public void WhereAChildLeftThePondsBoatItIsAfterARestart()
+    {
+        string folder;
+        float left;
+        using (var game = new GameRun())
+        {
+            game.EnterLocation("Park");
+            var boat = GameRun.Named<FishingBoat>("Boat");
+            var from = GameRun.Screen(PropStage.Grip(boat.Entity));
+            int f = game.Device.Frame + 1;
+            game.Device.PointerDown(f, from);
+            for (int i = 1; i <= 60; i++) game.Device.PointerMove(f + i, from - new Vector2(4f * i, 0f));
+            game.Device.PointerUp(f + 61);
+            game.Run.Step(70);
+            left = boat.Transform.Position.X;
+            Assert.True(left < -2.9f, "the boat was dragged left: " + left);
+            game.LeaveLocation();
+            game.KeepData();
+            folder = game.Run.DataFolder;
+        }
+        using var again = new GameRun(dataFolder: folder);
+        again.EnterLocation("Park");
+        Assert.Equal(left, GameRun.Named<FishingBoat>("Boat").Transform.Position.X, 2);
+        Assert.Empty(again.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
 }
