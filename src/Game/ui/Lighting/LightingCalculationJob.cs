@@ -40,6 +40,8 @@ public sealed class LightingCalculationJob
     public LitObjectData[] LitObjects = [];
     public LightSourceData[] LightSources = [];
     public LightingResult[] Results = [];
+    /// <summary>The objects filled in, at the front of the arrays (which may be longer); all of them when unset.</summary>
+    public int? Count;
     public float GlobalLightLevel;
     public Vector3 GlobalLightColor;
 
@@ -57,7 +59,7 @@ public sealed class LightingCalculationJob
     /// <summary>Runs every index (in parallel batches of 64 for many objects).</summary>
     public void Run()
     {
-        int n = LitObjects.Length;
+        int n = Count ?? LitObjects.Length;
         if (n < ParallelFrom) { for (int i = 0; i < n; i++) Execute(i); return; }
         Parallel.For(0, (n + 63) / 64, batch =>
         {
