@@ -6,8 +6,8 @@ namespace Bench;
 /// <summary>
 /// A steady frame of each shipped location, entered as the window's --scene opens it and left alone for a few
 /// hundred frames first, so first reads of drawings, tables and sounds are past: read the Allocated column, which
-/// must be zero. The setup also prints the bytes a frame allocates over a longer run, to catch a cost that comes
-/// only every few frames.
+/// must be zero. The setup also prints the bytes of each of 600 more frames (their mean, median and most), to tell
+/// a cost every frame pays from one that comes every few seconds (the next music track read as it starts).
 /// </summary>
 [MemoryDiagnoser]
 public class SteadyFrameBenchmarks
@@ -38,10 +38,17 @@ public class SteadyFrameBenchmarks
         _game = new ContentGame(Location, seed: 1);
         _game.Step(SettleFrames);
         if (SceneManager.ActiveScene.Name != Location) throw new InvalidOperationException($"{Location} did not open in {SettleFrames} frames");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Step(CountedFrames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"// {Location}: {bytes / (double)CountedFrames:0.#} B a frame over {CountedFrames} settled frames");
+        var frames = new long[CountedFrames];
+        for (int i = 0; i < CountedFrames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Step(1);
+            frames[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(frames);
+        // A music track starting reads its samples (about 0.9 MB) in its frame: the median frame shows the steady cost.
+        Console.WriteLine($"// {Location}: {frames.Average():0.#} B a frame over {CountedFrames} settled frames; median frame {frames[CountedFrames / 2]} B; "
+            + $"{frames.Count(b => b > 0)} frames allocate, the most {frames[^1]} B");
     }
 
     [GlobalCleanup]
