@@ -290,6 +290,8 @@ public sealed class DrawContext
     private List<Item> _ordered = new();
     private readonly Dictionary<int, List<Item>> _waiting = new();
     private readonly HashSet<int> _written = new();
+    // The held lists are kept for the next frame's masks: a list made per mask each frame was most of a masked room's frame garbage.
+    private readonly Stack<List<Item>> _spareHeld = new();
 
     /// <summary>
     /// A stencil mask must be drawn before what it clips, wherever depth puts the two: a draw that tests for a
@@ -307,18 +309,29 @@ public sealed class DrawContext
         {
             if (IsMaskRead(it.Stencil) && _written.Contains(it.Stencil.Reference))
             {
-                if (!_waiting.TryGetValue(it.Stencil.Reference, out var list)) _waiting[it.Stencil.Reference] = list = new List<Item>();
+                if (!_waiting.TryGetValue(it.Stencil.Reference, out var list))
+                    _waiting[it.Stencil.Reference] = list = _spareHeld.TryPop(out var spare) ? spare : new List<Item>();
                 list.Add(it);
                 continue;
             }
             _ordered.Add(it);
             if (IsMaskWrite(it.Stencil) && _written.Remove(it.Stencil.Reference) && _waiting.Remove(it.Stencil.Reference, out var held))
+            {
                 _ordered.AddRange(held);
+                Spare(held);
+            }
         }
         _items.Clear();
         _items.AddRange(_ordered);
         _ordered.Clear();
+        foreach (var left in _waiting.Values) Spare(left);
         _waiting.Clear();
+    }
+
+    private void Spare(List<Item> held)
+    {
+        held.Clear();
+        _spareHeld.Push(held);
     }
 
     private static bool IsMaskWrite(in StencilState s) => s.Enabled && s.Pass == StencilOp.Replace && s.Compare == StencilCompare.Always;

@@ -112,6 +112,28 @@ public class DrawListTests
         Assert.False(new Material().Stencil.Enabled);
     }
 
+    // The held draws' lists are kept between frames: a list left filled would draw its content twice the next frame.
+    [Fact]
+    public void DrawsSortedBeforeTheirMaskFollowItInEveryFrame()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        for (int reference = 1; reference <= 2; reference++)
+        {
+            var content = Quads.Square("content" + reference, Vector3.Zero);
+            content.SortingOrder = reference * 10;
+            content.Material = new Material { StencilReference = reference, StencilComparison = StencilCompare.Equal };
+            var mask = Quads.Square("mask" + reference, Vector3.Zero);
+            mask.SortingOrder = reference * 10 + 1;
+            mask.Material = new Material { StencilReference = reference, StencilOperation = StencilOp.Replace, ColorWrite = false };
+        }
+        for (int frame = 0; frame < 3; frame++)
+        {
+            run.Step();
+            Assert.Equal(["mask1", "content1", "mask2", "content2"], backend.Pass("Camera").Commands.Select(c => c.Source));
+        }
+    }
+
     private sealed class StencilResetter : Renderer
     {
         public override void Emit(DrawContext context) => context.ClearStencil(this);

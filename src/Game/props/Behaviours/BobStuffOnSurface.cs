@@ -154,7 +154,8 @@ public partial class BobStuffOnSurface : BobBehaviour, ILateUpdate
     private static int GetChildCount(Transform t)
     {
         int n = t.ChildCount;
-        foreach (var child in t.Children) n += GetChildCount(child);
+        // By index: this runs every frame, and the children list's enumerator would be boxed.
+        for (int i = 0; i < t.ChildCount; i++) n += GetChildCount(t.GetChild(i));
         return n;
     }
 

@@ -54,6 +54,8 @@ public sealed class ChocolateFountainArea : EventAreaBase
     // The area's own per-frame refresh is replaced by the timing of what is held in it.
     public override void Update()
     {
+        // Nothing held: no copy of the keys, as this runs every frame.
+        if (activeTimers.Count == 0 && timersToRemove.Count == 0) return;
         foreach (var obj in activeTimers.Keys.ToList())
         {
             if (!obj.Alive() || !IsHeld(obj))

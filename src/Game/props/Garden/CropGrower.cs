@@ -7,7 +7,7 @@ using Engine.Timing;
 /// plant one stage with a sound; at the last stage produce hangs on it to pick. Fertiliser makes the next watering
 /// grow it to the end at once. Growth never follows the clock. Picking the last produce clears the spot.
 /// </summary>
-public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropGrowerState
+public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropGrowerState, ITappableBed
 {
     private static List<CropGrower> allGrowers = new();
 
@@ -78,6 +78,9 @@ public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropG
     TappableObject? ICropGrowerState.Tappable => Tappable;
     LiquidContainer? ICropGrowerState.LiquidHolder => LiquidHolder;
     ICropAnimator? ICropGrowerState.CropAnimator => Plant;
+    TappableObject? ITappableBed.Tappable => Tappable;
+    CollisionArea? ITappableBed.TouchArea => TouchParser?.CBArea;
+    System.Numerics.Vector3 ITappableBed.TapPosition => Transform.Position;
     IReadOnlyList<Transform> ICropGrowerState.ProduceTransforms => ProduceTransforms.Select(s => s.Transform).ToList();
     bool ICropGrowerState.originalState { get => originalState; set => originalState = value; }
     IDcomponent? ICropGrowerState.seedID { get => seedID; set => seedID = value; }
@@ -119,6 +122,8 @@ public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropG
     {
         base.OnEnable();
         if (!allGrowers.Contains(this)) allGrowers.Add(this);
+        // A digger held over the bed switches it as a finger would.
+        if (!MassTapper.Beds.Contains(this)) MassTapper.Beds.Add(this);
         BehaviourUpdater.EnsureRunning();
         if (!BehaviourUpdater.UpdateBehaviours.Contains(this)) BehaviourUpdater.UpdateBehaviours.Add(this);
         TouchParser = GetComponent<TouchInputParser>();
@@ -144,6 +149,7 @@ public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropG
     protected override void OnDisable()
     {
         allGrowers.Remove(this);
+        MassTapper.Beds.Remove(this);
         BehaviourUpdater.UpdateBehaviours.Remove(this);
         if (TouchParser is not null)
         {

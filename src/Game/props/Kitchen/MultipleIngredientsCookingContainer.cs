@@ -24,6 +24,7 @@ public sealed class MultipleIngredientsCookingContainer : Component, IUpdate
     public StatelessTappableObject? statelessTappable;
 
     private bool screenShown;
+    private readonly List<Engine.Rendering.Renderer> screenRenderers = new();
 
     protected override void Awake()
     {
@@ -141,7 +142,10 @@ public sealed class MultipleIngredientsCookingContainer : Component, IUpdate
     {
         screenShown = shown;
         if (animatedScreen is null) return;
-        foreach (var r in animatedScreen.Entity.GetComponentsInChildren<Engine.Rendering.Renderer>(includeInactive: true))
+        // Into a kept list: the hidden screen is kept hidden every frame.
+        screenRenderers.Clear();
+        animatedScreen.Entity.GetComponentsInChildren(screenRenderers, includeInactive: true);
+        foreach (var r in screenRenderers)
             if (r.Enabled != shown) r.Enabled = shown;
     }
 }

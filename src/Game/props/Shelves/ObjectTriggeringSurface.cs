@@ -10,6 +10,9 @@ public sealed class ObjectTriggeringSurface : WorldSurface, IUpdate
     public SceneObject? TriggerSceneObject;
 
     private readonly HashSet<ComponentContainer> resting = new();
+    // The last look's things and its test, kept: the surface looks every frame, and a steady frame allocates nothing.
+    private readonly List<ComponentContainer> lookedAt = new();
+    private Predicate<ComponentContainer>? notLookedAt;
 
     public bool TriggerShown => TriggerSceneObject is { } trigger && trigger.Entity.ActiveSelf;
 
@@ -40,10 +43,10 @@ public sealed class ObjectTriggeringSurface : WorldSurface, IUpdate
     /// <summary>Compares what lies on the surface now with the last look: a newcomer shows the object, a leaver hides it.</summary>
     public void LookAtRestingThings()
     {
-        var now = WaterfallPuzzle.ThingsOn(this);
-        bool left = resting.RemoveWhere(t => !now.Contains(t)) > 0;
+        var now = WaterfallPuzzle.ThingsOn(this, lookedAt);
+        bool left = resting.RemoveWhere(notLookedAt ??= t => !lookedAt.Contains(t)) > 0;
         bool arrived = false;
-        foreach (var thing in now) arrived |= resting.Add(thing);
+        for (int i = 0; i < now.Count; i++) arrived |= resting.Add(now[i]);
         if (left) SetTriggerShown(false);
         else if (arrived) SetTriggerShown(true);
     }

@@ -9,6 +9,7 @@ public sealed class CatwalkAnimations : Component, IUpdate
 {
     public WorldSurface? surface;
     public readonly HashSet<Character> characters = new();
+    private readonly List<Character> present = new();
 
     private static bool DisabledByUser => DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser;
 
@@ -48,7 +49,10 @@ public sealed class CatwalkAnimations : Component, IUpdate
     public void Update()
     {
         if (DisabledByUser || surface?.SurfaceCollider?.OverlapDetectionArea is not { } area) return;
-        foreach (var character in Character.AllInScene.ToArray())
+        // A copy, as attaching may change the characters; kept from frame to frame, as this runs every frame.
+        present.Clear();
+        present.AddRange(Character.AllInScene);
+        foreach (var character in present)
         {
             if (!character.Alive() || character.Entity.Scene != Entity.Scene) continue;
             bool onIt = character.Entity.ActiveInHierarchy && character.HeldBy is null && area.Contains(character.Transform.Position);

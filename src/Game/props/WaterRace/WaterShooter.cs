@@ -163,11 +163,14 @@ public sealed partial class WaterShooter : ComponentContainer, IUpdate, IWaterSh
         StepBalloon(ref timer2, ref currentFrame2, targetFrame2, balloon2, yellowBalloonAnimator, dt);
         // A reset balloon grows back from nothing.
         float k = Math.Clamp(4f * dt, 0f, 1f);
-        foreach (var balloon in new[] { balloon1, balloon2 })
-        {
-            if (balloon?.Transform is not { } t || t.LocalScale.X >= 1f) continue;
-            t.LocalScale = Vector3.Lerp(t.LocalScale, Vector3.One, k);
-        }
+        GrowBack(balloon1, k);
+        GrowBack(balloon2, k);
+    }
+
+    private static void GrowBack(ComponentContainer? balloon, float k)
+    {
+        if (balloon?.Transform is not { } t || t.LocalScale.X >= 1f) return;
+        t.LocalScale = Vector3.Lerp(t.LocalScale, Vector3.One, k);
     }
 
     // The balloon swells toward the hits still to show, a frame at a time, for half a second after each spray.

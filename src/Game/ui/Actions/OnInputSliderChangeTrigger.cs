@@ -1,13 +1,11 @@
-using UISystem;
-
 namespace ActionSystem.Triggers;
 
 /// <summary>Fires when a slider's value changes, with the new value under "SliderValue".</summary>
 public sealed class OnInputSliderChangeTrigger : Trigger
 {
-    public InputSlider? slider;
+    public UISystem.InputSlider? slider;
 
-    private InputSlider? subscribed;
+    private UISystem.InputSlider? subscribed;
 
     public override string Description => "When slider " + NameOf(slider) + " changes value";
 

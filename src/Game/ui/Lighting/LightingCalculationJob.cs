@@ -40,6 +40,8 @@ public sealed class LightingCalculationJob
     public LitObjectData[] LitObjects = [];
     public LightSourceData[] LightSources = [];
     public LightingResult[] Results = [];
+    /// <summary>The objects filled in, at the front of the arrays (which may be longer); all of them when unset.</summary>
+    public int? Count;
     public float GlobalLightLevel;
     public Vector3 GlobalLightColor;
 
@@ -50,11 +52,15 @@ public sealed class LightingCalculationJob
         return len > 1e-8f ? v / len : Vector2.Zero;
     }
 
-    /// <summary>Runs every index (in parallel batches of 64).</summary>
+    // Below this many objects the work is a few microseconds: a parallel loop would cost more to start, and it
+    // allocates its tasks in every frame of a lit room.
+    private const int ParallelFrom = 4096;
+
+    /// <summary>Runs every index (in parallel batches of 64 for many objects).</summary>
     public void Run()
     {
-        int n = LitObjects.Length;
-        if (n <= 64) { for (int i = 0; i < n; i++) Execute(i); return; }
+        int n = Count ?? LitObjects.Length;
+        if (n < ParallelFrom) { for (int i = 0; i < n; i++) Execute(i); return; }
         Parallel.For(0, (n + 63) / 64, batch =>
         {
             int end = Math.Min(n, (batch + 1) * 64);

@@ -56,12 +56,15 @@ public sealed partial class SceneLighting
 
     private void Fill(LightingCalculationJob j)
     {
-        if (j.LitObjects.Length != baseLitObjects.Count)
+        // The arrays only grow: how many objects need light changes from frame to frame, and new arrays each time were garbage.
+        int n = baseLitObjects.Count;
+        if (j.LitObjects.Length < n)
         {
-            j.LitObjects = new LitObjectData[baseLitObjects.Count];
-            j.Results = new LightingResult[baseLitObjects.Count];
+            j.LitObjects = new LitObjectData[n];
+            j.Results = new LightingResult[n];
         }
-        else Array.Clear(j.Results);
+        else Array.Clear(j.Results, 0, n);
+        j.Count = n;
         if (j.LightSources.Length != availableLightSources.Count) j.LightSources = new LightSourceData[availableLightSources.Count];
         for (int i = 0; i < baseLitObjects.Count; i++)
         {

@@ -59,8 +59,7 @@ public sealed partial class GlowInTheDark : Component, ILateUpdate
                 UpdateSvgs();
                 return;
             }
-        int count = 0;
-        foreach (var _ in Entity.Transform.SelfAndDescendants(includeInactive: true)) count++;
+        int count = CountSubtree(Entity.Transform);
         if (count != seen)
         {
             seen = count;
@@ -69,4 +68,12 @@ public sealed partial class GlowInTheDark : Component, ILateUpdate
     }
 
     private int seen;
+
+    // Counted by index: this runs each frame a garment glows, and walking the subtree's enumerator allocates.
+    private static int CountSubtree(Transform t)
+    {
+        int count = 1;
+        for (int i = 0; i < t.ChildCount; i++) count += CountSubtree(t.GetChild(i));
+        return count;
+    }
 }

@@ -177,6 +177,11 @@ public partial class FollowLimb : IUpdate
             previousBaseParent = body.Parent;
             previousBasePosition = body.LocalPosition;
         }
+        if (posedByRig)
+        {
+            EaseSwingOffset(body, allowed);
+            return;
+        }
         // A raised arm is held by the raise, which carries the hand itself.
         if (swingUpdatesTargetAngle && (!carrying || swinging))
         {

@@ -31,7 +31,7 @@ public partial class CollisionArea
             (AreaTestType.RADIUS, AreaTestType.RADIUS) => WorldCircle.Intersects(other.WorldCircle),
             (AreaTestType.RADIUS, AreaTestType.BOX) => other.OverlapsCircle(WorldCircle),
             (AreaTestType.BOX, AreaTestType.RADIUS) => OverlapsCircle(other.WorldCircle),
-            (AreaTestType.BOX, AreaTestType.BOX) => GetPolygonIntersection(other).Count > 0,
+            (AreaTestType.BOX, AreaTestType.BOX) => OverlapsBox(other),
             _ => false,
         };
     }
@@ -50,6 +50,21 @@ public partial class CollisionArea
             || LineSegmentCircleIntersection(tr, br, circle.Center, circle.Radius)
             || LineSegmentCircleIntersection(tr, tl, circle.Center, circle.Radius);
     }
+
+    // The same tests as the intersection's vertices, stopping at the first: triggers ask every frame, so no list is built.
+    private bool OverlapsBox(CollisionArea other)
+    {
+        var (abl, abr, atl, atr) = WorldCorners(this);
+        var (bbl, bbr, btl, btr) = WorldCorners(other);
+        if (InBox(other, abl) || InBox(other, abr) || InBox(other, atl) || InBox(other, atr)) return true;
+        if (InBox(this, bbl) || InBox(this, bbr) || InBox(this, btl) || InBox(this, btr)) return true;
+        return EdgeCrosses(abl, abr, bbl, bbr, btl, btr) || EdgeCrosses(abl, atl, bbl, bbr, btl, btr)
+            || EdgeCrosses(atr, atl, bbl, bbr, btl, btr) || EdgeCrosses(atr, abr, bbl, bbr, btl, btr);
+    }
+
+    private static bool EdgeCrosses(Vector2 p1, Vector2 p2, Vector2 bl, Vector2 br, Vector2 tl, Vector2 tr) =>
+        LineSegmentIntersection(p1, p2, bl, br, out _) || LineSegmentIntersection(p1, p2, bl, tl, out _)
+        || LineSegmentIntersection(p1, p2, tr, tl, out _) || LineSegmentIntersection(p1, p2, tr, br, out _);
 
     private static (Vector2 Bl, Vector2 Br, Vector2 Tl, Vector2 Tr) WorldCorners(CollisionArea area)
     {

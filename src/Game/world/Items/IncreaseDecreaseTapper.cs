@@ -11,8 +11,10 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
 
     /// <summary>The ones digit: the step tappable's frame is the digit.</summary>
     public StepTappableObject? StepTappable;
-    /// <summary>The tens digit's animator, frame n showing n; without one the counter has one digit.</summary>
-    public ThingAnimator? TenDigitAnimator;
+    /// <summary>The tens digit's animator, frame n showing n; with its animation the counter has two digits.</summary>
+    public ThingAnimator? SecondaryAnimator;
+    /// <summary>The tens digit's frames, handed to <see cref="SecondaryAnimator"/> when the counter is enabled.</summary>
+    public ThingAnimation? SecondaryAnimation;
     public const string MissingParsersMessage = "IncreaseDecreaseTapper is missing TouchParsers and will be sad and angry!";
 
     public TouchInputParser[] TouchParsersIncrease = [];
@@ -26,6 +28,10 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
 
     private int tens;
     private bool listening;
+    private bool animateSecondary;
+
+    /// <summary>Whether the tens digit is shown: both its animator and its animation are set.</summary>
+    public bool AnimateSecondary => animateSecondary;
 
     /// <summary>The ones digit; set, the step tappable and its drawing show it.</summary>
     public int singularDigit
@@ -45,8 +51,9 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
         get => tens;
         set
         {
-            tens = TenDigitAnimator is null ? 0 : StepTappableObject.Wrap(value, 10);
-            TenDigitAnimator?.Jump(tens);
+            // A load may come before the animation is handed over: the digit is kept, and shown from then on.
+            tens = SecondaryAnimator is null || SecondaryAnimation is null ? 0 : StepTappableObject.Wrap(value, TensCount);
+            if (animateSecondary) SecondaryAnimator!.Jump(tens);
         }
     }
 
@@ -57,6 +64,8 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
     public int Value => tenDigit * 10 + singularDigit;
 
     private int Digits => StepTappable is { } step ? Math.Clamp(step.FrameCount, 1, 10) : 10;
+
+    private int TensCount => Math.Max(1, SecondaryAnimation?.FrameCount ?? 1);
 
     protected override void Awake()
     {
@@ -72,6 +81,8 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
     {
         base.OnEnable();
         if (TouchParsersIncrease.Length == 0 || TouchParsersDecrease.Length == 0) Engine.Diagnostics.Log.Error(MissingParsersMessage);
+        animateSecondary = SecondaryAnimation is not null && SecondaryAnimator is not null;
+        if (animateSecondary) SecondaryAnimator!.Animation = SecondaryAnimation;
         StepTappable?.OnActivate();
         if (listening) return;
         listening = true;
@@ -131,6 +142,7 @@ public class IncreaseDecreaseTapper : ComponentContainer, IIncreaseDecreaseTappe
         int before = step.CurrentFrame;
         step.OnTap(by);
         step.Animator?.Jump(step.CurrentFrame);
+        if (!animateSecondary) return;
         if (by > 0 && step.CurrentFrame < before) tenDigit = tens + 1;
         else if (by < 0 && step.CurrentFrame > before) tenDigit = tens - 1;
     }

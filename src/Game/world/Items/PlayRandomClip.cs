@@ -47,6 +47,14 @@ public class PlayRandomClip : KimoComponent
 
     public bool IsPlaying() => AudioParams?.Source is { IsPlaying: true };
 
+    /// <summary>The length of the clip started last, in seconds; 0 when the player is off or has none.</summary>
+    public float ClipLength()
+    {
+        if (!Enabled || Parameters is not { } parameters) return 0f;
+        var clip = parameters.Clip ?? (parameters.AudioClipPath is { Length: > 0 } path ? Engine.Audio.AudioClips.Find(path) : null);
+        return (float)(clip?.Length ?? 0d);
+    }
+
     /// <summary>Plays a random clip or stops, when that changes anything.</summary>
     public void TryPlayOrStop(bool play)
     {

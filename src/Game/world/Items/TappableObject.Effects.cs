@@ -216,13 +216,7 @@ public partial class TappableObject
         return 0f;
     }
 
-    // The length of the clip a player started last; 0 when it is off or has none.
-    private static float ClipLength(PlayRandomClip player)
-    {
-        if (!player.Enabled || player.Parameters is not { } parameters) return 0f;
-        var clip = parameters.Clip ?? (parameters.AudioClipPath is { Length: > 0 } path ? Engine.Audio.AudioClips.Find(path) : null);
-        return (float)(clip?.Length ?? 0d);
-    }
+    private static float ClipLength(PlayRandomClip player) => player.ClipLength();
 
     private bool IsHeldOnTheSidewalk()
     {

@@ -29,7 +29,7 @@ public abstract class FishingBehaviour : ComponentContainer, IFishingBehaviour, 
     public Engine.Templates.Template? activeParticle;
     public Transform? particleTransform;
 
-    private Entity? particle;
+    private Entity? spawnedParticle;
     private float pressed = -1f;
     private TouchInputParser? subscribed;
 
@@ -93,14 +93,14 @@ public abstract class FishingBehaviour : ComponentContainer, IFishingBehaviour, 
     {
         KillParticle();
         if (activeParticle is null || particleTransform is null) return;
-        particle = FeatureEffects.Spawn(activeParticle, particleTransform.Position, particleTransform, 0f);
+        spawnedParticle = FeatureEffects.Spawn(activeParticle, particleTransform.Position, particleTransform, 0f);
     }
 
     /// <summary>Stops the catch's particle.</summary>
     public void KillParticle()
     {
-        if (particle is null) return;
-        foreach (var ps in particle.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true)) ps.Stop();
-        particle = null;
+        if (spawnedParticle is null) return;
+        foreach (var ps in spawnedParticle.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true)) ps.Stop();
+        spawnedParticle = null;
     }
 }

@@ -324,9 +324,13 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     /// What lies on a spot: the things it holds as children, then the items resting on it inside its overlap area and
     /// not in a child's hand.
     /// </summary>
-    public static List<ComponentContainer> ThingsOn(WorldSurface surface)
+    public static List<ComponentContainer> ThingsOn(WorldSurface surface) => ThingsOn(surface, new List<ComponentContainer>());
+
+    /// <summary>What lies on a spot, put into <paramref name="things"/> (emptied first) and returned: for a look each frame.</summary>
+    public static List<ComponentContainer> ThingsOn(WorldSurface surface, List<ComponentContainer> things)
     {
-        var things = new List<ComponentContainer>(surface.GetAttachedThings());
+        things.Clear();
+        things.AddRange(surface.GetAttachedThings());
         var area = surface.SurfaceCollider?.OverlapDetectionArea;
         var resting = surface.RestingItems;
         for (int i = 0; i < resting.Count; i++)

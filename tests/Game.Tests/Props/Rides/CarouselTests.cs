@@ -47,7 +47,7 @@ public class CarouselTests
         var car = horse.GetComponent<AmusementRideCar>()!;
         var rider = stage.Place("characters/named/KidLulu", new Vector2(3f, -3.5f), 20).GetComponent<Character>()!;
         horse.GetComponent<WorldSurface>()!.AttachChild(rider, false);
-        ((UISystem.InputSlider)carousel.speedController!).SetValue(1f);
+        ((InputSlider)carousel.speedController!).SetSliderValue(1f);
         stage.Step(5);
         Assert.True(carousel.paused);
         Assert.Equal(1f, carousel.targetNormalizedSpeed);

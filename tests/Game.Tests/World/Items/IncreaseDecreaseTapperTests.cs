@@ -32,7 +32,7 @@ public class IncreaseDecreaseTapperTests
             Press(game, board.TouchParsersIncrease[0], 12);
             Assert.Equal((1, 2), (board.TenDigit, board.SingularDigit));
             Assert.Equal(2, board.StepTappable!.Animator!.CurrentFrame);
-            Assert.Equal(1, board.TenDigitAnimator!.CurrentFrame);
+            Assert.Equal(1, board.SecondaryAnimator!.CurrentFrame);
             Press(game, board.TouchParsersDecrease[0], 13);
             Assert.Equal(99, board.Value);
             Press(game, board.TouchParsersIncrease[0], 1);
@@ -51,7 +51,7 @@ public class IncreaseDecreaseTapperTests
         var again = Board();
         Assert.Equal(97, again.Value);
         Assert.Equal(7, again.StepTappable!.Animator!.CurrentFrame);
-        Assert.Equal(9, again.TenDigitAnimator!.CurrentFrame);
+        Assert.Equal(9, again.SecondaryAnimator!.CurrentFrame);
         Assert.Empty(second.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Particles;
 using Xunit;
 using Game.Tests.App.Foundation;
 
@@ -85,30 +86,90 @@ public class ItemPartsTests
         plain.EnableThings(false);
     }
 
-    [Fact]
-    public void ADiggerDigsWhileItsItemIsHeldAndTapsABedItStaysOverOnce()
+    private static (Item spade, MassTapper digger) Spade(LandingStage stage, float tapTime, int puffs)
     {
-        using var stage = new LandingStage();
+        MassTapper? digger = null;
         var spade = stage.Box<Item>(new Vector2(0f, 3f), "Spade", setUp: i =>
         {
             var area = i.Entity.AddComponent<CollisionArea>();
             area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 1f));
-            i.DiggerComponent = new MassTapper { Enabled = true, TapTime = 0.5f, TapperArea = area };
+            ParticleSystem[] Pool(string name) => Enumerable.Range(0, puffs).Select(n =>
+            {
+                var e = new Entity(name + n);
+                e.Transform.SetParent(i.Transform, keepWorld: false);
+                var ps = e.AddComponent<ParticleSystem>();
+                (ps.Looping, ps.Duration, ps.StartLifetime) = (false, 0.2f, 0.2f);
+                e.SetActive(false);
+                return ps;
+            }).ToArray();
+            i.DiggerComponent = digger = new MassTapper { Enabled = true, TapTime = tapTime, TapperArea = area, PreTapParticles = Pool("Wait"), OnTapParticles = Pool("Dig") };
         });
+        return (spade, digger!);
+    }
+
+    private static void Hold(LandingStage stage, Item spade, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            stage.Run.Step();
+            spade.DoComponentsOnHold(null!);
+        }
+    }
+
+    [Fact]
+    public void ADiggerDigsWhileItsItemIsHeldAndTapsABedItStaysOverOnce()
+    {
+        using var stage = new LandingStage();
+        var (spade, digger) = Spade(stage, tapTime: 0.5f, puffs: 1);
         var bed = new Bed(new Vector2(0f, 3.5f));
         MassTapper.Beds.Add(bed);
         stage.Run.Step();
 
         spade.DoComponentsOnHold(null!);
-        Assert.True(spade.DiggerComponent!.IsDigging);
-        stage.Run.Step(45);
+        Assert.True(digger.IsDigging);
+        var waiting = digger.Tracked.Single().PreTapParticles!;
+        Assert.True(waiting.Entity.ActiveSelf);
+        Assert.Equal(bed.TapPosition, waiting.Transform.Position);
+        Hold(stage, spade, 45);
         Assert.Equal(1, bed.Taps);
-        Assert.Equal(1, spade.DiggerComponent.TappedCount);
+        Assert.Equal(1, digger.TappedCount);
+        Assert.Empty(digger.Tracked);                  // switched once this hold, not tracked again
 
         spade.DoComponentsOnRelease();
-        Assert.False(spade.DiggerComponent.IsDigging);
+        Assert.False(digger.IsDigging);
         stage.Run.Step(45);
         Assert.Equal(1, bed.Taps);
+        Assert.False(waiting.Entity.ActiveSelf);       // the puff went home once it had played out
+        Assert.Equal(spade.Transform.Position, waiting.Transform.Position);
+
+        spade.DoComponentsOnHold(null!);               // a new hold switches it again
+        Hold(stage, spade, 45);
+        Assert.Equal(2, bed.Taps);
+    }
+
+    // Held 0.9 s over a bed with a tap time of 1 s switches nothing; 1.1 s switches it once. Only as many beds are
+    // tracked at once as there are waiting puffs; a bed whose switch is off is never tracked.
+    [Theory]
+    [InlineData(54, 1, 1, true, 0)]
+    [InlineData(66, 1, 1, true, 1)]
+    [InlineData(66, 2, 1, true, 1)]
+    [InlineData(66, 2, 2, true, 2)]
+    [InlineData(66, 1, 1, false, 0)]
+    public void ADiggerSwitchesOnlyBedsItStaysOverLongEnoughAndNoMoreThanItHasPuffsFor(int frames, int beds, int puffs, bool enabled, int switched)
+    {
+        using var stage = new LandingStage();
+        var (spade, _) = Spade(stage, tapTime: 1f, puffs: puffs);
+        var all = Enumerable.Range(0, beds).Select(n => new Bed(new Vector2(0.2f * n, 3.5f))).ToList();
+        foreach (var bed in all)
+        {
+            bed.Tappable.MyEnabled = enabled;
+            MassTapper.Beds.Add(bed);
+        }
+        stage.Run.Step();
+        spade.DoComponentsOnHold(null!);
+        Hold(stage, spade, frames);
+        Assert.Equal(switched, all.Sum(b => b.Taps));
+        spade.DoComponentsOnRelease();
     }
 
     private sealed class Bed : ITappableBed
@@ -118,14 +179,23 @@ public class ItemPartsTests
         public Bed(Vector2 at)
         {
             var e = new Entity("Bed");
+            e.SetActive(false);
             e.Transform.Position = new Vector3(at, 0f);
             TouchArea = e.AddComponent<CollisionArea>();
             TouchArea.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f), Vector2.One);
+            var owner = e.AddComponent<ComponentContainer>();
+            owner.MyComponents.Add(Tappable);
+            e.SetActive(true);
+            Tappable.Switched += _ => Taps++;
         }
+
+        public TappableObject Tappable { get; } = new();
+
+        TappableObject? ITappableBed.Tappable => Tappable;
 
         public CollisionArea? TouchArea { get; }
 
-        public void TapFromTool() => Taps++;
+        public Vector3 TapPosition => TouchArea!.Transform.Position;
     }
 
     [Fact]

@@ -60,7 +60,17 @@ public sealed partial class AnimationRigManager
             }
         transformResetter?.Initialize(AllJoints);
         transformResetter?.RecordRestPoses();
+        // The figure's limbs that swing on their own; each arm carries its hand, which is not its child.
+        character?.LeftHand?.GetFollowLimb();
+        character?.RightHand?.GetFollowLimb();
+        swingingLimbs.Clear();
+        swingingLimbs.AddRange(figure.GetComponentsInChildren<FollowLimb>(includeInactive: true));
+        // The figure is built under the character's art, which stays put in it: the limbs trail the character itself.
+        if (character is not null)
+            foreach (var limb in swingingLimbs) limb.SetCharacterBase(character.Transform);
     }
+
+    private readonly List<FollowLimb> swingingLimbs = new();
 
     private static void BindLimb(RigFrameAnimation? frames, SkeletonJoint? joint, Hand? hand)
     {

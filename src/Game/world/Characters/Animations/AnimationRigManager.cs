@@ -76,10 +76,15 @@ public sealed partial class AnimationRigManager : Component, ILateUpdate
     {
         if (!isActive) return;
         BindFigureIfChanged();
-        if (!ShouldUpdate()) return;
-        FollowHandTargets();
-        UpdateNonArms();
-        UpdateArms();
+        if (ShouldUpdate())
+        {
+            FollowHandTargets();
+            UpdateNonArms();
+            UpdateArms();
+        }
+        // The limbs' own swing goes on top of the pose, also while the pose is held still.
+        foreach (var limb in swingingLimbs)
+            if (limb.Alive() && limb.Enabled) limb.SwingAfterPose();
     }
 
     public bool ShouldUpdate()

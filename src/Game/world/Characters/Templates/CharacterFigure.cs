@@ -131,7 +131,7 @@ public sealed partial class CharacterFigure
     {
         var leg = Part(torso, name, hip);
         if (side == LegAnimator.LegEnum.Right) leg.LocalScale = new Vector3(-1f, 1f, 1f);
-        FollowLimb.AddTo(leg, characterBase);
+        FollowLimb.AddTo(leg, characterBase).ReturnToStartRotationWeight = SwingWeight;
         Frames(leg, "Leg", Vector2.Zero, Skin, look[category]?.FrontAnimation);
         var pant = Garment(leg, "Pant", Piece(clothes, "pant-standing", "pant-sitting"));
         if (side == LegAnimator.LegEnum.Left) Clothes.LeftPant = pant;
@@ -147,8 +147,8 @@ public sealed partial class CharacterFigure
     {
         var arm = Part(torso, name, shoulder);
         if (mirror) arm.LocalScale = new Vector3(-1f, 1f, 1f);
-        // The arm's hand is not its child and the rig poses it, so the arm keeps its target angle; the legs swing.
-        FollowLimb.AddTo(arm, characterBase).SetShouldUpdateTargetAngle(false);
+        // The arm swings on top of the rig's pose and carries its hand, which is not its child.
+        FollowLimb.AddTo(arm, characterBase).ReturnToStartRotationWeight = SwingWeight;
         Frames(arm, "Arm", Vector2.Zero, Skin, look[category]?.FrontAnimation);
         var sleeve = Garment(arm, "Sleeve", Piece(clothes, "sleeve-straight", "sleeve-holding"));
         if (mirror) Clothes.RightSleeve = sleeve;
@@ -157,6 +157,9 @@ public sealed partial class CharacterFigure
         animator.SleepPosition = shoulder;
         return animator;
     }
+
+    // A carried figure moves a tenth of a unit a frame or so: its limbs trail a third of the way at that pace.
+    private const float SwingWeight = 0.3f;
 
     private static Transform Part(Transform parent, string name, Vector2 at)
     {

@@ -51,6 +51,9 @@ public class RigInLocationTests
 
         game.Run.Step(40);
         Assert.True(rig.HasBeenReset);
+        // Held still in the air: the leg's trailing swing, added on top of the pose, settles back onto it.
+        game.Run.Step(30);
+        Assert.True(rig.HasBeenReset);
         Assert.Equal(0f, Angle(leg), 1);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
