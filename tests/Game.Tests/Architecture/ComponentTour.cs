@@ -194,7 +194,7 @@ internal static class ComponentTour
         foreach (var name in new[] { QAToolTouchInputParser.WindowName, "LogConsole", "StatisticsLine", "LogViewer", "RemoteConfigInspector", "QaPanel" }) qa.Transform.Find(name)!.Entity.SetActive(true);
         game.Run.Step(FramesPerScene);
         var menu = qa.GetComponent<QAMenu>()!;
-        foreach (var button in new[] { "Toggle scene label", "Exception in a component's update", "Open test inventory", "Cycle faces and arms" }) menu.Commands.Single(c => c.Name == button).Invoke();
+        foreach (var button in new[] { "Toggle scene label", "Exception in a component's update", "Open test inventory", "Cycle faces and arms", "Prototype window" }) menu.Commands.Single(c => c.Name == button).Invoke();
         // The panel view opens a popup and shows a message as a tester would.
         Entity.FindFirst<QAPanelFactory>()!.OpenPopup(menu.Commands.Single(c => c.Name == "View scenes verified"));
         QAToolUtils.QaMessenger!.ShowMessage("A message of the tour");

@@ -14,6 +14,9 @@ public sealed partial class IMGUIFactory : IUpdate
     /// <summary>The window's panel, which <see cref="guiWindow"/> places.</summary>
     public UiRect? panel;
 
+    /// <summary>Another window's controls drawn in this form in place of the menu's pages (a tester's own window).</summary>
+    public Func<List<Control>>? controlSource;
+
     private readonly List<Row> shown = new();
     private bool wired;
     private QAToolColors? palette;
@@ -35,7 +38,7 @@ public sealed partial class IMGUIFactory : IUpdate
             if (previousPage is not null) previousPage.Clicked += () => TurnPage(-1);
             if (nextPage is not null) nextPage.Clicked += () => TurnPage(1);
         }
-        var controls = DrawWindow();
+        var controls = controlSource?.Invoke() ?? DrawWindow();
         if (pageTitle is not null) pageTitle.Text = controls.FirstOrDefault(c => c.Kind == ControlKind.PageTitle).Text ?? "";
         var content = controls.Where(c => c.Kind is ControlKind.Label or ControlKind.Button or ControlKind.Box).ToList();
         // Rows are remade only when the page's shape changes; otherwise each keeps its object and takes the new text.

@@ -148,6 +148,8 @@ public class TemplateUseTests
         Use(Templates.Load("templates/items/party/PfxPinataConfetti"));
         // A QA run's small tools, opened by their gesture, and the puzzle's items they drop.
         foreach (var path in new[] { "templates/ui/qa/QaSmallTools", "templates/ui/qa/QaPuzzleItems" }) Use(Templates.Load(path));
+        // The filming page's prototype window.
+        Use(Templates.Load(MarketingQaTools.PrototypeTemplate));
         // The PC edition's popup in the voting block's place, and the desktop's notice of a due notification.
         foreach (var path in new[] { GooglePCPopupViewFactory.Template, DesktopNotificationNotice.Template }) Use(Templates.Load(path));
 

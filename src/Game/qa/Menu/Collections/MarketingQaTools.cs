@@ -1,3 +1,4 @@
+using Engine.Templates;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
@@ -92,6 +93,24 @@ public sealed class MarketingQaTools : QAToolCollection
         UpdateHideUI();
         Store.DeleteKey(FreezeCelestialKey);
         ApplySunFreeze();
+    }
+
+    public const string PrototypeTemplate = "templates/ui/qa/QaPrototype", PrototypeName = "QaPrototype";
+
+    [Button("Prototype window")]
+    [Info("Opens a prototype's looks in the room with the \"Prototype\" window that switches between them; tap again to close it.")]
+    public void TogglePrototypeWindow()
+    {
+        if (Entity.Find(PrototypeName) is { } open && open.Scene == SceneManager.ActiveScene)
+        {
+            Entity.Destroy(open);
+            return;
+        }
+        var at = Engine.Rendering.Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        var made = Templates.Instantiate(PrototypeTemplate, position: new System.Numerics.Vector3(at.X, at.Y + 1f, -4f))
+            ?? throw new InvalidOperationException("The prototype's template " + PrototypeTemplate + " does not load.");
+        made.Name = PrototypeName;
+        LocationTemplates.PlaceMade(made); // its looks draw in a room's light
     }
 
     public static void ApplyFlags()

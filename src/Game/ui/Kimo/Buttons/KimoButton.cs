@@ -11,7 +11,7 @@ using Engine.Timing;
 /// grow finishes, the button shrinks back, and only then, when the finger was lifted over it, the listeners
 /// hear of the tap.
 /// </summary>
-public class KimoButton : KimoView, IKimoResponder, IPressedButton
+public class KimoButton : KimoView, IKimoResponder, IPressedButton, ITapButton
 {
     /// <summary>Resting scale; (0, 0) captures the scale transform's own scale at the first press.</summary>
     public Vector2 _normalScale;
@@ -61,6 +61,8 @@ public class KimoButton : KimoView, IKimoResponder, IPressedButton
     {
         if (listener is not null) _listeners.Add(listener);
     }
+
+    void ITapButton.AddTapListener(Action tapped) => _listeners.Add(new TapAction(tapped));
 
     public void RemoveListener(IKimoButtonListener? listener)
     {
@@ -147,6 +149,11 @@ public class KimoButton : KimoView, IKimoResponder, IPressedButton
     protected void NotifyTapped()
     {
         foreach (var listener in _listeners.ToArray()) listener.ButtonTapped(this);
+    }
+
+    private sealed class TapAction(Action tapped) : IKimoButtonListener
+    {
+        public void ButtonTapped(KimoButton button) => tapped();
     }
 
     private static string NameOf(object entry) => entry is Component c ? c.Name : entry is Entity e ? e.Name : entry.ToString() ?? "";
