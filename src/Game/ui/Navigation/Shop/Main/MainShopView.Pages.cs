@@ -11,7 +11,7 @@ public sealed partial class MainShopView
 
     public IShopPaginatedPacksView? PaginatedPacksView => paginatedPacksView;
     public IReadOnlyList<Entity> Pages => paginatedPacksView?.Pages ?? [];
-    public IReadOnlyList<ShopPageDot> Dots => paginatedPacksView?.Dots ?? [];
+    public IReadOnlyList<CEPageIndicator> Dots => paginatedPacksView?.Dots ?? [];
     public int CurrentPage => paginatedPacksView?.CurrentPage ?? -1;
     public bool IsBillboardOpen => paginatedPacksView is { IsBillboardMode: true, Entity.ActiveSelf: true };
     public BillboardAutoScroll? AutoScroll => paginatedPacksView?.AutoScroll;
@@ -32,11 +32,22 @@ public sealed partial class MainShopView
     /// <summary>Turns to a page (clamped); the dots follow.</summary>
     public void GoToPage(int page) => paginatedPacksView?.GoToPage(page);
 
+    // A drag on the pages let go just now: the pages' scroller has settled it, the swipe that follows is not another.
+    private bool pagesLetGo;
+
     private void SetUpPages()
     {
         if (paginatedPacksView is null) return;
-        paginatedPacksView.IsDragging = () => pageSwipe is { IsDragging: true } || contentSwipe is { IsDragging: true };
         paginatedPacksView.OnScrolled += PagesScrolled;
+        if (pageSwipe is not null) pageSwipe.Dragged += DragPages;
+    }
+
+    private void DragPages(Vector2 way)
+    {
+        if (IsMapOpen || paginatedPacksView?.PagedContent is not { } paged) return;
+        // An up or down drag moves between the sections: the pages stay where they are.
+        if (way != Vector2.Zero && MathF.Abs(way.X) < MathF.Abs(way.Y) && !paged.IsDragging) return;
+        pagesLetGo = paged.Drag(way);
     }
 
     private void PagesScrolled()
@@ -54,6 +65,7 @@ public sealed partial class MainShopView
         }
         int step = drag.X < 0 ? 1 : -1;
         if (IsMapOpen) MoveMap(step);
-        else GoToPage(CurrentPage + step);
+        else if (!pagesLetGo) paginatedPacksView?.PagedContent?.Swipe(drag);
+        pagesLetGo = false;
     }
 }

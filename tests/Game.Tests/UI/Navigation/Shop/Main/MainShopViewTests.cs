@@ -70,6 +70,10 @@ public class MainShopViewTests
         }
     }
 
+    // Which page dots show the active colour.
+    private static bool[] Lit(MainShopView view) =>
+        view.Dots.Select(d => d.image!.Color == view.paginatedPacksView!.PagedContent!.ActivePageColor).ToArray();
+
     private static string Cards(Entity page) => string.Join(",", page.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>().Select(c => c.title!.Text));
 
     [Fact]
@@ -82,7 +86,7 @@ public class MainShopViewTests
         Assert.Equal(new[] { true, false, false }, view.Tabs.Select(t => t.IsSelected));
         Assert.Equal(new[] { 4, 4, 1 }, view.Pages.Select(p => p.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>(includeInactive: true).Count()));
         Assert.Equal("p0.name,p1.name,p2.name,p3.name", Cards(view.Pages[0]));
-        Assert.Equal(new[] { true, false, false }, view.Dots.Select(d => d.IsActive));
+        Assert.Equal(new[] { true, false, false }, Lit(view));
         Assert.Equal(new[] { "One", "Two" }, view.Carousels.Select(c => c.title!.Text));
         Assert.Equal(new[] { 6, 2 }, view.Carousels.Select(c => c.Cards.Count()));
 
@@ -90,7 +94,7 @@ public class MainShopViewTests
         view.pageSwipe.Swipe(new Vector2(-2f, 0f));
         view.pageSwipe.Swipe(new Vector2(-2f, 0f));
         view.pageSwipe.Swipe(new Vector2(0.3f, 0f));
-        Assert.Equal((2, true), (view.CurrentPage, view.Dots[2].IsActive));
+        Assert.Equal((2, true), (view.CurrentPage, Lit(view)[2]));
         view.pageSwipe.Swipe(new Vector2(2f, 0f));
         Assert.Equal(1, view.CurrentPage);
 
