@@ -149,6 +149,10 @@ internal static class ComponentTour
                 game.Run.Step(FramesPerScene);
                 Gather(found, seen);
             }
+            // An owned pack's details page, its picture marked owned.
+            main.OpenDetails("pack.farm");
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
             // The shop's loading plate while the opening waits, and its "please update" dialog once the backend locked the shop.
             ShopStandIn.ShowLoading(SceneManager.ActiveScene);
             game.Run.Step();

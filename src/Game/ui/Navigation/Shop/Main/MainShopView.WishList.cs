@@ -44,7 +44,7 @@ public sealed partial class MainShopView
         return new WishListPresenter(shop, context, packs, wishListView, (record, _) =>
         {
             OpenDetails(record.Id);
-            return details;
+            return DetailsPresenter;
         });
     }
 }

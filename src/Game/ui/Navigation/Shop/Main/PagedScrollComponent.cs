@@ -133,6 +133,8 @@ public sealed class PagedScrollComponent : UIComponent<PagedScrollComponent.Prop
     {
         if (page.Entity.GetComponentInChildren<UiGridLayout>(includeInactive: true) is { } grid)
         {
+            // A page's cards start at its left; a billboard, alone on its page, stands in its middle.
+            if (isBillboardMode) grid.ChildAlignment = UiAlign.MiddleCenter;
             float width = page.Entity.GetComponent<UiLayoutHint>()?.PreferredWidth ?? ViewWidth;
             float side = CellSide(width, maxChildrenPerPage);
             grid.CellSize = new Vector2(side, side);

@@ -211,23 +211,25 @@ public class MainShopViewTests
             trailer = await http.GetByteArrayAsync(new Uri(server.BaseAddress, "/shop/media/pack.seaside/trailer@2x.gif"));
         using var screen = new Screen();
         DI.Register<IWebVideoProvider>(new Films(trailer));
-        var details = screen.View.details!;
-        details.Music = new Entity("Music", SceneManager.ActiveScene).AddComponent<ShopMusic>();
+        var music = new Entity("Music", SceneManager.ActiveScene).AddComponent<ShopMusic>();
+        screen.View.music = music;
 
         screen.View.OpenDetails("p5");
+        var details = screen.View.Details!;
         await details.video!.Preparing!;
         screen.Run.Step();
-        Assert.False(details.Music.UnpositionedMusicMuted);
+        Assert.False(music.UnpositionedMusicMuted);
         details.video.Play();
         screen.Run.Step(10);
-        Assert.True(details.FilmPlaying && details.Music.UnpositionedMusicMuted);
+        Assert.True(details.FilmPlaying && music.UnpositionedMusicMuted);
         details.video.Pause();
         screen.Run.Step();
-        Assert.False(details.Music.UnpositionedMusicMuted);
+        Assert.False(music.UnpositionedMusicMuted);
         details.video.Play();
         screen.Run.Step();
-        details.Hide();
-        Assert.False(details.Music.UnpositionedMusicMuted);
+        await screen.View.DetailsPresenter!.Hide();
+        Assert.False(music.UnpositionedMusicMuted);
+        Assert.Null(screen.View.Details);
     }
 
     [Fact]
@@ -256,10 +258,9 @@ public class MainShopViewTests
     {
         using var screen = new Screen();
         var view = screen.View;
-        var details = view.details!;
-        details.previewBundleDetails = true;
 
         view.OpenDetails("bundle");
+        var details = view.Details!;
         Assert.True(details.IsOpen);
         Assert.Equal((false, 4, "bundle.name"), (details.ShowsOwned, details.Bundle!.Children.Count, details.title!.Text));
         // Each pack the bundle holds, the one the child has marked as owned.
@@ -271,8 +272,11 @@ public class MainShopViewTests
         Assert.Equal(200, details.descriptionText.Text.Length);
         Assert.True(screen.Shop.UnseenShopContentService.HasSeenPack("bundle"));
 
-        details.Hide();
+        view.DetailsPresenter!.Hide();
         view.OpenDetails("p1");
+        details = view.Details!;
+        // The child has p1: the page says so and its picture wears the round owned icon.
+        Assert.NotNull(details.thumbnailIconContainer!.Entity.GetComponentInChildren<VenuShop.Cards.RoundOwnedIcon>());
         Assert.Equal((true, 2, 0), (details.ShowsOwned, details.Gallery.Count, details.GalleryIndex));
         details.NextPicture();
         details.NextPicture();
@@ -288,12 +292,11 @@ public class MainShopViewTests
         using var screen = new Screen();
         var back = new BackStack();
         DI.Register<IBackNavigationService>(back);
-        var details = screen.View.details!;
-        details.previewBundleDetails = true;
         int closed = 0;
-        details.Closed += () => closed++;
 
         screen.View.OpenDetails("bundle");
+        var details = screen.View.Details!;
+        details.Closed += () => closed++;
         Assert.Single(back.Stack);
         screen.Tracking.Events.Clear();
         details.RequestIncluded("p1");
@@ -304,29 +307,35 @@ public class MainShopViewTests
         Assert.Equal(2, back.Stack.Count);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
-        // Its "Learn more" is told, the teaser goes, and the included pack's page opens.
+        // Its "Learn more" is told, the teaser goes, and the included pack's page opens in a new page in the bundle's place.
         teaser.View.PressOpen();
         screen.Run.Step();
         Assert.False(teaser.IsShown);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "pxn_bundle_pdp_child_learn_more_clicked 0", "yavo_world_store_description_impression 2" },
             screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
-        // The included pack in the bundle's place, the one back action kept.
-        Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
-        Assert.Null(details.Bundle);
+        var included = screen.View.Details!;
+        Assert.NotSame(details, included);
+        // The bundle's page has gone; the one back action is kept.
+        Assert.Equal(("p1.name", true, 1, 1), (included.title!.Text, included.ShowsOwned, back.Stack.Count, closed));
+        Assert.Null(included.Bundle);
+        Assert.True(screen.View.DetailsPresenter!.IsShowing);
         // A pack the catalogue lacks has no teaser and opens nothing; a page asked for a pack without a record says so.
-        details.RequestIncluded("nowhere");
-        Assert.False(details.Teaser!.IsShown);
+        included.RequestIncluded("nowhere");
+        Assert.False(included.Teaser!.IsShown);
         Assert.Single(back.Stack);
-        details.Replace(screen.Shop, null, "nowhere");
+        screen.View.DetailsPresenter.HandlePdpRequested("nowhere");
         Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
-        screen.View.OpenDetails("p1");
+        Assert.False(screen.View.Details?.IsOpen ?? false);
 
+        // The back button hides the page once.
         back.Press();
-        Assert.Equal((false, 0, 1), (details.IsOpen, back.Stack.Count, closed));
+        Assert.Equal((false, 0), (screen.View.DetailsPresenter.IsShowing, back.Stack.Count));
         // Closed by its own button, the page takes its back action away.
         screen.View.OpenDetails("p2");
-        details.Hide();
+        Assert.Single(back.Stack);
+        screen.View.Details!.closeButton!.PressAsTap();
         Assert.Empty(back.Stack);
+        Assert.Null(screen.View.Details);
     }
 
     [Fact]
@@ -341,7 +350,7 @@ public class MainShopViewTests
         Assert.Null(standIn.Message);
         Assert.Equal(3, standIn.Main!.Tabs.Count);
         // An entry point's pack opens on its details page.
-        Assert.Equal("p4", standIn.Main.details!.Pack?.Id);
+        Assert.Equal("p4", standIn.Main.Details!.Pack?.Id);
         Assert.Same(standIn.Music, standIn.Main.music);
 
         standIn.Main.Exit();
@@ -361,17 +370,20 @@ public class MainShopViewTests
     {
         using var screen = new Screen();
         DI.Register<IWebVideoProvider>(new Films([]));
-        var details = screen.View.details!;
-        // A second showing of the page sets its film up again: its buttons still answer once a tap.
+        // A second opening makes a page of its own: its film's buttons answer once a tap.
         screen.View.OpenDetails("p5");
-        details.Hide();
+        screen.View.DetailsPresenter!.Hide();
         screen.Tracking.Events.Clear();
         screen.View.OpenDetails("p5");
+        var details = screen.View.Details!;
         details.ToggleShowMore();
+        Assert.True(details.ShowsMore);
         details.ToggleShowMore();
         var tap = typeof(VenuShop.Cards.WebVideoButton).GetMethod("OnTapped", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         tap.Invoke(details.video!.playButton, null);
+        // Full screen tells nothing itself; every play after it is told as full screen.
         tap.Invoke(details.video.fullScreenButton, null);
+        tap.Invoke(details.video.playButton, null);
 
         static string Line(string? name, bool legacy, Dictionary<string, object?>? data) =>
             name + (legacy ? " legacy " : " ") + string.Join(" ", data!.Select(p => p.Key + "=" + p.Value));
@@ -408,11 +420,11 @@ public class MainShopViewTests
     {
         using var screen = new Screen();
         AgeGateUIFactory.Create = (_, _) => new Gate(pass);
-        var details = screen.View.details!;
         var store = new Store();
-        details.Store = store;
         var pack = new PackViewData("Old", "old", "", false, false, requiresUpdate, new(), new PackMediaViewData("", "", "", null), "pack");
-        details.Show(screen.Shop, pack);
+        screen.View.ShowProductDetails(pack);
+        var details = screen.View.Details!;
+        details.Store = store;
         Assert.Equal(requiresUpdate, details.updateButton!.Entity.ActiveSelf);
 
         details.PressUpdate();
