@@ -107,7 +107,14 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         showingMore = false;
         ShowDescription();
         gallery.Clear();
-        gallery.AddRange((pack.Media.Medias ?? []).Where(m => m.ContentType is PackMediaType.Screenshot or PackMediaType.ScrollingScreenshot or PackMediaType.Thumbnail).Select(m => m.Url));
+        foreach (var media in pack.Media.Medias ?? [])
+        {
+            if (media.ContentType == PackMediaType.Screenshot) gallery.Add(media.Url);
+            // The film has its own player; other kinds have no place on the page. The catalogue sends them for the
+            // other screens, so a page that skips them is no fault of the game's: a warning, not an error.
+            else if (media.ContentType != PackMediaType.Video)
+                Log.Warning(media.ContentType + " ContentType of asset with url " + media.Url + " is not supported in the ProductDetailsPage");
+        }
         if (gallery.Count == 0 && pack.Media.ProductDetailsThumbnailUrl.Length > 0) gallery.Add(pack.Media.ProductDetailsThumbnailUrl);
         galleryIndex = 0;
         ShowPicture();

@@ -25,6 +25,8 @@ public class MainShopViewTests
         var packs = Singles.Select(id => Pack(id, medias: [Media("screenshot", "https://m.invalid/" + id + "/a{0}.png"), Media("screenshot", "https://m.invalid/" + id + "/b{0}.png")])).ToList();
         packs[1].State = "owned";
         packs[5].Medias!.Add(Media("video", "https://m.invalid/p5/film.gif"));
+        // A kind the details page has no place for, between two screenshots.
+        packs[1].Medias!.Insert(1, Media("scrollingscreenshot", "https://m.invalid/p1/long{0}.png"));
         packs.Add(Pack("bundle", type: "multipack", thumbnails: [Media("widethumbnail", "https://m.invalid/w{0}.png")], children: ["p0", "p1", "p2", "p3"]));
         packs[^1].Metadata!.Description = new string('a', 200);
         var all = ShopViewDataFixture.Tab("all", packs: Singles);
@@ -275,6 +277,9 @@ public class MainShopViewTests
         view.DetailsPresenter!.Hide();
         view.OpenDetails("p1");
         details = view.Details!;
+        // p1's scrolling screenshot is logged and left out; its two screenshots keep their order.
+        Assert.Contains("ScrollingScreenshot ContentType of asset with url https://m.invalid/p1/long@2x.png is not supported in the ProductDetailsPage", screen.Run.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { "https://m.invalid/p1/a@2x.png", "https://m.invalid/p1/b@2x.png" }, details.Gallery);
         // The child has p1: the page says so and its picture wears the round owned icon.
         Assert.NotNull(details.thumbnailIconContainer!.Entity.GetComponentInChildren<VenuShop.Cards.RoundOwnedIcon>());
         Assert.Equal((true, 2, 0), (details.ShowsOwned, details.Gallery.Count, details.GalleryIndex));
