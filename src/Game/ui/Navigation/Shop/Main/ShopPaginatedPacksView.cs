@@ -81,15 +81,20 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
     public void Update()
     {
         if (pagedContentComponent is not { } paged) return;
-        float dt = Engine.Timing.Time.DeltaTime;
-        if (autoScroll.Advance(dt, paged.ScrollPositionX, paged.SnappingScroller?.IsDragging == true, paged.SnappingScroller?.LastIndex ?? -1, paged.PageCount) is { } next)
-            paged.GoToPage(next);
+        AutoScrollPages(paged, Engine.Timing.Time.DeltaTime);
         float at = paged.ScrollPositionX;
         if (!NearlyEqual(at, previousScrollPositionX))
         {
             previousScrollPositionX = at;
             OnScrolled?.Invoke();
         }
+    }
+
+    // Every two seconds, a page on when the billboards were left alone since the last look.
+    private void AutoScrollPages(PagedScrollComponent paged, float dt)
+    {
+        if (autoScroll.Advance(dt, paged.ScrollPositionX, paged.SnappingScroller?.IsDragging == true, paged.SnappingScroller?.LastIndex ?? -1, paged.PageCount) is { } next)
+            paged.GoToPage(next);
     }
 
     private static bool NearlyEqual(float a, float b) => MathF.Abs(a - b) < 1e-5f;
@@ -102,22 +107,7 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
         Open(tab);
         EnableAutoScroll(false);
         pagedContentComponent?.SetBillboardMode(false);
-        var components = Components;
-        foreach (var data in CreatePackViewDataList(category, packs))
-        {
-            var id = data.Id;
-            var card = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
-            {
-                Title = data.Name, RoundThumbnailUrl = data.Media.RoundThumbnailUri, SquareThumbnailUrl = data.Media.ThumbnailUri,
-                OnClick = () => OnTabItemPressed?.Invoke(id), OnWishListButtonPressed = () => OnWishListButtonPressed?.Invoke(id),
-                WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
-            });
-            if (card is null) continue;
-            pagedContentComponent?.AddElement(card.Entity);
-            categoryPackVisuals[id] = card;
-            // A page's cards count from one.
-            SetupImpressionItem(category.Name, categoryPackVisuals.Count, id, card);
-        }
+        PopulateTabViewWithPacks(category, CreatePackViewDataList(category, packs));
         shopTabsViewBackground?.LoadImage(props.WebImageProvider, tab.TabViewBackgroundUrl);
         Opened();
     }
@@ -135,12 +125,7 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
                 continue;
             }
             var id = data.Id;
-            var board = components.Create<BillboardPackComponent, BillboardPackComponent.Props>(new BillboardPackComponent.Props
-            {
-                IsVariantB = isVariantB, BillboardMediaUrl = billboardMediaUrls[i], Pack = data, OnClick = () => OnTabItemPressed?.Invoke(id),
-                WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
-            });
-            if (board is null) continue;
+            if (CreateBillboardPack(components, data, billboardMediaUrls[i], isVariantB) is not { } board) continue;
             pagedContentComponent?.AddElement(board.Entity);
             billboardCategoryPackVisuals[id] = board;
             // A billboard set counts from nought.
@@ -149,6 +134,26 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
         pagedContentComponent?.SetBillboardBackgroundWidth();
         EnableAutoScroll(true);
         Opened();
+    }
+
+    private void PopulateTabViewWithPacks(CategoryViewData category, List<PackViewData> shown)
+    {
+        var components = Components;
+        foreach (var data in shown)
+        {
+            var id = data.Id;
+            var card = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
+            {
+                Title = data.Name, RoundThumbnailUrl = data.Media.RoundThumbnailUri, SquareThumbnailUrl = data.Media.ThumbnailUri,
+                OnClick = () => OnTabItemPressed?.Invoke(id), OnWishListButtonPressed = () => OnWishListButtonPressed?.Invoke(id),
+                WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
+            });
+            if (card is null) continue;
+            pagedContentComponent?.AddElement(card.Entity);
+            categoryPackVisuals[id] = card;
+            // A page's cards count from one.
+            SetupImpressionItem(category.Name, categoryPackVisuals.Count, id, card);
+        }
     }
 
     // Each open replaces the whole page set; the tab's colour lights the dots.
@@ -164,6 +169,13 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
     }
 
     private void Opened() => pagedContentComponent?.GoToPage(0);
+
+    private BillboardPackComponent? CreateBillboardPack(IUIComponentProvider components, PackViewData data, string? url, bool isVariantB) =>
+        components.Create<BillboardPackComponent, BillboardPackComponent.Props>(new BillboardPackComponent.Props
+        {
+            IsVariantB = isVariantB, BillboardMediaUrl = url, Pack = data, OnClick = () => OnTabItemPressed?.Invoke(data.Id),
+            WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
+        });
 
     private void SetupImpressionItem(string categoryName, int packIndex, string packId, IImpressionItemView card) =>
         CurrentImpressionItems.Add(PackImpressionViewDataFactory.CreatePaginated(categoryName, packIndex, packId, card));
