@@ -268,7 +268,7 @@ public class MainShopViewTests
         // Each pack the bundle holds, the one the child has marked as owned.
         var icons = details.bundleGrid!.Children.Select(c => c.Entity.GetComponent<VenuShop.Cards.RoundPackComponent>()!).ToList();
         Assert.Equal(new[] { "p0.name", "p1.name", "p2.name", "p3.name" }, icons.Select(i => i.title!.Text));
-        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.Badges?.Shown is VenuShop.Cards.Badges.UIPackCardBadgeOwned));
+        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.Badges?.Shown is VenuShop.UserInterface.Components.PackCard.UIPackCardBadgeOwned));
         Assert.EndsWith("…", details.descriptionText!.Text);
         details.ToggleShowMore();
         Assert.Equal(200, details.descriptionText.Text.Length);
