@@ -44,7 +44,7 @@ public sealed class ShopTabsView : Component, IShopTabsView
         }
     }
 
-    private void StopOnDrag(TouchParserManager.VTouch touch) => TryStopScrollMovement();
+    private void StopOnDrag(Vector2 way) => TryStopScrollMovement();
 
     public void Show(IReadOnlyList<TabButtonViewData> tabs)
     {
