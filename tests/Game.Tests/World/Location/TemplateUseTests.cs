@@ -124,6 +124,8 @@ public class TemplateUseTests
         // Its popups, its "please update" dialog and its loading plate, as the opening ends or waits.
         foreach (var path in new[] { VenuShop.Dialogs.ErrorPopupView.Template, VenuShop.Dialogs.ShopLockedDialogView.Template, VenuShop.Dialogs.LoadingScreenView.Template })
             Use(Templates.Load(path));
+        // The main shop screen's paged scroller makes its pages and their dots.
+        foreach (var path in new[] { "templates/ui/shop/ShopPage", "templates/ui/shop/ShopPageIndicator" }) Use(Templates.Load(path));
         // The globe map's sign post, and the drawer it opens with its pages, cards and screenshots.
         foreach (var path in new[] { VenuShop.PackDrawer.DistrictSignPostView.Template, VenuShop.PackDrawer.PackDrawerTemplates.Drawer, VenuShop.PackDrawer.PackDrawerTemplates.ListPage,
             VenuShop.PackDrawer.PackDrawerTemplates.Card, VenuShop.PackDrawer.PackDrawerTemplates.DetailsPage, VenuShop.PackDrawer.PackDrawerTemplates.Screenshot })
