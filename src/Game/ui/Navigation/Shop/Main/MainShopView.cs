@@ -140,7 +140,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         this.onTargetElementChanged = onTargetElementChanged;
         ShopArtwork.ShowAll(Entity);
         if (exitButton is not null) exitButton.Tapped += Exit;
-        if (wishListButton?.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
+        if (wishListButtonState?.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
     }
 
     public void ShowSections(IShopContext context, ShopViewData data, WishListContext wishList, ShopImpressionTracker tracker)
@@ -177,11 +177,11 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     // The sections are the pages (or the map) and the carousels under them: a new tab starts again at the top.
     public void RefreshSnappingScroller() => SetSection(Math.Clamp(Section, 0, Carousels.Count));
 
-    public void SetWishListButtonEnabled(bool enabled) => wishListButton?.Entity.SetActive(enabled);
+    public void SetWishListButtonEnabled(bool enabled) => wishListButtonState?.Entity.SetActive(enabled);
 
     public void SetWishListState(bool isEmpty)
     {
-        if (wishListButton is { Entity.ActiveSelf: true, Enabled: true }) wishListButton.SetEmptyState(isEmpty);
+        if (wishListButtonState is { Entity.ActiveSelf: true, Enabled: true }) wishListButtonState.SetEmptyState(isEmpty);
     }
 
     private void ShowMessage(string key)
@@ -199,7 +199,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         bool tablet = context.DeviceContext.IsTablet || GameSystem.Device.DeviceContextFactory.IsTabletScreen(Engine.Input.Screen.Width, Engine.Input.Screen.Height);
         scale = tablet ? tabletScale : phoneScale;
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
-        carouselsView?.SetColumns(columns);
+        shopCarouselsView?.SetColumns(columns);
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
         impressions.AddTracker("Purchase", pageImpressions);
         impressions.AddTracker("Purchase", carouselImpressions);

@@ -74,7 +74,7 @@ public class MainShopViewTests
 
     // Which page dots show the active colour.
     private static bool[] Lit(MainShopView view) =>
-        view.Dots.Select(d => d.image!.Color == view.paginatedPacksView!.PagedContent!.ActivePageColor).ToArray();
+        view.Dots.Select(d => d.image!.Color == view.shopPaginatedPacksView!.PagedContent!.ActivePageColor).ToArray();
 
     private static string Cards(Entity page) => string.Join(",", page.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>().Select(c => c.title!.Text));
 
@@ -121,7 +121,7 @@ public class MainShopViewTests
         var view = screen.View;
         view.MoveSection(1);
         var cards = view.Carousels[0].Cards.ToList();
-        float spacing = view.carouselsView!.carouselSpacing;
+        float spacing = view.shopCarouselsView!.carouselSpacing;
 
         view.DragCarousel(new Vector2(-spacing / 2f, 0.1f));
         Assert.Equal(new[] { true, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
@@ -160,10 +160,10 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
 
-        Assert.Equal("https://m.invalid/all@2x.png", view.paginatedPacksView!.shopTabsViewBackground!.Shown);
+        Assert.Equal("https://m.invalid/all@2x.png", view.shopPaginatedPacksView!.shopTabsViewBackground!.Shown);
         view.SelectTab(1);
-        Assert.Equal("", view.paginatedPacksView!.shopTabsViewBackground.Shown);
-        Assert.False(view.paginatedPacksView!.Entity.ActiveSelf);
+        Assert.Equal("", view.shopPaginatedPacksView!.shopTabsViewBackground.Shown);
+        Assert.False(view.shopPaginatedPacksView!.Entity.ActiveSelf);
         Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
         Assert.Equal(1, view.MapElement);
         Assert.True(view.MapPages[1].ActiveSelf);
@@ -243,11 +243,11 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
         Assert.True(view.WishListEnabled);
-        Assert.True(view.wishListButton!.emptyStateIcon!.ActiveSelf);
+        Assert.True(view.wishListButtonState!.emptyStateIcon!.ActiveSelf);
 
         // p0 is both a round card of the first page and a square card of the first carousel.
         screen.Shop.WishListService.AddToWishList("p0");
-        Assert.False(view.wishListButton.emptyStateIcon.ActiveSelf);
+        Assert.False(view.wishListButtonState.emptyStateIcon.ActiveSelf);
         var square = view.Carousels[0].Cards.First(c => c.PackId == "p0");
         Assert.True(square.wishListButton!.IsActive);
         Assert.True(view.Pages[0].GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>()[0].wishListButton!.IsActive);
@@ -468,7 +468,7 @@ public class MainShopViewTests
     public void ACarouselComingIntoFocusTintsTheShopsBackgroundWithItsColoursAndAResetTintsItBack()
     {
         using var screen = new Screen();
-        var rows = screen.View.carouselsView!;
+        var rows = screen.View.shopCarouselsView!;
         var backdrop = rows.shopBackground!.GetComponent<SvgMeshInterface>()!;
         var blue = new Engine.Rendering.Color(0.4f, 0.6f, 1f);
         rows.BuildCarousel(new VenuShop.UserInterface.ViewData.Categories.CategoryViewData("tinted", "Tinted"),
