@@ -56,6 +56,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     private bool wired;
     private string packId = "";
     private bool shouldShowPacks;
+    private ProductDetailsPageAnimator? animator;
 
     public PackViewData? Pack { get; private set; }
     public bool IsOpen => this.Alive() && Entity.ActiveSelf && Pack is not null;
@@ -130,6 +131,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         // A pack this version cannot show offers the update, behind the grown-ups' gate.
         updateButton?.Entity.SetActive(pack.RequiresUpdate);
         if (updateLabel is not null) updateLabel.Text = Text(UpdateKey, "Update");
+        if (GetComponent<VenuShop.Dialogs.DialogFade>() is { } fade) (animator ??= new ProductDetailsPageAnimator(fade)).AnimateIn();
     }
 
     private string Text(string key, string fallback) => localization?.GetLocalizedString(key, fallback) ?? Locale.GetLocalizedString(key, fallback);
@@ -168,18 +170,27 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
 
     public void HideInteractionLayer() => HideAsync();
 
-    /// <summary>The page goes: a playing film stops, and the page's object is destroyed.</summary>
+    /// <summary>The page goes: a playing film stops, the page sinks away and its object is destroyed as the move ends.</summary>
     public Task HideAsync()
     {
-        if (!this.Alive()) return Task.CompletedTask;
+        if (!this.Alive() || hiding is not null) return hiding ?? Task.CompletedTask;
         if (video is not null && video.Player is { IsPlaying: true }) video.Pause();
         if (Music is not null) Music.UnpositionedMusicMuted = false;
-        ClearBundle();
         Pack = null;
+        hiding = animator is not null && Entity.ActiveInHierarchy ? Gone(animator.AnimateOut()) : Gone(Task.CompletedTask);
+        return hiding;
+    }
+
+    private Task? hiding;
+
+    private async Task Gone(Task move)
+    {
+        await move;
+        ClearBundle();
+        if (!this.Alive()) return;
         Entity.SetActive(false);
         Entity.Destroy(Entity);
         Closed?.Invoke();
-        return Task.CompletedTask;
     }
 
     /// <summary>The in-shop teaser of the included pack tapped last, while it is up.</summary>

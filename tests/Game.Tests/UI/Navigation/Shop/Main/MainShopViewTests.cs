@@ -232,9 +232,13 @@ public class MainShopViewTests
         Assert.False(music.UnpositionedMusicMuted);
         details.video.Play();
         screen.Run.Step();
-        await screen.View.DetailsPresenter!.Hide();
+        var hidden = screen.View.DetailsPresenter!.Hide();
         Assert.False(music.UnpositionedMusicMuted);
         Assert.Null(screen.View.Details);
+        // The page sinks away over 0.6 s and is gone at the end of its move.
+        screen.Run.Step(45);
+        Assert.True(hidden.IsCompleted);
+        Assert.False(details.Alive());
     }
 
     [Fact]
@@ -317,7 +321,8 @@ public class MainShopViewTests
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
         // Its "Learn more" is told, the teaser goes, and the included pack's page opens in a new page in the bundle's place.
         teaser.View.PressOpen();
-        screen.Run.Step();
+        // The bundle's page sinks away (0.6 s) before the included pack's page comes.
+        screen.Run.Step(45);
         Assert.False(teaser.IsShown);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "pxn_bundle_pdp_child_learn_more_clicked 0", "yavo_world_store_description_impression 2" },
             screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
@@ -332,6 +337,7 @@ public class MainShopViewTests
         Assert.False(included.Teaser!.IsShown);
         Assert.Single(back.Stack);
         screen.View.DetailsPresenter.HandlePdpRequested("nowhere");
+        screen.Run.Step(45);
         Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
         Assert.False(screen.View.Details?.IsOpen ?? false);
 
