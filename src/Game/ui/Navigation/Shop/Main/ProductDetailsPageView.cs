@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Text;
+using Engine.UI;
 using GrowthTests.BundleDetails;
 using Kimo.Locale;
 using UISystem;
@@ -57,6 +58,8 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     private string packId = "";
     private bool shouldShowPacks;
     private ProductDetailsPageAnimator? animator;
+    private ViewHeightToggler? topViewHeightToggler;
+    private ToggleButton? showMoreToggle;
 
     public PackViewData? Pack { get; private set; }
     public bool IsOpen => this.Alive() && Entity.ActiveSelf && Pack is not null;
@@ -68,6 +71,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     public bool FilmPlaying => video is { } v && v.Entity.ActiveInHierarchy && v.Player is { IsPlaying: true };
     public bool ShouldShowPacks => shouldShowPacks;
     public string PackId => packId;
+    public ViewHeightToggler? TopViewHeightToggler => topViewHeightToggler;
 
     /// <summary>The shop's music to quiet while the film plays.</summary>
     public ShopMusic? Music { get; set; }
@@ -102,6 +106,7 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         Wire();
         Entity.SetActive(true);
         ShopArtwork.ShowAll(Entity);
+        topViewHeightToggler?.SetInitialHeight(null);
         if (title is not null) title.Text = pack.Name;
         if (whatYouGetText is not null) whatYouGetText.Text = Text(WhatYouGetKey, "What you get");
         description = pack.Description;
@@ -154,11 +159,15 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     {
         showingMore = !showingMore;
         ShowDescription();
+        topViewHeightToggler?.ToggleViewHeight();
     }
 
     // The page shows all it holds at once: there is no part of it to scroll to.
     public void ScrollToChild(int order) { }
-    public void SetTopLayoutPreferredHeight(float height) { }
+    public void SetTopLayoutPreferredHeight(float height)
+    {
+        if (topViewHeightToggler?.GetComponent<UiLayoutHint>() is { } hint) hint.PreferredHeight = height;
+    }
     public Transform? GetBundleDetailsParent() => bundleSection?.Transform;
 
     public void SetWishListEnabled(bool enabled) => wishListButton?.Entity.SetActive(enabled);
@@ -225,7 +234,12 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
     }
 
     /// <summary>"Show more" tapped: the presenter tells it and opens the whole description, or again shortens it.</summary>
-    public void ToggleShowMore() => OnShowMorePressed?.Invoke(showingMore);
+    public void ToggleShowMore()
+    {
+        // The tap is told with the state the toggle had; the toggle flips after.
+        OnShowMorePressed?.Invoke(showMoreToggle?.IsToggled ?? showingMore);
+        showMoreToggle?.ToggleContent();
+    }
 
     /// <summary>The gallery's next picture, round to the first.</summary>
     public void NextPicture()
@@ -240,6 +254,8 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         if (wired) return;
         wired = true;
         if (showMoreButton is not null) showMoreButton.Tapped += ToggleShowMore;
+        topViewHeightToggler = Entity.GetComponentInChildren<ViewHeightToggler>(includeInactive: true);
+        showMoreToggle = isTablet ? null : showMoreButton?.GetComponent<ToggleButton>();
         if (galleryNext is not null) galleryNext.Tapped += NextPicture;
         if (closeButton is not null) closeButton.Tapped += () => OnClosePressed?.Invoke();
         if (updateButton is not null) updateButton.Tapped += PressUpdate;

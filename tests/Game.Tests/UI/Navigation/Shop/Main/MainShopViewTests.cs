@@ -390,9 +390,21 @@ public class MainShopViewTests
         screen.Tracking.Events.Clear();
         screen.View.OpenDetails("p5");
         var details = screen.View.Details!;
+        // The page's top area is laid out a frame after it shows; "show more" opens it and its button says "show less".
+        screen.Run.Step(2);
+        var top = details.TopViewHeightToggler!;
+        float first = top.PreferredHeight;
+        // Taller than the phone's screen, the area starts folded.
+        Assert.True(top.Collapsed);
         details.ToggleShowMore();
         Assert.True(details.ShowsMore);
+        var toggle = details.showMoreButton!.GetComponent<VenuShop.UserInterface.ToggleButton>()!;
+        Assert.Equal((true, "Show less"), (toggle.IsToggled, details.showMoreLabel!.Text));
+        screen.Run.Step(20);
+        Assert.Equal(top.ExpandedViewHeight, top.PreferredHeight, 2);
         details.ToggleShowMore();
+        screen.Run.Step(20);
+        Assert.Equal((false, first), (toggle.IsToggled, top.PreferredHeight));
         var tap = typeof(VenuShop.Cards.WebVideoButton).GetMethod("OnTapped", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         tap.Invoke(details.video!.playButton, null);
         // Full screen tells nothing itself; every play after it is told as full screen.
