@@ -39,7 +39,7 @@ public sealed class ShopCarouselsPresenter
         shopContext.UnseenShopContentService.OnPackSetToSeen += OnPackSetToSeen;
         view.OnProductButtonPressed += ShowProductDetails;
         view.OnPackCreated += HandlePackCreated;
-        OnDragUpdated += HandleDragUpdated;
+        OnDragUpdated += HandleDragStatusUpdated;
         view.Initialize(shopContext.WebImageProvider, shopContext.LocalizationService,
             DI.TryGet(out UISystem.IUIComponentProvider components) ? components : null, () => OnDragUpdated?.Invoke());
         ShowPacks();
@@ -56,24 +56,38 @@ public sealed class ShopCarouselsPresenter
         foreach (var category in viewData)
         {
             view.BuildCarousel(category, CarouselVisualConfig.Default, contentContainer);
-            foreach (var id in category.Packs)
-            {
-                if (packViewDataCollection.Get(id) is not { } data)
-                {
-                    Log.Error("packViewData with id " + id + " is null. Context: ShopCarouselPresenter.ShowPacks");
-                    continue;
-                }
-                if (data.IsBundle) view.ShowBundle(data);
-                else view.ShowPack(data);
-                PackBadgeState.Apply(shopContext, data, view.SetPackOwned, view.SetPackRequiresUpdate, view.SetPackAsNew);
-            }
+            PopulateCarouselWithPacks(category);
         }
     }
+
+    // The category's own order; an id without view data is left out.
+    private void PopulateCarouselWithPacks(CategoryViewData category)
+    {
+        foreach (var id in category.Packs)
+        {
+            if (packViewDataCollection.Get(id) is not { } data)
+            {
+                Log.Error("packViewData with id " + id + " is null. Context: ShopCarouselPresenter.ShowPacks");
+                continue;
+            }
+            CreatePackView(data);
+            SetPackState(data);
+        }
+    }
+
+    private void CreatePackView(PackViewData data)
+    {
+        if (data.IsBundle) view.ShowBundle(data);
+        else view.ShowPack(data);
+    }
+
+    private void SetPackState(PackViewData data) =>
+        PackBadgeState.Apply(shopContext, data, view.SetPackOwned, view.SetPackRequiresUpdate, view.SetPackAsNew);
 
     private void HandlePackCreated(int carouselIndex, string carouselId, int packIndex, string packId, IImpressionItemView card) =>
         packImpressionTracker.Items.Add(PackImpressionViewDataFactory.Create(carouselIndex, carouselId, packIndex, packId, card));
 
-    private void HandleDragUpdated() => packImpressionTracker.OnUpdated?.Invoke();
+    private void HandleDragStatusUpdated() => packImpressionTracker.OnUpdated?.Invoke();
 
     /// <summary>The screen's scroller targets another element: 0 the tab's section, k + 1 the k-th carousel.</summary>
     public void TargetElementChanged(int targetIndex) => view.SetFocusedCarousel(targetIndex);
@@ -130,6 +144,6 @@ public sealed class ShopCarouselsPresenter
         view.OnProductButtonPressed -= ShowProductDetails;
         view.OnPackCreated -= HandlePackCreated;
         view.OnWishListButtonPressed -= AddOrRemoveToWishList;
-        OnDragUpdated -= HandleDragUpdated;
+        OnDragUpdated -= HandleDragStatusUpdated;
     }
 }

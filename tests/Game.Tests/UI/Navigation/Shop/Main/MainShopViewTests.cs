@@ -100,13 +100,17 @@ public class MainShopViewTests
         view.pageSwipe.Swipe(new Vector2(2f, 0f));
         Assert.Equal(1, view.CurrentPage);
 
-        // Section 0 is the pages; section k + 1 the k-th carousel, alone in focus.
+        // Section 0 is the pages; section k + 1 the k-th carousel, alone in focus; a row tells its coming and going.
+        var told = new List<string>();
+        view.Carousels[0].OnInFocus += () => told.Add("in 0");
+        view.Carousels[0].OnOutOfFocus += () => told.Add("out 0");
         view.contentSwipe!.Swipe(new Vector2(0f, 2f));
         Assert.Equal((1, true, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
         view.contentSwipe.Swipe(new Vector2(-2f, 0f));
         Assert.Equal(new[] { false, true, true, true, true, false }, view.Carousels[0].Cards.Select(c => c.Entity.ActiveSelf));
         view.MoveSection(5);
         Assert.Equal((2, false, true), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        Assert.Equal(new[] { "in 0", "out 0" }, told);
         view.MoveSection(-2);
         Assert.Equal((0, false, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
         Assert.Empty(screen.Run.Messages(LogLevel.Error));
