@@ -222,7 +222,11 @@ public sealed class ProductDetailsPageView : Component, IUpdate, IProductDetails
         var products = shop?.ProductProvider;
         Teaser = new InShopContentTeaserPresenter(teaserView, config, tracking,
             id => products?.Packs.FirstOrDefault(p => p.PackId == id) is { } model ? model.Metadata?.Name ?? id : null,
-            DI.TryGet(out IBackNavigationService back) ? back : null) { overridePackIds = [packId] };
+            DI.TryGet(out IBackNavigationService back) ? back : null)
+        {
+            overridePackIds = [packId],
+            packViewDataSource = id => shop is { } s && products?.Packs.Any(p => p.PackId == id) == true ? PackViewDataFactory.CreatePack(id, s) : null,
+        };
         Teaser.OnPdpRequested += id => PdpRequested?.Invoke(id);
         Teaser.Initialize();
         Teaser.Show();

@@ -320,6 +320,10 @@ public class MainShopViewTests
         var teaser = details.Teaser!;
         Assert.True(teaser.IsShown);
         Assert.Equal(["p1"], teaser.PackIds);
+        // Its one page: the pack, on the shop's pale background, with the button's text in the child's language.
+        var page = Assert.Single(teaser.ViewDatas);
+        Assert.Equal(("p1", "#FAFAFA", "Learn more"), (page.PackViewData.Id, page.BackgroundColorString, page.CtaButtonText));
+        Assert.Equal(page.CtaButtonText, teaser.View.OpenText);
         Assert.Equal(2, back.Stack.Count);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
