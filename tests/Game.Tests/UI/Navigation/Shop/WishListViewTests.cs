@@ -75,4 +75,48 @@ public class WishListViewTests
         state.SetEmptyState(true);
         Assert.Equal((true, false), (state.emptyStateIcon.ActiveSelf, state.nonEmptyStateIcon.ActiveSelf));
     }
+
+    // Each item is made from its own template by the device and the pack; a layer that fails to hide is logged and
+    // the drawer still goes.
+    [Theory]
+    [InlineData(false, "WishListItemComponent,WishListItemComponentBundle")]
+    [InlineData(true, "WishListItemComponentTablet,WishListItemComponentTabletBundle")]
+    public void ItemsComeFromTheTemplateOfTheDeviceAndKindAndAFailingLayerHideDoesNotKeepTheDrawer(bool tablet, string kinds)
+    {
+        using var run = new AppTestRun();
+        var root = new Entity("WishList");
+        var view = root.AddComponent<WishListView>();
+        root.AddComponent<FailingLayer>();
+        var drawer = new Entity("Drawer");
+        drawer.Transform.SetParent(root.Transform, keepWorld: false);
+        view.drawer = drawer.Transform;
+        view.listParent = drawer.Transform;
+        var bundle = new PackViewData("bundle name", "bundle", "", true, false, false, new(), new PackMediaViewData("https://m.invalid/bundle.png", "", "", null), "bundle");
+
+        view.Open();
+        view.InitializeWishList(new WishListViewData([Record("a"), bundle]), new PackCardTests.Pictures(), tablet);
+        Assert.Equal(kinds, string.Join(",", view.Items.Select(i => i.GetType().Name)));
+        Assert.Equal(kinds, string.Join(",", view.Items.Select(i => i.Entity.Name)));
+        Assert.Equal(new[] { "a name", "bundle name" }, view.Items.Select(i => i.packName!.Text));
+
+        view.Close();
+        run.Step(40);
+        Assert.False(root.ActiveSelf);
+        Assert.Contains("Error when hiding WishListView UIInteractionLayer. layer gone", run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    private sealed class FailingLayer : Component, global::UISystem.IUIInteractionLayer
+    {
+        public bool BlocksInteraction => false;
+
+        public void HideInteractionLayer() => throw new InvalidOperationException("layer gone");
+    }
+
+    [Theory]
+    [InlineData(true, "WishListView_Tablet")]
+    [InlineData(false, "WishListView_Phone")]
+    public void TheDrawersNameFollowsTheDevice(bool tablet, string name)
+    {
+        Assert.Equal(name, VenuShop.UserInterface.WishListPresenterFactory.ViewName(tablet));
+    }
 }

@@ -41,7 +41,7 @@ public sealed partial class MainShopView
     public WishListPresenter? CreateWishList(WishListContext context, VenuShop.UserInterface.ViewData.Packs.PackViewDataCollection? packs)
     {
         if (wishListView is null || packs is null || shop is null) return null;
-        return new WishListPresenter(shop, context, packs, wishListView, (record, _) =>
+        return WishListPresenterFactory.Create(shop, context, packs, wishListView, (record, _) =>
         {
             OpenDetails(record.Id);
             return DetailsPresenter;
