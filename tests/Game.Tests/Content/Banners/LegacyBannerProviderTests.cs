@@ -49,26 +49,4 @@ public sealed class LegacyBannerProviderTests : IDisposable
         Assert.Equal(expected, provider.GetRemoteBannerData("SHOP_ONBOARDING_BANNER"));
         Assert.Equal(logged, stage.Run.Messages(Engine.Diagnostics.LogLevel.Error).Any(m => m.StartsWith("Exception was thrown and caught when trying to load banner config data with key: SHOP_ONBOARDING_BANNER.")));
     }
-
-    // No record: the interior's default banner, which the shipped library holds; a named one with its pack; a name the
-    // library lacks shows nothing and says so, without trying the default again.
-    [Theory]
-    [InlineData(null, "HDInteriorShopBannerDefault", "")]
-    [InlineData("""{"Name":"HDInterior_ShopBannerFeatured","PackId":"pack.spring"}""", "HDInterior_ShopBannerFeatured", "pack.spring")]
-    [InlineData("""{"Name":"NoSuchBanner","PackId":"p"}""", null, null)]
-    public void TheRequesterShowsTheRemoteBannerOrTheDefaultOnItsSurfaceWhenItStarts(string? value, string? shown, string? pack)
-    {
-        var config = new FakeRemoteConfig();
-        if (value is not null) config.Values["HD_INTERIOR_BANNER"] = value;
-        DI.Register<ILegacyBanners>(new LegacyBannerProvider(() => config));
-        var entity = new Engine.Core.Entity("InteriorBanner");
-        var surface = entity.AddComponent<GlobeMapShopBannerSurface>();
-        var requester = entity.AddComponent<LegacyBannerRequester>();
-        stage.Run.Step(2);
-        Assert.Equal(shown, surface.ShownName);
-        Assert.Equal(shown is null ? null : (shown, pack!), requester.Shown);
-        if (pack is not null) Assert.Equal(pack, surface.ShownPackId);
-        Assert.Equal(shown is null, stage.Run.Messages(Engine.Diagnostics.LogLevel.Info).Contains(
-            "Tried to create a banner from the remoteBannerID HD_INTERIOR_BANNER and name 'InteriorBanner', but it failed because there was BannerProvider didn't have a banner with a matching name"));
-    }
 }

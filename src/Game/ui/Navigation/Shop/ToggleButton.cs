@@ -6,7 +6,7 @@ using Engine.UI;
 using Kimo.Locale;
 using UISystem.Components;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.UserInterface.Main;
 
 /// <summary>
 /// A button with two states ("show more" and "show less"): its text, its icon's way round and its background follow

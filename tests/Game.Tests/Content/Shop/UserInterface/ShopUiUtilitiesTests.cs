@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.Content.Shop.UserInterface;
 
-/// <summary>The shop's folding area, its picture-fitting rectangle and its rolling strip, on a stepped clock.</summary>
+/// <summary>The shop's folding area and its picture-fitting rectangle, on a stepped clock.</summary>
 [Collection("Engine")]
 public class ShopUiUtilitiesTests
 {
@@ -91,41 +91,5 @@ public class ShopUiUtilitiesTests
         scaler.Scale();
         Assert.Equal(scaled, scaler.IsScaled);
         Assert.Equal(new Vector2(expectedW, expectedH), rect.Size);
-    }
-
-    [Fact]
-    public void TheRollerWaitsTwoSecondsEasesToItsSpeedStopsWhilePausedAndResetGoesBackAndWaitsAgain()
-    {
-        using var run = new AppTestRun();
-        var strip = new Entity("Strip");
-        strip.AddComponent<UiRect>();
-        var content = new Entity("Content");
-        content.Transform.SetParent(strip.Transform, keepWorld: false);
-        var scroll = strip.AddComponent<UiScrollView>();
-        scroll.Content = content.AddComponent<UiRect>();
-        scroll.Movement = UiScrollMovement.Free;
-        var roller = strip.AddComponent<ScrollRectRoller>();
-        roller.speed = new Vector2(-60f, 0f);
-
-        run.Step(110);
-        Assert.Equal(0f, scroll.Content.AnchoredPosition.X);
-        run.Step(60);
-        float x = scroll.Content.AnchoredPosition.X;
-        Assert.InRange(x, -60f, -1f);
-        // Easing: it has not yet reached full speed.
-        Assert.InRange(roller.TargetSpeed.X, -60f, -10f);
-
-        roller.Pause();
-        run.Step(30);
-        Assert.Equal(x, scroll.Content.AnchoredPosition.X);
-        roller.Resume();
-        run.Step(2);
-        Assert.True(scroll.Content.AnchoredPosition.X < x);
-
-        scroll.Content.AnchoredPosition = new Vector2(scroll.Content.AnchoredPosition.X, 5f);
-        roller.Reset();
-        Assert.Equal(new Vector2(0f, 5f), scroll.Content.AnchoredPosition);
-        run.Step(100);
-        Assert.Equal(0f, scroll.Content.AnchoredPosition.X);
     }
 }

@@ -76,12 +76,11 @@ public class WishListViewTests
         Assert.Equal((true, false), (state.emptyStateIcon.ActiveSelf, state.nonEmptyStateIcon.ActiveSelf));
     }
 
-    // Each item is made from its own template by the device and the pack; a layer that fails to hide is logged and
-    // the drawer still goes.
+    // A layer that fails to hide is logged and the drawer still goes.
     [Theory]
-    [InlineData(false, "WishListItemComponent,WishListItemComponentBundle")]
-    [InlineData(true, "WishListItemComponentTablet,WishListItemComponentTabletBundle")]
-    public void ItemsComeFromTheTemplateOfTheDeviceAndKindAndAFailingLayerHideDoesNotKeepTheDrawer(bool tablet, string kinds)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APacksAndABundlesItemsShowOnPhoneAndTabletAndAFailingLayerHideDoesNotKeepTheDrawer(bool tablet)
     {
         using var run = new AppTestRun();
         var root = new Entity("WishList");
@@ -95,8 +94,6 @@ public class WishListViewTests
 
         view.Open();
         view.InitializeWishList(new WishListViewData([Record("a"), bundle]), new PackCardTests.Pictures(), tablet);
-        Assert.Equal(kinds, string.Join(",", view.Items.Select(i => i.GetType().Name)));
-        Assert.Equal(kinds, string.Join(",", view.Items.Select(i => i.Entity.Name)));
         Assert.Equal(new[] { "a name", "bundle name" }, view.Items.Select(i => i.packName!.Text));
 
         view.Close();
@@ -117,6 +114,6 @@ public class WishListViewTests
     [InlineData(false, "WishListView_Phone")]
     public void TheDrawersNameFollowsTheDevice(bool tablet, string name)
     {
-        Assert.Equal(name, VenuShop.UserInterface.WishListPresenterFactory.ViewName(tablet));
+        Assert.Equal(name, VenuShop.UserInterface.Main.WishListPresenterFactory.ViewName(tablet));
     }
 }

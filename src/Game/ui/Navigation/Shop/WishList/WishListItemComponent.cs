@@ -7,7 +7,7 @@ using VenuShop.UserInterface.ViewData.Packs;
 namespace VenuShop.Cards;
 
 /// <summary>One pack in the wish-list drawer: its name and picture, a tap opens it, its cross takes it off the list.</summary>
-public class WishListItemComponent : UIComponent<WishListItemComponent.Props>, IUpdate
+public sealed class WishListItemComponent : UIComponent<WishListItemComponent.Props>, IUpdate
 {
     public sealed class Props
     {

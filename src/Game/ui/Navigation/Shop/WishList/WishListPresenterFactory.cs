@@ -1,7 +1,7 @@
 using UISystem;
 using VenuShop.UserInterface.ViewData.Packs;
 
-namespace VenuShop.UserInterface;
+namespace VenuShop.UserInterface.Main;
 
 /// <summary>
 /// Makes the wish list's presenter over the drawer of the device's kind: a layer named for it when the UI layers hold

@@ -59,13 +59,8 @@ public sealed class WishListView : Component, IWishListView, IUpdate
                 RemoveFromWishListAction = id => OnRemoveFromWishListButtonPressed?.Invoke(id),
                 ItemButtonPressedAction = id => OnItemButtonPressed?.Invoke(id),
             };
-            WishListItemComponent? item = (isTablet, pack.IsBundle) switch
-            {
-                (false, false) => components.Create<WishListItemComponent, WishListItemComponent.Props>(props),
-                (false, true) => components.Create<WishListItemComponentBundle, WishListItemComponent.Props>(props),
-                (true, false) => components.Create<WishListItemComponentTablet, WishListItemComponent.Props>(props),
-                (true, true) => components.Create<WishListItemComponentTabletBundle, WishListItemComponent.Props>(props),
-            };
+            // The phone's, the tablet's and the bundles' items share one template in this build.
+            var item = components.Create<WishListItemComponent, WishListItemComponent.Props>(props);
             if (item is null) continue;
             item.AnchorTo(listParent ?? Transform);
             item.Transform.LocalPosition = new Vector3(0f, -items.Count * itemSpacing, -0.01f);

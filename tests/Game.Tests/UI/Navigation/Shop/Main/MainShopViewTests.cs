@@ -406,7 +406,7 @@ public class MainShopViewTests
         Assert.True(top.Collapsed);
         details.ToggleShowMore();
         Assert.True(details.ShowsMore);
-        var toggle = details.showMoreButton!.GetComponent<VenuShop.UserInterface.ToggleButton>()!;
+        var toggle = details.showMoreButton!.GetComponent<VenuShop.UserInterface.Main.ToggleButton>()!;
         Assert.Equal((true, "Show less"), (toggle.IsToggled, details.showMoreLabel!.Text));
         screen.Run.Step(20);
         Assert.Equal(top.ExpandedViewHeight, top.PreferredHeight, 2);
