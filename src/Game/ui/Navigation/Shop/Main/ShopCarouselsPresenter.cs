@@ -39,7 +39,7 @@ public sealed class ShopCarouselsPresenter
         shopContext.UnseenShopContentService.OnPackSetToSeen += OnPackSetToSeen;
         view.OnProductButtonPressed += ShowProductDetails;
         view.OnPackCreated += HandlePackCreated;
-        OnDragUpdated += HandleDragStatusUpdated;
+        OnDragUpdated += HandleDragUpdated;
         view.Initialize(shopContext.WebImageProvider, shopContext.LocalizationService,
             DI.TryGet(out UISystem.IUIComponentProvider components) ? components : null, () => OnDragUpdated?.Invoke());
         ShowPacks();
@@ -87,7 +87,7 @@ public sealed class ShopCarouselsPresenter
     private void HandlePackCreated(int carouselIndex, string carouselId, int packIndex, string packId, IImpressionItemView card) =>
         packImpressionTracker.Items.Add(PackImpressionViewDataFactory.Create(carouselIndex, carouselId, packIndex, packId, card));
 
-    private void HandleDragStatusUpdated() => packImpressionTracker.OnUpdated?.Invoke();
+    private void HandleDragUpdated() => packImpressionTracker.OnUpdated?.Invoke();
 
     /// <summary>The screen's scroller targets another element: 0 the tab's section, k + 1 the k-th carousel.</summary>
     public void TargetElementChanged(int targetIndex) => view.SetFocusedCarousel(targetIndex);
@@ -144,6 +144,6 @@ public sealed class ShopCarouselsPresenter
         view.OnProductButtonPressed -= ShowProductDetails;
         view.OnPackCreated -= HandlePackCreated;
         view.OnWishListButtonPressed -= AddOrRemoveToWishList;
-        OnDragUpdated -= HandleDragStatusUpdated;
+        OnDragUpdated -= HandleDragUpdated;
     }
 }

@@ -176,8 +176,11 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
             cards[i].Entity.SetActive(visible);
             cards[i].Transform.LocalPosition = new Vector3((slot - (columns - 1) / 2f) * carouselSpacing, 0f, -0.1f);
         }
-        onDragUpdated?.Invoke();
+        HandleDragStatusUpdated();
     }
+
+    // A row moved: what is on screen may have changed.
+    private void HandleDragStatusUpdated() => onDragUpdated?.Invoke();
 
     /// <summary>Moves a row's window by whole cards, kept within its cards.</summary>
     public void ScrollCarousel(int k, int step)
