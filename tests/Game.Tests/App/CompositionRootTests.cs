@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using GameSystem.Account;
 using GameSystem.Audio;
 using GameSystem.Configuration;

@@ -50,7 +50,7 @@ public class LoggingTests
     public void TheDevelopmentLoggerAlsoShowsInformationOnTheShopConsole()
     {
         using var run = new AppTestRun();
-        var console = new VenuShopDebugger();
+        var console = new VenuShop.UserInterface.Debugging.VenuShopDebugger();
         new QADebugLogger(console).LogInfo("shown");
         Assert.Equal(["shown"], console.Lines);
         Assert.Equal(["shown"], run.Messages(LogLevel.Info));

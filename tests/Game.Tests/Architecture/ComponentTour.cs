@@ -155,13 +155,15 @@ internal static class ComponentTour
             main.OpenDetails(bundle);
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
-            main.details!.Hide();
             DI.Get<IDebugRemoteConfigService>().SetOverrideValue(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key, "{\"IsEnabled\":true}");
             main.OpenDetails(bundle);
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
-            main.details.Hide();
             DI.Get<IDebugRemoteConfigService>().ClearOverride(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key);
+            // An owned pack's details page, its picture marked owned.
+            main.OpenDetails("pack.farm");
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
             // The shop's loading plate while the opening waits, and its "please update" dialog once the backend locked the shop.
             ShopStandIn.ShowLoading(SceneManager.ActiveScene);
             game.Run.Step();

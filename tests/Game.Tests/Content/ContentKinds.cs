@@ -71,6 +71,7 @@ public static partial class ContentKinds
         new("start screen", Exact(StartScreenLayout.ResourcePath + ".json"), StartScreen),
         new("interface sounds", Exact(UiSounds.ResourcePath + ".json"), InterfaceSounds),
         new("globe map interface", Exact(GlobeMapUILayout.ResourcePath + ".json"), GlobeMapInterface),
+        new("shop's loading placeholder colours", Exact(VenuShop.Cards.PrettyLoadColorPalette.ResourcePath + ".json"), PrettyLoadPalette),
         new("sign-in panel", Exact(SignInPanelLayout.ResourcePath + ".json"), SignInPanelFile),
         new("account screens", Exact(Account.UI.AccountViewLayout.ResourcePath + ".json"), AccountScreensFile),
         new("age gate", Exact(AgeGateLayout.ResourcePath + ".json"), AgeGateFile),
@@ -826,6 +827,15 @@ public static partial class ContentKinds
         UiPalette.Parse(layout.DigitBox, default);
         foreach (var style in new[] { layout.KeyStyle, layout.CloseStyle })
             file.Require(UiPalette.Current.buttons.ContainsKey(style), $"'{style}' is not a button style of {UiPalette.ResourcePath}");
+    }
+
+    // Every colour must parse, or a placeholder would lose one without a word.
+    private static void PrettyLoadPalette(ContentFile file)
+    {
+        if (file.Data<VenuShop.Cards.PrettyLoadColorPalette>() is not { } palette) return;
+        file.Require(palette.colorsPalette.Count > 0, "colorsPalette: empty; a loading picture would show no placeholder");
+        for (int i = 0; i < palette.colorsPalette.Count; i++)
+            file.Require(Engine.Rendering.Color.TryParseHex(palette.colorsPalette[i], out _), $"colorsPalette[{i}]: '{palette.colorsPalette[i]}' is no colour");
     }
 
     private static void GlobeMapInterface(ContentFile file)

@@ -10,15 +10,15 @@ public enum UiGridConstraint { Flexible, FixedColumns, FixedRows }
 /// </summary>
 public sealed class UiGridLayout : UiLayoutGroup
 {
-    private Vector2 _cellSize = new(100, 100);
+    [Engine.Templates.Serialized("CellSize")] private Vector2 _cellSize = new(100, 100);
     public Vector2 CellSize { get => _cellSize; set => UiLayout.Set(this, ref _cellSize, value); }
-    private Vector2 _spacing;
+    [Engine.Templates.Serialized("Spacing")] private Vector2 _spacing;
     public Vector2 Spacing { get => _spacing; set => UiLayout.Set(this, ref _spacing, value); }
-    private UiGridConstraint _constraint = UiGridConstraint.Flexible;
+    [Engine.Templates.Serialized("Constraint")] private UiGridConstraint _constraint = UiGridConstraint.Flexible;
     public UiGridConstraint Constraint { get => _constraint; set => UiLayout.Set(this, ref _constraint, value); }
-    private int _constraintCount = 2;
+    [Engine.Templates.Serialized("ConstraintCount")] private int _constraintCount = 2;
     public int ConstraintCount { get => _constraintCount; set => UiLayout.Set(this, ref _constraintCount, value); }
-    private bool _fillColumnsFirst;
+    [Engine.Templates.Serialized("FillColumnsFirst")] private bool _fillColumnsFirst;
     public bool FillColumnsFirst { get => _fillColumnsFirst; set => UiLayout.Set(this, ref _fillColumnsFirst, value); }
 
     private int FixedCount => Math.Max(1, ConstraintCount);

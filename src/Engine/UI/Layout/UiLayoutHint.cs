@@ -5,19 +5,19 @@ namespace Engine.UI;
 /// <summary>Overrides what an element asks of its layout; a negative value leaves that size to the content.</summary>
 public sealed class UiLayoutHint : Component
 {
-    private float _minWidth = -1;
+    [Engine.Templates.Serialized("MinWidth")] private float _minWidth = -1;
     public float MinWidth { get => _minWidth; set => UiLayout.Set(this, ref _minWidth, value); }
-    private float _minHeight = -1;
+    [Engine.Templates.Serialized("MinHeight")] private float _minHeight = -1;
     public float MinHeight { get => _minHeight; set => UiLayout.Set(this, ref _minHeight, value); }
-    private float _preferredWidth = -1;
+    [Engine.Templates.Serialized("PreferredWidth")] private float _preferredWidth = -1;
     public float PreferredWidth { get => _preferredWidth; set => UiLayout.Set(this, ref _preferredWidth, value); }
-    private float _preferredHeight = -1;
+    [Engine.Templates.Serialized("PreferredHeight")] private float _preferredHeight = -1;
     public float PreferredHeight { get => _preferredHeight; set => UiLayout.Set(this, ref _preferredHeight, value); }
-    private float _flexibleWidth = -1;
+    [Engine.Templates.Serialized("FlexibleWidth")] private float _flexibleWidth = -1;
     public float FlexibleWidth { get => _flexibleWidth; set => UiLayout.Set(this, ref _flexibleWidth, value); }
-    private float _flexibleHeight = -1;
+    [Engine.Templates.Serialized("FlexibleHeight")] private float _flexibleHeight = -1;
     public float FlexibleHeight { get => _flexibleHeight; set => UiLayout.Set(this, ref _flexibleHeight, value); }
-    private bool _ignoreLayout;
+    [Engine.Templates.Serialized("IgnoreLayout")] private bool _ignoreLayout;
     /// <summary>The parent's layout group leaves this element alone and does not count it.</summary>
     public bool IgnoreLayout { get => _ignoreLayout; set => UiLayout.Set(this, ref _ignoreLayout, value); }
 

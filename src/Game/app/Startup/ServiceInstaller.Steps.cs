@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using GameSystem.Account;
 using GameSystem.Audio;
 using GameSystem.Configuration;
@@ -33,7 +34,7 @@ public static partial class ServiceInstaller
     /// <summary>The steps in their install order.</summary>
     public static readonly IReadOnlyList<ServiceInstallStep> Steps =
     [
-        new("app", "logger", _ => KimoLog.log = Kimo.Environment.IsDevelopment ? new QADebugLogger(new VenuShopDebugger()) : new VenuDebugLogger()),
+        new("app", "logger", _ => KimoLog.log = Kimo.Environment.IsDevelopment ? new QADebugLogger(new VenuShop.UserInterface.Debugging.VenuShopDebugger()) : new VenuDebugLogger()),
         new("app", "IFirebaseEnvironmentProvider", c => DI.Register(c.FirebaseEnvironment = FirebaseEnvironmentInstaller.Install())),
         new("app", "IServerEnvironment", c => c.ServerEnvironment = ServerEnvironmentInstaller.Install()),
         new("analytics", "ITrackingService", c => DI.Register(c.Tracking = new TrackingService())),

@@ -1,3 +1,4 @@
+using VenuShop.ShopExceptions;
 using Async;
 using Engine.Diagnostics;
 using GameSystem.Account;

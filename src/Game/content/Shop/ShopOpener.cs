@@ -2,6 +2,9 @@ using Async;
 using Network.Model;
 using Engine.Diagnostics;
 
+namespace VenuShop.ShopOpeners;
+
+
 /// <summary>
 /// Opens the shop: each request is checked (<see cref="ShopOpening"/>) and kept with its outcome, and the screen
 /// that listens shows the offline or unavailable popup, or the shop.

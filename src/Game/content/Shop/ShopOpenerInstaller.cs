@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 public static class ShopOpenerInstaller
 {
     public static void Install(ILoadingManager loadingManager, Func<ILocalizationService>? freshLocalization = null) =>

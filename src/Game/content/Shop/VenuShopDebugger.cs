@@ -1,3 +1,5 @@
+namespace VenuShop.UserInterface.Debugging;
+
 /// <summary>Keeps the latest console lines in memory until the shop's own console shows them.</summary>
 public sealed class VenuShopDebugger : IVenuShopDebugger
 {

@@ -1,3 +1,4 @@
+using VenuShop.ShopExceptions;
 using Engine.Diagnostics;
 using Network.Model;
 

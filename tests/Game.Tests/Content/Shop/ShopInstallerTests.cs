@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using Engine.Diagnostics;
 using Game.Tests.App;
 using GameSystem.ServerEnvironment;

@@ -1,3 +1,5 @@
+using VenuShop.ShopOpeners;
+using VenuShop.ShopExceptions;
 using Engine.Diagnostics;
 using Game.Tests.Content.Shop.ViewData;
 using GameSystem.ServerEnvironment;

@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using Kimo.GameAnalyticsPlatform.Core;
 using Engine.Diagnostics;
 using Game.Tests.App;

@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using Xunit;
 using Game.Tests.App;
 

@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using Engine.Core;
 using Engine.Settings;
 using GameAnalyticsPlatform.Events.Generated;

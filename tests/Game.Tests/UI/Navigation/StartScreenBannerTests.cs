@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using Engine.Core;
 using Xunit;
 using Game.Tests.Harness;

@@ -133,6 +133,8 @@ public class TemplateUseTests
             "ClickableBundlePackIconWithTitle_Owned", "BundlePackIconWithTitle_Empty_Owned" })
             foreach (bool tablet in new[] { false, true })
                 Use(Templates.Load(GrowthTests.BundleDetails.BundlePackUtils.TemplateRoot + GrowthTests.BundleDetails.BundlePackUtils.GetTemplateName(name, tablet)));
+        // The main shop screen's paged scroller makes its pages and their dots.
+        foreach (var path in new[] { "templates/ui/shop/ShopPage", "templates/ui/shop/ShopPageIndicator" }) Use(Templates.Load(path));
         // The globe map's sign post, and the drawer it opens with its pages, cards and screenshots.
         foreach (var path in VenuShop.PackDrawer.PackDrawerTemplates.All) Use(VenuShop.PackDrawer.PackDrawerTemplates.Load(path));
         // The post office's gift box makes the gift library's gifts, their contents and their wrappings.
@@ -181,6 +183,8 @@ public class TemplateUseTests
         foreach (var name in new[] { "PfxJuiceBubbles", "PfxJuiceSparkles", "PfxJuiceSplash" }) Use(Templates.Load("templates/furniture/kitchen/" + name));
         // The creator's palettes that can be reset make their one reset tile.
         Use(Templates.Load("templates/charactercreator/PaletteResetButton"));
+        // The "+" of an empty plot opens the template popup; the design house's star tab makes its shop banner.
+        foreach (var path in new[] { HomeDesigner.District.BuildingTemplateSelectionUI.TemplatePath, "templates/homedesigner/HDInteriorShopBanner" }) Use(Templates.Load(path));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }

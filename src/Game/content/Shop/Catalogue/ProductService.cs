@@ -1,3 +1,4 @@
+using VenuShop.ShopExceptions;
 using GameSystem.Logging;
 using Engine.Diagnostics;
 using GameSystem.Device;

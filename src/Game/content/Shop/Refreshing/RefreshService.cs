@@ -1,3 +1,4 @@
+using VenuShop.ShopExceptions;
 using Network;
 using Services.Refreshing;
 

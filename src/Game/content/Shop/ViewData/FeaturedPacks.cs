@@ -20,7 +20,8 @@ public static class FeaturedPacks
                 return array.EnumerateArray().Select(e => e.GetString()!).ToList();
             case System.Text.Json.JsonElement { ValueKind: System.Text.Json.JsonValueKind.String } text: return new() { text.GetString()! };
         }
-        Log.Error("value of " + Key + " config is neither List nor String (is is " + Describe(value) + "). Not supported for now; no pack is featured.");
+        // An unknown shape features nothing rather than stopping the whole shop from opening.
+        Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "value of NEW_PACKS config is neither List nor String (is is {0}). Not supported for now", Describe(value)) + "; no pack is featured.");
         return new();
     }
 

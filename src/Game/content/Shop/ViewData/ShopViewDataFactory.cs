@@ -1,3 +1,4 @@
+using VenuShop.UserInterface.ViewData.Tabs.PackTabPages;
 using GameSystem.Configuration;
 using VenuShop.Config;
 using VenuShop.UserInterface.ViewData.Carousels;

@@ -220,11 +220,11 @@ public sealed class ShopCardsStage : Component, IUpdate
             return;
         }
         wishListPresenter?.Destroy();
-        wishListPresenter = new WishListPresenter(shop, wishList, shownPacks, wishListView, (record, _) =>
+        wishListPresenter = VenuShop.UserInterface.Main.WishListPresenterFactory.Create(shop, wishList, shownPacks, wishListView, (record, _) =>
         {
             Log.Info("The pack page of " + record.Id + " is not in this build.");
             return null;
         });
-        wishListPresenter.Open();
+        wishListPresenter?.Open();
     }
 }

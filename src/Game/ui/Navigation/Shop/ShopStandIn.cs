@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;

@@ -1,3 +1,4 @@
+using VenuShop.ShopOpeners;
 using Kimo.Audio;
 using Engine.Core;
 using Engine.Diagnostics;

@@ -7,6 +7,7 @@ using Engine.Tweens;
 /// <summary>A page's dot under the expression menu; while highlighted it pulses in size and colour without end.</summary>
 public sealed class CEPageIndicator : Component
 {
+    /// <summary>What the dot tints; a dot made from a file finds it on itself or below (files cannot name an interface).</summary>
     public IColorTarget? image;
     public Color activeColor = new(1f, 1f, 1f, 1f);
     public Color inactiveColor = new(1f, 1f, 1f, 0.4f);
@@ -14,6 +15,8 @@ public sealed class CEPageIndicator : Component
     private TweenSequence? loopingScaleTween;
 
     public bool IsPulsing => loopingScaleTween is { IsActive: true };
+
+    protected override void Awake() => image ??= GetComponentInChildren<IColorTarget>(includeInactive: true);
 
     public void SetHighlight(bool on)
     {
@@ -35,11 +38,14 @@ public sealed class CEPageIndicator : Component
 
     public void SetColorActive(bool active)
     {
+        image ??= GetComponentInChildren<IColorTarget>(includeInactive: true);
         if (image is not null) image.Color = active ? activeColor : inactiveColor;
     }
 
     public void SetColorActive(bool active, Color colour)
     {
+        // A dot made under a hidden row has not woken yet.
+        image ??= GetComponentInChildren<IColorTarget>(includeInactive: true);
         if (image is not null) image.Color = active ? colour : inactiveColor;
     }
 }

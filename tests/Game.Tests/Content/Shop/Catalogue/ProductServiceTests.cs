@@ -1,3 +1,4 @@
+using VenuShop.ShopExceptions;
 using Engine.Diagnostics;
 using Game.Tests.App;
 using Network;

@@ -4,7 +4,7 @@ using Game.Tests.App;
 using UISystem;
 using VenuShop.UserInterface;
 using VenuShop.Cards;
-using VenuShop.Cards.Badges;
+using VenuShop.UserInterface.Components.PackCard;
 using VenuShop.UserInterface.ViewData.Packs;
 using Xunit;
 

@@ -111,6 +111,10 @@ public class WebImageTests
         run.Step();
         var placeholder = pretty.Placeholder!.GetComponent<ShapeRenderer>()!;
         Assert.Equal(WebImagePrettyLoad.FadeImageName, pretty.Placeholder!.Name);
+        // One of the shipped palette's colours, read from content.
+        var shipped = PrettyLoadColorPalette.Create().ColorPalette;
+        Assert.Equal(3, shipped.Count);
+        Assert.Contains(shipped, c => MathF.Abs(c.R - placeholder.Color.R) + MathF.Abs(c.G - placeholder.Color.G) + MathF.Abs(c.B - placeholder.Color.B) < 1e-3f);
         run.Step(60);
         Assert.InRange(placeholder.Color.A, 0.29f, 0.33f);
         run.Step(60);

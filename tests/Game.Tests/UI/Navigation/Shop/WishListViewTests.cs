@@ -75,4 +75,45 @@ public class WishListViewTests
         state.SetEmptyState(true);
         Assert.Equal((true, false), (state.emptyStateIcon.ActiveSelf, state.nonEmptyStateIcon.ActiveSelf));
     }
+
+    // A layer that fails to hide is logged and the drawer still goes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APacksAndABundlesItemsShowOnPhoneAndTabletAndAFailingLayerHideDoesNotKeepTheDrawer(bool tablet)
+    {
+        using var run = new AppTestRun();
+        var root = new Entity("WishList");
+        var view = root.AddComponent<WishListView>();
+        root.AddComponent<FailingLayer>();
+        var drawer = new Entity("Drawer");
+        drawer.Transform.SetParent(root.Transform, keepWorld: false);
+        view.drawer = drawer.Transform;
+        view.listParent = drawer.Transform;
+        var bundle = new PackViewData("bundle name", "bundle", "", true, false, false, new(), new PackMediaViewData("https://m.invalid/bundle.png", "", "", null), "bundle");
+
+        view.Open();
+        view.InitializeWishList(new WishListViewData([Record("a"), bundle]), new PackCardTests.Pictures(), tablet);
+        Assert.Equal(new[] { "a name", "bundle name" }, view.Items.Select(i => i.packName!.Text));
+
+        view.Close();
+        run.Step(40);
+        Assert.False(root.ActiveSelf);
+        Assert.Contains("Error when hiding WishListView UIInteractionLayer. layer gone", run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    private sealed class FailingLayer : Component, global::IUIInteractionLayer
+    {
+        public bool BlocksInteraction => false;
+
+        public void HideInteractionLayer() => throw new InvalidOperationException("layer gone");
+    }
+
+    [Theory]
+    [InlineData(true, "WishListView_Tablet")]
+    [InlineData(false, "WishListView_Phone")]
+    public void TheDrawersNameFollowsTheDevice(bool tablet, string name)
+    {
+        Assert.Equal(name, VenuShop.UserInterface.Main.WishListPresenterFactory.ViewName(tablet));
+    }
 }

@@ -67,7 +67,11 @@ public sealed class BundleOwnedPacksPresenter
         var products = shopContext.ProductProvider;
         Teaser = new InShopContentTeaserPresenter(teaserView, teaserConfig, tracking,
             id => products.Packs.FirstOrDefault(p => p.PackId == id) is { } model ? model.Metadata?.Name ?? id : null,
-            DI.TryGet(out IBackNavigationService back) ? back : null) { overridePackIds = [packId] };
+            DI.TryGet(out IBackNavigationService back) ? back : null)
+        {
+            overridePackIds = [packId],
+            packViewDataSource = id => products.Packs.Any(p => p.PackId == id) ? PackViewDataFactory.CreatePack(id, shopContext) : null,
+        };
         Teaser.Initialize();
         Teaser.Show();
         Teaser.OnPdpRequested += HandlePdpRequested;

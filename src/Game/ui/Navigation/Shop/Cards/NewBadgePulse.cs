@@ -1,6 +1,6 @@
 using UISystem.Components;
 using Engine.Core;
-using VenuShop.Cards.Badges;
+using VenuShop.UserInterface.Components.PackCard;
 
 namespace VenuShop.Cards;
 

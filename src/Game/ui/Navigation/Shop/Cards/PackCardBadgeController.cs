@@ -4,7 +4,7 @@ using Engine.Core;
 using Kimo.Locale;
 using UISystem;
 
-namespace VenuShop.Cards.Badges;
+namespace VenuShop.UserInterface.Components.PackCard;
 
 /// <summary>Shows at most one badge on a card: each operation takes the last one down first, so the last wins.</summary>
 public sealed class PackCardBadgeController

@@ -4,7 +4,7 @@ using VenuShop.UserInterface;
 using Engine.Core;
 using Engine.Text;
 using UISystem;
-using VenuShop.Cards.Badges;
+using VenuShop.UserInterface.Components.PackCard;
 
 namespace VenuShop.Cards;
 

@@ -1,7 +1,7 @@
 using VenuShop.UserInterface;
 using Engine.Text;
 
-namespace VenuShop.Cards.Badges;
+namespace VenuShop.UserInterface.Components.PackCard;
 
 /// <summary>A card's badge: one label; each kind is its own template under "UIComponents/", which gives its look.</summary>
 public abstract class UIPackCardBadge : UIComponent<UIPackCardBadge.Props>

@@ -14,7 +14,8 @@ namespace VenuShop.Cards;
 public sealed class WebImagePrettyLoad : Component, IUpdate
 {
     public const string FadeImageName = "FadeImage";
-    public List<Color> colorsPalette = new() { new Color(0.98f, 0.85f, 0.72f), new Color(0.8f, 0.9f, 0.98f), new Color(0.86f, 0.94f, 0.8f) };
+    /// <summary>The placeholder's colours: the shipped palette unless a template gives its own.</summary>
+    public List<Color> colorsPalette = new();
     public int sortingOrder = 33;
 
     private WebImageLoader? loader;
@@ -26,6 +27,7 @@ public sealed class WebImagePrettyLoad : Component, IUpdate
     protected override void Start()
     {
         loader = GetComponent<WebImageLoader>();
+        if (colorsPalette.Count == 0) colorsPalette.AddRange(PrettyLoadColorPalette.Create().ColorPalette);
         if (loader is null || colorsPalette.Count == 0) return;
         var fade = new Entity(FadeImageName, Entity.Scene);
         fade.Transform.SetParent(Transform, keepWorld: false);

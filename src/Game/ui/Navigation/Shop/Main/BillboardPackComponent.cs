@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Text;
 using UISystem;
 using VenuShop.Cards;
-using VenuShop.Cards.Badges;
+using VenuShop.UserInterface.Components.PackCard;
 using VenuShop.UserInterface.ViewData.Packs;
 
 namespace VenuShop.UserInterface.Main;

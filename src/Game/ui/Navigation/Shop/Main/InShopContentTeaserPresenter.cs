@@ -11,6 +11,8 @@ namespace VenuShop.UserInterface.Main;
 public sealed class InShopContentTeaserPresenter
 {
     public const string LearnMoreKey = "CONTENT_TEASER_LEARN_MORE";
+    /// <summary>Every page of the teaser inside the shop has the shop's own pale background.</summary>
+    public const string BackgroundColor = "#FAFAFA";
 
     private readonly ContentTeaserView view;
     private readonly ContentTeaserConfig config;
@@ -19,6 +21,13 @@ public sealed class InShopContentTeaserPresenter
     private readonly IBackNavigationService? back;
     private readonly Action backAction;
     private List<string> packIds = new();
+    private readonly List<VenuShop.Growth.ContentTeaserViewData> viewDatas = new();
+
+    /// <summary>A pack's view data, or null for one without (it gets no page).</summary>
+    public Func<string, VenuShop.UserInterface.ViewData.Packs.PackViewData?>? packViewDataSource;
+
+    /// <summary>The localisation key of the teaser's tagline.</summary>
+    public string taglineLocalizationKey = "";
 
     /// <summary>Replaces the record's packs (the bundle's tapped pack).</summary>
     public List<string>? overridePackIds;
@@ -39,6 +48,7 @@ public sealed class InShopContentTeaserPresenter
     }
 
     public IReadOnlyList<string> PackIds => packIds;
+    public IReadOnlyList<VenuShop.Growth.ContentTeaserViewData> ViewDatas => viewDatas;
     public ContentTeaserView View => view;
     public bool IsShown => view.Alive() && view.IsShown;
 
@@ -50,7 +60,13 @@ public sealed class InShopContentTeaserPresenter
             view.titleKey = "";
             view.titleFallback = packName(packIds[0])!;
         }
-        view.OpenText = Kimo.Locale.Locale.GetLocalizedString(LearnMoreKey, "Learn more");
+        var remote = DI.TryGet(out IRemoteConfigService r) ? r : null;
+        var localization = DI.TryGet(out ILocalizationService l) && l is not null ? l : new LocalizationService();
+        string cta = new VenuShop.Growth.ContentTeaserButtonTextProvider().GetContentTeaserButtonText(remote, localization);
+        viewDatas.Clear();
+        foreach (var id in packIds)
+            if (packViewDataSource?.Invoke(id) is { } data) viewDatas.Add(new VenuShop.Growth.ContentTeaserViewData(data, BackgroundColor, taglineLocalizationKey, cta));
+        view.OpenText = cta;
         view.Opened += LearnMore;
         view.Closed += Close;
     }

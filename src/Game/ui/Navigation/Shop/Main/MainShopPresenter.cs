@@ -22,8 +22,8 @@ public sealed class MainShopPresenter
     private readonly IBackNavigationService? back;
     private ShopTabsPresenter? shopTabsPresenter;
     private ShopMapPresenter? shopMapPresenter;
-    private ShopPaginatedPacksPresenter? paginatedPacksPresenter;
-    private ShopCarouselsPresenter? carouselsPresenter;
+    private ShopPaginatedPacksPresenter? shopPaginatedPacksPresenter;
+    private ShopCarouselsPresenter? shopCarouselsPresenter;
     private WishListPresenter? wishListPresenter;
     private bool isWishListEmpty;
     private bool hasTriggeredExitEvent;
@@ -36,8 +36,8 @@ public sealed class MainShopPresenter
     public WishListContext WishListContext => wishListContext;
     public WishListPresenter? WishListPresenter => wishListPresenter;
     public ShopTabsPresenter? TabsPresenter => shopTabsPresenter;
-    public ShopPaginatedPacksPresenter? PaginatedPacksPresenter => paginatedPacksPresenter;
-    public ShopCarouselsPresenter? CarouselsPresenter => carouselsPresenter;
+    public ShopPaginatedPacksPresenter? PaginatedPacksPresenter => shopPaginatedPacksPresenter;
+    public ShopCarouselsPresenter? CarouselsPresenter => shopCarouselsPresenter;
     /// <summary>The last empty state the view was told.</summary>
     public bool IsWishListEmpty => isWishListEmpty;
 
@@ -66,9 +66,9 @@ public sealed class MainShopPresenter
         view.ShowSections(shopContext, shopViewData, wishListContext, shopImpressionTracker);
         if (view.ShopMapView is { } map) shopMapPresenter = new ShopMapPresenter(map, shopContext, shopImpressionTracker, view.ShowProductDetails);
         if (view.PaginatedPacksView is { } pages)
-            paginatedPacksPresenter = new ShopPaginatedPacksPresenter(pages, shopContext, view.PageImpressionTracker, wishListContext, view.ShowProductDetails, BillboardConfig());
+            shopPaginatedPacksPresenter = new ShopPaginatedPacksPresenter(pages, shopContext, view.PageImpressionTracker, wishListContext, view.ShowProductDetails, BillboardConfig());
         if (view.CarouselsView is { } rows)
-            carouselsPresenter = new ShopCarouselsPresenter(rows, shopContext, shopViewData.Carousels, shopViewData.PackViewData, null,
+            shopCarouselsPresenter = new ShopCarouselsPresenter(rows, shopContext, shopViewData.Carousels, shopViewData.PackViewData, null,
                 view.CarouselImpressionTracker, wishListContext, view.ShowProductDetails);
         // The strip reports its default tab (the arguments' one, else the first) once its buttons are laid out.
         if (view.ShopTabsView is { } tabs) shopTabsPresenter = new ShopTabsPresenter(tabs, shopContext, shopViewData.TabButtons, shopOpeningArgs?.TabId, OpenSelectedTab);
@@ -120,11 +120,11 @@ public sealed class MainShopPresenter
         if (shopViewData is not { TabViews.Count: > 0 } || index < 0 || index >= shopViewData.TabButtons.Count) return;
         var tab = shopViewData.TabButtons[index];
         bool isMap = tab.Type == VenuShop.UserInterface.ViewData.Tabs.TabButtonViewData.TabType.Map;
-        if (isMap) paginatedPacksPresenter?.Hide();
+        if (isMap) shopPaginatedPacksPresenter?.Hide();
         else shopMapPresenter?.Hide();
         view.OpenTab(index);
         if (isMap) shopMapPresenter?.Show(shopViewData.Map, shopViewData.PackViewData);
-        else paginatedPacksPresenter?.Show(shopViewData.TabViews[Math.Min(index, shopViewData.TabViews.Count - 1)], shopViewData.PackViewData, tab);
+        else shopPaginatedPacksPresenter?.Show(shopViewData.TabViews[Math.Min(index, shopViewData.TabViews.Count - 1)], shopViewData.PackViewData, tab);
         view.RefreshSnappingScroller();
     }
 
@@ -158,7 +158,7 @@ public sealed class MainShopPresenter
     // The carousel the screen settled on comes into focus; its cards may have come into view.
     private void OnTargetElementChanged(int index)
     {
-        carouselsPresenter?.TargetElementChanged(index);
+        shopCarouselsPresenter?.TargetElementChanged(index);
         shopImpressionTracker.ManualUpdate();
     }
 
@@ -189,7 +189,7 @@ public sealed class MainShopPresenter
     {
         shopViewData = ShopViewDataFactory.Create(shopContext, view.BillboardTabId ?? BillboardExperimentTab());
         view.RefreshSections(shopViewData);
-        carouselsPresenter?.Refresh(shopViewData.Carousels, shopViewData.PackViewData);
+        shopCarouselsPresenter?.Refresh(shopViewData.Carousels, shopViewData.PackViewData);
         if (shopTabsPresenter is not null) shopTabsPresenter.Refresh(shopViewData.TabButtons);
         else OpenSelectedTab(0);
         view.RefreshSnappingScroller();
@@ -213,8 +213,8 @@ public sealed class MainShopPresenter
         }
         back?.Remove(OnAndroidBackButtonShopMain);
         shopTabsPresenter?.Dispose();
-        paginatedPacksPresenter?.Dispose();
-        carouselsPresenter?.Dispose();
+        shopPaginatedPacksPresenter?.Dispose();
+        shopCarouselsPresenter?.Dispose();
         UnsubscribeToShopEvents();
         view.OnExitButton -= ExitButtonHandler;
         view.OnSnappingScrollPositionUpdated -= HandleSnappingScrollPositionUpdated;

@@ -7,14 +7,14 @@ namespace VenuShop.UserInterface.Main;
 // The tab strip and the open tab's pages, which are their own view driven by the pages' presenter.
 public sealed partial class MainShopView
 {
-    public ShopPaginatedPacksView? paginatedPacksView;
+    public ShopPaginatedPacksView? shopPaginatedPacksView;
 
-    public IShopPaginatedPacksView? PaginatedPacksView => paginatedPacksView;
-    public IReadOnlyList<Entity> Pages => paginatedPacksView?.Pages ?? [];
-    public IReadOnlyList<ShopPageDot> Dots => paginatedPacksView?.Dots ?? [];
-    public int CurrentPage => paginatedPacksView?.CurrentPage ?? -1;
-    public bool IsBillboardOpen => paginatedPacksView is { IsBillboardMode: true, Entity.ActiveSelf: true };
-    public BillboardAutoScroll? AutoScroll => paginatedPacksView?.AutoScroll;
+    public IShopPaginatedPacksView? PaginatedPacksView => shopPaginatedPacksView;
+    public IReadOnlyList<Entity> Pages => shopPaginatedPacksView?.Pages ?? [];
+    public IReadOnlyList<CEPageIndicator> Dots => shopPaginatedPacksView?.Dots ?? [];
+    public int CurrentPage => shopPaginatedPacksView?.CurrentPage ?? -1;
+    public bool IsBillboardOpen => shopPaginatedPacksView is { IsBillboardMode: true, Entity.ActiveSelf: true };
+    public BillboardAutoScroll? AutoScroll => shopPaginatedPacksView?.AutoScroll;
 
     private bool IsMapOpen => SelectedTab >= 0 && SelectedTab < (Data?.TabButtons.Count ?? 0) && Data!.TabButtons[SelectedTab].Type == TabButtonViewData.TabType.Map;
 
@@ -30,13 +30,24 @@ public sealed partial class MainShopView
     }
 
     /// <summary>Turns to a page (clamped); the dots follow.</summary>
-    public void GoToPage(int page) => paginatedPacksView?.GoToPage(page);
+    public void GoToPage(int page) => shopPaginatedPacksView?.GoToPage(page);
+
+    // A drag on the pages let go just now: the pages' scroller has settled it, the swipe that follows is not another.
+    private bool pagesLetGo;
 
     private void SetUpPages()
     {
-        if (paginatedPacksView is null) return;
-        paginatedPacksView.IsDragging = () => pageSwipe is { IsDragging: true } || contentSwipe is { IsDragging: true };
-        paginatedPacksView.OnScrolled += PagesScrolled;
+        if (shopPaginatedPacksView is null) return;
+        shopPaginatedPacksView.OnScrolled += PagesScrolled;
+        if (pageSwipe is not null) pageSwipe.Dragged += DragPages;
+    }
+
+    private void DragPages(Vector2 way)
+    {
+        if (IsMapOpen || shopPaginatedPacksView?.PagedContent is not { } paged) return;
+        // An up or down drag moves between the sections: the pages stay where they are.
+        if (way != Vector2.Zero && MathF.Abs(way.X) < MathF.Abs(way.Y) && !paged.IsDragging) return;
+        pagesLetGo = paged.Drag(way);
     }
 
     private void PagesScrolled()
@@ -54,6 +65,7 @@ public sealed partial class MainShopView
         }
         int step = drag.X < 0 ? 1 : -1;
         if (IsMapOpen) MoveMap(step);
-        else GoToPage(CurrentPage + step);
+        else if (!pagesLetGo) shopPaginatedPacksView?.PagedContent?.Swipe(drag);
+        pagesLetGo = false;
     }
 }

@@ -5,25 +5,25 @@ namespace VenuShop.UserInterface.Main;
 // The carousels under the pages (their own view, driven by the carousels' presenter) and the up and down moves between the sections.
 public sealed partial class MainShopView
 {
-    public ShopCarouselsView? carouselsView;
+    public ShopCarouselsView? shopCarouselsView;
 
-    public IShopCarouselsView? CarouselsView => carouselsView;
-    public IReadOnlyList<ShopProductCarousel> Carousels => carouselsView?.Carousels ?? [];
+    public IShopCarouselsView? CarouselsView => shopCarouselsView;
+    public IReadOnlyList<ShopProductCarousel> Carousels => shopCarouselsView?.Carousels ?? [];
 
     /// <summary>The carousel in view follows a sideways drag; a drag of zero (let go) lays it out again.</summary>
     public void DragCarousel(Vector2 drag)
     {
         if (Section < 1 || Section > Carousels.Count) return;
         bool sideways = MathF.Abs(drag.X) > MathF.Abs(drag.Y);
-        carouselsView?.LayOutRow(Section - 1, sideways ? drag.X / Math.Max(scale, 0.01f) : 0f);
+        shopCarouselsView?.LayOutRow(Section - 1, sideways ? drag.X / Math.Max(scale, 0.01f) : 0f);
     }
 
     // Cards dragged past, at least one a swipe.
     private int CardsDragged(float dragX) =>
-        Math.Max(1, (int)MathF.Round(MathF.Abs(dragX / Math.Max(scale, 0.01f)) / (carouselsView?.carouselSpacing ?? 1f)));
+        Math.Max(1, (int)MathF.Round(MathF.Abs(dragX / Math.Max(scale, 0.01f)) / (shopCarouselsView?.carouselSpacing ?? 1f)));
 
     /// <summary>Moves a carousel's window by whole cards, kept within its cards.</summary>
-    public void ScrollCarousel(int k, int step) => carouselsView?.ScrollCarousel(k, step);
+    public void ScrollCarousel(int k, int step) => shopCarouselsView?.ScrollCarousel(k, step);
 
     /// <summary>Moves up or down a section.</summary>
     public void MoveSection(int step) => SetSection(Section + step);

@@ -9,7 +9,7 @@ namespace VenuShop.UserInterface.Main;
 public sealed partial class MainShopView
 {
     public WishListView? wishListView;
-    public WishListButtonState? wishListButton;
+    public WishListButtonState? wishListButtonState;
     /// <summary>Shows the wish list although the remote configuration leaves it off, so the shop's scene can show it.</summary>
     public bool previewWishList;
 
@@ -22,7 +22,7 @@ public sealed partial class MainShopView
     private void SetUpWishList(IShopContext context, WishListContext wishListContext)
     {
         wishList = wishListContext;
-        if (!wishList.IsEnabled || wishListButton is null) return;
+        if (!wishList.IsEnabled || wishListButtonState is null) return;
         if (wishListView?.drawer?.Find("Title")?.Entity.GetComponent<TextRenderer>() is { } title) title.Text = Locale.GetLocalizedString("shop_wishlist_title", "Wish list");
         if (wishListView?.wishListEmptySign?.GetComponent<TextRenderer>() is { } empty) empty.Text = Locale.GetLocalizedString("shop_wishlist_empty", "");
     }
@@ -41,10 +41,10 @@ public sealed partial class MainShopView
     public WishListPresenter? CreateWishList(WishListContext context, VenuShop.UserInterface.ViewData.Packs.PackViewDataCollection? packs)
     {
         if (wishListView is null || packs is null || shop is null) return null;
-        return new WishListPresenter(shop, context, packs, wishListView, (record, _) =>
+        return WishListPresenterFactory.Create(shop, context, packs, wishListView, (record, _) =>
         {
             OpenDetails(record.Id);
-            return details;
+            return DetailsPresenter;
         });
     }
 }

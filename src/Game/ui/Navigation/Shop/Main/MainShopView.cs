@@ -1,3 +1,4 @@
+using Async;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -28,7 +29,6 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     public Transform? content;
     public SwipeArea? pageSwipe, contentSwipe;
     public ShopTap? exitButton;
-    public ProductDetailsPageView? details;
     public ShopMusic? music;
 
     public float phoneScale = 1f, tabletScale = 0.82f;
@@ -40,6 +40,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     public string? openOnPackId;
 
     private IShopContext? shop;
+    private WishListContext wishListContext;
     private bool built;
     private float scale = 1f;
     private int columns = 4;
@@ -77,7 +78,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
             return;
         }
         float dt = Engine.Timing.Time.DeltaTime;
-        if (details is not { IsOpen: true })
+        if (Details is not { IsOpen: true })
         {
             // The wheel and the page keys move between the sections, the arrows also turn the pages.
             float wheel = Engine.Input.Input.ScrollDelta;
@@ -139,7 +140,7 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         this.onTargetElementChanged = onTargetElementChanged;
         ShopArtwork.ShowAll(Entity);
         if (exitButton is not null) exitButton.Tapped += Exit;
-        if (wishListButton?.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
+        if (wishListButtonState?.GetComponent<ShopTap>() is { } tap) tap.Tapped += ToggleWishList;
     }
 
     public void ShowSections(IShopContext context, ShopViewData data, WishListContext wishList, ShopImpressionTracker tracker)
@@ -153,8 +154,19 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
 
     public void ShowProductDetails(PackViewData pack)
     {
-        if (shop is not null) details?.Show(shop, pack);
+        if (shop is null) return;
+        // Made anew for each opening; the one before goes if it is still up.
+        if (DetailsPresenter is { IsShowing: true } shown) shown.Hide().WithExceptionHandling();
+        DetailsPresenter = ProductDetailsPagePresenterFactory.Create(shop);
+        if (DetailsPresenter?.View is ProductDetailsPageView page) page.Music = music;
+        DetailsPresenter?.Show(pack, wishListContext);
     }
+
+    /// <summary>The presenter of the details page opened last.</summary>
+    public ProductDetailsPagePresenter? DetailsPresenter { get; private set; }
+
+    /// <summary>The details page up now (a replacing page when an included pack took its place), or none.</summary>
+    public ProductDetailsPageView? Details => DetailsPresenter?.View is ProductDetailsPageView page && page.Alive() && page.Pack is not null ? page : null;
 
     public void ShowInteractionLayer() => Entity.SetActive(true);
 
@@ -165,11 +177,11 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     // The sections are the pages (or the map) and the carousels under them: a new tab starts again at the top.
     public void RefreshSnappingScroller() => SetSection(Math.Clamp(Section, 0, Carousels.Count));
 
-    public void SetWishListButtonEnabled(bool enabled) => wishListButton?.Entity.SetActive(enabled);
+    public void SetWishListButtonEnabled(bool enabled) => wishListButtonState?.Entity.SetActive(enabled);
 
     public void SetWishListState(bool isEmpty)
     {
-        if (wishListButton is { Entity.ActiveSelf: true, Enabled: true }) wishListButton.SetEmptyState(isEmpty);
+        if (wishListButtonState is { Entity.ActiveSelf: true, Enabled: true }) wishListButtonState.SetEmptyState(isEmpty);
     }
 
     private void ShowMessage(string key)
@@ -187,19 +199,13 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
         bool tablet = context.DeviceContext.IsTablet || GameSystem.Device.DeviceContextFactory.IsTabletScreen(Engine.Input.Screen.Width, Engine.Input.Screen.Height);
         scale = tablet ? tabletScale : phoneScale;
         columns = tablet ? tabletCarouselColumns : phoneCarouselColumns;
-        carouselsView?.SetColumns(columns);
+        shopCarouselsView?.SetColumns(columns);
         if (content is not null) content.LocalScale = new Vector3(scale, scale, 1f);
         impressions.AddTracker("Purchase", pageImpressions);
         impressions.AddTracker("Purchase", carouselImpressions);
         Data = data;
         messageText?.Entity.SetActive(false);
-        if (details is not null)
-        {
-            details.Music = music;
-            details.IsTablet = tablet;
-            details.PdpRequested += OpenIncluded;
-            details.Entity.SetActive(false);
-        }
+        this.wishListContext = wishListContext;
         if (pageSwipe is not null) pageSwipe.Swiped += SwipePages;
         if (contentSwipe is not null)
         {
@@ -235,20 +241,13 @@ public sealed partial class MainShopView : Component, IUpdate, IMainShopView
     /// <summary>Opens a pack's details page; a pack the shop holds no record of opens nothing.</summary>
     public void OpenDetails(string packId)
     {
-        if (shop is null || details is null || Data is null) return;
+        if (shop is null || Data is null) return;
         if (!Data.PackViewData.Contains(packId))
         {
             Log.Error("packViewData with id " + packId + " is null. Context: MainShopView.OpenDetails");
             return;
         }
-        details.Show(shop, Data.PackViewData.Get(packId)!);
-    }
-
-    // A bundle's included pack takes the details page's place, looked up in the data of the catalogue as it is now.
-    private void OpenIncluded(string packId)
-    {
-        if (shop is null || details is null) return;
-        details.Replace(shop, Data?.PackViewData.Contains(packId) == true ? Data.PackViewData.Get(packId) : null, packId);
+        ShowProductDetails(Data.PackViewData.Get(packId)!);
     }
 
     private void Ease(float dt)

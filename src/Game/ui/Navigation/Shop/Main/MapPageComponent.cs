@@ -22,6 +22,14 @@ public sealed class MapPageComponent : UIComponent
 
     public event Action<string>? OnMapItemPressed;
 
+    /// <summary>The badge's line slants by the catalogue's corner; a featured place wears the star, the others the tick.</summary>
+    public static void SetPriceTagValues(ShopMapLocationViewData location, ShopMapBadgeElement badge)
+    {
+        badge.SetPriceTagLineRotation(location.PriceTagViewData.Rotation);
+        if (location.IsFeatured) badge.SetPriceTagStar();
+        else badge.SetPriceTagCheckMark();
+    }
+
     public void Init(MapViewData area, IWebImageProvider? images, IUIComponentProvider components)
     {
         if (titleText is not null) titleText.Text = area.DisplayName;

@@ -17,7 +17,7 @@ public sealed partial class ProductDetailsPageView
     public bool previewBundleDetails;
 
     /// <summary>Tablets lay the page out wider: the list of packs leads the gallery.</summary>
-    public bool IsTablet { get; set; }
+    public bool IsTablet { get => isTablet; set => isTablet = value; }
 
     public BundleIncludedPacksSummaryPresenter? SummaryPresenter { get; private set; }
     public BundleOwnedPacksPresenter? OwnedPacksPresenter { get; private set; }

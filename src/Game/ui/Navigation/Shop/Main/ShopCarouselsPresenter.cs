@@ -56,19 +56,33 @@ public sealed class ShopCarouselsPresenter
         foreach (var category in viewData)
         {
             view.BuildCarousel(category, CarouselVisualConfig.Default, contentContainer);
-            foreach (var id in category.Packs)
-            {
-                if (packViewDataCollection.Get(id) is not { } data)
-                {
-                    Log.Error("packViewData with id " + id + " is null. Context: ShopCarouselPresenter.ShowPacks");
-                    continue;
-                }
-                if (data.IsBundle) view.ShowBundle(data);
-                else view.ShowPack(data);
-                PackBadgeState.Apply(shopContext, data, view.SetPackOwned, view.SetPackRequiresUpdate, view.SetPackAsNew);
-            }
+            PopulateCarouselWithPacks(category);
         }
     }
+
+    // The category's own order; an id without view data is left out.
+    private void PopulateCarouselWithPacks(CategoryViewData category)
+    {
+        foreach (var id in category.Packs)
+        {
+            if (packViewDataCollection.Get(id) is not { } data)
+            {
+                Log.Error("packViewData with id " + id + " is null. Context: ShopCarouselPresenter.ShowPacks");
+                continue;
+            }
+            CreatePackView(data);
+            SetPackState(data);
+        }
+    }
+
+    private void CreatePackView(PackViewData data)
+    {
+        if (data.IsBundle) view.ShowBundle(data);
+        else view.ShowPack(data);
+    }
+
+    private void SetPackState(PackViewData data) =>
+        PackBadgeState.Apply(shopContext, data, view.SetPackOwned, view.SetPackRequiresUpdate, view.SetPackAsNew);
 
     private void HandlePackCreated(int carouselIndex, string carouselId, int packIndex, string packId, IImpressionItemView card) =>
         packImpressionTracker.Items.Add(PackImpressionViewDataFactory.Create(carouselIndex, carouselId, packIndex, packId, card));

@@ -64,7 +64,9 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
     // The bundle card is the pack card with the bundle's content icons: one template serves both.
     public void ShowPack(PackViewData pack) => CreatePackVisuals(pack);
 
-    public void ShowBundle(PackViewData pack) => CreatePackVisuals(pack);
+    public void ShowBundle(PackViewData pack) => CreateBundleVisuals(pack);
+
+    private void CreateBundleVisuals(PackViewData pack) => CreatePackVisuals(pack);
 
     private void CreatePackVisuals(PackViewData pack)
     {
@@ -103,14 +105,25 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
 
     public void Reset()
     {
+        ResetPacks();
+        ResetCarousels();
+        ResetColorMotif();
+    }
+
+    private void ResetPacks()
+    {
         packVisuals.Clear();
         currentItemIndex = 0;
+    }
+
+    // The cards go with their rows.
+    private void ResetCarousels()
+    {
         foreach (var carousel in carousels) Entity.Destroy(carousel.Entity);
         carousels.Clear();
         offsets.Clear();
         currentCarousel = null;
         currentCategoryId = "";
-        ResetColorMotif();
     }
 
     /// <summary>Target 0 is the tab's section above the rows; k + 1 focuses the k-th row.</summary>
@@ -163,8 +176,11 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
             cards[i].Entity.SetActive(visible);
             cards[i].Transform.LocalPosition = new Vector3((slot - (columns - 1) / 2f) * carouselSpacing, 0f, -0.1f);
         }
-        onDragUpdated?.Invoke();
+        HandleDragStatusUpdated();
     }
+
+    // A row moved: what is on screen may have changed.
+    private void HandleDragStatusUpdated() => onDragUpdated?.Invoke();
 
     /// <summary>Moves a row's window by whole cards, kept within its cards.</summary>
     public void ScrollCarousel(int k, int step)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Tracking.Impression;
 using UISystem;
 using VenuShop.Cards;
@@ -24,20 +25,16 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
         public ILocalizationService? LocalizationService { get; init; }
     }
 
-    public Transform? dotRow;
-    public Entity? billboardBand;
+    public Transform? contentParent;
     public TabsPackViewBackground? shopTabsViewBackground;
-    public float pageWidth = 11f, cardSpacing = 2.6f, dotSpacing = 0.45f, pageEase = 12f;
+    public Color defaultActivePageIndicatorColor = new(0.01f, 0.5f, 0.08f, 1f);
 
     private Props props = new();
-    private readonly List<Entity> pages = new();
-    private readonly List<ShopPageDot> dots = new();
+    private PagedScrollComponent? pagedContentComponent;
     private readonly Dictionary<string, RoundPackComponent> categoryPackVisuals = new();
     private readonly Dictionary<string, BillboardPackComponent> billboardCategoryPackVisuals = new();
     private readonly BillboardAutoScroll autoScroll = new();
-    private float pageSlide;
-    private bool initializing;
-    private int lastSettledPage = -1;
+    private float previousScrollPositionX;
 
     public event Action<string>? OnTabItemPressed;
     public event Action<string>? OnWishListButtonPressed;
@@ -45,42 +42,104 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
     public event Action? OnInitializationCompleted;
 
     public List<PackImpressionViewData> CurrentImpressionItems { get; private set; } = new();
-    public IReadOnlyList<Entity> Pages => pages;
-    public IReadOnlyList<ShopPageDot> Dots => dots;
-    public int CurrentPage { get; private set; } = -1;
-    public bool IsBillboardMode { get; private set; }
+    public PagedScrollComponent? PagedContent => pagedContentComponent;
+    public IReadOnlyList<Entity> Pages => pagedContentComponent?.Pages.Select(p => p.Entity).ToList() ?? [];
+    public IReadOnlyList<CEPageIndicator> Dots => pagedContentComponent?.Indicators ?? [];
+    /// <summary>The page in view (its dot lit), −1 without pages.</summary>
+    public int CurrentPage => pagedContentComponent?.PageInView ?? -1;
+    public bool IsBillboardMode => pagedContentComponent is { IsBillboardMode: true };
     public BillboardAutoScroll AutoScroll => autoScroll;
-    /// <summary>Whether a finger drags the pages now (the screen's swipe areas tell); a drag holds the billboards.</summary>
-    public Func<bool>? IsDragging { get; set; }
 
-    public void Init(Props properties) => props = properties;
+    public void Init(Props properties)
+    {
+        props = properties;
+        pagedContentComponent = CreatePageScroll();
+        shopTabsViewBackground?.Init(props.WebImageProvider);
+        if (pagedContentComponent?.SnappingScroller is { } scroller)
+        {
+            scroller.OnPageChanged += PageChanged;
+            scroller.OnInitializationCompleted += InitializationCompleted;
+        }
+    }
+
+    private PagedScrollComponent? CreatePageScroll()
+    {
+        if (pagedContentComponent is not null) return pagedContentComponent;
+        var paged = Components.Create<PagedScrollComponent, PagedScrollComponent.Props>(new PagedScrollComponent.Props
+        {
+            MaxPerPage = 4, ActivePageIndicatorColor = defaultActivePageIndicatorColor,
+        });
+        if (paged is null) return null;
+        paged.AnchorTo(contentParent ?? Transform);
+        ShopArtwork.ShowAll(paged.Entity);
+        return paged;
+    }
+
+    private void PageChanged() => OnPageChanged?.Invoke();
+    private void InitializationCompleted() => OnInitializationCompleted?.Invoke();
 
     public void Update()
     {
-        float dt = Engine.Timing.Time.DeltaTime;
-        // The pages are laid out a frame after they are made: only then are their cards where the eye sees them.
-        if (initializing)
+        if (pagedContentComponent is not { } paged) return;
+        AutoScrollPages(paged, Engine.Timing.Time.DeltaTime);
+        float at = paged.ScrollPositionX;
+        if (!NearlyEqual(at, previousScrollPositionX))
         {
-            initializing = false;
-            OnInitializationCompleted?.Invoke();
+            previousScrollPositionX = at;
+            OnScrolled?.Invoke();
         }
-        if (IsBillboardMode && autoScroll.Advance(dt, CurrentPage, IsDragging?.Invoke() == true, lastSettledPage, pages.Count) is { } next) GoToPage(next);
-        if (pageSlide == 0f) return;
-        pageSlide += (0f - pageSlide) * Math.Clamp(pageEase * dt, 0f, 1f);
-        if (MathF.Abs(pageSlide) < 1e-4f) pageSlide = 0f;
-        Transform.LocalPosition = new Vector3(pageSlide, Transform.LocalPosition.Y, Transform.LocalPosition.Z);
-        OnScrolled?.Invoke();
     }
 
-    /// <summary>The pages slid while settling: cards may have come into view.</summary>
+    // Every two seconds, a page on when the billboards were left alone since the last look.
+    private void AutoScrollPages(PagedScrollComponent paged, float dt)
+    {
+        if (autoScroll.Advance(dt, paged.ScrollPositionX, paged.SnappingScroller?.IsDragging == true, paged.SnappingScroller?.LastIndex ?? -1, paged.PageCount) is { } next)
+            paged.GoToPage(next);
+    }
+
+    private static bool NearlyEqual(float a, float b) => MathF.Abs(a - b) < 1e-5f;
+
+    /// <summary>The pages moved: cards may have come into view.</summary>
     public event Action? OnScrolled;
 
     public void OpenPackCategory(CategoryViewData category, TabButtonViewData tab, PackViewDataCollection packs)
     {
-        Clear();
+        Open(tab);
+        EnableAutoScroll(false);
+        pagedContentComponent?.SetBillboardMode(false);
+        PopulateTabViewWithPacks(category, CreatePackViewDataList(category, packs));
+        shopTabsViewBackground?.LoadImage(props.WebImageProvider, tab.TabViewBackgroundUrl);
+        Opened();
+    }
+
+    public void OpenBillboardPackCategory(CategoryViewData category, TabButtonViewData tab, PackViewDataCollection packs, List<string?> billboardMediaUrls, bool isVariantB)
+    {
+        Open(tab);
+        pagedContentComponent?.SetBillboardMode(true);
         var components = Components;
-        var shown = PackList(category, packs);
-        BuildPages(shown.Count, billboard: false, (data, c) =>
+        for (int i = 0; i < category.Packs.Count && i < billboardMediaUrls.Count; i++)
+        {
+            if (packs.Get(category.Packs[i]) is not { } data)
+            {
+                Log.Error("packViewData with id " + category.Packs[i] + " is null. Context: ShopPaginatedPacksView.CreateBillboardPacks");
+                continue;
+            }
+            var id = data.Id;
+            if (CreateBillboardPack(components, data, billboardMediaUrls[i], isVariantB) is not { } board) continue;
+            pagedContentComponent?.AddElement(board.Entity);
+            billboardCategoryPackVisuals[id] = board;
+            // A billboard set counts from nought.
+            SetupImpressionItem(category.Name, i, id, board);
+        }
+        pagedContentComponent?.SetBillboardBackgroundWidth();
+        EnableAutoScroll(true);
+        Opened();
+    }
+
+    private void PopulateTabViewWithPacks(CategoryViewData category, List<PackViewData> shown)
+    {
+        var components = Components;
+        foreach (var data in shown)
         {
             var id = data.Id;
             var card = components.Create<RoundPackComponent, RoundPackComponent.Props>(new RoundPackComponent.Props
@@ -89,54 +148,39 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
                 OnClick = () => OnTabItemPressed?.Invoke(id), OnWishListButtonPressed = () => OnWishListButtonPressed?.Invoke(id),
                 WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
             });
-            if (card is null) return null;
+            if (card is null) continue;
+            pagedContentComponent?.AddElement(card.Entity);
             categoryPackVisuals[id] = card;
             // A page's cards count from one.
-            CurrentImpressionItems.Add(PackImpressionViewDataFactory.CreatePaginated(category.Name, categoryPackVisuals.Count, id, card));
-            return card.Entity;
-        }, shown);
-        shopTabsViewBackground?.LoadImage(props.WebImageProvider, tab.TabViewBackgroundUrl);
-        Opened(billboard: false);
+            SetupImpressionItem(category.Name, categoryPackVisuals.Count, id, card);
+        }
     }
 
-    public void OpenBillboardPackCategory(CategoryViewData category, TabButtonViewData tab, PackViewDataCollection packs, List<string?> billboardMediaUrls, bool isVariantB)
+    // Each open replaces the whole page set; the tab's colour lights the dots.
+    private void Open(TabButtonViewData tab)
     {
-        Clear();
-        IsBillboardMode = true;
-        var components = Components;
-        var shown = new List<(PackViewData Data, string? Url, int Index)>();
-        for (int i = 0; i < category.Packs.Count && i < billboardMediaUrls.Count; i++)
-        {
-            if (packs.Get(category.Packs[i]) is { } data) shown.Add((data, billboardMediaUrls[i], i));
-            else Log.Error("packViewData with id " + category.Packs[i] + " is null. Context: ShopPaginatedPacksView.CreateBillboardPacks");
-        }
-        BuildPages(shown.Count, billboard: true, (entry, _) =>
-        {
-            var id = entry.Data.Id;
-            var board = components.Create<BillboardPackComponent, BillboardPackComponent.Props>(new BillboardPackComponent.Props
-            {
-                IsVariantB = isVariantB, BillboardMediaUrl = entry.Url, Pack = entry.Data, OnClick = () => OnTabItemPressed?.Invoke(id),
-                WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
-            });
-            if (board is null) return null;
-            billboardCategoryPackVisuals[id] = board;
-            // A billboard set counts from nought.
-            CurrentImpressionItems.Add(PackImpressionViewDataFactory.CreatePaginated(category.Name, entry.Index, id, board));
-            return board.Entity;
-        }, shown);
-        // The billboards bring their own pictures: the tab's fades away.
-        shopTabsViewBackground?.LoadImage(props.WebImageProvider, "");
-        if (billboardBand is not null)
-        {
-            billboardBand.SetActive(PagedLayout.DotsVisible(pages.Count));
-            // The band's drawing is made for two dots (135 wide): it grows with more.
-            billboardBand.Transform.LocalScale = new Vector3(PagedLayout.BillboardBackgroundWidth(pages.Count) / 135f, 1f, 1f);
-        }
-        autoScroll.Enable(true);
-        Opened(billboard: true);
+        CurrentImpressionItems = new();
+        pagedContentComponent?.Entity.SetActive(true);
+        pagedContentComponent?.ClearAllPages();
+        Entity.SetActive(true);
+        categoryPackVisuals.Clear();
+        billboardCategoryPackVisuals.Clear();
+        pagedContentComponent?.SetActivePageIndicatorColor(Color.TryParseHex(tab.ActiveButtonColor, out var colour) ? colour : defaultActivePageIndicatorColor);
     }
 
-    private List<PackViewData> PackList(CategoryViewData category, PackViewDataCollection packs)
+    private void Opened() => pagedContentComponent?.GoToPage(0);
+
+    private BillboardPackComponent? CreateBillboardPack(IUIComponentProvider components, PackViewData data, string? url, bool isVariantB) =>
+        components.Create<BillboardPackComponent, BillboardPackComponent.Props>(new BillboardPackComponent.Props
+        {
+            IsVariantB = isVariantB, BillboardMediaUrl = url, Pack = data, OnClick = () => OnTabItemPressed?.Invoke(data.Id),
+            WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
+        });
+
+    private void SetupImpressionItem(string categoryName, int packIndex, string packId, IImpressionItemView card) =>
+        CurrentImpressionItems.Add(PackImpressionViewDataFactory.CreatePaginated(categoryName, packIndex, packId, card));
+
+    private static List<PackViewData> CreatePackViewDataList(CategoryViewData category, PackViewDataCollection packs)
     {
         var list = new List<PackViewData>();
         foreach (var id in category.Packs)
@@ -147,77 +191,31 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
         return list;
     }
 
-    private void BuildPages<T>(int count, bool billboard, Func<T, int, Entity?> make, List<T> items)
-    {
-        var layout = PagedLayout.Pages(count, billboard);
-        int next = 0;
-        for (int p = 0; p < layout.Length; p++)
-        {
-            var page = new Entity("Page " + p, Entity.Scene);
-            page.Transform.SetParent(Transform, keepWorld: false);
-            pages.Add(page);
-            for (int c = 0; c < layout[p]; c++, next++)
-            {
-                if (make(items[next], c) is not { } piece) continue;
-                ShopPlacement.Place(piece, page.Transform, new Vector3(billboard ? 0f : (c - (PagedLayout.MaxPerPage - 1) / 2f) * cardSpacing, 0f, -0.1f));
-            }
-            if (dotRow is not null && Components.Create<ShopPageDot>() is { } dot)
-            {
-                ShopPlacement.Place(dot.Entity, dotRow, new Vector3((p - (layout.Length - 1) / 2f) * dotSpacing, 0f, -0.05f));
-                dots.Add(dot);
-            }
-        }
-    }
-
-    private void Opened(bool billboard)
-    {
-        Entity.SetActive(true);
-        dotRow?.Entity.SetActive(PagedLayout.DotsVisible(pages.Count));
-        ShowPage(0, 0);
-        initializing = true;
-    }
+    /// <summary>Starts the billboards turning by themselves afresh, or stops them.</summary>
+    public void EnableAutoScroll(bool state) => autoScroll.Enable(state);
 
     public void Hide()
     {
-        Clear();
+        EnableAutoScroll(false);
         shopTabsViewBackground?.LoadImage(props.WebImageProvider, "");
         Entity.SetActive(false);
-        dotRow?.Entity.SetActive(false);
     }
 
-    /// <summary>Turns to a page (clamped); the dots follow.</summary>
+    /// <summary>Turns to a page; the dots follow.</summary>
     public void GoToPage(int page)
     {
-        if (pages.Count == 0) return;
-        int target = Math.Clamp(page, 0, pages.Count - 1);
-        ShowPage(target, Math.Sign(target - CurrentPage));
-        OnPageChanged?.Invoke();
+        if (pagedContentComponent is not { PageCount: > 0 } paged) return;
+        paged.GoToPage(Math.Clamp(page, 0, paged.PageCount - 1));
     }
 
-    private void ShowPage(int page, int direction)
+    protected override void OnDestroy()
     {
-        if (page >= pages.Count) return;
-        CurrentPage = page;
-        lastSettledPage = page;
-        for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
-        for (int i = 0; i < dots.Count; i++) dots[i].SetColorActive(i == page);
-        pageSlide = direction * pageWidth * 0.35f;
-        Log.Info("The shop shows page " + (page + 1) + " of " + pages.Count + ".");
-    }
-
-    private void Clear()
-    {
-        foreach (var page in pages) Entity.Destroy(page);
-        foreach (var dot in dots) Entity.Destroy(dot.Entity);
-        pages.Clear();
-        dots.Clear();
-        categoryPackVisuals.Clear();
-        billboardCategoryPackVisuals.Clear();
-        CurrentImpressionItems = new();
-        CurrentPage = -1;
-        IsBillboardMode = false;
-        autoScroll.Enable(false);
-        billboardBand?.SetActive(false);
+        EnableAutoScroll(false);
+        if (pagedContentComponent?.SnappingScroller is { } scroller)
+        {
+            scroller.OnPageChanged -= PageChanged;
+            scroller.OnInitializationCompleted -= InitializationCompleted;
+        }
     }
 
     public void SetPackOwned(string packId)

@@ -18,6 +18,9 @@ public sealed class ShopProductCarousel : UIComponent
     private Routine? hop;
 
     public bool InFocus { get; private set; }
+
+    /// <summary>Told when the row comes into focus and when it leaves it.</summary>
+    public event Action? OnInFocus, OnOutOfFocus;
     public string CategoryId { get; private set; } = "";
     /// <summary>The row's colours, or none (the default colours then).</summary>
     public VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig? VisualConfig { get; private set; }
@@ -40,12 +43,14 @@ public sealed class ShopProductCarousel : UIComponent
         foreach (var card in Cards) card.SetInFocus(true);
         hop?.Stop();
         hop = StartRoutine(Hop());
+        OnInFocus?.Invoke();
     }
 
     public void MovedOutOfFocus()
     {
         InFocus = false;
         foreach (var card in Cards) card.SetInFocus(false);
+        OnOutOfFocus?.Invoke();
     }
 
     // One card after another: up in an eighth of a second, down in less, after a short wait.

@@ -15,6 +15,8 @@ namespace VenuShop.UserInterface.Main;
 public sealed class ShopTabsView : Component, IShopTabsView
 {
     public Transform? tabsParent;
+    /// <summary>Tells when a finger starts dragging the strip.</summary>
+    public ScrollListener? scrollListener;
     public float tabSpacing = 2.1f, tabWidth = 1.9f, maskHalfWidth = 6.2f;
 
     private readonly List<ShopTabComponent> tabVisuals = new();
@@ -34,7 +36,15 @@ public sealed class ShopTabsView : Component, IShopTabsView
     {
         webImageProvider = provider;
         uiComponentProvider = DI.TryGet(out IUIComponentProvider components) && components is not null ? components : new UIComponentProvider();
+        if (scrollListener is not null)
+        {
+            // A finger that starts dragging the strip takes over from a tab sliding into view.
+            scrollListener.OnDragStart -= StopOnDrag;
+            scrollListener.OnDragStart += StopOnDrag;
+        }
     }
+
+    private void StopOnDrag(Vector2 way) => TryStopScrollMovement();
 
     public void Show(IReadOnlyList<TabButtonViewData> tabs)
     {

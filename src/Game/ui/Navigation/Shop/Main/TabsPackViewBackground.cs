@@ -14,12 +14,16 @@ public sealed class TabsPackViewBackground : UIComponent, IUpdate
 
     private float fade = 1f;
     private string shown = "";
+    private IWebImageProvider? webImageProvider;
 
     public string Shown => shown;
+
+    public void Init(IWebImageProvider? images) => webImageProvider = images;
 
     /// <summary>Shows the tab's picture; an empty address fades the last one away.</summary>
     public void LoadImage(IWebImageProvider? images, string url)
     {
+        images ??= webImageProvider;
         if (url == shown || front is null || back is null) return;
         shown = url;
         // The one on show goes behind and the new one loads in front of it, clear until it is there.

@@ -53,13 +53,14 @@ public sealed class WishListView : Component, IWishListView, IUpdate
         var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
         foreach (var pack in viewData.Packs)
         {
-            // The phone's, the tablet's and the bundles' items share one look in this build.
-            var item = components.Create<WishListItemComponent, WishListItemComponent.Props>(new WishListItemComponent.Props
+            var props = new WishListItemComponent.Props
             {
                 ViewData = pack, WebImageProvider = webImageProvider,
                 RemoveFromWishListAction = id => OnRemoveFromWishListButtonPressed?.Invoke(id),
                 ItemButtonPressedAction = id => OnItemButtonPressed?.Invoke(id),
-            });
+            };
+            // The phone's, the tablet's and the bundles' items share one template in this build.
+            var item = components.Create<WishListItemComponent, WishListItemComponent.Props>(props);
             if (item is null) continue;
             item.AnchorTo(listParent ?? Transform);
             item.Transform.LocalPosition = new Vector3(0f, -items.Count * itemSpacing, -0.01f);
@@ -123,6 +124,15 @@ public sealed class WishListView : Component, IWishListView, IUpdate
         slideTime = -1f;
         if (!closing) return;
         backgroundCoverImage?.SetActive(false);
+        // A layer that fails to hide must not keep the drawer from going.
+        try
+        {
+            GetComponent<IUIInteractionLayer>()?.HideInteractionLayer();
+        }
+        catch (Exception e)
+        {
+            Engine.Diagnostics.Log.Error("Error when hiding WishListView UIInteractionLayer. " + e.Message);
+        }
         Destroy();
     }
 }

@@ -150,20 +150,29 @@ public sealed partial class UISnappingScroller : Component, IUpdate, IDragBeginH
         return best;
     }
 
-    public void OnDragBegin(PointerInfo p)
+    public void OnDragBegin(PointerInfo p) => BeginDrag(p.Position);
+
+    public void OnDragEnd(PointerInfo p) => EndDrag(p.Position);
+
+    /// <summary>
+    /// A drag began at this point (y downward, as screen pixels run). World-space screens, whose touches the UI events
+    /// do not reach, drive the scroller through this and <see cref="EndDrag"/>.
+    /// </summary>
+    public void BeginDrag(Vector2 position)
     {
         if (Count < 2) return;
         StopMovement();
         dragging = true;
-        dragStartPos = p.Position;
+        dragStartPos = position;
     }
 
-    public void OnDragEnd(PointerInfo p)
+    /// <summary>The drag let go at this point: the scroller settles on the nearest element, or one on after a long straight swipe.</summary>
+    public void EndDrag(Vector2 position)
     {
         if (Count < 2 || !dragging) return;
         dragging = false;
         // Screen pixels run downward: a pointer that ends higher has a smaller y.
-        var end = p.Position;
+        var end = position;
         bool forward = horizontalScroll ? end.X < dragStartPos.X : end.Y < dragStartPos.Y;
         directionalNeighbourModifier = forward ? 1 : -1;
         var drag = new Vector2(end.X - dragStartPos.X, dragStartPos.Y - end.Y);
@@ -197,6 +206,9 @@ public sealed partial class UISnappingScroller : Component, IUpdate, IDragBeginH
         yield return Wait.NextFrame;
         var content = contentPanel!;
         float distance = DistanceTo(i, content);
+        // Sent to the element it already shows, the scroller has settled there: a page counted on from the last
+        // settled one (a billboard set's turning) starts from it, not from before the first.
+        SettleWithin(i, distance);
         while (distance > ArrivedDistance)
         {
             var target = TargetPosition(i, content);
@@ -204,14 +216,17 @@ public sealed partial class UISnappingScroller : Component, IUpdate, IDragBeginH
             float t = Math.Clamp(CentringSpeed * Time.DeltaTime, 0, 1);
             content.AnchoredPosition = horizontalScroll ? at with { X = at.X + (target.X - at.X) * t } : at with { Y = at.Y + (target.Y - at.Y) * t };
             distance = DistanceTo(i, content);
-            if (distance <= minDistToPageChange && i != lastIndex)
-            {
-                lastIndex = i;
-                OnPageChanged?.Invoke();
-            }
+            SettleWithin(i, distance);
             yield return Wait.NextFrame;
         }
         movementRoutine = null;
+    }
+
+    private void SettleWithin(int i, float distance)
+    {
+        if (distance > minDistToPageChange || i == lastIndex) return;
+        lastIndex = i;
+        OnPageChanged?.Invoke();
     }
 
     private Vector2 TargetPosition(int i, UiRect content)

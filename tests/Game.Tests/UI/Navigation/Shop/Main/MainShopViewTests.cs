@@ -25,6 +25,8 @@ public class MainShopViewTests
         var packs = Singles.Select(id => Pack(id, medias: [Media("screenshot", "https://m.invalid/" + id + "/a{0}.png"), Media("screenshot", "https://m.invalid/" + id + "/b{0}.png")])).ToList();
         packs[1].State = "owned";
         packs[5].Medias!.Add(Media("video", "https://m.invalid/p5/film.gif"));
+        // A kind the details page has no place for, between two screenshots.
+        packs[1].Medias!.Insert(1, Media("scrollingscreenshot", "https://m.invalid/p1/long{0}.png"));
         packs.Add(Pack("bundle", type: "multipack", thumbnails: [Media("widethumbnail", "https://m.invalid/w{0}.png")], children: ["p0", "p1", "p2", "p3"]));
         packs[^1].Metadata!.Description = new string('a', 200);
         var all = ShopViewDataFixture.Tab("all", packs: Singles);
@@ -70,6 +72,10 @@ public class MainShopViewTests
         }
     }
 
+    // Which page dots show the active colour.
+    private static bool[] Lit(MainShopView view) =>
+        view.Dots.Select(d => d.image!.Color == view.shopPaginatedPacksView!.PagedContent!.ActivePageColor).ToArray();
+
     private static string Cards(Entity page) => string.Join(",", page.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>().Select(c => c.title!.Text));
 
     [Fact]
@@ -82,7 +88,7 @@ public class MainShopViewTests
         Assert.Equal(new[] { true, false, false }, view.Tabs.Select(t => t.IsSelected));
         Assert.Equal(new[] { 4, 4, 1 }, view.Pages.Select(p => p.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>(includeInactive: true).Count()));
         Assert.Equal("p0.name,p1.name,p2.name,p3.name", Cards(view.Pages[0]));
-        Assert.Equal(new[] { true, false, false }, view.Dots.Select(d => d.IsActive));
+        Assert.Equal(new[] { true, false, false }, Lit(view));
         Assert.Equal(new[] { "One", "Two" }, view.Carousels.Select(c => c.title!.Text));
         Assert.Equal(new[] { 6, 2 }, view.Carousels.Select(c => c.Cards.Count()));
 
@@ -90,17 +96,21 @@ public class MainShopViewTests
         view.pageSwipe.Swipe(new Vector2(-2f, 0f));
         view.pageSwipe.Swipe(new Vector2(-2f, 0f));
         view.pageSwipe.Swipe(new Vector2(0.3f, 0f));
-        Assert.Equal((2, true), (view.CurrentPage, view.Dots[2].IsActive));
+        Assert.Equal((2, true), (view.CurrentPage, Lit(view)[2]));
         view.pageSwipe.Swipe(new Vector2(2f, 0f));
         Assert.Equal(1, view.CurrentPage);
 
-        // Section 0 is the pages; section k + 1 the k-th carousel, alone in focus.
+        // Section 0 is the pages; section k + 1 the k-th carousel, alone in focus; a row tells its coming and going.
+        var told = new List<string>();
+        view.Carousels[0].OnInFocus += () => told.Add("in 0");
+        view.Carousels[0].OnOutOfFocus += () => told.Add("out 0");
         view.contentSwipe!.Swipe(new Vector2(0f, 2f));
         Assert.Equal((1, true, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
         view.contentSwipe.Swipe(new Vector2(-2f, 0f));
         Assert.Equal(new[] { false, true, true, true, true, false }, view.Carousels[0].Cards.Select(c => c.Entity.ActiveSelf));
         view.MoveSection(5);
         Assert.Equal((2, false, true), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
+        Assert.Equal(new[] { "in 0", "out 0" }, told);
         view.MoveSection(-2);
         Assert.Equal((0, false, false), (view.Section, view.Carousels[0].InFocus, view.Carousels[1].InFocus));
         Assert.Empty(screen.Run.Messages(LogLevel.Error));
@@ -115,7 +125,7 @@ public class MainShopViewTests
         var view = screen.View;
         view.MoveSection(1);
         var cards = view.Carousels[0].Cards.ToList();
-        float spacing = view.carouselsView!.carouselSpacing;
+        float spacing = view.shopCarouselsView!.carouselSpacing;
 
         view.DragCarousel(new Vector2(-spacing / 2f, 0.1f));
         Assert.Equal(new[] { true, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
@@ -154,10 +164,10 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
 
-        Assert.Equal("https://m.invalid/all@2x.png", view.paginatedPacksView!.shopTabsViewBackground!.Shown);
+        Assert.Equal("https://m.invalid/all@2x.png", view.shopPaginatedPacksView!.shopTabsViewBackground!.Shown);
         view.SelectTab(1);
-        Assert.Equal("", view.paginatedPacksView!.shopTabsViewBackground.Shown);
-        Assert.False(view.paginatedPacksView!.Entity.ActiveSelf);
+        Assert.Equal("", view.shopPaginatedPacksView!.shopTabsViewBackground.Shown);
+        Assert.False(view.shopPaginatedPacksView!.Entity.ActiveSelf);
         Assert.Equal(new[] { "Map C", "Map A", "Map B" }, view.MapPages.Select(p => "Map " + p.GetComponent<MapPageComponent>()!.titleText!.Text));
         Assert.Equal(1, view.MapElement);
         Assert.True(view.MapPages[1].ActiveSelf);
@@ -170,6 +180,9 @@ public class MainShopViewTests
 
         var place = view.MapPages[2].GetComponentInChildren<ShopMapPageLocationElement>()!;
         Assert.Equal(("p1", new Vector3(4.3f, -1.55f, 0f)), (place.PackId, place.Transform.LocalPosition with { Z = 0f }));
+        // Its badge hangs by a line turned for the corner of its 0 degrees (bottom right), a tick as the place is not featured.
+        var turn = place.badge!.line!.LocalRotation;
+        Assert.Equal((-135f, false, true), (MathF.Round(2f * MathF.Atan2(turn.Z, turn.W) * 180f / MathF.PI), place.ShowsStar, place.badge.checkMark!.ActiveSelf));
     }
 
     [Fact]
@@ -207,23 +220,29 @@ public class MainShopViewTests
             trailer = await http.GetByteArrayAsync(new Uri(server.BaseAddress, "/shop/media/pack.seaside/trailer@2x.gif"));
         using var screen = new Screen();
         DI.Register<IWebVideoProvider>(new Films(trailer));
-        var details = screen.View.details!;
-        details.Music = new Entity("Music", SceneManager.ActiveScene).AddComponent<ShopMusic>();
+        var music = new Entity("Music", SceneManager.ActiveScene).AddComponent<ShopMusic>();
+        screen.View.music = music;
 
         screen.View.OpenDetails("p5");
+        var details = screen.View.Details!;
         await details.video!.Preparing!;
         screen.Run.Step();
-        Assert.False(details.Music.UnpositionedMusicMuted);
+        Assert.False(music.UnpositionedMusicMuted);
         details.video.Play();
         screen.Run.Step(10);
-        Assert.True(details.FilmPlaying && details.Music.UnpositionedMusicMuted);
+        Assert.True(details.FilmPlaying && music.UnpositionedMusicMuted);
         details.video.Pause();
         screen.Run.Step();
-        Assert.False(details.Music.UnpositionedMusicMuted);
+        Assert.False(music.UnpositionedMusicMuted);
         details.video.Play();
         screen.Run.Step();
-        details.Hide();
-        Assert.False(details.Music.UnpositionedMusicMuted);
+        var hidden = screen.View.DetailsPresenter!.Hide();
+        Assert.False(music.UnpositionedMusicMuted);
+        Assert.Null(screen.View.Details);
+        // The page sinks away over 0.6 s and is gone at the end of its move.
+        screen.Run.Step(45);
+        Assert.True(hidden.IsCompleted);
+        Assert.False(details.Alive());
     }
 
     [Fact]
@@ -232,11 +251,11 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
         Assert.True(view.WishListEnabled);
-        Assert.True(view.wishListButton!.emptyStateIcon!.ActiveSelf);
+        Assert.True(view.wishListButtonState!.emptyStateIcon!.ActiveSelf);
 
         // p0 is both a round card of the first page and a square card of the first carousel.
         screen.Shop.WishListService.AddToWishList("p0");
-        Assert.False(view.wishListButton.emptyStateIcon.ActiveSelf);
+        Assert.False(view.wishListButtonState.emptyStateIcon.ActiveSelf);
         var square = view.Carousels[0].Cards.First(c => c.PackId == "p0");
         Assert.True(square.wishListButton!.IsActive);
         Assert.True(view.Pages[0].GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>()[0].wishListButton!.IsActive);
@@ -252,10 +271,9 @@ public class MainShopViewTests
     {
         using var screen = new Screen();
         var view = screen.View;
-        var details = view.details!;
-        details.previewBundleDetails = true;
 
         view.OpenDetails("bundle");
+        var details = view.Details!;
         Assert.True(details.IsOpen);
         Assert.Equal((false, 4, "bundle.name"), (details.ShowsOwned, details.OwnedPacksPresenter!.Children.Count, details.title!.Text));
         // Each pack the bundle holds, the one the child has marked as owned.
@@ -274,8 +292,14 @@ public class MainShopViewTests
         Assert.Equal(200, details.descriptionText.Text.Length);
         Assert.True(screen.Shop.UnseenShopContentService.HasSeenPack("bundle"));
 
-        details.Hide();
+        view.DetailsPresenter!.Hide();
         view.OpenDetails("p1");
+        details = view.Details!;
+        // p1's scrolling screenshot is logged and left out; its two screenshots keep their order.
+        Assert.Contains("ScrollingScreenshot ContentType of asset with url https://m.invalid/p1/long@2x.png is not supported in the ProductDetailsPage", screen.Run.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { "https://m.invalid/p1/a@2x.png", "https://m.invalid/p1/b@2x.png" }, details.Gallery);
+        // The child has p1: the page says so and its picture wears the round owned icon.
+        Assert.NotNull(details.thumbnailIconContainer!.Entity.GetComponentInChildren<VenuShop.Cards.RoundOwnedIcon>());
         Assert.Equal((true, 2, 0), (details.ShowsOwned, details.Gallery.Count, details.GalleryIndex));
         details.NextPicture();
         details.NextPicture();
@@ -291,12 +315,11 @@ public class MainShopViewTests
         using var screen = new Screen();
         var back = new BackStack();
         DI.Register<IBackNavigationService>(back);
-        var details = screen.View.details!;
-        details.previewBundleDetails = true;
         int closed = 0;
-        details.Closed += () => closed++;
 
         screen.View.OpenDetails("bundle");
+        var details = screen.View.Details!;
+        details.Closed += () => closed++;
         Assert.Single(back.Stack);
         screen.Tracking.Events.Clear();
         details.RequestIncluded("p1");
@@ -304,32 +327,44 @@ public class MainShopViewTests
         var teaser = details.Teaser!;
         Assert.True(teaser.IsShown);
         Assert.Equal(["p1"], teaser.PackIds);
+        // Its one page: the pack, on the shop's pale background, with the button's text in the child's language.
+        var page = Assert.Single(teaser.ViewDatas);
+        Assert.Equal(("p1", "#FAFAFA", "Learn more"), (page.PackViewData.Id, page.BackgroundColorString, page.CtaButtonText));
+        Assert.Equal(page.CtaButtonText, teaser.View.OpenText);
         Assert.Equal(2, back.Stack.Count);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
-        // Its "Learn more" is told, the teaser goes, and the included pack's page opens.
+        // Its "Learn more" is told, the teaser goes, and the included pack's page opens in a new page in the bundle's place.
         teaser.View.PressOpen();
-        screen.Run.Step();
+        // The bundle's page sinks away (0.6 s) before the included pack's page comes.
+        screen.Run.Step(45);
         Assert.False(teaser.IsShown);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0", "pxn_bundle_pdp_child_learn_more_clicked 0", "yavo_world_store_description_impression 2" },
             screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
-        // The included pack in the bundle's place, the one back action kept.
-        Assert.Equal(("p1.name", true, 1, 0), (details.title!.Text, details.ShowsOwned, back.Stack.Count, closed));
-        Assert.Null(details.OwnedPacksPresenter);
+        var included = screen.View.Details!;
+        Assert.NotSame(details, included);
+        // The bundle's page has gone; the one back action is kept.
+        Assert.Equal(("p1.name", true, 1, 1), (included.title!.Text, included.ShowsOwned, back.Stack.Count, closed));
+        Assert.Null(included.OwnedPacksPresenter);
+        Assert.True(screen.View.DetailsPresenter!.IsShowing);
         // A page without a bundle has no teaser to open; a page asked for a pack without a record says so.
-        details.RequestIncluded("p2");
-        Assert.Null(details.Teaser);
+        included.RequestIncluded("p2");
+        Assert.Null(included.Teaser);
         Assert.Single(back.Stack);
-        details.Replace(screen.Shop, null, "nowhere");
+        screen.View.DetailsPresenter.HandlePdpRequested("nowhere");
+        screen.Run.Step(45);
         Assert.Contains("Failed to create PDP from bundle included packs view! Error: no view data of pack nowhere", screen.Run.Messages(LogLevel.Error));
-        screen.View.OpenDetails("p1");
+        Assert.False(screen.View.Details?.IsOpen ?? false);
 
+        // The back button hides the page once.
         back.Press();
-        Assert.Equal((false, 0, 1), (details.IsOpen, back.Stack.Count, closed));
+        Assert.Equal((false, 0), (screen.View.DetailsPresenter.IsShowing, back.Stack.Count));
         // Closed by its own button, the page takes its back action away.
         screen.View.OpenDetails("p2");
-        details.Hide();
+        Assert.Single(back.Stack);
+        screen.View.Details!.closeButton!.PressAsTap();
         Assert.Empty(back.Stack);
+        Assert.Null(screen.View.Details);
     }
 
     [Fact]
@@ -344,7 +379,7 @@ public class MainShopViewTests
         Assert.Null(standIn.Message);
         Assert.Equal(3, standIn.Main!.Tabs.Count);
         // An entry point's pack opens on its details page.
-        Assert.Equal("p4", standIn.Main.details!.Pack?.Id);
+        Assert.Equal("p4", standIn.Main.Details!.Pack?.Id);
         Assert.Same(standIn.Music, standIn.Main.music);
 
         standIn.Main.Exit();
@@ -364,17 +399,32 @@ public class MainShopViewTests
     {
         using var screen = new Screen();
         DI.Register<IWebVideoProvider>(new Films([]));
-        var details = screen.View.details!;
-        // A second showing of the page sets its film up again: its buttons still answer once a tap.
+        // A second opening makes a page of its own: its film's buttons answer once a tap.
         screen.View.OpenDetails("p5");
-        details.Hide();
+        screen.View.DetailsPresenter!.Hide();
         screen.Tracking.Events.Clear();
         screen.View.OpenDetails("p5");
+        var details = screen.View.Details!;
+        // The page's top area is laid out a frame after it shows; "show more" opens it and its button says "show less".
+        screen.Run.Step(2);
+        var top = details.TopViewHeightToggler!;
+        float first = top.PreferredHeight;
+        // Taller than the phone's screen, the area starts folded.
+        Assert.True(top.Collapsed);
         details.ToggleShowMore();
+        Assert.True(details.ShowsMore);
+        var toggle = details.showMoreButton!.GetComponent<VenuShop.UserInterface.Main.ToggleButton>()!;
+        Assert.Equal((true, "Show less"), (toggle.IsToggled, details.showMoreLabel!.Text));
+        screen.Run.Step(20);
+        Assert.Equal(top.ExpandedViewHeight, top.PreferredHeight, 2);
         details.ToggleShowMore();
+        screen.Run.Step(20);
+        Assert.Equal((false, first), (toggle.IsToggled, top.PreferredHeight));
         var tap = typeof(VenuShop.Cards.WebVideoButton).GetMethod("OnTapped", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         tap.Invoke(details.video!.playButton, null);
+        // Full screen tells nothing itself; every play after it is told as full screen.
         tap.Invoke(details.video.fullScreenButton, null);
+        tap.Invoke(details.video.playButton, null);
 
         static string Line(string? name, bool legacy, Dictionary<string, object?>? data) =>
             name + (legacy ? " legacy " : " ") + string.Join(" ", data!.Select(p => p.Key + "=" + p.Value));
@@ -411,11 +461,11 @@ public class MainShopViewTests
     {
         using var screen = new Screen();
         AgeGateUIFactory.Create = (_, _) => new Gate(pass);
-        var details = screen.View.details!;
         var store = new Store();
-        details.Store = store;
         var pack = new PackViewData("Old", "old", "", false, false, requiresUpdate, new(), new PackMediaViewData("", "", "", null), "pack");
-        details.Show(screen.Shop, pack);
+        screen.View.ShowProductDetails(pack);
+        var details = screen.View.Details!;
+        details.Store = store;
         Assert.Equal(requiresUpdate, details.updateButton!.Entity.ActiveSelf);
 
         details.PressUpdate();
@@ -451,7 +501,7 @@ public class MainShopViewTests
     public void ACarouselComingIntoFocusTintsTheShopsBackgroundWithItsColoursAndAResetTintsItBack()
     {
         using var screen = new Screen();
-        var rows = screen.View.carouselsView!;
+        var rows = screen.View.shopCarouselsView!;
         var backdrop = rows.shopBackground!.GetComponent<SvgMeshInterface>()!;
         var blue = new Engine.Rendering.Color(0.4f, 0.6f, 1f);
         rows.BuildCarousel(new VenuShop.UserInterface.ViewData.Categories.CategoryViewData("tinted", "Tinted"),

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.UI;
 using Game.Tests.App;
 using Game.Tests.Content.Shop.ViewData;
 using VenuShop.UserInterface.Main;
@@ -15,20 +18,76 @@ namespace Game.Tests.UI.Navigation.Shop.Main;
 public class ShopPagesTests
 {
     [Theory]
-    // packs, billboard -> cards per page, dots shown, the billboard band
-    [InlineData(9, false, "4,4,1", true, 185f)]
-    [InlineData(4, false, "4", false, 135f)]
-    [InlineData(1, false, "1", false, 135f)]
-    [InlineData(3, true, "1,1,1", true, 185f)]
-    [InlineData(1, true, "1", false, 135f)]
-    [InlineData(0, false, "", false, 135f)]
-    public void PacksFallOnPagesOfFourOrOneBillboardEachWithADotAPage(int packs, bool billboard, string pages, bool dots, float band)
+    // elements, billboard -> elements per page, dots shown, the scroll rectangle's movement, the billboard band's width
+    [InlineData(9, false, "4,4,1", true, UiScrollMovement.Elastic, 0f)]
+    [InlineData(4, false, "4", false, UiScrollMovement.Clamped, 0f)]
+    [InlineData(1, false, "1", false, UiScrollMovement.Clamped, 0f)]
+    [InlineData(3, true, "1,1,1", true, UiScrollMovement.Elastic, 185f)]
+    [InlineData(1, true, "1", false, UiScrollMovement.Clamped, 135f)]
+    [InlineData(0, false, "", false, UiScrollMovement.Clamped, 0f)]
+    public void ElementsFillPagesOfFourOrOneBillboardEachWithADotAndTheDotOfThePageInViewIsLit(int count, bool billboard, string pages, bool dots, UiScrollMovement movement, float band)
     {
-        var layout = PagedLayout.Pages(packs, billboard);
-        Assert.Equal(pages, string.Join(",", layout));
-        Assert.Equal(dots, PagedLayout.DotsVisible(layout.Length));
-        Assert.Equal(band, PagedLayout.BillboardBackgroundWidth(layout.Length));
-        Assert.Equal(0.175f * 400f, PagedLayout.CellSide(400f), 3);
+        using var run = new AppTestRun();
+        var paged = new global::UISystem.UIComponentProvider().Create<PagedScrollComponent, PagedScrollComponent.Props>(
+            new PagedScrollComponent.Props { MaxPerPage = 4, ActivePageIndicatorColor = Green })!;
+        // A page set left from an earlier tab is cleared first, dots and all.
+        paged.AddElement(new Entity("Old"));
+        paged.ClearAllPages();
+        paged.SetBillboardMode(billboard);
+        for (int i = 0; i < count; i++) paged.AddElement(new Entity("Element " + i));
+        paged.SetBillboardBackgroundWidth();
+        run.Step(2);
+        var complaints = string.Join("\n", run.Messages(LogLevel.Error).Concat(run.Messages(LogLevel.Warning)));
+        Assert.True(complaints.Length == 0, complaints);
+
+        Assert.Equal(pages, string.Join(",", paged.Pages.Select(p => p.Entity.GetComponentInChildren<UiGridLayout>(includeInactive: true)!.Transform.ChildCount)));
+        Assert.Equal((count + (billboard ? 0 : 3)) / (billboard ? 1 : 4), paged.Indicators.Count);
+        Assert.Equal((dots, movement), (paged.IndicatorsVisible, paged.scrollRect!.Movement));
+        Assert.Equal(billboard, paged.billboardBackground!.ActiveSelf);
+        if (billboard) Assert.Equal(band / 135f, paged.billboardBackground.Transform.LocalScale.X, 3);
+        // The dot row has room under regular pages only.
+        Assert.Equal(billboard ? paged.billboardBottomOffset : paged.pageBottomOffset, paged.scrollRect.GetComponent<UiRect>()!.OffsetMin.Y, 3);
+        if (count == 0) return;
+        // Four square cells and three gaps of a tenth of the page fill its width.
+        var grid = paged.Pages[0].Entity.GetComponentInChildren<UiGridLayout>(includeInactive: true)!;
+        Assert.Equal(0.175f * paged.scrollRect.GetComponent<UiRect>()!.Size.X, grid.CellSize.X, 3);
+
+        paged.GoToPage(paged.PageCount - 1);
+        run.Step(150);
+        Assert.Equal(paged.PageCount - 1, paged.PageInView);
+        Assert.Equal(paged.PageCount > 1 ? 1f : 0f, paged.ScrollPositionX, 2);
+        Assert.Equal(paged.Indicators.Select((_, j) => j == paged.PageCount - 1 ? Green : Pale), paged.Indicators.Select(d => d.image!.Color));
+        // Only the page in view shows its cards.
+        Assert.Equal(paged.Pages.Select((_, j) => j == paged.PageCount - 1), paged.Pages.Select(p => p.Entity.GetComponentInChildren<UiGridLayout>(includeInactive: true)!.Entity.ActiveSelf));
+    }
+
+    private static readonly Color Green = new(0.01f, 0.5f, 0.08f, 1f);
+    private static readonly Color Pale = Color.TryParseHex("#E8D6C2FF", out var c) ? c : default;
+
+    // A finger drags the pages: they follow it, and let go past the skip distance they settle a page on; a short drag
+    // springs back to the page it began on.
+    [Theory]
+    [InlineData(-2f, 0.1f, 1)]
+    [InlineData(-0.3f, 0f, 0)]
+    [InlineData(-0.8f, -1.5f, 0)]
+    public void ADraggedPageFollowsTheFingerAndLetGoSettlesOnTheNearestOrTheNextPage(float x, float y, int settled)
+    {
+        using var run = new AppTestRun();
+        var paged = new global::UISystem.UIComponentProvider().Create<PagedScrollComponent, PagedScrollComponent.Props>(new PagedScrollComponent.Props { MaxPerPage = 4 })!;
+        for (int i = 0; i < 9; i++) paged.AddElement(new Entity("Element " + i));
+        run.Step(3);
+        var content = paged.pageParent!;
+        float start = content.AnchoredPosition.X;
+
+        paged.Drag(new Vector2(x / 2f, y / 2f));
+        paged.Drag(new Vector2(x, y));
+        Assert.Equal(start + x, content.AnchoredPosition.X, 3);
+        Assert.True(paged.SnappingScroller!.IsDragging);
+        Assert.True(paged.Drag(Vector2.Zero));
+        run.Step(150);
+
+        Assert.Equal((settled, settled), (paged.PageInView, paged.SnappingScroller.LastIndex));
+        Assert.Equal(-paged.Pages[settled].Entity.GetComponent<UiRect>()!.AnchoredPosition.X, content.AnchoredPosition.X, 0.05f);
     }
 
     [Fact]

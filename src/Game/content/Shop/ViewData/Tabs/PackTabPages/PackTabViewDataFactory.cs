@@ -2,7 +2,7 @@ using Network.Model;
 using VenuShop.UserInterface.ViewData.Categories;
 using VenuShop.UserInterface.ViewData.Packs;
 
-namespace VenuShop.UserInterface.ViewData.Tabs;
+namespace VenuShop.UserInterface.ViewData.Tabs.PackTabPages;
 
 /// <summary>
 /// The shop tabs' pages and buttons from the catalogue's active tabs. A packs tab keeps only its active packs, written

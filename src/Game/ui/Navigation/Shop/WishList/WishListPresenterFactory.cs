@@ -1,0 +1,27 @@
+using UISystem;
+using VenuShop.UserInterface.ViewData.Packs;
+
+namespace VenuShop.UserInterface.Main;
+
+/// <summary>
+/// Makes the wish list's presenter over the drawer of the device's kind: a layer named for it when the UI layers hold
+/// one, else the drawer the shop screen ships.
+/// </summary>
+public static class WishListPresenterFactory
+{
+    public const string TabletView = "WishListView_Tablet", PhoneView = "WishListView_Phone";
+
+    public static string ViewName(bool isTablet) => isTablet ? TabletView : PhoneView;
+
+    public static WishListPresenter? Create(IShopContext shop, WishListContext context, PackViewDataCollection packs, IWishListView? shippedView,
+        Func<PackViewData, WishListContext, IProductDetailsPage?>? openProductDetails = null)
+    {
+        // This build ships the drawer on the shop screen itself; a layer of the device's name takes its place.
+        string name = ViewName(shop.DeviceContext.IsTablet);
+        var layers = DI.TryGet(out IUILayerProvider provider) ? provider : null;
+        var view = layers is not null && Engine.Resources.Resources.Exists(UILayerProvider.Folder + name, ".json")
+            ? layers.Get<IWishListView>(name) ?? shippedView
+            : shippedView;
+        return view is null ? null : new WishListPresenter(shop, context, packs, view, openProductDetails);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.App;
+using VenuShop.UserInterface;
+using Xunit;
+
+namespace Game.Tests.Content.Shop.UserInterface;
+
+/// <summary>The shop's folding area and its picture-fitting rectangle, on a stepped clock.</summary>
+[Collection("Engine")]
+public class ShopUiUtilitiesTests
+{
+    private static ViewHeightToggler Toggler(float height)
+    {
+        var parent = new Entity("Page");
+        parent.AddComponent<UiRect>().SizeDelta = new Vector2(720, 2000);
+        parent.AddComponent<UiVerticalLayout>();
+        var area = new Entity("Top");
+        area.Transform.SetParent(parent.Transform, keepWorld: false);
+        area.AddComponent<UiRect>().SizeDelta = new Vector2(720, height);
+        return area.AddComponent<ViewHeightToggler>();
+    }
+
+    // Tolerance 10: an area 10 short of the screen stays open, anything taller folds to 90 % of the screen; the
+    // minimum size counts once asked for.
+    [Theory]
+    [InlineData(-10f, false, false)]
+    [InlineData(-9f, true, false)]
+    [InlineData(-400f, false, false)]
+    [InlineData(-400f, true, true)]
+    public void AnAreaTallerThanTheScreenLessItsToleranceFoldsToNinetyPercent(float belowScreen, bool collapses, bool minSize)
+    {
+        using var run = new AppTestRun();
+        float visible = Engine.Input.Screen.Height;
+        var toggler = Toggler(visible + belowScreen);
+        toggler.minSize = visible;
+        if (minSize) toggler.EnableMinSize();
+        bool? told = null;
+        toggler.SetInitialHeight(c => told = c);
+        Assert.Null(told);
+        run.Step(2);
+        Assert.Equal(collapses, told);
+        Assert.Equal(collapses, toggler.Collapsed);
+        Assert.Equal(collapses ? 0.9f * visible : visible + belowScreen, toggler.PreferredHeight, 2);
+        // Opened again, it takes its whole height (at least the minimum when that counts).
+        Assert.Equal(minSize ? visible : visible + belowScreen, toggler.ExpandedViewHeight, 2);
+    }
+
+    [Fact]
+    public void ToggleOpensAFoldedAreaToItsHeightAndRoomOverAFifthOfASecondAndTwiceComesBack()
+    {
+        using var run = new AppTestRun();
+        float visible = Engine.Input.Screen.Height;
+        var toggler = Toggler(visible * 2);
+        toggler.SetExtraComponentHeight(100);
+        toggler.SetInitialHeight(null);
+        run.Step(2);
+        float folded = toggler.PreferredHeight;
+        Assert.Equal(0.9f * visible, folded, 2);
+
+        toggler.ToggleViewHeight();
+        run.Step(6, 1.0 / 60);
+        // A tenth of a second in, it is about half way, and the parent's layout follows it.
+        Assert.InRange(toggler.PreferredHeight, folded + 0.3f * (visible * 2 + 100 - folded), folded + 0.7f * (visible * 2 + 100 - folded));
+        Assert.Equal(toggler.PreferredHeight, toggler.GetComponent<UiRect>()!.Size.Y, 1);
+        Assert.True(toggler.Collapsed);
+        run.Step(10);
+        Assert.Equal(visible * 2 + 100, toggler.PreferredHeight, 2);
+        Assert.False(toggler.Collapsed);
+
+        toggler.ToggleViewHeight();
+        run.Step(16);
+        Assert.Equal(folded, toggler.PreferredHeight, 2);
+        Assert.True(toggler.Collapsed);
+    }
+
+    // A wide picture meets the width of the bounds, a tall one their height; a size of zero is left alone.
+    [Theory]
+    [InlineData(400f, 100f, 200f, 50f, true)]
+    [InlineData(100f, 400f, 50f, 200f, true)]
+    [InlineData(0f, 100f, 0f, 100f, false)]
+    public void ARectangleIsBroughtBackInsideItsFirstBoundsKeepingItsAspect(float w, float h, float expectedW, float expectedH, bool scaled)
+    {
+        using var run = new AppTestRun();
+        var entity = new Entity("Picture");
+        var rect = entity.AddComponent<UiRect>();
+        rect.SizeDelta = new Vector2(200, 200);
+        var scaler = entity.AddComponent<ScaleRectTransformToInitialBounds>();
+        rect.SizeDelta = new Vector2(w, h);
+        scaler.Scale();
+        Assert.Equal(scaled, scaler.IsScaled);
+        Assert.Equal(new Vector2(expectedW, expectedH), rect.Size);
+    }
+}
