@@ -6,66 +6,55 @@ using Engine.Scenes;
 namespace Bench;
 
 /// <summary>
-/// Leaving the shipped Playroom for the map with many balls let loose on its floor, as a child who tipped out the
-/// toy box would: the save, the room's teardown and the map's build, through the game's own loading manager. The
-/// cost a ball must stay the same from 2,000 to 20,000 balls: read (mean - the mean at 0) divided by <c>Things</c>.
+/// The shipped Playroom with many balls of the benchmark's own on its floor, as a child who tipped out the toy box
+/// would leave it; its game lives for the whole run. The cost a ball must stay the same from 2,000 to 20,000 balls:
+/// read (mean - the mean at 0) divided by <c>Things</c>.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
-public class LeavePlayroomBenchmarks
+public abstract class PlayroomBenchmarks
 {
     [Params(0, 2_000, 10_000, 20_000)]
     public int Things;
 
-    private ContentGame _game = null!;
+    private protected ContentGame Game { get; private set; } = null!;
 
     [GlobalSetup]
-    public void Setup() => _game = new ContentGame(PlayroomRun.Playroom, seed: 1);
+    public void Setup() => Game = new ContentGame(PlayroomRun.Playroom, seed: 1);
 
     [GlobalCleanup]
-    public void Cleanup() => _game.DeleteData();
+    public void Cleanup() => Game.DeleteData();
 
-    [IterationSetup]
-    public void FillThePlayroom()
+    /// <summary>The Playroom open with its balls.</summary>
+    protected void FillThePlayroom()
     {
-        if (SceneManager.ActiveScene.Name != PlayroomRun.Playroom) PlayroomRun.Enter(_game, PlayroomRun.Playroom);
-        PlayroomRun.Fill(_game, Things);
+        if (SceneManager.ActiveScene.Name != PlayroomRun.Playroom) PlayroomRun.Enter(Game, PlayroomRun.Playroom);
+        PlayroomRun.Fill(Game, Things);
     }
-
-    [Benchmark(Description = "leaving the Playroom with its loose balls for the map")]
-    public void Leave() => PlayroomRun.Enter(_game, PlayroomRun.Map);
-
 }
 
-/// <summary>
-/// Entering the Playroom from the map when its save holds many balls left on its floor: reading the save, placing
-/// each ball from its template and the room's first frames. Read (mean - the mean at 0) divided by <c>Things</c>.
-/// </summary>
-[MemoryDiagnoser]
-[InvocationCount(1)]
-public class EnterPlayroomBenchmarks
+/// <summary>Leaving for the map: the save, the room's teardown and the map's build, through the game's own loading manager.</summary>
+public class LeavePlayroomBenchmarks : PlayroomBenchmarks
 {
-    [Params(0, 2_000, 10_000, 20_000)]
-    public int Things;
+    [IterationSetup]
+    public void OpenTheFilledPlayroom() => FillThePlayroom();
 
-    private ContentGame _game = null!;
+    [Benchmark(Description = "leaving the Playroom with its loose balls for the map")]
+    public void Leave() => PlayroomRun.Enter(Game, PlayroomRun.Map);
+}
 
-    [GlobalSetup]
-    public void Setup() => _game = new ContentGame(PlayroomRun.Playroom, seed: 1);
-
-    [GlobalCleanup]
-    public void Cleanup() => _game.DeleteData();
-
+/// <summary>Entering from the map: reading the save, placing each ball from its template and the room's first frames.</summary>
+public class EnterPlayroomBenchmarks : PlayroomBenchmarks
+{
     [IterationSetup]
     public void LeaveTheFilledPlayroom()
     {
-        if (SceneManager.ActiveScene.Name != PlayroomRun.Playroom) PlayroomRun.Enter(_game, PlayroomRun.Playroom);
-        PlayroomRun.Fill(_game, Things);
-        PlayroomRun.Enter(_game, PlayroomRun.Map);
+        FillThePlayroom();
+        PlayroomRun.Enter(Game, PlayroomRun.Map);
     }
 
     [Benchmark(Description = "entering the Playroom with its saved loose balls from the map")]
-    public void EnterRoom() => PlayroomRun.Enter(_game, PlayroomRun.Playroom);
+    public void EnterRoom() => PlayroomRun.Enter(Game, PlayroomRun.Playroom);
 }
 
 /// <summary>The Playroom and the map through the game's loading manager, and balls tipped out on the Playroom's floor.</summary>

@@ -57,6 +57,7 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     // shift of the whole list per thing would make grow with the square of the room.
     private readonly HashSet<PlaysetLitObject> litMembers = new();
     private bool litObjectsHaveLeavers;
+    private Predicate<PlaysetLitObject>? leftTheList;
     private readonly List<PlaysetLitObject> visibleLitObjects = new();
     private readonly List<LightSource> availableLightSources = new();
     private readonly List<PlaysetLitObject> baseLitObjects = new();
@@ -136,7 +137,8 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     private void DropLeavers()
     {
         if (!litObjectsHaveLeavers) return;
-        litObjects.RemoveAll(lit => !litMembers.Contains(lit));
+        // The test is made once: a room where something leaves and comes back every frame must not allocate for it.
+        litObjects.RemoveAll(leftTheList ??= lit => !litMembers.Contains(lit));
         litObjectsHaveLeavers = false;
     }
 
