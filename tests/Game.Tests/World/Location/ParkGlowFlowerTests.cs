@@ -47,10 +47,6 @@ public class ParkGlowFlowerTests
         var flower = Live<LuminescentFlowerSecret>("GlowFlower");
         Assert.True(flower.IsNight);
 
-        // The fishing boat rests on the deep water where the glass dips: a child steers it aside first.
-        var boat = Entity.FindAll<FishingBoat>().Single(b => b.Entity.Scene == SceneManager.ActiveScene);
-        boat.Transform.Position = boat.Transform.Position with { X = boat.maxX };
-        game.Run.Step(5);
         var glass = Live<Item>("PondGlass");
         var finger = glass.GetComponent<CollisionArea>()!.GetWorldCenter();
         game.Device.PointerDown(game.Device.Frame + 1, Screen(finger));
