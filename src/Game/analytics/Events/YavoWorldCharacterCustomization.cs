@@ -11,6 +11,9 @@ public sealed record YavoWorldCharacterCustomization : ITrackedEvent
 {
     public string? action { get; init; }
     public string? characterSlot { get; init; }
+    /// <summary>The slot under the event catalogue's name; the same value as <see cref="characterSlot"/>.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string? CharacterSlot { get => characterSlot; init => characterSlot = value; }
     public string? bodyType { get; init; }
     public string? armLeft { get; init; }
     public string? armRight { get; init; }

@@ -15,6 +15,8 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
     /// <summary>The surface makes its own stains, in one of <see cref="Colors"/>, from what lands on it.</summary>
     public bool UseTheseStains;
     public List<Engine.Rendering.Color> Colors = new();
+    /// <summary>When set, every other landing spawns one of its objects under the thing in place of a stain.</summary>
+    public Item? ItemSpawner;
     public bool SetPitchBasedOnSize;
     public PlayRandomClip OnStainSound = new() { Enabled = false };
     public bool lastTimeWasStain;
@@ -81,12 +83,28 @@ public class StainableSurface : ComponentContainer, IStainable, IStainableSurfac
     {
         if (thing is not Item item || thing is Character || Colors.Count == 0) return;
         if (!SpawnFlagsContains(item is Pet ? SpawnForAttachFlag.Pets : SpawnForAttachFlag.Items)) return;
+        if (ItemSpawner?.SpawnerComponent is { } spawner && lastTimeWasStain)
+        {
+            if (SetPitchBasedOnSize && spawner.SpawnAudio.Parameters is { } spawnSound) spawnSound.Pitch = GetPitchBasedOnSize(thing);
+            if (spawner.SpawnTransform is { } at) at.Position = BottomCentreOf(item);
+            spawner.SpawnObject();
+            lastTimeWasStain = false;
+            return;
+        }
         var colour = Colors[Engine.GameRandom.Range(0, Colors.Count)];
         if (OnStainSound.Parameters is { } sound) sound.Pitch = GetPitchBasedOnSize(thing);
         if (OnStainSound.Enabled) OnStainSound.Play();
         var space = StainReceiver.decals?.Transform ?? Transform;
         StainReceiver.AddStain(StainSpawner.Spawn(space, item, colour));
         lastTimeWasStain = true;
+    }
+
+    // The bottom-centre world point of the thing's ground box, at depth 0.
+    private static Vector3 BottomCentreOf(Item item)
+    {
+        if (item.WorldCollisionDetector?.GroundCollisionBox is not { } box) return item.Transform.Position with { Z = 0f };
+        var rect = FeatureEffects.WorldRect(box);
+        return new Vector3(rect.X + rect.Width / 2f, box.GetBottomWorldPoint().Y, 0f);
     }
 
     bool IStainableSurface.SaveStains => saveStains;

@@ -59,4 +59,24 @@ public class StainableSurfaceTests
         var thing = stage.Box<Item>(Vector2.Zero, setUp: i => i.WorldCollisionDetector!.GroundCollisionBox!.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-width / 2f, 0f), new Vector2(width, 0.1f)));
         Assert.Equal(pitch, StainableSurface.GetPitchBasedOnSize(thing), 4);
     }
+
+    [Fact]
+    public void WithASpawnerEveryOtherLandingSpawnsUnderTheThingInsteadOfStaining()
+    {
+        using var stage = new LandingStage();
+        var floor = Floor(stage, -1);
+        var spawned = 0;
+        var source = stage.Box<Item>(new Vector2(6f, 3f), "Sprinkler");
+        var spawner = new ObjectSpawner { Enabled = true, SpawnTransform = new Entity("Spawn point").Transform };
+        source.SpawnerComponent = spawner;
+        spawner.SpawnRequested += () => spawned++;
+        floor.ItemSpawner = source;
+        var things = Enumerable.Range(0, 3).Select(i => stage.Box<Item>(new Vector2(-2f + 2f * i, 3f), "Thing" + i)).ToArray();
+        stage.Run.Step();
+        foreach (var thing in things) stage.Floor.AttachThing(thing);
+        // A stain, then a spawn under the second thing, then a stain again.
+        Assert.Equal((2, 1, true), (floor.StainReceiver.stains.Count, spawned, floor.lastTimeWasStain));
+        Assert.Equal(things[1].Transform.Position.X, spawner.SpawnTransform!.Position.X, 2);
+        Assert.Equal(0f, spawner.SpawnTransform.Position.Z);
+    }
 }
