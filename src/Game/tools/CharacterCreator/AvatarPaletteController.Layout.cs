@@ -94,6 +94,18 @@ public sealed partial class AvatarPaletteController
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(r.BlPos.X, -height * 0.5f), new Vector2(r.Size.X, height));
     }
 
+    /// <summary>The rows' content, from the view's top: every row and the padding above the first and below the last.</summary>
+    public float ItemsContainerHeight => rowHeight * rowCount + 2f * CONTAINER_PADDING;
+
+    // The rows are placed against the container's anchor, so sizing it moves none of them.
+    private void SizeItemsContainer()
+    {
+        if (PaletteItemsContainer?.GetComponent<CollisionArea>() is not { } area) return;
+        var r = area.BoxTestRect;
+        float height = ItemsContainerHeight;
+        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(r.BlPos.X, ViewTop - height), new Vector2(r.Size.X, height));
+    }
+
     /// <summary>Slides the panel in from the right; at once without a duration.</summary>
     public void Show(float duration = 0f) => Slide.Show(duration);
 

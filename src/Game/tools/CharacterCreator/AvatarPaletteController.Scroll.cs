@@ -88,18 +88,19 @@ public sealed partial class AvatarPaletteController
     /// <summary>How far right of its place the auxiliary buttons' drawer starts as it slides in.</summary>
     public float AuxillarySlideDistance = 0.8f;
     private Engine.Tweens.Tween? auxillarySlide;
-    private float auxillaryRestX = float.NaN;
+    // The x the drawer rests at, read from the scene the first time it shows: it slides in to it.
+    private float auxillaryButtonsMargin = float.NaN;
 
     /// <summary>The drawer of auxiliary buttons (the dice) slides in from the panel's right edge to its place.</summary>
     public void ShowAuxillaryButtons()
     {
         if (AuxillaryButtonsDrawer is not { } drawer || drawer.ActiveSelf) return;
         var t = drawer.Transform;
-        if (float.IsNaN(auxillaryRestX)) auxillaryRestX = t.LocalPosition.X;
+        if (float.IsNaN(auxillaryButtonsMargin)) auxillaryButtonsMargin = t.LocalPosition.X;
         auxillarySlide?.Kill();
-        t.LocalPosition = t.LocalPosition with { X = auxillaryRestX + AuxillarySlideDistance };
+        t.LocalPosition = t.LocalPosition with { X = auxillaryButtonsMargin + AuxillarySlideDistance };
         drawer.SetActive(true);
-        auxillarySlide = Engine.Tweens.Tween.FromTo(t.LocalPosition.X, auxillaryRestX, AuxillaryButtonsSlideDuration,
+        auxillarySlide = Engine.Tweens.Tween.FromTo(t.LocalPosition.X, auxillaryButtonsMargin, AuxillaryButtonsSlideDuration,
             x => { if (drawer.Alive()) t.LocalPosition = t.LocalPosition with { X = x }; }, drawer).WithEase(Engine.Tweens.Ease.OutBack);
     }
 
@@ -109,7 +110,7 @@ public sealed partial class AvatarPaletteController
         if (AuxillaryButtonsDrawer is not { } drawer) return;
         auxillarySlide?.Kill();
         auxillarySlide = null;
-        if (!float.IsNaN(auxillaryRestX)) drawer.Transform.LocalPosition = drawer.Transform.LocalPosition with { X = auxillaryRestX };
+        if (!float.IsNaN(auxillaryButtonsMargin)) drawer.Transform.LocalPosition = drawer.Transform.LocalPosition with { X = auxillaryButtonsMargin };
         drawer.SetActive(false);
     }
 

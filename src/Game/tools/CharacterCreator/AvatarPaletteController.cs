@@ -197,6 +197,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         else BuildFeatures(category, current, manager);
         rowCount = (paletteItems.Count + itemsPerRow - 1) / itemsPerRow;
         PrepareRows(group);
+        SizeItemsContainer();
         UpdateColorSlider(current);
         ResetScroll();
         UpdateVisibleRows();

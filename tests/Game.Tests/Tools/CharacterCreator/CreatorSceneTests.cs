@@ -329,6 +329,8 @@ public class CreatorSceneTests
         var mask = palette.ScrollMask!.Transform;
         Assert.Equal(((scroll.Top + scroll.Bottom) * 0.5f, scroll.Height), (mask.LocalPosition.Y, mask.LocalScale.Y));
         Assert.Equal(scroll.Height, scroll.rect!.GetHeight(), 3);
+        // The items container holds every row with the padding above and below.
+        Assert.Equal(palette.RowHeight * palette.RowCount + 0.36f, palette.PaletteItemsContainer!.GetComponent<CollisionArea>()!.GetHeight(), 3);
     }
 
     [Fact]
