@@ -33,19 +33,29 @@ public sealed class GlobeMapBannerCoordinator : IGlobeMapBannerCoordinator
 
     public bool TryReserveBannerSpot(GlobeMapBannerSpot spot)
     {
+        // The creator's tracking asks whether the creator banner is over: a visit after it was dismissed, when the
+        // spot is refused, says so too.
+        if (spot == GlobeMapBannerSpot.CreateButtonGlobeMapTutorial) SaveCreatorBannerState();
         if (!CanDisplayBannerAtSpot(spot)) return false;
         shown.Add(spot);
         if (Persist(spot) is { } persist)
         {
             persist.IncrementShownCount();
-            KeepBannerInfoAcrossScenesSorryForThis.SaveState(persist);
+            SaveCreatorBannerState();
         }
         return true;
     }
 
     public void CloseBannerAtSpot(GlobeMapBannerSpot spot) => shown.Remove(spot);
 
-    public void RegisterTap(GlobeMapBannerSpot spot) => Persist(spot)?.RegisterTap();
+    public void RegisterTap(GlobeMapBannerSpot spot)
+    {
+        Persist(spot)?.RegisterTap();
+        if (spot == GlobeMapBannerSpot.CreateButtonGlobeMapTutorial) SaveCreatorBannerState();
+    }
+
+    // The saved progress is the creator banner's, whichever spot was reserved.
+    private void SaveCreatorBannerState() => KeepBannerInfoAcrossScenesSorryForThis.SaveState(ccBanner);
 
     public bool HasCCBannerBeenHidden() => ccBanner.HasBeenHidden();
 

@@ -18,13 +18,15 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
 
     public Color DefaultColor = Color.White, SelectedColor = Color.White;
     private AvatarMenuNode? menuNode;
+    // The node's category, kept as the button is set up: a tap opens it even if the menu is read again.
+    private AvatarFeatureCategory? featureCategory;
     private AvatarMenuGroup? menuGroup;
     private AvatarCategoryGroupController? block;
     private bool isColorPicker;
     private bool isFirst;
     private UIButtonAnimator? animator;
 
-    public AvatarFeatureCategory? FeatureCategory => menuNode?.Resolved;
+    public AvatarFeatureCategory? FeatureCategory => featureCategory;
     public AvatarMenuGroup? MenuGroup => menuGroup;
     public bool IsColorPicker => isColorPicker;
     public bool IsHighlighted { get; private set; }
@@ -32,6 +34,7 @@ public sealed class AvatarFeatureCategoryButtonController : TapButton, IAvatarFe
     public void Setup(AvatarMenuNode node, AvatarMenuGroup group, CharacterFeatureEligibilityChecker checker, bool colorPicker, bool first, string icon, AvatarCategoryGroupController? owner)
     {
         menuNode = node;
+        featureCategory = node.Resolved;
         menuGroup = group;
         isColorPicker = colorPicker;
         isFirst = first;

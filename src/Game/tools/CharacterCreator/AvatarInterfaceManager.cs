@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
+// The creator's pool of figures is the game's pool of scene objects, over mannequins.
+using SceneObjectPool = GameObjectPool<AvatarMannequin>;
 
 /// <summary>
 /// The creator scene's hub: it holds the character edited in its baby and grown-up variants, switches between the
@@ -100,13 +102,17 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
         frontFeatureSet = adultFeatureSet;
         backFeatureSet = babyFeatureSet;
         Randomizer = new AvatarRandomization(this);
+        // The game's cache when there is one, so that the world's figures and the creator's lend from one store.
+        avatarItemCache = DI.TryGet(out IAvatarItemCache shared) ? shared : new AvatarItemCache();
     }
+
+    private readonly IAvatarItemCache avatarItemCache;
 
     /// <summary>Makes random characters, and the colours of a new one.</summary>
     public AvatarRandomization Randomizer { get; }
 
     /// <summary>The preview buttons' figures: a palette scrolled or rebuilt re-dresses these, it makes none.</summary>
-    public GameObjectPool<AvatarMannequin> MannequinPool { get; } = new();
+    public SceneObjectPool MannequinPool { get; } = new();
 
     public bool HasMannequinPool { get; private set; }
 
@@ -258,8 +264,8 @@ public sealed partial class AvatarInterfaceManager : Component, IUpdate
     public bool IsFeatureSetChanged => isFeatureSetChanged;
     public AvatarFeatureSet? OriginalFeatureSet => originalFeatureSet?.Copy();
 
-    /// <summary>The item cache the mannequins borrow their hats and masks from.</summary>
-    public static IAvatarItemCache? GetAvatarItemCache() => DI.TryGet(out IAvatarItemCache cache) ? cache : null;
+    /// <summary>The item cache the mannequins borrow their hats and masks from: the live manager's, else the game's.</summary>
+    public static IAvatarItemCache? GetAvatarItemCache() => Instance?.avatarItemCache ?? (DI.TryGet(out IAvatarItemCache cache) ? cache : null);
 
     public void TransitionToInterfaceState(InterfaceState state, IDcomponent characterID)
     {

@@ -37,6 +37,11 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     private Vector2 fingerStart;
     private double touchStart;
     private Vector2 finger;
+    // The finger that took the button: another finger on it neither moves nor drops its drawing.
+    private TouchParserManager.VTouch? currentTouch;
+    // The drawing that follows the finger, and where it heads: the finger raised by the offset, or home.
+    private Entity? dragDropObject;
+    private Vector2 dragDropTargetPos;
     private Vector3 dragRest;
     private bool restKnown;
 
@@ -51,6 +56,7 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     {
         base.OnEnable();
         dragDropTransform ??= Transform.Find(DragDropObjectName)?.Entity;
+        dragDropObject = dragDropTransform;
         particleSvgMasker ??= highglightSparkle?.GetComponentInChildren<ParticleSVGMasker>(includeInactive: true);
         dragParser ??= Entity.GetComponent<TouchInputParser>();
         if (dragParser is null) return;
@@ -72,11 +78,14 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
         }
         if (isScrollingPalette) Palette?.EndScroll();
         touching = isDragging = isScrollingPalette = false;
+        currentTouch = null;
         SnapBack();
     }
 
     private void TouchBegan(TouchParserManager.VTouch touch, bool inside)
     {
+        if (touching && currentTouch is not null && currentTouch.TouchId != touch.TouchId) return;
+        currentTouch = touch;
         touching = true;
         isScrollingPalette = false;
         touchStart = Time.TimeSinceStartPrecise;
@@ -94,8 +103,9 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     // A drag starts with the first move after the finger has been down a moment; a quick touch stays a tap.
     private void TouchMoved(TouchParserManager.VTouch touch, bool inside)
     {
-        if (!touching) return;
+        if (!touching || !IsCurrentTouch(touch)) return;
         finger = WorldOf(touch);
+        dragDropTargetPos = finger + dragDropOffset;
         if (isScrollingPalette)
         {
             Palette?.MoveScroll(finger.Y);
@@ -110,17 +120,21 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
             rows.MoveScroll(finger.Y);
             return;
         }
-        if (!isDragging && dragDropTransform is not null && Time.TimeSinceStartPrecise - touchStart >= DRAG_START_TIME)
+        if (!isDragging && dragDropObject is not null && Time.TimeSinceStartPrecise - touchStart >= DRAG_START_TIME)
         {
             isDragging = true;
             flying = true;
             SetDragClipped(false);
-            if (!restKnown) { dragRest = dragDropTransform.Transform.LocalPosition; restKnown = true; }
+            if (!restKnown) { dragRest = dragDropObject.Transform.LocalPosition; restKnown = true; }
         }
     }
 
+    private bool IsCurrentTouch(TouchParserManager.VTouch touch) => currentTouch is null || currentTouch.TouchId == touch.TouchId;
+
     private void TouchEnded(TouchParserManager.VTouch touch, bool inside)
     {
+        if (!IsCurrentTouch(touch)) return;
+        currentTouch = null;
         touching = false;
         if (isScrollingPalette)
         {
@@ -131,7 +145,7 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
         isDragging = false;
         // The figure is made anew on each change and drawn a frame later: the areas are measured on it as it stands now.
         AvatarInterfaceManager.Instance?.AddDragDropTargetsToMannequin();
-        if (dragDropTransform is not null && CharacterFeatureDragDropTarget.TryGetHitTargets(Flat(dragDropTransform.Transform.Position), out var targets))
+        if (dragDropObject is not null && CharacterFeatureDragDropTarget.TryGetHitTargets(Flat(dragDropObject.Transform.Position), out var targets))
             OnDroppedOnTarget(targets);
     }
 
@@ -146,10 +160,10 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     /// <summary>The drawing goes a quarter of the way to the finger each frame, or back to the button; near it, it is home.</summary>
     public virtual void Update()
     {
-        if (dragDropTransform is null || !restKnown) return;
-        var t = dragDropTransform.Transform;
+        if (dragDropObject is null || !restKnown) return;
+        var t = dragDropObject.Transform;
         var home = Transform.TransformPoint(dragRest);
-        var target = isDragging ? finger + dragDropOffset : Flat(home);
+        var target = isDragging ? dragDropTargetPos : Flat(home);
         var now = Flat(t.Position);
         var next = now + (target - now) * DRAG_SPEED;
         if (!isDragging && Vector2.Distance(next, Flat(home)) < 0.1f)
@@ -164,7 +178,7 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
 
     private void SnapBack()
     {
-        if (dragDropTransform is not null && restKnown) dragDropTransform.Transform.LocalPosition = dragRest;
+        if (dragDropObject is not null && restKnown) dragDropObject.Transform.LocalPosition = dragRest;
         Landed();
     }
 
@@ -258,8 +272,8 @@ public abstract class AvatarPaletteButton : TapButton, IUpdate
     /// </summary>
     protected virtual void SetDragClipped(bool clipped)
     {
-        if (dragDropTransform is null) return;
-        foreach (var svg in dragDropTransform.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
+        if (dragDropObject is null) return;
+        foreach (var svg in dragDropObject.GetComponentsInChildren<SvgMeshInterface>(includeInactive: true))
             if (svg.isMasked && svg.GetComponentInParent<Kimo.SVG.Runtime.SvgMeshMask>(includeInactive: true) is null)
                 svg.SetStencilReadMask(clipped ? AvatarPaletteController.CONTAINER_STENCIL_LAYER : 0);
     }

@@ -22,9 +22,6 @@ public sealed partial class AvatarPaletteController
     public float ViewWidth = 4.9f;
     /// <summary>Taken off the view's bottom while the colour slider or the auxiliary buttons show.</summary>
     public float SliderReserve = 1f, AuxillaryReserve = 1.55f;
-    /// <summary>Fraction of the coasting speed kept after a second, and the spring's pull back into range per second.</summary>
-    public float Deceleration = 0.05f, SpringBack = 12f;
-
     /// <summary>Start and End, both inclusive.</summary>
     public readonly record struct IndexRange(int Start, int End)
     {
@@ -34,21 +31,34 @@ public sealed partial class AvatarPaletteController
 
     private float rowHeight = 1.44f;
     private float tabsOffset;
-    private float scrollY, scrollVelocity, lastFingerY, fingerStartScroll, fingerStartY;
-    private bool isScrolling, scrollSubscribed;
+    private bool scrollSubscribed;
     private readonly int[] staleRows = new int[ROW_POOL_SIZE];
+    private AvatarPaletteScrollView? ownScrollView;
+
+    /// <summary>The scroll view of the scene, or one of the palette's own when none was set.</summary>
+    private AvatarPaletteScrollView Scroll => PaletteScrollView ??= ownScrollView ??= MakeScrollView();
+
+    private AvatarPaletteScrollView MakeScrollView()
+    {
+        var entity = new Entity("ScrollView");
+        entity.Transform.SetParent(Transform, keepWorld: false);
+        return entity.AddComponent<AvatarPaletteScrollView>();
+    }
 
     /// <summary>How far the rows are scrolled up from their start.</summary>
-    public float ScrollPosition => scrollY;
+    public float ScrollPosition => Scroll.Position;
     public float RowHeight => rowHeight;
     public float ViewHeight => CurrentViewTop - CurrentViewBottom;
     /// <summary>The farthest the rows scroll: the content's height less the view's.</summary>
     public float MaxScroll => MathF.Max(0f, rowHeight * rowCount + 2f * CONTAINER_PADDING - ViewHeight);
-    public bool IsScrolling => isScrolling;
+    public bool IsScrolling => Scroll.IsScrolling;
 
     private float CurrentViewTop => ViewTop - tabsOffset;
 
-    private float CurrentViewBottom => ViewBottom + (AuxillaryButtonsDrawer is { ActiveInHierarchy: true } ? AuxillaryReserve : SliderReserve * sliderAmount);
+    private float CurrentViewBottom => ViewBottom + (AuxillaryButtonsDrawer is { ActiveInHierarchy: true } ? AuxillaryReserve : SliderTakes * sliderAmount);
+
+    // What the slider takes off the scroll view; before the layout was worked out, its reserve.
+    private float SliderTakes => featurePaletteContentHeight > 0f ? featurePaletteContentHeight - colorPaletteContentHeight : SliderReserve;
 
     /// <summary>Seconds the view takes to make room for the slider or give it back.</summary>
     public float subPanelsAnimationDuration = 0.2f;
@@ -58,28 +68,39 @@ public sealed partial class AvatarPaletteController
     public bool IsColorSliderShown => isColorSliderShown;
 
     /// <summary>The view's bottom rises over the sub-panel time to make room for the slider.</summary>
-    public void ShowColorSlider() => isColorSliderShown = true;
+    public void ShowColorSlider()
+    {
+        if (isColorSliderShown) return;
+        isColorSliderShown = true;
+        SetContentHeight(containerDefaultHeight);
+    }
 
     /// <summary>The view's bottom goes back down over the sub-panel time.</summary>
-    public void HideColorSlider() => isColorSliderShown = false;
+    public void HideColorSlider()
+    {
+        if (!isColorSliderShown) return;
+        isColorSliderShown = false;
+        SetContentHeight(containerDefaultHeight);
+    }
 
     /// <summary>Seconds the auxiliary buttons take to slide in.</summary>
     public const float AuxillaryButtonsSlideDuration = 0.5f;
     /// <summary>How far right of its place the auxiliary buttons' drawer starts as it slides in.</summary>
     public float AuxillarySlideDistance = 0.8f;
     private Engine.Tweens.Tween? auxillarySlide;
-    private float auxillaryRestX = float.NaN;
+    // The x the drawer rests at, read from the scene the first time it shows: it slides in to it.
+    private float auxillaryButtonsMargin = float.NaN;
 
     /// <summary>The drawer of auxiliary buttons (the dice) slides in from the panel's right edge to its place.</summary>
     public void ShowAuxillaryButtons()
     {
         if (AuxillaryButtonsDrawer is not { } drawer || drawer.ActiveSelf) return;
         var t = drawer.Transform;
-        if (float.IsNaN(auxillaryRestX)) auxillaryRestX = t.LocalPosition.X;
+        if (float.IsNaN(auxillaryButtonsMargin)) auxillaryButtonsMargin = t.LocalPosition.X;
         auxillarySlide?.Kill();
-        t.LocalPosition = t.LocalPosition with { X = auxillaryRestX + AuxillarySlideDistance };
+        t.LocalPosition = t.LocalPosition with { X = auxillaryButtonsMargin + AuxillarySlideDistance };
         drawer.SetActive(true);
-        auxillarySlide = Engine.Tweens.Tween.FromTo(t.LocalPosition.X, auxillaryRestX, AuxillaryButtonsSlideDuration,
+        auxillarySlide = Engine.Tweens.Tween.FromTo(t.LocalPosition.X, auxillaryButtonsMargin, AuxillaryButtonsSlideDuration,
             x => { if (drawer.Alive()) t.LocalPosition = t.LocalPosition with { X = x }; }, drawer).WithEase(Engine.Tweens.Ease.OutBack);
     }
 
@@ -89,7 +110,7 @@ public sealed partial class AvatarPaletteController
         if (AuxillaryButtonsDrawer is not { } drawer) return;
         auxillarySlide?.Kill();
         auxillarySlide = null;
-        if (!float.IsNaN(auxillaryRestX)) drawer.Transform.LocalPosition = drawer.Transform.LocalPosition with { X = auxillaryRestX };
+        if (!float.IsNaN(auxillaryButtonsMargin)) drawer.Transform.LocalPosition = drawer.Transform.LocalPosition with { X = auxillaryButtonsMargin };
         drawer.SetActive(false);
     }
 
@@ -140,62 +161,23 @@ public sealed partial class AvatarPaletteController
         Camera.Main is { } camera ? camera.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y)).Y : 0f;
 
     /// <summary>A finger took the rows at a world height.</summary>
-    public void BeginScroll(float worldY)
-    {
-        isScrolling = true;
-        scrollVelocity = 0f;
-        fingerStartY = lastFingerY = worldY;
-        fingerStartScroll = scrollY;
-    }
+    public void BeginScroll(float worldY) => Scroll.Begin(worldY);
 
     /// <summary>The rows follow the finger, with half its movement past either end.</summary>
-    public void MoveScroll(float worldY)
-    {
-        if (!isScrolling) return;
-        float scale = ContainerScale;
-        float wanted = fingerStartScroll + (worldY - fingerStartY) / scale;
-        float max = MaxScroll;
-        if (wanted < 0f) wanted *= 0.5f;
-        else if (wanted > max) wanted = max + (wanted - max) * 0.5f;
-        float dt = MathF.Max(Time.DeltaTime, 1e-4f);
-        scrollVelocity = (worldY - lastFingerY) / scale / dt;
-        lastFingerY = worldY;
-        scrollY = wanted;
-    }
+    public void MoveScroll(float worldY) => Scroll.Move(worldY, ContainerScale, MaxScroll, Time.DeltaTime);
 
     /// <summary>Let go, the rows coast and spring back into range.</summary>
-    public void EndScroll() => isScrolling = false;
+    public void EndScroll() => Scroll.End();
 
-    private float ContainerScale => PaletteItemsContainer is { } c && c.Transform.LocalScale.Y > 0f ? c.Transform.LocalScale.Y : 1f;
+    private float ContainerScale => containerScale > 0f ? containerScale : 1f;
 
     // A new palette starts at its top.
-    private void ResetScroll()
-    {
-        scrollY = scrollVelocity = 0f;
-        isScrolling = false;
-    }
+    private void ResetScroll() => Scroll.ResetToStart();
 
     private void UpdateScroll()
     {
         StepSubPanels(Time.DeltaTime);
-        if (!isScrolling)
-        {
-            float dt = Time.DeltaTime;
-            float max = MaxScroll;
-            if (scrollY < 0f || scrollY > max)
-            {
-                float clamped = Math.Clamp(scrollY, 0f, max);
-                scrollY += (clamped - scrollY) * MathF.Min(1f, dt * SpringBack);
-                if (MathF.Abs(clamped - scrollY) < 0.002f) scrollY = clamped;
-                scrollVelocity = 0f;
-            }
-            else if (scrollVelocity != 0f)
-            {
-                scrollY = Math.Clamp(scrollY + scrollVelocity * dt, -0.5f, max + 0.5f);
-                scrollVelocity *= MathF.Pow(Deceleration, dt);
-                if (MathF.Abs(scrollVelocity) < 0.05f) scrollVelocity = 0f;
-            }
-        }
+        Scroll.Step(Time.DeltaTime, MaxScroll);
         UpdateVisibleRows();
         PlaceScrollMask();
     }
@@ -203,16 +185,17 @@ public sealed partial class AvatarPaletteController
     /// <summary>The rows that lie in the view at the scroll position.</summary>
     public IndexRange GetVisibleRange()
     {
-        float top = MathF.Max(scrollY - CONTAINER_PADDING, 0f);
+        float top = MathF.Max(Scroll.Position - CONTAINER_PADDING, 0f);
         float step = rowHeight;
         int start = Math.Max((int)MathF.Floor(top / step), 0);
-        int end = Math.Min((int)MathF.Floor((top + ViewHeight) / step), rowCount - 1);
+        int end = Math.Min((int)MathF.Floor((top + Scroll.Height) / step), rowCount - 1);
         return new IndexRange(start, end);
     }
 
     /// <summary>Rows that left the view go back to the pool; rows that came into it take one.</summary>
     private void UpdateVisibleRows()
     {
+        Scroll.SetBox(CurrentViewTop, CurrentViewBottom, ViewWidth);
         var range = GetVisibleRange();
         int stale = 0;
         foreach (var index in activeRows.Keys)
@@ -249,7 +232,7 @@ public sealed partial class AvatarPaletteController
     // Row i hangs below the view's top by the padding and i rows, raised by the scroll.
     private void PlaceRow(AvatarPaletteRow row, int index)
     {
-        float y = CurrentViewTop + scrollY - CONTAINER_PADDING - rowHeight * index - rowHeight * 0.5f;
+        float y = CurrentViewTop + Scroll.Position - CONTAINER_PADDING - rowHeight * index - rowHeight * 0.5f;
         if (row.GetComponent<KimoView>() is { } view)
         {
             var anchor = view.GetLocalAnchorPosition();
@@ -259,10 +242,11 @@ public sealed partial class AvatarPaletteController
         else row.Transform.LocalPosition = new Vector3(0f, y, row.Transform.LocalPosition.Z);
     }
 
+    // The mask covers the scroll view's box.
     private void PlaceScrollMask()
     {
         if (ScrollMask is null) return;
-        float top = CurrentViewTop, bottom = CurrentViewBottom;
+        float top = Scroll.Top, bottom = Scroll.Bottom;
         var t = ScrollMask.Transform;
         t.LocalPosition = new Vector3(t.LocalPosition.X, (top + bottom) * 0.5f, t.LocalPosition.Z);
         t.LocalScale = new Vector3(ViewWidth, MathF.Max(top - bottom, 0.01f), 1f);

@@ -86,25 +86,6 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
 
     public void SetCharacterFeatureEligibilityChecker(CharacterFeatureEligibilityChecker checker) => eligibilityChecker = checker;
 
-    /// <summary>How far right of its place the panel waits while hidden.</summary>
-    public float HiddenShift = 7.5f;
-    private CreatorPanelSlide? slide;
-
-    private CreatorPanelSlide Slide => slide ??= new CreatorPanelSlide(Entity, new System.Numerics.Vector2(HiddenShift, 0f));
-
-    /// <summary>
-    /// Keeps the panel at the interface's right edge: it rests as far in from that edge as the room was laid out
-    /// for on <see cref="AvatarInterfaceManager.DesignInterfaceRect"/>, its size the template's.
-    /// </summary>
-    public void AdaptToScreenSize(Engine.Core.Rect interfaceRect) =>
-        Slide.MoveRest(new System.Numerics.Vector2(AvatarInterfaceManager.EdgeShift(interfaceRect.XMax, AvatarInterfaceManager.DesignInterfaceRect.XMax), 0f));
-
-    /// <summary>Slides the panel in from the right; at once without a duration.</summary>
-    public void Show(float duration = 0f) => Slide.Show(duration);
-
-    /// <summary>Slides the panel out to the right, inactive once there.</summary>
-    public void Hide(float duration = 0f) => Slide.Hide(duration);
-
     /// <summary>The swatch's item of the open colour palette; fails for a swatch it lacks.</summary>
     public AvatarPaletteColorItem GetColorItem(int swatchID) => colorItemsLookup[swatchID];
 
@@ -157,7 +138,10 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         if (PaletteTabs is null) return;
         PaletteTabs.Entity.SetActive(true);
         isPaletteTabsShown = true;
-        TweenRowsTop(PaletteTabs.GetHeight(), Engine.Tweens.Ease.OutBack);
+        if (featurePaletteContentHeight <= 0f) ComputeContentHeights();
+        SetContentHeight(containerTabsHeight);
+        SetContentY(subPanelTabPositionOpen);
+        TweenRowsTop(featurePaletteContentHeight - paletteTabsContentHeight, Engine.Tweens.Ease.OutBack);
     }
 
     public void HidePaletteTabs()
@@ -165,6 +149,8 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         if (PaletteTabs is null || !isPaletteTabsShown) return;
         PaletteTabs.Entity.SetActive(false);
         isPaletteTabsShown = false;
+        SetContentHeight(containerDefaultHeight);
+        SetDefaultVerticalPosition();
         TweenRowsTop(0f, Engine.Tweens.Tween.DefaultEase);
     }
 
@@ -180,7 +166,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
     {
         if (PaletteTabs?.view?.rect is not { } row || !activeRows.TryGetValue(0, out var first) || first.Buttons.Count == 0) return;
         if (first.Buttons[0].GetComponent<CollisionArea>() is not { } cell) return;
-        float scale = PaletteItemsContainer?.Transform.LocalScale.X ?? 1f;
+        float scale = ContainerScale;
         float width = cell.GetWidth() * scale;
         float left = cell.GetWorldCenter().X - width * 0.5f - row.GetLeftmostWorldPoint().X;
         PaletteTabs.SetPosition(width, left);
@@ -211,6 +197,7 @@ public sealed partial class AvatarPaletteController : Component, IAvatarMannequi
         else BuildFeatures(category, current, manager);
         rowCount = (paletteItems.Count + itemsPerRow - 1) / itemsPerRow;
         PrepareRows(group);
+        SizeItemsContainer();
         UpdateColorSlider(current);
         ResetScroll();
         UpdateVisibleRows();

@@ -20,7 +20,9 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public Entity? _mannequinFrame;
     /// <summary>The slot's figure while it is on screen: taken from the creator's pool and given back when the slot
     /// leaves the screen (a slot made with a figure of its own keeps that one).</summary>
-    public AvatarMannequin? Mannequin;
+    // The slot's figure, lent by the manager's mannequin pool while the slot is on screen and taken.
+    private AvatarMannequin? _mannequin;
+    public AvatarMannequin? Mannequin => _mannequin;
     public const float MannequinScale = 1.54f;
     public Entity? _emptyOutline;
     public AvatarSlotPlusSign? _plusSign;
@@ -56,7 +58,7 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     public bool IsPlusSignVisible => _isPlusSignVisible;
     /// <summary>The plus sign's object, which tutorials point at.</summary>
     public Entity? PlusButtonObject => _plusSignShowHide?.Entity ?? _plusSign?.Entity;
-    public bool HasFigure => dressed && Mannequin?.Figure is not null && (_mannequinAnchor?.ActiveSelf ?? false);
+    public bool HasFigure => dressed && _mannequin?.Figure is not null && (_mannequinAnchor?.ActiveSelf ?? false);
 
     public void Initialize(AvatarSlotController slotController, AvatarSlotsView view)
     {
@@ -110,7 +112,7 @@ public sealed class AvatarSlotView : TapButton, IUpdate
         }
         StopListening();
         // Off screen the slot holds no figure: it is drawn again when the slot comes back.
-        Mannequin?.Clear();
+        _mannequin?.Clear();
         RemoveMannequin();
         dressed = false;
     }
@@ -119,23 +121,23 @@ public sealed class AvatarSlotView : TapButton, IUpdate
 
     private void AddMannequin()
     {
-        if (Mannequin is not null || (_mannequinFrame ?? _mannequinAnchor) is not { } parent
+        if (_mannequin is not null || (_mannequinFrame ?? _mannequinAnchor) is not { } parent
             || AvatarInterfaceManager.Instance is not { HasMannequinPool: true } manager) return;
-        Mannequin = manager.MannequinPool.AcquireObject(parent.Transform);
+        _mannequin = manager.MannequinPool.AcquireObject(parent.Transform);
         pooledMannequin = true;
-        var t = Mannequin.Transform;
+        var t = _mannequin.Transform;
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
         t.LocalScale = new Vector3(MannequinScale, MannequinScale, 1f);
-        Mannequin.Entity.SetActive(false);
+        _mannequin.Entity.SetActive(false);
     }
 
     private void RemoveMannequin()
     {
-        if (!pooledMannequin || Mannequin is null) return;
-        Mannequin.Transform.LocalScale = Vector3.One;
-        if (AvatarInterfaceManager.Instance is { HasMannequinPool: true } manager) manager.MannequinPool.TryRecycleObject(Mannequin);
-        Mannequin = null;
+        if (!pooledMannequin || _mannequin is null) return;
+        _mannequin.Transform.LocalScale = Vector3.One;
+        if (AvatarInterfaceManager.Instance is { HasMannequinPool: true } manager) manager.MannequinPool.TryRecycleObject(_mannequin);
+        _mannequin = null;
         pooledMannequin = false;
     }
 
@@ -198,14 +200,14 @@ public sealed class AvatarSlotView : TapButton, IUpdate
     private void Refresh(AvatarFeatureSet? featureSet)
     {
         _emptyOutline?.SetActive(featureSet is null);
-        Mannequin?.Entity.SetActive(featureSet is not null);
+        _mannequin?.Entity.SetActive(featureSet is not null);
         dressed = false;
-        if (featureSet is null) Mannequin?.Clear();
-        if (featureSet is null || Mannequin is null || !_wasOnScreen) return;
+        if (featureSet is null) _mannequin?.Clear();
+        if (featureSet is null || _mannequin is null || !_wasOnScreen) return;
         var worn = featureSet.Copy();
         worn.ApplyCurrentOverrides();
-        Mannequin.ApplyFeatureSet(worn.CharacterFeatureSet);
-        Mannequin.ScheduleRefreshDepthSorting();
+        _mannequin.ApplyFeatureSet(worn.CharacterFeatureSet);
+        _mannequin.ScheduleRefreshDepthSorting();
         dressed = true;
     }
 

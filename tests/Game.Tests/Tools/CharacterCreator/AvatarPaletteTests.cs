@@ -168,4 +168,28 @@ public sealed class AvatarPaletteTests
         Assert.Contains("Failed setting svg on Front", run.Messages(LogLevel.Error));
         Assert.False(button.thumbInterfaceFront.ActiveSelf);
     }
+
+    [Fact]
+    public void TheResetTilesSignTakesTheColourItIsGivenBeforeAndAfterItsItemIsSet()
+    {
+        using var run = new AppTestRun();
+        var reset = new Entity("Reset").AddComponent<AvatarPaletteResetButton>();
+        reset.Sign = new Entity("Sign");
+        reset.Sign.Transform.SetParent(reset.Transform, keepWorld: false);
+        reset.ResetArt = "art/ui/creator/reset-sign";
+        var green = new Color(0.3f, 0.7f, 0.3f, 1f);
+        reset.SetColor(green);
+        reset.SetItem(new AvatarPaletteResetItem([CharacterFeatureCategoryEnum.Hat]), 0);
+        Color Tint(SVGMeshComponent mesh)
+        {
+            var block = new MaterialPropertyBlock();
+            ((SubMeshBlockRenderer)mesh.GetComponent<Renderer>()!).GetPropertyBlock(block, 0);
+            return block.GetColor(Material.ColorProperty);
+        }
+        Assert.NotEmpty(reset.MeshComponents);
+        Assert.All(reset.MeshComponents, m => Assert.Equal(green, Tint(m)));
+        reset.SetColor(Color.White);
+        Assert.All(reset.MeshComponents, m => Assert.Equal(Color.White, Tint(m)));
+        Assert.Equal(Color.White, reset.SelectedColor);
+    }
 }

@@ -291,6 +291,48 @@ public class CreatorSceneTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Error), m => m == "rowPool is empty ;_;");
     }
 
+    [Theory]
+    [InlineData("ShortHair", false, "features")]
+    [InlineData("ShortHair", true, "colours")]
+    [InlineData("FaceDetails", false, "tabs")]
+    public void TheScrollViewTakesWhatTheTabsAndTheSliderLeaveOfThePanelAndTheMaskCoversIt(string category, bool colour, string heights)
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var palette = Entity.FindFirst<AvatarPaletteController>()!;
+        var scroll = palette.PaletteScrollView!;
+        // On the design screen the margins give the panel its template's size, and the rows their own scale.
+        Assert.Equal((5f, 6f), (AvatarPaletteController.PanelSize.X, AvatarPaletteController.PanelSize.Y));
+        Assert.Equal(1f, palette.ContainerScaleValue, 3);
+        var (shown, hidden) = palette.PanelXPositions;
+        Assert.Equal((4.4f, 4.4f + palette.HiddenShift), (shown, hidden));
+        var (features, tabs, colours) = palette.ScrollViewHeights;
+        Assert.Equal(palette.ViewTop - palette.ViewBottom, features, 3);
+        Assert.Equal(features - palette.PaletteTabs!.GetHeight(), tabs, 3);
+        Assert.Equal(features - palette.SliderReserve, colours, 3);
+
+        TapOn(game, Category(category));
+        game.Run.Step(30);
+        if (colour) TapOn(game, Category(category, colour: true));
+        game.Run.Step(40);
+        float wanted = heights switch { "tabs" => tabs, "colours" => colours, _ => features };
+        Assert.Equal(wanted, scroll.Height, 2);
+        Assert.Equal(palette.ViewHeight, scroll.Height, 3);
+        // The content view holds the tabs, the scroll view and the slider; it is as tall as the tabs leave it.
+        Assert.True(scroll.Transform.IsChildOf(palette.PaletteContentView!.Transform));
+        Assert.True(palette.PaletteTabs.Transform.IsChildOf(palette.PaletteContentView.Transform));
+        var (contentDefault, contentTabs) = palette.ContentViewHeights;
+        Assert.Equal(heights == "tabs" ? contentTabs : contentDefault, palette.PaletteContentView.rect!.GetHeight(), 3);
+        // The mask and the touch rectangle follow the scroll view's box.
+        var mask = palette.ScrollMask!.Transform;
+        Assert.Equal(((scroll.Top + scroll.Bottom) * 0.5f, scroll.Height), (mask.LocalPosition.Y, mask.LocalScale.Y));
+        Assert.Equal(scroll.Height, scroll.rect!.GetHeight(), 3);
+        // The items container holds every row with the padding above and below.
+        Assert.Equal(palette.RowHeight * palette.RowCount + 0.36f, palette.PaletteItemsContainer!.GetComponent<CollisionArea>()!.GetHeight(), 3);
+    }
+
     [Fact]
     public void APaletteThatCanBeResetLendsItsOneResetTileToTheFirstRowWhileThatRowIsInView()
     {

@@ -106,7 +106,7 @@ public sealed class CreatorShopBannerTests
         Assert.Equal(context, Assert.Single(sent.Data!).Value);
         var typed = Assert.IsType<YavoWorldStoreEntry>(sent.Typed);
         Assert.Equal(context, typed.Context);
-        Assert.Null(typed.BannerName);
+        Assert.Equal((null, null, null), (typed.BannerName, typed.BannerType, typed.Location));
     }
 
     [Theory]

@@ -14,6 +14,25 @@ namespace Game.Tests.Tools.CharacterCreator;
 public class CreatorToolsEventTrackerTests
 {
     [Fact]
+    public void AChildWhoDismissedTheGlobeMapsCreatorBannerEntersFromTheGlobeMapPostBanner()
+    {
+        using var game = new GameRun();
+        var tracking = new RecordingTracking();
+        DI.Register<ITrackingService>(tracking);
+        Engine.Settings.SettingsStore.Current.SetInt(GlobeMapFTUEBannerPersist.CCDontShowAgainKey, 1);
+        game.Tap(GameRun.Screen(Engine.Core.Entity.FindFirst<PlayButton>()!.Button!));
+        game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+        game.Run.Step(30);
+        GameRun.Loading.LoadScene(CharacterCreatorScene.Name, new CCSceneLoadArguments { EntryPointButton = CCSceneLoadArguments.EntryButton.GlobeMap });
+        game.StepUntil(() => SceneManager.ActiveScene.Name == CharacterCreatorScene.Name && !GameRun.Loading.IsTransitioning);
+        game.Run.Step(3);
+
+        var entry = Assert.Single(tracking.Events, e => e.Name == CreatorToolsEventTracker.ToolEntryEvent);
+        Assert.Equal(GlobeMapScene.Name + " (post-banner)", entry.Properties!["Entry Point"]);
+        Assert.Equal(GlobeMapScene.Name + " (post-banner)", tracking.Typed.OfType<YavoWorldToolEntry>().Single().EntryPoint);
+    }
+
+    [Fact]
     public void EnteringSavingDeletingAndLeavingAreReportedTypedAndOnTheLegacyChannel()
     {
         using var game = new GameRun();

@@ -85,6 +85,43 @@ public class PaletteDragTests
     }
 
     [Fact]
+    public void ASecondFingerOnADraggedTileNeitherMovesNorDropsItsDrawing()
+    {
+        using var game = new GameRun();
+        AvatarInterfaceManager.NewCharacterStartAge = Character.AgeSetting.Kid;
+        SceneManager.LoadScene(CharacterCreatorScene.Name);
+        game.Run.Step(80);
+        var manager = AvatarInterfaceManager.Instance!;
+        var hats = Entity.FindAll<AvatarFeatureCategoryButtonController>().Single(b => b.FeatureCategory?.Name == "HatsAndMasks" && !b.IsColorPicker);
+        manager.TransitionToCategory(hats.FeatureCategory!, hats.MenuGroup!, false, silent: true);
+        game.Run.Step(5);
+        var crown = Entity.FindAll<AvatarPaletteItemButton>().Single(b => b.Entity.ActiveInHierarchy && b.Item is AvatarPaletteFeatureItem { Feature.Name: "HatCrown" });
+        var start = new Vector2(crown.Transform.Position.X, crown.Transform.Position.Y);
+        var away = new Vector2(0f, 2.5f);
+        int first = game.Device.Frame + 1;
+        // The first finger takes the crown and carries it into the room.
+        game.Device.PointerDown(first, GameRun.Screen(start));
+        for (int i = 1; i <= 20; i++) game.Device.PointerMove(first + 15 + i, GameRun.Screen(Vector2.Lerp(start, away, i / 20f)));
+        game.Run.Step(70);
+        Assert.True(crown.IsDragging);
+        var drawing = crown.dragDropTransform!.Transform;
+        var held = new Vector2(drawing.Position.X, drawing.Position.Y);
+        // A second finger lands on the tile, moves down and lifts: the drawing stays with the first and is not dropped.
+        int second = game.Device.Frame + 1;
+        game.Device.PointerDown(second, GameRun.Screen(start), id: 1);
+        game.Device.PointerMove(second + 3, GameRun.Screen(start + new Vector2(0f, -2f)), id: 1);
+        game.Device.PointerUp(second + 6, GameRun.Screen(start + new Vector2(0f, -2f)), id: 1);
+        game.Run.Step(10);
+        Assert.True(crown.IsDragging);
+        Assert.True(Vector2.Distance(held, new Vector2(drawing.Position.X, drawing.Position.Y)) < 0.2f, "the drawing went to " + drawing.Position);
+        // The first finger lets go in the air: the drag ends and nothing is worn.
+        game.Device.PointerUp(game.Device.Frame + 1, GameRun.Screen(away));
+        game.Run.Step(40);
+        Assert.False(crown.IsDragging);
+        Assert.Equal(0, manager.GetFeatureSet(Character.AgeSetting.None).HatID);
+    }
+
+    [Fact]
     public void ATileWithoutADrawingSetDragsItsChildNamedForIt()
     {
         using var game = new GameRun();

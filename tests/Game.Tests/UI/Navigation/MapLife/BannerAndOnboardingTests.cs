@@ -43,6 +43,28 @@ public class BannerAndOnboardingTests
         Assert.True(coordinator.CanDisplayBannerAtSpot(GlobeMapBannerSpot.PostOnboardingBanner));
     }
 
+    // What the creator's entry tracking reads after a globe map visit: the creator banner's progress as last saved.
+    // don't-show-again and show count before the visit, tapped in it -> progress.
+    [Theory]
+    [InlineData(0, 0, false, "during-banner")]
+    [InlineData(0, 0, true, "post-banner")]
+    [InlineData(0, 2, false, "during-banner")]
+    [InlineData(0, 3, false, "post-banner")]
+    [InlineData(1, 0, false, "post-banner")]
+    [InlineData(0, 4, false, "post-banner")]
+    public void TheCreatorBannersProgressIsSavedWhenItIsTappedAndOnAVisitAfterItWasDismissed(int dontShow, int shownBefore, bool tapped, string expected)
+    {
+        using var run = new AppTestRun();
+        SettingsStore.Current.SetInt("shop_banner_dont_show_again", 1);
+        SettingsStore.Current.SetInt(GlobeMapFTUEBannerPersist.CCDontShowAgainKey, dontShow);
+        SettingsStore.Current.SetInt(GlobeMapFTUEBannerPersist.CCShownCountKey, shownBefore);
+        var coordinator = new GlobeMapBannerCoordinator(new VenuPlayerPrefs());
+        bool reserved = coordinator.TryReserveBannerSpot(GlobeMapBannerSpot.CreateButtonGlobeMapTutorial);
+        Assert.Equal(dontShow == 0 && shownBefore <= GlobeMapFTUEBannerPersist.DefaultMaxShowCount, reserved);
+        if (tapped) coordinator.RegisterTap(GlobeMapBannerSpot.CreateButtonGlobeMapTutorial);
+        Assert.Equal(expected, KeepBannerInfoAcrossScenesSorryForThis.GetCCBannerLastSavedProgressAsString());
+    }
+
     [Fact]
     public void TheShopSpotNeedsTheShopEnabled()
     {
