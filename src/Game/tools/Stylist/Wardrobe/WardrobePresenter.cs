@@ -61,6 +61,16 @@ public sealed class WardrobePresenter : ICreateMenuTool
         itemLimiter = DI.TryGet(out ILocationItemLimiter limiter) ? limiter : null;
         globalTrashCanService = DI.TryGet(out IGlobalTrashCanService can) ? can : null;
         audioMixerGroup = DI.TryGet(out GameSystem.Audio.IAudioMixerService mixer) ? mixer?.UIGroup : null;
+        uiVisibilityService = DI.TryGet(out IUIVisibilityService visibility) ? visibility : null;
+        if (uiVisibilityService is not null) uiVisibilityService.OnUIOpen += OnUIOpen;
+    }
+
+    private readonly IUIVisibilityService? uiVisibilityService;
+
+    /// <summary>Another screen opening over the location closes the wardrobe.</summary>
+    public void OnUIOpen(UIView ui)
+    {
+        if (ui != UIView.Wardrobe && view is not null) Hide();
     }
 
     public bool IsOpen => view is not null;
@@ -79,6 +89,8 @@ public sealed class WardrobePresenter : ICreateMenuTool
         view.OnFilterClearPressed += SlotMenuViewOnOnFilterClearPressed;
         allTags = view.GetAllAvailableTags().ToList();
         CacheHatsAndMasks();
+        // Told before the tab fills the list: what else is open over the location (the "+" menu, the expressions) closes.
+        uiVisibilityService?.SetUIOpen(UIView.Wardrobe);
         SetDefaultTab();
         OnItemCountChanged(itemLimiter?.ItemCount ?? 0);
         if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged += OnItemCountChanged;
@@ -135,6 +147,12 @@ public sealed class WardrobePresenter : ICreateMenuTool
         closing.OnFilterClearPressed -= SlotMenuViewOnOnFilterClearPressed;
         if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged -= OnItemCountChanged;
         dragDropManager?.CancelAllActiveDragEvents();
+        // Closed for good: no later screen finds this wardrobe, so none of the closed ones pile up on the service.
+        if (uiVisibilityService is not null)
+        {
+            uiVisibilityService.OnUIOpen -= OnUIOpen;
+            uiVisibilityService.RemoveUIOpen(UIView.Wardrobe);
+        }
         closing.Hide();
         view = null;
         OutfitDesignerTrackingEvents.ExitWardrobe();

@@ -137,4 +137,29 @@ public class WardrobeSideTabsTests
         DI.Register(room!);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    // A screen opening over the location → whether the wardrobe is still open.
+    [InlineData(UIView.Wardrobe, true)]
+    [InlineData(UIView.WeatherMenu, false)]
+    [InlineData(UIView.CharacterExpressions, false)]
+    public void AnotherScreenOpeningOverTheLocationClosesTheWardrobe(UIView opened, bool stays)
+    {
+        var (game, wardrobe, _) = Open();
+        using var _ = game;
+        var visibility = DI.Get<IUIVisibilityService>();
+        var closedViews = new List<UIView>();
+        visibility.OnUIClosed += closedViews.Add;
+        visibility.SetUIOpen(opened);
+        game.Run.Step(40);
+        Assert.Equal(stays, wardrobe.IsOpen);
+        Assert.Equal(stays, Entity.FindFirst<WardrobeView>() is not null);
+        Assert.Equal(!stays, closedViews.Contains(UIView.Wardrobe));
+        // Closed, it hears no more screens open.
+        wardrobe.Hide();
+        closedViews.Clear();
+        visibility.SetUIOpen(UIView.Stylist);
+        Assert.DoesNotContain(UIView.Wardrobe, closedViews);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
