@@ -16,19 +16,7 @@ public class WardrobeScrollerMovementTests
 {
     private static OutfitButtonData Entry(string id) => new(id, "art/stylist/wardrobe-empty", false, true, () => { }, _ => { });
 
-    private static WardrobeScroller Grid()
-    {
-        var root = new Entity("Grid");
-        root.Transform.Position = new Vector3(1f, 2f, 0f);
-        var area = root.AddComponent<CollisionArea>();
-        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-2f, -3f), new Vector2(4f, 6f));
-        var content = new Entity("Content");
-        content.Transform.SetParent(root.Transform, keepWorld: false);
-        var scroller = root.AddComponent<WardrobeScroller>();
-        scroller.ViewportArea = area;
-        scroller.Content = content.Transform;
-        return scroller;
-    }
+    private static WardrobeScroller Grid() => WardrobeGrid.Make(new Vector3(1f, 2f, 0f));
 
     [Theory]
     // Entries (two columns in a 4 × 6 panel) → whether the rows scroll once settled.
