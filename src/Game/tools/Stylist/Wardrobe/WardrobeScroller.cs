@@ -308,11 +308,18 @@ public sealed class WardrobeScroller : DragScrollRect
     }
 
     /// <summary>Marks one button selected or not; the entry keeps it for the next update.</summary>
-    public void SetOutfitButtonSelected(string id, bool selected)
+    public void SetSelected(string id, bool selected)
     {
         if (!activeItems.TryGetValue(id, out var item)) return;
         if (item.Data is { } data) item.Data = data with { IsSelected = selected };
         item.SetSelected(selected);
+    }
+
+    /// <summary>At most one button stands selected: every other is cleared first.</summary>
+    public void SetOutfitButtonSelected(string id, bool selected)
+    {
+        foreach (var other in activeItems.Keys.Where(k => k != id).ToList()) SetSelected(other, false);
+        SetSelected(id, selected);
     }
 
     /// <summary>Moves the rows up by this much (world units), within the rows' height beyond the panel's.</summary>

@@ -82,4 +82,20 @@ public class WardrobeScrollerMovementTests
         drags.EndDrag(1, null);
         Assert.Equal([null], ended);
     }
+
+    [Fact]
+    public void ChoosingAnOutfitButtonClearsEveryOtherWhileOneButtonsOwnLookLeavesTheRest()
+    {
+        using var run = new AppTestRun();
+        var scroller = Grid();
+        scroller.Setup([Entry("a"), Entry("b"), Entry("c")]);
+        string Selected() => string.Join(" ", scroller.ActiveItems.Where(i => i.Value.Selected).Select(i => i.Key).Order());
+        scroller.SetOutfitButtonSelected("a", true);
+        scroller.SetOutfitButtonSelected("b", true);
+        Assert.Equal("b", Selected());
+        scroller.SetSelected("c", true);
+        Assert.Equal("b c", Selected());
+        scroller.SetOutfitButtonSelected("a", false);
+        Assert.Equal("", Selected());
+    }
 }
