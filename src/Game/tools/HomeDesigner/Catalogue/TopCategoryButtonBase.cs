@@ -1,49 +1,54 @@
 using Engine.Core;
 
 /// <summary>
-/// A top-category tab: a tap raises <see cref="OnButtonPressed"/>; chosen, its icon shows the selected drawing, and
-/// the badge telling that something in it is new moves to the badge of the new look, keeping whether it showed.
+/// A top-category button's shared look: its "Icon" child shows one drawing while chosen and another while not, and
+/// it wears one of two badges (one placed for each look) while something in it is new. The catalogue's tabs build on it.
 /// </summary>
-public class TopCategoryButtonBase : TapButton
+public abstract class TopCategoryButtonBase : TapButton
 {
-    /// <summary>The icon's drawings for the two looks; the unselected one is the icon's own when not set.</summary>
-    public string selectedGraphic = "", unselectedGraphic = "";
-    /// <summary>The child named "Icon" unless set: where the look is drawn.</summary>
+    /// <summary>The icon's drawing while the button is chosen and while it is not; none keeps the drawing it has.</summary>
+    public string? selectedGraphic, unselectedGraphic;
+    /// <summary>The child named "Icon", found when the button wakes if not set.</summary>
     public Entity? _uiSvgIcon;
-    public Entity? _highlightUnselected, _highlightSelected;
-    public bool _isSelected;
-    public Action? OnButtonPressed;
+    /// <summary>The badges for the two looks, and the one in use.</summary>
+    public CatalogNotification? _highlightUnselected, _highlightSelected, _highlightObject;
+    protected bool _isSelected;
 
-    private Entity? _highlightObject;
-    private Entity? Badge => _highlightObject ??= _isSelected ? _highlightSelected : _highlightUnselected;
+    /// <summary>Raised on every tap the button takes.</summary>
+    public event Action? OnButtonPressed;
 
     public bool IsSelected => _isSelected;
-    public bool IsHighlighted => Badge?.ActiveSelf == true;
+    public bool IsHighlighted => _highlightObject?.IsShown == true;
 
-    private ThingArt? Icon => (_uiSvgIcon ??= Transform.Find("Icon")?.Entity)?.GetComponent<ThingArt>();
+    protected override void Awake()
+    {
+        _uiSvgIcon ??= Transform.Children.FirstOrDefault(c => c.Entity.Name == "Icon")?.Entity;
+        _highlightObject ??= _highlightUnselected ?? GetComponentInChildren<CatalogNotification>(includeInactive: true);
+    }
 
     protected override void OnTapped() => OnPointerClick();
 
     public virtual void OnPointerClick() => OnButtonPressed?.Invoke();
 
-    public void SetSelected(bool selected)
+    /// <summary>Switches to the chosen or the plain look; the badge moves to the look's place and keeps showing or not.</summary>
+    public virtual void SetSelected(bool selected)
     {
         if (selected == _isSelected) return;
-        bool showing = IsHighlighted;
-        Badge?.SetActive(false);
         _isSelected = selected;
-        if (unselectedGraphic.Length == 0 && Icon is { } own) unselectedGraphic = own.Art;
-        ShowGraphic(selected ? selectedGraphic : unselectedGraphic);
-        _highlightObject = selected ? _highlightSelected : _highlightUnselected;
-        Badge?.SetActive(showing);
+        if ((selected ? selectedGraphic : unselectedGraphic) is { Length: > 0 } graphic && _uiSvgIcon.Alive())
+            LocationLight.Art()?.ShowDrawing(_uiSvgIcon!, graphic, Order);
+        bool shown = IsHighlighted;
+        _highlightObject?.SetStatus(false);
+        _highlightObject = (selected ? _highlightSelected : _highlightUnselected) ?? _highlightObject;
+        _highlightObject?.SetStatus(shown);
     }
 
-    public void SetHighlightActive(bool active) => Badge?.SetActive(active);
-
-    private void ShowGraphic(string path)
+    public void SetHighlightActive(bool active)
     {
-        if (path.Length == 0 || Icon is not { } art) return;
-        art.Art = path;
-        if (DI.TryGet(out IWorldArtService service)) service?.ShowDrawing(art.Entity, path, art.Order);
+        _highlightObject ??= GetComponentInChildren<CatalogNotification>(includeInactive: true);
+        _highlightObject?.SetStatus(active);
     }
+
+    /// <summary>The drawing order of the icon.</summary>
+    public int Order = 61;
 }
