@@ -113,25 +113,35 @@ public class WardrobeSideTabsTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AHatTappedInTheWardrobeLandsWithItsSoundAndAFullRoomOnlyLogsThatItIsFull(bool full)
+    [InlineData("hat", true)]
+    [InlineData("hat", false)]
+    [InlineData("outfit", true)]
+    [InlineData("outfit", false)]
+    public void AThingTappedInTheWardrobeLandsWithItsSoundAndAFullRoomOnlyLogsThatItIsFull(string kind, bool full)
     {
         ILocationItemLimiter? room = null;
+        int outfit = 0;
         var (game, _, view) = Open(() =>
         {
             room = DI.Get<ILocationItemLimiter>();
             if (full) DI.Register<ILocationItemLimiter>(new FullRoom());
+            var outfits = DI.Get<ICustomOutfitManager>();
+            outfit = outfits.GetUniqueOutfitId(isAdultClothing: true);
+            outfits.SetCustomOutfitData(["6084809e5be274137a0ca9e821056765"], outfit);
         });
         using var _ = game;
         var sounds = new List<string>();
         ISoundPlayer.Shared.Played += s => sounds.Add(s.Name);
-        game.Tap(GameRun.Screen(Centre(view.hatsTab!.Entity)));
+        // The room's characters step far aside, so what drops in cannot land on one and be put on instead.
+        foreach (var c in Entity.FindAll<Character>().Where(c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene))
+            c.Transform.Position += new Vector3(1000f, 0f, 0f);
+        Func<Item, bool> made = kind == "hat" ? i => i.Entity.Name.Contains("Crown") : i => ClothingSpot.ClothingOf(i)?.CustomOutfitId == outfit;
+        if (kind == "hat") game.Tap(GameRun.Screen(Centre(view.hatsTab!.Entity)));
         game.Run.Step(10);
-        int before = Entity.FindAll<Item>().Count(i => i.Entity.Name.Contains("Crown"));
-        game.Tap(GameRun.Screen(Centre(view.wardrobeScroller!.ActiveItems[Crown.ToString()].Entity)));
+        int before = Entity.FindAll<Item>(includeInactive: true).Count(made);
+        game.Tap(GameRun.Screen(Centre(view.wardrobeScroller!.ActiveItems[kind == "hat" ? Crown.ToString() : outfit.ToString()].Entity)));
         game.Run.Step(10);
-        Assert.Equal(before + 1, Entity.FindAll<Item>().Count(i => i.Entity.Name.Contains("Crown")));
+        Assert.Equal(before + 1, Entity.FindAll<Item>(includeInactive: true).Count(made));
         Assert.Contains(WardrobePresenter.dropAudioPath, sounds);
         Assert.Equal(full, game.Run.Messages(LogLevel.Info).Contains(ItemLimit.LimitReachedMessage));
         DI.Register(room!);
