@@ -20,7 +20,14 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
     public Vector3 Step = new(0.75f, 0f, 0f);
     /// <summary>The subcategory bar, outfitPartButtons while the chosen top category has subcategories, and the step between its buttons.</summary>
     public Transform? subCategoryButtonRoot;
+    /// <summary>Where the subcategory buttons are made: the bar itself unless set.</summary>
+    public Transform? categorySubButtonHolder;
     public Vector3 SubStep = new(0f, -0.65f, 0f);
+    /// <summary>The parent of the garment buttons: the panel that slides, where the scene makes them.</summary>
+    public Transform? outfitbuttonParent;
+    /// <summary>The grid's rectangle (UI units): shorter while the subcategory bar takes room beside it.</summary>
+    public Vector2 outfitPieceScrollRect = new(StylistScene.RailWidth, GridHeightWithoutSubCategories);
+    public const float GridHeightWithSubCategories = 620f, GridHeightWithoutSubCategories = 740f;
 
     private readonly List<StylistEditModeFilterButton> sortingButtons = new();
     private readonly List<StylistEditSubCategoryButton> subCategorybuttons = new();
@@ -37,7 +44,7 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
 
     public void CreateSubCategoryButton(string subcategory, Action onPress, bool hasUnseenContentDot = false)
     {
-        var button = StylistEditSubCategoryButton.Create(subCategoryButtonRoot ?? Transform, "Subcategory " + subcategory, SubStep * subCategorybuttons.Count);
+        var button = StylistEditSubCategoryButton.Create(categorySubButtonHolder ?? subCategoryButtonRoot ?? Transform, "Subcategory " + subcategory, SubStep * subCategorybuttons.Count);
         button.SetIcon(subcategory, FilterIconMap);
         button.SetOnClick(onPress);
         button.SetUnseenContentDot(hasUnseenContentDot);
@@ -50,7 +57,11 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
         foreach (var button in subCategorybuttons) button.SetSelected(button.Subcategory == subcategory);
     }
 
-    public void SetSubCategoryButtonBarVisibility(bool visible) => subCategoryButtonRoot?.Entity.SetActive(visible);
+    public void SetSubCategoryButtonBarVisibility(bool visible)
+    {
+        subCategoryButtonRoot?.Entity.SetActive(visible);
+        outfitPieceScrollRect = outfitPieceScrollRect with { Y = visible ? GridHeightWithSubCategories : GridHeightWithoutSubCategories };
+    }
 
     public void ClearSubCategoryButtons()
     {
@@ -94,7 +105,9 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
     private readonly List<StylistGarmentButton> rail = new();
     private readonly Dictionary<string, StylistGarmentButton> outfitPartButtons = new(StringComparer.Ordinal);
     private float slideFrom, slideTo, slideTime = -1f, slideDelay;
-    private bool viewportSet;
+    /// <summary>The grid's visible window in the world (bottom left, top left, top right, bottom right), taken when the view is shown; none before.</summary>
+    private Vector3[]? viewportCorners;
+    public IReadOnlyList<Vector3>? ViewportCorners => viewportCorners;
 
     public event Action<object?>? OnDroppedOnMannequin;
     public event Action<string, bool>? OnButtonInView;
@@ -113,7 +126,15 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
     {
         Entity.SetActive(true);
         CalculateGridSize();
-        viewportSet = ViewportTop > ViewportBottom;
+        viewportCorners = ViewportTop > ViewportBottom ? TakeViewportCorners() : null;
+    }
+
+    // The window spans the grid's width from the panel's first column; only its heights are compared.
+    private Vector3[] TakeViewportCorners()
+    {
+        var first = (outfitbuttonParent ?? menuPanel ?? Transform).TransformPoint(StylistScene.RailPosition(0, GridWidth));
+        float left = first.X - ButtonHalfHeight, right = left + GridWidth / StylistScene.UiUnitsPerWorldUnit;
+        return [new(left, ViewportBottom, first.Z), new(left, ViewportTop, first.Z), new(right, ViewportTop, first.Z), new(right, ViewportBottom, first.Z)];
     }
 
     /// <summary>The grid's width in UI units, from which its columns and cells are reckoned.</summary>
@@ -180,9 +201,9 @@ public sealed class StylistOutfitEditView : Component, IUpdate, IStylistOutfitEd
         foreach (var (id, button) in outfitPartButtons)
         {
             button.RefreshBadge();
-            if (!viewportSet || !button.Entity.ActiveSelf) continue;
+            if (viewportCorners is null || !button.Entity.ActiveSelf) continue;
             float y = button.Transform.Position.Y, top = y + ButtonHalfHeight, bottom = y - ButtonHalfHeight, h = ButtonHalfHeight;
-            bool inside = bottom - h <= ViewportTop && top + h >= ViewportBottom;
+            bool inside = bottom - h <= viewportCorners[1].Y && top + h >= viewportCorners[0].Y;
             OnButtonInView?.Invoke(id, !inside);
         }
     }

@@ -17,7 +17,7 @@ public static class StylistScene
     public const string ModelTemplate = "templates/characters/named/AdultCora";
     /// <summary>The rail's panel, in UI units, and how many of them make a world unit.</summary>
     public const float RailWidth = 420f;
-    private const float UiUnitsPerWorldUnit = 125f;
+    public const float UiUnitsPerWorldUnit = 125f;
     private static readonly Vector2 RailFirstCell = new(3.4f, 2.6f);
 
     public static void Build(Scene scene)
@@ -65,7 +65,10 @@ public static class StylistScene
         if (parent is not null) panel.Transform.SetParent(parent, keepWorld: false);
         editView.Transform.SetParent(panel.Transform, keepWorld: true);
         editView.menuPanel = panel.Transform;
-        parent = panel.Transform;
+        var buttons = new Entity("OutfitButtons", scene);
+        buttons.Transform.SetParent(panel.Transform, keepWorld: false);
+        editView.outfitbuttonParent = buttons.Transform;
+        parent = buttons.Transform;
         // Both bodies' garments: the session shows those of the body being dressed.
         var garments = hub.GetOfferedAdultParts().Concat(hub.GetOfferedBabyParts()).OfType<ClothingPart>().DistinctBy(p => p.ID).ToList();
         for (int i = 0; i < garments.Count; i++)

@@ -44,4 +44,50 @@ public class StylistOutfitEditViewGridTests
         view.SetClothesOnMannequin(ClothingAnimations.Empty, isAdult: false, vfxOn: false);
         Assert.Equal((false, true), (mannequin.AdultRoot.ActiveSelf, mannequin.BabyRoot.ActiveSelf));
     }
+
+    [Theory]
+    // A garment's y (half a tile is 0.7) in a window from -4.4 to 3.4 → reported out of view.
+    [InlineData(0f, false)]
+    [InlineData(4.7f, false)]
+    [InlineData(4.9f, true)]
+    [InlineData(-5.7f, false)]
+    [InlineData(-5.9f, true)]
+    public void AGarmentCountsInViewUpToHalfItsHeightBeyondTheWindowTakenWhenShownAndNothingIsToldBefore(float y, bool outside)
+    {
+        using var run = new AppTestRun();
+        var view = new Entity("Edit").AddComponent<StylistOutfitEditView>();
+        var button = new Entity("Garment").AddComponent<StylistGarmentButton>();
+        button.PartId = "g";
+        view.AddToRail(button);
+        view.CreateClothingPartButton("g", null, () => { }, () => null, () => { }, false, false, true, false);
+        var told = new List<bool>();
+        view.OnButtonInView += (_, out_) => told.Add(out_);
+        view.Update();
+        Assert.Empty(told);
+        Assert.Null(view.ViewportCorners);
+
+        view.Show();
+        Assert.Equal((-4.4f, 3.4f), (view.ViewportCorners![0].Y, view.ViewportCorners[1].Y));
+        button.Transform.Position = button.Transform.Position with { Y = y };
+        view.Update();
+        Assert.Equal(outside, told.Single());
+    }
+
+    [Fact]
+    public void SubcategoryButtonsComeUnderTheirHolderAndTheGridIsShorterWhileTheirBarShows()
+    {
+        using var run = new AppTestRun();
+        var view = new Entity("Edit").AddComponent<StylistOutfitEditView>();
+        var bar = new Entity("SubCategoryBar");
+        var holder = new Entity("Buttons");
+        holder.Transform.SetParent(bar.Transform, keepWorld: false);
+        (view.subCategoryButtonRoot, view.categorySubButtonHolder) = (bar.Transform, holder.Transform);
+        view.CreateSubCategoryButton("Shirts", () => { });
+        Assert.Same(holder.Transform, Assert.Single(view.SubCategoryButtons).Transform.Parent);
+        Assert.Equal(StylistOutfitEditView.GridHeightWithoutSubCategories, view.outfitPieceScrollRect.Y);
+        view.SetSubCategoryButtonBarVisibility(true);
+        Assert.Equal((true, StylistOutfitEditView.GridHeightWithSubCategories), (bar.ActiveSelf, view.outfitPieceScrollRect.Y));
+        view.SetSubCategoryButtonBarVisibility(false);
+        Assert.Equal((false, StylistOutfitEditView.GridHeightWithoutSubCategories), (bar.ActiveSelf, view.outfitPieceScrollRect.Y));
+    }
 }

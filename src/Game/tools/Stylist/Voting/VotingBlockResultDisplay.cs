@@ -12,10 +12,13 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
     public Color selectedHighlightColor = new(0.95f, 0.55f, 0.3f);
     public Color otherColor = new(0.55f, 0.7f, 0.9f);
     public Color neitherColor = new(0.75f, 0.75f, 0.75f);
-    public Entity? Bar, neitherIconVisual, outfitVisualParent;
+    /// <summary>The bar's drawing, tinted by placement, and the transform whose height grows.</summary>
+    public Entity? visual, neitherIconVisual, outfitVisualParent;
+    public Transform? visualRectTransform;
     public TextRenderer? resultPercentageText;
     public ClothingPartHelper? clothingPartHelper;
-    public float MinVisualHeight = 0.2f, MaxVisualHeight = 3f;
+    /// <summary>The bar's height at 0 % and at 100 %.</summary>
+    public System.Numerics.Vector2 minMaxVisualHeight = new(0.2f, 3f);
     public float visualAnimationDuration = 1f;
 
     private float animTime = -1f;
@@ -35,7 +38,7 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
         if (animations is { } shown) clothingPartHelper?.SetClothingAnimations(shown);
         if (resultPercentageText is not null) resultPercentageText.Text = PercentText(percentage);
         SetColor(placement);
-        SetHeight(MinVisualHeight);
+        SetHeight(minMaxVisualHeight.X);
     }
 
     /// <summary>0 chosen, 1 an outfit not chosen, 2 neither when not chosen; any other leaves the colour.</summary>
@@ -43,13 +46,15 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
     {
         var color = placement switch { 0 => selectedHighlightColor, 1 => otherColor, 2 => neitherColor, _ => BarColor };
         BarColor = color;
-        if (Bar is not null && DI.TryGet(out IWorldArtService art) && art is not null)
-            foreach (var part in Bar.Transform.SelfAndDescendants(includeInactive: true)) art.Tint(part.Entity, color);
+        if (visual is not null && DI.TryGet(out IWorldArtService art) && art is not null)
+            foreach (var part in visual.Transform.SelfAndDescendants(includeInactive: true)) art.Tint(part.Entity, color);
     }
 
     public void AnimateResults() => animTime = 0f;
 
-    public float BarHeight => Bar?.Transform.LocalScale.Y ?? 0f;
+    private Transform? Bar => visualRectTransform ?? visual?.Transform;
+
+    public float BarHeight => Bar?.LocalScale.Y ?? 0f;
 
     public void Update()
     {
@@ -57,15 +62,15 @@ public sealed class VotingBlockResultDisplay : Component, IUpdate
         animTime += Engine.Timing.Time.DeltaTime;
         float t = Math.Clamp(animTime / visualAnimationDuration, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t);
-        SetHeight(MinVisualHeight + eased * Percentage * (MaxVisualHeight - MinVisualHeight));
+        SetHeight(minMaxVisualHeight.X + eased * Percentage * (minMaxVisualHeight.Y - minMaxVisualHeight.X));
         if (t >= 1f) animTime = -1f;
     }
 
     // The bar stands on its foot (its drawing, one unit tall, sits half a unit above it), so its height is its y scale.
     private void SetHeight(float height)
     {
-        if (Bar is null) return;
-        var s = Bar.Transform.LocalScale;
-        Bar.Transform.LocalScale = new System.Numerics.Vector3(s.X, height, s.Z);
+        if (Bar is not { } bar) return;
+        var s = bar.LocalScale;
+        bar.LocalScale = new System.Numerics.Vector3(s.X, height, s.Z);
     }
 }

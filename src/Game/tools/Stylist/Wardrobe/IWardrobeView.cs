@@ -8,6 +8,8 @@ public interface IWardrobeView
     event Action? OnDesignerPressed;
     /// <summary>Per entry, every frame: its id and whether its button is out of view.</summary>
     event Action<string, bool>? OnButtonInView;
+    /// <summary>Connects the view's buttons to its events; once, however often asked.</summary>
+    void InitialiseButtons();
     void Show();
     /// <summary>Slides out and goes.</summary>
     void Hide();
@@ -29,6 +31,8 @@ public interface IWardrobeView
     event Action? OnCustomOutfitFilterPressed, OnHatsFilterPressed, OnMaskFilterPressed;
     /// <summary>Exactly the tab of that category shows as chosen.</summary>
     void SetTopCategoryButtonsSelected(WardrobePresenter.WardrobeTopCategories category);
+    /// <summary>The tabs of these categories show that something in them is new; the others do not.</summary>
+    void SetUnseenContentOnTopCategories(IReadOnlyCollection<WardrobePresenter.WardrobeTopCategories> categories);
     /// <summary>The tag filter: its bar's taps and clear, the states its tags show, the tags it offers, and whether it shows.</summary>
     event Action<string>? OnFilterPressed;
     event Action? OnFilterClearPressed;

@@ -9,4 +9,8 @@ public sealed record OutfitButtonData(string ClothingId, string? HangingClothes,
 {
     /// <summary>The drawing carried under the finger while the button's outfit is dragged; the button's own unless set.</summary>
     public string? DraggingHangingClothes { get; init; } = HangingClothes;
+    /// <summary>What a drop target that takes the dragged picture is handed; the entry's id unless set.</summary>
+    public Func<object?>? OnDropTargetHit { get; init; }
+    /// <summary>A drag of the picture that ended on no drop target.</summary>
+    public Action<object?>? OnDragEnded { get; init; }
 }

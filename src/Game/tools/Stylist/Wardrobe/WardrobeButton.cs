@@ -1,18 +1,11 @@
 /// <summary>
-/// The wardrobe's hide button (the panel slides to its edge), its stylist button (the wardrobe closes for the
-/// stylist) or one of its tabs; the close button takes drags on to the grid, StylistClickablePassThroughDrag.
+/// One of the wardrobe's plain buttons: a tab of its panel, the hide button (the panel slides to its edge) or the
+/// stylist button (the wardrobe closes for the stylist); the view connects what a tap raises. The close button takes
+/// drags on to the grid, StylistClickablePassThroughDrag; the side tabs are TopCategoryButtonBase.
 /// </summary>
 public sealed class WardrobeButton : TapButton
 {
-    public WardrobeView? View;
-    public bool OpensDesigner;
-    /// <summary>A tab's category: the button shows that kind of entry in the grid.</summary>
-    public WardrobePresenter.WardrobeTopCategories Tab;
+    public event Action? OnPressed;
 
-    protected override void OnTapped()
-    {
-        if (Tab != WardrobePresenter.WardrobeTopCategories.None) View?.PressTab(Tab);
-        else if (OpensDesigner) View?.PressDesigner();
-        else View?.PressHide();
-    }
+    protected override void OnTapped() => OnPressed?.Invoke();
 }

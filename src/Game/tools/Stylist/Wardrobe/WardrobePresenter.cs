@@ -24,6 +24,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
 
     public const string OutfitPathFormat = "CustomOutfit{0}";
     public const string CouldNotCreateMessage = "Could not create clothing item for key {0}";
+    public const string dragStartedAudioPath = "Audio/ItemSelect", dropAudioPath = "Audio/itemDrop";
 
     private IWardrobeView? view;
     private readonly ICustomOutfitManager outfitManager;
@@ -32,7 +33,11 @@ public sealed class WardrobePresenter : ICreateMenuTool
     private readonly IStylistClothingHubProvider hubProvider;
     private readonly IDragDropManager? dragDropManager;
     private readonly IOutfitDesignerUnseenContentService? unseenContentServiceOutfits;
-    private readonly Dictionary<int, bool> currentCategoryItemVisibility = new();
+    // The room's services as the wardrobe opens; a run without them (a check of the screen alone) has no limit and no can.
+    private readonly ILocationItemLimiter? itemLimiter;
+    private readonly IGlobalTrashCanService? globalTrashCanService;
+    private readonly Engine.Audio.AudioMixerGroup? audioMixerGroup;
+    private Dictionary<int, bool> currentCategoryItemVisibility = new();
     private bool hidden;
     private WardrobeTopCategories activeCategory = WardrobeTopCategories.None;
     private List<CharacterFeatureItemAsset> cachedHats = new(), cachedMasks = new();
@@ -53,6 +58,19 @@ public sealed class WardrobePresenter : ICreateMenuTool
         this.hubProvider = hubProvider;
         this.dragDropManager = dragDropManager;
         this.unseenContentServiceOutfits = unseenContentServiceOutfits;
+        itemLimiter = DI.TryGet(out ILocationItemLimiter limiter) ? limiter : null;
+        globalTrashCanService = DI.TryGet(out IGlobalTrashCanService can) ? can : null;
+        audioMixerGroup = DI.TryGet(out GameSystem.Audio.IAudioMixerService mixer) ? mixer?.UIGroup : null;
+        uiVisibilityService = DI.TryGet(out IUIVisibilityService visibility) ? visibility : null;
+        if (uiVisibilityService is not null) uiVisibilityService.OnUIOpen += OnUIOpen;
+    }
+
+    private readonly IUIVisibilityService? uiVisibilityService;
+
+    /// <summary>Another screen opening over the location closes the wardrobe.</summary>
+    public void OnUIOpen(UIView ui)
+    {
+        if (ui != UIView.Wardrobe && view is not null) Hide();
     }
 
     public bool IsOpen => view is not null;
@@ -60,10 +78,10 @@ public sealed class WardrobePresenter : ICreateMenuTool
     public void Show()
     {
         if (view is null) return;
+        view.InitialiseButtons();
         view.OnClosePressed += Close;
         view.OnHidePressed += ToggleHide;
         view.OnDesignerPressed += OpenDesigner;
-        view.OnButtonInView += OnButtonInView;
         view.OnCustomOutfitFilterPressed += OnCustomOutfitFilterPressed;
         view.OnHatsFilterPressed += OnHatsFilterPressed;
         view.OnMaskFilterPressed += OnMaskFilterPressed;
@@ -71,16 +89,23 @@ public sealed class WardrobePresenter : ICreateMenuTool
         view.OnFilterClearPressed += SlotMenuViewOnOnFilterClearPressed;
         allTags = view.GetAllAvailableTags().ToList();
         CacheHatsAndMasks();
-        OnCustomOutfitFilterPressed();
+        // Told before the tab fills the list: what else is open over the location (the "+" menu, the expressions) closes.
+        uiVisibilityService?.SetUIOpen(UIView.Wardrobe);
+        SetDefaultTab();
+        OnItemCountChanged(itemLimiter?.ItemCount ?? 0);
+        if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged += OnItemCountChanged;
         view.Show();
         // The tag bar stays hidden while the wardrobe is open; a press that reaches it still filters.
         view.SetFilterVisibility(false);
-        // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
-        if (DI.TryGet(out IGlobalTrashCanService can)) can?.EnableTrashCan();
-        OnItemCountChanged(DI.TryGet(out ILocationItemLimiter limiter) && limiter is not null ? limiter.ItemCount : 0);
-        if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged += OnItemCountChanged;
         OutfitDesignerTrackingEvents.EnterWardrobe(Engine.Scenes.SceneManager.ActiveScene?.Name ?? "");
+        // While the wardrobe makes new clothes, the screen's trash can takes what is not wanted.
+        globalTrashCanService?.EnableTrashCan();
+        SetUnseenContentHighlighting();
+        view.OnButtonInView += OnButtonInView;
     }
+
+    /// <summary>The made outfits' tab, as its press chooses it.</summary>
+    public void SetDefaultTab() => OnCustomOutfitFilterPressed();
 
     public const float TrashCanOpenSeconds = 5f;
 
@@ -90,11 +115,11 @@ public sealed class WardrobePresenter : ICreateMenuTool
     /// </summary>
     public void OnItemCountChanged(int count)
     {
-        bool canAdd = !DI.TryGet(out ILocationItemLimiter limiter) || limiter is null || limiter.CanAddItem();
+        bool canAdd = itemLimiter?.CanAddItem() != false;
         view?.SetMaxItemStateActive(!canAdd);
-        if (canAdd || !DI.TryGet(out IGlobalTrashCanService can) || can is null) return;
-        can.EnableTrashCan();
-        can.KeepItOpenFor(TrashCanOpenSeconds);
+        if (canAdd || globalTrashCanService is null) return;
+        globalTrashCanService.EnableTrashCan();
+        globalTrashCanService.KeepItOpenFor(TrashCanOpenSeconds);
     }
 
     /// <summary>The wardrobe closes and the location is left for the stylist, which comes back to it.</summary>
@@ -122,10 +147,16 @@ public sealed class WardrobePresenter : ICreateMenuTool
         closing.OnFilterClearPressed -= SlotMenuViewOnOnFilterClearPressed;
         if (DI.TryGet(out IActiveItemCounter counter) && counter is not null) counter.OnItemCountChanged -= OnItemCountChanged;
         dragDropManager?.CancelAllActiveDragEvents();
+        // Closed for good: no later screen finds this wardrobe, so none of the closed ones pile up on the service.
+        if (uiVisibilityService is not null)
+        {
+            uiVisibilityService.OnUIOpen -= OnUIOpen;
+            uiVisibilityService.RemoveUIOpen(UIView.Wardrobe);
+        }
         closing.Hide();
         view = null;
-        if (DI.TryGet(out IGlobalTrashCanService can)) can?.DisableTrashCan();
         OutfitDesignerTrackingEvents.ExitWardrobe();
+        globalTrashCanService?.DisableTrashCan();
         unseenContentServiceOutfits?.MarkAllOutfitsAsSeen();
         unseenContentServiceWardrobe?.MarkAllAsSeen();
         OnWardrobeClose?.Invoke();
@@ -197,8 +228,9 @@ public sealed class WardrobePresenter : ICreateMenuTool
     public Item? CreateOutfitItem(string path, int id)
     {
         MarkOutfitAsSeen(id);
-        if (!ItemLimit.AllowsAnother()) return null;
+        LogWhenAtLimit();
         var item = itemInstantiator.CreateNewUniqueClothing(path, InstantiatedType.CustomOutfit, id);
+        PlaySound(dropAudioPath);
         if (item is null)
         {
             Log.Error(string.Format(CouldNotCreateMessage, id));
@@ -208,8 +240,18 @@ public sealed class WardrobePresenter : ICreateMenuTool
         return item;
     }
 
+    // The limit only tells: what the child asked for still comes; the full sign and the trash can show the way out.
+    private void LogWhenAtLimit()
+    {
+        if (itemLimiter?.CanAddItem() == false) Log.Info(ItemLimit.LimitReachedMessage);
+    }
+
+    private void PlaySound(string path) =>
+        ISoundPlayer.Shared.PlayClip(new AudioParameters { AudioClipPath = path }, audioMixerGroup);
+
     private void OnDragStarted(DragPointer pointer, string path, int id)
     {
+        PlaySound(dragStartedAudioPath);
         if (view?.GetWardrobeAreaRect() is not { } area || dragDropManager is null) return;
         dragDropManager.DefineDragAreaForDragElement(pointer.PointerId, area, () => OnDragLeaveWardrobeArea(pointer.PointerId, path, id));
     }
@@ -217,21 +259,22 @@ public sealed class WardrobePresenter : ICreateMenuTool
     /// <summary>The finger left the panel: the outfit becomes a clothing item under it, which the finger drags on.</summary>
     private void OnDragLeaveWardrobeArea(int pointerId, string path, int id)
     {
-        var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
-        bool allowed = ItemLimit.AllowsAnother();
-        var item = allowed ? itemInstantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id) : null;
-        if (item is null)
-        {
-            if (allowed) Log.Error(string.Format(CouldNotCreateMessage, id));
-        }
-        else
-        {
-            MarkOutfitAsSeen(id);
-            OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(id, "wardrobe");
-            HandToFinger(item, pointerId, at);
-        }
+        CreateClothingItem(path, id, pointerId, view?.PointerPosition(pointerId) ?? Vector2.Zero);
         view?.HideWardrobe(true);
         dragDropManager?.EndDrag(pointerId, null);
+    }
+
+    private void CreateClothingItem(string path, int id, int pointerId, Vector2 at)
+    {
+        var item = itemInstantiator.CreateNewUniqueClothingNoStart(path, InstantiatedType.CustomOutfit, id);
+        if (item is null)
+        {
+            Log.Error(string.Format(CouldNotCreateMessage, id));
+            return;
+        }
+        MarkOutfitAsSeen(id);
+        OutfitDesignerTrackingEvents.CreateOutfitDesignerOutfit(id, "wardrobe");
+        HandToFinger(item, pointerId, at);
     }
 
     private void HandToFinger(Item item, int pointerId, Vector2 screen)
@@ -249,13 +292,14 @@ public sealed class WardrobePresenter : ICreateMenuTool
         var parser = item.GetComponent<TouchInputParser>();
         if (view is not null) view.NextFrame(() => { if (parser.Alive()) parser!.AdoptPointerEvent(pointerId, view?.PointerPosition(pointerId) ?? screen); });
         else parser?.AdoptPointerEvent(pointerId, screen);
-        if (draggable is null) return;
-        void Released(Draggable d)
-        {
-            d.OnReleased -= Released;
-            view?.ShowWardrobe();
-        }
-        draggable.OnReleased += Released;
+        if (draggable is not null) draggable.OnReleased += OnDraggedItemReleased;
+    }
+
+    /// <summary>The thing carried out of the wardrobe was let go: the panel comes back, unless it has closed meanwhile.</summary>
+    public void OnDraggedItemReleased(Draggable draggable)
+    {
+        draggable.OnReleased -= OnDraggedItemReleased;
+        view?.ShowWardrobe();
     }
 
     private void MarkOutfitAsSeen(int id)
@@ -276,6 +320,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
     public void OnCustomOutfitFilterPressed()
     {
         if (activeCategory == WardrobeTopCategories.Clothes || view is null) return;
+        MarkItemSeenInPreviousCategory();
         activeCategory = WardrobeTopCategories.Clothes;
         view.SetTopCategoryButtonsSelected(activeCategory);
         view.Clear();
@@ -289,6 +334,7 @@ public sealed class WardrobePresenter : ICreateMenuTool
     private void ShowFeatures(WardrobeTopCategories category)
     {
         if (activeCategory == category || view is null) return;
+        MarkItemSeenInPreviousCategory();
         view.SetEmptyStateActive(false);
         FillWithCharacterFeatures(category, isUpdate: false);
         view.SetTopCategoryButtonsSelected(category);
@@ -367,47 +413,85 @@ public sealed class WardrobePresenter : ICreateMenuTool
         if (unseenContentServiceWardrobe is not { } service || service.HasSeenItem(featureId)) return;
         service.MarkItemAsSeen(featureId);
         view?.SetOutfitButtonHighlight(featureId.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+        SetUnseenContentHighlighting();
     }
 
     /// <summary>A tap on a hat or mask: a new one drops in near the middle of the view.</summary>
     public Item? CreateItem(Engine.Templates.Template template, int featureId)
     {
         MarkWardrobeItemAsSeen(featureId);
-        if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
-        return itemInstantiator.SpawnNewUniqueItemInWorld(template);
+        LogWhenAtLimit();
+        var item = itemInstantiator.SpawnNewUniqueItemInWorld(template);
+        PlaySound(dropAudioPath);
+        return item;
     }
 
     private void OnDragStartedItem(DragPointer pointer, Engine.Templates.Template template, int featureId)
     {
+        PlaySound(dragStartedAudioPath);
         if (view?.GetWardrobeAreaRect() is not { } area || dragDropManager is null) return;
-        dragDropManager.DefineDragAreaForDragElement(pointer.PointerId, area, () => CreateItemMidDrag(pointer.PointerId, template, featureId));
+        dragDropManager.DefineDragAreaForDragElement(pointer.PointerId, area, () => OnDragLeaveWardrobeAreaItem(pointer.PointerId, template, featureId));
     }
 
-    /// <summary>The finger left the panel with a hat or mask: a new one comes under it and the drag goes on in the world.</summary>
-    private void CreateItemMidDrag(int pointerId, Engine.Templates.Template template, int featureId)
+    private void OnDragLeaveWardrobeAreaItem(int pointerId, Engine.Templates.Template template, int featureId)
     {
-        MarkWardrobeItemAsSeen(featureId);
-        var at = view?.PointerPosition(pointerId) ?? Vector2.Zero;
-        if (!ItemLimit.AllowsAnother()) Log.Info("Item limit reached");
-        if (itemInstantiator.SpawnNewUniqueItemInWorld(template, settle: false) is { } item) HandToFinger(item, pointerId, at);
+        CreateItemMidDrag(pointerId, template, featureId, view?.PointerPosition(pointerId) ?? Vector2.Zero);
         view?.HideWardrobe(true);
         dragDropManager?.EndDrag(pointerId, null);
     }
 
-    /// <summary>An outfit is seen once its button was in view and then left it.</summary>
+    /// <summary>The finger left the panel with a hat or mask: a new one comes under it and the drag goes on in the world.</summary>
+    private void CreateItemMidDrag(int pointerId, Engine.Templates.Template template, int featureId, Vector2 at)
+    {
+        MarkWardrobeItemAsSeen(featureId);
+        LogWhenAtLimit();
+        if (itemInstantiator.SpawnNewUniqueItemInWorld(template, settle: false) is { } item) HandToFinger(item, pointerId, at);
+    }
+
+    public bool HasAnyUnseenContent => unseenContentServiceOutfits?.HasUnseenOutfits() == true || unseenContentServiceWardrobe?.HasUnseenContent() == true;
+
+    /// <summary>The side tabs with something new in them show their badge.</summary>
+    public void SetUnseenContentHighlighting()
+    {
+        var categories = new List<WardrobeTopCategories>();
+        if (HasAnyUnseenContent)
+        {
+            var unseen = (unseenContentServiceWardrobe?.GetAllUnseenIds() ?? []).ToHashSet();
+            if (cachedHats.Any(h => unseen.Contains(h.ID))) categories.Add(WardrobeTopCategories.Hat);
+            if (cachedMasks.Any(m => unseen.Contains(m.ID))) categories.Add(WardrobeTopCategories.Mask);
+            if (unseenContentServiceOutfits?.HasUnseenOutfits() == true) categories.Add(WardrobeTopCategories.Clothes);
+        }
+        view?.SetUnseenContentOnTopCategories(categories);
+    }
+
+    /// <summary>An entry is seen once its button was in view and then left it.</summary>
     public void OnButtonInView(string id, bool outOfView)
     {
-        if (activeCategory != WardrobeTopCategories.Clothes) return;
-        if (unseenContentServiceOutfits?.HasUnseenOutfits() != true || !int.TryParse(id, out int outfitId)) return;
-        if (!currentCategoryItemVisibility.TryGetValue(outfitId, out bool wasInView))
+        if (!HasAnyUnseenContent || !int.TryParse(id, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int entryId)) return;
+        if (!currentCategoryItemVisibility.TryGetValue(entryId, out bool wasInView))
         {
-            if (!outOfView) currentCategoryItemVisibility[outfitId] = true;
+            if (!outOfView) currentCategoryItemVisibility[entryId] = true;
             return;
         }
-        if (wasInView && outOfView)
-        {
-            currentCategoryItemVisibility[outfitId] = false;
-            MarkOutfitAsSeen(outfitId);
-        }
+        if (!wasInView || !outOfView) return;
+        currentCategoryItemVisibility[entryId] = false;
+        MarkSeenInActiveCategory(entryId);
+        view?.SetOutfitButtonHighlight(id, false);
+        SetUnseenContentHighlighting();
+    }
+
+    private void MarkSeenInActiveCategory(int entryId)
+    {
+        if (activeCategory == WardrobeTopCategories.Clothes) unseenContentServiceOutfits?.MarkOutfitAsSeen(entryId);
+        else unseenContentServiceWardrobe?.MarkItemAsSeen(entryId);
+    }
+
+    /// <summary>Leaving a tab: what the child had in view there is seen.</summary>
+    public void MarkItemSeenInPreviousCategory()
+    {
+        foreach (var (entryId, inView) in currentCategoryItemVisibility)
+            if (inView) MarkSeenInActiveCategory(entryId);
+        currentCategoryItemVisibility = new();
+        SetUnseenContentHighlighting();
     }
 }

@@ -52,11 +52,6 @@ public sealed class WardrobeScrollItem : Component
     {
         parser ??= Entity.GetComponent<TouchInputParser>();
         list ??= Entity.GetComponentInParent<DragScrollRect>(includeInactive: true);
-        source ??= PartButton.GetDragElementSource() ?? Entity.AddComponent<DragElementSource>();
-        source.SetFuncForCreatingDragVisual(CreateDragVisual);
-        source.SetOnDropTargetHitEvent(() => Data?.ClothingId);
-        source.SetOnDragStartedEvent(p => { if (p is DragPointer pointer) Data?.OnDragStarted(pointer); });
-        source.SetOnDragEndedEvent(_ => dragVisual = null);
         if (parser is null) return;
         parser.OnPick += Pick;
         parser.OnMove += Move;
@@ -71,6 +66,24 @@ public sealed class WardrobeScrollItem : Component
         parser.OnMove -= Move;
         parser.OnHold -= Move;
         parser.OnRelease -= Release;
+    }
+
+    private DragElementSource Source => source ??= PartButton.GetDragElementSource() ?? Entity.AddComponent<DragElementSource>();
+
+    /// <summary>
+    /// The picture lifted from this button: what a drop target that takes it is handed, what a drag ending on none
+    /// does, what the drag's start does. Whether the entry is selected changes nothing here.
+    /// </summary>
+    public void SetupDrag(Func<object?> onDropTargetHit, Action<object?>? onDragEnded, Action<DragPointer> onDragStarted, bool isSelected)
+    {
+        Source.SetFuncForCreatingDragVisual(CreateDragVisual);
+        Source.SetOnDropTargetHitEvent(onDropTargetHit);
+        Source.SetOnDragStartedEvent(p => { if (p is DragPointer pointer) onDragStarted(pointer); });
+        Source.SetOnDragEndedEvent(data =>
+        {
+            dragVisual = null;
+            onDragEnded?.Invoke(data);
+        });
     }
 
     /// <summary>Shows the entry's mark.</summary>
@@ -88,8 +101,15 @@ public sealed class WardrobeScrollItem : Component
 
     public Transform GetRectTransform() => PartButton.GetRectTransform();
 
+    /// <summary>The picture last loaded onto the button.</summary>
+    public string? hangingData;
+
     /// <summary>Shows the entry's picture on the button, an outfit's full size.</summary>
-    public void Load(string? picture, bool isAdult) => PartButton.SetButtonContent(picture, isSmallItem: false, isAdult);
+    public void Load(string? picture, bool isAdult)
+    {
+        hangingData = picture;
+        PartButton.SetButtonContent(picture, isSmallItem: false, isAdult);
+    }
 
     private void Pick(TouchParserManager.VTouch touch, bool inside)
     {
@@ -121,7 +141,7 @@ public sealed class WardrobeScrollItem : Component
                 return;
             }
             dragging = true;
-            source?.SetDragStarted(pointer);
+            Source.SetDragStarted(pointer);
         }
         if (dragVisual.Alive()) dragVisual!.GetComponent<DragElement>()?.Drag(pointer);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Routines;
 using Engine.Tweens;
 
 /// <summary>
@@ -36,7 +37,7 @@ public sealed class WardrobeScroller : DragScrollRect
     /// The effect's drawing over a button that an update adds (a copy made, say), which springs in from nothing;
     /// none: added buttons simply appear.
     /// </summary>
-    public string AddedVfxArt = "";
+    public string addedVFX = "";
     public int AddedVfxOrder = 60;
     public const float AddedSeconds = 0.4f;
     /// <summary>Each slot of the rows gets its plain background, empty ones too.</summary>
@@ -113,13 +114,29 @@ public sealed class WardrobeScroller : DragScrollRect
         SetScroll(scroll);
     }
 
-    public override void ScrollBy(float dy) => SetScroll(scroll + dy);
+    public override void ScrollBy(float dy)
+    {
+        if (Vertical) SetScroll(scroll + dy);
+    }
 
     private CollisionArea? Area => Viewport?.Entity.GetComponent<CollisionArea>() ?? ViewportArea;
     private Vector2 ViewportSize => Area?.BoxTestRect.Size ?? new Vector2(4f, 6f);
 
-    /// <summary>A first layout: the columns and sizes are fitted to the panel, then the entries placed.</summary>
+    private Routine? repositionGridRoutine, scrollMovementRoutine;
+
+    /// <summary>A first layout: the columns and sizes are fitted to the panel, then the entries placed; a layout still running stops.</summary>
     public void Setup(IReadOnlyList<OutfitButtonData> entries)
+    {
+        StopRoutine(repositionGridRoutine);
+        repositionGridRoutine = null;
+        var steps = RepositionGrid(entries);
+        if (Entity.ActiveInHierarchy) repositionGridRoutine = StartRoutine(steps);
+        else while (steps.MoveNext()) { }
+    }
+
+    // The panel's size is known as soon as it is set up, so the grid is laid out at once, not a frame later; whether
+    // the rows scroll is settled once they have been placed.
+    private System.Collections.IEnumerator RepositionGrid(IReadOnlyList<OutfitButtonData> entries)
     {
         var size = ViewportSize * UiUnitsPerWorldUnit;
         layout = StylistGridLayout.ForWardrobe(size.X, size.Y, entries.Count, columnCount, TargetChildWidth, UseSpacing);
@@ -127,10 +144,37 @@ public sealed class WardrobeScroller : DragScrollRect
         // A new layout: every row is set up again with its sizes.
         DestroyRows(0);
         PlaceContent(entries, isUpdate: false);
+        yield return Wait.NextFrame;
+        StartScrollMovement();
     }
 
     /// <summary>The grid takes a new entry list in place: removed ids lose their buttons, new ones get one (with the added effect).</summary>
-    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries) => PlaceContent(entries, isUpdate: true);
+    public void UpdateContent(IReadOnlyList<OutfitButtonData> entries)
+    {
+        PlaceContent(entries, isUpdate: true);
+        StartScrollMovement();
+    }
+
+    private void StartScrollMovement()
+    {
+        StopRoutine(scrollMovementRoutine);
+        scrollMovementRoutine = null;
+        if (Entity.ActiveInHierarchy) scrollMovementRoutine = StartRoutine(UpdateScrollMovement());
+        else ApplyScrollMovement();
+    }
+
+    private System.Collections.IEnumerator UpdateScrollMovement()
+    {
+        yield return Wait.NextFrame;
+        ApplyScrollMovement();
+    }
+
+    /// <summary>The rows scroll only when they are taller than the panel; otherwise they stand at the top.</summary>
+    public void ApplyScrollMovement()
+    {
+        Vertical = contentHeight > ViewportHeight;
+        if (!Vertical) SetScroll(0f);
+    }
 
     private void PlaceContent(IReadOnlyList<OutfitButtonData> entries, bool isUpdate)
     {
@@ -235,7 +279,7 @@ public sealed class WardrobeScroller : DragScrollRect
     /// <summary>The button springs in from nothing with a bounce and the effect shows over it.</summary>
     public void PlayAddedEffect(string id)
     {
-        if (AddedVfxArt.Length == 0 || !activeItems.TryGetValue(id, out var item)) return;
+        if (addedVFX.Length == 0 || !activeItems.TryGetValue(id, out var item)) return;
         var full = item.Transform.LocalScale;
         item.Transform.LocalScale = new Vector3(0f, 0f, full.Z);
         item.Transform.TweenScale(full, AddedSeconds).WithEase(Engine.Tweens.Ease.InBounce);
@@ -244,7 +288,7 @@ public sealed class WardrobeScroller : DragScrollRect
         // The puff's drawing stands on its foot: lowered by about half a tile, it swells over the tile's middle.
         var at = item.Transform.Position;
         effect.Transform.Position = new Vector3(at.X, at.Y - TileSize * full.Y * 0.45f, at.Z - 0.05f);
-        Art?.ShowDrawing(effect, AddedVfxArt, AddedVfxOrder);
+        Art?.ShowDrawing(effect, addedVFX, AddedVfxOrder);
         effect.AddComponent<SidewalkPuff>();
     }
 
@@ -264,11 +308,18 @@ public sealed class WardrobeScroller : DragScrollRect
     }
 
     /// <summary>Marks one button selected or not; the entry keeps it for the next update.</summary>
-    public void SetOutfitButtonSelected(string id, bool selected)
+    public void SetSelected(string id, bool selected)
     {
         if (!activeItems.TryGetValue(id, out var item)) return;
         if (item.Data is { } data) item.Data = data with { IsSelected = selected };
         item.SetSelected(selected);
+    }
+
+    /// <summary>At most one button stands selected: every other is cleared first.</summary>
+    public void SetOutfitButtonSelected(string id, bool selected)
+    {
+        foreach (var other in activeItems.Keys.Where(k => k != id).ToList()) SetSelected(other, false);
+        SetSelected(id, selected);
     }
 
     /// <summary>Moves the rows up by this much (world units), within the rows' height beyond the panel's.</summary>
@@ -283,7 +334,8 @@ public sealed class WardrobeScroller : DragScrollRect
         UpdateEnds();
         HideMaskDrawing();
         if ((Viewport?.Transform ?? ViewportArea?.Transform) is not { } panel) return;
-        float bottom = panel.Position.Y - ViewportSize.Y / 2f, top = bottom + ViewportHeight;
+        TakeViewportCorners(panel);
+        float bottom = viewportCorners[0].Y, top = viewportCorners[1].Y;
         float half = layout.CellWidth / UiUnitsPerWorldUnit / 2f;
         // Reported for a copy of the list: a report may change the entries.
         foreach (var (id, item) in activeItems.ToList())
@@ -295,6 +347,21 @@ public sealed class WardrobeScroller : DragScrollRect
             if (item.Entity.GetComponent<CollisionArea>() is { } area) area.Enabled = y < top && y > bottom;
             OnButtonInView?.Invoke(id, outOfView);
         }
+    }
+
+    /// <summary>The viewport's corners in the world, bottom left, top left, top right, bottom right; the top below a tag bar's room.</summary>
+    private readonly Vector3[] viewportCorners = new Vector3[4];
+    public IReadOnlyList<Vector3> ViewportCorners => viewportCorners;
+
+    private void TakeViewportCorners(Transform panel)
+    {
+        var size = ViewportSize;
+        float left = panel.Position.X - size.X / 2f, right = left + size.X;
+        float bottom = panel.Position.Y - size.Y / 2f, top = bottom + ViewportHeight;
+        viewportCorners[0] = new Vector3(left, bottom, panel.Position.Z);
+        viewportCorners[1] = new Vector3(left, top, panel.Position.Z);
+        viewportCorners[2] = new Vector3(right, top, panel.Position.Z);
+        viewportCorners[3] = new Vector3(right, bottom, panel.Position.Z);
     }
 
     private bool maskHidden;
@@ -321,9 +388,11 @@ public sealed class WardrobeScroller : DragScrollRect
 
     private static void Bind(WardrobeScrollItem item, OutfitButtonData data)
     {
-        bool changed = item.Data?.HangingClothes != data.HangingClothes || item.Data?.IsAdult != data.IsAdult;
+        bool changed = item.hangingData != data.HangingClothes || item.Data?.IsAdult != data.IsAdult;
         item.Data = data;
         item.SetClick(data.OnPartClicked);
+        string id = data.ClothingId;
+        item.SetupDrag(data.OnDropTargetHit ?? (() => id), data.OnDragEnded, data.OnDragStarted, data.IsSelected);
         item.SetHighlight(data.IsNew);
         item.SetSelected(data.IsSelected);
         if (!changed && item.Picture is not null) return;

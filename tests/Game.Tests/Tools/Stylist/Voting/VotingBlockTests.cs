@@ -63,6 +63,25 @@ public class VotingBlockTests
     [InlineData(0.375f, "38%")]
     public void ASharesPercentRoundsHalvesToEven(float share, string text) => Assert.Equal(text, VotingBlockResultDisplay.PercentText(share));
 
+    // A bar starts at its least height and grows over its second to its share of the way to its most.
+    [Theory]
+    [InlineData(0f, 0.2f)]
+    [InlineData(0.45f, 1.55f)]
+    [InlineData(1f, 3.2f)]
+    public void AResultBarGrowsFromItsLeastHeightToItsShareOfTheWayToItsMost(float share, float height)
+    {
+        using var run = new AppTestRun();
+        var display = new Entity("Result").AddComponent<VotingBlockResultDisplay>();
+        var bar = new Entity("Bar");
+        display.visualRectTransform = bar.Transform;
+        display.minMaxVisualHeight = new System.Numerics.Vector2(0.2f, 3.2f);
+        display.SetResult(null, share, 1);
+        Assert.Equal(0.2f, bar.Transform.LocalScale.Y, 3);
+        display.AnimateResults();
+        run.Step(70);
+        Assert.Equal(height, bar.Transform.LocalScale.Y, 3);
+    }
+
     // A vote shows the results; any close (cross, background, the way into the stylist) is the one interaction.
     [Theory]
     [InlineData("vote0", "in result_0", "pxn_voting_show pxn_voting_vote", false, false)]

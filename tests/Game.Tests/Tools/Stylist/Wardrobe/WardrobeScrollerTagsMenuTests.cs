@@ -13,14 +13,7 @@ public class WardrobeScrollerTagsMenuTests
 
     private static WardrobeScroller Grid(int entries)
     {
-        var root = new Entity("Grid");
-        var area = root.AddComponent<CollisionArea>();
-        area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-2f, -3f), new Vector2(4f, 6f));
-        var content = new Entity("Content");
-        content.Transform.SetParent(root.Transform, keepWorld: false);
-        var scroller = root.AddComponent<WardrobeScroller>();
-        scroller.ViewportArea = area;
-        scroller.Content = content.Transform;
+        var scroller = WardrobeGrid.Make();
         scroller.Setup(Enumerable.Range(0, entries).Select(i => Entry("o" + i)).ToList());
         return scroller;
     }

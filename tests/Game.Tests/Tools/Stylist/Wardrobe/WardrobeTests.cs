@@ -112,11 +112,13 @@ public class WardrobeTests
         var view = Assert.Single(Entity.FindAll<WardrobeView>());
         // Without made outfits the first tab shows the empty state; the hats tab lists the hats instead.
         Assert.True(view.emptyStateOverlay!.ActiveSelf);
-        game.Tap(GameRun.Screen(Centre(view.hatButton!.Entity)));
+        game.Tap(GameRun.Screen(Centre(view.hatsTab!.Entity)));
         game.Run.Step(5);
         Assert.False(view.emptyStateOverlay.ActiveSelf);
-        Assert.Equal(1f, view.hatButton.Transform.LocalScale.X);
-        Assert.Equal(view.UnselectedTabScale, view.clothesButton!.Transform.LocalScale.X);
+        Assert.Equal(1f, view.hatsTab.Transform.LocalScale.X);
+        Assert.Equal(view.UnselectedTabScale, view.customOutfitsTab!.Transform.LocalScale.X);
+        Assert.True(view.hatButton!.IsSelected);
+        Assert.False(view.clothesButton!.IsSelected);
         var hats = view.wardrobeScroller!.ActiveItems;
         Assert.Equal(["730001", "730002", "730003"], hats.Keys.Order());
         Assert.All(hats.Values, h => Assert.NotNull(h.Picture));
@@ -135,10 +137,10 @@ public class WardrobeTests
         Assert.True(seen.HasSeenItem(730001));
 
         // The masks tab lists the masks; the first tab brings the empty state back.
-        game.Tap(GameRun.Screen(Centre(view.maskButton!.Entity)));
+        game.Tap(GameRun.Screen(Centre(view.masksTab!.Entity)));
         game.Run.Step(5);
         Assert.Equal(3, view.wardrobeScroller.ActiveItems.Count);
-        game.Tap(GameRun.Screen(Centre(view.clothesButton.Entity)));
+        game.Tap(GameRun.Screen(Centre(view.customOutfitsTab.Entity)));
         game.Run.Step(5);
         Assert.Empty(view.wardrobeScroller.ActiveItems);
         Assert.True(view.emptyStateOverlay.ActiveSelf);
