@@ -19,6 +19,9 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     /// <summary>Brush speeds (units a second) over which its size goes from the slow end to the fast end of <see cref="dstMinMaxScale"/>.</summary>
     public Vector2 srcMinMaxVelocity = new(20f, 30f);
     public Vector2 dstMinMaxScale = new(5f, 3f);
+    /// <summary>Authored: the shaders of the paint drawings of the surfaces away from the brush, and of the one under it.</summary>
+    public string defaultShader = HDPatternMaterialHandler.patternShaderName;
+    public string activeShader = "Custom/Fake perspective (world-pos uvs) with brush";
     /// <summary>Seconds over which the brush's speed is smoothed.</summary>
     public float velocityEasingTimeWindow = 0.4f;
     /// <summary>How far the brush's probe may lie from the place it fits on a surface and still count as over it.</summary>
@@ -33,6 +36,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     private HDPaintableSurface.PaintParams currentPaint = HDPaintableSurface.PaintParams.Blank;
     private CatalogSwatchInfo currentCatalogSwatchInfo;
     private bool dragging, dragEndInProgress;
+    private string activeOutlineShader = "", defaultOutlineShader = "";
 
     public bool IsDragging => dragging;
     public bool DragEndInProgress => dragEndInProgress;
@@ -42,6 +46,8 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
 
     protected override void Start()
     {
+        activeOutlineShader = "SVG/NewSvgOpaqueGradientWithBrushFX";
+        defaultOutlineShader = HDPatternMaterialHandler.regularOpaqueShaderName;
         if (paintbrushEffect is not null)
         {
             var s = paintbrushEffect.Transform.LocalScale;
@@ -70,6 +76,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         if (fittingContext is null) InitSurfaces();
         currentPaint = paint;
         currentCatalogSwatchInfo = swatch;
+        HDPaintWallsAndFloorsBrushFX.SetShaderGlobals(paint);
         pointer = at ?? pointer;
         prevMousePos = BrushPoint();
         dragging = true;
@@ -77,7 +84,9 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         if (paintbrushEffect is not null)
         {
             paintbrushEffect.SetActive(true);
-            LocationLight.Art()?.Tint(paintbrushEffect, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
+            // The brush reads the paint from the brush's shared values, as the surfaces' brush preview does.
+            bool floor = paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor;
+            LocationLight.Art()?.Tint(paintbrushEffect, Engine.Rendering.ShaderGlobals.GetColor(floor ? HDPaintWallsAndFloorsBrushFX.BrushColor3 : HDPaintWallsAndFloorsBrushFX.BrushColor1, Engine.Rendering.Color.White));
         }
         cursor?.Show(paint.AllowedSurfaces, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         PlaceBrush(prevMousePos);
@@ -108,7 +117,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         {
             // The surface under the brush shows the paint as it would land; the others show their own again.
             foreach (var s in surfaces)
-                if (s.Alive()) s.ApplyPaint(s == target ? currentPaint : OwnPaint(s));
+                if (s.Alive()) ShowHovered(s, s == target);
             // Between surfaces the effect of the last one stays, so it does not flicker at a seam.
             if (target is not null) ShowSurfaceFx(target.surfaceType);
             hoveredSurf = target;
@@ -134,6 +143,21 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         if (surface is null || Vector2.Distance(fitted.GetLeftPoint(), probe.GetLeftPoint()) > OverSurfaceReach) return null;
         overAny = true;
         return surface.MatchesType(currentPaint.AllowedSurfaces) ? surface : null;
+    }
+
+    // The surface under the brush previews the paint with the brush's values; the others go back to their own paint.
+    private void ShowHovered(HDPaintableSurface s, bool hovered)
+    {
+        s.ApplyPaint(hovered ? currentPaint : OwnPaint(s));
+        foreach (var mesh in s.SvgMeshesToPaint)
+        {
+            if (!mesh.Alive()) continue;
+            HDPaintableSurface.SetShader(mesh, hovered ? activeShader : defaultShader);
+            if (s.PatternHandlerOf(mesh) is { } handler && mesh.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is { SharedMaterials: [var mat, ..] })
+                handler.BrushApplyMaterialValues(mat, currentPaint.IsNoSkew);
+        }
+        foreach (var outline in s.SvgOutlineMeshesToPaint)
+            if (outline.Alive()) HDPaintableSurface.SetShader(outline, hovered ? activeOutlineShader : defaultOutlineShader);
     }
 
     private void ShowSurfaceFx(HDSurfType type)
