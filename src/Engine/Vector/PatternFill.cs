@@ -65,32 +65,47 @@ public static class PatternFill
 
         var targetTris = Triangles(target).Select(t => (world[t.A], world[t.B], world[t.C])).ToList();
         var targetBoxes = targetTris.Select(t => (Vector2.Min(t.Item1, Vector2.Min(t.Item2, t.Item3)), Vector2.Max(t.Item1, Vector2.Max(t.Item2, t.Item3)))).ToList();
+        // The tile's triangles cut to its own cell, once: neighbouring tiles then meet edge to edge, and what a tile's
+        // drawing puts outside its cell (a feathered edge) never lies over its neighbour.
         var tileColors = tile.Colors.Length == tile.VertexCount ? tile.Colors : null;
-        var tileTris = Triangles(tile).ToList();
-        var placed = new Vector2[tile.VertexCount];
-        var ok = new bool[tile.VertexCount];
+        var cell = new Vector2(tiling.TileSize.X, tiling.TileSize.Y);
+        var pieces = new List<(Vector2 P, Vector4 C)[]>();
         var polygon = new List<(Vector2 P, Vector4 C)>(12);
         var scratch = new List<(Vector2 P, Vector4 C)>(12);
+        foreach (var (a, b, c) in Triangles(tile))
+        {
+            polygon.Clear();
+            foreach (var v in (ReadOnlySpan<int>)[a, b, c]) polygon.Add((new Vector2(tile.Vertices[v].X, tile.Vertices[v].Y), ColorOf(tileColors, v)));
+            if (Cross(polygon[1].P - polygon[0].P, polygon[2].P - polygon[0].P) == 0f) continue;
+            if (ClipToEdge(polygon, scratch, Vector2.Zero, new Vector2(cell.X, 0f)) && ClipToEdge(polygon, scratch, new Vector2(cell.X, 0f), cell)
+                && ClipToEdge(polygon, scratch, cell, new Vector2(0f, cell.Y)) && ClipToEdge(polygon, scratch, new Vector2(0f, cell.Y), Vector2.Zero))
+                pieces.Add(polygon.ToArray());
+        }
+        var placed = new List<(Vector2 P, Vector4 C)>(12);
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
             {
                 var shift = new Vector2(i * tiling.TileSize.X, j * tiling.TileSize.Y);
-                for (int v = 0; v < tile.VertexCount; v++)
-                    ok[v] = tiling.TryToWorld(new Vector2(tile.Vertices[v].X, tile.Vertices[v].Y) + shift, side, out placed[v]);
-                foreach (var (a, b, c) in tileTris)
+                foreach (var piece in pieces)
                 {
-                    if (!ok[a] || !ok[b] || !ok[c]) continue;
-                    var lo = Vector2.Min(placed[a], Vector2.Min(placed[b], placed[c]));
-                    var hi = Vector2.Max(placed[a], Vector2.Max(placed[b], placed[c]));
+                    placed.Clear();
+                    bool ok = true;
+                    foreach (var (p, col) in piece)
+                    {
+                        if (!tiling.TryToWorld(p + shift, side, out var w)) { ok = false; break; }
+                        placed.Add((w, col));
+                    }
+                    if (!ok) continue;
+                    var lo = placed[0].P;
+                    var hi = lo;
+                    foreach (var (p, _) in placed) { lo = Vector2.Min(lo, p); hi = Vector2.Max(hi, p); }
                     for (int n = 0; n < targetTris.Count; n++)
                     {
                         var (boxLo, boxHi) = targetBoxes[n];
                         if (hi.X < boxLo.X || lo.X > boxHi.X || hi.Y < boxLo.Y || lo.Y > boxHi.Y) continue;
                         var (ta, tb, tc) = targetTris[n];
                         polygon.Clear();
-                        polygon.Add((placed[a], ColorOf(tileColors, a)));
-                        polygon.Add((placed[b], ColorOf(tileColors, b)));
-                        polygon.Add((placed[c], ColorOf(tileColors, c)));
+                        polygon.AddRange(placed);
                         if (!ClipToTriangle(polygon, scratch, ta, tb, tc)) continue;
                         int first = vertices.Count;
                         foreach (var (p, col) in polygon)

@@ -131,6 +131,16 @@ public class PatternFillTests
     }
 
     [Fact]
+    public void What_a_tile_draws_outside_its_cell_never_lies_over_its_neighbour()
+    {
+        // A drawing spilling half a unit past its cell on every side: cut to the cell, the tiles cover the target once.
+        var spill = new Mesh { Vertices = [new(-0.5f, -0.5f, 0), new(2.5f, -0.5f, 0), new(2.5f, 1.5f, 0), new(-0.5f, 1.5f, 0)] };
+        spill.SetIndices([0, 1, 2, 0, 2, 3]);
+        var fill = PatternFill.Build(Flat(0.5f), spill, Quad(3.3f, 1.7f), Matrix3x2.CreateTranslation(0.3f, 0.1f));
+        Assert.Equal(3.3 * 1.7, Area(fill), 3);
+    }
+
+    [Fact]
     public void A_vanishing_point_inside_the_mesh_lays_a_bounded_number_of_tiles()
     {
         var tiling = new PatternTiling(Vector2.One, Vector2.Zero, 0f, 1f, PatternPerspective.Floor, new Vector2(2f, 1f), new Vector2(0.01f, 0.01f));
