@@ -22,7 +22,7 @@ public class PatternFillTests
     };
 
     [Theory, MemberData(nameof(Tilings))]
-    public void A_tile_point_leads_back_to_the_world_point_it_shows(string name, PatternTiling tiling, float x, float y)
+    public void ATilePointLeadsBackToTheWorldPointItShows(string name, PatternTiling tiling, float x, float y)
     {
         var world = new Vector2(x, y);
         var tile = tiling.ToTile(world);
@@ -32,7 +32,7 @@ public class PatternFillTests
     }
 
     [Fact]
-    public void Which_tile_point_lands_where()
+    public void WhichTilePointLandsWhere()
     {
         // Flat: a world unit is scale × tile width of the picture, offset in tiles; a quarter turn swaps the axes.
         Assert.Equal(new Vector2(2f * (0.5f * 1f + 0.25f), 2f * (0.5f * 2f)), Flat(0.5f, offset: new Vector2(0.25f, 0f)).ToTile(new Vector2(1f, 2f)));
@@ -55,7 +55,7 @@ public class PatternFillTests
     }
 
     [Fact]
-    public void The_tiling_is_read_from_a_material()
+    public void TheTilingIsReadFromAMaterial()
     {
         var m = new Material("pattern");
         m.SetVector(PatternTiling.ScaleOffsetProperty, new Vector4(2f, 3f, 0.5f, 0.25f));
@@ -111,7 +111,7 @@ public class PatternFillTests
     };
 
     [Theory, MemberData(nameof(Fills))]
-    public void The_pattern_covers_its_share_of_the_mesh_and_nothing_outside(string name, float w, float h, float degrees)
+    public void ThePatternCoversItsShareOfTheMeshAndNothingOutside(string name, float w, float h, float degrees)
     {
         var target = Quad(w, h);
         var toWorld = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(5f, -3f);
@@ -131,7 +131,7 @@ public class PatternFillTests
     }
 
     [Fact]
-    public void What_a_tile_draws_outside_its_cell_never_lies_over_its_neighbour()
+    public void WhatATileDrawsOutsideItsCellNeverLiesOverItsNeighbour()
     {
         // A drawing spilling half a unit past its cell on every side: cut to the cell, the tiles cover the target once.
         var spill = new Mesh { Vertices = [new(-0.5f, -0.5f, 0), new(2.5f, -0.5f, 0), new(2.5f, 1.5f, 0), new(-0.5f, 1.5f, 0)] };
@@ -141,7 +141,7 @@ public class PatternFillTests
     }
 
     [Fact]
-    public void A_vanishing_point_inside_the_mesh_lays_a_bounded_number_of_tiles()
+    public void AVanishingPointInsideTheMeshLaysABoundedNumberOfTiles()
     {
         var tiling = new PatternTiling(Vector2.One, Vector2.Zero, 0f, 1f, PatternPerspective.Floor, new Vector2(2f, 1f), new Vector2(0.01f, 0.01f));
         var fill = PatternFill.Build(tiling, HalfTile(), Quad(4f, 2f), Matrix3x2.Identity);
