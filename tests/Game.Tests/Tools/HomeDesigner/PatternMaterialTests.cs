@@ -178,4 +178,33 @@ public class PatternMaterialTests
         Assert.Equal(paint.OutlineColor, ShaderGlobals.GetColor("_ColorFx", Color.Clear));
         Assert.Null(HDPaintWallsAndFloorsBrushFX.BrushTexture);
     }
+
+    [Fact]
+    public void TheCursorsMaskAndTheBrushTakeAPatternMaterialWhenShown()
+    {
+        using var _ = new HDRoom();
+        var mask = Wall("IconMask");
+        var overrider = mask.Entity.AddComponent<HDPatternMaterialHandler>();
+        overrider.alignmentTypeSelection = Alignment.FrontWall;
+        var cursor = new Entity("Cursor").AddComponent<HDPaintWallsAndFloorsIcon>();
+        (cursor.iconMask, cursor.iconMaskMaterialOverrider, cursor.wallpaperIconMask) = (mask.Entity, overrider, "art/homedesigner/cursor-mask-ring");
+        mask.AssignMaterials([new Material("SVG/NewSvgMesh")]);
+        cursor.Show(HDPaintableSurface.PaintParams.Surface.Wall);
+        Assert.Equal([HDPatternMaterialHandler.patternShaderName], mask.SharedMaterials.Select(m => m.Shader));
+        Assert.Equal("art/homedesigner/cursor-mask-ring", cursor.WallpaperIconMaskRemoveAfterConvert);
+
+        // The brush's blob shows a wallpaper's pattern while it is dragged, and its plain drawing under a colour.
+        var tool = new Entity("Paint").AddComponent<HDPaintWallsAndFloors>();
+        var blob = Wall("Brush");
+        var handler = blob.Entity.AddComponent<HDPatternMaterialHandler>();
+        handler.alignmentTypeSelection = Alignment.FrontWall;
+        tool.paintbrushEffect = blob.Entity;
+        tool.StartDrag(HDPaintableSurface.PaintParams.Blank with { AllowedSurfaces = HDPaintableSurface.PaintParams.Surface.Wall, TexturePath = "art/homedesigner/wallpaper-stripes", TextureOriginalSize = new Vector2(140f, 200f) }, default, Vector2.Zero);
+        Assert.True(handler.ShowsPattern);
+        Assert.NotNull(HDPaintWallsAndFloorsBrushFX.BrushTexture);
+        tool.StopDrag();
+        tool.EndStoppedDrag();
+        tool.StartDrag(HDPaintableSurface.PaintParams.Blank with { AllowedSurfaces = HDPaintableSurface.PaintParams.Surface.All }, default, Vector2.Zero);
+        Assert.False(handler.ShowsPattern);
+    }
 }

@@ -84,6 +84,8 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         if (paintbrushEffect is not null)
         {
             paintbrushEffect.SetActive(true);
+            // A wallpaper or a flooring shows its pattern on the brush's blob as it sweeps; a colour its plain blob.
+            paintbrushEffect.GetComponent<HDPatternMaterialHandler>()?.ApplyPaintOnMesh(paint);
             // The brush reads the paint from the brush's shared values, as the surfaces' brush preview does.
             bool floor = paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor;
             LocationLight.Art()?.Tint(paintbrushEffect, Engine.Rendering.ShaderGlobals.GetColor(floor ? HDPaintWallsAndFloorsBrushFX.BrushColor3 : HDPaintWallsAndFloorsBrushFX.BrushColor1, Engine.Rendering.Color.White));
