@@ -37,6 +37,8 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     private CatalogSwatchInfo currentCatalogSwatchInfo;
     private bool dragging, dragEndInProgress;
     private string activeOutlineShader = "", defaultOutlineShader = "";
+    // Moves the brush with the finger and tells when it is over the trash, as a dragged piece's does.
+    private HDDraggableComponent? dragCpt;
 
     public bool IsDragging => dragging;
     public bool DragEndInProgress => dragEndInProgress;
@@ -50,6 +52,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         defaultOutlineShader = HDPatternMaterialHandler.regularOpaqueShaderName;
         if (paintbrushEffect is not null)
         {
+            dragCpt ??= new HDDraggableComponent(paintbrushEffect, () => null);
             var s = paintbrushEffect.Transform.LocalScale;
             brushInitScale = new Vector2(s.X, s.Y);
             paintbrushEffect.SetActive(false);
@@ -79,6 +82,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         HDPaintWallsAndFloorsBrushFX.SetShaderGlobals(paint);
         pointer = at ?? pointer;
         prevMousePos = BrushPoint();
+        dragCpt?.Pick(prevMousePos, keepOffsetFromFinger: false);
         dragging = true;
         hoveredSurf = null;
         if (paintbrushEffect is not null)
@@ -102,6 +106,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     {
         if (!dragging) return;
         dragging = false;
+        if (dragCpt is { IsDragging: true }) dragCpt.Release();
         dragEndInProgress = true;
         cursor?.Hide();
     }
@@ -138,7 +143,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     private HDPaintableSurface? Target(Vector2 p, out bool overAny)
     {
         overAny = false;
-        if (fittingContext is null || HDSceneManager.Instance is { } m && paintbrushEffect is not null && m.IsInsideTrashArea(paintbrushEffect.Transform)) return null;
+        if (fittingContext is null || paintbrushEffect is { ActiveSelf: false } || dragCpt is { IsInsideTrashArea: true }) return null;
         var probe = new HLineSegment(p - new Vector2(0.2f, 0f), p + new Vector2(0.2f, 0f));
         var fitted = probe;
         var surface = fittingContext.Fit(ref fitted, default);
@@ -183,7 +188,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         float speed = dt > 0f ? Vector2.Distance(p, prevMousePos) / dt : 0f;
         float k = velocityEasingTimeWindow > 0f ? Math.Clamp(dt / velocityEasingTimeWindow, 0f, 1f) : 1f;
         easedVelocity += (speed - easedVelocity) * k;
-        PlaceBrush(p);
+        PlaceBrush(dragCpt?.Move(p, (p.X - prevMousePos.X) * 10f) ?? p);
         float range = srcMinMaxVelocity.Y - srcMinMaxVelocity.X;
         float s = range == 0f ? 0f : Math.Clamp((easedVelocity - srcMinMaxVelocity.X) / range, 0f, 1f);
         float size = dstMinMaxScale.X + (dstMinMaxScale.Y - dstMinMaxScale.X) * s;
