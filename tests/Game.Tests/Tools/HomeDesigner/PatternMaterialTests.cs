@@ -129,6 +129,41 @@ public class PatternMaterialTests
         Assert.Equal(mint.FrontWallsColor, wall.SharedMaterials[0].Color);
     }
 
+    public static TheoryData<string, Alignment, float[]> Shipped => new()
+    {
+        // drawing, alignment, perspective points (x, y pairs) as the design house authors them
+        { "art/homedesigner/side-wall-right", Alignment.SideWall, [7.2f, -1.4f, 10f, -2.72f, 7.2f, 6.6f, 10f, 8.39f] },
+        { "art/homedesigner/side-wall-left", Alignment.SideWall, [-7.2f, -1.4f, -10f, -2.72f, -7.2f, 6.6f, -10f, 8.39f] },
+        { "art/homedesigner/floor-panel", Alignment.Floor, [-14.8f, -5f, 14.8f, -5f, -7.2f, -1.4f, 7.2f, -1.4f] },
+    };
+
+    [Theory, MemberData(nameof(Shipped))]
+    public void APatternInPerspectiveStaysOnItsDrawingAndItsTilesShrinkTowardsTheFarEnd(string art, Alignment alignment, float[] xy)
+    {
+        using var _ = new HDRoom();
+        var e = new Entity("Drawing");
+        if (alignment == Alignment.Floor) e.Transform.Position = new Vector3(0f, -5f, 0f);
+        var mesh = e.AddComponent<SVGMeshComponent>();
+        mesh.SetMesh(new SVGMeshResource.Reference(art).LoadSvgObject());
+        var box = mesh.GetMesh()!.Bounds;
+        var h = Handler(alignment, [new(xy[0], xy[1]), new(xy[2], xy[3]), new(xy[4], xy[5]), new(xy[6], xy[7])], new Vector2(1f, 2f));
+        h.svgMeshComponent = mesh;
+        Assert.True(Vector2.Distance(new Vector2(0f, 2f), h.centerPosition) < 0.02f, $"{art}: vanishing point {h.centerPosition}");
+        h.ApplyPaintOnMesh(HDPaintableSurface.PaintParams.Blank with { TexturePath = "art/homedesigner/flooring-tiles", TextureOriginalSize = new Vector2(200f, 200f) });
+        Assert.True(h.ShowsPattern, art);
+        var laid = mesh.GetMesh()!;
+        Assert.NotEmpty(laid.Vertices);
+        Assert.All(laid.Vertices, v => Assert.True(v.X >= box.Min.X - 1e-3f && v.X <= box.Max.X + 1e-3f && v.Y >= box.Min.Y - 1e-3f && v.Y <= box.Max.Y + 1e-3f));
+
+        // A tile's step along the surface, measured in the world, is shorter at the far end than at the near one.
+        var tiling = Engine.Vector.PatternTiling.FromMaterial(mesh.SharedMaterials[0]);
+        Vector2 far = alignment == Alignment.Floor ? new(0f, -1.6f) : new(MathF.Sign(xy[0]) * 7.4f, 1f);
+        Vector2 near = alignment == Alignment.Floor ? new(0f, -4.8f) : new(MathF.Sign(xy[0]) * 9.6f, 1f);
+        Vector2 step = alignment == Alignment.Floor ? new(0f, -0.05f) : new(MathF.Sign(xy[0]) * 0.05f, 0f);
+        float Rate(Vector2 at) => Vector2.Distance(tiling.ToTile(at), tiling.ToTile(at + step));
+        Assert.True(Rate(far) > Rate(near), $"{art}: {Rate(far)} tile units a step far, {Rate(near)} near");
+    }
+
     public static TheoryData<Alignment, float, float, float> Colours => new()
     {
         // alignment, the colour the drawing takes (red channel of front 0.1, side 0.2, floor 0.3; legacy magenta)
