@@ -155,7 +155,9 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     // The surface under the brush previews the paint with the brush's values; the others go back to their own paint.
     private void ShowHovered(HDPaintableSurface s, bool hovered)
     {
-        s.ApplyPaint(hovered ? currentPaint : OwnPaint(s));
+        // A pattern is laid anew with every paint: a surface already showing the paint it should is left as it is.
+        var want = hovered ? currentPaint : OwnPaint(s);
+        if (s.CurrentPaint != want) s.ApplyPaint(want);
         foreach (var mesh in s.SvgMeshesToPaint)
         {
             if (!mesh.Alive()) continue;
