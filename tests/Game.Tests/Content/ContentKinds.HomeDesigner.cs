@@ -5,7 +5,7 @@ using HomeDesigner.Interior.GUI;
 namespace Game.Tests.Content;
 
 // The home designer's catalogue: every entry a template of furniture, once, with a tile that draws; every swatch once,
-// its colours readable or its pattern and tile drawings there; and the top categories, each category in one.
+// its colours readable or its pattern, outline colour and tile drawings there; and the top categories, each category in one.
 public static partial class ContentKinds
 {
     // A ceiling piece carries its edit child on its hanging body, one level deeper.
@@ -49,6 +49,7 @@ public static partial class ContentKinds
             file.Require(swatches.Add(pattern.category + " " + pattern.id), "the pattern " + pattern.id + " is in the catalogue twice");
             file.Require(pattern.category is CatalogCategory.Wallpaper or CatalogCategory.Flooring, "the pattern " + pattern.id + " is neither a wallpaper nor a flooring");
             file.RequirePath(pattern.texturePath, "the pattern " + pattern.id, ".svg");
+            file.RequirePath(pattern.texturePath + "_Outline", "the pattern " + pattern.id + "'s outline colour", ".json");
             file.RequirePath(pattern.tileArt, "the pattern " + pattern.id + "'s tile", ".svg");
         }
     }

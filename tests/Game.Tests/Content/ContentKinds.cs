@@ -161,6 +161,8 @@ public static partial class ContentKinds
         new("QA test asset", Exact(VuriziduTestAsset.ResourcePath + ".json"), file =>
             file.Require(file.Data<VuriziduTestAsset>() is { Payload.Length: > 0 }, "the QA test asset holds no string")),
         new("home designer catalogue", Exact(HomeDesigner.Catalogue.CatalogLibrary.ResourcePath + ".json"), HomeDesignerCatalogue),
+        new("pattern outline colour", path => path.StartsWith("art/", StringComparison.Ordinal) && path.EndsWith("_Outline.json", StringComparison.Ordinal),
+            file => file.Require(KimoDabuPatternObject.Load(Path.ChangeExtension(file.ResourcePath, null)) is not null, "no outline colour reads (\"outlineColor\", three or four floats)")),
         new("grown-ups' gate texts", Exact(Kimo.GrowTool.ParentalLock.LocalizationPath + ".json"), GateTexts),
         new("game element mapping", Exact(Platform.GameElements.GameElementMappingProviderFactoryFromCsv.ShippedPath + ".csv"), GameElementTable),
         new("home designer top categories", Exact(HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath + ".json"), HomeDesignerTopCategories),

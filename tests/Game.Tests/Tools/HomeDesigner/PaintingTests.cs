@@ -101,7 +101,7 @@ public class PaintingTests
         Assert.Equal(("#C8F0DCFF", "@art/homedesigner/wallpaper-stripes (0x0)"), (library.colorEntries[0].ToString(), library.textureEntries[0].ToString()));
         Assert.Equal([Surface.Wall, Surface.Floor, Surface.None], library.textureEntries.Select(t => t.GetPaintParams().AllowedSurfaces));
         Assert.Equal(new Color(0.65f, 0.325f, 0f, 0.65f), (HDPaintableSurface.PaintParams.Blank with { FrontWallsColor = new Color(1f, 0.5f, 0f, 1f) }).OutlineColor);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), library.textureEntries[0].GetPaintParams().OutlineColor);
+        Assert.Equal(new Color(0.55f, 0.78f, 0.66f, 1f), library.textureEntries[0].GetPaintParams().OutlineColor);
         Assert.Same(library.colorEntries[1], library.FindCatalogSwatchEntry(new CatalogSwatchInfo { Id = "rose", Category = CatalogCategory.Paint }));
         Assert.Same(library.textureEntries[1], library.FindCatalogSwatchEntry(new CatalogSwatchInfo { Id = "tiles", Category = CatalogCategory.Flooring }));
         Assert.Null(library.FindCatalogSwatchEntry(new CatalogSwatchInfo { Id = "rose", Category = CatalogCategory.Wallpaper }));
@@ -120,7 +120,7 @@ public class PaintingTests
     }
 
     [Fact]
-    public void TheFloorsLinesTakeADarkerShadeOfAColourAndWhiteUnderAPattern()
+    public void TheFloorsLinesTakeADarkerShadeOfAColourAndThePatternsOwnUnderAPattern()
     {
         using var paint = new PaintRoom();
         var lines = new Entity("FloorLines");
@@ -128,7 +128,7 @@ public class PaintingTests
         paint.Floor.svgOutlineMeshesToPaint.Add(lines);
         // (swatch, the lines' colour): a colour's front-wall colour at 65 %, its alpha too.
         var mint = CatalogColorEntry.Parse("#C8F0DC");
-        foreach (var (swatch, expected) in new[] { ("mint", new Color(mint.R * 0.65f, mint.G * 0.65f, mint.B * 0.65f, 0.65f)), ("tiles", new Color(1f, 1f, 1f, 1f)) })
+        foreach (var (swatch, expected) in new[] { ("mint", new Color(mint.R * 0.65f, mint.G * 0.65f, mint.B * 0.65f, 0.65f)), ("tiles", new Color(0.56f, 0.74f, 0.86f, 1f)) })
         {
             paint.Stroke(swatch, new Vector2(-3f, 1.5f), new Vector2(-3f, -2.5f));
             Assert.Equal(swatch, paint.Floor.InitialCatalogSwatchInfo.Id);

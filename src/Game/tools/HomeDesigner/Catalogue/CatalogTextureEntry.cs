@@ -31,6 +31,7 @@ public sealed class CatalogTextureEntry : ICatalogSwatchEntry
         HDPaintableSurface.PaintParams.Blank with
         {
             TexturePath = texturePath,
+            TextureOriginalSize = new global::System.Numerics.Vector2(originalSize.ElementAtOrDefault(0), originalSize.ElementAtOrDefault(1)),
             AllowedSurfaces = category switch
             {
                 CatalogCategory.Wallpaper => HDPaintableSurface.PaintParams.Surface.Wall,

@@ -19,6 +19,9 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     /// <summary>Brush speeds (units a second) over which its size goes from the slow end to the fast end of <see cref="dstMinMaxScale"/>.</summary>
     public Vector2 srcMinMaxVelocity = new(20f, 30f);
     public Vector2 dstMinMaxScale = new(5f, 3f);
+    /// <summary>Authored: the shaders of the paint drawings of the surfaces away from the brush, and of the one under it.</summary>
+    public string defaultShader = HDPatternMaterialHandler.patternShaderName;
+    public string activeShader = "Custom/Fake perspective (world-pos uvs) with brush";
     /// <summary>Seconds over which the brush's speed is smoothed.</summary>
     public float velocityEasingTimeWindow = 0.4f;
     /// <summary>How far the brush's probe may lie from the place it fits on a surface and still count as over it.</summary>
@@ -33,6 +36,9 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     private HDPaintableSurface.PaintParams currentPaint = HDPaintableSurface.PaintParams.Blank;
     private CatalogSwatchInfo currentCatalogSwatchInfo;
     private bool dragging, dragEndInProgress;
+    private string activeOutlineShader = "", defaultOutlineShader = "";
+    // Moves the brush with the finger and tells when it is over the trash, as a dragged piece's does.
+    private HDDraggableComponent? dragCpt;
 
     public bool IsDragging => dragging;
     public bool DragEndInProgress => dragEndInProgress;
@@ -42,8 +48,11 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
 
     protected override void Start()
     {
+        activeOutlineShader = "SVG/NewSvgOpaqueGradientWithBrushFX";
+        defaultOutlineShader = HDPatternMaterialHandler.regularOpaqueShaderName;
         if (paintbrushEffect is not null)
         {
+            dragCpt ??= new HDDraggableComponent(paintbrushEffect, () => null);
             var s = paintbrushEffect.Transform.LocalScale;
             brushInitScale = new Vector2(s.X, s.Y);
             paintbrushEffect.SetActive(false);
@@ -70,14 +79,20 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         if (fittingContext is null) InitSurfaces();
         currentPaint = paint;
         currentCatalogSwatchInfo = swatch;
+        HDPaintWallsAndFloorsBrushFX.SetShaderGlobals(paint);
         pointer = at ?? pointer;
         prevMousePos = BrushPoint();
+        dragCpt?.Pick(prevMousePos, keepOffsetFromFinger: false);
         dragging = true;
         hoveredSurf = null;
         if (paintbrushEffect is not null)
         {
             paintbrushEffect.SetActive(true);
-            LocationLight.Art()?.Tint(paintbrushEffect, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
+            // A wallpaper or a flooring shows its pattern on the brush's blob as it sweeps; a colour its plain blob.
+            paintbrushEffect.GetComponent<HDPatternMaterialHandler>()?.ApplyPaintOnMesh(paint);
+            // The brush reads the paint from the brush's shared values, as the surfaces' brush preview does.
+            bool floor = paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor;
+            LocationLight.Art()?.Tint(paintbrushEffect, Engine.Rendering.ShaderGlobals.GetColor(floor ? HDPaintWallsAndFloorsBrushFX.BrushColor3 : HDPaintWallsAndFloorsBrushFX.BrushColor1, Engine.Rendering.Color.White));
         }
         cursor?.Show(paint.AllowedSurfaces, paint.AllowedSurfaces == HDPaintableSurface.PaintParams.Surface.Floor ? paint.FloorColor : paint.FrontWallsColor);
         PlaceBrush(prevMousePos);
@@ -91,6 +106,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     {
         if (!dragging) return;
         dragging = false;
+        if (dragCpt is { IsDragging: true }) dragCpt.Release();
         dragEndInProgress = true;
         cursor?.Hide();
     }
@@ -108,7 +124,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         {
             // The surface under the brush shows the paint as it would land; the others show their own again.
             foreach (var s in surfaces)
-                if (s.Alive()) s.ApplyPaint(s == target ? currentPaint : OwnPaint(s));
+                if (s.Alive()) ShowHovered(s, s == target);
             // Between surfaces the effect of the last one stays, so it does not flicker at a seam.
             if (target is not null) ShowSurfaceFx(target.surfaceType);
             hoveredSurf = target;
@@ -127,13 +143,30 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
     private HDPaintableSurface? Target(Vector2 p, out bool overAny)
     {
         overAny = false;
-        if (fittingContext is null || HDSceneManager.Instance is { } m && paintbrushEffect is not null && m.IsInsideTrashArea(paintbrushEffect.Transform)) return null;
+        if (fittingContext is null || paintbrushEffect is { ActiveSelf: false } || dragCpt is { IsInsideTrashArea: true }) return null;
         var probe = new HLineSegment(p - new Vector2(0.2f, 0f), p + new Vector2(0.2f, 0f));
         var fitted = probe;
         var surface = fittingContext.Fit(ref fitted, default);
         if (surface is null || Vector2.Distance(fitted.GetLeftPoint(), probe.GetLeftPoint()) > OverSurfaceReach) return null;
         overAny = true;
         return surface.MatchesType(currentPaint.AllowedSurfaces) ? surface : null;
+    }
+
+    // The surface under the brush previews the paint with the brush's values; the others go back to their own paint.
+    private void ShowHovered(HDPaintableSurface s, bool hovered)
+    {
+        // A pattern is laid anew with every paint: a surface already showing the paint it should is left as it is.
+        var want = hovered ? currentPaint : OwnPaint(s);
+        if (s.CurrentPaint != want) s.ApplyPaint(want);
+        foreach (var mesh in s.SvgMeshesToPaint)
+        {
+            if (!mesh.Alive()) continue;
+            HDPaintableSurface.SetShader(mesh, hovered ? activeShader : defaultShader);
+            if (s.PatternHandlerOf(mesh) is { } handler && mesh.GetComponent<Kimo.SVG.Runtime.SVGMeshComponent>() is { SharedMaterials: [var mat, ..] })
+                handler.BrushApplyMaterialValues(mat, currentPaint.IsNoSkew);
+        }
+        foreach (var outline in s.SvgOutlineMeshesToPaint)
+            if (outline.Alive()) HDPaintableSurface.SetShader(outline, hovered ? activeOutlineShader : defaultOutlineShader);
     }
 
     private void ShowSurfaceFx(HDSurfType type)
@@ -157,7 +190,7 @@ public sealed class HDPaintWallsAndFloors : Component, IUpdate
         float speed = dt > 0f ? Vector2.Distance(p, prevMousePos) / dt : 0f;
         float k = velocityEasingTimeWindow > 0f ? Math.Clamp(dt / velocityEasingTimeWindow, 0f, 1f) : 1f;
         easedVelocity += (speed - easedVelocity) * k;
-        PlaceBrush(p);
+        PlaceBrush(dragCpt?.Move(p, (p.X - prevMousePos.X) * 10f) ?? p);
         float range = srcMinMaxVelocity.Y - srcMinMaxVelocity.X;
         float s = range == 0f ? 0f : Math.Clamp((easedVelocity - srcMinMaxVelocity.X) / range, 0f, 1f);
         float size = dstMinMaxScale.X + (dstMinMaxScale.Y - dstMinMaxScale.X) * s;

@@ -15,10 +15,24 @@ public sealed class HDPaintWallsAndFloorsIcon : Component
     public string paintIconMask = "", wallpaperIconMask = "", flooringIconMask = "", wallpaperDisallowedIconMask = "", flooringDisallowedIconMask = "";
     /// <summary>Authored: the entities that show the drawing and its coloured part.</summary>
     public Entity? icon, iconMask;
+    /// <summary>Authored: the pattern handler of the coloured part, whose material is renewed with every change.</summary>
+    public HDPatternMaterialHandler? iconMaskMaterialOverrider;
     public int Order = 76;
 
     private IconType iconType;
     private bool allowed = true;
+
+    // The drawings by case, as the content tools read them.
+    public string PaintIconRemoveAfterConvert => paintIcon;
+    public string WallpaperIconRemoveAfterConvert => wallpaperIcon;
+    public string FlooringIconRemoveAfterConvert => flooringIcon;
+    public string WallpaperDisallowedIconRemoveAfterConvert => wallpaperDisallowedIcon;
+    public string FlooringDisallowedIconRemoveAfterConvert => flooringDisallowedIcon;
+    public string PaintIconMaskRemoveAfterConvert => paintIconMask;
+    public string WallpaperIconMaskRemoveAfterConvert => wallpaperIconMask;
+    public string FlooringIconMaskRemoveAfterConvert => flooringIconMask;
+    public string WallpaperDisallowedIconMaskRemoveAfterConvert => wallpaperDisallowedIconMask;
+    public string FlooringDisallowedIconMaskRemoveAfterConvert => flooringDisallowedIconMask;
 
     public IconType Type => iconType;
     public bool Allowed => allowed;
@@ -74,10 +88,12 @@ public sealed class HDPaintWallsAndFloorsIcon : Component
             icon.SetActive(Shown.Length > 0);
             if (Shown.Length > 0) LocationLight.Art()?.ShowDrawing(icon, Shown, Order);
         }
-        if (iconMask is null) return;
-        iconMask.SetActive(ShownMask.Length > 0);
-        if (ShownMask.Length == 0) return;
-        LocationLight.Art()?.ShowDrawing(iconMask, ShownMask, Order + 1);
-        LocationLight.Art()?.Tint(iconMask, MaskColor);
+        if (iconMask is not null)
+        {
+            iconMask.SetActive(ShownMask.Length > 0);
+            if (ShownMask.Length > 0) LocationLight.Art()?.ShowDrawing(iconMask, ShownMask, Order + 1);
+        }
+        iconMaskMaterialOverrider?.OverrideShaderUpdate(false, false, false);
+        if (iconMask is not null && ShownMask.Length > 0) LocationLight.Art()?.Tint(iconMask, MaskColor);
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
     /// <summary>Authored: the area a brush paints over, floor or wall.</summary>
     [CollisionAreaField] public CollisionArea? surfaceArea;
     public HDSurfType surfaceType;
-    /// <summary>The entities whose drawing the paint tints; the first is also the one a pattern draws on.</summary>
+    /// <summary>The entities whose drawing shows the paint, each through its <see cref="HDPatternMaterialHandler"/>.</summary>
     public List<Entity> svgMeshesToPaint = new();
     /// <summary>Authored: the names of the location's room drawings that show this surface's paint, added to <see cref="svgMeshesToPaint"/> when it starts.</summary>
     public List<string> roomDrawings = new();
@@ -24,13 +24,13 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
     public List<Entity> svgOutlineMeshesToPaint = new();
     /// <summary>Authored: the names of the location's room drawings of those lines, added to <see cref="svgOutlineMeshesToPaint"/> when it starts.</summary>
     public List<string> roomOutlineDrawings = new();
-    /// <summary>Authored: the drawing the first of them shows under a plain colour; a pattern takes its place.</summary>
-    public string plainArt = "";
     /// <summary>Authored: the swatch of a new room; every paint and the saved state replace it.</summary>
     public CatalogSwatchInfo initialCatalogSwatchInfo;
 
     private IReadOnlyList<HQuad>? hQuads;
-    private string? shownPattern;
+
+    public IReadOnlyList<Entity> SvgMeshesToPaint => svgMeshesToPaint;
+    public IReadOnlyList<Entity> SvgOutlineMeshesToPaint => svgOutlineMeshesToPaint;
 
     // The world's load may come after the surface started: the loaded swatch is shown then.
     CatalogSwatchInfo IHDPaintableSurface.initialCatalogSwatchInfo
@@ -93,11 +93,10 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
         ApplyPaint(library.FindCatalogSwatchEntry(initialCatalogSwatchInfo)?.GetPaintParams() ?? PaintParams.Blank);
     }
 
-    /// <summary>Shows the paint: a pattern's drawing where it has one, tinted with the paint's colour for this kind of surface.</summary>
+    /// <summary>Shows the paint on every drawing of the surface through its pattern handler; the outlines take the paint's outline colour.</summary>
     public void ApplyPaint(PaintParams paint)
     {
         CurrentPaint = paint;
-        var art = LocationLight.Art();
         for (int i = 0; i < svgMeshesToPaint.Count; i++)
         {
             var mesh = svgMeshesToPaint[i];
@@ -106,21 +105,31 @@ public sealed partial class HDPaintableSurface : ComponentContainer, IHDSurface,
                 Log.Error("Paintable surface " + Name + " has a missing drawing to paint at " + i);
                 continue;
             }
-            if (i == 0) ShowPattern(mesh, paint.TexturePath);
-            art?.Tint(mesh, ColorFor(paint));
+            if (PatternHandlerOf(mesh) is not { } handler)
+            {
+                Log.Error(string.Format("Paintable surface doesn't have a pattern material handler: {0}", mesh.Transform.HierarchyName()));
+                continue;
+            }
+            handler.ApplyPaintOnMesh(paint);
         }
         foreach (var outline in svgOutlineMeshesToPaint)
-            if (outline.Alive()) outline.GetComponent<SvgMeshInterface>()?.SetColor(paint.OutlineColor);
+        {
+            if (!outline.Alive()) continue;
+            SetShader(outline, HDPatternMaterialHandler.regularOpaqueShaderName);
+            outline.GetComponent<SvgMeshInterface>()?.SetColor(paint.OutlineColor);
+        }
     }
 
-    // A pattern takes the place of the surface's own drawing; a plain colour brings the own drawing back.
-    private void ShowPattern(Entity mesh, string? pattern)
+    /// <summary>The handler of a paint drawing: on the drawing itself, or on the surface for a drawing the location places.</summary>
+    public HDPatternMaterialHandler? PatternHandlerOf(Entity mesh) =>
+        mesh.GetComponent<HDPatternMaterialHandler>() ?? GetComponentsInChildren<HDPatternMaterialHandler>(includeInactive: true).FirstOrDefault(h => h.FetchMesh()?.Entity == mesh);
+
+    /// <summary>Gives a drawing copies of its materials on that shader (the shared ones stay as they are for every other drawing).</summary>
+    internal static void SetShader(Entity mesh, string shader)
     {
-        if (mesh.GetComponent<SVGMeshComponent>() is not { } shown) return;
-        string? want = string.IsNullOrEmpty(pattern) ? plainArt : pattern;
-        if (string.IsNullOrEmpty(want) || want == (shownPattern ?? plainArt)) return;
-        LocationLight.Art()?.ShowDrawing(mesh, want, shown.GetMeshRenderer().SortingOrder);
-        shownPattern = string.IsNullOrEmpty(pattern) ? null : pattern;
+        if (mesh.GetComponent<SVGMeshComponent>() is not { HasRenderer: true } svg) return;
+        if (svg.SharedMaterials.All(m => m.Shader == shader)) return;
+        svg.AssignMaterials(svg.SharedMaterials.Select(m => new Material(m) { Shader = shader }).ToArray());
     }
 
     /// <summary>The colour the paint takes on this surface: the floor's on a floor, the front wall's on a wall.</summary>
