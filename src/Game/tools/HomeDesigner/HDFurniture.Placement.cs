@@ -44,15 +44,19 @@ public partial class HDFurniture : ISurfaceObstructor
     private bool registeredAsObstructor;
     private Engine.Routines.Routine? sortRoutine;
 
-    /// <summary>The surface the piece stands on; none while it is off every surface.</summary>
-    public HDFurnishableSurface? CurrentSurface { get; private set; }
+    private HDFurnishableSurface? m_currentSurf;
+    private Vector2 m_targetPos;
+    private PositionStatus m_targetPosStatus;
 
-    public bool IsAttachedToASurface => CurrentSurface is not null;
+    /// <summary>The surface the piece stands on; none while it is off every surface.</summary>
+    public HDFurnishableSurface? CurrentSurface => m_currentSurf;
+
+    public bool IsAttachedToASurface => m_currentSurf is not null;
 
     /// <summary>Where the piece is heading; the update pulls it there.</summary>
-    public Vector2 TargetPos { get; private set; }
+    public Vector2 TargetPos => m_targetPos;
 
-    public PositionStatus PosStatus { get; private set; }
+    public PositionStatus PosStatus => m_targetPosStatus;
 
     /// <summary>Raised on every attach and detach.</summary>
     public event Action<HDFurniture>? SurfaceChanged;
@@ -115,10 +119,12 @@ public partial class HDFurniture : ISurfaceObstructor
     /// The room the piece takes: its footprint's rectangle at the place it is heading to, so other furniture avoids where
     /// it will stand rather than where it is drawn.
     /// </summary>
-    public Engine.Physics2D.Bounds2D GetWorldCollisionRect()
+    public Engine.Physics2D.Bounds2D GetWorldCollisionRect() => GetCollisionRectAtTargetPos();
+
+    public Engine.Physics2D.Bounds2D GetCollisionRectAtTargetPos()
     {
-        if (collisionArea is not { } area) return new Engine.Physics2D.Bounds2D(TargetPos, TargetPos);
-        var corner = (IsFlipped ? area.GetBottomRightWorldPoint() : area.GetBottomLeftWorldPoint()) + (TargetPos - PiecePos);
+        if (collisionArea is not { } area) return new Engine.Physics2D.Bounds2D(m_targetPos, m_targetPos);
+        var corner = (IsFlipped ? area.GetBottomRightWorldPoint() : area.GetBottomLeftWorldPoint()) + (m_targetPos - PiecePos);
         return new Engine.Physics2D.Bounds2D(corner, corner + new Vector2(area.GetWorldWidth(), area.GetWorldHeight()));
     }
 
@@ -146,10 +152,10 @@ public partial class HDFurniture : ISurfaceObstructor
         }
         var at = PiecePos;
         var (pos, surf) = FindClosestValidSurfaceAndPos(at, constrainToVisibleArea, placedAtStart);
-        TargetPos = pos;
+        m_targetPos = pos;
         if (surf is not null && Vector2.DistanceSquared(at, pos) <= maxSqrDist)
         {
-            PosStatus = PositionStatus.Surface;
+            m_targetPosStatus = PositionStatus.Surface;
             if (instant) Piece.Position = new Vector3(pos, Piece.Position.Z);
             // Heard, except for the pieces the room starts with.
             if (!placedAtStart) AudioManagerHomeDesigner.PlayItemDropSound(true);
@@ -157,7 +163,7 @@ public partial class HDFurniture : ISurfaceObstructor
             sortRoutine = StartCountedCoroutine(ReattachAfterSort(surf));
             return;
         }
-        PosStatus = PositionStatus.Invalid;
+        m_targetPosStatus = PositionStatus.Invalid;
         m_screenPos = ScreenPointOf(at);
     }
 
@@ -198,7 +204,7 @@ public partial class HDFurniture : ISurfaceObstructor
             if (piece.ParentCC is not null) piece.DetachFromParent(false);
             if (parent?.Entity.GetComponent<ComponentContainer>() is { } holder && holder != piece) holder.AttachChild(piece, false);
         }
-        CurrentSurface = surface;
+        m_currentSurf = surface;
         if ((!NoCollisions || TestNoCollisions) && m_cachedFurnishingCtx is { } context && !registeredAsObstructor)
         {
             context.AddActiveObstructor(this);
@@ -210,11 +216,11 @@ public partial class HDFurniture : ISurfaceObstructor
     /// <summary>Takes the piece off its surface, if it stands on one; it then takes no room.</summary>
     public void DetachFromCurrentSurface()
     {
-        if (CurrentSurface is null) return;
-        CurrentSurface.DetachFurniture(this);
+        if (m_currentSurf is null) return;
+        m_currentSurf.DetachFurniture(this);
         var piece = cc ?? GetComponent<ComponentContainer>();
         if (piece?.ParentCC is not null) piece.DetachFromParent(false);
-        CurrentSurface = null;
+        m_currentSurf = null;
         LeaveObstructors();
         SurfaceChanged?.Invoke(this);
     }

@@ -87,7 +87,7 @@ public partial class HDSceneManager
                 Log.Error("The catalogue's entry " + entry + " makes no element of the room.");
                 return null;
             }
-            var element = GameElementFactory.Create(adapter.GetElementType(), piece, attachImmediately);
+            var element = _gameElementFactory.Create(adapter.GetElementType(), piece, attachImmediately);
             first ??= element;
         }
         return first;

@@ -15,8 +15,17 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
 
     private Engine.Routines.Routine? currentShowHideRoutine;
 
-    // The room's runner, on which the routine runs; made on demand when the room holds none.
-    private static HDShowHideCharacters? Runner() => Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
+    /// <summary>The room's runner, on which the routine runs; made again on demand after a room change.</summary>
+    public static HDShowHideCharacters? routineRunnerInstance;
+
+    static HDShowHideCharacters() => Engine.RunReset.Register(() => routineRunnerInstance = null);
+
+    private static HDShowHideCharacters? Runner()
+    {
+        if (!routineRunnerInstance.Alive() || routineRunnerInstance!.Entity.Scene != Engine.Scenes.SceneManager.ActiveScene)
+            routineRunnerInstance = Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
+        return routineRunnerInstance;
+    }
 
     /// <summary>
     /// Shows or hides every top-level character of the room; at once when <paramref name="instant"/>, else one by
@@ -43,7 +52,7 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
                 if (!IsIgnored(c, visible)) Switch(c, visible);
             return;
         }
-        runner ??= new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
+        runner ??= routineRunnerInstance = new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
         runner.currentShowHideRoutine = runner.StartCountedCoroutine(runner.ShowHide(visible, pfx));
     }
 
