@@ -87,7 +87,7 @@ public partial class HDFurniture
         bool closed = false;
         foreach (var part in main.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {
-            if (HoldsContainer(part) && part.IsInternalObject) return false;
+            if (HoldsInternalContainer(part)) return false;
             if (part.FirstComponent<TappableObject>() is not { Enabled: true } door || part.IsBaseObject) continue;
             if (door.State == TappableObject.StateEnum.On) return false;
             if (door.State == TappableObject.StateEnum.Off) closed = true;
@@ -95,8 +95,9 @@ public partial class HDFurniture
         return closed;
     }
 
-    private static bool HoldsContainer(ComponentContainer part) =>
-        part.FirstComponent<Container>() is not null || part.GetComponent<SurfaceContainer>() is not null;
+    // A container sorted inside its owner shows what it holds: the piece is open.
+    private static bool HoldsInternalContainer(ComponentContainer part) =>
+        (part.FirstComponent<Container>() ?? part.GetComponent<SurfaceContainer>()?.Container) is { } container && (container.Owner ?? part).IsInternalObject;
 
     private static IEnumerable<Transform> Hierarchy(Transform root)
     {
@@ -125,7 +126,8 @@ public partial class HDFurniture
                 if (x > right) x = right - 2f;
                 else if (x < left) x = left + 2f;
             }
-            if (ComponentContainer.GetBaseObjectForTransform(c.Transform.Parent) is { } holder)
+            var nearest = c.Transform.Parent?.Entity.GetComponentInParent<ComponentContainer>();
+            if ((ComponentContainer.GetBaseObjectForTransform(nearest?.Transform) ?? nearest) is { } holder)
                 foreach (var surface in holder.GetComponentsInChildren<WorldSurface>(includeInactive: true)) surface.SetIsEnabled(false);
             if (c.ParentCC is not null) c.DetachFromParent(false);
             else c.Transform.SetParent(null, keepWorld: true);

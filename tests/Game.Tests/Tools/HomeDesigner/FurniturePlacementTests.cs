@@ -238,4 +238,41 @@ public class FurniturePlacementTests
         if (parent is null) Assert.Throws<InvalidOperationException>(() => surface.FigureOutFurnitureFutureParent(piece));
         else Assert.True(parent == surface.FigureOutFurnitureFutureParent(piece)?.Entity.Name, why);
     }
+
+    // Counts how many elements were asked of it and whether it was let go.
+    private sealed class Counted(int count) : IEnumerable<int>
+    {
+        public int Asked, Disposed;
+        public IEnumerator<int> GetEnumerator()
+        {
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    Asked++;
+                    yield return i;
+                }
+            }
+            finally { Disposed++; }
+        }
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    [Theory]
+    [InlineData(3, 5, 3, 3)]
+    [InlineData(5, 3, 4, 3)]
+    [InlineData(0, 2, 0, 0)]
+    public void SurfacesArePairedWithTheirFitsLazilyAndOnlyAsFarAsTheShorterGoes(int firstCount, int secondCount, int firstAsked, int secondAsked)
+    {
+        var (first, second) = (new Counted(firstCount), new Counted(secondCount));
+        var pairs = HDFurnitureFittingContext<Band>.Zip(first, second);
+        Assert.Equal(0, first.Asked + second.Asked);
+        var list = pairs.ToList();
+        Assert.Equal(Math.Min(firstCount, secondCount), list.Count);
+        Assert.All(list, p => Assert.Equal(p.First, p.Second));
+        // The second is asked for an element only when the first gave one.
+        Assert.Equal((firstAsked, secondAsked), (first.Asked, second.Asked));
+        // Both are let go (an enumerator never started has nothing to let go).
+        Assert.Equal((1, secondAsked > 0 ? 1 : 0), (first.Disposed, second.Disposed));
+    }
 }
