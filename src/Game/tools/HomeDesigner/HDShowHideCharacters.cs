@@ -15,17 +15,9 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
 
     private Engine.Routines.Routine? currentShowHideRoutine;
 
-    /// <summary>The room's runner, on which the routine runs; made again on demand after a room change.</summary>
-    public static HDShowHideCharacters? routineRunnerInstance;
-
-    static HDShowHideCharacters() => Engine.RunReset.Register(() => routineRunnerInstance = null);
-
-    private static HDShowHideCharacters? Runner()
-    {
-        if (!routineRunnerInstance.Alive() || routineRunnerInstance!.Entity.Scene != Engine.Scenes.SceneManager.ActiveScene)
-            routineRunnerInstance = Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
-        return routineRunnerInstance;
-    }
+    /// <summary>The room's runner, on which the routine runs, or none: it is made on demand and goes with its room.</summary>
+    public static HDShowHideCharacters? routineRunnerInstance =>
+        Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive() && r.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
 
     /// <summary>
     /// Shows or hides every top-level character of the room; at once when <paramref name="instant"/>, else one by
@@ -40,7 +32,7 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
                 if (visible) parser.RefreshIgnoreInteractionFlag();
                 else parser.ForceRelease();
         }
-        var runner = Runner();
+        var runner = routineRunnerInstance;
         if (runner?.currentShowHideRoutine is { } running)
         {
             runner.StopCountedCoroutine(running);
@@ -52,7 +44,7 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
                 if (!IsIgnored(c, visible)) Switch(c, visible);
             return;
         }
-        runner ??= routineRunnerInstance = new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
+        runner ??= new Entity("HDShowHideCharacters").AddComponent<HDShowHideCharacters>();
         runner.currentShowHideRoutine = runner.StartCountedCoroutine(runner.ShowHide(visible, pfx));
     }
 
