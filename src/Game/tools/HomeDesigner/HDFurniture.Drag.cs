@@ -54,6 +54,9 @@ public partial class HDFurniture : IUpdate
         else if (surf is not null && Vector2.DistanceSquared(pos, p) < DragSnapSqrDist) (m_targetPosStatus, m_targetPos) = (PositionStatus.Surface, pos);
         else (m_targetPosStatus, m_targetPos) = (PositionStatus.Invalid, p);
         m_screenPos = ScreenPointOf(m_targetPos);
+        if (Sorting is { } sorting) sorting.ForceToFront = m_targetPosStatus != PositionStatus.Surface;
+        if (m_targetPosStatus == PositionStatus.Surface && surf is not null) FollowFutureParent(surf);
+        Sorting?.Sort();
     }
 
     /// <summary>Lets go: snaps within reach, and is thrown away when it was over the open trash.</summary>

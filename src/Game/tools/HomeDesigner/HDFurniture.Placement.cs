@@ -161,10 +161,13 @@ public partial class HDFurniture : ISurfaceObstructor
             if (!placedAtStart) AudioManagerHomeDesigner.PlayItemDropSound(true);
             AttachToSurface(surf);
             sortRoutine = StartCountedCoroutine(ReattachAfterSort(surf));
+            if (Sorting is { } placed) placed.ForceToFront = false;
             return;
         }
         m_targetPosStatus = PositionStatus.Invalid;
         m_screenPos = ScreenPointOf(at);
+        // A piece left floating is drawn over the whole room.
+        if (Sorting is { } floating) floating.ForceToFront = true;
     }
 
     /// <summary>
@@ -216,13 +219,32 @@ public partial class HDFurniture : ISurfaceObstructor
     /// <summary>Takes the piece off its surface, if it stands on one; it then takes no room.</summary>
     public void DetachFromCurrentSurface()
     {
-        if (m_currentSurf is null) return;
-        m_currentSurf.DetachFurniture(this);
-        var piece = cc ?? GetComponent<ComponentContainer>();
-        if (piece?.ParentCC is not null) piece.DetachFromParent(false);
-        m_currentSurf = null;
-        LeaveObstructors();
-        SurfaceChanged?.Invoke(this);
+        if (m_currentSurf is not null)
+        {
+            m_currentSurf.DetachFurniture(this);
+            var piece = cc ?? GetComponent<ComponentContainer>();
+            if (piece?.ParentCC is not null) piece.DetachFromParent(false);
+            m_currentSurf = null;
+            LeaveObstructors();
+            SurfaceChanged?.Invoke(this);
+        }
+        Sorting?.Sort();
+    }
+
+    private DepthSort? Sorting => (cc ?? GetComponent<ComponentContainer>())?.DepthSorting;
+
+    // While dragged over a place, the piece already sits in what it would stand in, so it is drawn at that depth.
+    private void FollowFutureParent(HDFurnishableSurface surface)
+    {
+        if ((cc ?? GetComponent<ComponentContainer>()) is not { } piece) return;
+        var holder = surface.FigureOutFurnitureFutureParent(this)?.Entity.GetComponent<ComponentContainer>();
+        if (holder is not null && holder != piece)
+        {
+            if (piece.ParentCC == holder) return;
+            if (piece.ParentCC is not null) piece.DetachFromParent(false);
+            holder.AttachChild(piece, false);
+        }
+        else if (holder is null && piece.ParentCC is not null) piece.DetachFromParent(false);
     }
 
     private void LeaveObstructors()

@@ -140,10 +140,13 @@ public class FurniturePlacementTests
         Assert.Null(piece.CurrentSurface);
         Assert.Equal(HDFurniture.PositionStatus.Surface, piece.PosStatus);
         Assert.Single(room.Manager.FurnishingContext.BeingDragged);
+        // Over a place it is drawn at that place's depth, not over the room.
+        Assert.False(piece.cc!.DepthSorting.ForceToFront);
         piece.OnRelease(room.Touch(new Vector2(1f, -2f)), true);
         room.Run.Step(60);
         Assert.False(piece.IsBeingDragged);
         Assert.Same(room.Floor, piece.CurrentSurface);
+        Assert.False(piece.cc.DepthSorting.ForceToFront);
         Assert.True(Vector2.Distance(new Vector2(1f, -2.5f), HDRoom.At(piece)) < 0.01f, "at " + HDRoom.At(piece));
     }
 
@@ -157,6 +160,8 @@ public class FurniturePlacementTests
         room.Drag(wall, new Vector2(0f, -7f));
         Assert.Equal(HDFurniture.PositionStatus.Invalid, wall.PosStatus);
         Assert.Null(wall.CurrentSurface);
+        // Floating, it is drawn over the whole room.
+        Assert.True(wall.cc!.DepthSorting.ForceToFront);
         var samples = new List<Vector2>();
         for (int i = 0; i < 40; i++)
         {
