@@ -148,7 +148,7 @@ public partial class HDFurniture : IUpdate
     public void Update()
     {
         if (popping) return;
-        if (m_outline.Alive()) m_outline!.SetColor(!IsBeingDragged || PosStatus != PositionStatus.Invalid);
+        if (m_outline.Alive()) m_outline!.SetColor(m_targetPosStatus != PositionStatus.Invalid);
         if (!IsBeingDragged && PosStatus == PositionStatus.Invalid) m_targetPos = WorldPointOf(m_screenPos);
         float factor = PullFactor(PosStatus);
         var wobble = Wobble(PosStatus, Engine.Timing.Time.TimeSinceStart);

@@ -77,10 +77,14 @@ public partial class HDFurniture : ISurfaceObstructor
         if (cc is { } main && main.Alive() && main.GetComponent<HDFlippableFurniture>() is null) main.Entity.AddComponent<HDFlippableFurniture>();
     }
 
-    /// <summary>After a tap in the catalogue put the piece in: its flip button shows at once.</summary>
-    public void TryToShowFlipButton()
+    /// <summary>After a tap in the catalogue put the piece in: its flip button shows once the piece has made it.</summary>
+    public void TryToShowFlipButton() => StartCountedCoroutine(ShowFlipButtonAfterFrame());
+
+    private System.Collections.IEnumerator ShowFlipButtonAfterFrame()
     {
-        if (cc?.GetComponent<HDFlippableFurniture>()?.ButtonInstance?.GetComponent<HDFlipButton>() is { } button) button.OnTouchFurniture(new TouchParserManager.VTouch(), true);
+        yield return Engine.Routines.Wait.EndOfFrame;
+        if (cc is { } main && main.Alive() && main.Entity.GetComponentInChildren<HDFlipButton>() is { } button)
+            button.OnTouchFurniture(new TouchParserManager.VTouch(), false);
     }
 
     /// <summary>Keeps the room's context and fits over its surfaces of the piece's kind, in their order.</summary>

@@ -132,4 +132,18 @@ public class OutlineTests
         room.Manager.SetEditMode(true);
         Assert.False(piece.OutlineIsVisible, why);
     }
+
+    [Fact]
+    public void APieceLetGoWhereNothingFitsStaysRedWhileItFloats()
+    {
+        using var room = new HDRoom();
+        var piece = DrawnPiece(room, 0f);
+        room.Manager.SetEditMode(true);
+        room.Run.Step(40);
+        room.Drag(piece, new Vector2(0f, 12f));
+        Assert.False(piece.IsBeingDragged);
+        Assert.Equal(HDFurniture.PositionStatus.Invalid, piece.PosStatus);
+        room.Run.Step(20);
+        Assert.Equal(1f, piece.Outline!.InvalidT, 3);
+    }
 }
