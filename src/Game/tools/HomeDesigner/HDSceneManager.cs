@@ -169,6 +169,9 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
         else
         {
             AttachOrDeleteFloatingFurniture(false);
+            // Characters take up again what they sit or stand in (skis set their legs again).
+            foreach (var c in Character.AllInScene.ToList())
+                if (c.Alive() && c.Transform.Parent?.Entity.GetComponent<ComponentContainer>() is { } holder) c.OnAttachTo(holder);
             if (exitEditMode is not null) back?.Remove(exitEditMode);
             visibility?.RemoveUIOpen(UIView.HomeDesigner);
             _gameModeController.TriggerEditModeChanged(IsEditModeActive);
