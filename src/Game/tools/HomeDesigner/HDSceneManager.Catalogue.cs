@@ -169,9 +169,20 @@ public partial class HDSceneManager
             if (!c.Alive() || !c.IsTopLevelCharacter(element)) continue;
             if (c.ParentCC is not null) c.DetachFromParent(false);
             else c.Transform.SetParent(null, keepWorld: true);
+            c.ResetLimbAnimationsAndItemsInThem();
             var p = c.Transform.Position;
             c.Transform.Position = new Vector3(p.X, topY, p.Z);
+            if (c.View is { } view) view.FallOnEnableOnce = true;
+            c.SetCharacterResetRequired(true);
             c.BoxCastDown();
+        }
+        // Pets on it jump off onto what lies below.
+        foreach (var pet in element.Entity.GetComponentsInChildren<Pet>(includeInactive: false).ToList())
+        {
+            if (!pet.Alive() || pet.Entity == element.Entity) continue;
+            if (pet.ParentCC is not null) pet.DetachFromParent(false);
+            else pet.Transform.SetParent(null, keepWorld: true);
+            pet.BoxCastDown();
         }
         if (element.Entity.GetComponent<ComponentContainer>() is { } thing && TrashArea?.TrashSpot is { } spot)
             TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(thing), spot.Position, 0.35f, 5f, null, this);

@@ -120,6 +120,31 @@ public class FurnitureEditModeTests
     }
 
     [Fact]
+    public void APieceThrownAwayLetsItsCharacterFallFromTheTopAndItsPetJumpOff()
+    {
+        using var room = new HDRoom();
+        var piece = room.Placed("Sofa", 0f, -3f);
+        var kid = SitOn(piece, 0.5f);
+        var cat = new Entity("Cat");
+        cat.Transform.SetParent(piece.cc!.Transform, keepWorld: false);
+        cat.Transform.LocalPosition = new Vector3(-0.5f, 0.6f, 0f);
+        var pet = cat.AddComponent<Pet>();
+        room.Run.Step();
+        float topY = room.Camera.ScreenToWorldPoint(new Vector2(0f, Engine.Input.Screen.Height), 0).Y;
+
+        room.Manager.TrashGameElement(piece);
+
+        Assert.Null(kid.Transform.Parent);
+        Assert.Equal(topY, kid.Transform.Position.Y, 3);
+        Assert.True(kid.NeedToReset);
+        Assert.Null(pet.Transform.Parent);
+        Assert.Equal(-0.5f, pet.Transform.Position.X, 3);
+        room.Run.Step(30);
+        Assert.False(piece.cc.Entity.Alive());
+        Assert.True(kid.Alive() && pet.Alive());
+    }
+
+    [Fact]
     public void TheFurnitureOfAnObjectIsThatOfItsFirstChildThatHasOneNotOfDeeperOnes()
     {
         using var room = new HDRoom();
