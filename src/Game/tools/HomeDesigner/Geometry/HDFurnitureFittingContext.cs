@@ -85,6 +85,13 @@ public sealed class HDFurnitureFittingContext<T> where T : IHDSurface
         while (e1.MoveNext() && e2.MoveNext()) yield return new Pair<A, B>(e1.Current, e2.Current);
     }
 
+    /// <summary>Draws the free quads of every surface as they are now, cyan and filled.</summary>
+    public void DebugDraw()
+    {
+        foreach (var entry in surfacesWithHQuads)
+            foreach (var quad in entry.HQuads.Current) quad.DebugDraw(null, new Engine.Rendering.Color(0f, 1f, 1f, 1f), true);
+    }
+
     /// <summary>The parts of the quads inside the mask, lazily, from one shared list: consume one sequence before the next.</summary>
     public IEnumerable<HQuad> Intersect(IEnumerable<HQuad> source, Rect mask)
     {
