@@ -17,7 +17,7 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
 
     /// <summary>The room's runner, on which the routine runs, or none: it is made on demand and goes with its room.</summary>
     public static HDShowHideCharacters? routineRunnerInstance =>
-        Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive() && r.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene);
+        Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
 
     /// <summary>
     /// Shows or hides every top-level character of the room; at once when <paramref name="instant"/>, else one by
