@@ -46,6 +46,9 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
         base.OnDisable();
         LeaveObstructors();
         if (m_cachedFurnishingCtx is not null) m_cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
+        // A piece switched off mid-way finishes nothing: a late re-attach would put it back in the room.
+        StopCountedCoroutines();
+        sortRoutine = null;
     }
 
     private HDSceneManager? modeSource;
