@@ -68,6 +68,10 @@ public partial class HDSceneManager
             made = pieces[0];
         }
         else YavoExtensions.ConfigureInstantiatedObject(made, HDComboItem.TableGuid(entry.GetPrefabGuid()), InstantiatedType.Regular);
+        // Clothes put in from the catalogue move as the clothing of their template does.
+        if (DI.TryGet(out IClothesFactory clothes) && clothes is not null)
+            foreach (var item in pieces.SelectMany(p => p.GetComponentsInChildren<Item>(includeInactive: true)))
+                if (item.ClothingComponent is { Enabled: true } clothing) clothing.Animations = clothes.GetClothingAnimations(item.GetPrefabPath() ?? "", 0);
         HomeDesignerTrackingManager.AddedFurniture(entry.Category.ToString(), template.Root.Name, entry.ProductId ?? "");
         foreach (var container in pieces.SelectMany(p => p.GetComponentsInChildren<ComponentContainer>(includeInactive: true)))
         {

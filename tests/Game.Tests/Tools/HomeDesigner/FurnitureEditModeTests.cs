@@ -144,6 +144,36 @@ public class FurnitureEditModeTests
         Assert.True(kid.Alive() && pet.Alive());
     }
 
+    // Answers every template with clothes that hide the legs, noting which template was asked.
+    private sealed class Wardrobe : IClothesFactory
+    {
+        public readonly List<string> Asked = new();
+        public Entity? GetClothes(string prefabPath, int customOutfitId) => null;
+        public ClothesMetaData? GetClothesMetaData(string prefabPath, int customOutfitId) => null;
+        public Entity? GetCustomClothes(int customOutfitId) => null;
+        public void RemoveClothesSafely(Item item) { }
+        public Item? GetFallbackClothes(bool forBaby) => null;
+        public ClothingAnimations GetClothingAnimations(string prefabPath, int customOutfitId)
+        {
+            Asked.Add(prefabPath);
+            return new ClothingAnimations(HidesLegs: true);
+        }
+    }
+
+    [Fact]
+    public void ClothesPutInFromTheCatalogueTakeTheDrawingsOfTheirTemplate()
+    {
+        using var room = new HDRoom();
+        var wardrobe = new Wardrobe();
+        DI.Register<IClothesFactory>(wardrobe);
+        DI.Register<WorldState.Persistence.IInstantiatedIDService>(new WorldState.Persistence.InstantiatedIDService());
+        var entry = new global::HomeDesigner.Catalogue.CatalogPrefabEntry("3777b675-4c2f-481a-ad8d-43f51099c06a", Game.Foundation.Bridge.CatalogCategory.Sofas, "", false, false, false);
+        var made = room.Manager.Spawn(entry, new Vector3(0f, -2f, 0f), attachImmediately: false);
+        var shirt = Assert.IsType<Item>(made);
+        Assert.True(shirt.ClothingComponent!.Animations.HidesLegs);
+        Assert.Single(wardrobe.Asked);
+    }
+
     [Fact]
     public void TheFurnitureOfAnObjectIsThatOfItsFirstChildThatHasOneNotOfDeeperOnes()
     {
