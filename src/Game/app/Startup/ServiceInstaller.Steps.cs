@@ -244,7 +244,7 @@ public static partial class ServiceInstaller
         new("tools", "AvatarItemCache", _ => DI.Register<IAvatarItemCache>(new AvatarItemCache())),
         // Home designer services.
         new("tools", "IHDUnseenContentService", c => DI.Register(c.HDUnseenContent = new HDUnseenContentService())),
-        new("tools", "ICatalogEntryInfosProvider", _ => DI.Register<ICatalogEntryInfosProvider>(LoadDataAsset<CatalogLibrary>(CatalogLibrary.ResourcePath))),
+        new("tools", "ICatalogEntryInfosProvider", _ => DI.Register<ICatalogEntryInfosProvider>(CatalogLibrary.Load())),
         new("tools", "ITopCategoryMapper", c =>
         {
             DI.Register<ITopCategoryMapper>(LoadDataAsset<TopCategoryData>(TopCategoryData.ResourcePath));

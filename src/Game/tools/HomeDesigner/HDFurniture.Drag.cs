@@ -50,10 +50,13 @@ public partial class HDFurniture : IUpdate
         if (m_dragCpt is not { IsDragging: true }) return;
         var p = m_dragCpt.Move(FingerWorld(touch), touch.DeltaPosition.X);
         var (pos, surf) = FindClosestValidSurfaceAndPos(p, false, false);
-        if (m_dragCpt.IsInsideTrashArea) (PosStatus, TargetPos) = (PositionStatus.TrashArea, p);
-        else if (surf is not null && Vector2.DistanceSquared(pos, p) < DragSnapSqrDist) (PosStatus, TargetPos) = (PositionStatus.Surface, pos);
-        else (PosStatus, TargetPos) = (PositionStatus.Invalid, p);
-        m_screenPos = ScreenPointOf(TargetPos);
+        if (m_dragCpt.IsInsideTrashArea) (m_targetPosStatus, m_targetPos) = (PositionStatus.TrashArea, p);
+        else if (surf is not null && Vector2.DistanceSquared(pos, p) < DragSnapSqrDist) (m_targetPosStatus, m_targetPos) = (PositionStatus.Surface, pos);
+        else (m_targetPosStatus, m_targetPos) = (PositionStatus.Invalid, p);
+        m_screenPos = ScreenPointOf(m_targetPos);
+        if (Sorting is { } sorting) sorting.ForceToFront = m_targetPosStatus != PositionStatus.Surface;
+        if (m_targetPosStatus == PositionStatus.Surface && surf is not null) FollowFutureParent(surf);
+        Sorting?.Sort();
     }
 
     /// <summary>Lets go: snaps within reach, and is thrown away when it was over the open trash.</summary>
@@ -95,6 +98,7 @@ public partial class HDFurniture : IUpdate
         popping = true;
         if (touchParser is not null) touchParser.Enabled = false;
         DetachFromCurrentSurface();
+        DropCharactersFromFurniture();
         furnitureProvider?.RemoveFurniture(this);
         StartCountedCoroutine(ShrinkAndDestroy());
     }
@@ -144,14 +148,14 @@ public partial class HDFurniture : IUpdate
     public void Update()
     {
         if (popping) return;
-        if (m_outline.Alive()) m_outline!.SetColor(!IsBeingDragged || PosStatus != PositionStatus.Invalid);
-        if (!IsBeingDragged && PosStatus == PositionStatus.Invalid) TargetPos = WorldPointOf(m_screenPos);
+        if (m_outline.Alive()) m_outline!.SetColor(m_targetPosStatus != PositionStatus.Invalid);
+        if (!IsBeingDragged && PosStatus == PositionStatus.Invalid) m_targetPos = WorldPointOf(m_screenPos);
         float factor = PullFactor(PosStatus);
         var wobble = Wobble(PosStatus, Engine.Timing.Time.TimeSinceStart);
         var piece = Piece;
         var p = piece.Position;
-        float x = p.X + factor * (wobble.X * 0.09f + TargetPos.X - p.X);
-        float y = p.Y + factor * (wobble.Y * 0.16f + TargetPos.Y - p.Y);
+        float x = p.X + factor * (wobble.X * 0.09f + m_targetPos.X - p.X);
+        float y = p.Y + factor * (wobble.Y * 0.16f + m_targetPos.Y - p.Y);
         if (MathF.Abs(x - p.X) > 1e-6f || MathF.Abs(y - p.Y) > 1e-6f) piece.Position = new Vector3(x, y, p.Z);
         var s = piece.LocalScale;
         float size = PosStatus == PositionStatus.TrashArea ? 0.8f : 1f;

@@ -44,15 +44,19 @@ public partial class HDFurniture : ISurfaceObstructor
     private bool registeredAsObstructor;
     private Engine.Routines.Routine? sortRoutine;
 
-    /// <summary>The surface the piece stands on; none while it is off every surface.</summary>
-    public HDFurnishableSurface? CurrentSurface { get; private set; }
+    private HDFurnishableSurface? m_currentSurf;
+    private Vector2 m_targetPos;
+    private PositionStatus m_targetPosStatus;
 
-    public bool IsAttachedToASurface => CurrentSurface is not null;
+    /// <summary>The surface the piece stands on; none while it is off every surface.</summary>
+    public HDFurnishableSurface? CurrentSurface => m_currentSurf;
+
+    public bool IsAttachedToASurface => m_currentSurf is not null;
 
     /// <summary>Where the piece is heading; the update pulls it there.</summary>
-    public Vector2 TargetPos { get; private set; }
+    public Vector2 TargetPos => m_targetPos;
 
-    public PositionStatus PosStatus { get; private set; }
+    public PositionStatus PosStatus => m_targetPosStatus;
 
     /// <summary>Raised on every attach and detach.</summary>
     public event Action<HDFurniture>? SurfaceChanged;
@@ -73,10 +77,14 @@ public partial class HDFurniture : ISurfaceObstructor
         if (cc is { } main && main.Alive() && main.GetComponent<HDFlippableFurniture>() is null) main.Entity.AddComponent<HDFlippableFurniture>();
     }
 
-    /// <summary>After a tap in the catalogue put the piece in: its flip button shows at once.</summary>
-    public void TryToShowFlipButton()
+    /// <summary>After a tap in the catalogue put the piece in: its flip button shows once the piece has made it.</summary>
+    public void TryToShowFlipButton() => StartCountedCoroutine(ShowFlipButtonAfterFrame());
+
+    private System.Collections.IEnumerator ShowFlipButtonAfterFrame()
     {
-        if (cc?.GetComponent<HDFlippableFurniture>()?.ButtonInstance?.GetComponent<HDFlipButton>() is { } button) button.OnTouchFurniture(new TouchParserManager.VTouch(), true);
+        yield return Engine.Routines.Wait.EndOfFrame;
+        if (cc is { } main && main.Alive() && main.Entity.GetComponentInChildren<HDFlipButton>() is { } button)
+            button.OnTouchFurniture(new TouchParserManager.VTouch(), false);
     }
 
     /// <summary>Keeps the room's context and fits over its surfaces of the piece's kind, in their order.</summary>
@@ -115,10 +123,12 @@ public partial class HDFurniture : ISurfaceObstructor
     /// The room the piece takes: its footprint's rectangle at the place it is heading to, so other furniture avoids where
     /// it will stand rather than where it is drawn.
     /// </summary>
-    public Engine.Physics2D.Bounds2D GetWorldCollisionRect()
+    public Engine.Physics2D.Bounds2D GetWorldCollisionRect() => GetCollisionRectAtTargetPos();
+
+    public Engine.Physics2D.Bounds2D GetCollisionRectAtTargetPos()
     {
-        if (collisionArea is not { } area) return new Engine.Physics2D.Bounds2D(TargetPos, TargetPos);
-        var corner = (IsFlipped ? area.GetBottomRightWorldPoint() : area.GetBottomLeftWorldPoint()) + (TargetPos - PiecePos);
+        if (collisionArea is not { } area) return new Engine.Physics2D.Bounds2D(m_targetPos, m_targetPos);
+        var corner = (IsFlipped ? area.GetBottomRightWorldPoint() : area.GetBottomLeftWorldPoint()) + (m_targetPos - PiecePos);
         return new Engine.Physics2D.Bounds2D(corner, corner + new Vector2(area.GetWorldWidth(), area.GetWorldHeight()));
     }
 
@@ -146,19 +156,22 @@ public partial class HDFurniture : ISurfaceObstructor
         }
         var at = PiecePos;
         var (pos, surf) = FindClosestValidSurfaceAndPos(at, constrainToVisibleArea, placedAtStart);
-        TargetPos = pos;
+        m_targetPos = pos;
         if (surf is not null && Vector2.DistanceSquared(at, pos) <= maxSqrDist)
         {
-            PosStatus = PositionStatus.Surface;
+            m_targetPosStatus = PositionStatus.Surface;
             if (instant) Piece.Position = new Vector3(pos, Piece.Position.Z);
             // Heard, except for the pieces the room starts with.
             if (!placedAtStart) AudioManagerHomeDesigner.PlayItemDropSound(true);
             AttachToSurface(surf);
             sortRoutine = StartCountedCoroutine(ReattachAfterSort(surf));
+            if (Sorting is { } placed) placed.ForceToFront = false;
             return;
         }
-        PosStatus = PositionStatus.Invalid;
+        m_targetPosStatus = PositionStatus.Invalid;
         m_screenPos = ScreenPointOf(at);
+        // A piece left floating is drawn over the whole room.
+        if (Sorting is { } floating) floating.ForceToFront = true;
     }
 
     /// <summary>
@@ -198,7 +211,7 @@ public partial class HDFurniture : ISurfaceObstructor
             if (piece.ParentCC is not null) piece.DetachFromParent(false);
             if (parent?.Entity.GetComponent<ComponentContainer>() is { } holder && holder != piece) holder.AttachChild(piece, false);
         }
-        CurrentSurface = surface;
+        m_currentSurf = surface;
         if ((!NoCollisions || TestNoCollisions) && m_cachedFurnishingCtx is { } context && !registeredAsObstructor)
         {
             context.AddActiveObstructor(this);
@@ -210,13 +223,32 @@ public partial class HDFurniture : ISurfaceObstructor
     /// <summary>Takes the piece off its surface, if it stands on one; it then takes no room.</summary>
     public void DetachFromCurrentSurface()
     {
-        if (CurrentSurface is null) return;
-        CurrentSurface.DetachFurniture(this);
-        var piece = cc ?? GetComponent<ComponentContainer>();
-        if (piece?.ParentCC is not null) piece.DetachFromParent(false);
-        CurrentSurface = null;
-        LeaveObstructors();
-        SurfaceChanged?.Invoke(this);
+        if (m_currentSurf is not null)
+        {
+            m_currentSurf.DetachFurniture(this);
+            var piece = cc ?? GetComponent<ComponentContainer>();
+            if (piece?.ParentCC is not null) piece.DetachFromParent(false);
+            m_currentSurf = null;
+            LeaveObstructors();
+            SurfaceChanged?.Invoke(this);
+        }
+        Sorting?.Sort();
+    }
+
+    private DepthSort? Sorting => (cc ?? GetComponent<ComponentContainer>())?.DepthSorting;
+
+    // While dragged over a place, the piece already sits in what it would stand in, so it is drawn at that depth.
+    private void FollowFutureParent(HDFurnishableSurface surface)
+    {
+        if ((cc ?? GetComponent<ComponentContainer>()) is not { } piece) return;
+        var holder = surface.FigureOutFurnitureFutureParent(this)?.Entity.GetComponent<ComponentContainer>();
+        if (holder is not null && holder != piece)
+        {
+            if (piece.ParentCC == holder) return;
+            if (piece.ParentCC is not null) piece.DetachFromParent(false);
+            holder.AttachChild(piece, false);
+        }
+        else if (holder is null && piece.ParentCC is not null) piece.DetachFromParent(false);
     }
 
     private void LeaveObstructors()

@@ -37,7 +37,7 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     protected override void OnEnable()
     {
         base.OnEnable();
-        TargetPos = PiecePos;
+        m_targetPos = PiecePos;
     }
 
     // A piece switched off takes no room.
@@ -46,6 +46,9 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
         base.OnDisable();
         LeaveObstructors();
         if (m_cachedFurnishingCtx is not null) m_cachedFurnishingCtx.OnActiveObstructorsChange -= HandleActiveObstructorsChange;
+        // A piece switched off mid-way finishes nothing: a late re-attach would put it back in the room.
+        StopCountedCoroutines();
+        sortRoutine = null;
     }
 
     private HDSceneManager? modeSource;
@@ -58,33 +61,41 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     protected override void Start()
     {
         modeSource = HDSceneManager.Instance;
-        if (cc is { } main && main.Alive())
+        if (cc is { } main && main.Alive()) AddOutline(main);
+        if (modeSource is not null)
         {
-            m_outline = main.GetComponent<HDFurnitureOutline>();
-            if (m_outline is null)
-            {
-                m_outline = main.Entity.AddComponent<HDFurnitureOutline>();
-                m_outline.showWhileTouched = false;
-            }
-            // A ceiling piece's body moves against its footprint, so its outline rides on the body.
-            m_outline.Init(main.Entity.GetComponentInChildren<HDClampCeilingFurnitureY>(true)?.Transform);
+            modeSource.OnEditModeChanged += FollowEditMode;
+            modeSource.OnEditModeChanged += ShowHideOutline;
+            modeSource.OnEditModeChanged += TryMoveToFront;
         }
-        if (modeSource is not null) modeSource.OnEditModeChanged += FollowEditMode;
-        FollowEditMode(modeSource?.IsEditModeActive == true);
+        bool editMode = modeSource?.IsEditModeActive == true;
+        FollowEditMode(editMode);
+        ShowHideOutline(editMode);
+        originalZPos = Transform.LocalPosition.Z;
+        // Once the room has sorted its depths, a closed piece goes in front of what it holds.
+        StartCountedCoroutine(MoveToFrontAfterFrame());
+    }
+
+    private System.Collections.IEnumerator MoveToFrontAfterFrame()
+    {
+        yield return Engine.Routines.Wait.EndOfFrame;
+        TryMoveToFront(true);
     }
 
     private void FollowEditMode(bool editMode)
     {
         if (touchParser.Alive()) touchParser!.Enabled = editMode && !popping;
-        if (!m_outline.Alive()) return;
-        if (editMode) m_outline!.ShowOutline();
-        else m_outline!.HideOutline();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (modeSource.Alive()) modeSource!.OnEditModeChanged -= FollowEditMode;
+        if (modeSource.Alive())
+        {
+            modeSource!.OnEditModeChanged -= FollowEditMode;
+            modeSource.OnEditModeChanged -= ShowHideOutline;
+            modeSource.OnEditModeChanged -= TryMoveToFront;
+        }
         furnitureProvider?.RemoveFurniture(this);
     }
 }

@@ -68,6 +68,10 @@ public partial class HDSceneManager
             made = pieces[0];
         }
         else YavoExtensions.ConfigureInstantiatedObject(made, HDComboItem.TableGuid(entry.GetPrefabGuid()), InstantiatedType.Regular);
+        // Clothes put in from the catalogue move as the clothing of their template does.
+        if (DI.TryGet(out IClothesFactory clothes) && clothes is not null)
+            foreach (var item in pieces.SelectMany(p => p.GetComponentsInChildren<Item>(includeInactive: true)))
+                if (item.ClothingComponent is { Enabled: true } clothing) clothing.Animations = clothes.GetClothingAnimations(item.GetPrefabPath() ?? "", 0);
         HomeDesignerTrackingManager.AddedFurniture(entry.Category.ToString(), template.Root.Name, entry.ProductId ?? "");
         foreach (var container in pieces.SelectMany(p => p.GetComponentsInChildren<ComponentContainer>(includeInactive: true)))
         {
@@ -87,7 +91,7 @@ public partial class HDSceneManager
                 Log.Error("The catalogue's entry " + entry + " makes no element of the room.");
                 return null;
             }
-            var element = GameElementFactory.Create(adapter.GetElementType(), piece, attachImmediately);
+            var element = _gameElementFactory.Create(adapter.GetElementType(), piece, attachImmediately);
             first ??= element;
         }
         return first;
@@ -169,9 +173,20 @@ public partial class HDSceneManager
             if (!c.Alive() || !c.IsTopLevelCharacter(element)) continue;
             if (c.ParentCC is not null) c.DetachFromParent(false);
             else c.Transform.SetParent(null, keepWorld: true);
+            c.ResetLimbAnimationsAndItemsInThem();
             var p = c.Transform.Position;
             c.Transform.Position = new Vector3(p.X, topY, p.Z);
+            if (c.View is { } view) view.FallOnEnableOnce = true;
+            c.SetCharacterResetRequired(true);
             c.BoxCastDown();
+        }
+        // Pets on it jump off onto what lies below.
+        foreach (var pet in element.Entity.GetComponentsInChildren<Pet>(includeInactive: false).ToList())
+        {
+            if (!pet.Alive() || pet.Entity == element.Entity) continue;
+            if (pet.ParentCC is not null) pet.DetachFromParent(false);
+            else pet.Transform.SetParent(null, keepWorld: true);
+            pet.BoxCastDown();
         }
         if (element.Entity.GetComponent<ComponentContainer>() is { } thing && TrashArea?.TrashSpot is { } spot)
             TemporaryFlyingObject.ArcCopyToTrash(VisualCopy.Of(thing), spot.Position, 0.35f, 5f, null, this);

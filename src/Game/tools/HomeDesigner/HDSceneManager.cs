@@ -18,8 +18,14 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
 
     public static HDSceneManager? Instance => instance is not null && instance.Alive() ? instance : null;
 
-    public readonly GameModeController GameModeController = new();
-    public readonly GameElementFactory GameElementFactory = new();
+    private readonly GameModeController _gameModeController = new();
+    private readonly GameElementFactory _gameElementFactory = new();
+
+    /// <summary>The room's two modes, Play and Edit; the home designer's edit mode is its Edit mode.</summary>
+    public GameModeController GameModeController => _gameModeController;
+
+    /// <summary>Makes the room's new furniture and items ready, one factory per kind.</summary>
+    public GameElementFactory GameElementFactory => _gameElementFactory;
     public readonly HDSceneFurnishingContext FurnishingContext = new();
     /// <summary>The catalogue's names of the templates that may be flipped, cached.</summary>
     public List<string> namesForFlippablePrefabs = new();
@@ -62,7 +68,7 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     public bool IsInsideTrashArea(Transform item) => TrashArea is { } area && area.Alive() && area.IsInsideArea(item);
 
     /// <summary>Whether the game mode is edit mode.</summary>
-    public bool IsEditModeActive => GameModeController.CurrentGameModeType == GameModeType.Edit;
+    public bool IsEditModeActive => _gameModeController.CurrentGameModeType == GameModeType.Edit;
 
     /// <summary>Raised with true when edit mode begins and false when it ends (the game mode controller's event).</summary>
     public event Action<bool>? OnEditModeChanged;
@@ -73,14 +79,14 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
         HomeDesignerTrash.Current = this;
         // Frame animators below the home designer hear of edit mode through this.
         PirnEngine.EditModeEvents.Current = this;
-        GameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
+        _gameModeController.Initialize(new Dictionary<GameModeType, IGameMode>
         {
             [GameModeType.Play] = new PlayGameMode(),
             [GameModeType.Edit] = new EditGameMode(),
         }, GameModeType.Play);
-        GameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
-        GameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
-        GameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
+        _gameModeController.OnEditModeChanged += active => OnEditModeChanged?.Invoke(active);
+        _gameElementFactory.RegisterFactory(GameElementType.Furniture, new FurnitureFactory());
+        _gameElementFactory.RegisterFactory(GameElementType.Item, new ItemFactory());
         furnitureProvider = DI.TryGet(out IFurnitureProvider provider) ? provider : null;
         // The surfaces of the room as it is now; surfaces that appear later are never added.
         FurnishingContext.Initialize(Entity.FindAll<HDFurnishableSurface>(includeInactive: false), Entity.FindAll<HDPaintableSurface>(includeInactive: false));
@@ -145,27 +151,30 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     public void SetEditMode(bool active)
     {
         if (active == IsEditModeActive) return;
-        if (!GameModeController.RequestEditModeChangePermission(active))
+        if (!_gameModeController.RequestEditModeChangePermission(active))
         {
-            GameModeController.TriggerEditModeChangeBlocked(active);
+            _gameModeController.TriggerEditModeChangeBlocked(active);
             return;
         }
-        GameModeController.SetGameMode(active ? GameModeType.Edit : GameModeType.Play);
+        _gameModeController.SetGameMode(active ? GameModeType.Edit : GameModeType.Play);
         HDShowHideCharacters.SetVisible(!active, ResourcePackageHomeDesigner.Instance?.Pfx_CharacterPoof, instant: false);
         DI.TryGet(out IBackNavigationService back);
         DI.TryGet(out IUIVisibilityService visibility);
         if (active)
         {
-            GameModeController.TriggerEditModeChanged(IsEditModeActive);
+            _gameModeController.TriggerEditModeChanged(IsEditModeActive);
             if (exitEditMode is not null) back?.Add(exitEditMode);
             visibility?.SetUIOpen(UIView.HomeDesigner);
         }
         else
         {
             AttachOrDeleteFloatingFurniture(false);
+            // Characters take up again what they sit or stand in (skis set their legs again).
+            foreach (var c in Character.AllInScene.ToList())
+                if (c.Alive() && c.Transform.Parent?.Entity.GetComponent<ComponentContainer>() is { } holder) c.OnAttachTo(holder);
             if (exitEditMode is not null) back?.Remove(exitEditMode);
             visibility?.RemoveUIOpen(UIView.HomeDesigner);
-            GameModeController.TriggerEditModeChanged(IsEditModeActive);
+            _gameModeController.TriggerEditModeChanged(IsEditModeActive);
         }
         TouchParserManager.Instance.RefreshIgnoreInteractionFlags();
         if (sidewalkController.Alive()) sidewalkController!.SetSidewalkState(false);
@@ -223,7 +232,7 @@ public partial class HDSceneManager : Component, PirnEngine.IEditModeEvents, IHo
     /// </summary>
     public bool CheckIfShouldPreventInteraction(TouchInputParser touchParser)
     {
-        var mode = GameModeController.CurrentGameModeType;
+        var mode = _gameModeController.CurrentGameModeType;
         if (touchParser.Entity.GetComponent<GameElementAdapter>() is { } adapter) return !adapter.CanInteract(mode);
         return ComponentContainer.GetBaseObjectForTransform(touchParser.Transform) is { } container && !container.CanInteract(mode);
     }

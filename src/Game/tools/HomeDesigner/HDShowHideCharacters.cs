@@ -15,8 +15,9 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
 
     private Engine.Routines.Routine? currentShowHideRoutine;
 
-    // The room's runner, on which the routine runs; made on demand when the room holds none.
-    private static HDShowHideCharacters? Runner() => Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
+    /// <summary>The room's runner, on which the routine runs, or none: it is made on demand and goes with its room.</summary>
+    public static HDShowHideCharacters? routineRunnerInstance =>
+        Entity.FindAll<HDShowHideCharacters>(includeInactive: false).FirstOrDefault(r => r.Alive());
 
     /// <summary>
     /// Shows or hides every top-level character of the room; at once when <paramref name="instant"/>, else one by
@@ -31,7 +32,7 @@ public sealed class HDShowHideCharacters : CountedMonoBehaviour
                 if (visible) parser.RefreshIgnoreInteractionFlag();
                 else parser.ForceRelease();
         }
-        var runner = Runner();
+        var runner = routineRunnerInstance;
         if (runner?.currentShowHideRoutine is { } running)
         {
             runner.StopCountedCoroutine(running);

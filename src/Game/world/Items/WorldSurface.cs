@@ -164,6 +164,9 @@ public partial class WorldSurface : ComponentContainer
 
     public void SetIsEnabled(bool value) => isEnabled = value;
 
+    /// <summary>Whether the surface takes anything at all (a surface of a piece being deleted does not).</summary>
+    public bool IsEnabled => isEnabled;
+
     /// <summary>Some age may stand on the collider and the kind is one characters stand, sit or lie on.</summary>
     public bool CanHaveCharacterOnIt() =>
         SurfaceCollider is { } c && c.CanStandOnCharacterFloor(Character.AgeSetting.None) && c.Type is SurfaceCollider.SurfaceType.Normal

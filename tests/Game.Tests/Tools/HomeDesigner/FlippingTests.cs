@@ -101,7 +101,7 @@ public class FlippingTests
         using var room = Room();
         room.Manager.SetEditMode(true);
         var chair = Chair(room, "Chair", 0f);
-        room.Run.Step();
+        // As the catalogue's tap does: on the frame the piece is made, before its button exists.
         chair.TryToShowFlipButton();
         room.Run.Step(30);
         Assert.Equal(1f, Button(chair)!.MeshScale, 3);

@@ -140,10 +140,13 @@ public class FurniturePlacementTests
         Assert.Null(piece.CurrentSurface);
         Assert.Equal(HDFurniture.PositionStatus.Surface, piece.PosStatus);
         Assert.Single(room.Manager.FurnishingContext.BeingDragged);
+        // Over a place it is drawn at that place's depth, not over the room.
+        Assert.False(piece.cc!.DepthSorting.ForceToFront);
         piece.OnRelease(room.Touch(new Vector2(1f, -2f)), true);
         room.Run.Step(60);
         Assert.False(piece.IsBeingDragged);
         Assert.Same(room.Floor, piece.CurrentSurface);
+        Assert.False(piece.cc.DepthSorting.ForceToFront);
         Assert.True(Vector2.Distance(new Vector2(1f, -2.5f), HDRoom.At(piece)) < 0.01f, "at " + HDRoom.At(piece));
     }
 
@@ -157,6 +160,8 @@ public class FurniturePlacementTests
         room.Drag(wall, new Vector2(0f, -7f));
         Assert.Equal(HDFurniture.PositionStatus.Invalid, wall.PosStatus);
         Assert.Null(wall.CurrentSurface);
+        // Floating, it is drawn over the whole room.
+        Assert.True(wall.cc!.DepthSorting.ForceToFront);
         var samples = new List<Vector2>();
         for (int i = 0; i < 40; i++)
         {
@@ -237,5 +242,42 @@ public class FurniturePlacementTests
         var piece = room.Piece("Piece", 0f, -2f, kind, p => p.IsCarpet = carpet);
         if (parent is null) Assert.Throws<InvalidOperationException>(() => surface.FigureOutFurnitureFutureParent(piece));
         else Assert.True(parent == surface.FigureOutFurnitureFutureParent(piece)?.Entity.Name, why);
+    }
+
+    // Counts how many elements were asked of it and whether it was let go.
+    private sealed class Counted(int count) : IEnumerable<int>
+    {
+        public int Asked, Disposed;
+        public IEnumerator<int> GetEnumerator()
+        {
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    Asked++;
+                    yield return i;
+                }
+            }
+            finally { Disposed++; }
+        }
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    [Theory]
+    [InlineData(3, 5, 3, 3)]
+    [InlineData(5, 3, 4, 3)]
+    [InlineData(0, 2, 0, 0)]
+    public void SurfacesArePairedWithTheirFitsLazilyAndOnlyAsFarAsTheShorterGoes(int firstCount, int secondCount, int firstAsked, int secondAsked)
+    {
+        var (first, second) = (new Counted(firstCount), new Counted(secondCount));
+        var pairs = HDFurnitureFittingContext<Band>.Zip(first, second);
+        Assert.Equal(0, first.Asked + second.Asked);
+        var list = pairs.ToList();
+        Assert.Equal(Math.Min(firstCount, secondCount), list.Count);
+        Assert.All(list, p => Assert.Equal(p.First, p.Second));
+        // The second is asked for an element only when the first gave one.
+        Assert.Equal((firstAsked, secondAsked), (first.Asked, second.Asked));
+        // Both are let go (an enumerator never started has nothing to let go).
+        Assert.Equal((1, secondAsked > 0 ? 1 : 0), (first.Disposed, second.Disposed));
     }
 }

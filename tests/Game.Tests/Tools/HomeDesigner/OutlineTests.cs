@@ -93,4 +93,57 @@ public class OutlineTests
         Assert.Same(quad, right.Outline.Quad);
         Assert.Empty(cache.cache);
     }
+
+    public static TheoryData<string, bool, bool, string> Parents => new()
+    {
+        { "without drawings named, the whole piece under its own object", false, false, "Piece" },
+        { "the override takes the quad whatever the drawings", false, true, "Holder" },
+        { "drawings named, the quad under the piece", true, false, "Piece" },
+        { "drawings named and an override, under the override", true, true, "Holder" },
+    };
+
+    [Theory, MemberData(nameof(Parents))]
+    public void TheOutlineHangsUnderItsOverrideWhenSetAndShowsOnlyInEditMode(string why, bool named, bool overridden, string parent)
+    {
+        using var room = new HDRoom();
+        DI.Register(new SdfOutlineDataCache());
+        DI.Register(new SdfOutlineGenerator());
+        var art = SvgFixtures.Plain("piece", 1);
+        var piece = room.Placed("Piece", 0f, -3f, setUp: f =>
+        {
+            var mesh = f.cc!.Entity.AddComponent<SVGMeshComponent>();
+            mesh.SvgObjectAsset = art;
+            f.cc.Entity.AddComponent<SvgMeshInterface>();
+            if (named) f.outlineSourceMeshes.Add(mesh);
+            if (overridden) f.outlineParentOverride = new Entity("Holder").Transform;
+        });
+        room.Run.Step();
+        Assert.False(piece.OutlineIsVisible, why);
+        room.Manager.SetEditMode(true);
+        room.Run.Step(40);
+        Assert.True(piece.OutlineIsVisible, why);
+        Assert.Equal(parent, piece.Outline!.Quad!.quadTransform.Parent?.Entity.Name);
+        room.Manager.SetEditMode(false);
+        room.Run.Step(60);
+        Assert.False(piece.OutlineIsVisible, why);
+        // Once its outline is gone, the mode change leaves the piece alone.
+        Component.Destroy(piece.Outline!);
+        room.Run.Step();
+        room.Manager.SetEditMode(true);
+        Assert.False(piece.OutlineIsVisible, why);
+    }
+
+    [Fact]
+    public void APieceLetGoWhereNothingFitsStaysRedWhileItFloats()
+    {
+        using var room = new HDRoom();
+        var piece = DrawnPiece(room, 0f);
+        room.Manager.SetEditMode(true);
+        room.Run.Step(40);
+        room.Drag(piece, new Vector2(0f, 12f));
+        Assert.False(piece.IsBeingDragged);
+        Assert.Equal(HDFurniture.PositionStatus.Invalid, piece.PosStatus);
+        room.Run.Step(20);
+        Assert.Equal(1f, piece.Outline!.InvalidT, 3);
+    }
 }

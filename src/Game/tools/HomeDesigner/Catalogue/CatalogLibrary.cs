@@ -1,4 +1,5 @@
 
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Diagnostics;
 using Game.Foundation.Bridge;
@@ -11,7 +12,7 @@ namespace HomeDesigner.Catalogue;
 /// Everything the home designer's catalogue offers, as content (content/Data/HomeDesigner/CatalogLibrary.json); the
 /// order of the entries is the catalogue's base order.
 /// </summary>
-public sealed class CatalogLibrary : ICatalogEntryInfosProvider
+public sealed class CatalogLibrary : ICatalogEntryInfosProvider, IJsonOnDeserialized
 {
     public const string ResourcePath = "Data/HomeDesigner/CatalogLibrary";
 
@@ -20,25 +21,57 @@ public sealed class CatalogLibrary : ICatalogEntryInfosProvider
     public List<CatalogPrefabEntry> prefabEntries = new();
     public List<CatalogColorEntry> colorEntries = new();
     public List<CatalogTextureEntry> textureEntries = new();
+    /// <summary>
+    /// The packs' content as the file lists it, pack by pack; read into the lists above, ahead of the entries listed
+    /// there, so a file may give its content either way or both.
+    /// </summary>
+    public List<CatalogPack>? packs;
 
     [JsonIgnore] public List<CatalogPrefabEntry> PrefabEntries => prefabEntries;
     [JsonIgnore] public List<CatalogColorEntry> ColorEntries => colorEntries;
     [JsonIgnore] public List<CatalogTextureEntry> TextureEntries => textureEntries;
 
-    /// <summary>The shipped library, read from content; an empty one (logged) when it is missing or broken.</summary>
-    public static CatalogLibrary Shipped()
+    /// <summary>The shipped library: the one the game registered at start, else read from content.</summary>
+    public static CatalogLibrary Shipped() =>
+        DI.TryGet(out ICatalogEntryInfosProvider provider) && provider is CatalogLibrary registered ? registered : Load();
+
+    /// <summary>Reads the library from content; an empty one when it is missing, or broken (logged: the catalogue then offers nothing).</summary>
+    public static CatalogLibrary Load()
     {
-        if (DI.TryGet(out ICatalogEntryInfosProvider provider) && provider is CatalogLibrary registered) return registered;
         if (!Engine.Resources.Resources.Exists(ResourcePath, ".json")) return new CatalogLibrary();
         try
         {
-            return Engine.Resources.Resources.LoadData<CatalogLibrary>(ResourcePath) ?? new CatalogLibrary();
+            if (Engine.Resources.Resources.LoadData<CatalogLibrary>(ResourcePath) is { } library) return library;
+            Log.Error("The home designer's catalogue cannot be read, it offers nothing until the file is mended.");
         }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException)
+        catch (InvalidOperationException ex)
         {
             Log.Error("The home designer's catalogue cannot be read, it offers nothing: " + ex.Message);
-            return new CatalogLibrary();
         }
+        return new CatalogLibrary();
+    }
+
+    // A pack's entries come before those listed singly, in the packs' order; a pack's name joins the pack names.
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (packs is not { Count: > 0 }) return;
+        var names = new HashSet<string>();
+        var (prefabs, colors, textures) = (new List<CatalogPrefabEntry>(), new List<CatalogColorEntry>(), new List<CatalogTextureEntry>());
+        foreach (var pack in packs)
+        {
+            if (pack is null) throw new JsonException("The catalogue lists an empty pack.");
+            var entries = pack.ToEntries();
+            if (!names.Add(pack.name)) throw new JsonException($"The catalogue lists the pack '{pack.name}' twice.");
+            if (!PackEntriesNames.Contains(pack.name)) PackEntriesNames.Add(pack.name);
+            prefabs.AddRange(entries.Prefabs);
+            colors.AddRange(entries.Colors);
+            textures.AddRange(entries.Textures);
+        }
+        prefabEntries = prefabs.Concat(prefabEntries).ToList();
+        colorEntries = colors.Concat(colorEntries).ToList();
+        textureEntries = textures.Concat(textureEntries).ToList();
+        // The lists now hold the packs' content; the library is read once.
+        packs = null;
     }
 
     /// <summary>Every entry: the templates, then the paints, then the wallpapers and floorings, each in stored order.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using HQuads;
+using Kimo.Utils;
 
 /// <summary>
 /// Where on a set of surfaces a base segment of a given width fits nearest to where it is wanted, clear of the room's
@@ -51,21 +52,44 @@ public sealed class HDFurnitureFittingContext<T> where T : IHDSurface
     public T? Fit(ref HLineSegment hSeg, Rect constrainToWorldRect)
     {
         bool constrained = !constrainToWorldRect.IsAllZero();
-        T? bestSurf = default;
-        HLineSegment? best = null;
-        float bestDist = float.PositiveInfinity;
-        var wanted = hSeg.GetLeftPoint();
-        foreach (var entry in surfacesWithHQuads)
+        var seg = hSeg;
+        var wanted = seg.GetLeftPoint();
+        var fits = surfacesWithHQuads.Select(entry =>
         {
             IEnumerable<HQuad> candidates = entry.HQuads.Current;
             if (constrained) candidates = Intersect(candidates, constrainToWorldRect);
-            if (FitHSegInsideHQuads.FitClosest(candidates, hSeg, YDistWeight) is not { } fit) continue;
+            return FitHSegInsideHQuads.FitClosest(candidates, seg, YDistWeight);
+        });
+        // The first of equally near fits wins.
+        Pair<SurfAndHQuads, HLineSegment?>? best = null;
+        float bestDist = float.PositiveInfinity;
+        foreach (var pair in Zip(surfacesWithHQuads, fits))
+        {
+            if (pair.Second is not { } fit) continue;
             float d = Vector2.DistanceSquared(fit.GetLeftPoint(), wanted);
-            if (d < bestDist) (bestSurf, best, bestDist) = (entry.Surf, fit, d);
+            if (d < bestDist) (best, bestDist) = (pair, d);
         }
-        if (best is not { } found) return default;
+        if (best is not { Second: { } found } winner) return default;
         hSeg = found;
-        return bestSurf;
+        return winner.First.Surf;
+    }
+
+    /// <summary>
+    /// Pairs the two sequences element by element, lazily: the second is asked for an element only when the first gave
+    /// one, and the pairing ends with the shorter.
+    /// </summary>
+    public static IEnumerable<Pair<A, B>> Zip<A, B>(IEnumerable<A> seq1, IEnumerable<B> seq2)
+    {
+        using var e1 = seq1.GetEnumerator();
+        using var e2 = seq2.GetEnumerator();
+        while (e1.MoveNext() && e2.MoveNext()) yield return new Pair<A, B>(e1.Current, e2.Current);
+    }
+
+    /// <summary>Draws the free quads of every surface as they are now, cyan and filled.</summary>
+    public void DebugDraw()
+    {
+        foreach (var entry in surfacesWithHQuads)
+            foreach (var quad in entry.HQuads.Current) quad.DebugDraw(null, new Engine.Rendering.Color(0f, 1f, 1f, 1f), true);
     }
 
     /// <summary>The parts of the quads inside the mask, lazily, from one shared list: consume one sequence before the next.</summary>

@@ -58,4 +58,22 @@ public readonly struct HQuad : IEquatable<HQuad>
     public override int GetHashCode() => HashCode.Combine(top, bottom);
 
     public override string ToString() => "[" + top + " / " + bottom + "]";
+
+    /// <summary>
+    /// The outline as debug lines, clockwise from the top left, through the parent's mapping when given; filled, with
+    /// level lines every 0.1 units from the bottom up.
+    /// </summary>
+    public void DebugDraw(Transform? parent, Engine.Rendering.Color color, bool fill)
+    {
+        System.Numerics.Vector3 World(float x, float y) => parent?.TransformPoint(new System.Numerics.Vector3(x, y, 0f)) ?? new(x, y, 0f);
+        var corners = new[] { World(top.x, top.y), World(top.x + top.width, top.y), World(bottom.x + bottom.width, bottom.y), World(bottom.x, bottom.y) };
+        for (int i = 0; i < 4; i++) new Kimo.Misc.LineSegment(corners[i], corners[(i + 1) % 4]).DebugDraw(color);
+        if (!fill || top.y <= bottom.y) return;
+        for (float y = bottom.y + 0.1f; y < top.y; y += 0.1f)
+        {
+            float t = (y - bottom.y) / (top.y - bottom.y);
+            float left = bottom.x + (top.x - bottom.x) * t, right = bottom.x + bottom.width + (top.x + top.width - bottom.x - bottom.width) * t;
+            new Kimo.Misc.LineSegment(World(left, y), World(right, y)).DebugDraw(color);
+        }
+    }
 }
