@@ -9,6 +9,17 @@ public sealed record YavoWorldStoreEntry : ITrackedEvent
     /// <summary>The legacy name its senders give the facade; the wire name is the store's own.</summary>
     public const string EventName = "[Yavo World] Store Entry";
 
+    public YavoWorldStoreEntry() { }
+
+    /// <summary>Every field at once, as the tracking sheet lists them; none is required.</summary>
+    public YavoWorldStoreEntry(string? context, string? bannerName, string? bannerType, string? location)
+    {
+        Context = context;
+        BannerName = bannerName;
+        BannerType = bannerType;
+        Location = location;
+    }
+
     public string? Context { get; init; }
     public string? BannerName { get; init; }
     public string? BannerType { get; init; }

@@ -78,7 +78,7 @@ public sealed class CreatorToolsEventTracker : Component
     public void TrackToolToShopClick()
     {
         Send(new YavoWorldToolToShopClick(toolName), ToolToShopClickEvent, new() { ["Tool Name"] = toolName });
-        Send(new YavoWorldStoreEntry { Context = StoreContext }, YavoWorldStoreEntry.EventName, new() { ["context"] = StoreContext });
+        Send(new YavoWorldStoreEntry(StoreContext, bannerName: null, bannerType: null, location: null), YavoWorldStoreEntry.EventName, new() { ["context"] = StoreContext });
     }
 
     public void TrackToolDescriptionClick(string buttonLocation) =>
