@@ -1,13 +1,17 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Text;
+using UISystem;
 using VenuShop.UserInterface;
 using VenuShop.UserInterface.ViewData.Packs;
 
 namespace VenuShop.Cards;
 
-/// <summary>One pack in the wish-list drawer: its name and picture, a tap opens it, its cross takes it off the list.</summary>
-public sealed class WishListItemComponent : UIComponent<WishListItemComponent.Props>, IUpdate
+/// <summary>
+/// One pack in the wish-list drawer: its name and picture, a tap opens it, its cross takes it off the list. The kinds
+/// for a bundle and for a tablet's drawer behave alike and differ only in their templates.
+/// </summary>
+public class WishListItemComponent : UIComponent<WishListItemComponent.Props>, IUpdate
 {
     public sealed class Props
     {
@@ -51,6 +55,15 @@ public sealed class WishListItemComponent : UIComponent<WishListItemComponent.Pr
         fading = 0f;
     }
 
+    /// <summary>The kind of item a pack gets in the drawer of a phone or a tablet.</summary>
+    public static WishListItemComponent? Create(IUIComponentProvider components, Props props, bool isTablet) => (isTablet, props.ViewData.IsBundle) switch
+    {
+        (false, false) => components.Create<WishListItemComponent, Props>(props),
+        (false, true) => components.Create<WishListItemComponentBundle, Props>(props),
+        (true, false) => components.Create<WishListItemComponentTablet, Props>(props),
+        (true, true) => components.Create<WishListItemComponentTabletBundle, Props>(props),
+    };
+
     public void Update()
     {
         if (!IsFading) return;
@@ -60,3 +73,12 @@ public sealed class WishListItemComponent : UIComponent<WishListItemComponent.Pr
         if (s <= 0f) Entity.Destroy(Entity);
     }
 }
+
+/// <summary>A bundle on a phone's wish list: its packs stacked behind its picture.</summary>
+public sealed class WishListItemComponentBundle : WishListItemComponent;
+
+/// <summary>A pack on a tablet's wish list: a larger picture and name.</summary>
+public sealed class WishListItemComponentTablet : WishListItemComponent;
+
+/// <summary>A bundle on a tablet's wish list.</summary>
+public sealed class WishListItemComponentTabletBundle : WishListItemComponent;

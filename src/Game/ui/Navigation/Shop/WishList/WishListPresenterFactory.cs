@@ -17,7 +17,7 @@ public static class WishListPresenterFactory
         Func<PackViewData, WishListContext, IProductDetailsPage?>? openProductDetails = null)
     {
         // This build ships the drawer on the shop screen itself; a layer of the device's name takes its place.
-        string name = ViewName(shop.DeviceContext.IsTablet);
+        string name = ViewName(GameSystem.Device.DeviceContextFactory.IsTabletNow(shop.DeviceContext));
         var layers = DI.TryGet(out IUILayerProvider provider) ? provider : null;
         var view = layers is not null && Engine.Resources.Resources.Exists(UILayerProvider.Folder + name, ".json")
             ? layers.Get<IWishListView>(name) ?? shippedView
