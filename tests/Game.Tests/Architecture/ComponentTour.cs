@@ -111,7 +111,7 @@ internal static class ComponentTour
         Gather(found, seen);
         // The age gate the account button shows first, and the help desk's page through the web view, which on a
         // computer hands it to the browser (not opened here).
-        AgeGateUIFactory.Create(DI.Get<UISystem.IUILayerProvider>(), null).Show();
+        AgeGateUIFactory.Create(DI.Get<GameSystem.Layers.IUILayerProvider>(), null).Show();
         GameSystem.Platform.UrlOpener.Current = _ => { };
         DI.Get<IWebPageOpener>().Open("https://help.example/");
         game.Run.Step();
