@@ -92,4 +92,44 @@ public class ShopUiUtilitiesTests
         Assert.Equal(scaled, scaler.IsScaled);
         Assert.Equal(new Vector2(expectedW, expectedH), rect.Size);
     }
+    // Still for its first two seconds, then rolling left and easing up to its speed; still again after a pause and
+    // after a reset, which also brings the content back to its start.
+    [Fact]
+    public void TheRollerWaitsItsTimeoutRollsPausesResumesAndResets()
+    {
+        using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
+        var strip = stage.Rect("Strip", stage.Root, new Vector2(400, 100));
+        var content = stage.Rect("Cards", strip.Transform, new Vector2(2000, 100));
+        var view = strip.Entity.AddComponent<UiScrollView>();
+        view.Content = content;
+        view.Vertical = false;
+        view.Movement = UiScrollMovement.Free;
+        var roller = strip.Entity.AddComponent<ScrollRectRoller>();
+        roller.speed = new Vector2(-60f, 0f);
+        float X() => content.AnchoredPosition.X;
+
+        stage.Step(110);
+        Assert.Equal(0f, X());
+        stage.Step(60);
+        float rolled = X();
+        Assert.True(rolled < 0f, "rolled to " + rolled);
+        Assert.InRange(roller.TargetSpeed.X, -60f, -1f);
+        stage.Step(600);
+        Assert.Equal(-60f, roller.TargetSpeed.X, 0);
+
+        roller.Pause();
+        stage.Step();
+        float paused = X();
+        stage.Step(60);
+        Assert.Equal(paused, X());
+        roller.Resume();
+        stage.Step(10);
+        Assert.True(X() < paused);
+
+        roller.Reset();
+        stage.Step(100);
+        Assert.Equal(0f, X());
+        stage.Step(30);
+        Assert.True(X() < 0f);
+    }
 }
