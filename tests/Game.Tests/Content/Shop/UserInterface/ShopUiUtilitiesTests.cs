@@ -132,4 +132,34 @@ public class ShopUiUtilitiesTests
         stage.Step(30);
         Assert.True(X() < 0f);
     }
+    [Fact]
+    public void ARollerThatPausesWhileDraggedRestsUnderTheFingerAndRollsOnOnceLetGo()
+    {
+        using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
+        var strip = stage.Rect("Strip", stage.Root, new Vector2(400, 100), image: true);
+        var content = stage.Rect("Cards", strip.Transform, new Vector2(2000, 100));
+        var view = strip.Entity.AddComponent<UiScrollView>();
+        view.Content = content;
+        view.Vertical = false;
+        view.Movement = UiScrollMovement.Free;
+        var roller = strip.Entity.AddComponent<ScrollRectRoller>();
+        roller.speed = new Vector2(-60f, 0f);
+        roller.pauseWhileDragged = true;
+        stage.Step(200);
+
+        int f = stage.Input.Frame + 1;
+        stage.Input.PointerDown(f, Game.Tests.UI.UISystem.Scrolling.UiStage.Screen(Vector2.Zero));
+        for (int i = 1; i <= 10; i++) stage.Input.PointerMove(f + i, Game.Tests.UI.UISystem.Scrolling.UiStage.Screen(new Vector2(8 * i, 0)));
+        stage.Step(12);
+        Assert.True(view.IsDragging);
+        Assert.True(roller.IsPaused);
+        float held = content.AnchoredPosition.X;
+        stage.Step(20);
+        Assert.Equal(held, content.AnchoredPosition.X);
+
+        stage.Input.PointerUp(stage.Input.Frame + 1);
+        stage.Step(30);
+        Assert.False(roller.IsPaused);
+        Assert.True(content.AnchoredPosition.X < held);
+    }
 }
