@@ -58,7 +58,9 @@ public class WishListViewTests
 
         var a = view.Items[0];
         view.RemoveItemFromList("a");
-        run.Step(30);
+        run.Step(9);
+        Assert.InRange(a.canvasGroup!.Alpha, 0.01f, 0.99f);
+        run.Step(21);
         Assert.True(a.Entity.IsDestroyed);
         Assert.Equal(new[] { "b" }, view.Items.Select(i => i.PackId));
 

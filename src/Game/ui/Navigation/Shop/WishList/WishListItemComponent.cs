@@ -24,6 +24,8 @@ public class WishListItemComponent : UIComponent<WishListItemComponent.Props>, I
     public TextRenderer? packName;
     public WebImageLoader? thumbnailImage;
     public ShopTap? removeButton, itemButton;
+    /// <summary>The item's opacity as a whole, faded out as the item leaves the list.</summary>
+    public VenuShop.Dialogs.DialogFade? canvasGroup;
 
     private Props props = new();
     private float fading = -1f;
@@ -46,13 +48,23 @@ public class WishListItemComponent : UIComponent<WishListItemComponent.Props>, I
 
     private void Press() => props.ItemButtonPressedAction?.Invoke(PackId);
 
-    /// <summary>Shrinks away over 0.3 s, deaf to taps, then is gone.</summary>
+    public const float FadeSeconds = 0.3f;
+
+    /// <summary>Fades away over 0.3 s, deaf to taps, then is gone; an item without its group shrinks away instead.</summary>
     public void FadeOut()
     {
         if (IsFading) return;
         if (removeButton is not null) removeButton.Tapped -= Remove;
         if (itemButton is not null) itemButton.Tapped -= Press;
         fading = 0f;
+        canvasGroup?.FadeOut(FadeSeconds, () => Entity.Destroy(Entity));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (removeButton is not null) removeButton.Tapped -= Remove;
+        if (itemButton is not null) itemButton.Tapped -= Press;
+        canvasGroup?.Kill();
     }
 
     /// <summary>The kind of item a pack gets in the drawer of a phone or a tablet.</summary>
@@ -66,9 +78,9 @@ public class WishListItemComponent : UIComponent<WishListItemComponent.Props>, I
 
     public void Update()
     {
-        if (!IsFading) return;
+        if (!IsFading || canvasGroup is not null) return;
         fading += Engine.Timing.Time.DeltaTime;
-        float s = MathF.Max(0f, 1f - fading / 0.3f);
+        float s = MathF.Max(0f, 1f - fading / FadeSeconds);
         Transform.LocalScale = new Vector3(s, s, 1f);
         if (s <= 0f) Entity.Destroy(Entity);
     }
