@@ -92,13 +92,10 @@ public class ShopUiUtilitiesTests
         Assert.Equal(scaled, scaler.IsScaled);
         Assert.Equal(new Vector2(expectedW, expectedH), rect.Size);
     }
-    // Still for its first two seconds, then rolling left and easing up to its speed; still again after a pause and
-    // after a reset, which also brings the content back to its start.
-    [Fact]
-    public void TheRollerWaitsItsTimeoutRollsPausesResumesAndResets()
+    // A strip 400 wide over cards 2000 wide, free to scroll sideways, its roller at 60 a second to the left.
+    private static (ScrollRectRoller Roller, UiRect Content, UiScrollView View) RollingStrip(Game.Tests.UI.UISystem.Scrolling.UiStage stage)
     {
-        using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
-        var strip = stage.Rect("Strip", stage.Root, new Vector2(400, 100));
+        var strip = stage.Rect("Strip", stage.Root, new Vector2(400, 100), image: true);
         var content = stage.Rect("Cards", strip.Transform, new Vector2(2000, 100));
         var view = strip.Entity.AddComponent<UiScrollView>();
         view.Content = content;
@@ -106,6 +103,16 @@ public class ShopUiUtilitiesTests
         view.Movement = UiScrollMovement.Free;
         var roller = strip.Entity.AddComponent<ScrollRectRoller>();
         roller.speed = new Vector2(-60f, 0f);
+        return (roller, content, view);
+    }
+
+    // Still for its first two seconds, then rolling left and easing up to its speed; still again after a pause and
+    // after a reset, which also brings the content back to its start.
+    [Fact]
+    public void TheRollerWaitsItsTimeoutRollsPausesResumesAndResets()
+    {
+        using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
+        var (roller, content, _) = RollingStrip(stage);
         float X() => content.AnchoredPosition.X;
 
         stage.Step(110);
@@ -136,14 +143,7 @@ public class ShopUiUtilitiesTests
     public void ARollerThatPausesWhileDraggedRestsUnderTheFingerAndRollsOnOnceLetGo()
     {
         using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
-        var strip = stage.Rect("Strip", stage.Root, new Vector2(400, 100), image: true);
-        var content = stage.Rect("Cards", strip.Transform, new Vector2(2000, 100));
-        var view = strip.Entity.AddComponent<UiScrollView>();
-        view.Content = content;
-        view.Vertical = false;
-        view.Movement = UiScrollMovement.Free;
-        var roller = strip.Entity.AddComponent<ScrollRectRoller>();
-        roller.speed = new Vector2(-60f, 0f);
+        var (roller, content, view) = RollingStrip(stage);
         roller.pauseWhileDragged = true;
         stage.Step(200);
 
