@@ -40,14 +40,18 @@ public sealed class WishListView : Component, IWishListView, IUpdate
     protected override void Awake()
     {
         drawerClosedPositionX = drawerOpenedPositionX + drawerWidth + 0.8f;
-        cover = backgroundCoverImage?.GetComponent<SvgMeshInterface>();
-        if (cover is not null)
-        {
-            coverOpenColor = cover.GetColor();
-            cover.SetColor(coverImageClosedColor);
-        }
+        TakeCover();
         coverFrom = coverTo = coverImageClosedColor;
         if (drawer is not null) drawer.LocalPosition = new Vector3(drawerClosedPositionX, drawer.LocalPosition.Y, drawer.LocalPosition.Z);
+    }
+
+    // A screen that shows its drawings after the drawer woke hands the cover over at the first opening.
+    private void TakeCover()
+    {
+        if (cover is not null || backgroundCoverImage?.GetComponent<SvgMeshInterface>() is not { } found) return;
+        cover = found;
+        coverOpenColor = cover.GetColor();
+        cover.SetColor(coverImageClosedColor);
     }
 
     private void Wire()
@@ -99,6 +103,7 @@ public sealed class WishListView : Component, IWishListView, IUpdate
         closing = false;
         Wire();
         backgroundCoverImage?.SetActive(true);
+        TakeCover();
         Slide(isTablet ? tabletDrawerOpenedPositionX : drawerOpenedPositionX, coverOpenColor);
     }
 
