@@ -23,6 +23,7 @@ using UISystem.DragDropSystem;
 using VenuEngine.UI.Map;
 using WorldState.Persistence;
 using Xunit;
+using GameSystem.Layers;
 
 namespace Game.Tests.App;
 

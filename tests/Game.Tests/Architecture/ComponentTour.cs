@@ -111,7 +111,7 @@ internal static class ComponentTour
         Gather(found, seen);
         // The age gate the account button shows first, and the help desk's page through the web view, which on a
         // computer hands it to the browser (not opened here).
-        AgeGateUIFactory.Create(DI.Get<UISystem.IUILayerProvider>(), null).Show();
+        AgeGateUIFactory.Create(DI.Get<GameSystem.Layers.IUILayerProvider>(), null).Show();
         GameSystem.Platform.UrlOpener.Current = _ => { };
         DI.Get<IWebPageOpener>().Open("https://help.example/");
         game.Run.Step();
@@ -132,11 +132,23 @@ internal static class ComponentTour
         {
             SceneManager.LoadScene("ShopCards");
             for (int i = 0; i < 50 && Entity.FindFirst<ShopCardsStage>() is not { Outcome: not null }; i++) game.Run.Step();
-            // A pack wished for, and the wish list's drawer opened on it.
+            // A pack and a bundle wished for, and the wish list's drawer opened on them; then again in a window of a
+            // tablet's proportions, whose drawer has the tablet's items.
             DI.Get<IShopContext>().WishListService.AddToWishList("pack.seaside");
-            Entity.FindFirst<ShopCardsStage>()!.ToggleWishList();
+            DI.Get<IShopContext>().WishListService.AddToWishList("pack.bundle.holiday");
+            var cards = Entity.FindFirst<ShopCardsStage>()!;
+            cards.ToggleWishList();
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
+            var raw = game.Run.Loop.Input.Raw;
+            var (width, height) = (raw.ScreenWidth, raw.ScreenHeight);
+            (raw.ScreenWidth, raw.ScreenHeight) = (1024, 768);
+            cards.ToggleWishList();
+            game.Run.Step(FramesPerScene);
+            cards.ToggleWishList();
+            game.Run.Step(FramesPerScene);
+            Gather(found, seen);
+            (raw.ScreenWidth, raw.ScreenHeight) = (width, height);
             // The main shop screen on the same catalogue: its first tab's pages and carousels, its bundles as billboards, its map.
             SceneManager.LoadScene("ShopMain");
             var main = Entity.FindFirst<VenuShop.UserInterface.Main.MainShopView>()!;

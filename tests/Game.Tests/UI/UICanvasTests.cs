@@ -9,6 +9,7 @@ using UISystem;
 using VenuShop.UserInterface;
 using Xunit;
 using Game.Tests.App;
+using GameSystem.Layers;
 
 namespace Game.Tests.UI;
 

@@ -24,4 +24,7 @@ public static class DeviceContextFactory
 
     /// <summary>A screen whose width over height is below 1.51 counts as a tablet.</summary>
     public static bool IsTabletScreen(int width, int height) => height > 0 && (float)width / height < 1.51f;
+
+    /// <summary>A tablet, or a window resized to a tablet's proportions since the start: the screens lay out as on a tablet.</summary>
+    public static bool IsTabletNow(IDeviceContext? device) => device?.IsTablet == true || IsTabletScreen(Engine.Input.Screen.Width, Engine.Input.Screen.Height);
 }

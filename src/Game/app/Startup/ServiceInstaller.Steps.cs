@@ -28,6 +28,7 @@ using UISystem;
 using UISystem.DragDropSystem;
 using VenuEngine.UI.Map;
 using Worldstate.RemoteConfigs;
+using GameSystem.Layers;
 
 public static partial class ServiceInstaller
 {

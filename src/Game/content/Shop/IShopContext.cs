@@ -1,10 +1,13 @@
 using Kimo.World;
 using GameSystem.Device;
+using GameSystem.Layers;
 
 /// <summary>The services every shop screen, view-data factory and dialog reaches the shop through; one per run.</summary>
 public interface IShopContext
 {
     IKimoAppContext AppContext { get; }
+    /// <summary>Loads the shop's screens and popups by view name.</summary>
+    IUILayerProvider LayerProvider { get; }
     IDeviceContext DeviceContext { get; }
     IProductProvider ProductProvider { get; }
     IWebImageProvider WebImageProvider { get; }

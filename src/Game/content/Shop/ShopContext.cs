@@ -1,5 +1,6 @@
 using Kimo.World;
 using GameSystem.Device;
+using GameSystem.Layers;
 
 /// <summary>A plain holder of the shop's services; it does no work of its own.</summary>
 public sealed class ShopContext : IShopContext
@@ -7,9 +8,10 @@ public sealed class ShopContext : IShopContext
     public ShopContext(IKimoAppContext appContext, IDeviceContext deviceContext, IProductProvider productProvider, IWebImageProvider webImageProvider,
         IRemoteConfigService? configurationProvider, ILocalizationService localizationService, IVersionService? versionService, ShopEvents events,
         IUnseenShopContentService unseenShopContentService, IContentEventManager contentEventManager, IErrorReportingService? errorReportingService,
-        IWishListService wishListService, IShopTrackingManager? shopTrackingManager = null)
+        IWishListService wishListService, IShopTrackingManager? shopTrackingManager = null, IUILayerProvider? layerProvider = null)
     {
         AppContext = appContext;
+        LayerProvider = layerProvider ?? (DI.TryGet(out IUILayerProvider layers) && layers is not null ? layers : new NoLayers());
         DeviceContext = deviceContext;
         ProductProvider = productProvider;
         WebImageProvider = webImageProvider;
@@ -28,6 +30,7 @@ public sealed class ShopContext : IShopContext
     }
 
     public IKimoAppContext AppContext { get; }
+    public IUILayerProvider LayerProvider { get; }
     public IDeviceContext DeviceContext { get; }
     public IProductProvider ProductProvider { get; }
     public IWebImageProvider WebImageProvider { get; }
@@ -42,4 +45,10 @@ public sealed class ShopContext : IShopContext
     public IShopTrackingManager ShopTrackingManager { get; }
     public ShopExitService ExitService { get; }
     public Services.Refreshing.IRefreshService RefreshService { get; }
+}
+
+/// <summary>The layers of a shop made before any screen could be loaded: every view is missing, and the screens fall back to theirs.</summary>
+internal sealed class NoLayers : IUILayerProvider
+{
+    public T? Get<T>(string name) where T : class => null;
 }

@@ -1,5 +1,6 @@
 using Kimo.World;
 using GameSystem.Device;
+using GameSystem.Layers;
 using GameSystem.Storage.Interface;
 
 public static class ShopContextFactory
@@ -12,6 +13,7 @@ public static class ShopContextFactory
         return new(appContext, deviceContext, productProvider, webImageProvider,
             DI.TryGet(out IRemoteConfigService config) ? config : null, localization,
             DI.TryGet(out IVersionService versions) ? versions : null, events, unseen, contentEventManager,
-            DI.TryGet(out IErrorReportingService errors) ? errors : null, new WishListService(storage), tracking);
+            DI.TryGet(out IErrorReportingService errors) ? errors : null, new WishListService(storage), tracking,
+            DI.TryGet(out IUILayerProvider layers) ? layers : null);
     }
 }

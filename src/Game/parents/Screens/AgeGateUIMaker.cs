@@ -1,4 +1,5 @@
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>Makes the age gate for the callers below the parents' area: a presenter on a fresh "AgeGateView" layer.</summary>
 public sealed class AgeGateUIMaker : IAgeGateUIMaker

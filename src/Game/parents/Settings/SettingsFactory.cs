@@ -1,5 +1,6 @@
 using GameSystem.ServerEnvironment;
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>Makes the settings screen: a presenter on a fresh "SettingsView" layer, not yet shown.</summary>
 public static class SettingsFactory

@@ -1,4 +1,5 @@
 using UISystem;
+using GameSystem.Layers;
 
 namespace Account.UI;
 

@@ -2,6 +2,7 @@ using Account.Migration;
 using GameSystem.Account;
 using Kimo.CommonIdentityPlatform.Core.Interfaces;
 using UISystem;
+using GameSystem.Layers;
 
 namespace Account.UI;
 

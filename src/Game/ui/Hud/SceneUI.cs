@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Tweens;
 using UISystem;
 using UISystem.DragDropSystem;
+using GameSystem.Layers;
 
 /// <summary>
 /// The root of a location's HUD: it registers the HUD's well-known elements for the tutorials, builds the create

@@ -74,13 +74,17 @@ public class ShopInstallerTests
         BackendAddress.FromCommandLine = "http://127.0.0.1:1/";
         try
         {
+            GameSystem.Layers.IUILayerProvider layers = new global::UISystem.UILayerProvider();
+            DI.Register(layers);
             var never = new TaskCompletionSource<Network.Model.ShopModel>();
             var content = new ContentEventManager();
             var offline = new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON);
             ShopInstaller.Install(new ServerServices(offline, offline), null!, new ShopDevice(), content, new FileStorage(), QRXAppContext.Create(),
                 new ProductProvider(() => never.Task), null!);
 
-            Assert.True(DI.TryGet(out IShopContext _));
+            // The screens load their layers through the context: the game's own layer provider, registered before the shop.
+            Assert.True(DI.TryGet(out IShopContext context) && context is not null);
+            Assert.Same(layers, context.LayerProvider);
             Assert.False(content.IsContentLoaded);
             var opener = new ShopOpener(null!);
             opener.Open(new ShopLoadArguments { Context = "test" });

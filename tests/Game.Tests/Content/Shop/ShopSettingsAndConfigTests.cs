@@ -100,6 +100,9 @@ public class ShopSettingsAndConfigTests
         var records = PackViewDataFactory.Create(model.Packs!.Select(p => p.PackId!), shop);
 
         Assert.Equal(11, records.Count);
+        // Every pack's metadata name is made of its id: "pack.a" is named "pack.a.name".
+        Assert.All(model.Packs!, p => Assert.Equal(p.PackId + ".name", p.Metadata!.Name));
+        Assert.Equal("pack.a.name", model.Packs![0].Metadata!.Name);
         Assert.Equal("https://mock-media.invalid/pack.a.thumb2@2x.png", records.Get("pack.a")!.Media.ThumbnailUri);
         Assert.All(records.All, r => Assert.Equal(5, r.Media.Medias!.Length));
         Assert.False(debug.HasUnseenPacks);

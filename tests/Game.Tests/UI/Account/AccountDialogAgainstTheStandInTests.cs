@@ -43,7 +43,7 @@ public sealed class AccountDialogAgainstTheStandInTests : IDisposable
         var migration = new MigrationService(http.ApiFactory, storage, identity, profile, uiTime);
         var authenticators = new AuthenticatorProvider(http.Authenticator, identity, migration);
         await http.Authenticator.Authenticate();
-        var view = (AccountView)DI.Get<global::UISystem.IUILayerProvider>().Get<IAccountView>(AccountPresenterFactory.ViewName)!;
+        var view = (AccountView)DI.Get<global::GameSystem.Layers.IUILayerProvider>().Get<IAccountView>(AccountPresenterFactory.ViewName)!;
         var presenter = new AccountPresenter(view, profile, identity, migration, uiTime);
         using var phone = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.Host.BaseAddress };
 

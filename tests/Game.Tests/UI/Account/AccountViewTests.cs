@@ -7,6 +7,7 @@ using Game.Tests.Backend.Accounts;
 using GameSystem.Account;
 using UISystem;
 using Xunit;
+using GameSystem.Layers;
 
 namespace Game.Tests.UI.Account;
 

@@ -7,6 +7,7 @@ using UISystem.DragDropSystem;
 using Xunit;
 using Game.Tests.App;
 using Game.Tests.Persistence.SerializableCC;
+using GameSystem.Layers;
 
 namespace Game.Tests.UI.Navigation;
 

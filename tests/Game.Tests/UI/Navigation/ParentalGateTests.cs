@@ -6,6 +6,7 @@ using Xunit;
 using S = ParentalLockVenu.State;
 using Game.Tests.App;
 using Game.Tests.UI.Account;
+using GameSystem.Layers;
 
 namespace Game.Tests.UI.Navigation;
 

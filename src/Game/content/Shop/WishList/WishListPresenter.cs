@@ -61,7 +61,7 @@ public sealed class WishListPresenter
 
     private void Populate()
     {
-        view.InitializeWishList(shown, shop.WebImageProvider, shop.DeviceContext.IsTablet);
+        view.InitializeWishList(shown, shop.WebImageProvider, GameSystem.Device.DeviceContextFactory.IsTabletNow(shop.DeviceContext));
         view.SetEmptyState(shown.Packs.Count == 0);
     }
 

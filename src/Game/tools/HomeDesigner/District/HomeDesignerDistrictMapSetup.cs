@@ -84,7 +84,7 @@ public sealed class HomeDesignerDistrictMapSetup : Component, IUpdate
             });
         // The map's animation manager is the one registered once the map stands; the handler finds it when it starts.
         handler.buildingSelection = ui.buildingTemplateSelectionUI;
-        if (DI.TryGet(out UISystem.IUILayerProvider layers) && layers?.Get<PurchaseHelpPanels>(PurchaseHelpPanels.ViewName) is { } help)
+        if (DI.TryGet(out GameSystem.Layers.IUILayerProvider layers) && layers?.Get<PurchaseHelpPanels>(PurchaseHelpPanels.ViewName) is { } help)
         {
             handler.HelpUITemplate = help.templateHelp;
             handler.HelpUIFurniture = help.furnitureHelp;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using UISystem;
 using UISystem.DragDropSystem;
+using GameSystem.Layers;
 
 /// <summary>Opens the wardrobe: a new view from its layer template and a presenter over the services of <c>DI</c>.</summary>
 public static class WardrobeFactory

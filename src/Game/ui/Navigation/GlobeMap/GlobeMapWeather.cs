@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>
 /// The globe map's weather menu: a sun button at the top right toggles it, the weather it sets is the weather of

@@ -24,6 +24,8 @@ public sealed class ShopCardsStage : Component, IUpdate
     public float columnSpacing = 2.9f, squareRowY = 1.9f, roundRowY = -2.7f;
     public WishListView? wishListView;
     public WishListButtonState? wishListButton;
+    /// <summary>Where the heart button stands in a tablet's narrower window.</summary>
+    public float tabletWishListButtonX = 5.9f;
     /// <summary>Shows the wish list although the remote configuration leaves it off, so the stage can show it.</summary>
     public bool previewWishList;
     /// <summary>Packs the stage shows as new although a first start has seen them all, so the badge can be looked at.</summary>
@@ -90,7 +92,7 @@ public sealed class ShopCardsStage : Component, IUpdate
     private void Build(IShopContext shop, PackViewDataCollection packs)
     {
         var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
-        bool tablet = shop.DeviceContext.IsTablet;
+        bool tablet = DeviceContextFactory.IsTabletNow(shop.DeviceContext);
         float scale = tablet ? tabletScale : phoneScale;
         int columns = tablet ? tabletColumns : phoneColumns;
         var model = shop.ProductProvider.Model;
@@ -101,6 +103,8 @@ public sealed class ShopCardsStage : Component, IUpdate
         var roundIds = roundTab?.PackIds ?? new();
         var roundTabId = roundTab?.TabStringId ?? "";
         shownPacks = packs;
+        if (tablet && wishListButton is not null)
+            wishListButton.Transform.LocalPosition = wishListButton.Transform.LocalPosition with { X = tabletWishListButtonX };
         SetUpWishList(shop);
         var squarePicked = Pick(squareIds.Concat(shop.ProductProvider.Packs.Select(p => p.PackId ?? "")), packs, columns, new HashSet<string>());
         var roundPicked = Pick(roundIds, packs, columns, new HashSet<string>());

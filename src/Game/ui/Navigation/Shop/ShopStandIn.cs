@@ -255,7 +255,7 @@ public sealed class ShopStandIn : Component, ILateUpdate
     }
 
     // The main screen on the sheet: laid out for the start screen's view, grown to the camera's, with a wall behind.
-    private sealed class MainScreenLayer(ShopStandIn sheet) : UISystem.IUILayerProvider
+    private sealed class MainScreenLayer(ShopStandIn sheet) : GameSystem.Layers.IUILayerProvider
     {
         public T? Get<T>(string name) where T : class
         {
@@ -277,7 +277,7 @@ public sealed class ShopStandIn : Component, ILateUpdate
     }
 
     // The shop's views made on the sheet, by their names under the shop's template folder.
-    private sealed class SheetLayers(ShopStandIn sheet) : UISystem.IUILayerProvider
+    private sealed class SheetLayers(ShopStandIn sheet) : GameSystem.Layers.IUILayerProvider
     {
         public T? Get<T>(string name) where T : class =>
             Place<Component>(sheet, TemplateFolder + name) is { } made ? made.GetComponent<T>() : null;

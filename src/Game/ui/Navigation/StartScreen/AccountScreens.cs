@@ -1,4 +1,5 @@
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>The age gate in front of the account screens; closed with whether the child's grown-up passed it.</summary>
 public interface IAgeGateUI

@@ -4,6 +4,7 @@ using Account.Tracking;
 using Engine.Core;
 using Engine.Rendering;
 using Kimo.CommonIdentityPlatform.Core.Interfaces;
+using GameSystem.Layers;
 
 /// <summary>
 /// The start screen's account button: shown when the run has a servers' address and the visibility table keeps

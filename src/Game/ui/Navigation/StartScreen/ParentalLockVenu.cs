@@ -1,5 +1,6 @@
 using Engine.Core;
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>
 /// The start screen's grown-ups' gate as its buttons know it. It draws nothing itself: <see cref="Open"/> makes the

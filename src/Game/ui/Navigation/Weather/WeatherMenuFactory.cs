@@ -1,5 +1,6 @@
 using GameSystem.Audio;
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>Makes the weather menu of a location from its view template "WeatherMenuView" and the services.</summary>
 public static class WeatherMenuFactory

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Templates;
+using GameSystem.Layers;
 
 namespace UISystem;
 

@@ -92,4 +92,74 @@ public class ShopUiUtilitiesTests
         Assert.Equal(scaled, scaler.IsScaled);
         Assert.Equal(new Vector2(expectedW, expectedH), rect.Size);
     }
+    // A strip 400 wide over cards 2000 wide, free to scroll sideways, its roller at 60 a second to the left.
+    private static (ScrollRectRoller Roller, UiRect Content, UiScrollView View) RollingStrip(Game.Tests.UI.UISystem.Scrolling.UiStage stage)
+    {
+        var strip = stage.Rect("Strip", stage.Root, new Vector2(400, 100), image: true);
+        var content = stage.Rect("Cards", strip.Transform, new Vector2(2000, 100));
+        var view = strip.Entity.AddComponent<UiScrollView>();
+        view.Content = content;
+        view.Vertical = false;
+        view.Movement = UiScrollMovement.Free;
+        var roller = strip.Entity.AddComponent<ScrollRectRoller>();
+        roller.speed = new Vector2(-60f, 0f);
+        return (roller, content, view);
+    }
+
+    // Still for its first two seconds, then rolling left and easing up to its speed; still again after a pause and
+    // after a reset, which also brings the content back to its start.
+    [Fact]
+    public void TheRollerWaitsItsTimeoutRollsPausesResumesAndResets()
+    {
+        using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
+        var (roller, content, _) = RollingStrip(stage);
+        float X() => content.AnchoredPosition.X;
+
+        stage.Step(110);
+        Assert.Equal(0f, X());
+        stage.Step(60);
+        float rolled = X();
+        Assert.True(rolled < 0f, "rolled to " + rolled);
+        Assert.InRange(roller.TargetSpeed.X, -60f, -1f);
+        stage.Step(600);
+        Assert.Equal(-60f, roller.TargetSpeed.X, 0);
+
+        roller.Pause();
+        stage.Step();
+        float paused = X();
+        stage.Step(60);
+        Assert.Equal(paused, X());
+        roller.Resume();
+        stage.Step(10);
+        Assert.True(X() < paused);
+
+        roller.Reset();
+        stage.Step(100);
+        Assert.Equal(0f, X());
+        stage.Step(30);
+        Assert.True(X() < 0f);
+    }
+    [Fact]
+    public void ARollerThatPausesWhileDraggedRestsUnderTheFingerAndRollsOnOnceLetGo()
+    {
+        using var stage = new Game.Tests.UI.UISystem.Scrolling.UiStage();
+        var (roller, content, view) = RollingStrip(stage);
+        roller.pauseWhileDragged = true;
+        stage.Step(200);
+
+        int f = stage.Input.Frame + 1;
+        stage.Input.PointerDown(f, Game.Tests.UI.UISystem.Scrolling.UiStage.Screen(Vector2.Zero));
+        for (int i = 1; i <= 10; i++) stage.Input.PointerMove(f + i, Game.Tests.UI.UISystem.Scrolling.UiStage.Screen(new Vector2(8 * i, 0)));
+        stage.Step(12);
+        Assert.True(view.IsDragging);
+        Assert.True(roller.IsPaused);
+        float held = content.AnchoredPosition.X;
+        stage.Step(20);
+        Assert.Equal(held, content.AnchoredPosition.X);
+
+        stage.Input.PointerUp(stage.Input.Frame + 1);
+        stage.Step(30);
+        Assert.False(roller.IsPaused);
+        Assert.True(content.AnchoredPosition.X < held);
+    }
 }

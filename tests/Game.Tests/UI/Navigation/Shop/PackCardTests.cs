@@ -122,11 +122,12 @@ public class PackCardTests
     }
 
     [Theory]
-    // the remote value ("-" none) -> pulsators on a square card's new badge, on a round card's (both counted with the badge's children)
+    // the remote value ("-" none) -> pulsators on a square card's new badge, on a round card's (the badge, its label and
+    // its sparkle; at 2 the card as well)
     [InlineData("-", 0, 0)]
-    [InlineData("1", 2, 2)]
-    [InlineData("2", 3, 3)]
-    [InlineData("3", 0, 2)]
+    [InlineData("1", 3, 3)]
+    [InlineData("2", 4, 4)]
+    [InlineData("3", 0, 3)]
     [InlineData("0", 0, 0)]
     public void ANewBadgePulsesByTheRemoteValueTheSquareOneOnlyInFocus(string value, int square, int round)
     {

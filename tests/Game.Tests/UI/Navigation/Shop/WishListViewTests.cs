@@ -28,6 +28,13 @@ public class WishListViewTests
         view.drawer = drawer.Transform;
         view.listParent = drawer.Transform;
         view.wishListEmptySign = empty;
+        // The dimming cover fades in from the closed colour to its own and back out with the drawer.
+        var coverEntity = new Entity("Cover");
+        coverEntity.Transform.SetParent(root.Transform, keepWorld: false);
+        var cover = coverEntity.AddComponent<SvgMeshInterface>();
+        var own = new Engine.Rendering.Color(0.9f, 0.8f, 0.7f, 0.6f);
+        cover.SetColor(own);
+        view.backgroundCoverImage = coverEntity;
         var removed = new List<string>();
         view.OnRemoveFromWishListButtonPressed += removed.Add;
         var pictures = new PackCardTests.Pictures();
@@ -36,7 +43,12 @@ public class WishListViewTests
         view.InitializeWishList(new WishListViewData([Record("a"), Record("b")]), pictures, isTablet: false);
         view.SetEmptyState(false);
         Assert.Equal(view.drawerOpenedPositionX + view.drawerWidth + 0.8f, drawer.Transform.LocalPosition.X, 3);
-        run.Step(40);
+        Assert.Equal(view.coverImageClosedColor, cover.GetColor());
+        Assert.Equal(new Engine.Rendering.Color(0f, 0f, 0f, 0f), view.coverImageClosedColor);
+        run.Step(10);
+        Assert.InRange(cover.GetColor().A, 0.01f, own.A - 0.01f);
+        run.Step(30);
+        Assert.Equal(own, cover.GetColor());
 
         Assert.Equal(view.drawerOpenedPositionX, drawer.Transform.LocalPosition.X, 3);
         Assert.Equal(new[] { "a name", "b name" }, view.Items.Select(i => i.packName!.Text));
@@ -46,7 +58,9 @@ public class WishListViewTests
 
         var a = view.Items[0];
         view.RemoveItemFromList("a");
-        run.Step(30);
+        run.Step(9);
+        Assert.InRange(a.canvasGroup!.Alpha, 0.01f, 0.99f);
+        run.Step(21);
         Assert.True(a.Entity.IsDestroyed);
         Assert.Equal(new[] { "b" }, view.Items.Select(i => i.PackId));
 
@@ -54,6 +68,7 @@ public class WishListViewTests
         run.Step(40);
         Assert.False(root.ActiveSelf);
         Assert.Empty(view.Items);
+        Assert.Equal(view.coverImageClosedColor, cover.GetColor());
     }
 
     [Fact]
@@ -92,9 +107,15 @@ public class WishListViewTests
         view.listParent = drawer.Transform;
         var bundle = new PackViewData("bundle name", "bundle", "", true, false, false, new(), new PackMediaViewData("https://m.invalid/bundle.png", "", "", null), "bundle");
 
-        view.Open();
         view.InitializeWishList(new WishListViewData([Record("a"), bundle]), new PackCardTests.Pictures(), tablet);
+        view.Open();
         Assert.Equal(new[] { "a name", "bundle name" }, view.Items.Select(i => i.packName!.Text));
+        // Each pack gets the item kind of its device and of its being a bundle, one under the other.
+        Assert.Equal(tablet ? new[] { typeof(WishListItemComponentTablet), typeof(WishListItemComponentTabletBundle) } : new[] { typeof(WishListItemComponent), typeof(WishListItemComponentBundle) },
+            view.Items.Select(i => i.GetType()));
+        Assert.Equal(new[] { 0f, -(tablet ? view.tabletItemSpacing : view.itemSpacing) }, view.Items.Select(i => i.Transform.LocalPosition.Y));
+        run.Step(40);
+        Assert.Equal(tablet ? view.tabletDrawerOpenedPositionX : view.drawerOpenedPositionX, drawer.Transform.LocalPosition.X, 3);
 
         view.Close();
         run.Step(40);

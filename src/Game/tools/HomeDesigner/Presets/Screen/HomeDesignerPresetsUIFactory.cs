@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using GameSystem.Device;
 using UISystem;
+using GameSystem.Layers;
 
 /// <summary>Makes the presets screen over the map: its layer, and a presenter listening to the house choices.</summary>
 public static class HomeDesignerPresetsUIFactory

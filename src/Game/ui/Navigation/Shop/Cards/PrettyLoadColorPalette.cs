@@ -4,11 +4,11 @@ namespace VenuShop.Cards;
 
 /// <summary>
 /// The soft colours a web picture's placeholder breathes in while the picture loads, from
-/// "Data/Shop/PrettyLoadColorPalette" (colours as "#RRGGBB" or "#RRGGBBAA"; one that does not parse is left out).
+/// "AddressableSource/PrettyLoadColorPalette", packaged beside the screens' layers (colours as "#RRGGBB" or "#RRGGBBAA"; one that does not parse is left out).
 /// </summary>
 public sealed class PrettyLoadColorPalette
 {
-    public const string ResourcePath = "Data/Shop/PrettyLoadColorPalette";
+    public const string ResourcePath = "AddressableSource/PrettyLoadColorPalette";
 
     public List<string> colorsPalette = new();
 

@@ -1,5 +1,6 @@
 using UISystem;
 using VenuShop.UserInterface;
+using GameSystem.Layers;
 
 namespace VenuShop.Dialogs;
 

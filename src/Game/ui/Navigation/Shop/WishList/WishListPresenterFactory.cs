@@ -1,5 +1,6 @@
 using UISystem;
 using VenuShop.UserInterface.ViewData.Packs;
+using GameSystem.Layers;
 
 namespace VenuShop.UserInterface.Main;
 
@@ -17,10 +18,9 @@ public static class WishListPresenterFactory
         Func<PackViewData, WishListContext, IProductDetailsPage?>? openProductDetails = null)
     {
         // This build ships the drawer on the shop screen itself; a layer of the device's name takes its place.
-        string name = ViewName(shop.DeviceContext.IsTablet);
-        var layers = DI.TryGet(out IUILayerProvider provider) ? provider : null;
-        var view = layers is not null && Engine.Resources.Resources.Exists(UILayerProvider.Folder + name, ".json")
-            ? layers.Get<IWishListView>(name) ?? shippedView
+        string name = ViewName(GameSystem.Device.DeviceContextFactory.IsTabletNow(shop.DeviceContext));
+        var view = Engine.Resources.Resources.Exists(UILayerProvider.Folder + name, ".json")
+            ? shop.LayerProvider.Get<IWishListView>(name) ?? shippedView
             : shippedView;
         return view is null ? null : new WishListPresenter(shop, context, packs, view, openProductDetails);
     }

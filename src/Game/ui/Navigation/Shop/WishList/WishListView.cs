@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using UISystem;
 using VenuShop.UserInterface;
 
@@ -18,10 +19,16 @@ public sealed class WishListView : Component, IWishListView, IUpdate
     public ShopTap? closeButton, backgroundButton, iconButton;
     public float showHideDuration = 0.55f;
     public float drawerOpenedPositionX = 4.6f, drawerWidth = 5.2f, itemSpacing = 1.5f;
+    /// <summary>A tablet's window is narrower for its height: the drawer comes in further and its items are taller.</summary>
+    public float tabletDrawerOpenedPositionX = 3.9f, tabletItemSpacing = 1.75f;
+    /// <summary>The cover's tint while the drawer is away; it takes its own colour as the drawer comes in.</summary>
+    public Color coverImageClosedColor = new(0f, 0f, 0f, 0f);
 
     private readonly List<WishListItemComponent> items = new();
     private float drawerClosedPositionX, slideFrom, slideTo, slideTime = -1f;
-    private bool closing, wired;
+    private bool closing, wired, isTablet;
+    private SvgMeshInterface? cover;
+    private Color coverOpenColor = Color.White, coverFrom, coverTo;
 
     public event Action<string>? OnItemButtonPressed;
     public event Action<string>? OnRemoveFromWishListButtonPressed;
@@ -33,7 +40,18 @@ public sealed class WishListView : Component, IWishListView, IUpdate
     protected override void Awake()
     {
         drawerClosedPositionX = drawerOpenedPositionX + drawerWidth + 0.8f;
+        TakeCover();
+        coverFrom = coverTo = coverImageClosedColor;
         if (drawer is not null) drawer.LocalPosition = new Vector3(drawerClosedPositionX, drawer.LocalPosition.Y, drawer.LocalPosition.Z);
+    }
+
+    // A screen that shows its drawings after the drawer woke hands the cover over at the first opening.
+    private void TakeCover()
+    {
+        if (cover is not null || backgroundCoverImage?.GetComponent<SvgMeshInterface>() is not { } found) return;
+        cover = found;
+        coverOpenColor = cover.GetColor();
+        cover.SetColor(coverImageClosedColor);
     }
 
     private void Wire()
@@ -48,6 +66,7 @@ public sealed class WishListView : Component, IWishListView, IUpdate
 
     public void InitializeWishList(WishListViewData viewData, IWebImageProvider webImageProvider, bool isTablet)
     {
+        this.isTablet = isTablet;
         foreach (var item in items) Entity.Destroy(item.Entity);
         items.Clear();
         var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
@@ -59,11 +78,10 @@ public sealed class WishListView : Component, IWishListView, IUpdate
                 RemoveFromWishListAction = id => OnRemoveFromWishListButtonPressed?.Invoke(id),
                 ItemButtonPressedAction = id => OnItemButtonPressed?.Invoke(id),
             };
-            // The phone's, the tablet's and the bundles' items share one template in this build.
-            var item = components.Create<WishListItemComponent, WishListItemComponent.Props>(props);
+            var item = WishListItemComponent.Create(components, props, isTablet);
             if (item is null) continue;
             item.AnchorTo(listParent ?? Transform);
-            item.Transform.LocalPosition = new Vector3(0f, -items.Count * itemSpacing, -0.01f);
+            item.Transform.LocalPosition = new Vector3(0f, -items.Count * (isTablet ? tabletItemSpacing : itemSpacing), -0.01f);
             ShopArtwork.ShowAll(item.Entity);
             items.Add(item);
         }
@@ -85,7 +103,8 @@ public sealed class WishListView : Component, IWishListView, IUpdate
         closing = false;
         Wire();
         backgroundCoverImage?.SetActive(true);
-        Slide(drawerOpenedPositionX);
+        TakeCover();
+        Slide(isTablet ? tabletDrawerOpenedPositionX : drawerOpenedPositionX, coverOpenColor);
     }
 
     public void Close()
@@ -95,7 +114,7 @@ public sealed class WishListView : Component, IWishListView, IUpdate
                 if (button is not null) button.Tapped -= CloseTapped;
         wired = false;
         closing = true;
-        Slide(drawerClosedPositionX);
+        Slide(drawerClosedPositionX, coverImageClosedColor);
     }
 
     /// <summary>The drawer is switched off rather than destroyed: the shop's stage keeps it for the next opening.</summary>
@@ -106,8 +125,12 @@ public sealed class WishListView : Component, IWishListView, IUpdate
         Entity.SetActive(false);
     }
 
-    private void Slide(float to)
+    public Color CoverColor => cover?.GetColor() ?? coverTo;
+
+    private void Slide(float to, Color coverColor)
     {
+        coverFrom = CoverColor;
+        coverTo = coverColor;
         slideFrom = drawer?.LocalPosition.X ?? to;
         slideTo = to;
         slideTime = 0f;
@@ -120,7 +143,9 @@ public sealed class WishListView : Component, IWishListView, IUpdate
         float t = MathF.Min(1f, slideTime / MathF.Max(showHideDuration, 0.001f));
         float eased = 1f - MathF.Pow(1f - t, 3f);
         drawer.LocalPosition = new Vector3(slideFrom + (slideTo - slideFrom) * eased, drawer.LocalPosition.Y, drawer.LocalPosition.Z);
+        cover?.SetColor(Color.Lerp(coverFrom, coverTo, t));
         if (t < 1f) return;
+        drawer.LocalPosition = new Vector3(slideTo, drawer.LocalPosition.Y, drawer.LocalPosition.Z);
         slideTime = -1f;
         if (!closing) return;
         backgroundCoverImage?.SetActive(false);
