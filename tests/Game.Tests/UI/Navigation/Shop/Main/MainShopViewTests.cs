@@ -182,7 +182,7 @@ public class MainShopViewTests
         Assert.Equal(("p1", new Vector3(4.3f, -1.55f, 0f)), (place.PackId, place.Transform.LocalPosition with { Z = 0f }));
         // Its badge hangs by a line turned for the corner of its 0 degrees (bottom right), a tick as the place is not featured.
         var turn = place.badge!.line!.LocalRotation;
-        Assert.Equal((-135f, false, true), (MathF.Round(2f * MathF.Atan2(turn.Z, turn.W) * 180f / MathF.PI), place.ShowsStar, place.badge.checkMark!.ActiveSelf));
+        Assert.Equal((-135f, false, true, true), (MathF.Round(2f * MathF.Atan2(turn.Z, turn.W) * 180f / MathF.PI), place.ShowsStar, place.badge.checkMark!.ActiveSelf, place.badge.priceTagBadge!.ActiveSelf));
     }
 
     [Fact]
