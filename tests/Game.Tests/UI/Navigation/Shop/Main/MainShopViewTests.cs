@@ -84,7 +84,7 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
 
-        Assert.Equal(new[] { "all.name", "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal(new[] { "all.name", "map.name", "bb.name" }, view.Tabs.Select(t => t.displayText!.Text));
         Assert.Equal(new[] { true, false, false }, view.Tabs.Select(t => t.IsSelected));
         Assert.Equal(new[] { 4, 4, 1 }, view.Pages.Select(p => p.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>(includeInactive: true).Count()));
         Assert.Equal("p0.name,p1.name,p2.name,p3.name", Cards(view.Pages[0]));
@@ -153,7 +153,7 @@ public class MainShopViewTests
         screen.Run.Step(2);
 
         Assert.Equal(new[] { "Two" }, view.Carousels.Select(c => c.title!.Text));
-        Assert.Equal(new[] { "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal(new[] { "map.name", "bb.name" }, view.Tabs.Select(t => t.displayText!.Text));
         Assert.Equal((0, 3), (view.SelectedTab, view.MapPages.Count));
         Assert.Equal(2, view.Entity.GetComponentsInChildren<ShopTabComponent>().Count);
     }
