@@ -288,11 +288,20 @@ public class MainShopViewTests
         details.NextPicture();
         Assert.Equal((false, true), (details.BundleList.Entity.ActiveSelf, details.picture.Entity.ActiveSelf));
         Assert.EndsWith("…", details.descriptionText!.Text);
+        // A fade lies over the shortened description, gone once it is whole.
+        Assert.True(details.descriptionTextGradient!.ActiveSelf);
         details.ToggleShowMore();
         Assert.Equal(200, details.descriptionText.Text.Length);
+        Assert.False(details.descriptionTextGradient.ActiveSelf);
         Assert.True(screen.Shop.UnseenShopContentService.HasSeenPack("bundle"));
 
+        // A page on its way out no longer follows the summary's button.
+        var summary = details.SummaryPresenter.View;
+        int shown = details.GalleryIndex;
+        Assert.NotEqual(details.BundleListIndex, shown);
         view.DetailsPresenter!.Hide();
+        summary.PressScrollToView();
+        Assert.Equal(shown, details.GalleryIndex);
         view.OpenDetails("p1");
         details = view.Details!;
         // p1's scrolling screenshot is logged and left out; its two screenshots keep their order.
