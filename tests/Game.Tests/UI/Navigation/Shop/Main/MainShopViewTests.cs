@@ -340,6 +340,11 @@ public class MainShopViewTests
         var page = Assert.Single(teaser.ViewDatas);
         Assert.Equal(("p1", "#FAFAFA", "Learn more"), (page.PackViewData.Id, page.BackgroundColorString, page.CtaButtonText));
         Assert.Equal(page.CtaButtonText, teaser.View.OpenText);
+        // The page wears the pack's round button, its circular picture asked for, full size as the page in view.
+        Assert.Same(page, teaser.View.ViewData);
+        var button = Assert.IsType<ContentViewSnappingScrollButton>(Assert.Single(teaser.View.PackButtons));
+        Assert.Equal(("ContentTeaserButtonView", page.PackViewData.Media.RoundThumbnailUri, 1f), (button.Entity.Name, button.IconUri, button.Transform.LocalScale.X));
+        Assert.Equal(teaser.View.Entity, button.Transform.Parent?.Parent?.Entity);
         Assert.Equal(2, back.Stack.Count);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
