@@ -16,9 +16,10 @@ public static class ContentTeaserButtonViewFactory
             return null;
         }
         var made = Templates.Instantiate(template, null, Vector3.Zero, Quaternion.Identity);
-        if (made?.GetComponent<ContentViewSnappingScrollButton>() is not { } button) return null;
+        if (made is null) return null;
         made.Name = template.Root.Name;
         VenuShop.Cards.ShopArtwork.ShowAll(made);
+        var button = new ContentViewSnappingScrollButton(made);
         button.WebImageProvider = webImageProvider;
         button.IconUri = iconUri;
         return button;

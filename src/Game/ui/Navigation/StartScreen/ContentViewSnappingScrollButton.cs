@@ -5,21 +5,32 @@ using UISystem.Components;
 using VenuShop.Cards;
 
 /// <summary>
-/// A pack's round button on a content teaser: the pack's circular picture, full size while its page is the one in
-/// view and smaller the further it is from it; a tap asks for its page.
+/// A pack's round button on a content teaser, over the object its template makes: the pack's circular picture (the
+/// object's web image loader), full size while its page is the one in view and smaller the further it is from it; a
+/// tap on its press area asks for its page.
 /// </summary>
-public sealed class ContentViewSnappingScrollButton : Component, ISnappingScrollButtonView
+public sealed class ContentViewSnappingScrollButton : ISnappingScrollButtonView
 {
     public const float ScaleSeconds = 0.2f;
+    /// <summary>The size in view, and how much smaller each step away makes it (never below <see cref="MinScale"/>).</summary>
+    public const float SelectedScale = 1f, ScaleStep = 0.2f, MinScale = 0.6f;
 
-    public WebImageLoader? icon;
-    public PackCardTap? button;
-    /// <summary>The size in view, and how much smaller each step away makes it (never below <see cref="minScale"/>).</summary>
-    public float selectedScale = 1f, scaleStep = 0.2f, minScale = 0.6f;
+    public readonly WebImageLoader? icon;
+    public readonly PackCardTap? button;
 
+    // Its transform is the tween's target: gone with the object, the tween ends too.
     private Tween? scaling;
     private bool wired;
 
+    public ContentViewSnappingScrollButton(Entity root)
+    {
+        Entity = root;
+        icon = root.GetComponentInChildren<WebImageLoader>(includeInactive: true);
+        button = root.GetComponent<PackCardTap>();
+    }
+
+    public Entity Entity { get; }
+    public Transform Transform => Entity.Transform;
     public IWebImageProvider? WebImageProvider { get; set; }
     public string IconUri { get; set; } = "";
     public int Index { get; private set; }
@@ -56,7 +67,5 @@ public sealed class ContentViewSnappingScrollButton : Component, ISnappingScroll
         OnAnimationUpdated?.Invoke();
     }
 
-    private float ScaleFor(int distance) => MathF.Max(minScale, selectedScale - scaleStep * Math.Abs(distance));
-
-    protected override void OnDestroy() => scaling?.Kill();
+    private static float ScaleFor(int distance) => MathF.Max(MinScale, SelectedScale - ScaleStep * Math.Abs(distance));
 }
