@@ -22,8 +22,11 @@ public static class ContentTeaserCases
 {
     public const string TaglineKey = "CONTENT_TEASER_TAGLINE";
 
+    /// <summary>The tagline test's case: 1 or 2 for its variants, 0 for the control (any other value, none, or no number).</summary>
+    public static int GetCase(IRemoteConfigService? remoteConfig) => Read(remoteConfig, TaglineKey) is var n && n is 1 or 2 ? n : 0;
+
     /// <summary>The content page's template: variant A at 1, B at 2, else the control, read anew for every page.</summary>
-    public static string GetContentViewTemplate(IRemoteConfigService? remoteConfig) => Read(remoteConfig, TaglineKey) switch
+    public static string GetContentViewTemplate(IRemoteConfigService? remoteConfig) => GetCase(remoteConfig) switch
     {
         1 => "ContentTeaserContentView_VariantA",
         2 => "ContentTeaserContentView_VariantB",

@@ -38,6 +38,8 @@ public class TemplateUseTests
         // The start screen makes its season's spin particles.
         Use(Templates.Load(StartScreenLayout.Load().globe.seasonalParticles));
         Use(Templates.Load(ContentTeaserViewFactory.TemplateFolder + ContentTeaserViewFactory.ResourcePath));
+        // A content teaser makes a round button a pack.
+        Use(Templates.Load(ContentTeaserViewFactory.TemplateFolder + ContentTeaserButtonViewFactory.ResourcePath));
         // The start screen and the locations make the pool's instantiator, which makes the pool.
         Use(Templates.Load(GameScenes.PoolInstantiatorTemplate));
         Use(Templates.Load(GameScenes.CharacterPoolTemplate));

@@ -34,7 +34,18 @@ public sealed class TopMenuBar : Component
         manager = HDSceneManager.Instance;
         if (manager is not null) manager.GameModeController.OnEditModeChanging += AllowsEditModeChange;
         FindSceneButtons();
+        AddInteriorShopBanner();
         SetVisibility(CatalogView.VisibilityState.Hidden, instant: true);
+    }
+
+    // A designed room's shop button wears the interior's banner, the remote one or the fallback; it goes away with the button.
+    private void AddInteriorShopBanner()
+    {
+        if (!_shopButton.Alive() || _shopButton!.GetComponent<LegacyBannerRequester>() is not null) return;
+        var surface = _shopButton.GetComponent<BannerSurface>() ?? _shopButton.AddComponent<BannerSurface>();
+        // Under the button: beside it stand the room's weather and edit buttons.
+        surface.offset = new Vector3(-1.0f, -1.6f, 0f);
+        _shopButton.AddComponent<LegacyBannerRequester>().bannerSurfaceView = surface;
     }
 
     protected override void OnDestroy()

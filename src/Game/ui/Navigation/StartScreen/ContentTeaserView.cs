@@ -7,7 +7,7 @@ using Kimo.Locale;
 /// The shop offer's popup, made from its template's values: a panel with the offer's drawing and title, an open
 /// button and a close button, made when first shown.
 /// </summary>
-public sealed class ContentTeaserView : Component
+public sealed class ContentTeaserView : Component, IContentTeaserContentView
 {
     public string panelArt = "";
     public string titleKey = "", titleFallback = "";
@@ -21,6 +21,47 @@ public sealed class ContentTeaserView : Component
     public bool HideOpenButton { get; set; }
 
     private Entity? panel;
+    private VenuShop.Growth.ContentTeaserViewData? viewData;
+    private readonly List<UISystem.Components.ISnappingScrollButtonView> packButtons = new();
+    /// <summary>Between the pack buttons of the row, which starts at the panel's top left corner.</summary>
+    public float packButtonSpacing = 1.6f;
+    public float[] packButtonsInset = [1.0f, 1.05f];
+
+    public VenuShop.Growth.ContentTeaserViewData? ViewData => viewData;
+    public IReadOnlyList<UISystem.Components.ISnappingScrollButtonView> PackButtons => packButtons;
+
+    /// <summary>The pack's page record: its background colour (when it reads), tagline and button text.</summary>
+    public void SetViewData(VenuShop.Growth.ContentTeaserViewData data)
+    {
+        viewData = data;
+        OpenText = data.CtaButtonText;
+    }
+
+    public void SetPackButtons(IReadOnlyList<UISystem.Components.ISnappingScrollButtonView> buttons)
+    {
+        packButtons.Clear();
+        packButtons.AddRange(buttons);
+        if (panel is not null) LayOutPackButtons();
+    }
+
+    public Transform GetTransform() => Transform;
+
+    private Vector2 PanelExtent => size.Length >= 2 ? new Vector2(size[0], size[1]) : new Vector2(7f, 4.6f);
+
+    private void LayOutPackButtons()
+    {
+        for (int i = 0; i < packButtons.Count; i++)
+        {
+            var button = packButtons[i];
+            var t = button.GetTransform();
+            t.SetParent(panel!.Transform, keepWorld: false);
+            var extent = PanelExtent;
+            t.LocalPosition = new Vector3(-extent.X / 2f + packButtonsInset[0] + i * packButtonSpacing, extent.Y / 2f - packButtonsInset[1], -0.04f);
+            button.SetIndex(i);
+            button.PrepareForDisplay();
+            button.SetDistanceFromSelectedInstant(i);
+        }
+    }
 
     public event Action? Opened, Closed;
 
@@ -32,14 +73,14 @@ public sealed class ContentTeaserView : Component
     // Made on first show: the screen's interface stands by then.
     private void Build()
     {
-        var extent = size.Length >= 2 ? new Vector2(size[0], size[1]) : new Vector2(7f, 4.6f);
+        var extent = PanelExtent;
         var palette = UiPalette.Current;
         var view = KimoViewFactory.Create<KimoButton>("ContentTeaserPanel", extent, KimoView.TextAnchor.MiddleCenter, Vector2.Zero, Vector3.Zero, Transform,
             Entity.Scene, b =>
             {
                 b._pressedScaleModifier = Vector2.One;
                 var bg = b.Entity.AddComponent<KimoViewBackground>();
-                bg.Fill = new Color(1f, 0.97f, 0.93f);
+                bg.Fill = viewData is not null && Color.TryParseHex(viewData.BackgroundColorString, out var fill) ? fill : new Color(1f, 0.97f, 0.93f);
                 bg.Outline = new Color(0.36f, 0.24f, 0.28f);
                 bg.OutlineWidth = 0.08f;
                 bg.CornerRadius = 0.5f;
@@ -54,9 +95,13 @@ public sealed class ContentTeaserView : Component
         }
         var title = KimoSceneUi.Label(view.Transform, Entity.Scene, "ContentTeaserTitle", new Vector3(0f, extent.Y / 2f - 0.55f, -0.02f), 0.5f, palette.InkColor);
         title.Text = Locale.GetLocalizedString(titleKey, titleFallback);
+        if (viewData is { TaglineLocalizationKey.Length: > 0 } page)
+            KimoSceneUi.Label(view.Transform, Entity.Scene, "ContentTeaserTagline", new Vector3(0f, extent.Y / 2f - 1.1f, -0.02f), 0.32f, palette.InkColor).Text =
+                Locale.GetLocalizedString(page.TaglineLocalizationKey, "");
         if (!HideOpenButton)
             Button(view, "ContentTeaserOpen", new Vector2(0f, -extent.Y / 2f + 0.75f), new Vector2(3f, 0.95f), OpenText ?? Locale.GetLocalizedString(openKey, openFallback), palette.Button("key")).Released += PressOpen;
         Button(view, "ContentTeaserClose", new Vector2(extent.X / 2f - 0.5f, extent.Y / 2f - 0.5f), new Vector2(0.8f, 0.8f), "\u2715", palette.Button("soft")).Released += PressClose;
+        LayOutPackButtons();
         panel.SetActive(false);
     }
 

@@ -25,6 +25,7 @@ public sealed class GlobalPulsator : Component, IUpdate
     private bool started;
 
     public float BlendValue => blendValue;
+    public bool IsEnabled => isEnabled;
 
     protected override void Start()
     {

@@ -23,6 +23,8 @@ public sealed class WebImageLoader : Component, IUpdate
     private RectTransformInsideScreen? onScreen;
     private bool lazySetUp, lazyStarted;
 
+    private int loads;
+
     public bool IsLoaded { get; private set; }
 
     public SpriteRenderer? Image => image ??= GetComponent<SpriteRenderer>();
@@ -47,17 +49,21 @@ public sealed class WebImageLoader : Component, IUpdate
 
     public async Task LoadImageAsync(IWebImageProvider provider, string url, bool setNativeSize = false)
     {
+        // Only the last load asked for shows: an earlier picture that arrives late is dropped, not shown over it.
+        int load = ++loads;
+        IsLoaded = false;
         await allowedToLoad.Task;
         try
         {
             var sprite = await provider.GetSprite(url);
+            if (load != loads) return;
             if (Alive() && sprite is not null) SetImage(sprite, setNativeSize);
         }
         catch (HttpServiceException ex)
         {
             Log.Warning("Network related error when trying to load image: " + url + " - Exception: " + ex.Message);
         }
-        IsLoaded = true;
+        if (load == loads) IsLoaded = true;
     }
 
     public Task LoadAsync(IWebImageProvider provider, string url, bool setNativeSize = false) => LoadImageAsync(provider, url, setNativeSize);

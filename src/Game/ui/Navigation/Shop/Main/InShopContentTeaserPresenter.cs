@@ -67,6 +67,17 @@ public sealed class InShopContentTeaserPresenter
         foreach (var id in packIds)
             if (packViewDataSource?.Invoke(id) is { } data) viewDatas.Add(new VenuShop.Growth.ContentTeaserViewData(data, BackgroundColor, taglineLocalizationKey, cta));
         view.OpenText = cta;
+        // A round button a pack (a bundle's shows its details picture), then the first pack's page record.
+        var images = DI.TryGet(out IShopContext shop) ? shop?.WebImageProvider : null;
+        var buttons = new List<UISystem.Components.ISnappingScrollButtonView>();
+        foreach (var data in viewDatas)
+        {
+            var media = data.PackViewData.Media;
+            if (ContentTeaserButtonViewFactory.Create(images, data.PackViewData.IsBundle ? media.ProductDetailsThumbnailUrl : media.RoundThumbnailUri) is { } button)
+                buttons.Add(button);
+        }
+        view.SetPackButtons(buttons);
+        if (viewDatas.Count > 0) view.SetViewData(viewDatas[0]);
         view.Opened += LearnMore;
         view.Closed += Close;
     }

@@ -106,9 +106,13 @@ public sealed class MainShopPresenter
         shopContext.ExitService.VisitOpened(shopOpeningArgs);
     }
 
-    // A billboard tab the view names itself (a stage) is on without the experiment's pictures.
+    // A billboard tab the view names itself (a stage) is on, with the experiment's layout and pictures.
     private Func<GrowthTests.ShopTabs.ShopBillboardConfig>? BillboardConfig() => view.BillboardTabId is { } tab
-        ? () => new GrowthTests.ShopTabs.ShopBillboardConfig { IsEnabled = true, TabId = tab }
+        ? () =>
+        {
+            var remote = GrowthTests.ShopTabs.ShopBillboardConfigResolver.ResolveConfig();
+            return new GrowthTests.ShopTabs.ShopBillboardConfig { IsEnabled = true, TabId = tab, IsVariantB = remote.IsVariantB, MediaIndexes = remote.MediaIndexes };
+        }
         : null;
 
     private static string? BillboardExperimentTab() =>

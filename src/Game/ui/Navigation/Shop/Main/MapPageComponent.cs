@@ -30,16 +30,27 @@ public sealed class MapPageComponent : UIComponent
         else badge.SetPriceTagCheckMark();
     }
 
-    public void Init(MapViewData area, IWebImageProvider? images, IUIComponentProvider components)
+    public sealed class Props
     {
-        if (titleText is not null) titleText.Text = area.DisplayName;
-        if (backgroundImageLoader is not null && images is not null && area.BackgroundUri.Length > 0) backgroundImageLoader.Load(images, area.BackgroundUri);
-        foreach (var location in area.Locations)
+        public string TitleText { get; init; } = "";
+        public string BackgroundUri { get; init; } = "";
+        public IWebImageProvider? WebImageProvider { get; init; }
+        public IReadOnlyList<ShopMapLocationViewData> Locations { get; init; } = [];
+    }
+
+    public static Props PropsOf(MapViewData area, IWebImageProvider? images) =>
+        new() { TitleText = area.DisplayName, BackgroundUri = area.BackgroundUri, WebImageProvider = images, Locations = area.Locations };
+
+    public void Init(Props props, IUIComponentProvider components)
+    {
+        if (titleText is not null) titleText.Text = props.TitleText;
+        if (backgroundImageLoader is not null && props.WebImageProvider is { } images && props.BackgroundUri.Length > 0) backgroundImageLoader.Load(images, props.BackgroundUri);
+        foreach (var location in props.Locations)
         {
             if (components.Create<ShopMapPageLocationElement>() is not { } place) continue;
             place.Transform.SetParent(places ?? Transform, keepWorld: false);
             VenuShop.Cards.ShopArtwork.ShowAll(place.Entity);
-            place.Init(location, pageSize, images);
+            place.Init(location, pageSize, props.WebImageProvider);
             place.Pressed += id => OnMapItemPressed?.Invoke(id);
             elements.Add(place);
         }

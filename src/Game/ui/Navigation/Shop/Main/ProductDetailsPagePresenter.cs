@@ -1,4 +1,6 @@
 using Async;
+using Engine.Core;
+using GrowthTests.BundleDetails;
 using Engine.Diagnostics;
 using Kimo.Audio;
 using VenuShop.UserInterface.ViewData;
@@ -22,6 +24,8 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
     private PackViewData? viewData;
     private bool videoInFullscreen;
     private WishListContext wishListContext;
+    private BundleIncludedPacksSummaryPresenter? bundleIncludedPacksSummaryPresenter;
+    private BundlePackDetailsConfig bundlePackDetailsConfig = new();
     private bool isShowing;
     private Action? backAction;
 
@@ -63,8 +67,11 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
         view.OnVideoTappedPause += VideoTappedPauseHandler;
         if (view is IIncludedPackRequests included) included.PdpRequested += HandlePdpRequested;
         view.Initialize(shopContext.WebImageProvider, shopContext.LocalizationService, Components);
-        var config = GrowthTests.BundleDetails.BundlePackDetailsConfigReader.ResolveConfig(shopContext.ConfigurationProvider, shopContext.ErrorReportingService);
-        view.Show(pack, isTablet && config.IsEnabled, null, 0);
+        bundlePackDetailsConfig = BundlePackDetailsConfigReader.ResolveConfig(shopContext.ConfigurationProvider, shopContext.ErrorReportingService);
+        view.Show(pack, isTablet && bundlePackDetailsConfig.IsEnabled, null, 0);
+        // The summary's button turns the page's gallery to the bundle's list of packs.
+        bundleIncludedPacksSummaryPresenter = (view as IIncludedPackRequests)?.SummaryPresenter;
+        if (bundleIncludedPacksSummaryPresenter is { } summary) summary.View.OnScrollToViewButtonPressed += ScrollToBundlePacks;
         // Whether the child has the pack: the page says so and marks its picture.
         if (shopContext.ProductProvider.Packs.FirstOrDefault(p => p.PackId == pack.Id)?.State == "owned") view.SetOwned();
         view.SetWishListEnabled(wishListContext.IsEnabled);
@@ -81,6 +88,7 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
         if (backAction is not null) Back?.Remove(backAction);
         backAction = null;
         Mixer?.Unmute2dMusicMixer();
+        DetachSummary();
         shopContext.WishListService.OnWishListUpdated -= OnWishListUpdated;
         isShowing = false;
         Detach();
@@ -149,6 +157,7 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
         try
         {
             Detach();
+            DetachSummary();
             if (wishListContext.IsEnabled) shopContext.WishListService.OnWishListUpdated -= OnWishListUpdated;
             await view.HideAsync();
             var data = ShopViewDataFactory.Create(shopContext);
@@ -161,6 +170,15 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
             Log.Error(FailedReplaceMessage + ex.Message);
         }
     }
+
+    private void DetachSummary()
+    {
+        if (bundleIncludedPacksSummaryPresenter is { } summary && summary.View.Alive()) summary.View.OnScrollToViewButtonPressed -= ScrollToBundlePacks;
+        bundleIncludedPacksSummaryPresenter = null;
+    }
+
+    /// <summary>The bundle experiment the page was opened with.</summary>
+    public BundlePackDetailsConfig BundlePackDetailsConfig => bundlePackDetailsConfig;
 
     private void Detach()
     {

@@ -42,7 +42,6 @@ public sealed partial class ProductDetailsPageView
         {
             SummaryPresenter = new BundleIncludedPacksSummaryPresenter(summary, context, pack);
             SummaryPresenter.Initialize(IsTablet);
-            summary.OnScrollToViewButtonPressed += ScrollToBundlePacks;
         }
         if (BundleOwnedPacksViewFactory.Create(context.WebImageProvider, localization, IsTablet, bundlePacksListParent) is { } list)
         {
@@ -54,9 +53,6 @@ public sealed partial class ProductDetailsPageView
         if (OwnedPacksPresenter is not null) VenuShop.Cards.ShopArtwork.ShowAll(OwnedPacksPresenter.View.Entity);
         Log.Info("The details page of " + pack.Id + " shows " + (OwnedPacksPresenter?.Children.Count ?? 0) + " packs of the bundle.");
     }
-
-    /// <summary>The summary's button: the gallery turns to the list of packs.</summary>
-    public void ScrollToBundlePacks() => ScrollToChild(0);
 
     /// <summary>The gallery's entry at the order among a bundle's lists (after the first picture on phones).</summary>
     public void ScrollToChild(int order)
@@ -76,11 +72,7 @@ public sealed partial class ProductDetailsPageView
 
     private void ClearBundle()
     {
-        if (SummaryPresenter is { } summary && summary.View.Alive())
-        {
-            summary.View.OnScrollToViewButtonPressed -= ScrollToBundlePacks;
-            Entity.Destroy(summary.View.Entity);
-        }
+        if (SummaryPresenter is { } summary && summary.View.Alive()) Entity.Destroy(summary.View.Entity);
         if (OwnedPacksPresenter is { } owned && owned.View.Alive()) Entity.Destroy(owned.View.Entity);
         SummaryPresenter = null;
         OwnedPacksPresenter = null;

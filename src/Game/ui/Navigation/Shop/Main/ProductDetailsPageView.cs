@@ -26,7 +26,16 @@ public sealed partial class ProductDetailsPageView : Component, IUpdate, IProduc
     /// <summary>Films of the shortened experiment stop after this many seconds.</summary>
     public const float maxShortTrailerLength = 30f;
 
-    public TextRenderer? title, descriptionText, showMoreLabel, ownedText, galleryCount, whatYouGetText;
+    public TextRenderer? title, descriptionText, showMoreLabel, youOwnThisIndicatorText, galleryCount, whatYouGetText;
+    /// <summary>The top area's layout element, whose preferred height the page sets.</summary>
+    public UiLayoutHint? topLayoutElement;
+    /// <summary>The gallery (its frame, shown while it has entries) and its content, parent of its entries.</summary>
+    public Entity? imagesContainer;
+    public Transform? imageRoot;
+    /// <summary>Rebuilt after an entry is put into the gallery; a template may leave it out.</summary>
+    public UiRect? thumbnailLayout;
+    /// <summary>The fade over a shortened description.</summary>
+    public Entity? descriptionTextGradient;
     public ShopTap? showMoreButton, galleryNext, closeButton, updateButton;
     public TextRenderer? updateLabel;
     /// <summary>The grown-ups' gate before the update button leads to the app store.</summary>
@@ -120,14 +129,15 @@ public sealed partial class ProductDetailsPageView : Component, IUpdate, IProduc
         galleryIndex = 0;
         ShowFilm(pack);
         youOwnThisIndicator?.SetActive(false);
-        if (ownedText is not null) ownedText.Text = Text(OwnedKey, "You have this!");
+        if (youOwnThisIndicatorText is not null) youOwnThisIndicatorText.Text = Text(OwnedKey, "You have this!");
         if (shop is not null) ShowBundle(shop, pack);
         // After the bundle's sections: a bundle's list of packs is an entry of the gallery.
         ShowPicture();
-        if (bundlePacksList is not null && bundlePacksListParent is not null)
+        if (bundlePacksList is not null && (imageRoot ?? bundlePacksListParent?.Parent) is { } galleryContent)
         {
-            bundlePacksList.SetParent(bundlePacksListParent.Parent ?? bundlePacksListParent, keepWorld: false);
+            bundlePacksList.SetParent(galleryContent, keepWorld: false);
             bundlePacksList.SiblingIndex = isTablet ? childOrder : childOrder + 1;
+            if (thumbnailLayout is not null) UiLayout.RebuildNow(thumbnailLayout);
         }
         // A pack this version cannot show offers the update, behind the grown-ups' gate.
         updateButton?.Entity.SetActive(pack.RequiresUpdate);
@@ -160,7 +170,7 @@ public sealed partial class ProductDetailsPageView : Component, IUpdate, IProduc
 
     public void SetTopLayoutPreferredHeight(float height)
     {
-        if (topViewHeightToggler?.GetComponent<UiLayoutHint>() is { } hint) hint.PreferredHeight = height;
+        if ((topLayoutElement ?? topViewHeightToggler?.GetComponent<UiLayoutHint>()) is { } hint) hint.PreferredHeight = height;
     }
     public Transform? GetBundleDetailsParent() => bundlePackSummaryParent?.Transform;
 
@@ -259,12 +269,14 @@ public sealed partial class ProductDetailsPageView : Component, IUpdate, IProduc
         if (descriptionText is not null)
             descriptionText.Text = longText && !showingMore ? description[..shortDescriptionLength].TrimEnd() + "…" : description;
         showMoreButton?.Entity.SetActive(longText);
+        descriptionTextGradient?.SetActive(longText && !showingMore);
         if (showMoreLabel is not null) showMoreLabel.Text = showingMore ? Text(ShowLessKey, "Show less") : Text(ShowMoreKey, "Show more");
     }
 
     private void ShowPicture()
     {
         int entries = GalleryEntries;
+        imagesContainer?.SetActive(entries > 0);
         galleryNext?.Entity.SetActive(entries > 1);
         if (galleryCount is not null) galleryCount.Text = entries > 1 ? (galleryIndex + 1) + " / " + entries : "";
         bool list = ShowsBundleList;
@@ -293,8 +305,11 @@ public sealed partial class ProductDetailsPageView : Component, IUpdate, IProduc
     private static IUIComponentProvider ComponentProvider => DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
 }
 
-/// <summary>A page that asks for an included pack's page in its place.</summary>
+/// <summary>A page with a bundle's sections, which asks for an included pack's page in its place.</summary>
 public interface IIncludedPackRequests
 {
     event Action<string>? PdpRequested;
+
+    /// <summary>The bundle's summary the page shows, or none.</summary>
+    BundleIncludedPacksSummaryPresenter? SummaryPresenter { get; }
 }

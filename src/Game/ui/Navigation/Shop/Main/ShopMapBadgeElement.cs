@@ -7,12 +7,13 @@ namespace VenuShop.UserInterface.Main;
 /// <summary>The badge on a map place's string: a star when the place is featured, a tick otherwise, its line slanting to the place.</summary>
 public sealed class ShopMapBadgeElement : UIComponent
 {
-    /// <summary>The badge's picture: one of its two looks shows.</summary>
+    /// <summary>The badge's picture, hidden until it is given one of its two looks.</summary>
+    public Entity? priceTagBadge;
     public Entity? star, checkMark;
     /// <summary>The slanted line that joins the badge and its place.</summary>
     public Transform? line;
 
-    public bool ShowsStar => star is { ActiveSelf: true };
+    public bool ShowsStar => priceTagBadge is not { ActiveSelf: false } && star is { ActiveSelf: true };
 
     /// <summary>Turns the line by the corner's angle, on top of how it stood; a corner it does not know changes nothing.</summary>
     public void SetPriceTagLineRotation(ShopMapPricetagViewData.PriceTagRotation rotation) => RotateTagLine(rotation);
@@ -29,6 +30,7 @@ public sealed class ShopMapBadgeElement : UIComponent
 
     private void Show(bool star)
     {
+        priceTagBadge?.SetActive(true);
         this.star?.SetActive(star);
         checkMark?.SetActive(!star);
     }

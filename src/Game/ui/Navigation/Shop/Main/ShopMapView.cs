@@ -53,7 +53,7 @@ public sealed class ShopMapView : Component, IShopMapView, IUpdate
         page.Entity.Transform.SetParent(Transform, keepWorld: false);
         page.Entity.Transform.LocalPosition = Vector3.Zero;
         ShopArtwork.ShowAll(page.Entity);
-        page.Init(area, webImageProvider, components);
+        page.Init(MapPageComponent.PropsOf(area, webImageProvider), components);
         page.OnMapItemPressed += id => OnMapItemPressed?.Invoke(id);
         pages.Add(page.Entity);
     }

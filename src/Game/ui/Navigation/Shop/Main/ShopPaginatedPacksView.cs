@@ -174,7 +174,7 @@ public sealed class ShopPaginatedPacksView : Component, IShopPaginatedPacksView,
         components.Create<BillboardPackComponent, BillboardPackComponent.Props>(new BillboardPackComponent.Props
         {
             IsVariantB = isVariantB, BillboardMediaUrl = url, Pack = data, OnClick = () => OnTabItemPressed?.Invoke(data.Id),
-            WebImageProvider = props.WebImageProvider, UIComponentProvider = components,
+            WebImageProvider = props.WebImageProvider, UIComponentProvider = components, LocalizationService = props.LocalizationService,
         });
 
     private void SetupImpressionItem(string categoryName, int packIndex, string packId, IImpressionItemView card) =>

@@ -9,14 +9,16 @@ namespace VenuShop.UserInterface.Main;
 
 /// <summary>
 /// The strip of tab buttons on top of the main shop screen. Its buttons stand in a row under <see cref="tabsParent"/>,
-/// which slides sideways to bring a tab inside the strip's window (<see cref="maskHalfWidth"/> either side of the
-/// strip's middle).
+/// which slides sideways to bring a tab inside the strip's window, <see cref="maskImage"/> (<see cref="maskHalfWidth"/>
+/// either side of its middle, in its own units).
 /// </summary>
 public sealed class ShopTabsView : Component, IShopTabsView
 {
     public Transform? tabsParent;
     /// <summary>Tells when a finger starts dragging the strip.</summary>
     public ScrollListener? scrollListener;
+    /// <summary>The strip's visible window; none: the view itself.</summary>
+    public Transform? maskImage;
     public float tabSpacing = 2.1f, tabWidth = 1.9f, maskHalfWidth = 6.2f;
 
     private readonly List<ShopTabComponent> tabVisuals = new();
@@ -82,14 +84,21 @@ public sealed class ShopTabsView : Component, IShopTabsView
 
     public bool[] GetTabsOutsideViewportStatus() => tabVisuals.Select(t => !CheckIfTabIsFullyVisible(t)).ToArray();
 
-    // In the strip's own units: a tab is inside when neither edge leaves the window.
+    // World x only: a tab is inside when neither of its edges leaves the window's.
     private bool CheckIfTabIsFullyVisible(ShopTabComponent tab)
     {
-        float x = TabX(tab);
-        return x - tabWidth / 2f >= -maskHalfWidth && x + tabWidth / 2f <= maskHalfWidth;
+        var (maskLeft, maskRight) = Edges(Mask, maskHalfWidth);
+        var (left, right) = Edges(tab.Transform, tabWidth / 2f);
+        return left >= maskLeft - 1e-4f && right <= maskRight + 1e-4f;
     }
 
-    private float TabX(ShopTabComponent tab) => Content.LocalPosition.X + tab.Transform.LocalPosition.X;
+    private Transform Mask => maskImage ?? Transform;
+
+    private static (float Left, float Right) Edges(Transform t, float halfWidth)
+    {
+        float a = t.TransformPoint(new Vector3(-halfWidth, 0f, 0f)).X, b = t.TransformPoint(new Vector3(halfWidth, 0f, 0f)).X;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
 
     public void SelectTab(int index)
     {
@@ -111,7 +120,7 @@ public sealed class ShopTabsView : Component, IShopTabsView
     }
 
     // Leftwards for a tab past the window's right edge, else rightwards.
-    private float GetMovementDirection(ShopTabComponent tab) => TabX(tab) + tabWidth / 2f > maskHalfWidth ? -1f : 1f;
+    private float GetMovementDirection(ShopTabComponent tab) => Edges(tab.Transform, tabWidth / 2f).Right > Edges(Mask, maskHalfWidth).Right + 1e-4f ? -1f : 1f;
 
     /// <summary>A finger on the strip stops a slide where it is.</summary>
     public void TryStopScrollMovement()

@@ -1,52 +1,90 @@
+using System.Collections;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweens;
 using VenuShop.Cards;
 
 namespace VenuShop.UserInterface.Main;
 
-/// <summary>The picture behind a tab's pages: a newly opened tab's picture fades in over the last one, which then fades out.</summary>
-public sealed class TabsPackViewBackground : UIComponent, IUpdate
+/// <summary>
+/// The picture behind a tab's pages: a tab's own picture loads on the free one of two custom images and, once it is
+/// there, fades in on top of the last one; a tab without a picture shows the default one.
+/// </summary>
+public sealed class TabsPackViewBackground : UIComponent
 {
-    public WebImageLoader? front, back;
-    public float fadeDuration = 0.35f;
-    /// <summary>How strongly the picture shows behind the cards.</summary>
+    public const float FadeSeconds = 0.5f;
+
+    public Entity? defaultImage;
+    public WebImageLoader? customBackground1, customBackground2;
+    /// <summary>How strongly a custom picture shows behind the cards (fully faded in).</summary>
     public float opacity = 0.55f;
 
-    private float fade = 1f;
-    private string shown = "";
+    private readonly Color transparent = new(1f, 1f, 1f, 0f);
+    private WebImageLoader? activeCustomImage, inactiveCustomImage;
     private IWebImageProvider? webImageProvider;
+    private Routine? imageLoadRoutine;
+    private string shown = "";
 
+    /// <summary>The address last asked for ("" none).</summary>
     public string Shown => shown;
+    /// <summary>The custom image in front, and the one free for the next picture.</summary>
+    public WebImageLoader? ActiveCustomImage => activeCustomImage;
+    public WebImageLoader? InactiveCustomImage => inactiveCustomImage;
+    public bool IsWaiting => imageLoadRoutine is { IsRunning: true };
 
-    public void Init(IWebImageProvider? images) => webImageProvider = images;
-
-    /// <summary>Shows the tab's picture; an empty address fades the last one away.</summary>
-    public void LoadImage(IWebImageProvider? images, string url)
+    public void Init(IWebImageProvider? images)
     {
-        images ??= webImageProvider;
-        if (url == shown || front is null || back is null) return;
-        shown = url;
-        // The one on show goes behind and the new one loads in front of it, clear until it is there.
-        (front, back) = (back, front);
-        SetAlpha(front, 0f);
-        fade = 0f;
-        if (url.Length > 0 && images is not null) front.Load(images, url);
-        else if (front.Image is { } image) image.Sprite = null;
+        webImageProvider = images;
+        activeCustomImage = customBackground1;
+        inactiveCustomImage = customBackground2;
+        customBackground1?.Entity.SetActive(false);
+        customBackground2?.Entity.SetActive(false);
     }
 
-    public void Update()
+    public void LoadImage(IWebImageProvider? images, string? url)
     {
-        if (front is null || back is null || fade >= 1f) return;
-        if (shown.Length > 0 && !front.IsLoaded) return;
-        fade = MathF.Min(1f, fade + Engine.Timing.Time.DeltaTime / MathF.Max(fadeDuration, 0.01f));
-        SetAlpha(front, fade * opacity);
-        SetAlpha(back, (1f - fade) * opacity);
+        if (images is not null) webImageProvider = images;
+        LoadImage(url);
     }
 
-    private static void SetAlpha(WebImageLoader loader, float alpha)
+    /// <summary>Shows the tab's picture; an empty address brings the default one back.</summary>
+    public void LoadImage(string? url)
     {
-        if (loader.Image is not { } image) return;
-        var c = image.Color;
-        image.Color = new Color(c.R, c.G, c.B, alpha);
+        if (activeCustomImage is null && inactiveCustomImage is null) Init(webImageProvider);
+        // A load superseded by a newer one is abandoned: no fade and no swap follow for it.
+        imageLoadRoutine?.Stop();
+        imageLoadRoutine = null;
+        shown = url ?? "";
+        if (string.IsNullOrEmpty(url) || webImageProvider is null)
+        {
+            defaultImage?.SetActive(true);
+            inactiveCustomImage?.Entity.SetActive(false);
+            if (activeCustomImage?.Image is { } front) front.TweenAlpha(0f, FadeSeconds);
+            return;
+        }
+        if (inactiveCustomImage is null) return;
+        inactiveCustomImage.Entity.SetActive(true);
+        if (inactiveCustomImage.Image is { } image) image.Color = transparent;
+        inactiveCustomImage.Load(webImageProvider, url);
+        imageLoadRoutine = StartRoutine(WaitForLoaded(inactiveCustomImage));
+    }
+
+    private IEnumerator WaitForLoaded(WebImageLoader loading)
+    {
+        while (!loading.IsLoaded) yield return null;
+        loading.Transform.SetAsLastSibling();
+        if (loading.Image is { } image)
+        {
+            // Drawn over the other one.
+            if (activeCustomImage?.Image is { } other && other.SortingOrder > image.SortingOrder)
+                (image.SortingOrder, other.SortingOrder) = (other.SortingOrder, image.SortingOrder);
+            image.TweenAlpha(opacity, FadeSeconds);
+        }
+        (activeCustomImage, inactiveCustomImage) = (inactiveCustomImage, activeCustomImage);
+        for (float t = 0f; t < FadeSeconds; t += Engine.Timing.Time.DeltaTime) yield return null;
+        inactiveCustomImage?.Entity.SetActive(false);
+        defaultImage?.SetActive(false);
+        imageLoadRoutine = null;
     }
 }

@@ -84,7 +84,7 @@ public class MainShopViewTests
         using var screen = new Screen();
         var view = screen.View;
 
-        Assert.Equal(new[] { "all.name", "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal(new[] { "all.name", "map.name", "bb.name" }, view.Tabs.Select(t => t.displayText!.Text));
         Assert.Equal(new[] { true, false, false }, view.Tabs.Select(t => t.IsSelected));
         Assert.Equal(new[] { 4, 4, 1 }, view.Pages.Select(p => p.GetComponentsInChildren<VenuShop.Cards.RoundPackComponent>(includeInactive: true).Count()));
         Assert.Equal("p0.name,p1.name,p2.name,p3.name", Cards(view.Pages[0]));
@@ -153,7 +153,7 @@ public class MainShopViewTests
         screen.Run.Step(2);
 
         Assert.Equal(new[] { "Two" }, view.Carousels.Select(c => c.title!.Text));
-        Assert.Equal(new[] { "map.name", "bb.name" }, view.Tabs.Select(t => t.title!.Text));
+        Assert.Equal(new[] { "map.name", "bb.name" }, view.Tabs.Select(t => t.displayText!.Text));
         Assert.Equal((0, 3), (view.SelectedTab, view.MapPages.Count));
         Assert.Equal(2, view.Entity.GetComponentsInChildren<ShopTabComponent>().Count);
     }
@@ -182,7 +182,7 @@ public class MainShopViewTests
         Assert.Equal(("p1", new Vector3(4.3f, -1.55f, 0f)), (place.PackId, place.Transform.LocalPosition with { Z = 0f }));
         // Its badge hangs by a line turned for the corner of its 0 degrees (bottom right), a tick as the place is not featured.
         var turn = place.badge!.line!.LocalRotation;
-        Assert.Equal((-135f, false, true), (MathF.Round(2f * MathF.Atan2(turn.Z, turn.W) * 180f / MathF.PI), place.ShowsStar, place.badge.checkMark!.ActiveSelf));
+        Assert.Equal((-135f, false, true, true), (MathF.Round(2f * MathF.Atan2(turn.Z, turn.W) * 180f / MathF.PI), place.ShowsStar, place.badge.checkMark!.ActiveSelf, place.badge.priceTagBadge!.ActiveSelf));
     }
 
     [Fact]
@@ -288,11 +288,20 @@ public class MainShopViewTests
         details.NextPicture();
         Assert.Equal((false, true), (details.BundleList.Entity.ActiveSelf, details.picture.Entity.ActiveSelf));
         Assert.EndsWith("…", details.descriptionText!.Text);
+        // A fade lies over the shortened description, gone once it is whole.
+        Assert.True(details.descriptionTextGradient!.ActiveSelf);
         details.ToggleShowMore();
         Assert.Equal(200, details.descriptionText.Text.Length);
+        Assert.False(details.descriptionTextGradient.ActiveSelf);
         Assert.True(screen.Shop.UnseenShopContentService.HasSeenPack("bundle"));
 
+        // A page on its way out no longer follows the summary's button.
+        var summary = details.SummaryPresenter.View;
+        int shown = details.GalleryIndex;
+        Assert.NotEqual(details.BundleListIndex, shown);
         view.DetailsPresenter!.Hide();
+        summary.PressScrollToView();
+        Assert.Equal(shown, details.GalleryIndex);
         view.OpenDetails("p1");
         details = view.Details!;
         // p1's scrolling screenshot is logged and left out; its two screenshots keep their order.
@@ -331,6 +340,11 @@ public class MainShopViewTests
         var page = Assert.Single(teaser.ViewDatas);
         Assert.Equal(("p1", "#FAFAFA", "Learn more"), (page.PackViewData.Id, page.BackgroundColorString, page.CtaButtonText));
         Assert.Equal(page.CtaButtonText, teaser.View.OpenText);
+        // The page wears the pack's round button, its circular picture asked for, full size as the page in view.
+        Assert.Same(page, teaser.View.ViewData);
+        var button = Assert.IsType<ContentViewSnappingScrollButton>(Assert.Single(teaser.View.PackButtons));
+        Assert.Equal(("ContentTeaserButtonView", page.PackViewData.Media.RoundThumbnailUri, 1f), (button.Entity.Name, button.IconUri, button.Transform.LocalScale.X));
+        Assert.Equal(teaser.View.Entity, button.Transform.Parent?.Parent?.Entity);
         Assert.Equal(2, back.Stack.Count);
         Assert.Equal(new[] { "pxn_bundle_pdp_child_icon_clicked 0" }, screen.Tracking.Events.Select(e => e.Name + " " + e.Data!.Count));
         Assert.IsType<GameAnalyticsPlatform.Events.Generated.PxnBundlePdpChildIconClicked>(screen.Tracking.Events[0].Event);
