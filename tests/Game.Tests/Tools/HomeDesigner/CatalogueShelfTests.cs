@@ -240,6 +240,83 @@ public class CatalogueShelfTests
         Assert.All(strip.Tabs, t => Assert.True(t.Entity.ActiveSelf));
     }
 
+    // Only a piece over the shelf lowers it: one dragged down left of its left end (where the bin is) leaves it up.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-5.5f, false)]
+    public void APieceLowersTheShelfOnlyRightOfItsLeftEndAndEveryDragBringsItBack(float x, bool lowers)
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var piece = room.Placed("Sofa", x, -3f);
+        room.Drag(piece, new Vector2(0f, -2f), release: false);
+        Assert.Equal(lowers ? CatalogView.VisibilityState.Partial : CatalogView.VisibilityState.Visible, strip.Visibility);
+        if (lowers) Assert.Equal(CatalogItemsView.PARTIALLY_HIDDEN_PEEK_OFFSET, strip.PeekDrop - strip.PanelHeight, 4);
+        piece.OnRelease(room.Touch(HDRoom.At(piece)), true);
+        room.Run.Step(100);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
+    }
+
+    private sealed class Unseen(params string[] unseen) : IHDUnseenContentService
+    {
+        public Action? OnUnseenContentChanged { get; set; }
+        public bool HasUnseenContent() => unseen.Length > 0;
+        public List<string> GetUnseenPacks(bool ignoreFeatureFlag) => [];
+        public bool HasSeenItem(CatalogCategory category, string id) => !unseen.Contains(id);
+        public void MarkItemAsUnSeen(CatalogCategory category, string id) { }
+        public void MarkItemAsSeen(CatalogCategory category, string id) { }
+        public void MarkPackAsUnSeen(string packId) { }
+        public void MarkPackAsSeen(string packId) { }
+        public void MarkCategoryAsSeen(CatalogCategory category) { }
+        public void MarkAllAsSeen() { }
+        public List<CatalogCategory> GetUnseenCategories() => [];
+        public IEnumerable<TopCategoryID> GetUnseenTopCategories() => [];
+        public void Init() { }
+    }
+
+    [Fact]
+    public void TheUnseenThingsScrolledIntoTheShelfsWidthAreTheNewlyVisibleOnesAndOnlyAMovedShelfRefreshes()
+    {
+        using var room = new HDRoom();
+        DI.Register<IHDUnseenContentService>(new Unseen("chair-1", "chair-10"));
+        var strip = Strip(room);
+        var view = strip.ItemsView!;
+        Assert.Equal(CatalogItemsView.ITEM_SPACING - CatalogItemsView.LANE_SPACING, view.LaneWidth, 4);
+        Assert.Equal(["chair-1", "chair-10"], view.Placements.Where(p => p.ShouldHighlight).Select(p => p.CatalogEntry.AssetId));
+        // Chair 10 stands in the twelfth column, off the shelf's right end until it is scrolled.
+        Assert.Equal(["chair-1"], view.NewlyVisibleItems.Select(e => e.AssetId));
+        strip.ScrollBy(-9.4f);
+        room.Run.Step();
+        Assert.Equal(["chair-10"], view.NewlyVisibleItems.Select(e => e.AssetId));
+        Assert.False(view.ContentMoved(-strip.ScrollOffset + 0.00005f));
+        Assert.True(view.ContentMoved(-strip.ScrollOffset + 0.001f));
+        view.ResetScroll();
+        Assert.True(view.ContentMoved(-strip.ScrollOffset + 0.001f));
+    }
+
+    [Fact]
+    public void ATabGreysItsIconWhileHeldAndItsBadgeMovesToTheChosenLookStillShowing()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var tab = strip.Tabs.First(t => !t.IsSelected);
+        var greyed = new Entity("Greyed");
+        tab._unInteractableButtonIcon = greyed;
+        tab.SetInteractable(false);
+        Assert.Equal((false, true), (tab._buttonIcon!.ActiveSelf, greyed.ActiveSelf));
+        tab.SetInteractable(true);
+        Assert.Equal((true, false), (tab._buttonIcon!.ActiveSelf, greyed.ActiveSelf));
+
+        var pressed = 0;
+        tab.OnButtonPressed += () => pressed++;
+        tab.SetHighlightActive(true);
+        tab.OnPointerClick();
+        Assert.Equal(1, pressed);
+        tab.SetSelected(true);
+        Assert.Same(tab._highlightSelected, tab._highlightObject);
+        Assert.Equal((false, true), (tab._highlightUnselected!.IsShown, tab._highlightSelected!.IsShown));
+    }
+
     [Fact]
     public void TheShelfTogglesBetweenShownAndPeekingStaysHiddenAndRefusesAnUnknownState()
     {

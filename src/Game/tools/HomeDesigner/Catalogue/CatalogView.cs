@@ -90,6 +90,7 @@ public sealed partial class CatalogView : Component, IUpdate
         int sceneUIs = Entity.FindAll<SceneUI>(includeInactive: true).Count;
         if (sceneUIs > 1) Log.Warning(string.Format(SceneUICountWarning, sceneUIs));
         manager = HDSceneManager.Instance;
+        FindCameras();
         _unseenContent = DI.TryGet(out IHDUnseenContentService u) ? u : null;
         _catalogLibrary = manager?.CatalogLibrary ?? CatalogLibrary.Shipped();
         _catalogController = new CatalogController(_catalogLibrary, _unseenContent);
@@ -175,8 +176,15 @@ public sealed partial class CatalogView : Component, IUpdate
             var tab = e.AddComponent<TopCategoryButton>();
             tab.Strip = this;
             tab.TopCategory = id;
-            if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
-            tab._highlightObject = MakeNotification(e, new Vector2(0.32f, 0.32f));
+            // The icon is a child of its own, so a tutorial can grey or tint it apart from the tab.
+            var icon = new Entity("Icon", Entity.Scene);
+            icon.Transform.SetParent(e.Transform, keepWorld: false);
+            if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } art) LocationLight.Art()?.ShowDrawing(icon, art, TileOrder + 1);
+            (tab._buttonIcon, tab._uiSvgIcon, tab.Order) = (icon, icon, TileOrder + 1);
+            // The chosen tab stands larger, so its badge sits a little further out.
+            tab._highlightUnselected = MakeNotification(e, new Vector2(0.32f, 0.32f));
+            tab._highlightSelected = MakeNotification(e, new Vector2(0.36f, 0.36f));
+            tab._highlightObject = tab._highlightUnselected;
             tabs.Add(tab);
         }
     }
@@ -450,6 +458,9 @@ public sealed partial class CatalogView : Component, IUpdate
         _highlighter?.RefreshHighlight();
     }
 
+    /// <summary>The tabs' and category buttons' badges only.</summary>
+    public void RefreshCategoryBadges() => _highlighter?.RefreshHighlight();
+
     /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>
     public void MarkSeen(ICatalogEntry entry) => _unseenContent?.MarkItemAsSeen(entry.Category, entry.AssetId);
 
@@ -464,10 +475,24 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The pitch of the n-th tab's sound: the tabs climb a major scale, an octave every seven.</summary>
     public static float TopCategoryPitch(int n) => MathF.Pow(1.0595f, MajorScale[n % 7] + 12 * (n / 7));
 
-    // Counted among the tabs shown, in their order.
+    // Made once, heard from the catalogue and kept: each tab's sound only changes its pitch.
+    private AudioParams? _categoryButtonsAudioParams;
+
+    // Counted among the tabs shown, in their order; nothing while the home designer's sounds are still loading.
     private void PlayTopCategorySound(TopCategoryID top)
     {
-        int n = tabs.TakeWhile(t => t.TopCategory != top).Count();
-        PlaySound(ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton, TopCategoryPitch(n));
+        if (!ResourcePackageHomeDesigner.DidFinishLoading || ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton is not { Length: > 0 } clip) return;
+        if (!_categoryButtonsAudioParams.Alive())
+        {
+            _categoryButtonsAudioParams = AudioParams.Create(null, Transform, volume: 1f, force2D: true, path: clip);
+            if (_categoryButtonsAudioParams is null) return;
+            _categoryButtonsAudioParams.Temp = false;
+        }
+        int n = tabs.Where(t => t.Alive() && t.Entity.ActiveSelf).TakeWhile(t => t.TopCategory != top).Count();
+        _categoryButtonsAudioParams!.Pitch = TopCategoryPitch(n);
+        ISoundPlayer.Shared.PlayClip(_categoryButtonsAudioParams);
     }
+
+    /// <summary>The pitch the last tab's sound played at; none before the first.</summary>
+    public float? TopCategorySoundPitch => _categoryButtonsAudioParams.Alive() ? _categoryButtonsAudioParams!.Pitch : null;
 }
