@@ -143,7 +143,7 @@ public class CatalogueShelfTests
             Assert.Equal(expected.X, copy.Transform.Position.X, 2);
             Assert.Equal(expected.Y, copy.Transform.Position.Y, 2);
             room.Run.Step(20);
-            Assert.Equal(strip.LiftedScale, copy.Transform.LocalScale.X, 3);
+            Assert.Equal(1.25f, copy.Transform.LocalScale.X, 3);
         }
         for (int i = 3; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
         Assert.Null(tile.LiftedCopy);
@@ -315,6 +315,60 @@ public class CatalogueShelfTests
         tab.SetSelected(true);
         Assert.Same(tab._highlightSelected, tab._highlightObject);
         Assert.Equal((false, true), (tab._highlightUnselected!.IsShown, tab._highlightSelected!.IsShown));
+    }
+
+    private sealed class Target : ICatalogDragProxyTarget
+    {
+        public readonly List<string> Got = new();
+        public void OnBeginDrag(TouchParserManager.VTouch touch) => Got.Add("begin " + touch.TouchId);
+        public void OnDrag(TouchParserManager.VTouch touch) => Got.Add("drag " + touch.TouchId);
+        public void OnEndDrag(TouchParserManager.VTouch touch) => Got.Add("end " + touch.TouchId);
+    }
+
+    // Degrees from the shelf's line (level): within 25 the shelf scrolls, beyond it the tile takes the finger's drag.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(20f, true)]
+    [InlineData(30f, false)]
+    [InlineData(90f, false)]
+    [InlineData(160f, true)]
+    public void AStartingDragScrollsTheShelfWithin25DegreesOfLevelAndElseGoesToItsTileForTheRestOfTheDrag(float degrees, bool scrolls)
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var rect = strip.ScrollRect!;
+        var target = new Target();
+        float rad = degrees * MathF.PI / 180f, before = strip.ScrollOffset;
+        var finger = new TouchParserManager.VTouch { TouchId = 4 };
+        var other = new TouchParserManager.VTouch { TouchId = 5 };
+        Assert.Equal(!scrolls, rect.OnBeginDrag(finger, new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * 0.3f, target));
+        rect.OnDrag(finger, -0.5f);
+        rect.OnDrag(other, 0f);
+        rect.OnEndDrag(finger);
+        Assert.Equal(scrolls ? [] : ["begin 4", "drag 4", "end 4"], target.Got);
+        Assert.Equal(scrolls ? 0.5f : 0f, strip.ScrollOffset - before, 3);
+        Assert.False(rect.IsHandedOver(4));
+        // A press on no tile scrolls whatever its way.
+        Assert.False(rect.OnBeginDrag(finger, new Vector2(0f, 1f), null));
+    }
+
+    [Fact]
+    public void EachKindOfEntryHasItsOwnTileTemplateAndASwatchTileTakesOnlySwatches()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        Assert.IsType<CatalogPrefabListItem>(strip.GetMatchingPool(CatalogCategory.Chairs).Idle.Peek());
+        foreach (var category in new[] { CatalogCategory.Paint, CatalogCategory.Wallpaper, CatalogCategory.Flooring })
+            Assert.IsType<CatalogSwatchListItem>(strip.GetMatchingPool(category).Idle.Peek());
+        var swatch = strip.GetMatchingPool(CatalogCategory.Paint).Idle.Peek();
+        Assert.Throws<ArgumentException>(() => swatch.SetCatalogEntry(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)));
+        Assert.Null(swatch.Entry);
+        var tile = Tile(strip, "sofa");
+        Assert.Equal("Visual", tile.visualParent!.Name);
+        Assert.NotNull(tile.builder!.Values);
+        tile.CleanUp();
+        Assert.Null(tile.Entry);
+        Assert.Null(tile.builder.Values);
     }
 
     [Fact]

@@ -158,7 +158,7 @@ public class CatalogueTests
     {
         strip = Strip(room);
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
-        var tile = new Entity("Tile").AddComponent<CatalogListItem>();
+        var tile = new Entity("Tile").AddComponent<CatalogPrefabListItem>();
         (tile.Strip, tile.Entry) = (strip, entry);
         tile.Transform.Position = new Vector3(0f, -6f, 0f);
         return tile;

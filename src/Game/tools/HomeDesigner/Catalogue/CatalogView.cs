@@ -1,6 +1,7 @@
 using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
+using Engine.Templates;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Tweens;
@@ -35,16 +36,10 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
     public int TileOrder = 60;
-    /// <summary>The size a tile's lifted copy grows to while a finger carries it over the shelf.</summary>
-    public float LiftedScale = 1.25f;
     /// <summary>A tile dragged above this height over the shelf's middle becomes the piece or the brush.</summary>
     public float DragOutHeight = 0.75f;
-    /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
+    /// <summary>Authored: the paints' tile drawing (tinted with the paint).</summary>
     public string ColorTileArt = "art/homedesigner/paint-swatch";
-    public string SparkleArt = "art/ui/hd-sparkle";
-    /// <summary>Authored: the frames a sparkle's star plays over its life, and its size over its life.</summary>
-    public string[] SparkleFrames = [];
-    public Engine.Curves.Curve? SparkleCurve;
     /// <summary>Where the tabs' row sits over the shelf's middle, and the room between two tabs.</summary>
     public Vector2 TabsAt = new(-4.6f, 1.05f);
     public float TabSpacing = 1.1f;
@@ -165,7 +160,7 @@ public sealed partial class CatalogView : Component, IUpdate
             bool shopEntry = id == TopCategoryID.Star && ShopSettings.IsEnabled && TopCategories.GetCategories(id).Count == 0;
             if (!shopEntry && !TopCategories.GetCategories(id).Any(_catalogController!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
-            e.Transform.SetParent(_topMenuBar.Alive() ? _topMenuBar!.Transform : Transform, keepWorld: false);
+            e.Transform.SetParent(_topMenuBar.Alive() ? _topMenuBar!.TopCategoryPanel : Transform, keepWorld: false);
             e.Transform.LocalPosition = new Vector3((_topMenuBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), _topMenuBar.Alive() ? 0f : -0.05f);
             var area = e.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
@@ -317,7 +312,7 @@ public sealed partial class CatalogView : Component, IUpdate
         var tile = MakeTile(placement.CatalogEntry, placement.Position, 1f, placement.Rows);
         var entry = placement.CatalogEntry;
         bool highlight = _unseenContent is not null && !_unseenContent.HasSeenItem(entry.Category, entry.AssetId);
-        if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
+        if (highlight) tile.SetHighlightColors(GetSparkleColors());
         tile.SetHighlightActive(highlight);
         return tile;
     }
@@ -343,6 +338,7 @@ public sealed partial class CatalogView : Component, IUpdate
             button.Category = group.Key;
             button.InitSubView(this, _catalogController!);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
+            (button._uiSVG, button.selectedGraphic, button.unselectedGraphic, button.Order) = (e, CategoryButtonArt, CategoryButtonArt, TileOrder + 1);
             // A category's button wears the first layer of its first tile's picture.
             var (look, scale, tint) = TileLook(group.First(), TileSize);
             if (look.FirstReference is { Length: > 0 } art)
@@ -396,43 +392,42 @@ public sealed partial class CatalogView : Component, IUpdate
         var e = tile.Entity;
         e.Name = "Tile " + entry.AssetId;
         e.Transform.LocalPosition = new Vector3(at, -0.05f);
-        var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
-        e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
-        tile.Entry = entry;
-        var (look, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
-        // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-        tile.builder!.Build(look, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
-        tile.Sparkle!.Size = size;
+        tile.Size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
+        e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-tile.Size / 2f, tile.Size);
+        tile.SetCatalogEntry(entry);
+        if (tile.highlightSparkle.Alive()) tile.highlightSparkle!.Size = tile.Size;
         return tile;
     }
 
-    // A tile without its thing: its touch area, its drawing's place and its sparkle, put away.
-    private CatalogListItem NewTile(Transform parent)
+    /// <summary>Draws the entry's picture on the tile, fitted to the tile's size and standing on its foot in the tile's middle.</summary>
+    public void DrawPicture(CatalogListItem tile, ICatalogEntry entry)
     {
-        var e = new Entity("Tile", Entity.Scene);
-        e.Transform.SetParent(parent, keepWorld: false);
-        var area = e.AddComponent<CollisionArea>();
-        area.TestType = CollisionArea.AreaTestType.BOX;
-        var parser = e.AddComponent<TouchInputParser>();
-        parser.CBArea = area;
-        var tile = e.AddComponent<CatalogListItem>();
+        var size = tile.Size;
+        var (look, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, size.Y / TileSize.Y * TileSize.X) });
+        tile.builder?.Build(look, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+    }
+
+    /// <summary>Authored: the tile templates of the pieces' tiles and of each kind of swatch's, and the picture layers' template.</summary>
+    public string _catalogItemPrefab = "templates/homedesigner/catalogue/CatalogItem";
+    public string _catalogWallpaperSwatchItemPrefab = "templates/homedesigner/catalogue/CatalogWallpaperSwatchItem";
+    public string _catalogFlooringSwatchItemPrefab = "templates/homedesigner/catalogue/CatalogFlooringSwatchItem";
+    public string _catalogPaintSwatchItemPrefab = "templates/homedesigner/catalogue/CatalogPaintSwatchItem";
+    public string _catalogItemSvgPrefab = "templates/homedesigner/catalogue/CatalogItemSvg";
+
+    // A tile without its thing, made from its kind's template: its touch area, its picture's place and its sparkle.
+    private CatalogListItem NewTile(Transform parent, string template)
+    {
+        var made = Templates.Instantiate(template, parent);
+        var tile = made?.GetComponent<CatalogListItem>();
+        if (tile is null)
+        {
+            if (made.Alive()) YavoDestroyer.Destroy(made!);
+            throw new InvalidOperationException("The tile template " + template + " makes no catalogue tile.");
+        }
         tile.Strip = this;
-        var visual = new Entity("Visual", Entity.Scene);
-        visual.Transform.SetParent(e.Transform, keepWorld: false);
-        var builder = e.AddComponent<CatalogUiItemBuilder>();
-        builder.visualParent = visual;
-        tile.builder = builder;
-        tile._targetScale = LiftedScale;
-        var sparkle = new Entity("Sparkle", Entity.Scene);
-        sparkle.Transform.SetParent(e.Transform, keepWorld: false);
-        sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
-        sparkle.SetActive(false);
-        var highlight = sparkle.AddComponent<HighlightSparkle>();
-        highlight.ParticleArt = SparkleArt;
-        highlight.spriteAnimation = SparkleFrames;
-        highlight.SizeCurve = SparkleCurve;
-        highlight.Order = TileOrder + 2;
-        tile.Sparkle = highlight;
+        tile.builder ??= tile.GetComponent<CatalogUiItemBuilder>();
+        if (tile.builder is not null) tile.builder.visualParent ??= tile.visualParent;
+        tile.SetHighlightActive(false);
         return tile;
     }
 
@@ -488,7 +483,9 @@ public sealed partial class CatalogView : Component, IUpdate
             if (_categoryButtonsAudioParams is null) return;
             _categoryButtonsAudioParams.Temp = false;
         }
-        int n = tabs.Where(t => t.Alive() && t.Entity.ActiveSelf).TakeWhile(t => t.TopCategory != top).Count();
+        // The tabs shown, in the order they stand in their bar.
+        var shown = tabs.Where(t => t.Alive() && t.Entity.ActiveSelf).OrderBy(t => t.Transform.Parent?.Children.ToList().IndexOf(t.Transform) ?? 0);
+        int n = shown.TakeWhile(t => t.TopCategory != top).Count();
         _categoryButtonsAudioParams!.Pitch = TopCategoryPitch(n);
         ISoundPlayer.Shared.PlayClip(_categoryButtonsAudioParams);
     }
