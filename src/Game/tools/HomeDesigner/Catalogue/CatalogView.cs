@@ -98,8 +98,8 @@ public sealed partial class CatalogView : Component, IUpdate
             manager.FurnishingContext.OnLastDragEnded += LastDragEnded;
         }
         if (_unseenContent is not null) _unseenContent.OnUnseenContentChanged += RefreshHighlight;
-        limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
-        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
+        itemLimiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
+        if (itemLimiter is not null) itemLimiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
         loadingManager = DI.TryGet(out ILoadingManager lm) ? lm : null;
         if (loadingManager is not null) loadingManager.OnLeavingScene += LeavingScene;
         Follow(manager?.IsEditModeActive == true);
@@ -115,7 +115,7 @@ public sealed partial class CatalogView : Component, IUpdate
             manager.FurnishingContext.OnLastDragEnded -= LastDragEnded;
         }
         if (_unseenContent is not null) _unseenContent.OnUnseenContentChanged -= RefreshHighlight;
-        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
+        if (itemLimiter is not null) itemLimiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
         if (loadingManager is not null) loadingManager.OnLeavingScene -= LeavingScene;
     }
 
@@ -131,10 +131,10 @@ public sealed partial class CatalogView : Component, IUpdate
         _unseenContent?.MarkAllAsSeen();
     }
 
-    private IHomeDesignerItemLimiter? limiter;
+    private IHomeDesignerItemLimiter? itemLimiter;
 
     /// <summary>Whether the house takes more from the catalogue.</summary>
-    public bool AllowsItems => limiter is null || limiter.AllowItemsFromHDCatalog();
+    public bool AllowsItems => itemLimiter is null || itemLimiter.AllowItemsFromHDCatalog();
 
     // A full house folds the tiles away and shows the prompts in their place; one with room again shows the tiles.
     private void ItemCountChanged()
@@ -260,8 +260,8 @@ public sealed partial class CatalogView : Component, IUpdate
     }
 
     /// <summary>Each category's tiles stacked as its layout says (content/Data/HomeDesigner/CatalogCategoriesConfig.json).</summary>
-    public CatalogCategoriesConfig Layout { get => layout ??= CatalogCategoriesConfig.Shipped(); set => layout = value; }
-    private CatalogCategoriesConfig? layout;
+    public CatalogCategoriesConfig Layout { get => _categoriesConfig ??= CatalogCategoriesConfig.Shipped(); set => _categoriesConfig = value; }
+    private CatalogCategoriesConfig? _categoriesConfig;
 
     /// <summary>
     /// Where each tile of the top category goes: its column on the shelf, its row in that column and the rows the
