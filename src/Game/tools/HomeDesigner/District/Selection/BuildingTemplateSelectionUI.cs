@@ -102,11 +102,22 @@ public sealed class BuildingTemplateSelectionUI : EndlessScrollerSelectionUI<Bui
         controller.OnControllerUpdate += UpdateBuildingTemplateSelectionList;
         UpdateBuildingTemplateSelectionList();
         // The banner's place advertises the configured banner and opens its pack's page.
-        if (ShopBannerMockup?.GetComponent<ShopBanner>() is { } banner)
+        if (legacyBannerLoader.Alive()) legacyBannerLoader!.PrepareLegacyBanner(controller.ShopBannerName, controller.ShopBannerPackId, BannerLoaded);
+        else if (ShopBannerMockup?.GetComponent<ShopBanner>() is { } banner)
         {
             ShopBannerMockup.Name = controller.ShopBannerName;
             banner.PackId = controller.ShopBannerPackId;
+            BannerLoaded(ShopBannerMockup);
         }
+    }
+
+    /// <summary>Authored: makes the banner ready under the configured name and pack.</summary>
+    public LegacyBannerFallbackLoader? legacyBannerLoader;
+
+    // A held banner grows under the finger (its copies in the row too, which are made from it).
+    private static void BannerLoaded(Entity banner)
+    {
+        if (banner.GetComponent<HoldTouchFeedback>() is null) banner.AddComponent<HoldTouchFeedback>();
     }
 
     public void UpdateBuildingTemplateSelectionList()
