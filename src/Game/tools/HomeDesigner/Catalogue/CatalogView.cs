@@ -157,7 +157,9 @@ public sealed partial class CatalogView : Component, IUpdate
     {
         foreach (var id in Enum.GetValues<TopCategoryID>())
         {
-            bool shopEntry = id == TopCategoryID.Star && ShopSettings.IsEnabled && TopCategories.GetCategories(id).Count == 0;
+            // The star is the shop's: it stays away while the shop is off or the network cannot be reached.
+            if (id == TopCategoryID.Star && (!ShopSettings.IsEnabled || !PlatformServices.Reachability.IsReachable)) continue;
+            bool shopEntry = id == TopCategoryID.Star && TopCategories.GetCategories(id).Count == 0;
             if (!shopEntry && !TopCategories.GetCategories(id).Any(_catalogController!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
             e.Transform.SetParent(_topMenuBar.Alive() ? _topMenuBar!.TopCategoryPanel : Transform, keepWorld: false);
