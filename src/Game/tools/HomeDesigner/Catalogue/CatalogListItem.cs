@@ -41,6 +41,13 @@ public abstract class CatalogListItem : Component, ICatalogDragProxyTarget
     /// <summary>Empties the tile for its pool: no entry, no lifted copy, no picture.</summary>
     public abstract void CleanUp();
 
+    protected void ForgetEntry()
+    {
+        Entry = null;
+        ClearDragDrop();
+        builder?.Clear();
+    }
+
     private TouchParserManager.VTouch? touching;
     private bool picked, judged, draggedOut, scrolling;
     private Vector2 pickedAt, lastAt;

@@ -11,10 +11,5 @@ public sealed class CatalogPrefabListItem : CatalogListItem
         highlightSparkle?.Transform.SetAsLastSibling();
     }
 
-    public override void CleanUp()
-    {
-        Entry = null;
-        ClearDragDrop();
-        builder?.Clear();
-    }
+    public override void CleanUp() => ForgetEntry();
 }

@@ -17,10 +17,5 @@ public sealed class CatalogSwatchListItem : CatalogListItem
         Strip?.DrawPicture(this, entry);
     }
 
-    public override void CleanUp()
-    {
-        Entry = null;
-        ClearDragDrop();
-        builder?.Clear();
-    }
+    public override void CleanUp() => ForgetEntry();
 }
