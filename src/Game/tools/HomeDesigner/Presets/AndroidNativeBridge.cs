@@ -8,10 +8,8 @@ public sealed class AndroidNativeBridge
 {
     public const string ClassName = "com.kimodabu.plugins.jarfilereader.CachedFileStreamNativeBridge", ReadFileMethod = "ReadFile";
 
-    // Made on first use and kept for the rest of the run, as the plug-in's class is.
-    private static AndroidNativeBridge? instance;
-
-    public static AndroidNativeBridge Instance => instance ??= new AndroidNativeBridge(ClassName);
+    /// <summary>The bridge the run keeps (the installer registers it, as the plug-in's class is made once); a new one without.</summary>
+    public static AndroidNativeBridge Shared => DI.TryGet(out AndroidNativeBridge kept) && kept is not null ? kept : new AndroidNativeBridge(ClassName);
 
     public string JavaClass { get; }
 
@@ -38,7 +36,4 @@ public sealed class AndroidNativeBridge
         from.CopyTo(bytes);
         return bytes.ToArray();
     }
-
-    /// <summary>Forgets the kept bridge (a new run).</summary>
-    public static void Reset() => instance = null;
 }

@@ -26,7 +26,7 @@ public sealed class StreamingAssetsCopierAndroid(AndroidNativeBridge? bridge = n
             Directory.CreateDirectory(folder);
             string prefix = packageFolder() + "/";
             string relative = source.StartsWith(prefix, StringComparison.Ordinal) ? source[prefix.Length..] : source;
-            var bytes = (bridge ?? AndroidNativeBridge.Instance).ReadFile(relative);
+            var bytes = (bridge ?? AndroidNativeBridge.Shared).ReadFile(relative);
             if (bytes is null)
             {
                 Log.Warning(string.Format(NotLoadedWarning, target));

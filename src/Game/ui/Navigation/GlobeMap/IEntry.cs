@@ -1,5 +1,3 @@
-namespace HomeDesigner.District;
-
 /// <summary>What the template popup and the pack arrival read of a building template: its building, its pack and its picture.</summary>
 public interface IEntry
 {
