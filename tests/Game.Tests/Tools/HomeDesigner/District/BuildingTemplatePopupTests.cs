@@ -98,7 +98,9 @@ public class BuildingTemplatePopupTests
             f.Popup.Init(new BuildingSelectionController(config, [new BuildingTemplateEntry { IsShopMockupBuilding = true }], null, f.Model));
         var banner = f.Popup.ShopBannerMockup!;
         Assert.Equal(("SummerBanner", "homedesigner.summer"), (banner.Name, banner.GetComponent<ShopBanner>()!.PackId));
-        Assert.NotNull(banner.GetComponent<HoldTouchFeedback>());
+        // The one copies are made from, and the copies already standing in the row.
+        Assert.All(f.Popup.Entity.GetComponentsInChildren<ShopBanner>(includeInactive: true), b => Assert.NotNull(b.GetComponent<HoldTouchFeedback>()));
+        Assert.True(f.Popup.Entity.GetComponentsInChildren<ShopBanner>(includeInactive: true).Count() > 1);
         Assert.Equal(warnings, logged.Count(e => e.Message == string.Format(LegacyBannerFallbackLoader.UnknownBannerWarning, "SummerBanner")));
     }
 

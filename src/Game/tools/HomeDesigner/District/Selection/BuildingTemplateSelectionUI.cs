@@ -114,10 +114,11 @@ public sealed class BuildingTemplateSelectionUI : EndlessScrollerSelectionUI<Bui
     /// <summary>Authored: makes the banner ready under the configured name and pack.</summary>
     public LegacyBannerFallbackLoader? legacyBannerLoader;
 
-    // A held banner grows under the finger (its copies in the row too, which are made from it).
-    private static void BannerLoaded(Entity banner)
+    // A held banner grows under the finger: the one copies are made from, and those already standing in the row.
+    private void BannerLoaded(Entity banner)
     {
-        if (banner.GetComponent<HoldTouchFeedback>() is null) banner.AddComponent<HoldTouchFeedback>();
+        foreach (var shown in Entity.GetComponentsInChildren<ShopBanner>(includeInactive: true).Select(b => b.Entity).Append(banner).Distinct())
+            if (shown.GetComponent<HoldTouchFeedback>() is null) shown.AddComponent<HoldTouchFeedback>();
     }
 
     public void UpdateBuildingTemplateSelectionList()
