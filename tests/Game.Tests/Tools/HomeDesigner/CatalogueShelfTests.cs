@@ -159,6 +159,8 @@ public class CatalogueShelfTests
         using var room = new HDRoom();
         var counter = new ActiveItemCounter();
         DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(room.Furniture, counter));
+        var unseen = new Unseen("sofa");
+        DI.Register<IHDUnseenContentService>(unseen);
         var prompt = new Entity("HouseFullPrompt");
         prompt.SetActive(false);
         var strip = Strip(room, prompt);
@@ -172,6 +174,9 @@ public class CatalogueShelfTests
         Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
         counter.RegisterItem(items[^1]);
         Assert.Equal((0f, true, true), (tiles.LocalScale.X, prompt.ActiveSelf, note.ActiveSelf));
+        // A tap then takes nothing, and the thing stays new.
+        Assert.Null(Tile(strip, "sofa").Tap());
+        Assert.Empty(unseen.Seen);
         room.Manager.SetEditMode(false);
         room.Run.Step(30);
         Assert.False(prompt.ActiveSelf || note.ActiveSelf);
@@ -264,7 +269,8 @@ public class CatalogueShelfTests
         public List<string> GetUnseenPacks(bool ignoreFeatureFlag) => [];
         public bool HasSeenItem(CatalogCategory category, string id) => !unseen.Contains(id);
         public void MarkItemAsUnSeen(CatalogCategory category, string id) { }
-        public void MarkItemAsSeen(CatalogCategory category, string id) { }
+        public readonly List<string> Seen = new();
+        public void MarkItemAsSeen(CatalogCategory category, string id) => Seen.Add(id);
         public void MarkPackAsUnSeen(string packId) { }
         public void MarkPackAsSeen(string packId) { }
         public void MarkCategoryAsSeen(CatalogCategory category) { }

@@ -91,16 +91,16 @@ public abstract class CatalogListItem : Component, ICatalogDragProxyTarget
     /// <summary>Puts the piece into the room; nothing when the room is full or the thing is a swatch. What was made, if anything.</summary>
     public IGameElementAdapter? Tap()
     {
-        if (Entry is null) return null;
-        Strip?.MarkSeen(Entry);
-        if (Entry is ICatalogSwatchEntry || !MayAdd()) return null;
+        // A full house or a tap right after another's takes nothing, and the thing stays new.
+        if (Entry is null || !MayAdd()) return null;
         float now = Engine.Timing.Time.TimeSinceStart;
         if (Strip is { } strip)
         {
             if (strip.LastTapAddTime is { } last && now - last < TAP_ADD_COOLDOWN) return null;
             strip.LastTapAddTime = now;
         }
-        return Entry.DoTapAction();
+        MarkAsSeen();
+        return Entry is ICatalogSwatchEntry ? null : Entry.DoTapAction();
     }
 
     /// <summary>Shows or hides the tile's drawing and sparkle (a held tile scrolled past the shelf's end keeps its touch).</summary>
