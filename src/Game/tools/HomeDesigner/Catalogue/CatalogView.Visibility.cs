@@ -54,10 +54,6 @@ public sealed partial class CatalogView
         if (changed && _topMenuBar.Alive()) _topMenuBar!.SetVisibility(state, instant: false);
     }
 
-    /// <summary>
-    /// The shelf comes up (its slide is already set going): the show sound, the start category when none was ever
-    /// set, and the badges.
-    /// </summary>
     /// <summary>Authored: the hide handle's arrow, turned down while the shelf is up and up while it is not.</summary>
     public Entity? _hideHandleArrow;
     private Engine.Tweens.Tween? _rotateHideHandleArrowTween;
@@ -82,6 +78,7 @@ public sealed partial class CatalogView
         if (_hideHandleArrow.Alive()) _hideHandleArrow!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
+    /// <summary>The shelf slides up over the duration with its arrow turned down; the show sound, the start category when none was ever set, and the badges.</summary>
     public void Show(float duration)
     {
         TurnArrow(0f, duration, 0f);
