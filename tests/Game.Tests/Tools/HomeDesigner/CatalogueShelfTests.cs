@@ -378,6 +378,33 @@ public class CatalogueShelfTests
     }
 
     [Fact]
+    public void AnotherTabsTilesGrowInOnlyAfterTheOldOnesShrankAwayAndTheShelfHoldsStillMeanwhile()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room, paints: [new CatalogColorEntry { id = "red", colorFrontWall = "#C03030" }]);
+        int oldTiles = strip.Tiles.Count(t => t.Entity.ActiveInHierarchy);
+        room.Run.Step(60);
+        int idleLayers = CatalogItemsView.SvgPool.IdleCount;
+        strip.SetTopCategory(TopCategoryID.Coloring);
+        Assert.Equal(oldTiles, strip.LeavingCount);
+        Assert.True(strip.IsTransitioning);
+        float before = strip.ScrollOffset;
+        strip.ScrollBy(-3f);
+        Assert.Equal(before, strip.ScrollOffset);
+        var red = Tile(strip, "red");
+        room.Run.Step(12);
+        // The old ones are still going; the new one waits small.
+        Assert.True(strip.LeavingCount > 0);
+        Assert.Equal(0f, red.Transform.LocalScale.X, 3);
+        room.Run.Step(60);
+        Assert.Equal(0, strip.LeavingCount);
+        Assert.False(strip.IsTransitioning);
+        Assert.Equal(1f, red.Transform.LocalScale.X, 3);
+        // Every picture's layers the leaving copies took went back.
+        Assert.True(CatalogItemsView.SvgPool.IdleCount >= idleLayers - red.builder!.uiSvgs.Count);
+    }
+
+    [Fact]
     public void TheShelfTogglesBetweenShownAndPeekingStaysHiddenAndRefusesAnUnknownState()
     {
         using var room = new HDRoom();

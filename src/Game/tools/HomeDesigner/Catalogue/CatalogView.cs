@@ -242,7 +242,8 @@ public sealed partial class CatalogView : Component, IUpdate
         bool newTop = top != TopCategory;
         if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) _unseenContent?.MarkCategoryAsSeen(left);
         TopCategory = top;
-        if (newTop) MakeTiles(top);
+        float leaving = newTop ? ScaleOutTiles() : 0f;
+        if (newTop) MakeTiles(top, leaving);
         if (newTop) ShowHouseFullPrompts();
         if (newTop) OnTopCategoryChanged?.Invoke(top);
         foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
@@ -283,7 +284,7 @@ public sealed partial class CatalogView : Component, IUpdate
         return placed;
     }
 
-    private void MakeTiles(TopCategoryID top)
+    private void MakeTiles(TopCategoryID top, float after = 0f)
     {
         if (content is null)
         {
@@ -305,7 +306,7 @@ public sealed partial class CatalogView : Component, IUpdate
         ShowTilesInView();
         MakeCategoryButtons(top);
         ShowParts();
-        PopTilesIn();
+        PopTilesIn(after);
     }
 
     // A tile for a place coming near the shelf, sparkling when its thing is new.
@@ -364,16 +365,58 @@ public sealed partial class CatalogView : Component, IUpdate
 
     // The new tab's tiles in view grow in one after another, left to right, so the change is seen; the whole row
     // takes at most twice a tile's time however many there are.
-    private void PopTilesIn()
+    private void PopTilesIn(float after)
     {
         var shown = Tiles.Where(t => t.Entity.ActiveSelf).ToList();
-        float stagger = shown.Count == 0 ? 0f : MathF.Min(TileScaleDuration / shown.Count, 0.1f);
+        float stagger = Stagger(shown.Count);
         for (int i = 0; i < shown.Count; i++)
         {
             var t = shown[i].Transform;
             t.LocalScale = new Vector3(0f, 0f, 1f);
-            t.TweenScale(Vector3.One, TileScaleDuration).WithEase(Engine.Tweens.Ease.OutQuart).WithDelay(i * stagger);
+            t.TweenScale(Vector3.One, TileScaleDuration).WithEase(Engine.Tweens.Ease.OutQuart).WithDelay(after + i * stagger);
         }
+        transitionEnds = Engine.Timing.Time.TimeSinceStart + after + (shown.Count == 0 ? 0f : (shown.Count - 1) * stagger + TileScaleDuration);
+    }
+
+    private static float Stagger(int tiles) => tiles == 0 ? 0f : MathF.Min(TileScaleDuration / tiles, 0.1f);
+
+    private float transitionEnds;
+
+    /// <summary>Whether the tiles of a tab change are still shrinking away or growing in.</summary>
+    public bool IsTransitioning => Engine.Timing.Time.TimeSinceStart < transitionEnds;
+
+    /// <summary>The old tab's tiles shrinking away, pictures only (their tiles are dressed for the new tab at once).</summary>
+    public int LeavingCount => leavingTiles.Count(e => e.Alive());
+    private readonly List<Entity> leavingTiles = new();
+
+    // The old tab's tiles shrink away one after another, left to right, as copies of their pictures (a finger's lifted
+    // copies go); the new tab's grow in after them. The seconds they take.
+    private float ScaleOutTiles()
+    {
+        leavingTiles.RemoveAll(e => !e.Alive());
+        if (_visibilityState == VisibilityState.Hidden || content is null || !content.ActiveInHierarchy) return 0f;
+        var shown = Tiles.Where(t => t.Entity.ActiveInHierarchy && t.builder?.Values is not null).ToList();
+        float stagger = Stagger(shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var tile = shown[i];
+            tile.ClearDragDrop();
+            var copy = new Entity("Leaving " + tile.Entry?.AssetId, Entity.Scene);
+            copy.Transform.SetParent(Transform, keepWorld: false);
+            copy.Transform.Position = tile.Transform.Position;
+            copy.Transform.LocalScale = tile.Transform.LocalScale;
+            var picture = copy.AddComponent<CatalogUiItemBuilder>();
+            var foot = tile.builder!.uiSvgs.FirstOrDefault() is { } layer ? new Vector2(layer.Transform.LocalPosition.X, layer.Transform.LocalPosition.Y) : Vector2.Zero;
+            picture.Build(tile.builder.Values!, tile.builder.Scale, tile.builder.Tint, foot, TileOrder);
+            leavingTiles.Add(copy);
+            copy.Transform.TweenScale(new Vector3(0f, 0f, 1f), TileScaleDuration).WithEase(Engine.Tweens.Ease.InQuart).WithDelay(i * stagger)
+                .WhenEnded(() =>
+                {
+                    picture.Clear();
+                    if (copy.Alive()) YavoDestroyer.Destroy(copy);
+                });
+        }
+        return shown.Count == 0 ? 0f : (shown.Count - 1) * stagger + TileScaleDuration;
     }
 
     // The badge in a button's corner, away until something in it is new.
