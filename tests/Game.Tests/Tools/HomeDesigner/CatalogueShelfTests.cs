@@ -405,6 +405,28 @@ public class CatalogueShelfTests
     }
 
     [Fact]
+    public void ALoweredShelfGivesItsTilesBackOnceDownAndTakesThemAgainAsItRisesButNotWhileOneIsHeld()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        int shown = strip.Tiles.Count;
+        strip.TogglePartialHide();
+        room.Run.Step(5);
+        Assert.Equal(shown, strip.Tiles.Count); // still sliding
+        room.Run.Step(30);
+        Assert.Empty(strip.Tiles);
+        strip.TogglePartialHide();
+        Assert.Equal(shown, strip.Tiles.Count);
+        room.Run.Step(30);
+
+        var held = Tile(strip, "sofa");
+        held.OnPick(room.Touch(At(held)), true);
+        strip.TogglePartialHide();
+        room.Run.Step(35);
+        Assert.True(held.Alive() && strip.Tiles.Contains(held));
+    }
+
+    [Fact]
     public void TheShelfTogglesBetweenShownAndPeekingStaysHiddenAndRefusesAnUnknownState()
     {
         using var room = new HDRoom();

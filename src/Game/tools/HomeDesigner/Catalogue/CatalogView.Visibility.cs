@@ -136,6 +136,9 @@ public sealed partial class CatalogView
             slideTime = MathF.Min(slideDelay + slideDuration, slideTime + dt);
             float u = Math.Clamp((slideTime - slideDelay) / slideDuration, 0f, 1f), eased = slideTo > slideFrom ? u * u * u : 1f - MathF.Pow(1f - u, 3f);
             Place(slideFrom + (slideTo - slideFrom) * eased);
+            // Down, the tiles go back to their pools, and up again they come back; not while a finger holds one, whose
+            // piece it is still carrying.
+            if (!IsSliding && _visibilityState != VisibilityState.Visible && !Tiles.Any(t => t.IsHeld)) _itemsView?.ClearActiveItems();
             if (!IsSliding && _visibilityState == VisibilityState.Hidden) ShowParts();
         }
         ScrollTowardsTarget(dt);
