@@ -60,6 +60,9 @@ internal static class ComponentTour
         Entity.FindFirst<CatalogView>()?.Tiles.Select(t => t.Entry).OfType<HomeDesigner.Catalogue.CatalogPrefabEntry>()
             .FirstOrDefault(e => e.GetPrefabName() == "HDReadingCorner")?.DoTapAction();
         game.Run.Step(FramesPerScene);
+        // The colouring tab's swatches come from tiles of their own.
+        Entity.FindFirst<CatalogView>()?.SetTopCategory(HomeDesigner.Interior.GUI.TopCategoryID.Coloring);
+        game.Run.Step(FramesPerScene);
         Gather(found, seen);
         HDSceneManager.Instance?.SetEditMode(false);
         // The stylist with the shirts chosen: the bar of their subcategories shows only then.

@@ -14,12 +14,15 @@ public sealed class PresetIdComponentEncoder(IInstantiatedIDService instantiated
     {
         var id = IDComponentEncoder.Read(reader);
         if (id is null) return null;
-        if (id.OriginalScene is not (InstantiatedIDService.HD_INSTANTIATED or InstantiatedIDService.INSTANTIATED)) return id;
+        if (!IsInstantiated(id)) return id;
         if (replacements.TryGetValue(id, out var known)) return known;
         var replacement = instantiatedIDService.GetNewInstantiatedID(InstantiatedType.HomeDesignerFurniture);
         replacements[id] = replacement;
         return replacement;
     }
+
+    /// <summary>Whether the identity was given at run time (to a placed or made object), not by the scene itself.</summary>
+    public static bool IsInstantiated(IDcomponent id) => id.OriginalScene is InstantiatedIDService.HD_INSTANTIATED or InstantiatedIDService.INSTANTIATED;
 
     public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) =>
         throw new NotSupportedException("Trying to encode an IDcomponent using PresetIdComponentEncoder, which should only be used when reading default Home Designer scene state");

@@ -33,6 +33,15 @@ public class HomeDesignerPresetTests
         return record;
     }
 
+    // Only identities given at run time are renumbered when a preset is read; the scene's own stay.
+    [Theory]
+    [InlineData("HDInstantiated", true)]
+    [InlineData("Instantiated", true)]
+    [InlineData("DesignHouse", false)]
+    [InlineData("hdinstantiated", false)]
+    public void AnIdentityIsInstantiatedOnlyWhenARunGaveIt(string scene, bool instantiated) =>
+        Assert.Equal(instantiated, PresetIdComponentEncoder.IsInstantiated(new IDcomponent(scene, 7)));
+
     [Fact]
     public void APresetReplacesTheShippedStateAndItsFurnitureBecomesNewObjectsOfTheScene()
     {

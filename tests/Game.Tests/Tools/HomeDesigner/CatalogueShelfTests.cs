@@ -143,7 +143,7 @@ public class CatalogueShelfTests
             Assert.Equal(expected.X, copy.Transform.Position.X, 2);
             Assert.Equal(expected.Y, copy.Transform.Position.Y, 2);
             room.Run.Step(20);
-            Assert.Equal(strip.LiftedScale, copy.Transform.LocalScale.X, 3);
+            Assert.Equal(1.25f, copy.Transform.LocalScale.X, 3);
         }
         for (int i = 3; i <= 6; i++) tile.OnMove(room.Touch(from + direction * 0.3f * i), true);
         Assert.Null(tile.LiftedCopy);
@@ -159,6 +159,8 @@ public class CatalogueShelfTests
         using var room = new HDRoom();
         var counter = new ActiveItemCounter();
         DI.Register<IHomeDesignerItemLimiter>(new HomeDesignerItemLimiter(room.Furniture, counter));
+        var unseen = new Unseen("sofa");
+        DI.Register<IHDUnseenContentService>(unseen);
         var prompt = new Entity("HouseFullPrompt");
         prompt.SetActive(false);
         var strip = Strip(room, prompt);
@@ -172,6 +174,9 @@ public class CatalogueShelfTests
         Assert.Equal((1f, false), (tiles.LocalScale.X, prompt.ActiveSelf));
         counter.RegisterItem(items[^1]);
         Assert.Equal((0f, true, true), (tiles.LocalScale.X, prompt.ActiveSelf, note.ActiveSelf));
+        // A tap then takes nothing, and the thing stays new.
+        Assert.Null(Tile(strip, "sofa").Tap());
+        Assert.Empty(unseen.Seen);
         room.Manager.SetEditMode(false);
         room.Run.Step(30);
         Assert.False(prompt.ActiveSelf || note.ActiveSelf);
@@ -238,6 +243,187 @@ public class CatalogueShelfTests
         room.Run.Step(30);
         Assert.Equal(shown, strip.Transform.Position.Y, 3);
         Assert.All(strip.Tabs, t => Assert.True(t.Entity.ActiveSelf));
+    }
+
+    // Only a piece over the shelf lowers it: one dragged down left of its left end (where the bin is) leaves it up.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-5.5f, false)]
+    public void APieceLowersTheShelfOnlyRightOfItsLeftEndAndEveryDragBringsItBack(float x, bool lowers)
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var piece = room.Placed("Sofa", x, -3f);
+        room.Drag(piece, new Vector2(0f, -2f), release: false);
+        Assert.Equal(lowers ? CatalogView.VisibilityState.Partial : CatalogView.VisibilityState.Visible, strip.Visibility);
+        if (lowers) Assert.Equal(CatalogItemsView.PARTIALLY_HIDDEN_PEEK_OFFSET, strip.PeekDrop - strip.PanelHeight, 4);
+        piece.OnRelease(room.Touch(HDRoom.At(piece)), true);
+        room.Run.Step(100);
+        Assert.Equal(CatalogView.VisibilityState.Visible, strip.Visibility);
+    }
+
+    private sealed class Unseen(params string[] unseen) : IHDUnseenContentService
+    {
+        public Action? OnUnseenContentChanged { get; set; }
+        public bool HasUnseenContent() => unseen.Length > 0;
+        public List<string> GetUnseenPacks(bool ignoreFeatureFlag) => [];
+        public bool HasSeenItem(CatalogCategory category, string id) => !unseen.Contains(id);
+        public void MarkItemAsUnSeen(CatalogCategory category, string id) { }
+        public readonly List<string> Seen = new();
+        public void MarkItemAsSeen(CatalogCategory category, string id) => Seen.Add(id);
+        public void MarkPackAsUnSeen(string packId) { }
+        public void MarkPackAsSeen(string packId) { }
+        public void MarkCategoryAsSeen(CatalogCategory category) { }
+        public void MarkAllAsSeen() { }
+        public List<CatalogCategory> GetUnseenCategories() => [];
+        public IEnumerable<TopCategoryID> GetUnseenTopCategories() => [];
+        public void Init() { }
+    }
+
+    [Fact]
+    public void TheUnseenThingsScrolledIntoTheShelfsWidthAreTheNewlyVisibleOnesAndOnlyAMovedShelfRefreshes()
+    {
+        using var room = new HDRoom();
+        DI.Register<IHDUnseenContentService>(new Unseen("chair-1", "chair-10"));
+        var strip = Strip(room);
+        var view = strip.ItemsView!;
+        Assert.Equal(CatalogItemsView.ITEM_SPACING - CatalogItemsView.LANE_SPACING, view.LaneWidth, 4);
+        Assert.Equal(["chair-1", "chair-10"], view.Placements.Where(p => p.ShouldHighlight).Select(p => p.CatalogEntry.AssetId));
+        // Chair 10 stands in the twelfth column, off the shelf's right end until it is scrolled.
+        Assert.Equal(["chair-1"], view.NewlyVisibleItems.Select(e => e.AssetId));
+        strip.ScrollBy(-9.4f);
+        room.Run.Step();
+        Assert.Equal(["chair-10"], view.NewlyVisibleItems.Select(e => e.AssetId));
+        Assert.False(view.ContentMoved(-strip.ScrollOffset + 0.00005f));
+        Assert.True(view.ContentMoved(-strip.ScrollOffset + 0.001f));
+        view.ResetScroll();
+        Assert.True(view.ContentMoved(-strip.ScrollOffset + 0.001f));
+    }
+
+    [Fact]
+    public void ATabGreysItsIconWhileHeldAndItsBadgeMovesToTheChosenLookStillShowing()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var tab = strip.Tabs.First(t => !t.IsSelected);
+        var greyed = new Entity("Greyed");
+        tab._unInteractableButtonIcon = greyed;
+        tab.SetInteractable(false);
+        Assert.Equal((false, true), (tab._buttonIcon!.ActiveSelf, greyed.ActiveSelf));
+        tab.SetInteractable(true);
+        Assert.Equal((true, false), (tab._buttonIcon!.ActiveSelf, greyed.ActiveSelf));
+
+        var pressed = 0;
+        tab.OnButtonPressed += () => pressed++;
+        tab.SetHighlightActive(true);
+        tab.OnPointerClick();
+        Assert.Equal(1, pressed);
+        tab.SetSelected(true);
+        Assert.Same(tab._highlightSelected, tab._highlightObject);
+        Assert.Equal((false, true), (tab._highlightUnselected!.IsShown, tab._highlightSelected!.IsShown));
+    }
+
+    private sealed class Target : ICatalogDragProxyTarget
+    {
+        public readonly List<string> Got = new();
+        public void OnBeginDrag(TouchParserManager.VTouch touch) => Got.Add("begin " + touch.TouchId);
+        public void OnDrag(TouchParserManager.VTouch touch) => Got.Add("drag " + touch.TouchId);
+        public void OnEndDrag(TouchParserManager.VTouch touch) => Got.Add("end " + touch.TouchId);
+    }
+
+    // Degrees from the shelf's line (level): within 25 the shelf scrolls, beyond it the tile takes the finger's drag.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(20f, true)]
+    [InlineData(30f, false)]
+    [InlineData(90f, false)]
+    [InlineData(160f, true)]
+    public void AStartingDragScrollsTheShelfWithin25DegreesOfLevelAndElseGoesToItsTileForTheRestOfTheDrag(float degrees, bool scrolls)
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        var rect = strip.ScrollRect!;
+        var target = new Target();
+        float rad = degrees * MathF.PI / 180f, before = strip.ScrollOffset;
+        var finger = new TouchParserManager.VTouch { TouchId = 4 };
+        var other = new TouchParserManager.VTouch { TouchId = 5 };
+        Assert.Equal(!scrolls, rect.OnBeginDrag(finger, new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * 0.3f, target));
+        rect.OnDrag(finger, -0.5f);
+        rect.OnDrag(other, 0f);
+        rect.OnEndDrag(finger);
+        Assert.Equal(scrolls ? [] : ["begin 4", "drag 4", "end 4"], target.Got);
+        Assert.Equal(scrolls ? 0.5f : 0f, strip.ScrollOffset - before, 3);
+        Assert.False(rect.IsHandedOver(4));
+        // A press on no tile scrolls whatever its way.
+        Assert.False(rect.OnBeginDrag(finger, new Vector2(0f, 1f), null));
+    }
+
+    [Fact]
+    public void EachKindOfEntryHasItsOwnTileTemplateAndASwatchTileTakesOnlySwatches()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        Assert.IsType<CatalogPrefabListItem>(strip.GetMatchingPool(CatalogCategory.Chairs).Idle.Peek());
+        foreach (var category in new[] { CatalogCategory.Paint, CatalogCategory.Wallpaper, CatalogCategory.Flooring })
+            Assert.IsType<CatalogSwatchListItem>(strip.GetMatchingPool(category).Idle.Peek());
+        var swatch = strip.GetMatchingPool(CatalogCategory.Paint).Idle.Peek();
+        Assert.Throws<ArgumentException>(() => swatch.SetCatalogEntry(new CatalogPrefabEntry("sofa", CatalogCategory.Sofas, "", false, false, false)));
+        Assert.Null(swatch.Entry);
+        var tile = Tile(strip, "sofa");
+        Assert.Equal("Visual", tile.visualParent!.Name);
+        Assert.NotNull(tile.builder!.Values);
+        tile.CleanUp();
+        Assert.Null(tile.Entry);
+        Assert.Null(tile.builder.Values);
+    }
+
+    [Fact]
+    public void AnotherTabsTilesGrowInOnlyAfterTheOldOnesShrankAwayAndTheShelfHoldsStillMeanwhile()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room, paints: [new CatalogColorEntry { id = "red", colorFrontWall = "#C03030" }]);
+        int oldTiles = strip.Tiles.Count(t => t.Entity.ActiveInHierarchy);
+        room.Run.Step(60);
+        int idleLayers = CatalogItemsView.SvgPool.IdleCount;
+        strip.SetTopCategory(TopCategoryID.Coloring);
+        Assert.Equal(oldTiles, strip.LeavingCount);
+        Assert.True(strip.IsTransitioning);
+        float before = strip.ScrollOffset;
+        strip.ScrollBy(-3f);
+        Assert.Equal(before, strip.ScrollOffset);
+        var red = Tile(strip, "red");
+        room.Run.Step(12);
+        // The old ones are still going; the new one waits small.
+        Assert.True(strip.LeavingCount > 0);
+        Assert.Equal(0f, red.Transform.LocalScale.X, 3);
+        room.Run.Step(60);
+        Assert.Equal(0, strip.LeavingCount);
+        Assert.False(strip.IsTransitioning);
+        Assert.Equal(1f, red.Transform.LocalScale.X, 3);
+        // Every picture's layers the leaving copies took went back.
+        Assert.True(CatalogItemsView.SvgPool.IdleCount >= idleLayers - red.builder!.uiSvgs.Count);
+    }
+
+    [Fact]
+    public void ALoweredShelfGivesItsTilesBackOnceDownAndTakesThemAgainAsItRisesButNotWhileOneIsHeld()
+    {
+        using var room = new HDRoom();
+        var strip = Strip(room);
+        int shown = strip.Tiles.Count;
+        strip.TogglePartialHide();
+        room.Run.Step(5);
+        Assert.Equal(shown, strip.Tiles.Count); // still sliding
+        room.Run.Step(30);
+        Assert.Empty(strip.Tiles);
+        strip.TogglePartialHide();
+        Assert.Equal(shown, strip.Tiles.Count);
+        room.Run.Step(30);
+
+        var held = Tile(strip, "sofa");
+        held.OnPick(room.Touch(At(held)), true);
+        strip.TogglePartialHide();
+        room.Run.Step(35);
+        Assert.True(held.Alive() && strip.Tiles.Contains(held));
     }
 
     [Fact]

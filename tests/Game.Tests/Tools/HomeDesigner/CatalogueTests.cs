@@ -101,6 +101,21 @@ public class CatalogueTests
 
     private static List<string> Shelf(CatalogView strip) => strip.Tiles.Select(t => t.Entry!.AssetId).ToList();
 
+    // The star is the shop's way in: without the shop or the network it has no tab.
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    public void TheStarTabStandsOnlyWhileTheShopIsOnAndTheNetworkReachable(int shopEnabled, bool reachable, bool star)
+    {
+        using var room = new HDRoom();
+        Engine.Settings.SettingsStore.Current.SetInt(ShopSettings.SHOP_ENABLED_PREFERENCE_KEY, shopEnabled);
+        DI.Register<INetworkReachability>(new SettableNetworkReachability(reachable));
+        var strip = Strip(room);
+        Assert.Equal(star, strip.Tabs.Any(t => t.TopCategory == TopCategoryID.Star));
+        Assert.Contains(strip.Tabs, t => t.TopCategory == TopCategoryID.LivingRoom);
+    }
+
     [Fact]
     public void TabsAreTheTopCategoriesWithContentAndEachShowsItsCategoriesTilesRememberingTheCategoryLastShown()
     {
@@ -158,7 +173,7 @@ public class CatalogueTests
     {
         strip = Strip(room);
         strip.Transform.Position = new Vector3(0f, -6f, 0f);
-        var tile = new Entity("Tile").AddComponent<CatalogListItem>();
+        var tile = new Entity("Tile").AddComponent<CatalogPrefabListItem>();
         (tile.Strip, tile.Entry) = (strip, entry);
         tile.Transform.Position = new Vector3(0f, -6f, 0f);
         return tile;

@@ -11,6 +11,10 @@ public sealed class CatalogUiItemBuilder : Component
     /// <summary>The object the picture's layers are placed under; the builder's own when none is set.</summary>
     public Entity? visualParent;
     public readonly List<Entity> uiSvgs = new();
+    /// <summary>The pool the picture's layers come from and go back to: the tiles' shared one unless given another.</summary>
+    public SvgLayerPool svgPool = CatalogItemsView.SvgPool;
+
+    public void SetSvgPool(SvgLayerPool pool) => svgPool = pool;
 
     /// <summary>The first layer's drawing, or none.</summary>
     public string? Art => Values?.FirstReference;
@@ -33,7 +37,7 @@ public sealed class CatalogUiItemBuilder : Component
         for (int i = 0; i < values.svgReferences.Length; i++)
         {
             if (values.svgReferences[i] is not { Length: > 0 } art) continue;
-            var layer = CatalogItemsView.SvgPool.Take(Entity.Scene);
+            var layer = svgPool.Take(Entity.Scene);
             layer.Transform.SetParent((visualParent ?? Entity).Transform, keepWorld: false);
             var at = foot + values.PositionOf(i) * Scale;
             // Later layers a hair in front, so they draw over the earlier ones.
@@ -52,7 +56,7 @@ public sealed class CatalogUiItemBuilder : Component
     public void Clear()
     {
         foreach (var layer in uiSvgs)
-            if (layer.Alive()) CatalogItemsView.SvgPool.Give(layer);
+            if (layer.Alive()) svgPool.Give(layer);
         uiSvgs.Clear();
         Values = null;
     }

@@ -15,6 +15,8 @@ public sealed partial class CatalogView
     /// <summary>A drag on the shelf: the tiles follow the finger, as far as the shelf has more of them.</summary>
     public void ScrollBy(float fingerDeltaX)
     {
+        // Not while a tab's tiles are changing: the new ones grow in where they stand.
+        if (IsTransitioning) return;
         scrollTarget = Math.Clamp(scrollTarget - fingerDeltaX, 0f, MaxScroll);
         ScrollOffset = scrollTarget;
         ShowTilesInView();

@@ -10,12 +10,18 @@ public sealed partial class CatalogView
     public const int PrefabTilePoolSize = 12, WallpaperTilePoolSize = 12, FlooringTilePoolSize = 12, PaintTilePoolSize = 80;
 
     /// <summary>Tiles put away for one kind of entry, under an inactive holder.</summary>
-    public sealed class TilePool(Entity holder)
+    public sealed class TilePool(Entity holder, string template)
     {
         public readonly Entity Holder = holder;
+        /// <summary>The template its tiles are made from.</summary>
+        public readonly string Template = template;
         public readonly Stack<CatalogListItem> Idle = new();
         public string Name => Holder.Name;
     }
+
+    /// <summary>The shelf's scroller: it takes the drags on the tiles and hands the steep ones to their tile.</summary>
+    public HomeDesigner.CatalogScrollRect? ScrollRect => _scrollRect;
+    private HomeDesigner.CatalogScrollRect? _scrollRect;
 
     private TilePool? _listPrefabItemPool, _listWallpaperSwatchItemPool, _listFlooringSwatchItemPool, _listPaintSwatchItemPool;
     private readonly Dictionary<CatalogListItem, TilePool> tilePools = new();
@@ -36,19 +42,22 @@ public sealed partial class CatalogView
     private void FillPools()
     {
         if (_listPrefabItemPool is not null) return;
-        _listPrefabItemPool = NewPool("PrefabItemPool", PrefabTilePoolSize);
-        _listWallpaperSwatchItemPool = NewPool("WallpaperSwatchItemPool", WallpaperTilePoolSize);
-        _listFlooringSwatchItemPool = NewPool("FlooringSwatchItemPool", FlooringTilePoolSize);
-        _listPaintSwatchItemPool = NewPool("PaintSwatchItemPool", PaintTilePoolSize);
+        CatalogItemsView.SvgPool.LayerTemplate = _catalogItemSvgPrefab;
+        _listPrefabItemPool = NewPool("PrefabItemPool", PrefabTilePoolSize, _catalogItemPrefab);
+        _listWallpaperSwatchItemPool = NewPool("WallpaperSwatchItemPool", WallpaperTilePoolSize, _catalogWallpaperSwatchItemPrefab);
+        _listFlooringSwatchItemPool = NewPool("FlooringSwatchItemPool", FlooringTilePoolSize, _catalogFlooringSwatchItemPrefab);
+        _listPaintSwatchItemPool = NewPool("PaintSwatchItemPool", PaintTilePoolSize, _catalogPaintSwatchItemPrefab);
     }
 
-    private TilePool NewPool(string name, int size)
+    private TilePool NewPool(string name, int size, string template)
     {
+        _scrollRect ??= GetComponent<HomeDesigner.CatalogScrollRect>() ?? Entity.AddComponent<HomeDesigner.CatalogScrollRect>();
+        _scrollRect.View = this;
         var holder = new Entity(name, Entity.Scene);
         holder.Transform.SetParent(Transform, keepWorld: false);
         holder.SetActive(false);
-        var pool = new TilePool(holder);
-        for (int i = 0; i < size; i++) pool.Idle.Push(NewTile(holder.Transform));
+        var pool = new TilePool(holder, template);
+        for (int i = 0; i < size; i++) pool.Idle.Push(NewTile(holder.Transform, template));
         return pool;
     }
 
@@ -60,7 +69,7 @@ public sealed partial class CatalogView
         if (!tile.Alive())
         {
             Log.Warning(string.Format("No more objects in {0}! Spawning a new one", pool.Name));
-            tile = NewTile(content!.Transform);
+            tile = NewTile(content!.Transform, pool.Template);
         }
         tile!.Transform.SetParent(content!.Transform, keepWorld: false);
         tilePools[tile] = pool;
@@ -76,8 +85,7 @@ public sealed partial class CatalogView
             YavoDestroyer.Destroy(tile.Entity);
             return;
         }
-        tile.builder?.Clear();
-        tile.Entry = null;
+        tile.CleanUp();
         tile.SetHighlightActive(false);
         tile.Transform.SetParent(pool.Holder.Transform, keepWorld: false);
         tile.Transform.LocalScale = System.Numerics.Vector3.One;

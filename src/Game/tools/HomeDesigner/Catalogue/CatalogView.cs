@@ -1,6 +1,7 @@
 using HomeDesigner.Interior.GUI.Highlighting;
 using System.Numerics;
 using Engine.Core;
+using Engine.Templates;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Tweens;
@@ -35,16 +36,10 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The touch box of a tile, centred on it.</summary>
     public Vector2 TileSize = new(1.4f, 1.1f);
     public int TileOrder = 60;
-    /// <summary>The size a tile's lifted copy grows to while a finger carries it over the shelf.</summary>
-    public float LiftedScale = 1.25f;
     /// <summary>A tile dragged above this height over the shelf's middle becomes the piece or the brush.</summary>
     public float DragOutHeight = 0.75f;
-    /// <summary>Authored: the paints' tile drawing (tinted with the paint), and the drawing of a new tile's sparkle.</summary>
+    /// <summary>Authored: the paints' tile drawing (tinted with the paint).</summary>
     public string ColorTileArt = "art/homedesigner/paint-swatch";
-    public string SparkleArt = "art/ui/hd-sparkle";
-    /// <summary>Authored: the frames a sparkle's star plays over its life, and its size over its life.</summary>
-    public string[] SparkleFrames = [];
-    public Engine.Curves.Curve? SparkleCurve;
     /// <summary>Where the tabs' row sits over the shelf's middle, and the room between two tabs.</summary>
     public Vector2 TabsAt = new(-4.6f, 1.05f);
     public float TabSpacing = 1.1f;
@@ -90,6 +85,7 @@ public sealed partial class CatalogView : Component, IUpdate
         int sceneUIs = Entity.FindAll<SceneUI>(includeInactive: true).Count;
         if (sceneUIs > 1) Log.Warning(string.Format(SceneUICountWarning, sceneUIs));
         manager = HDSceneManager.Instance;
+        FindCameras();
         _unseenContent = DI.TryGet(out IHDUnseenContentService u) ? u : null;
         _catalogLibrary = manager?.CatalogLibrary ?? CatalogLibrary.Shipped();
         _catalogController = new CatalogController(_catalogLibrary, _unseenContent);
@@ -102,8 +98,8 @@ public sealed partial class CatalogView : Component, IUpdate
             manager.FurnishingContext.OnLastDragEnded += LastDragEnded;
         }
         if (_unseenContent is not null) _unseenContent.OnUnseenContentChanged += RefreshHighlight;
-        limiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
-        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
+        itemLimiter = DI.TryGet(out IHomeDesignerItemLimiter l) ? l : null;
+        if (itemLimiter is not null) itemLimiter.OnItemOrFurnitureCountChanged += ItemCountChanged;
         loadingManager = DI.TryGet(out ILoadingManager lm) ? lm : null;
         if (loadingManager is not null) loadingManager.OnLeavingScene += LeavingScene;
         Follow(manager?.IsEditModeActive == true);
@@ -119,7 +115,7 @@ public sealed partial class CatalogView : Component, IUpdate
             manager.FurnishingContext.OnLastDragEnded -= LastDragEnded;
         }
         if (_unseenContent is not null) _unseenContent.OnUnseenContentChanged -= RefreshHighlight;
-        if (limiter is not null) limiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
+        if (itemLimiter is not null) itemLimiter.OnItemOrFurnitureCountChanged -= ItemCountChanged;
         if (loadingManager is not null) loadingManager.OnLeavingScene -= LeavingScene;
     }
 
@@ -135,10 +131,10 @@ public sealed partial class CatalogView : Component, IUpdate
         _unseenContent?.MarkAllAsSeen();
     }
 
-    private IHomeDesignerItemLimiter? limiter;
+    private IHomeDesignerItemLimiter? itemLimiter;
 
     /// <summary>Whether the house takes more from the catalogue.</summary>
-    public bool AllowsItems => limiter is null || limiter.AllowItemsFromHDCatalog();
+    public bool AllowsItems => itemLimiter is null || itemLimiter.AllowItemsFromHDCatalog();
 
     // A full house folds the tiles away and shows the prompts in their place; one with room again shows the tiles.
     private void ItemCountChanged()
@@ -161,10 +157,12 @@ public sealed partial class CatalogView : Component, IUpdate
     {
         foreach (var id in Enum.GetValues<TopCategoryID>())
         {
-            bool shopEntry = id == TopCategoryID.Star && ShopSettings.IsEnabled && TopCategories.GetCategories(id).Count == 0;
+            // The star is the shop's: it stays away while the shop is off or the network cannot be reached.
+            if (id == TopCategoryID.Star && (!ShopSettings.IsEnabled || !PlatformServices.Reachability.IsReachable)) continue;
+            bool shopEntry = id == TopCategoryID.Star && TopCategories.GetCategories(id).Count == 0;
             if (!shopEntry && !TopCategories.GetCategories(id).Any(_catalogController!.HasContentInCategory)) continue;
             var e = new Entity("Tab " + id, Entity.Scene);
-            e.Transform.SetParent(_topMenuBar.Alive() ? _topMenuBar!.Transform : Transform, keepWorld: false);
+            e.Transform.SetParent(_topMenuBar.Alive() ? _topMenuBar!.TopCategoryPanel : Transform, keepWorld: false);
             e.Transform.LocalPosition = new Vector3((_topMenuBar.Alive() ? Vector2.Zero : TabsAt) + new Vector2(tabs.Count * TabSpacing, 0f), _topMenuBar.Alive() ? 0f : -0.05f);
             var area = e.AddComponent<CollisionArea>();
             area.TestType = CollisionArea.AreaTestType.BOX;
@@ -175,8 +173,15 @@ public sealed partial class CatalogView : Component, IUpdate
             var tab = e.AddComponent<TopCategoryButton>();
             tab.Strip = this;
             tab.TopCategory = id;
-            if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } icon) LocationLight.Art()?.ShowDrawing(e, icon, TileOrder + 1);
-            tab._highlightObject = MakeNotification(e, new Vector2(0.32f, 0.32f));
+            // The icon is a child of its own, so a tutorial can grey or tint it apart from the tab.
+            var icon = new Entity("Icon", Entity.Scene);
+            icon.Transform.SetParent(e.Transform, keepWorld: false);
+            if (TopCategories.GetMetaData(id).Icon is { Length: > 0 } art) LocationLight.Art()?.ShowDrawing(icon, art, TileOrder + 1);
+            (tab._buttonIcon, tab._uiSvgIcon, tab.Order) = (icon, icon, TileOrder + 1);
+            // The chosen tab stands larger, so its badge sits a little further out.
+            tab._highlightUnselected = MakeNotification(e, new Vector2(0.32f, 0.32f));
+            tab._highlightSelected = MakeNotification(e, new Vector2(0.36f, 0.36f));
+            tab._highlightObject = tab._highlightUnselected;
             tabs.Add(tab);
         }
     }
@@ -237,7 +242,8 @@ public sealed partial class CatalogView : Component, IUpdate
         bool newTop = top != TopCategory;
         if (TopCategory is { } previous && newTop && selectedCategories.TryGetValue(previous, out var left)) _unseenContent?.MarkCategoryAsSeen(left);
         TopCategory = top;
-        if (newTop) MakeTiles(top);
+        float leaving = newTop ? ScaleOutTiles() : 0f;
+        if (newTop) MakeTiles(top, leaving);
         if (newTop) ShowHouseFullPrompts();
         if (newTop) OnTopCategoryChanged?.Invoke(top);
         foreach (var tab in tabs) tab.SetSelected(tab.TopCategory == top, TopCategories);
@@ -257,8 +263,8 @@ public sealed partial class CatalogView : Component, IUpdate
     }
 
     /// <summary>Each category's tiles stacked as its layout says (content/Data/HomeDesigner/CatalogCategoriesConfig.json).</summary>
-    public CatalogCategoriesConfig Layout { get => layout ??= CatalogCategoriesConfig.Shipped(); set => layout = value; }
-    private CatalogCategoriesConfig? layout;
+    public CatalogCategoriesConfig Layout { get => _categoriesConfig ??= CatalogCategoriesConfig.Shipped(); set => _categoriesConfig = value; }
+    private CatalogCategoriesConfig? _categoriesConfig;
 
     /// <summary>
     /// Where each tile of the top category goes: its column on the shelf, its row in that column and the rows the
@@ -278,7 +284,7 @@ public sealed partial class CatalogView : Component, IUpdate
         return placed;
     }
 
-    private void MakeTiles(TopCategoryID top)
+    private void MakeTiles(TopCategoryID top, float after = 0f)
     {
         if (content is null)
         {
@@ -300,7 +306,7 @@ public sealed partial class CatalogView : Component, IUpdate
         ShowTilesInView();
         MakeCategoryButtons(top);
         ShowParts();
-        PopTilesIn();
+        PopTilesIn(after);
     }
 
     // A tile for a place coming near the shelf, sparkling when its thing is new.
@@ -309,7 +315,7 @@ public sealed partial class CatalogView : Component, IUpdate
         var tile = MakeTile(placement.CatalogEntry, placement.Position, 1f, placement.Rows);
         var entry = placement.CatalogEntry;
         bool highlight = _unseenContent is not null && !_unseenContent.HasSeenItem(entry.Category, entry.AssetId);
-        if (highlight && tile.Sparkle.Alive()) tile.Sparkle!.SetParticleColors(GetSparkleColors());
+        if (highlight) tile.SetHighlightColors(GetSparkleColors());
         tile.SetHighlightActive(highlight);
         return tile;
     }
@@ -335,6 +341,7 @@ public sealed partial class CatalogView : Component, IUpdate
             button.Category = group.Key;
             button.InitSubView(this, _catalogController!);
             LocationLight.Art()?.ShowDrawing(e, CategoryButtonArt, TileOrder + 1);
+            (button._uiSVG, button.selectedGraphic, button.unselectedGraphic, button.Order) = (e, CategoryButtonArt, CategoryButtonArt, TileOrder + 1);
             // A category's button wears the first layer of its first tile's picture.
             var (look, scale, tint) = TileLook(group.First(), TileSize);
             if (look.FirstReference is { Length: > 0 } art)
@@ -358,16 +365,58 @@ public sealed partial class CatalogView : Component, IUpdate
 
     // The new tab's tiles in view grow in one after another, left to right, so the change is seen; the whole row
     // takes at most twice a tile's time however many there are.
-    private void PopTilesIn()
+    private void PopTilesIn(float after)
     {
         var shown = Tiles.Where(t => t.Entity.ActiveSelf).ToList();
-        float stagger = shown.Count == 0 ? 0f : MathF.Min(TileScaleDuration / shown.Count, 0.1f);
+        float stagger = Stagger(shown.Count);
         for (int i = 0; i < shown.Count; i++)
         {
             var t = shown[i].Transform;
             t.LocalScale = new Vector3(0f, 0f, 1f);
-            t.TweenScale(Vector3.One, TileScaleDuration).WithEase(Engine.Tweens.Ease.OutQuart).WithDelay(i * stagger);
+            t.TweenScale(Vector3.One, TileScaleDuration).WithEase(Engine.Tweens.Ease.OutQuart).WithDelay(after + i * stagger);
         }
+        transitionEnds = Engine.Timing.Time.TimeSinceStart + after + (shown.Count == 0 ? 0f : (shown.Count - 1) * stagger + TileScaleDuration);
+    }
+
+    private static float Stagger(int tiles) => tiles == 0 ? 0f : MathF.Min(TileScaleDuration / tiles, 0.1f);
+
+    private float transitionEnds;
+
+    /// <summary>Whether the tiles of a tab change are still shrinking away or growing in.</summary>
+    public bool IsTransitioning => Engine.Timing.Time.TimeSinceStart < transitionEnds;
+
+    /// <summary>The old tab's tiles shrinking away, pictures only (their tiles are dressed for the new tab at once).</summary>
+    public int LeavingCount => leavingTiles.Count(e => e.Alive());
+    private readonly List<Entity> leavingTiles = new();
+
+    // The old tab's tiles shrink away one after another, left to right, as copies of their pictures (a finger's lifted
+    // copies go); the new tab's grow in after them. The seconds they take.
+    private float ScaleOutTiles()
+    {
+        leavingTiles.RemoveAll(e => !e.Alive());
+        if (_visibilityState == VisibilityState.Hidden || content is null || !content.ActiveInHierarchy) return 0f;
+        var shown = Tiles.Where(t => t.Entity.ActiveInHierarchy && t.builder?.Values is not null).ToList();
+        float stagger = Stagger(shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var tile = shown[i];
+            tile.ClearDragDrop();
+            var copy = new Entity("Leaving " + tile.Entry?.AssetId, Entity.Scene);
+            copy.Transform.SetParent(Transform, keepWorld: false);
+            copy.Transform.Position = tile.Transform.Position;
+            copy.Transform.LocalScale = tile.Transform.LocalScale;
+            var picture = copy.AddComponent<CatalogUiItemBuilder>();
+            var foot = tile.builder!.uiSvgs.FirstOrDefault() is { } layer ? new Vector2(layer.Transform.LocalPosition.X, layer.Transform.LocalPosition.Y) : Vector2.Zero;
+            picture.Build(tile.builder.Values!, tile.builder.Scale, tile.builder.Tint, foot, TileOrder);
+            leavingTiles.Add(copy);
+            copy.Transform.TweenScale(new Vector3(0f, 0f, 1f), TileScaleDuration).WithEase(Engine.Tweens.Ease.InQuart).WithDelay(i * stagger)
+                .WhenEnded(() =>
+                {
+                    picture.Clear();
+                    if (copy.Alive()) YavoDestroyer.Destroy(copy);
+                });
+        }
+        return shown.Count == 0 ? 0f : (shown.Count - 1) * stagger + TileScaleDuration;
     }
 
     // The badge in a button's corner, away until something in it is new.
@@ -388,43 +437,42 @@ public sealed partial class CatalogView : Component, IUpdate
         var e = tile.Entity;
         e.Name = "Tile " + entry.AssetId;
         e.Transform.LocalPosition = new Vector3(at, -0.05f);
-        var size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
-        e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-size / 2f, size);
-        tile.Entry = entry;
-        var (look, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, TileSize.X * fit / rows) });
-        // The drawing stands on its foot: lowered so it sits in the middle of the tile.
-        tile.builder!.Build(look, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
-        tile.Sparkle!.Size = size;
+        tile.Size = new Vector2(TileSize.X * fit, TileSize.Y / rows);
+        e.GetComponent<CollisionArea>()!.BoxTestRect = new CollisionArea.Rectangle(-tile.Size / 2f, tile.Size);
+        tile.SetCatalogEntry(entry);
+        if (tile.highlightSparkle.Alive()) tile.highlightSparkle!.Size = tile.Size;
         return tile;
     }
 
-    // A tile without its thing: its touch area, its drawing's place and its sparkle, put away.
-    private CatalogListItem NewTile(Transform parent)
+    /// <summary>Draws the entry's picture on the tile, fitted to the tile's size and standing on its foot in the tile's middle.</summary>
+    public void DrawPicture(CatalogListItem tile, ICatalogEntry entry)
     {
-        var e = new Entity("Tile", Entity.Scene);
-        e.Transform.SetParent(parent, keepWorld: false);
-        var area = e.AddComponent<CollisionArea>();
-        area.TestType = CollisionArea.AreaTestType.BOX;
-        var parser = e.AddComponent<TouchInputParser>();
-        parser.CBArea = area;
-        var tile = e.AddComponent<CatalogListItem>();
+        var size = tile.Size;
+        var (look, scale, tint) = TileLook(entry, size with { X = MathF.Min(size.X, size.Y / TileSize.Y * TileSize.X) });
+        tile.builder?.Build(look, scale, tint, new Vector2(0f, -size.Y * 0.4f), TileOrder);
+    }
+
+    /// <summary>Authored: the tile templates of the pieces' tiles and of each kind of swatch's, and the picture layers' template.</summary>
+    public string _catalogItemPrefab = "templates/homedesigner/catalogue/CatalogItem";
+    public string _catalogWallpaperSwatchItemPrefab = "templates/homedesigner/catalogue/CatalogWallpaperSwatchItem";
+    public string _catalogFlooringSwatchItemPrefab = "templates/homedesigner/catalogue/CatalogFlooringSwatchItem";
+    public string _catalogPaintSwatchItemPrefab = "templates/homedesigner/catalogue/CatalogPaintSwatchItem";
+    public string _catalogItemSvgPrefab = "templates/homedesigner/catalogue/CatalogItemSvg";
+
+    // A tile without its thing, made from its kind's template: its touch area, its picture's place and its sparkle.
+    private CatalogListItem NewTile(Transform parent, string template)
+    {
+        var made = Templates.Instantiate(template, parent);
+        var tile = made?.GetComponent<CatalogListItem>();
+        if (tile is null)
+        {
+            if (made.Alive()) YavoDestroyer.Destroy(made!);
+            throw new InvalidOperationException("The tile template " + template + " makes no catalogue tile.");
+        }
         tile.Strip = this;
-        var visual = new Entity("Visual", Entity.Scene);
-        visual.Transform.SetParent(e.Transform, keepWorld: false);
-        var builder = e.AddComponent<CatalogUiItemBuilder>();
-        builder.visualParent = visual;
-        tile.builder = builder;
-        tile._targetScale = LiftedScale;
-        var sparkle = new Entity("Sparkle", Entity.Scene);
-        sparkle.Transform.SetParent(e.Transform, keepWorld: false);
-        sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
-        sparkle.SetActive(false);
-        var highlight = sparkle.AddComponent<HighlightSparkle>();
-        highlight.ParticleArt = SparkleArt;
-        highlight.spriteAnimation = SparkleFrames;
-        highlight.SizeCurve = SparkleCurve;
-        highlight.Order = TileOrder + 2;
-        tile.Sparkle = highlight;
+        tile.builder ??= tile.GetComponent<CatalogUiItemBuilder>();
+        if (tile.builder is not null) tile.builder.visualParent ??= tile.visualParent;
+        tile.SetHighlightActive(false);
         return tile;
     }
 
@@ -450,6 +498,9 @@ public sealed partial class CatalogView : Component, IUpdate
         _highlighter?.RefreshHighlight();
     }
 
+    /// <summary>The tabs' and category buttons' badges only.</summary>
+    public void RefreshCategoryBadges() => _highlighter?.RefreshHighlight();
+
     /// <summary>Marks the tile's thing seen (a tap on it or the start of its drag).</summary>
     public void MarkSeen(ICatalogEntry entry) => _unseenContent?.MarkItemAsSeen(entry.Category, entry.AssetId);
 
@@ -464,10 +515,26 @@ public sealed partial class CatalogView : Component, IUpdate
     /// <summary>The pitch of the n-th tab's sound: the tabs climb a major scale, an octave every seven.</summary>
     public static float TopCategoryPitch(int n) => MathF.Pow(1.0595f, MajorScale[n % 7] + 12 * (n / 7));
 
-    // Counted among the tabs shown, in their order.
+    // Made once, heard from the catalogue and kept: each tab's sound only changes its pitch.
+    private AudioParams? _categoryButtonsAudioParams;
+
+    // Counted among the tabs shown, in their order; nothing while the home designer's sounds are still loading.
     private void PlayTopCategorySound(TopCategoryID top)
     {
-        int n = tabs.TakeWhile(t => t.TopCategory != top).Count();
-        PlaySound(ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton, TopCategoryPitch(n));
+        if (!ResourcePackageHomeDesigner.DidFinishLoading || ResourcePackageHomeDesigner.Current?.SFX_TopCategoryButton is not { Length: > 0 } clip) return;
+        if (!_categoryButtonsAudioParams.Alive())
+        {
+            _categoryButtonsAudioParams = AudioParams.Create(null, Transform, volume: 1f, force2D: true, path: clip);
+            if (_categoryButtonsAudioParams is null) return;
+            _categoryButtonsAudioParams.Temp = false;
+        }
+        // The tabs shown, in the order they stand in their bar.
+        var shown = tabs.Where(t => t.Alive() && t.Entity.ActiveSelf).OrderBy(t => t.Transform.Parent?.Children.ToList().IndexOf(t.Transform) ?? 0);
+        int n = shown.TakeWhile(t => t.TopCategory != top).Count();
+        _categoryButtonsAudioParams!.Pitch = TopCategoryPitch(n);
+        ISoundPlayer.Shared.PlayClip(_categoryButtonsAudioParams);
     }
+
+    /// <summary>The pitch the last tab's sound played at; none before the first.</summary>
+    public float? TopCategorySoundPitch => _categoryButtonsAudioParams.Alive() ? _categoryButtonsAudioParams!.Pitch : null;
 }

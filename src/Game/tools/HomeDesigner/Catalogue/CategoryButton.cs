@@ -49,12 +49,19 @@ public sealed class CategoryButton : TapButton, IUpdate, ICatalogSubView
         OnWasClicked?.Invoke(Category);
     }
 
+    /// <summary>The button's drawing (its own when not set), and the drawings it shows while chosen and while not (none keeps it).</summary>
+    public Entity? _uiSVG;
+    public string? selectedGraphic, unselectedGraphic;
+    public int Order = 61;
+
     /// <summary>The chosen one stands larger in its top category's colour, the others white.</summary>
     public void SetSelected(bool selected, Color color)
     {
+        if ((selected ? selectedGraphic : unselectedGraphic) is { Length: > 0 } graphic && selected != IsSelected)
+            LocationLight.Art()?.ShowDrawing(_uiSVG ?? Entity, graphic, Order);
         IsSelected = selected;
         var s = selected ? 1f : 0.8f;
         Transform.LocalScale = new Vector3(s, s, 1f);
-        LocationLight.Art()?.Tint(Entity, selected ? color : new Color(1f, 1f, 1f, 1f));
+        LocationLight.Art()?.Tint(_uiSVG ?? Entity, selected ? color : new Color(1f, 1f, 1f, 1f));
     }
 }

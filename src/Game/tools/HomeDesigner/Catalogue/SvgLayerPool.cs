@@ -11,6 +11,9 @@ public sealed class SvgLayerPool
 {
     public const int PreFilledLayers = 20;
 
+    /// <summary>The layers' template (the catalogue names it); plain layers without one.</summary>
+    public string? LayerTemplate;
+
     private readonly Stack<Entity> idle = new();
     private Entity? holder;
 
@@ -22,7 +25,7 @@ public sealed class SvgLayerPool
         idle.Clear();
         holder = new Entity("SvgPool", scene);
         holder.SetActive(false);
-        for (int i = 0; i < PreFilledLayers; i++) Give(new Entity("Art", scene));
+        for (int i = 0; i < PreFilledLayers; i++) Give(NewLayer(scene));
         return holder;
     }
 
@@ -33,8 +36,13 @@ public sealed class SvgLayerPool
         while (idle.Count > 0)
             if (idle.Pop() is { } layer && layer.Alive()) return layer;
         Log.Warning(string.Format("No more objects in {0}! Spawning a new one", "SvgPool"));
-        return new Entity("Art", scene);
+        return NewLayer(scene);
     }
+
+    private Entity NewLayer(Scene scene) =>
+        LayerTemplate is { Length: > 0 } path && Engine.Templates.Templates.Load(path) is { } template
+            ? Engine.Templates.Templates.Instantiate(template, scene, System.Numerics.Vector3.Zero, null)
+            : new Entity("Art", scene);
 
     /// <summary>Back to the pool, put away under the holder with its place undone.</summary>
     public void Give(Entity layer)

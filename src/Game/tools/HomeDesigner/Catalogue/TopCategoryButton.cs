@@ -4,13 +4,13 @@ using Engine.Core;
 using HomeDesigner.Interior.GUI;
 
 /// <summary>A top category's tab over the catalogue's shelf: a tap shows that top category; the chosen one stands raised in its own colour.</summary>
-public sealed class TopCategoryButton : TapButton, IUpdate
+public sealed class TopCategoryButton : TopCategoryButtonBase, IUpdate
 {
     public CatalogView? Strip;
-    public TopCategoryID TopCategory;
-
-    public bool IsSelected { get; private set; }
-    public bool IsHighlighted { get; private set; }
+    public TopCategoryID _topCategoryID;
+    public TopCategoryID TopCategory { get => _topCategoryID; set => _topCategoryID = value; }
+    /// <summary>The icon shown while the button takes taps, and the greyed one shown while a tutorial holds it (none: the icon stays).</summary>
+    public Entity? _buttonIcon, _unInteractableButtonIcon;
 
     private Vector3? rest;
     private float bobTime;
@@ -18,7 +18,11 @@ public sealed class TopCategoryButton : TapButton, IUpdate
     /// <summary>Raised with the top category on each tap, before the catalogue changes to it.</summary>
     public event Action<TopCategoryID>? OnWasClicked;
 
-    protected override void OnTapped() => Tap();
+    public override void OnPointerClick()
+    {
+        base.OnPointerClick();
+        Tap();
+    }
 
     public const string ShopEntryFlag = "IS_HD_SHOP_ENTRY_ENABLED_CART", DirectToShopFlag = "IS_HD_INTERIOR_GO_DIRECT_TO_SHOP_ENABLED";
     public const string TrackingContext = "HD Interior Cart Button", ShopContext = "HD Catalogue Store Entry";
@@ -26,7 +30,19 @@ public sealed class TopCategoryButton : TapButton, IUpdate
     /// <summary>False while a tutorial holds the button: a tap then does nothing.</summary>
     public bool _interactable = true;
 
-    public void SetInteractable(bool interactable) => _interactable = interactable;
+    public void SetInteractable(bool interactable)
+    {
+        _interactable = interactable;
+        if (!_unInteractableButtonIcon.Alive()) return;
+        _buttonIcon?.SetActive(interactable);
+        _unInteractableButtonIcon!.SetActive(!interactable);
+    }
+
+    /// <summary>Tints the icon (a tutorial's pointer colour).</summary>
+    public void SetIconColor(Engine.Rendering.Color color)
+    {
+        if (_buttonIcon.Alive()) LocationLight.Art()?.Tint(_buttonIcon!, color);
+    }
 
     // The star goes straight to the shop when both remote flags say so, or when it lists no categories of its own.
     private bool OpensShop()
@@ -58,24 +74,17 @@ public sealed class TopCategoryButton : TapButton, IUpdate
         Strip?.SetTopCategory(TopCategory);
     }
 
+    /// <summary>The chosen tab stands full size in its top category's chosen colour, the others smaller in their own.</summary>
     public void SetSelected(bool selected, TopCategoryData data)
     {
-        IsSelected = selected;
+        SetSelected(selected);
         var s = selected ? 1f : 0.82f;
         Transform.LocalScale = new Vector3(s, s, 1f);
-        LocationLight.Art()?.Tint(Entity, selected ? data.GetSelectedColor(TopCategory) : data.GetColor(TopCategory));
+        var icon = _buttonIcon.Alive() ? _buttonIcon! : Entity;
+        LocationLight.Art()?.Tint(icon, selected ? data.GetSelectedColor(TopCategory) : data.GetColor(TopCategory));
     }
 
     /// <summary>A tab with something new in it bobs a little.</summary>
-    /// <summary>The badge shown while something in it is new; the first one below the button when not set.</summary>
-    public CatalogNotification? _highlightObject;
-
-    public void SetHighlightActive(bool active)
-    {
-        IsHighlighted = active;
-        _highlightObject ??= GetComponentInChildren<CatalogNotification>(includeInactive: true);
-        _highlightObject?.SetStatus(active);
-    }
 
     public void Update()
     {

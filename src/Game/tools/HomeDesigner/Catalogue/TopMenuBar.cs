@@ -15,6 +15,10 @@ public sealed class TopMenuBar : Component
     /// <summary>Authored: the play button, and how far aside the row stands while away.</summary>
     public Entity? _playButton;
     public Vector2 HiddenOffset = new(0f, -1.4f);
+    /// <summary>Authored: the row the top-category tabs stand in; the bar itself when not set.</summary>
+    public Entity? _topCategoryPanel;
+
+    public Transform TopCategoryPanel => _topCategoryPanel.Alive() ? _topCategoryPanel!.Transform : Transform;
 
     private Vector3 _visibleAnchoredPosition, _hiddenAnchoredPosition;
     private TweenSequence? _transitionSequence;

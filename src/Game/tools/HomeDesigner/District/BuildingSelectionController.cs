@@ -14,7 +14,7 @@ public sealed class BuildingSelectionController : IBuildingSelectionController
 
     private readonly HDBuildingSelectionConfig config;
     private readonly HomeDesignerBuildingsModel? buildingsModel;
-    private readonly BuildingTemplateEntry? focusEntry;
+    private readonly IEntry? focusEntry;
     private List<BuildingTemplateEntry> entries;
     private float? reorderIn;
 
@@ -25,7 +25,7 @@ public sealed class BuildingSelectionController : IBuildingSelectionController
     public string ShopBannerName => config.ShopBannerData.Name;
     public string ShopBannerPackId => config.ShopBannerData.PackId ?? "";
 
-    public BuildingSelectionController(HDBuildingSelectionConfig config, IEnumerable<BuildingTemplateEntry> entries, BuildingTemplateEntry? focusEntry, HomeDesignerBuildingsModel? buildingsModel)
+    public BuildingSelectionController(HDBuildingSelectionConfig config, IEnumerable<BuildingTemplateEntry> entries, IEntry? focusEntry, HomeDesignerBuildingsModel? buildingsModel)
     {
         this.config = config;
         this.buildingsModel = buildingsModel;
@@ -60,9 +60,9 @@ public sealed class BuildingSelectionController : IBuildingSelectionController
         return false;
     }
 
-    private bool IsBuilt(BuildingTemplateEntry entry) => HasBuildingBeenBuilt(entry.Building?.ObjectName ?? "null-building");
+    private bool IsBuilt(IEntry entry) => HasBuildingBeenBuilt(entry.Building?.ObjectName ?? "null-building");
 
-    public int GetFocusIndex(BuildingTemplateEntry? focus)
+    public int GetFocusIndex(IEntry? focus)
     {
         if (focus is not null && !IsBuilt(focus))
         {

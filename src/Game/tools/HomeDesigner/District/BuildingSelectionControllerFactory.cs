@@ -15,7 +15,7 @@ public sealed class BuildingSelectionControllerFactory(IRemoteConfigService? rem
     /// <summary>The controller made last; the map ticks its delayed reorder.</summary>
     public BuildingSelectionController? Current { get; private set; }
 
-    public IBuildingSelectionController Create(IReadOnlyList<BuildingTemplateEntry> entries, BuildingTemplateEntry? focusEntry)
+    public IBuildingSelectionController Create(IReadOnlyList<BuildingTemplateEntry> entries, IEntry? focusEntry)
     {
         var config = configurations?.GetConfiguration<HDBuildingSelectionConfig>() ?? new HDBuildingSelectionConfig();
         config.ShopBannerData ??= new HDBuildingSelectionConfig().ShopBannerData;

@@ -92,7 +92,9 @@ public sealed class HomeDesignerDistrictView : Component, IHomeDesignerDistrictV
         if (manager?.UI is { } ui && ui.CurrentState != GlobeMapUI.State.Hidden) ui.SetEditMode();
         foreach (var slot in slots)
         {
-            slot.ShowMode(IsSlotOccupied(slot.Guid) ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
+            bool occupied = IsSlotOccupied(slot.Guid);
+            if (occupied) slot.SortUI();
+            slot.ShowMode(occupied ? HomeDesignerSlot.Mode.BulldozeOrMove : HomeDesignerSlot.Mode.BuildHere);
             slot.ShowHighlight(false);
         }
     }

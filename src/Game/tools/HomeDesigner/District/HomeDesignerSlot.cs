@@ -151,6 +151,25 @@ public sealed class HomeDesignerSlot : Component
         }
     }
 
+    /// <summary>
+    /// Puts the plot's buttons over what stands on it: in front of the house (its nearest point less a step) and taken
+    /// through the camera the map is seen with now, so a house drawn nearer than the buttons cannot catch their taps.
+    /// </summary>
+    public void SortUI()
+    {
+        var camera = Engine.Rendering.Camera.Main;
+        float front = ButtonAt.Z;
+        if (buildingInstance.Alive())
+            foreach (var t in buildingInstance!.GetComponentsInChildren<Transform>(true))
+                front = MathF.Min(front, t.Position.Z - Transform.Position.Z - 0.1f);
+        foreach (var b in Buttons())
+        {
+            if (camera is not null) b.TouchCamera = camera;
+            var at = b.Transform.LocalPosition;
+            b.Transform.LocalPosition = at with { Z = MathF.Min(at.Z, front) };
+        }
+    }
+
     public void ShowMode(Mode mode)
     {
         var pendingCancel = cancelDelete;

@@ -77,6 +77,13 @@ public sealed class HomeDesignerSlotButton : Component, IUpdate
     /// <summary>A tap on the button itself (a test or a script that skips the touch).</summary>
     public void Tap() => Tapped?.Invoke();
 
+    /// <summary>The camera the button is touched through.</summary>
+    public Engine.Rendering.Camera? TouchCamera
+    {
+        get => parser?.TargetCamera;
+        set { if (parser is not null) parser.TargetCamera = value; }
+    }
+
     private void Begin(float to, float start, float wait, float time)
     {
         from = start;

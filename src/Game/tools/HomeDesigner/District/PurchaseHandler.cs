@@ -32,7 +32,7 @@ public sealed class PurchaseHandler : Component, IUpdate, IPurchaseHandler
 
     private HomeDesignerBuildingsModel? buildingsModel;
     private bool hasStarted;
-    private BuildingTemplateEntry? entry;
+    private IEntry? entry;
     private bool hasWaitedForLoading;
     private float waitForLoadingTimer;
     private bool hasScrolledToTarget;
@@ -48,7 +48,7 @@ public sealed class PurchaseHandler : Component, IUpdate, IPurchaseHandler
         && MapAnimationManager.Instance is not { IsRunningAnimation: true };
     public Action RememberDistrict = () => GlobeMapController.GetInstance()?.UpdateLastVisitedDistrict();
 
-    public BuildingTemplateEntry? PurchasedEntry => entry;
+    public IEntry? PurchasedEntry => entry;
     public bool IsHandling => hasStarted;
     public PackType Type => packType;
     public float LoadingTime => loadingTime;

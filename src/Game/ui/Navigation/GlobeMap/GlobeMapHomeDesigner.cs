@@ -1,5 +1,5 @@
 /// <summary>A building the home designer can put into an empty slot of a district, with the picture its panel shows.</summary>
-public sealed class BuildingTemplateEntry
+public sealed class BuildingTemplateEntry : IEntry
 {
     public string BuildingName = "";
     public AbstractBuilding? Building;
@@ -11,6 +11,14 @@ public sealed class BuildingTemplateEntry
     public float[][] UiSvgPositions = [];
     /// <summary>A mock-up of a building sold in the shop; left out while the shop is off.</summary>
     public bool IsShopMockupBuilding;
+
+    string IEntry.BuildingName => BuildingName;
+    AbstractBuilding? IEntry.Building => Building;
+    string IEntry.ProductId => ProductId;
+    float[] IEntry.UiSize => UiSize;
+    string[] IEntry.UiSvgReferences => UiSvgReferences;
+    float[][] IEntry.UiSvgPositions => UiSvgPositions;
+    bool IEntry.IsShopMockupBuilding => IsShopMockupBuilding;
 }
 
 /// <summary>The home designer's library of building templates.</summary>
@@ -37,14 +45,14 @@ public interface IBuildingSelectionController
 /// <summary>Makes the selection controller over the available entries, focused on a template whose pack has just arrived.</summary>
 public interface IBuildingSelectionControllerFactory
 {
-    IBuildingSelectionController Create(IReadOnlyList<BuildingTemplateEntry> entries, BuildingTemplateEntry? focusEntry);
+    IBuildingSelectionController Create(IReadOnlyList<BuildingTemplateEntry> entries, IEntry? focusEntry);
 }
 
 /// <summary>The guidance the map runs after a content pack has arrived; the district manager starts it.</summary>
 public interface IPurchaseHandler
 {
     /// <summary>The template whose pack has arrived, when there is one: the selection starts on it.</summary>
-    BuildingTemplateEntry? PurchasedEntry { get; }
+    IEntry? PurchasedEntry { get; }
     void StartHandlePurchase(SceneLoadArguments arguments);
 }
 

@@ -31,7 +31,7 @@ public sealed partial class GlobeMapUI
     /// <summary>Makes the building selection's controller; set by the home designer with the district model.</summary>
     public IBuildingSelectionControllerFactory? selectionControllerFactory;
 
-    public void InitTemplateSelectionUI(BuildingTemplateEntry? focusEntry = null)
+    public void InitTemplateSelectionUI(IEntry? focusEntry = null)
     {
         var entries = templateLibrary?.GetAvailableScrollableEntries() ?? [];
         if (!ShopSettings.IsEnabled) entries = entries.Where(e => !e.IsShopMockupBuilding).ToList();

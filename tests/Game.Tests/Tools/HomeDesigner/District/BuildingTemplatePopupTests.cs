@@ -78,6 +78,32 @@ public class BuildingTemplatePopupTests
         Assert.Equal(buttons, f.Buttons);
     }
 
+    private sealed class Banners(params string[] known) : ILegacyBanners
+    {
+        public (string Name, string PackId)? GetRemoteBannerData(string key) => null;
+        public bool HasBanner(string name) => known.Contains(name);
+    }
+
+    // The loader names the banner and its pack as configured, and a held banner grows; a name the library lacks warns.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void TheShopBannerIsMadeReadyUnderTheConfiguredNameAndPackAndGrowsWhileHeld(bool known, int warnings)
+    {
+        var logged = new List<Engine.Diagnostics.LogEntry>();
+        using var f = new Fixture("a S");
+        DI.Register<ILegacyBanners>(new Banners(known ? ["SummerBanner"] : []));
+        var config = new HDBuildingSelectionConfig { ShopBannerData = new RemoteBannerData { Name = "SummerBanner", PackId = "homedesigner.summer" } };
+        using (Engine.Diagnostics.Log.Subscribe(logged.Add))
+            f.Popup.Init(new BuildingSelectionController(config, [new BuildingTemplateEntry { IsShopMockupBuilding = true }], null, f.Model));
+        var banner = f.Popup.ShopBannerMockup!;
+        Assert.Equal(("SummerBanner", "homedesigner.summer"), (banner.Name, banner.GetComponent<ShopBanner>()!.PackId));
+        // The one copies are made from, and the copies already standing in the row.
+        Assert.All(f.Popup.Entity.GetComponentsInChildren<ShopBanner>(includeInactive: true), b => Assert.NotNull(b.GetComponent<HoldTouchFeedback>()));
+        Assert.True(f.Popup.Entity.GetComponentsInChildren<ShopBanner>(includeInactive: true).Count() > 1);
+        Assert.Equal(warnings, logged.Count(e => e.Message == string.Format(LegacyBannerFallbackLoader.UnknownBannerWarning, "SummerBanner")));
+    }
+
     [Fact]
     public void OneTemplateStandsAloneInTheMiddleWithoutScrollingAndTwoSpreadWide()
     {

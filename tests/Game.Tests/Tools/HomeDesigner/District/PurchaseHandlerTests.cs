@@ -79,7 +79,7 @@ public class PurchaseHandlerTests
         Assert.Equal(1f, handler.HelpUITemplate.Transform.GetChild(0).LocalScale.X, 2);
         Assert.Equal(0f, handler.HelpUITemplate.Transform.LocalPosition.X, 2);
         Assert.Equal(0, panel.Settled); // the scroller is on another template
-        panel.Focused = handler.PurchasedEntry;
+        panel.Focused = handler.PurchasedEntry as BuildingTemplateEntry;
         handler.Step(0.05f);
         handler.Step(0.05f);
         Assert.Equal(1, panel.Settled);

@@ -55,6 +55,22 @@ public class SlotEffectsTests
     }
 
     [Fact]
+    public void AnOccupiedPlotsButtonsAreSortedToTheMapsCameraNowAsEditModeOpens()
+    {
+        using var run = new AppTestRun();
+        var view = new Entity("District").AddComponent<HomeDesignerDistrictView>();
+        var slot = new Entity("Slot").AddComponent<HomeDesignerSlot>();
+        slot.Initialize(view);
+        // The map's camera came after the plot was made.
+        var camera = Engine.Rendering.Camera.AddMain(slot.Entity.Scene, new Engine.Rendering.Color(0f, 0f, 0f));
+        run.Step();
+        Assert.NotSame(camera, slot.RemoveButton!.TouchCamera);
+        slot.SortUI();
+        Assert.All(new[] { slot.RemoveButton, slot.MoveButton, slot.AddButton, slot.ConfirmButton }, b => Assert.Same(camera, b!.TouchCamera));
+        Assert.True(slot.RemoveButton.Transform.LocalPosition.Z <= HomeDesignerSlot.ButtonAt.Z);
+    }
+
+    [Fact]
     public void AnEmptyPlotOfferingABuildIsNamedInTheBuildingLocatorUntilItGoesAndItsIdIsItsText()
     {
         using var run = new AppTestRun();

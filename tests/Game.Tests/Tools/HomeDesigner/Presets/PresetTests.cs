@@ -89,6 +89,49 @@ public class PresetTests
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 
+    private sealed class Device(string platform, bool ios) : GameSystem.Device.IDeviceContext
+    {
+        public string DeviceId => "d";
+        public string Platform => platform;
+        public string Language => "en";
+        public bool IsTablet => false;
+        public bool IsIOS => ios;
+        public bool IsGooglePlayPC => false;
+    }
+
+    [Theory]
+    [InlineData("desktop", false, typeof(StreamingAssetsCopier))]
+    [InlineData("apple", true, typeof(StreamingAssetsCopier))]
+    [InlineData("google", false, typeof(StreamingAssetsCopierAndroid))]
+    [InlineData("amazon", false, typeof(StreamingAssetsCopierAndroid))]
+    public void TheCopierIsTheFileCopyWhereThePackageIsAFolderAndThePackageReaderOnAndroid(string platform, bool ios, Type copier) =>
+        Assert.IsType(copier, StreamingAssetsCopierFactory.Create(new Device(platform, ios)));
+
+    // The package reader copies by the path under the package folder, always replacing; a file it cannot give, a
+    // path out of the folder and a target without a folder are logged and reported, never thrown.
+    [Theory]
+    [InlineData("HomeDesigner/Presets/Hall.pxns", "out/Hall.pxns", true, "")]
+    [InlineData("HomeDesigner/Presets/None.pxns", "out/None.pxns", false, "FAILED to load file from android: {target} jniObj was null")]
+    [InlineData("../secret.pxns", "out/Secret.pxns", false, "FAILED to load file from android: {target} jniObj was null")]
+    [InlineData("HomeDesigner/Presets/Hall.pxns", "Hall.pxns", false, "Directory is null or empty!")]
+    public void ThePackageReaderCopiesWhatThePackageHoldsAndReportsWhatItCannot(string relative, string target, bool copied, string message)
+    {
+        using var run = new AppTestRun();
+        string package = Path.Combine(Engine.IO.DataFolders.PersistentDataPath, "package");
+        Directory.CreateDirectory(Path.Combine(package, "HomeDesigner/Presets"));
+        File.WriteAllBytes(Path.Combine(package, "HomeDesigner/Presets/Hall.pxns"), [4, 5]);
+        File.WriteAllBytes(Path.Combine(Engine.IO.DataFolders.PersistentDataPath, "secret.pxns"), [6]);
+        string to = target.Contains('/') ? Path.Combine(Engine.IO.DataFolders.PersistentDataPath, target) : target;
+        if (copied) { Directory.CreateDirectory(Path.GetDirectoryName(to)!); File.WriteAllBytes(to, [9]); }
+        var copier = new StreamingAssetsCopierAndroid(new AndroidNativeBridge(AndroidNativeBridge.ClassName, () => package), () => package);
+
+        Assert.Equal(copied, copier.CopyFile(package + "/" + relative, to, overwrite: false));
+        if (copied) Assert.Equal([4, 5], File.ReadAllBytes(to));
+        else Assert.False(File.Exists(to));
+        var said = run.Messages(LogLevel.Warning).Concat(run.Messages(LogLevel.Error)).ToList();
+        Assert.Equal(message.Length == 0 ? [] : [message.Replace("{target}", to)], said);
+    }
+
     private sealed class Presenter : IHomeDesignerDistrictPresenter
     {
         public readonly List<string> Built = new();

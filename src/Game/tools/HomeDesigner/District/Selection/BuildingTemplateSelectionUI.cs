@@ -102,11 +102,23 @@ public sealed class BuildingTemplateSelectionUI : EndlessScrollerSelectionUI<Bui
         controller.OnControllerUpdate += UpdateBuildingTemplateSelectionList;
         UpdateBuildingTemplateSelectionList();
         // The banner's place advertises the configured banner and opens its pack's page.
-        if (ShopBannerMockup?.GetComponent<ShopBanner>() is { } banner)
+        if (legacyBannerLoader.Alive()) legacyBannerLoader!.PrepareLegacyBanner(controller.ShopBannerName, controller.ShopBannerPackId, BannerLoaded);
+        else if (ShopBannerMockup?.GetComponent<ShopBanner>() is { } banner)
         {
             ShopBannerMockup.Name = controller.ShopBannerName;
             banner.PackId = controller.ShopBannerPackId;
+            BannerLoaded(ShopBannerMockup);
         }
+    }
+
+    /// <summary>Authored: makes the banner ready under the configured name and pack.</summary>
+    public LegacyBannerFallbackLoader? legacyBannerLoader;
+
+    // A held banner grows under the finger: the one copies are made from, and those already standing in the row.
+    private void BannerLoaded(Entity banner)
+    {
+        foreach (var shown in Entity.GetComponentsInChildren<ShopBanner>(includeInactive: true).Select(b => b.Entity).Append(banner).Distinct())
+            if (shown.GetComponent<HoldTouchFeedback>() is null) shown.AddComponent<HoldTouchFeedback>();
     }
 
     public void UpdateBuildingTemplateSelectionList()

@@ -21,7 +21,7 @@ public sealed class BuildingTemplateUIContainer : Component
 
     public bool InFocus { get; private set; }
 
-    public void SetTemplate(BuildingTemplateEntry entry)
+    public void SetTemplate(IEntry entry)
     {
         ClearExisting();
         isShopBanner = false;
