@@ -187,6 +187,9 @@ public class TemplateUseTests
         Use(Templates.Load("templates/charactercreator/PaletteResetButton"));
         // The "+" of an empty plot opens the template popup; the design house's star tab makes its shop banner.
         foreach (var path in new[] { HomeDesigner.District.BuildingTemplateSelectionUI.TemplatePath, "templates/homedesigner/HDInteriorShopBanner" }) Use(Templates.Load(path));
+        // The catalogue's shelf makes a tile of each kind of entry, and the layers of a tile's picture.
+        foreach (var name in new[] { "CatalogItem", "CatalogItemSvg", "CatalogWallpaperSwatchItem", "CatalogFlooringSwatchItem", "CatalogPaintSwatchItem" })
+            Use(Templates.Load("templates/homedesigner/catalogue/" + name));
         var unused = Templates.AllPaths().Where(p => Templates.Load(p) is not { } t || !used.Contains(t)).ToList();
         Assert.True(unused.Count == 0, "templates nothing makes: " + string.Join(", ", unused));
     }
