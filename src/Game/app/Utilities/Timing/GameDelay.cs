@@ -22,4 +22,24 @@ public static class GameDelay
         loop.AfterUpdates += step;
         return done.Task;
     }
+
+    /// <summary>
+    /// Asks <paramref name="done"/> every <paramref name="milliseconds"/> of game time, then runs
+    /// <paramref name="then"/> in that frame, on the frame loop's thread (no task continuation to be posted elsewhere).
+    /// </summary>
+    public static void PollUntil(int milliseconds, Func<bool> done, Action then)
+    {
+        var loop = Runtime.Loop;
+        float next = Time.TimeSinceStart + milliseconds / 1000f;
+        Action? step = null;
+        step = () =>
+        {
+            if (Time.TimeSinceStart < next) return;
+            next = Time.TimeSinceStart + milliseconds / 1000f;
+            if (!done()) return;
+            loop.AfterUpdates -= step;
+            then();
+        };
+        loop.AfterUpdates += step;
+    }
 }
