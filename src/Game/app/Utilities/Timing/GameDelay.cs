@@ -10,16 +10,7 @@ public static class GameDelay
     public static Task Milliseconds(int milliseconds)
     {
         var done = new TaskCompletionSource();
-        var loop = Runtime.Loop;
-        float end = Time.TimeSinceStart + milliseconds / 1000f;
-        Action? step = null;
-        step = () =>
-        {
-            if (Time.TimeSinceStart < end) return;
-            loop.AfterUpdates -= step;
-            done.TrySetResult();
-        };
-        loop.AfterUpdates += step;
+        PollUntil(milliseconds, () => true, () => done.TrySetResult());
         return done.Task;
     }
 
