@@ -220,6 +220,25 @@ public class CreateButtonMenuTests
     }
 
     [Fact]
+    public void AnOpeningWaitingForTheTransitionFollowsGameTimeAndComesWithinAPollOfItsEnd()
+    {
+        using var f = new Fixture();
+        f.Tools.HasUnseenOutfits = true;
+        f.Loading.IsTransitioning = true;
+        var presenter = f.Build();
+        Assert.True(presenter.TryOpenWardrobeDirectly());
+        f.Run.Step(60);
+        Assert.DoesNotContain("OpenWardrobe", f.Tools.Calls);
+        Assert.True(f.Touches.BlockAllInputs);
+
+        // Within a quarter second of game time after the fade the wardrobe is open and touches go through again.
+        f.Loading.IsTransitioning = false;
+        f.Run.Step(CreateButtonPresenter.AutomaticOpenPollMilliseconds * 60 / 1000 + 1);
+        Assert.Equal("OpenWardrobe", f.Tools.Calls[^1]);
+        Assert.False(f.Touches.BlockAllInputs);
+    }
+
+    [Fact]
     public void ArrivalFromTheShopOpensTheOutfitDesignerOrTheMenu()
     {
         using var f = new Fixture();

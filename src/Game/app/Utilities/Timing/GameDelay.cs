@@ -10,16 +10,27 @@ public static class GameDelay
     public static Task Milliseconds(int milliseconds)
     {
         var done = new TaskCompletionSource();
+        PollUntil(milliseconds, () => true, () => done.TrySetResult());
+        return done.Task;
+    }
+
+    /// <summary>
+    /// Asks <paramref name="done"/> every <paramref name="milliseconds"/> of game time, then runs
+    /// <paramref name="then"/> in that frame, on the frame loop's thread (no task continuation to be posted elsewhere).
+    /// </summary>
+    public static void PollUntil(int milliseconds, Func<bool> done, Action then)
+    {
         var loop = Runtime.Loop;
-        float end = Time.TimeSinceStart + milliseconds / 1000f;
+        float next = Time.TimeSinceStart + milliseconds / 1000f;
         Action? step = null;
         step = () =>
         {
-            if (Time.TimeSinceStart < end) return;
+            if (Time.TimeSinceStart < next) return;
+            next = Time.TimeSinceStart + milliseconds / 1000f;
+            if (!done()) return;
             loop.AfterUpdates -= step;
-            done.TrySetResult();
+            then();
         };
         loop.AfterUpdates += step;
-        return done.Task;
     }
 }

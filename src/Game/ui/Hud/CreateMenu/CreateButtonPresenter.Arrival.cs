@@ -83,20 +83,25 @@ public sealed partial class CreateButtonPresenter
             RunOpening(open, releaseWardrobeBlock);
             return;
         }
-        _ = WaitForTransitionThenOpen(open, releaseWardrobeBlock);
+        WaitForTransitionThenOpen(open, releaseWardrobeBlock);
     }
 
-    private async Task WaitForTransitionThenOpen(Action open, bool releaseWardrobeBlock)
+    // Polled in game time on the frame loop: the opening comes a fixed number of frames after the transition (a
+    // stepped run repeats it exactly), and on the main thread. A failing check is logged and ends the wait.
+    private void WaitForTransitionThenOpen(Action open, bool releaseWardrobeBlock) =>
+        GameDelay.PollUntil(AutomaticOpenPollMilliseconds, TransitionOver, () => RunOpening(open, releaseWardrobeBlock));
+
+    private bool TransitionOver()
     {
         try
         {
-            while (loadingManager.IsTransitioning) await Task.Delay(AutomaticOpenPollMilliseconds);
+            return !loadingManager.IsTransitioning;
         }
         catch (Exception e)
         {
             Log.Exception(e);
+            return true;
         }
-        RunOpening(open, releaseWardrobeBlock);
     }
 
     private void RunOpening(Action open, bool releaseWardrobeBlock)
