@@ -55,7 +55,17 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     private bool? _isPlayScene;
     private HierarchySnapshot initialHierarchySnapshot = HierarchySnapshot.Empty;
 
-    static ComponentContainer() => RunReset.Register(() => ApplicationQuitting = false);
+    // The awoken containers, so what looks for things on a pick or a tap walks the things, not the world.
+    private static readonly KeptSet<ComponentContainer> awoken = new();
+
+    static ComponentContainer() => RunReset.Register(() =>
+    {
+        ApplicationQuitting = false;
+        awoken.Clear();
+    });
+
+    /// <summary>The containers awoken and not destroyed, in the order they woke; a caller checks each is active.</summary>
+    public static KeptSet<ComponentContainer> Containers => awoken;
 
     /// <summary>The item components.</summary>
     public List<KimoComponent> Components => MyComponents;
@@ -136,6 +146,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>Creates the missing save state and depth sorter, then wakes every component, last first.</summary>
     protected override void Awake()
     {
+        awoken.Add(this);
         MySaveState ??= new SaveState { ignoreSerialize = true };
         DepthSorting ??= new DepthSort();
         MyComponents.Add(MySaveState);
@@ -227,6 +238,7 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>Stops counted routines, leaves the game model, tears the components down and, outside quits and scene loads, the depth sorter.</summary>
     protected override void OnDestroy()
     {
+        awoken.Remove(this);
         base.OnDestroy();
         if (_bridge is not null || DI.TryGet(out IContainerBridge _)) Bridge?.Deregister(this);
         foreach (var component in MyComponents) component.OnDestroy();

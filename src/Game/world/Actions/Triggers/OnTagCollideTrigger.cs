@@ -44,9 +44,10 @@ public sealed class OnTagCollideTrigger : Trigger
     /// <summary>The gathering at pick-up. The list is not emptied first: a second pick before a release adds the candidates again.</summary>
     public void GatherCandidates()
     {
-        foreach (var container in Entity.FindAll<ComponentContainer>())
+        // The awoken things, not the world: a pick in a full room stays as quick as in an empty one.
+        foreach (var container in ComponentContainer.Containers)
         {
-            if (!container.IsActiveAndEnabled || container.TagBehaviour is not { Tags.Count: > 0 }) continue;
+            if (!container.IsActiveAndEnabled || container.Entity.Scene is not { IsLoaded: true } || container.TagBehaviour is not { Tags.Count: > 0 }) continue;
             tagCollisionAreas.AddRange(container.Entity.GetComponents<CollisionArea>());
         }
     }
