@@ -35,19 +35,40 @@ public class EventWalkBenchmarks
         if (SceneManager.ActiveScene.Name != Kitchen) throw new InvalidOperationException("the kitchen did not open in 60 frames");
         var ball = Load("templates/toys/Ball");
         var random = new Random(7);
+        uint nextId = 9_000_000;
         for (int i = 0; i < Things; i++)
         {
             var at = new Vector3(-8f + 16f * (float)random.NextDouble(), -3.6f + 0.8f * (float)random.NextDouble(), 0f);
-            Entity.Instantiate(ball, at, Quaternion.Identity);
+            InPlay(Entity.Instantiate(ball, at, Quaternion.Identity)!, nextId++);
         }
         var jar = Entity.Instantiate(Load("templates/items/candy/SweetJar"), new Vector3(0f, 9f, 0f), Quaternion.Identity)!;
+        var jarId = InPlay(jar, nextId++);
+        // A few sweets the jar gave out, in play among the balls.
+        var apple = Load("templates/items/food/Apple");
+        for (int i = 0; i < 10; i++)
+        {
+            var sweet = Entity.Instantiate(apple, new Vector3(i, 9f, 0f), Quaternion.Identity)!;
+            InPlay(sweet, nextId++);
+            sweet.GetComponentInChildren<Item>()!.SpawnedFrom = jarId;
+        }
         _lander = Entity.Instantiate(Load("templates/items/food/Apple"), new Vector3(0f, 11f, 0f), Quaternion.Identity)!.GetComponentInChildren<Item>() ?? throw new InvalidOperationException("the apple is no item");
         _lander.LandOnStart = true;
         _game.Step(30);
         _trigger = new Entity("dragged").AddComponent<OnTagCollideTrigger>();
         _microwave = Entity.FindFirst<Microwave>() ?? throw new InvalidOperationException("the kitchen has no microwave");
         _spawner = jar.GetComponentInChildren<Item>()?.SpawnerComponent ?? throw new InvalidOperationException("the jar has no spawner");
-        _member = BehaviourUpdater.UpdateBehaviours[BehaviourUpdater.UpdateBehaviours.Count / 10];
+        if (_spawner.QueryDispensedObjectsInScene() != Math.Min(10, _spawner.MaxNumberOfObjects)) throw new InvalidOperationException("the jar does not count its sweets");
+        _member = BehaviourUpdater.UpdateBehaviours.Skip(BehaviourUpdater.UpdateBehaviours.Count / 10).First();
+    }
+
+    // A saved thing in play, as a loaded location registers it.
+    private static IDcomponent InPlay(Entity thing, uint id)
+    {
+        var container = thing.GetComponentInChildren<ComponentContainer>()!;
+        var own = new IDcomponent(Kitchen, id);
+        container.MySaveState.MyID = own;
+        WorldState.Persistence.WorldLoadState.Instance.AddToComponentContainersInPlay(own, container);
+        return own;
     }
 
     private static Engine.Templates.Template Load(string path) =>
