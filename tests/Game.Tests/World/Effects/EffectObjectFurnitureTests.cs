@@ -84,4 +84,32 @@ public class EffectObjectFurnitureTests
         run.Step(30);
         Assert.Equal(moves, door.Transform.LocalPosition.X > 0.5f);
     }
+
+    [Fact]
+    public void ADoorAtRestLeavesTheUpdatesAndAMoveWakesItUntilItArrives()
+    {
+        using var run = new AppTestRun();
+        var e = new Entity("Wardrobe");
+        e.SetActive(false);
+        var door = new Entity("Door");
+        door.Transform.SetParent(e.Transform);
+        var effect = e.AddComponent<EffectObject>();
+        effect.Mover = new ObjectMover { MoveTime = 0.1f, Enabled = true };
+        effect.Mover.ObjectsToMove.Add(new ObjectMover.ObjectToMove { ObjectTransform = door.Transform, MoveToLocalPosition = new Vector2(1f, 0f) });
+        e.SetActive(true);
+        int Entries() => BehaviourUpdater.UpdateBehaviours.Count(m => m == effect);
+        run.Step(2);
+        Assert.Equal(0, Entries());
+        effect.Mover.SwitchState();
+        Assert.Equal(1, Entries());
+        run.Step(30);
+        Assert.Equal((1f, 0), (door.Transform.LocalPosition.X, Entries()));
+        // Switched off and on mid-move, it is listed once and still arrives.
+        effect.Mover.SwitchState();
+        e.SetActive(false);
+        e.SetActive(true);
+        Assert.Equal(1, Entries());
+        run.Step(30);
+        Assert.Equal((0f, 0), (door.Transform.LocalPosition.X, Entries()));
+    }
 }
