@@ -32,7 +32,7 @@ internal static class UpdateCensus
                 foreach (var root in s.RootEntities)
                     foreach (var c in root.GetComponentsInChildren<Component>())
                     {
-                        if (!c.IsActiveAndEnabled || c is not (IUpdate or ILateUpdate)) continue;
+                        if (!c.IsActiveAndEnabled || c.IdleFromUpdates || c is not (IUpdate or ILateUpdate)) continue;
                         walked++;
                         Count(kinds, "loop " + c.GetType().Name);
                     }

@@ -197,18 +197,29 @@ public sealed class GameLoop
 
     internal void Register(Component c)
     {
-        if (c is IUpdate) _update.Add(c);
-        if (c is ILateUpdate) _late.Add(c);
-        if (c is IFixedUpdate) _fixed.Add(c);
+        if (!c.IdleFromUpdates) RegisterFrameCalls(c);
         if (c is IApplicationEvents a) _appListeners.Add(a);
     }
 
     internal void Unregister(Component c)
     {
+        UnregisterFrameCalls(c);
+        if (c is IApplicationEvents a) _appListeners.Remove(a);
+    }
+
+    internal void RegisterFrameCalls(Component c)
+    {
+        if (c is IUpdate) _update.Add(c);
+        if (c is ILateUpdate) _late.Add(c);
+        if (c is IFixedUpdate) _fixed.Add(c);
+    }
+
+    // Removing a component that is not listed changes nothing.
+    internal void UnregisterFrameCalls(Component c)
+    {
         if (c is IUpdate) _update.Remove(c);
         if (c is ILateUpdate) _late.Remove(c);
         if (c is IFixedUpdate) _fixed.Remove(c);
-        if (c is IApplicationEvents a) _appListeners.Remove(a);
     }
 
     internal void QueueStart(Component c) => _startQueue.Add(c);

@@ -49,6 +49,7 @@ public sealed class AudioSource : Component, ILateUpdate
         ResolveGroup(warn: true);
         Place();
         Voice.Play();
+        IdleFromUpdates = false;
     }
 
     /// <summary>Starts after <paramref name="seconds"/> on the audio clock.</summary>
@@ -57,12 +58,14 @@ public sealed class AudioSource : Component, ILateUpdate
         ResolveGroup(warn: true);
         Place();
         Voice.PlayScheduled(AudioSystem.Mixer.DspTime + Math.Max(0f, float.IsFinite(seconds) ? seconds : 0f));
+        IdleFromUpdates = false;
     }
 
     public void Stop() => voice?.Stop();
 
     protected internal override void Awake()
     {
+        IdleFromUpdates = true;
         ResolveGroup(warn: false);
         if (string.IsNullOrEmpty(ClipName) || Clip is not null || !AudioClips.Exists(ClipName)) return;
         Clip = AudioClips.Acquire(ClipName);
@@ -85,9 +88,11 @@ public sealed class AudioSource : Component, ILateUpdate
         ownsClip = false;
     }
 
+    // A silent source sits out the late updates until it plays again; a paused one may be resumed on its voice.
     public void LateUpdate()
     {
         if (voice is { IsPlaying: true }) Place();
+        else if (voice is not { IsPaused: true }) IdleFromUpdates = true;
     }
 
     private void Place() => Voice.Position = Transform.Position;

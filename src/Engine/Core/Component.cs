@@ -40,6 +40,24 @@ public abstract class Component : EngineObject
         }
     }
 
+    private bool _idle;
+
+    /// <summary>
+    /// Whether the component sits out its per-frame calls while it stays enabled: one with nothing to do (a squash
+    /// that has ended, a silent sound) costs no update, and sets this false again when it has work. Enabling and
+    /// disabling are not involved, so its handlers stay subscribed; a woken one is called from the next pass on.
+    /// </summary>
+    public bool IdleFromUpdates
+    {
+        get => _idle;
+        set
+        {
+            if (_idle == value) return;
+            _idle = value;
+            if (Live) Lifecycle.RefreshFrameCalls(this);
+        }
+    }
+
     /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
 

@@ -67,6 +67,12 @@ internal static class Lifecycle
         }
     }
 
+    public static void RefreshFrameCalls(Component c)
+    {
+        if (c.IdleFromUpdates) Loop.UnregisterFrameCalls(c);
+        else Loop.RegisterFrameCalls(c);
+    }
+
     public static void RunStart(Component c)
     {
         if (c.Started || !c.Live || c.IsDestroyed) return;

@@ -51,6 +51,54 @@ public class UpdatePassTests
         Assert.All(errors, e => Assert.Equal("b (Member)", e.Context));
     }
 
+    private sealed class Sleeper : Component, IUpdate, ILateUpdate
+    {
+        public int Enables, Disables;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void OnDisable() => Disables++;
+        public void Update() => Member.Calls.Add(Name);
+        public void LateUpdate() => Member.Calls.Add(Name + ".late");
+    }
+
+    [Theory]
+    // steps between frames: i idle, w woken, d disabled, e enabled, a deactivated, A activated; the calls of the last frame
+    [InlineData("i", "")]
+    [InlineData("iw", "s s.late")]
+    [InlineData("ide", "")]
+    [InlineData("idwe", "s s.late")]
+    [InlineData("iaA", "")]
+    [InlineData("di e", "")]
+    [InlineData("iwi", "")]
+    public void AnIdleComponentSitsOutItsFrameCallsWhileEnabledUntilWoken(string steps, string lastFrame)
+    {
+        var run = new TestRun();
+        Member.Calls = new();
+        var s = new Entity("s").AddComponent<Sleeper>();
+        run.Step();
+        int enables = s.Enables;
+        foreach (char step in steps)
+        {
+            switch (step)
+            {
+                case 'i': s.IdleFromUpdates = true; break;
+                case 'w': s.IdleFromUpdates = false; break;
+                case 'd': s.Enabled = false; break;
+                case 'e': s.Enabled = true; break;
+                case 'a': s.Entity.SetActive(false); break;
+                case 'A': s.Entity.SetActive(true); break;
+            }
+            run.Step();
+        }
+        Member.Calls.Clear();
+        run.Step();
+        Assert.Equal(lastFrame, string.Join(" ", Member.Calls));
+        // Idling alone never disables: only the steps that switch it off do.
+        Assert.Equal(steps.Count(c => c is 'd' or 'a'), s.Disables);
+        Assert.Equal(enables + steps.Count(c => c is 'e' or 'A'), s.Enables);
+        var (update, late, _) = run.Loop.ListenerCounts;
+        Assert.Equal(lastFrame.Length > 0 ? (1, 1) : (0, 0), (update, late));
+    }
+
     [Fact]
     public void MembersLeavingBetweenPassesKeepTheOthersInOrderAndCounted()
     {

@@ -42,7 +42,7 @@ public class UpdateLoopTests
         }
     }
 
-    private static Member Join(string name, params List<CountedMonoBehaviour>[] lists)
+    private static Member Join(string name, params ManagedMemberList[] lists)
     {
         var m = new Entity(name).AddComponent<Member>();
         foreach (var list in lists) list.Add(m);
@@ -59,7 +59,8 @@ public class UpdateLoopTests
     }
 
     [Fact]
-    public void RemovingItselfMakesTheNextMemberMissThePassAndAMemberAddedDuringThePassRunsInIt()
+    // A member leaving no longer shifts the rest: the one after it used to miss the pass.
+    public void RemovingItselfLetsTheNextMemberStillRunAndAMemberAddedDuringThePassRunsInIt()
     {
         var (run, _) = Start();
         using var _r = run;
@@ -74,7 +75,7 @@ public class UpdateLoopTests
             self.OnUpdate = null;
         };
         run.Step(1, 0.001);
-        Assert.Equal(["a", "c", "d"], Member.Calls);
+        Assert.Equal(["a", "b", "c", "d"], Member.Calls);
         Member.Calls.Clear();
         run.Step(1, 0.001);
         Assert.Equal(["b", "c", "d"], Member.Calls);
@@ -98,7 +99,36 @@ public class UpdateLoopTests
             self.OnUpdate = null;
         };
         run.Step(1, 0.001);
-        Assert.Equal(["a", "c", "d"], Member.Calls);
+        Assert.Equal(["a", "b", "c", "d"], Member.Calls);
+    }
+
+    [Theory]
+    // steps (+ joins, - leaves once, * leaves in every entry; "many" puts 100 members in front first): the entries left
+    [InlineData("+a +b +a -a", "b a")]
+    [InlineData("+a +a -a -a -a", "")]
+    [InlineData("+a +b +a *a +c", "b c")]
+    [InlineData("+a +b +c -b +b", "a c b")]
+    [InlineData("many +a +b +a *m -a", "b a")]
+    public void JoiningAndLeavingKeepTheOrderAndAMemberListedTwiceLeavesOneEntryAtATime(string steps, string left)
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = new ManagedMemberList();
+        var members = new Dictionary<string, Member>();
+        Member Named(string name) => members.TryGetValue(name, out var m) ? m : members[name] = new Entity(name).AddComponent<Member>();
+        var crowd = new List<Member>();
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "many") for (int i = 0; i < 100; i++) { var m = new Entity("m" + i).AddComponent<Member>(); crowd.Add(m); list.Add(m); }
+            else if (step == "*m") list.RemoveAll(crowd.Contains);
+            else if (step[0] == '+') list.Add(Named(step[1..]));
+            else if (step[0] == '-') list.Remove(Named(step[1..]));
+            else list.RemoveAll(m => m == Named(step[1..]));
+        }
+        Assert.Equal(left, string.Join(" ", list.Select(m => m.Name)));
+        Assert.Equal(list.Count(), list.Count);
+        foreach (var (name, member) in members) Assert.Equal(left.Split(' ').Contains(name), list.Contains(member));
+        Assert.DoesNotContain(crowd, list.Contains);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public partial class TagBehaviour : Component
         if (Owner is null) SetThisAsOwner();
         // A container that names its tag behaviour keeps the one it names.
         if (Owner is not null && Owner.TagBehaviour is null) Owner.TagBehaviour = this;
+        if (Owner?.TagBehaviour == this) ComponentContainer.Tagged.Add(Owner);
     }
 
     public bool MatchesTag(Tag tag) => Tags.Contains(tag);

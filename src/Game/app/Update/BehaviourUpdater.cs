@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -7,19 +6,19 @@ using Engine.Physics2D;
 
 /// <summary>
 /// The one driver of managed updates: walks its three static lists each frame and fixed step. Members add
-/// and remove themselves; a member added during a pass is called in that pass, and removing a member at or
-/// before the current position makes the one that slides into its place miss this pass.
+/// and remove themselves; a member added during a pass is called in that pass, one removed during it is not
+/// called again, and the others keep their places.
 /// </summary>
 public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUpdate
 {
     /// <summary>Members called with <see cref="CountedMonoBehaviour.ManagedUpdate"/> each frame.</summary>
-    public static List<CountedMonoBehaviour> UpdateBehaviours = new();
+    public static ManagedMemberList UpdateBehaviours = new();
 
     /// <summary>Members called with <see cref="CountedMonoBehaviour.ManagedLateUpdate"/> each frame.</summary>
-    public static List<CountedMonoBehaviour> LateUpdateBehaviours = new();
+    public static ManagedMemberList LateUpdateBehaviours = new();
 
     /// <summary>Members called with <see cref="CountedMonoBehaviour.ManagedFixedUpdate"/> each fixed step.</summary>
-    public static List<CountedMonoBehaviour> FixedUpdateBehaviours = new();
+    public static ManagedMemberList FixedUpdateBehaviours = new();
 
     private static BehaviourUpdater? running;
 
@@ -94,47 +93,40 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     // The handler sits outside the loop, which stays as tight as a plain one: a handler or a switch per
     // member costs more than the members' own calls. One failing member is logged and skipped, so it
     // cannot stop the rest of the world for the frame; the pass goes on with the next member.
-    private static void Run<TCall>(List<CountedMonoBehaviour> list) where TCall : struct, ICall
+    private static void Run<TCall>(ManagedMemberList list) where TCall : struct, ICall
     {
         int next = 0;
-        while (true)
+        list.BeginPass();
+        try
         {
-            try
+            while (true)
             {
-                CallFrom<TCall>(list, next);
-                return;
-            }
-            catch (Exception ex)
-            {
-                int failed = _cursor;
-                Log.Exception(ex, (uint)failed < (uint)list.Count ? list[failed]?.ToString() : null);
-                next = failed + 1;
-            }
-        }
-    }
-
-    // Walks a view of the list's storage (cheaper than its indexer), taken again whenever a call changed the
-    // list's length or storage: members added during the pass are called in it, and a removal shifts the rest
-    // exactly as in the list.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void CallFrom<TCall>(List<CountedMonoBehaviour> list, int from) where TCall : struct, ICall
-    {
-        int i = from;
-        while (true)
-        {
-            var members = CollectionsMarshal.AsSpan(list);
-            int capacity = list.Capacity;
-            if (i >= members.Length) return;
-            for (; i < members.Length; i++)
-            {
-                _cursor = i;
-                TCall.Call(members[i]);
-                if (list.Count != members.Length || list.Capacity != capacity)
+                try
                 {
-                    i++;
-                    break;
+                    CallFrom<TCall>(list, next);
+                    return;
+                }
+                catch (Exception ex)
+                {
+                    int failed = _cursor;
+                    Log.Exception(ex, list.At(failed)?.ToString());
+                    next = failed + 1;
                 }
             }
+        }
+        finally { list.EndPass(); }
+    }
+
+    // Walks the slots, read again after every call: a member added during the pass is called in it (the storage may
+    // have grown), and a member that left is a hole passed over until the pass ends.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CallFrom<TCall>(ManagedMemberList list, int from) where TCall : struct, ICall
+    {
+        for (int i = from; i < list.End; i++)
+        {
+            if (list.Slots[i] is not { } member) continue;
+            _cursor = i;
+            TCall.Call(member);
         }
     }
 }

@@ -55,7 +55,22 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     private bool? _isPlayScene;
     private HierarchySnapshot initialHierarchySnapshot = HierarchySnapshot.Empty;
 
-    static ComponentContainer() => RunReset.Register(() => ApplicationQuitting = false);
+    // The awoken containers, so what looks for things on a tap walks the things, not the world; the tagged ones
+    // apart, so a pick that gathers what a dragged thing may touch walks only those.
+    private static readonly KeptSet<ComponentContainer> awoken = new(), tagged = new();
+
+    static ComponentContainer() => RunReset.Register(() =>
+    {
+        ApplicationQuitting = false;
+        awoken.Clear();
+        tagged.Clear();
+    });
+
+    /// <summary>The containers awoken and not destroyed, in the order they woke; a caller checks each is active.</summary>
+    public static KeptSet<ComponentContainer> Containers => awoken;
+
+    /// <summary>The containers that were given a tag behaviour, in the order they got it; a caller checks each is active and drops those no longer alive.</summary>
+    public static KeptSet<ComponentContainer> Tagged => tagged;
 
     /// <summary>The item components.</summary>
     public List<KimoComponent> Components => MyComponents;
@@ -136,6 +151,8 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>Creates the missing save state and depth sorter, then wakes every component, last first.</summary>
     protected override void Awake()
     {
+        awoken.Add(this);
+        if (TagBehaviour is not null) tagged.Add(this);
         MySaveState ??= new SaveState { ignoreSerialize = true };
         DepthSorting ??= new DepthSort();
         MyComponents.Add(MySaveState);
@@ -227,6 +244,8 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>Stops counted routines, leaves the game model, tears the components down and, outside quits and scene loads, the depth sorter.</summary>
     protected override void OnDestroy()
     {
+        awoken.Remove(this);
+        tagged.Remove(this);
         base.OnDestroy();
         if (_bridge is not null || DI.TryGet(out IContainerBridge _)) Bridge?.Deregister(this);
         foreach (var component in MyComponents) component.OnDestroy();

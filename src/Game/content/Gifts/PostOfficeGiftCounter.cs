@@ -89,9 +89,9 @@ public sealed class PostOfficeGiftCounter : TapButton, IPostOfficeGiftsView
     {
         WorldSurface? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var belt in Entity.FindAll<ConveyorBelt>())
+        foreach (var belt in ConveyorBelt.Belts)
         {
-            if (belt.Entity.Scene != Entity.Scene) continue;
+            if (belt.Entity.Scene != Entity.Scene || !belt.Entity.ActiveInHierarchy) continue;
             foreach (var section in belt.sections)
             {
                 if (section.SectionSurface is not { } surface) continue;

@@ -260,6 +260,7 @@ public sealed class WaffleMaker : Component, IAuthoredCheck
     {
         if (Waffles?.Self is not { } holder) return;
         var tags = waffleContainerTagBehaviour = holder.TagBehaviour ??= new Yavo.TagBehaviour();
+        ComponentContainer.Tagged.Add(holder);
         tags.Tags.Clear();
         if (on) tags.Tags.Add(Yavo.Tag.NoArcSurface);
     }

@@ -104,8 +104,8 @@ public sealed class Microwave : Component, IUpdate
         if (surface is null) return false;
         if (surface.AttachedThingsCount() > 0) return true;
         if (surface.SurfaceCollider?.OverlapDetectionArea is not { } area) return false;
-        foreach (var thing in Entity.FindAll<PlaysetObject>())
-            if (thing.Entity.Scene == Entity.Scene && thing.Entity != Entity && !thing.IsBeingTouched
+        foreach (var container in ComponentContainer.Containers)
+            if (container is PlaysetObject thing && thing.Entity.ActiveInHierarchy && thing.Entity.Scene == Entity.Scene && thing.Entity != Entity && !thing.IsBeingTouched
                 && thing.Transform.Parent?.Entity.GetComponent<Hand>() is null && area.Contains(thing.Transform.Position))
                 return true;
         return false;

@@ -4,7 +4,7 @@ using Engine.Core;
 /// <summary>
 /// A world object that does something when switched or tapped: a door, a drawer, a curtain. Its mover slides the
 /// parts; it wakes the mover with itself, forwards activation, deactivation and start to it, and runs it in the
-/// managed update loop while enabled. A tap on its touch parser switches its tappable (or, without one, the mover).
+/// managed update loop while it moves or animates. A tap on its touch parser switches its tappable (or, without one, the mover).
 /// </summary>
 public partial class EffectObject : ComponentContainer
 {
@@ -39,7 +39,7 @@ public partial class EffectObject : ComponentContainer
     {
         base.OnEnable();
         BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
+        if (!BehaviourUpdater.UpdateBehaviours.Contains(this)) BehaviourUpdater.UpdateBehaviours.Add(this);
         Blocker?.OnEnable();
         Mover?.OnActivate();
         parser ??= GetComponent<TouchInputParser>();
@@ -92,6 +92,14 @@ public partial class EffectObject : ComponentContainer
         // A piece of furniture being arranged in the designer keeps its parts still.
         if (!(hasOutline && PirnEngine.EditModeEvents.Current is { IsEditModeActive: true })) Mover?.Update(Engine.Timing.Time.DeltaTime);
         Tappable?.OnUpdate(Engine.Timing.Time.DeltaTime);
+        // At rest (most doors and drawers, most of the time) it leaves the updates; a move or a toggle wakes it.
+        if (Mover is not { IsMoving: true } && Tappable?.AwaitsAnimationEnd != true) BehaviourUpdater.UpdateBehaviours.Remove(this);
+    }
+
+    /// <summary>Joins the updates again when its mover starts or its tappable's toggle animation runs.</summary>
+    public void WakeUpdates()
+    {
+        if (IsActiveAndEnabled && !BehaviourUpdater.UpdateBehaviours.Contains(this)) BehaviourUpdater.UpdateBehaviours.Add(this);
     }
 
     // The parser reports a release only for a tap (a short press that hardly moved). A step object is stepped by its

@@ -141,6 +141,7 @@ public partial class ObjectMover
     private void StartPart(ObjectToMove part, bool back, bool keepLocked, bool atOnce)
     {
         IsMoving = true;
+        (owner as EffectObject)?.WakeUpdates();
         unlockTouchParsersAfterMove = !keepLocked;
         nextTimeAllowedToMove = Time.TimeSinceStart + (back ? moveBackDelay : moveDelay);
         part.GoingBack = back;

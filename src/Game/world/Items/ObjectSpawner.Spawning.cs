@@ -72,9 +72,22 @@ public partial class ObjectSpawner
     {
         if (owner?.Id is not { } id) return 0;
         int count = 0;
-        foreach (var cc in WorldLoadState.Instance.ComponentContainersInPlay.Values)
-            if (cc is Item item && item.Alive() && item.SpawnedFrom is { } from && from.Equals(id)) count++;
+        foreach (var item in Item.Spawned)
+            if (InPlayFrom(item, id)) count++;
         return Math.Clamp(count, 0, MaxNumberOfObjects);
+    }
+
+    // The spawned things walked, not every thing in play: one of this spawner's that is still in play.
+    private static bool InPlayFrom(Item item, IDcomponent id)
+    {
+        // A spawned thing destroyed before it woke never told the set it went.
+        if (!item.Alive())
+        {
+            Item.Spawned.Remove(item);
+            return false;
+        }
+        return item.SpawnedFrom is { } from && from.Equals(id) && item.Id is { } own
+            && WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(own, out var cc) && ReferenceEquals(cc, item);
     }
 
     /// <summary>How many more may be spawned (in instance mode: the stock).</summary>
@@ -88,9 +101,9 @@ public partial class ObjectSpawner
         var paths = SpawnObjectPrefabReferences.Select(r => r.GetPath()).ToList();
         var taken = new bool[paths.Count];
         if (owner?.Id is { } id)
-            foreach (var cc in WorldLoadState.Instance.ComponentContainersInPlay.Values)
+            foreach (var item in Item.Spawned)
             {
-                if (cc is not Item item || !item.Alive() || item.SpawnedFrom is not { } from || !from.Equals(id)) continue;
+                if (!InPlayFrom(item, id)) continue;
                 var path = item.GetPrefabPath();
                 for (int i = 0; i < paths.Count; i++)
                     if (!taken[i] && paths[i] == path)

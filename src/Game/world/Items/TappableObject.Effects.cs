@@ -146,6 +146,7 @@ public partial class TappableObject
         });
         postAnimationTimer = ToggleAnimation.Duration;
         postAnimationDelegate = PlayLoopingOnAnimation;
+        (owner as EffectObject)?.WakeUpdates();
     }
 
     /// <summary>The endless animation while on; resumed where it paused when set to.</summary>

@@ -65,6 +65,9 @@ public partial class TappableObject
     }
 
     /// <summary>Every frame while enabled: the post-animation action runs once its timer has run out.</summary>
+    /// <summary>Whether a toggle animation is running, after which the looping one follows.</summary>
+    public bool AwaitsAnimationEnd => postAnimationDelegate is not null;
+
     public void OnUpdate(float deltaTime)
     {
         if (!IsEnabled) return;

@@ -22,7 +22,14 @@ public partial class WorldSurface : ComponentContainer
         BedColliders = new();
         StandSpots = new();
         SceneContainsIceSurface = false;
+        surfaces.Clear();
     });
+
+    // The awoken surfaces, so a thing landing where it was placed walks the surfaces, not the world.
+    private static readonly KeptSet<WorldSurface> surfaces = new();
+
+    /// <summary>The surfaces awoken and not destroyed, in the order they woke; a caller checks each is active.</summary>
+    public static KeptSet<WorldSurface> Surfaces => surfaces;
 
     public SurfaceCollider? SurfaceCollider;
     /// <summary>Characters sitting or lying here react.</summary>
@@ -62,6 +69,7 @@ public partial class WorldSurface : ComponentContainer
 
     protected override void Awake()
     {
+        surfaces.Add(this);
         SurfaceCollider ??= GetComponentInChildren<SurfaceCollider>(includeInactive: true);
         ownerItem = GetComponentInParent<Item>();
         foreach (var sound in new KimoComponent?[] { OnAttachedSound, OnHitSurfaceSound, OnLiquidHolderSound })
@@ -89,6 +97,7 @@ public partial class WorldSurface : ComponentContainer
 
     protected override void OnDestroy()
     {
+        surfaces.Remove(this);
         if (editMode is not null) editMode.OnEditModeChanged -= OnEditModeChanged;
         editMode = null;
         if (SurfaceCollider is { } floor) DI.GetOrAdd<FloorManager>().DeregisterSurface(floor);

@@ -74,8 +74,23 @@ public partial class ConveyorBelt : ComponentContainer
         _ => 0f,
     };
 
+    // The awoken belts, so a gift dropped by the post office's counter looks among the belts, not the world.
+    private static readonly KeptSet<ConveyorBelt> belts = new();
+
+    static ConveyorBelt() => Engine.RunReset.Register(belts.Clear);
+
+    /// <summary>The belts awoken and not destroyed, in the order they woke; a caller checks each is active.</summary>
+    public static KeptSet<ConveyorBelt> Belts => belts;
+
+    protected override void OnDestroy()
+    {
+        belts.Remove(this);
+        base.OnDestroy();
+    }
+
     protected override void Awake()
     {
+        belts.Add(this);
         MyComponents.Add(OnMoveSoundLeft);
         MyComponents.Add(OnMoveSoundRight);
         MyComponents.Add(ButtonTapSound);

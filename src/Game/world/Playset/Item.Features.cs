@@ -45,17 +45,17 @@ public partial class Item
         if (Entity.Scene is not { } scene) return;
         var feet = Transform.Position;
         WorldSurface? best = null;
-        foreach (var root in scene.RootEntities)
-            foreach (var surface in root.GetComponentsInChildren<WorldSurface>())
-            {
-                if (surface.GetComponentInParent<Item>(includeInactive: true) == this) continue;
-                if (surface.SurfaceCollider?.coll is not Engine.Physics2D.BoxCollider2D box) continue;
-                var at = surface.Transform.Position;
-                float half = box.Size.X * surface.Transform.LossyScale.X / 2f;
-                float top = at.Y + (box.Offset.Y + box.Size.Y / 2f) * surface.Transform.LossyScale.Y;
-                if (MathF.Abs(top - feet.Y) > 0.02f || feet.X < at.X - half || feet.X > at.X + half) continue;
-                if (best is null || surface.Transform.Position.Z < best.Transform.Position.Z) best = surface;
-            }
+        foreach (var surface in WorldSurface.Surfaces)
+        {
+            if (surface.Entity.Scene != scene || !surface.Entity.ActiveInHierarchy) continue;
+            if (surface.GetComponentInParent<Item>(includeInactive: true) == this) continue;
+            if (surface.SurfaceCollider?.coll is not Engine.Physics2D.BoxCollider2D box) continue;
+            var at = surface.Transform.Position;
+            float half = box.Size.X * surface.Transform.LossyScale.X / 2f;
+            float top = at.Y + (box.Offset.Y + box.Size.Y / 2f) * surface.Transform.LossyScale.Y;
+            if (MathF.Abs(top - feet.Y) > 0.02f || feet.X < at.X - half || feet.X > at.X + half) continue;
+            if (best is null || surface.Transform.Position.Z < best.Transform.Position.Z) best = surface;
+        }
         best?.AttachChild(this, false);
     }
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 // The item components and item state that the item's saved record reads and writes.
 public partial class Item
 {
@@ -15,8 +16,25 @@ public partial class Item
     public TrashableComponent? Trashable;
     public SeedComponent? Seed;
     public DispenseObject? DispensedComponent;
-    /// <summary>The spawner the item came from, or null.</summary>
-    public IDcomponent? SpawnedFrom;
+    [Engine.Templates.Serialized(nameof(SpawnedFrom))] private IDcomponent? spawnedFrom;
+
+    /// <summary>The spawner the item came from, or null; a spawned item is in <see cref="Spawned"/> until destroyed.</summary>
+    public IDcomponent? SpawnedFrom
+    {
+        get => spawnedFrom;
+        set
+        {
+            spawnedFrom = value;
+            if (value is null) spawned.Remove(this);
+            else spawned.Add(this);
+        }
+    }
+
+    // The spawned items, so a spawner counting what it spawned walks them, not every thing in play.
+    private static readonly KeptSet<Item> spawned = new();
+
+    /// <summary>The items that came from a spawner, in the order they joined; a caller drops those no longer alive.</summary>
+    public static KeptSet<Item> Spawned => spawned;
     public IDcomponent? GrownFromSeed_ID;
     /// <summary>The wrapper the item is wrapped in at its first start; cleared once used.</summary>
     public KimoPrefabReference? StartWrappedPrefabReference;
@@ -49,6 +67,13 @@ public partial class Item
         AddComponents(TrashCounter, OnFirstTouch);
         FindWorldSurfaces();
         CreateItemView();
+        if (spawnedFrom is not null) spawned.Add(this);
         base.Awake();
+    }
+
+    protected override void OnDestroy()
+    {
+        spawned.Remove(this);
+        base.OnDestroy();
     }
 }

@@ -14,7 +14,11 @@ public partial class Item
     /// <summary>Raised with the item after every release of an item; emptied at each run's start.</summary>
     public static event ItemPlaced? GlobalOnItemPlaced;
 
-    static Item() => RunReset.Register(() => GlobalOnItemPlaced = null);
+    static Item() => RunReset.Register(() =>
+    {
+        GlobalOnItemPlaced = null;
+        spawned.Clear();
+    });
 
     /// <summary>Authored: the angle the item turns to while touched (negated when mirrored).</summary>
     public float TouchRotation;

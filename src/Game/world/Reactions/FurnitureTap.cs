@@ -105,6 +105,7 @@ public sealed class FurnitureTap : Component, IUpdate, ILocationPlaced
         if (IsWobbling) art.LocalScale = restScale;
         restScale = art.LocalScale;
         elapsed = 0f;
+        IdleFromUpdates = false;
         if (Clips.Count > 0 && AudioParams.Create(null, Transform, Volume, path: Clips[Engine.GameRandom.Range(0, Clips.Count)]) is { } sound)
             ISoundPlayer.Shared.PlayClip(sound, allowDuplicates: true);
         Tapped?.Invoke();
@@ -113,6 +114,8 @@ public sealed class FurnitureTap : Component, IUpdate, ILocationPlaced
     public void Update()
     {
         if (!fitted && area is not null) Fit();
+        // Fitted and still, it sits out the updates until the next tap.
+        if (!IsWobbling && (fitted || area is null)) IdleFromUpdates = true;
         if (!IsWobbling || art is null) return;
         elapsed += Engine.Timing.Time.DeltaTime;
         if (elapsed >= Duration)

@@ -39,6 +39,9 @@ public sealed class TapReaction : Component, IUpdate
     /// <summary>The drawing's scale now as a share of its rest scale (1, 1 at rest).</summary>
     public Vector2 SquashFactor => IsSquashing ? Curve(elapsed / Duration, Amount) : Vector2.One;
 
+    // Between squashes it sits out the updates.
+    protected override void Awake() => IdleFromUpdates = true;
+
     protected override void OnEnable() => Subscribe();
 
     protected override void Start() => Subscribe();
@@ -98,6 +101,7 @@ public sealed class TapReaction : Component, IUpdate
         if (art is null) return;
         restScale = art.LocalScale;
         elapsed = 0f;
+        IdleFromUpdates = false;
     }
 
     private void StopSquash()
@@ -105,6 +109,7 @@ public sealed class TapReaction : Component, IUpdate
         if (!IsSquashing) return;
         if (art is not null) art.LocalScale = restScale;
         elapsed = -1f;
+        IdleFromUpdates = true;
     }
 
     public void Update()

@@ -61,14 +61,9 @@ public class EffectObjectFurnitureTests
         Assert.True(new Entity("Loose").AddComponent<EffectObject>().CanInteract(GameModeType.Edit));
     }
 
-    [Theory]
-    [InlineData(true, true, false)]     // its own furniture being arranged: the door stays where it is
-    [InlineData(true, false, true)]
-    [InlineData(false, true, true)]     // furniture above it, not in its own hierarchy: it moves
-    public void TheMoverOfFurnitureHoldsStillInEditMode(bool ownFurniture, bool editMode, bool moves)
+    // A wardrobe whose door slides one unit to the right in a tenth of a second.
+    private static (EffectObject Effect, Entity Door) Wardrobe(bool ownFurniture)
     {
-        using var run = new AppTestRun();
-        PirnEngine.EditModeEvents.Current = new EditMode { IsEditModeActive = editMode };
         var e = new Entity("Wardrobe");
         e.SetActive(false);
         if (ownFurniture) e.AddComponent<Piece>();
@@ -78,10 +73,44 @@ public class EffectObjectFurnitureTests
         effect.Mover = new ObjectMover { MoveTime = 0.1f, Enabled = true };
         effect.Mover.ObjectsToMove.Add(new ObjectMover.ObjectToMove { ObjectTransform = door.Transform, MoveToLocalPosition = new Vector2(1f, 0f) });
         e.SetActive(true);
+        return (effect, door);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]     // its own furniture being arranged: the door stays where it is
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]     // furniture above it, not in its own hierarchy: it moves
+    public void TheMoverOfFurnitureHoldsStillInEditMode(bool ownFurniture, bool editMode, bool moves)
+    {
+        using var run = new AppTestRun();
+        PirnEngine.EditModeEvents.Current = new EditMode { IsEditModeActive = editMode };
+        var (effect, door) = Wardrobe(ownFurniture);
         run.Step(2);
         Assert.Equal(ownFurniture, effect.hasOutline);
-        effect.Mover.SwitchState();
+        effect.Mover!.SwitchState();
         run.Step(30);
         Assert.Equal(moves, door.Transform.LocalPosition.X > 0.5f);
+    }
+
+    [Fact]
+    public void ADoorAtRestLeavesTheUpdatesAndAMoveWakesItUntilItArrives()
+    {
+        using var run = new AppTestRun();
+        var (effect, door) = Wardrobe(ownFurniture: false);
+        var e = effect.Entity;
+        int Entries() => BehaviourUpdater.UpdateBehaviours.Count(m => m == effect);
+        run.Step(2);
+        Assert.Equal(0, Entries());
+        effect.Mover!.SwitchState();
+        Assert.Equal(1, Entries());
+        run.Step(30);
+        Assert.Equal((1f, 0), (door.Transform.LocalPosition.X, Entries()));
+        // Switched off and on mid-move, it is listed once and still arrives.
+        effect.Mover.SwitchState();
+        e.SetActive(false);
+        e.SetActive(true);
+        Assert.Equal(1, Entries());
+        run.Step(30);
+        Assert.Equal((0f, 0), (door.Transform.LocalPosition.X, Entries()));
     }
 }

@@ -7,7 +7,7 @@ using Game.Tests.App;
 
 namespace Game.Tests.World.Reactions;
 
-/// <summary>The furniture tap's area fits the piece's own drawings, not the ones parked out of sight.</summary>
+/// <summary>The furniture tap's area fits the piece's own drawings, not the ones parked out of sight; between taps it costs no update.</summary>
 [Collection("Engine")]
 public class FurnitureTapTests
 {
@@ -39,5 +39,15 @@ public class FurnitureTapTests
         var rect = tap.GetComponent<CollisionArea>()!.BoxTestRect;
         Assert.Equal(new Vector2(-1, 0), rect.BlPos);
         Assert.Equal(new Vector2(2, 2), rect.Size);
+
+        // Fitted and still, it sits out the updates; a tap wobbles it to the end and it rests again, at its own size.
+        var furnitureTap = tap.GetComponent<FurnitureTap>()!;
+        Assert.True(furnitureTap.IdleFromUpdates);
+        furnitureTap.React();
+        run.Step(6);
+        Assert.True(furnitureTap.IsWobbling);
+        Assert.NotEqual(Vector3.One, piece.Transform.LocalScale);
+        run.Step(30);
+        Assert.Equal((false, true, Vector3.One), (furnitureTap.IsWobbling, furnitureTap.IdleFromUpdates, piece.Transform.LocalScale));
     }
 }

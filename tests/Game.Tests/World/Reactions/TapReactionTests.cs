@@ -52,15 +52,18 @@ public class TapReactionTests
         DI.GetOrAdd<EventSoundRequests>().Requested += (t, e, _) => { if (t == thing.Transform || t.Parent == thing.Transform) events.Add(e); };
         DI.GetOrAdd<CharacterSoundRequests>().Played += (clip, _) => clips.Add(clip);
 
+        Assert.True(reaction.IdleFromUpdates);           // at rest it costs no update
         Touch(game, thing, frames);
         game.Run.Step(3);
         Assert.True(reaction.IsSquashing);
+        Assert.False(reaction.IdleFromUpdates);
         Assert.True(art.LocalScale.X > rest.X && art.LocalScale.Y < rest.Y, $"{name} is drawn {art.LocalScale}, at rest {rest}");
         if (thing is Character) Assert.Contains(CharacterSounds.CharacterPickUp, clips);
         else Assert.Contains(AudioHelper.SoundEvents.Pickup, events);
 
         game.Run.Step(30);
         Assert.False(reaction.IsSquashing);
+        Assert.True(reaction.IdleFromUpdates);
         Assert.Equal(rest, art.LocalScale);
         Assert.Equal(place, thing.Transform.Position);       // answered, not moved
     }

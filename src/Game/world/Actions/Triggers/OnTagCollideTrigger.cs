@@ -44,9 +44,16 @@ public sealed class OnTagCollideTrigger : Trigger
     /// <summary>The gathering at pick-up. The list is not emptied first: a second pick before a release adds the candidates again.</summary>
     public void GatherCandidates()
     {
-        foreach (var container in Entity.FindAll<ComponentContainer>())
+        // The tagged things, not the world: a pick in a room full of toys stays as quick as in an empty one.
+        foreach (var container in ComponentContainer.Tagged)
         {
-            if (!container.IsActiveAndEnabled || container.TagBehaviour is not { Tags.Count: > 0 }) continue;
+            // A container destroyed before it woke never told the set it went.
+            if (!container.Alive())
+            {
+                ComponentContainer.Tagged.Remove(container);
+                continue;
+            }
+            if (!container.IsActiveAndEnabled || container.Entity.Scene is not { IsLoaded: true } || container.TagBehaviour is not { Tags.Count: > 0 }) continue;
             tagCollisionAreas.AddRange(container.Entity.GetComponents<CollisionArea>());
         }
     }
