@@ -216,9 +216,9 @@ public sealed class MainShopPresenter
             wishListPresenter?.Destroy();
         }
         back?.Remove(OnAndroidBackButtonShopMain);
+        shopCarouselsPresenter?.Dispose();
         shopTabsPresenter?.Dispose();
         shopPaginatedPacksPresenter?.Dispose();
-        shopCarouselsPresenter?.Dispose();
         UnsubscribeToShopEvents();
         view.OnExitButton -= ExitButtonHandler;
         view.OnSnappingScrollPositionUpdated -= HandleSnappingScrollPositionUpdated;

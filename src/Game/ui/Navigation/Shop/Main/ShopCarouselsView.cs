@@ -54,7 +54,7 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
         var under = parent ?? Transform;
         if (under != Transform) Entity.SetActive(false);
         ShopPlacement.Place(carousel.Entity, under, new Vector3(0f, -carousels.Count * sectionHeight, -0.05f));
-        carousel.Initialize(category.Id, category.Name, visualConfig);
+        carousel.Initialize(category.Id, category.Name, visualConfig, onDragUpdated);
         currentCarousel = carousel;
         currentCategoryId = category.Id;
         carousels.Add(carousel);
@@ -176,7 +176,8 @@ public sealed class ShopCarouselsView : Component, IShopCarouselsView
             cards[i].Entity.SetActive(visible);
             cards[i].Transform.LocalPosition = new Vector3((slot - (columns - 1) / 2f) * carouselSpacing, 0f, -0.1f);
         }
-        HandleDragStatusUpdated();
+        // The row tells its drag's start and end itself; a row laid out at rest may show other cards as well.
+        if (!carousels[k].SetDragging(drag != 0f) && drag == 0f) HandleDragStatusUpdated();
     }
 
     // A row moved: what is on screen may have changed.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Routines;
 using Engine.Text;
+using UISystem.Components;
 using VenuShop.Cards;
 
 namespace VenuShop.UserInterface.Main;
@@ -14,10 +15,20 @@ public sealed class ShopProductCarousel : UIComponent
 
     public TextRenderer? title;
     public Transform? contentContainer;
+    /// <summary>
+    /// The row's own sideways scroller where the row sits in a canvas; its drags start and end are told on. The
+    /// shop's screen is not a canvas: there its swipe drags the row (<see cref="SetDragging"/>).
+    /// </summary>
+    public NestedScrollRect? nestedScrollRect;
 
     private Routine? hop;
+    private Action? onDragUpdated;
+    private NestedScrollRect? listened;
 
     public bool InFocus { get; private set; }
+    public bool IsDragging { get; private set; }
+    public Transform? ContentContainer => contentContainer;
+    public NestedScrollRect? NestedScrollRect => nestedScrollRect;
 
     /// <summary>Told when the row comes into focus and when it leaves it.</summary>
     public event Action? OnInFocus, OnOutOfFocus;
@@ -30,12 +41,41 @@ public sealed class ShopProductCarousel : UIComponent
     public IEnumerable<PackVisuals> Cards =>
         contentContainer?.Children.Select(c => c.Entity.GetComponent<PackVisuals>()).OfType<PackVisuals>() ?? [];
 
-    public void Initialize(string categoryId, string name, VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig? visualConfig = null)
+    public void Initialize(string categoryId, string name, VenuShop.UserInterface.ViewData.Carousels.CarouselVisualConfig? visualConfig = null, Action? onDragUpdated = null)
     {
         CategoryId = categoryId;
         VisualConfig = visualConfig;
+        this.onDragUpdated = onDragUpdated;
         if (title is not null) title.Text = name;
     }
+
+    // Only while the row is shown: a hidden row's drags say nothing about what is on screen.
+    protected override void OnEnable()
+    {
+        listened = nestedScrollRect;
+        if (listened is null) return;
+        listened.OnDragStarted += HandleDragStatusUpdated;
+        listened.OnDragEnded += HandleDragStatusUpdated;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listened is null) return;
+        listened.OnDragStarted -= HandleDragStatusUpdated;
+        listened.OnDragEnded -= HandleDragStatusUpdated;
+        listened = null;
+    }
+
+    /// <summary>A drag on the row began or was let go; told once each. False when nothing changed.</summary>
+    public bool SetDragging(bool dragging)
+    {
+        if (IsDragging == dragging) return false;
+        IsDragging = dragging;
+        if (Entity.ActiveInHierarchy) HandleDragStatusUpdated();
+        return true;
+    }
+
+    private void HandleDragStatusUpdated() => onDragUpdated?.Invoke();
 
     public void MovedInFocus()
     {

@@ -74,7 +74,7 @@ public class BillboardPackTests
     }
 
     [Theory]
-    // the remote value ("-" none) -> pulsators on the badge and its first two children (its label and its sparkle), on the billboard
+    // the remote value ("-" none) -> pulsators on the badge and its first two children (its label and sparkle), on the billboard
     [InlineData("-", 0, false)]
     [InlineData("0", 0, false)]
     [InlineData("1", 3, false)]

@@ -130,8 +130,10 @@ public class MainShopViewTests
         view.DragCarousel(new Vector2(-spacing / 2f, 0.1f));
         Assert.Equal(new[] { true, true, true, true, true, false }, cards.Select(c => c.Entity.ActiveSelf));
         Assert.Equal(-1.5f * spacing - spacing / 2f, cards[0].Transform.LocalPosition.X, 0.01f);
+        Assert.True(view.Carousels[0].IsDragging);
         view.DragCarousel(Vector2.Zero);
         Assert.Equal(new[] { true, true, true, true, false, false }, cards.Select(c => c.Entity.ActiveSelf));
+        Assert.False(view.Carousels[0].IsDragging);
 
         view.contentSwipe!.Swipe(new Vector2(-2.2f * spacing, 0f));
         Assert.Equal(new[] { false, false, true, true, true, true }, cards.Select(c => c.Entity.ActiveSelf));

@@ -90,6 +90,17 @@ public class ProductDetailsPagePresenterTests
         public void Dispose() => Run.Dispose();
     }
 
+    // A page always saying "you own this" would tell a child she has a pack she has not: only the child's packs wear it.
+    [Theory]
+    [InlineData("a", new[] { "init", "show a False", "hearts False" })]
+    [InlineData("b", new[] { "init", "show b False", "owned", "hearts False" })]
+    public void OnlyAPackTheChildHasIsMarkedOwned(string packId, string[] calls)
+    {
+        using var f = new Fixture();
+        f.Presenter.Show(f.Data(packId), default);
+        Assert.Equal(calls, f.View.Calls);
+    }
+
     // Music falls silent as a film starts and comes back on its pause and on every hide; plays are told as embedded
     // until the first full-screen tap, and as full screen from then on.
     [Fact]
