@@ -56,7 +56,7 @@ public partial class HDFurniture : IUpdate
         m_screenPos = ScreenPointOf(m_targetPos);
         if (Sorting is { } sorting) sorting.ForceToFront = m_targetPosStatus != PositionStatus.Surface;
         if (m_targetPosStatus == PositionStatus.Surface && surf is not null) FollowFutureParent(surf);
-        Sorting?.Sort();
+        SortWhereItStands();
     }
 
     /// <summary>Lets go: snaps within reach, and is thrown away when it was over the open trash.</summary>

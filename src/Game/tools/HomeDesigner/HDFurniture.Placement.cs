@@ -232,10 +232,16 @@ public partial class HDFurniture : ISurfaceObstructor
             LeaveObstructors();
             SurfaceChanged?.Invoke(this);
         }
-        Sorting?.Sort();
+        SortWhereItStands();
     }
 
     private DepthSort? Sorting => (cc ?? GetComponent<ComponentContainer>())?.DepthSorting;
+
+    // A piece outside any sorted room (a stage of loose pieces) has nothing to be sorted in.
+    private void SortWhereItStands()
+    {
+        if (Sorting is { } sorting && (sorting.SortingType == DepthSort.SortType.Base || sorting.GetImmediateParentBaseDepthSort() is not null)) sorting.Sort();
+    }
 
     // While dragged over a place, the piece already sits in what it would stand in, so it is drawn at that depth.
     private void FollowFutureParent(HDFurnishableSurface surface)
