@@ -12,7 +12,10 @@
 #                                        first frame)
 #   MODE=memory bench/window/measure.sh (only peak memory: the cafe, or MEMORY_SCENE, with the sidewalk open beside
 #                                        the bare window)
-#   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json)
+#   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json,
+#                                        named by the scene it changed to)
+#   MODE=everyroom bench/window/measure.sh (only the longest frame of the change from the start screen into each
+#                                        location, the first visit, and into the map; RUNS runs of each)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
 #   MODE=rain bench/window/measure.sh   (only the park's own frame time, update and drawing, in sunshine and in rain:
@@ -95,10 +98,12 @@ peak_memory() {
 room_changes() {
   for _ in $(seq "$RUNS"); do
     "${game[@]}" --frames 2200 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
-    # Each change is looked for in the frames after its tap: the map after Play, the barn, the map, the parlour.
-    awk 'BEGIN { split("262 1063 1343 1703", from, " ") }
-         { ms[$1] = $2 }
-         END { for (i = 1; i <= 4; i++) { m = 0; for (f = from[i]; f < from[i] + 150; f++) if (ms[f] > m) m = ms[f]; printf "%.0f ", m } print "" }' "$tmp/frames"
+    # A change is where the frame log's scene name changes; its cost is the longest frame from the three before
+    # (the old room's teardown) to the ten after (the new room's first updates). Prints "scene:ms ..." in order.
+    awk '{ ms[$1] = $2; name[$1] = $3; last = $1 }
+         END { for (f = 2; f <= last; f++) if (name[f] != name[f - 1] && name[f] != "-") {
+                 m = 0; for (g = f - 3; g <= f + 10; g++) if (ms[g] > m) m = ms[g]; printf "%s:%.0f ", name[f], m }
+               print "" }' "$tmp/frames"
   done
 }
 
@@ -119,9 +124,34 @@ if [ "$MODE" = rain ] || [ "$MODE" = all ]; then
   if [ "$MODE" = rain ]; then exit 0; fi
 fi
 
+# The longest frame of the change from the start screen into the scene a link opens, first visit (the data folder
+# is new each run); prints "scene ms".
+first_visit() {
+  local link=$1 scene=$2
+  for _ in $(seq "$RUNS"); do
+    rm -rf "$tmp/visit"
+    dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames 480 --open-url "$link" --frame-log "$tmp/frames" >/dev/null 2>&1
+    awk -v s="$scene" '{ ms[$1] = $2; name[$1] = $3; last = $1 }
+         END { at = 0; for (f = 2; f <= last && !at; f++) if (name[f] == s && name[f - 1] != s) at = f
+               m = 0; if (at) for (g = at - 3; g <= at + 10; g++) if (ms[g] > m) m = ms[g]; printf "%.0f\n", m }' "$tmp/frames"
+  done | median | awk -v s="$scene" '{ print s, $1 }'
+}
+
+if [ "$MODE" = everyroom ]; then
+  { first_visit "dollhouse://links.dollhouse/district/Harbour" GlobeMap
+    for f in content/Data/Locations/*.json; do n=$(basename "$f" .json); first_visit "dollhouse://links.dollhouse/$n" "$n"; done
+  } | tee "$tmp/every"
+  echo "Longest frame of a first visit (goal 33 ms): worst $(sort -k2 -g "$tmp/every" | tail -1), over 33 ms: $(awk '$2 > 33' "$tmp/every" | wc -l) of $(wc -l <"$tmp/every") (median of ${RUNS} runs each; 0 ms: the link opened nothing)"
+  exit 0
+fi
+
 if [ "$MODE" = rooms ] || [ "$MODE" = all ]; then
   room_changes >"$tmp/rooms"
-  rooms_line="Longest frame of a room change (goal 50 ms): map $(cut -d' ' -f1 "$tmp/rooms" | median) ms, barn $(cut -d' ' -f2 "$tmp/rooms" | median) ms, map again $(cut -d' ' -f3 "$tmp/rooms" | median) ms, ice cream parlour $(cut -d' ' -f4 "$tmp/rooms" | median) ms (median of ${RUNS} runs)"
+  # The median of each change over the runs, by its place in the run (the same script makes the same changes).
+  rooms_line="Longest frame of each room change (goal 33 ms): $(awk '{ for (i = 1; i <= NF; i++) { split($i, p, ":"); n[i] = p[1]; v[i, NR] = p[2]; if (i > k) k = i } }
+      END { for (i = 1; i <= k; i++) { c = 0; for (r = 1; r <= NR; r++) if ((i, r) in v) a[++c] = v[i, r] + 0
+              for (x = 2; x <= c; x++) for (y = x; y > 1 && a[y - 1] > a[y]; y--) { t = a[y]; a[y] = a[y - 1]; a[y - 1] = t }
+              printf "%s %s ms, ", n[i], (c % 2) ? a[(c + 1) / 2] : (a[c / 2] + a[c / 2 + 1]) / 2; delete a } }' "$tmp/rooms")(median of ${RUNS} runs)"
   echo "$rooms_line"
   if [ "$MODE" = rooms ]; then exit 0; fi
 fi

@@ -179,6 +179,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
         using var frameLog = FrameLog.Open(options.FrameLogPath);
+        loop.MeasurePhases = frameLog is not null;
         for (int frame = 1; ;)
         {
             // The game may have quit itself during the last frame.
@@ -216,7 +217,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             bool shotSaved = true;
             if (last && options.ScreenshotPath is { } shot) shotSaved = SaveScreenshot(backend, shot);
             // Before the buffer swap, which waits for the frame rate.
-            frameLog?.End(frame);
+            frameLog?.End(frame, loop.LastPhases);
             Raylib.EndDrawing();
 
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);

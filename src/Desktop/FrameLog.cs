@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Desktop;
 
-/// <summary>Writes how long each frame's update and drawing took, for finding the frames a room change holds.</summary>
+/// <summary>Writes how long each frame's update and drawing took and the scene it ended in, for finding the frames
+/// a room change holds.</summary>
 public sealed class FrameLog : IDisposable
 {
     private readonly StreamWriter writer;
@@ -26,8 +27,11 @@ public sealed class FrameLog : IDisposable
 
     public void Begin() => started = wall.Now;
 
-    public void End(int frame) =>
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {(wall.Now - started) * 1000:F2}"));
+    /// <summary>One line: the frame, its milliseconds, the scene it ended in, then its parts' milliseconds (scene step,
+    /// starts, fixed steps, update, late update, drawing, after drawing).</summary>
+    public void End(int frame, Engine.FramePhases p) =>
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frame} {(wall.Now - started) * 1000:F2} {Engine.Scenes.SceneManager.ActiveSceneName ?? "-"} {p.Scenes:F1} {p.Starts:F1} {p.Fixed:F1} {p.Update:F1} {p.Late:F1} {p.Draw:F1} {p.AfterDrawing:F1}"));
 
     public void Dispose() => writer.Dispose();
 }

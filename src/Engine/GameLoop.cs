@@ -67,12 +67,24 @@ public sealed class GameLoop
     private bool _sceneTickedAhead;
     private int _singleLoadsAhead;
 
+    /// <summary>When set, each frame's parts are timed on the wall clock into <see cref="LastPhases"/>.</summary>
+    public bool MeasurePhases { get; set; }
+
+    /// <summary>How long the last frame's parts took, when <see cref="MeasurePhases"/> is set.</summary>
+    public FramePhases LastPhases => _phases;
+    private FramePhases _phases;
+    private double _mark;
+    // The wall clock even in fixed-step runs, whose game clock does not move with real time.
+    private readonly SystemClock _wall = new();
+
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
 
     /// <summary>Runs one frame (see the class summary for the order).</summary>
     public void Tick()
     {
+        _phases = default;
+        Mark();
         TimeState.BeginFrame();
         Input.BeginFrame(TimeState.Realtime);
         if (_sceneTickedAhead)
@@ -82,7 +94,9 @@ public sealed class GameLoop
             if (Scenes.SingleLoads != _singleLoadsAhead) TimeState.SceneLoadTime = TimeState.Time;
         }
         else Scenes.Tick();
+        _phases.Scenes = Lap();
         DrainStarts();
+        _phases.Starts = Lap();
 
         while (TimeState.FixedAccumulator >= TimeState.FixedDelta)
         {
@@ -98,12 +112,16 @@ public sealed class GameLoop
         }
 
         DrainStarts();
+        _phases.Fixed = Lap();
         _update.Run();
         Animation.MotionPhase.Tick(TimeState);
         RoutineRunner.Tick(Routines, endOfFrame: false);
+        _phases.Update = Lap();
         _late.Run();
         Guard(AfterUpdates, "after-updates hook");
+        _phases.Late = Lap();
         Guard(Draw, "drawing");
+        _phases.Draw = Lap();
         RoutineRunner.Tick(Routines, endOfFrame: true);
         FlushDestroys();
         if (BuildScenesBetweenFrames && Scenes.NextOperationIsDue)
@@ -112,6 +130,22 @@ public sealed class GameLoop
             Scenes.Tick();
             _sceneTickedAhead = true;
         }
+        _phases.AfterDrawing = Lap();
+    }
+
+    private void Mark()
+    {
+        if (MeasurePhases) _mark = _wall.Now;
+    }
+
+    // Milliseconds since the last mark, which moves on; 0 when not measuring.
+    private double Lap()
+    {
+        if (!MeasurePhases) return 0;
+        double now = _wall.Now;
+        double ms = (now - _mark) * 1000.0;
+        _mark = now;
+        return ms;
     }
 
     /// <summary>Tells every live listener that the application was paused or resumed.</summary>

@@ -49,6 +49,9 @@ public static class SceneManager
 
     public static Scene ActiveScene => S.Active ?? S.EnsureDefault();
 
+    /// <summary>The active scene's name, or null between scenes; unlike <see cref="ActiveScene"/> it never makes one.</summary>
+    public static string? ActiveSceneName => S.Active?.Name;
+
     public static Scene KeptScene => S.Kept;
 
     /// <summary>Scene names in build order; index is the build index.</summary>
