@@ -49,4 +49,18 @@ public class CharacterArtAheadTests
         Assert.Equal(waiting, CharacterArtAhead.KindsAt("NoSuchPlace"));
         Assert.Equal(waiting, CharacterArtAhead.KindsAt("../../Saves/x"));
     }
+
+    [Fact]
+    public async Task LooksAskedOnWorkersBesideTheMainThreadAreMadeOnceAndShared()
+    {
+        using var run = new AppTestRun();
+        var kinds = CharacterArtAhead.KindsAt("Cafe");
+
+        var workers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => kinds.Select(CharacterLooks.Of).ToList())).ToArray();
+        var main = kinds.Select(CharacterLooks.Of).ToList();
+        var asked = await Task.WhenAll(workers);
+
+        Assert.All(asked, w => Assert.Equal(main, w, ReferenceEqualityComparer.Instance));
+        Assert.All(main, Assert.NotNull);
+    }
 }

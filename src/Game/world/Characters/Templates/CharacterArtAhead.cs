@@ -40,7 +40,8 @@ public static class CharacterArtAhead
         {
             if (kind is { Length: > 0 } && !kinds.Contains(kind)) kinds.Add(kind);
         }
-        foreach (var template in StringsIn(LocationFileReader.Folder + "/" + location + LocationFileReader.Extension).Where(s => s.StartsWith(CharacterTemplates, StringComparison.Ordinal)))
+        IReadOnlyList<string> placed = location.Contains("..", StringComparison.Ordinal) ? [] : Engine.Resources.ContentReferences.StringsIn(LocationFileReader.PathOf(location));
+        foreach (var template in placed.Where(s => s.StartsWith(CharacterTemplates, StringComparison.Ordinal)))
             Add(KindOf(template));
         foreach (var waiting in SidewalkWaitingCharacters.Load().Characters) Add(waiting);
         foreach (var guest in GuestsAt(location))
@@ -105,21 +106,5 @@ public static class CharacterArtAhead
             return document.RootElement.Clone();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { return null; }
-    }
-
-    private static List<string> StringsIn(string contentPath)
-    {
-        var found = new List<string>();
-        void Collect(JsonElement e)
-        {
-            switch (e.ValueKind)
-            {
-                case JsonValueKind.String: found.Add(e.GetString()!); break;
-                case JsonValueKind.Array: foreach (var item in e.EnumerateArray()) Collect(item); break;
-                case JsonValueKind.Object: foreach (var p in e.EnumerateObject()) Collect(p.Value); break;
-            }
-        }
-        if (Parse(contentPath) is { } root) Collect(root);
-        return found;
     }
 }
