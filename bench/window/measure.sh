@@ -15,7 +15,8 @@
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json,
 #                                        named by the scene it changed to)
 #   MODE=everyroom bench/window/measure.sh (only the longest frame of the change from the start screen into each
-#                                        location, the first visit, and into the map; RUNS runs of each)
+#                                        location, the first visit, and into the map, and the longest Start calls
+#                                        of a frame there; RUNS runs of each; LOCATIONS="Park Cafe" only those)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
 #   MODE=rain bench/window/measure.sh   (only the park's own frame time, update and drawing, in sunshine and in rain:
@@ -131,15 +132,18 @@ first_visit() {
   for _ in $(seq "$RUNS"); do
     rm -rf "$tmp/visit"
     dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames 480 --open-url "$link" --frame-log "$tmp/frames" >/dev/null 2>&1
-    awk -v s="$scene" '{ ms[$1] = $2; name[$1] = $3; last = $1 }
+    awk -v s="$scene" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; last = $1 }
          END { at = 0; for (f = 2; f <= last && !at; f++) if (name[f] == s && name[f - 1] != s) at = f
-               m = 0; if (at) for (g = at - 3; g <= at + 10; g++) if (ms[g] > m) m = ms[g]; printf "%.0f\n", m }' "$tmp/frames"
-  done | median | awk -v s="$scene" '{ print s, $1 }'
+               m = 0; st = 0; if (at) for (g = at - 3; g <= at + 10; g++) { if (ms[g] > m) m = ms[g]; if (starts[g] > st) st = starts[g] }
+               printf "%.0f %.1f\n", m, st }' "$tmp/frames"
+  done >"$tmp/visits"
+  echo "$scene $(cut -d' ' -f1 "$tmp/visits" | median) $(cut -d' ' -f2 "$tmp/visits" | median)"
 }
 
 if [ "$MODE" = everyroom ]; then
   { first_visit "dollhouse://links.dollhouse/district/Harbour" GlobeMap
-    for f in content/Data/Locations/*.json; do n=$(basename "$f" .json); first_visit "dollhouse://links.dollhouse/$n" "$n"; done
+    for f in content/Data/Locations/*.json; do n=$(basename "$f" .json)
+      if [ -z "${LOCATIONS:-}" ] || [[ " $LOCATIONS " == *" $n "* ]]; then first_visit "dollhouse://links.dollhouse/$n" "$n"; fi; done
   } | tee "$tmp/every"
   echo "Longest frame of a first visit (goal 33 ms): worst $(sort -k2 -g "$tmp/every" | tail -1), over 33 ms: $(awk '$2 > 33' "$tmp/every" | wc -l) of $(wc -l <"$tmp/every") (median of ${RUNS} runs each; 0 ms: the link opened nothing)"
   exit 0

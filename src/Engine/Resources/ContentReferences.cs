@@ -68,7 +68,8 @@ public static class ContentReferences
         return File.Exists(full + extension) ? full + extension : null;
     }
 
-    private static IEnumerable<string> StringsIn(string full)
+    /// <summary>Every string value of the JSON file at the full path, in document order; none when it is missing or no JSON.</summary>
+    public static IReadOnlyList<string> StringsIn(string full)
     {
         var found = new List<string>();
         try

@@ -1,4 +1,8 @@
-/// <summary>The data files each of the game's scenes is built from: a location's file, the map's and the start screen's data.</summary>
+/// <summary>
+/// The data files each of the game's scenes is built from: a location's file, the map's and the start screen's data,
+/// and a location's characters' first drawings (their outfits are put together in code). Asked on the loading
+/// screen's worker.
+/// </summary>
 public sealed class SceneContentFiles : ISceneContentFiles
 {
     // The map's data, and the drawings its interface names in code: the weather buttons, the gift's tooltip and the
@@ -19,6 +23,6 @@ public sealed class SceneContentFiles : ISceneContentFiles
         if (sceneTitle == GameScenes.DefaultStartScene) return [StartScreenLayout.ResourcePath];
         // Only a bare name leads to a file: a title is never a path.
         if (sceneTitle.Length == 0 || !sceneTitle.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')) return [];
-        return [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocation];
+        return [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocation, .. CharacterArtAhead.ShownAt(sceneTitle)];
     }
 }

@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// The shipped templates, feature hub and swatches, read once a run, and the look of each template made from them.
-/// A location that places a character by template draws it from here.
+/// A location that places a character by template draws it from here; the loading screen's worker reads looks
+/// ahead of the build, so each is made under a lock and shared.
 /// </summary>
 public static class CharacterLooks
 {
@@ -10,8 +11,9 @@ public static class CharacterLooks
     private static CharacterFeatureHubFile? hub;
     private static AvatarColorSwatchHubFile? swatches;
     private static readonly Dictionary<string, CharacterTemplateLook> Made = new(StringComparer.Ordinal);
+    private static readonly Lock Making = new();
 
-    static CharacterLooks() => RunReset.Register(() => { templates = null; hub = null; swatches = null; Made.Clear(); });
+    static CharacterLooks() => RunReset.Register(() => { lock (Making) { templates = null; hub = null; swatches = null; Made.Clear(); } });
 
     /// <summary>The shipped templates; the location files' readers ask for them on several threads, and all get the first read.</summary>
     public static CharacterTemplateFile Templates
@@ -24,20 +26,30 @@ public static class CharacterLooks
         }
     }
 
-    /// <summary>The named template's body wearing a design (a creator avatar); none when there is no such template.</summary>
     /// <summary>The shipped feature hub, read once a run.</summary>
-    public static CharacterFeatureHubFile Hub => hub ??= CharacterFeatureHubFile.Load();
+    public static CharacterFeatureHubFile Hub
+    {
+        get
+        {
+            if (hub is { } known) return known;
+            lock (Making) return hub ??= CharacterFeatureHubFile.Load();
+        }
+    }
 
-    public static CharacterTemplateLook? OfDesign(string name, CharacterFeatureSet design) => Of(name)?.WithDesign(design, hub ??= CharacterFeatureHubFile.Load());
+    /// <summary>The named template's body wearing a design (a creator avatar); none when there is no such template.</summary>
+    public static CharacterTemplateLook? OfDesign(string name, CharacterFeatureSet design) => Of(name)?.WithDesign(design, Hub);
 
     /// <summary>The look of the named template, or none when there is no such template.</summary>
     public static CharacterTemplateLook? Of(string name)
     {
-        if (Made.TryGetValue(name, out var look)) return look;
-        if (Templates.Named(name) is not { } template) return null;
-        look = new CharacterTemplateLook(template, Templates, hub ??= CharacterFeatureHubFile.Load(), swatches ??= AvatarColorSwatchHubFile.Load());
-        foreach (var problem in look.Problems) Engine.Diagnostics.Log.Error("Character template " + name + ": " + problem);
-        Made[name] = look;
-        return look;
+        lock (Making)
+        {
+            if (Made.TryGetValue(name, out var look)) return look;
+            if (Templates.Named(name) is not { } template) return null;
+            look = new CharacterTemplateLook(template, Templates, hub ??= CharacterFeatureHubFile.Load(), swatches ??= AvatarColorSwatchHubFile.Load());
+            foreach (var problem in look.Problems) Engine.Diagnostics.Log.Error("Character template " + name + ": " + problem);
+            Made[name] = look;
+            return look;
+        }
     }
 }
