@@ -74,12 +74,12 @@ public class BillboardPackTests
     }
 
     [Theory]
-    // the remote value ("-" none) -> pulsators on the badge and its first two children (the new badge has one), on the billboard
+    // the remote value ("-" none) -> pulsators on the badge and its first two children (its label and sparkle), on the billboard
     [InlineData("-", 0, false)]
     [InlineData("0", 0, false)]
-    [InlineData("1", 2, false)]
-    [InlineData("2", 2, true)]
-    [InlineData("7", 2, false)]
+    [InlineData("1", 3, false)]
+    [InlineData("2", 3, true)]
+    [InlineData("7", 3, false)]
     public void ANewBillboardsBadgePulsesByTheRemoteValueAndSeenItsOwnPulseStops(string pulse, int onBadge, bool onBoard)
     {
         using var run = new AppTestRun();
