@@ -211,7 +211,7 @@ public class CompositionRootTests
         typeof(ICharacterSelectionModel), typeof(SaveProtection.SaveProtectionServicesCollection), typeof(IGiftSerializationManager), typeof(IGiftService),
         typeof(IGiftLibrary), typeof(IGiftsRefresherService), typeof(IGiftsQAController), typeof(IPrefabPathLookup), typeof(ICharacterFeatureProvider),
         typeof(IDateTimeProvider), typeof(IScreenRecorder), typeof(IAudioService), typeof(IAudioMixerService), typeof(ICCItemUnlockDateOverrideProvider),
-        typeof(SdfOutlineGenerator), typeof(SdfOutlineDataCache), typeof(IUIComponentProvider), typeof(IUpdateService), typeof(ISceneDepthService),
+        typeof(SdfOutlineGenerator), typeof(SdfOutlineDataCache), typeof(VenuShop.UserInterface.IUIComponentProvider), typeof(IUpdateService), typeof(ISceneDepthService),
         typeof(ICleanableProvider), typeof(IFeatureUnlockDateProvider), typeof(ICustomClothingAnimationFactory), typeof(IStylistClothingHubProvider),
         typeof(ICustomOutfitManager), typeof(IClothesFactory), typeof(IOutfitDesignerUnseenContentService), typeof(IStainableProvider),
         typeof(IWeatherSettings), typeof(IWeatherStorageService), typeof(IWeatherService), typeof(IActiveItemCounter), typeof(AssetModificationService),

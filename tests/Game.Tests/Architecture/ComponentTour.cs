@@ -170,6 +170,12 @@ internal static class ComponentTour
             main.OpenDetails(bundle);
             game.Run.Step(FramesPerScene);
             Gather(found, seen);
+            // One of the grid's packs tapped: its teaser inside the shop, over the page; its close puts it away.
+            main.Details!.BundleList!.packViews.OfType<GrowthTests.BundleDetails.ClickableBundlePackIconWithTitleView>().First().button!.PressAsTap();
+            game.Run.Step();
+            Gather(found, seen);
+            main.Details!.OwnedPacksPresenter!.Teaser!.View.PressClose();
+            game.Run.Step();
             DI.Get<IDebugRemoteConfigService>().SetOverrideValue(GrowthTests.BundleDetails.BundlePackDetailsConfig.Key, "{\"IsEnabled\":true}");
             main.OpenDetails(bundle);
             game.Run.Step(FramesPerScene);

@@ -29,6 +29,7 @@ using UISystem.DragDropSystem;
 using VenuEngine.UI.Map;
 using Worldstate.RemoteConfigs;
 using GameSystem.Layers;
+using VenuShop.UserInterface;
 
 public static partial class ServiceInstaller
 {

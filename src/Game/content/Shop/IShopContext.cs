@@ -1,6 +1,7 @@
 using Kimo.World;
 using GameSystem.Device;
 using GameSystem.Layers;
+using VenuShop.UserInterface;
 
 /// <summary>The services every shop screen, view-data factory and dialog reaches the shop through; one per run.</summary>
 public interface IShopContext
@@ -8,6 +9,8 @@ public interface IShopContext
     IKimoAppContext AppContext { get; }
     /// <summary>Loads the shop's screens and popups by view name.</summary>
     IUILayerProvider LayerProvider { get; }
+    /// <summary>Makes the shop's cards, badges and wish-list items.</summary>
+    IUIComponentProvider UIComponentProvider { get; }
     IDeviceContext DeviceContext { get; }
     IProductProvider ProductProvider { get; }
     IWebImageProvider WebImageProvider { get; }

@@ -1,6 +1,7 @@
 using Kimo.World;
 using GameSystem.Device;
 using GameSystem.Layers;
+using VenuShop.UserInterface;
 
 /// <summary>A plain holder of the shop's services; it does no work of its own.</summary>
 public sealed class ShopContext : IShopContext
@@ -8,10 +9,13 @@ public sealed class ShopContext : IShopContext
     public ShopContext(IKimoAppContext appContext, IDeviceContext deviceContext, IProductProvider productProvider, IWebImageProvider webImageProvider,
         IRemoteConfigService? configurationProvider, ILocalizationService localizationService, IVersionService? versionService, ShopEvents events,
         IUnseenShopContentService unseenShopContentService, IContentEventManager contentEventManager, IErrorReportingService? errorReportingService,
-        IWishListService wishListService, IShopTrackingManager? shopTrackingManager = null, IUILayerProvider? layerProvider = null)
+        IWishListService wishListService, IShopTrackingManager? shopTrackingManager = null, IUILayerProvider? layerProvider = null,
+        IUIComponentProvider? uiComponentProvider = null)
     {
         AppContext = appContext;
         LayerProvider = layerProvider ?? (DI.TryGet(out IUILayerProvider layers) && layers is not null ? layers : new NoLayers());
+        UIComponentProvider = uiComponentProvider
+            ?? (DI.TryGet(out IUIComponentProvider components) && components is not null ? components : new NoComponents());
         DeviceContext = deviceContext;
         ProductProvider = productProvider;
         WebImageProvider = webImageProvider;
@@ -31,6 +35,7 @@ public sealed class ShopContext : IShopContext
 
     public IKimoAppContext AppContext { get; }
     public IUILayerProvider LayerProvider { get; }
+    public IUIComponentProvider UIComponentProvider { get; }
     public IDeviceContext DeviceContext { get; }
     public IProductProvider ProductProvider { get; }
     public IWebImageProvider WebImageProvider { get; }
@@ -51,4 +56,11 @@ public sealed class ShopContext : IShopContext
 internal sealed class NoLayers : IUILayerProvider
 {
     public T? Get<T>(string name) where T : class => null;
+}
+
+/// <summary>The pieces of a shop made before any could be loaded: every piece is missing, and the screens show none.</summary>
+internal sealed class NoComponents : IUIComponentProvider
+{
+    public T? Create<T>() where T : class => null;
+    public T? Create<T, TProperties>(TProperties properties) where T : UIComponent<TProperties> => null;
 }

@@ -1,6 +1,7 @@
 using Kimo.World;
 using GameSystem.Device;
 using GameSystem.Layers;
+using VenuShop.UserInterface;
 using GameSystem.Storage.Interface;
 
 public static class ShopContextFactory
@@ -14,6 +15,6 @@ public static class ShopContextFactory
             DI.TryGet(out IRemoteConfigService config) ? config : null, localization,
             DI.TryGet(out IVersionService versions) ? versions : null, events, unseen, contentEventManager,
             DI.TryGet(out IErrorReportingService errors) ? errors : null, new WishListService(storage), tracking,
-            DI.TryGet(out IUILayerProvider layers) ? layers : null);
+            DI.TryGet(out IUILayerProvider layers) ? layers : null, DI.TryGet(out IUIComponentProvider components) ? components : null);
     }
 }

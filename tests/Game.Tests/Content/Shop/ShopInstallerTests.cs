@@ -76,15 +76,18 @@ public class ShopInstallerTests
         {
             GameSystem.Layers.IUILayerProvider layers = new global::UISystem.UILayerProvider();
             DI.Register(layers);
+            VenuShop.UserInterface.IUIComponentProvider components = new global::UISystem.UIComponentProvider();
+            DI.Register(components);
             var never = new TaskCompletionSource<Network.Model.ShopModel>();
             var content = new ContentEventManager();
             var offline = new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON);
             ShopInstaller.Install(new ServerServices(offline, offline), null!, new ShopDevice(), content, new FileStorage(), QRXAppContext.Create(),
                 new ProductProvider(() => never.Task), null!);
 
-            // The screens load their layers through the context: the game's own layer provider, registered before the shop.
+            // The screens load their layers and pieces through the context: the game's own providers, registered before the shop.
             Assert.True(DI.TryGet(out IShopContext context) && context is not null);
             Assert.Same(layers, context.LayerProvider);
+            Assert.Same(components, context.UIComponentProvider);
             Assert.False(content.IsContentLoaded);
             var opener = new ShopOpener(null!);
             opener.Open(new ShopLoadArguments { Context = "test" });

@@ -7,7 +7,7 @@ public interface IWishListView
     event Action<string>? OnRemoveFromWishListButtonPressed;
     event Action? OnCloseWishListButtonPressed;
 
-    void InitializeWishList(WishListViewData viewData, IWebImageProvider webImageProvider, bool isTablet);
+    void InitializeWishList(WishListViewData viewData, VenuShop.UserInterface.IUIComponentProvider uiComponentProvider, IWebImageProvider webImageProvider, bool isTablet);
     void SetEmptyState(bool isEmpty);
     /// <summary>Lets the item of the pack fade out (an animated removal).</summary>
     void RemoveItemFromList(string packId);

@@ -61,7 +61,7 @@ public sealed class WishListPresenter
 
     private void Populate()
     {
-        view.InitializeWishList(shown, shop.WebImageProvider, GameSystem.Device.DeviceContextFactory.IsTabletNow(shop.DeviceContext));
+        view.InitializeWishList(shown, shop.UIComponentProvider, shop.WebImageProvider, GameSystem.Device.DeviceContextFactory.IsTabletNow(shop.DeviceContext));
         view.SetEmptyState(shown.Packs.Count == 0);
     }
 

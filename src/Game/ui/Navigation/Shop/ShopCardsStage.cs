@@ -91,7 +91,7 @@ public sealed class ShopCardsStage : Component, IUpdate
 
     private void Build(IShopContext shop, PackViewDataCollection packs)
     {
-        var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
+        var components = shop.UIComponentProvider;
         bool tablet = DeviceContextFactory.IsTabletNow(shop.DeviceContext);
         float scale = tablet ? tabletScale : phoneScale;
         int columns = tablet ? tabletColumns : phoneColumns;

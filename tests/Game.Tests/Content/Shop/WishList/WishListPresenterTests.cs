@@ -18,8 +18,12 @@ public class WishListPresenterTests
         public event Action<string>? OnRemoveFromWishListButtonPressed;
         public event Action? OnCloseWishListButtonPressed;
 
-        public void InitializeWishList(WishListViewData viewData, IWebImageProvider webImageProvider, bool isTablet) =>
+        public VenuShop.UserInterface.IUIComponentProvider? Components;
+        public void InitializeWishList(WishListViewData viewData, VenuShop.UserInterface.IUIComponentProvider components, IWebImageProvider webImageProvider, bool isTablet)
+        {
+            Components = components;
             Calls.Add("fill " + string.Join(",", viewData.Packs.Select(p => p.Id)));
+        }
         public void SetEmptyState(bool isEmpty) => Calls.Add("empty " + isEmpty);
         public void RemoveItemFromList(string packId) => Calls.Add("remove " + packId);
         public void Open() => Calls.Add("open");
@@ -48,7 +52,8 @@ public class WishListPresenterTests
         var storage = new GameSystem.Storage.InMemoryStorage();
         var unseen = new UnseenShopContentService(storage, products);
         var shop = new ShopContext(QRXAppContext.Create(), new ShopDevice(), products, new WebImageProvider(new Network.OfflineHttpService("image/png")), null,
-            null!, null, new ShopEvents(), unseen, new ContentEventManager(), null, new WishListService(storage));
+            null!, null, new ShopEvents(), unseen, new ContentEventManager(), null, new WishListService(storage),
+            uiComponentProvider: new global::UISystem.UIComponentProvider());
         foreach (var id in listed) shop.WishListService.AddToWishList(id);
         var records = PackViewDataFactory.Create(["a", "b", "c"], shop);
         var tracking = new Tracking();
@@ -68,12 +73,14 @@ public class WishListPresenterTests
     public void OpeningFillsTheDrawerWithTheListedPacksTheShopKnows(string listed, string calls)
     {
         using var run = new AppTestRun();
-        var (presenter, view, _, tracking, _, _) = Drawer(listed.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        var (presenter, view, shop, tracking, _, _) = Drawer(listed.Split(',', StringSplitOptions.RemoveEmptyEntries));
 
         presenter.Open();
         presenter.Open();
 
         Assert.Equal(calls, string.Join("|", view.Calls));
+        // The items are made by the shop's own component provider.
+        Assert.Same(shop.UIComponentProvider, view.Components);
         Assert.Equal(new[] { "pxn_wishlist_opened" }, tracking.Sent);
     }
 

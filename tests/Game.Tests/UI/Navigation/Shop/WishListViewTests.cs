@@ -40,7 +40,7 @@ public class WishListViewTests
         var pictures = new PackCardTests.Pictures();
 
         view.Open();
-        view.InitializeWishList(new WishListViewData([Record("a"), Record("b")]), pictures, isTablet: false);
+        view.InitializeWishList(new WishListViewData([Record("a"), Record("b")]), new global::UISystem.UIComponentProvider(), pictures, isTablet: false);
         view.SetEmptyState(false);
         Assert.Equal(view.drawerOpenedPositionX + view.drawerWidth + 0.8f, drawer.Transform.LocalPosition.X, 3);
         Assert.Equal(view.coverImageClosedColor, cover.GetColor());
@@ -107,7 +107,7 @@ public class WishListViewTests
         view.listParent = drawer.Transform;
         var bundle = new PackViewData("bundle name", "bundle", "", true, false, false, new(), new PackMediaViewData("https://m.invalid/bundle.png", "", "", null), "bundle");
 
-        view.InitializeWishList(new WishListViewData([Record("a"), bundle]), new PackCardTests.Pictures(), tablet);
+        view.InitializeWishList(new WishListViewData([Record("a"), bundle]), new global::UISystem.UIComponentProvider(), new PackCardTests.Pictures(), tablet);
         view.Open();
         Assert.Equal(new[] { "a name", "bundle name" }, view.Items.Select(i => i.packName!.Text));
         // Each pack gets the item kind of its device and of its being a bundle, one under the other.

@@ -66,7 +66,7 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
         view.OnVideoTappedFullScreen += VideoTappedFullScreenHandler;
         view.OnVideoTappedPause += VideoTappedPauseHandler;
         if (view is IIncludedPackRequests included) included.PdpRequested += HandlePdpRequested;
-        view.Initialize(shopContext.WebImageProvider, shopContext.LocalizationService, Components);
+        view.Initialize(shopContext.WebImageProvider, shopContext.LocalizationService, shopContext.UIComponentProvider);
         bundlePackDetailsConfig = BundlePackDetailsConfigReader.ResolveConfig(shopContext.ConfigurationProvider, shopContext.ErrorReportingService);
         view.Show(pack, isTablet && bundlePackDetailsConfig.IsEnabled, null, 0);
         // The summary's button turns the page's gallery to the bundle's list of packs.
@@ -193,6 +193,4 @@ public sealed class ProductDetailsPagePresenter : IProductDetailsPage
 
     private static IBackNavigationService? Back => DI.TryGet(out IBackNavigationService back) ? back : null;
     private static IKimoAudioSceneMixerManager? Mixer => DI.TryGet(out IKimoAudioService audio) ? audio?.KimoAudioSceneMixerManager : null;
-    private static UISystem.IUIComponentProvider Components =>
-        DI.TryGet(out UISystem.IUIComponentProvider provider) && provider is not null ? provider : new UISystem.UIComponentProvider();
 }

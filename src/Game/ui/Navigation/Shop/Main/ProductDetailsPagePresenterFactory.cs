@@ -1,6 +1,3 @@
-using UISystem;
-using GameSystem.Layers;
-
 namespace VenuShop.UserInterface.Main;
 
 /// <summary>Makes a details page's presenter with its first page, the phone's or the tablet's.</summary>
@@ -19,10 +16,7 @@ public static class ProductDetailsPagePresenterFactory
         return new ProductDetailsPagePresenter(shopContext, view, tablet, () => CreateView(shopContext));
     }
 
-    /// <summary>A new page object at every call, from the layer provider.</summary>
-    public static IProductDetailsPageView? CreateView(IShopContext shopContext)
-    {
-        var layers = DI.TryGet(out IUILayerProvider provider) && provider is not null ? provider : new UILayerProvider();
-        return layers.Get<IProductDetailsPageView>(IsTablet(shopContext) ? TabletTemplate : PhoneTemplate);
-    }
+    /// <summary>A new page object at every call, from the shop context's layer provider.</summary>
+    public static IProductDetailsPageView? CreateView(IShopContext shopContext) =>
+        shopContext.LayerProvider.Get<IProductDetailsPageView>(IsTablet(shopContext) ? TabletTemplate : PhoneTemplate);
 }

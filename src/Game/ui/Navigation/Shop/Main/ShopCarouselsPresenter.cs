@@ -41,7 +41,7 @@ public sealed class ShopCarouselsPresenter
         view.OnPackCreated += HandlePackCreated;
         OnDragUpdated += HandleDragUpdated;
         view.Initialize(shopContext.WebImageProvider, shopContext.LocalizationService,
-            DI.TryGet(out UISystem.IUIComponentProvider components) ? components : null, () => OnDragUpdated?.Invoke());
+            shopContext.UIComponentProvider, () => OnDragUpdated?.Invoke());
         ShowPacks();
         this.wishListContext = wishListContext;
         view.SetWishListEnabled(wishListContext.IsEnabled);

@@ -39,7 +39,7 @@ public sealed class ShopPaginatedPacksPresenter
         view.Init(new ShopPaginatedPacksView.Props
         {
             WebImageProvider = shopContext.WebImageProvider, LocalizationService = shopContext.LocalizationService,
-            UIComponentProvider = DI.TryGet(out UISystem.IUIComponentProvider components) ? components : null,
+            UIComponentProvider = shopContext.UIComponentProvider,
         });
         view.OnTabItemPressed += OnTabItemSelected;
         shopContext.UnseenShopContentService.OnPackSetToSeen += OnPackSetToSeen;

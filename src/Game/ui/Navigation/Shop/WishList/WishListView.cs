@@ -64,12 +64,11 @@ public sealed class WishListView : Component, IWishListView, IUpdate
 
     private void CloseTapped() => OnCloseWishListButtonPressed?.Invoke();
 
-    public void InitializeWishList(WishListViewData viewData, IWebImageProvider webImageProvider, bool isTablet)
+    public void InitializeWishList(WishListViewData viewData, IUIComponentProvider components, IWebImageProvider webImageProvider, bool isTablet)
     {
         this.isTablet = isTablet;
         foreach (var item in items) Entity.Destroy(item.Entity);
         items.Clear();
-        var components = DI.TryGet(out IUIComponentProvider provider) && provider is not null ? provider : new UIComponentProvider();
         foreach (var pack in viewData.Packs)
         {
             var props = new WishListItemComponent.Props

@@ -30,7 +30,12 @@ public class ProductDetailsPagePresenterTests
         public void Play(string url) => OnVideoTappedPlay?.Invoke(url);
         public void FullScreen(string url) => OnVideoTappedFullScreen?.Invoke(url);
         public void Pause(string url) => OnVideoTappedPause?.Invoke(url);
-        public void Initialize(IWebImageProvider? i, ILocalizationService? l, IUIComponentProvider? c) => Calls.Add("init");
+        public VenuShop.UserInterface.IUIComponentProvider? Components;
+        public void Initialize(IWebImageProvider? i, ILocalizationService? l, VenuShop.UserInterface.IUIComponentProvider? c)
+        {
+            Components = c;
+            Calls.Add("init");
+        }
         public void Show(PackViewData pack, bool shouldShowPacks, Transform? list, int childOrder) => Calls.Add("show " + pack.Id + " " + shouldShowPacks);
         public void PlayVideo(string url) => Calls.Add("play " + url);
         public void PauseVideo(string url) => Calls.Add("pause " + url);
@@ -154,5 +159,37 @@ public class ProductDetailsPagePresenterTests
         Assert.Equal(calls, string.Join(",", f.View.Calls.Where(c => c.StartsWith("heart"))));
         // Only the page's own tap is the page's to tell.
         Assert.Equal(tracked.Split(',', StringSplitOptions.RemoveEmptyEntries).Take(1), tracker.Calls);
+    }
+
+    // The screen layers of a shop context, handing out recording pages by the names asked.
+    private sealed class PageLayers : GameSystem.Layers.IUILayerProvider
+    {
+        public readonly List<string> Asked = new();
+        public T? Get<T>(string name) where T : class
+        {
+            Asked.Add(name);
+            return new Page() as T;
+        }
+    }
+
+    // The factory takes its pages from the shop context's layers, a new one each time, and the page makes its pieces
+    // with the context's component provider: a context of its own reaches neither the game's layers nor its pieces.
+    [Fact]
+    public void TheFactoryTakesEachPageFromTheContextsLayersAndThePageItsPiecesFromTheContext()
+    {
+        using var run = new AppTestRun();
+        var layers = new PageLayers();
+        var components = new UIComponentProvider();
+        var shop = ShopViewDataFixture.Context(new ShopModel { Packs = [Pack("a")] }, layers, components);
+        string expected = ProductDetailsPagePresenterFactory.IsTablet(shop) ? ProductDetailsPagePresenterFactory.TabletTemplate : ProductDetailsPagePresenterFactory.PhoneTemplate;
+
+        var presenter = ProductDetailsPagePresenterFactory.Create(shop)!;
+        var page = (Page)presenter.View!;
+        presenter.Show(PackViewDataFactory.Create(["a"], shop).Get("a")!, default);
+        var another = ProductDetailsPagePresenterFactory.CreateView(shop);
+
+        Assert.Equal(new[] { expected, expected }, layers.Asked);
+        Assert.NotSame(page, another);
+        Assert.Same(components, page.Components);
     }
 }

@@ -59,7 +59,7 @@ public class ShopSectionPresentersTests
         public event Action<int, string, int, string, IImpressionItemView>? OnPackCreated;
         public void Press(string categoryId, string packId) => OnProductButtonPressed?.Invoke(categoryId, packId);
         public void Heart(string id) => OnWishListButtonPressed?.Invoke(id);
-        public void Initialize(IWebImageProvider images, ILocalizationService? localization, IUIComponentProvider? components, Action onDragUpdated) => Calls.Add("init");
+        public void Initialize(IWebImageProvider images, ILocalizationService? localization, VenuShop.UserInterface.IUIComponentProvider? components, Action onDragUpdated) => Calls.Add("init");
         public void BuildCarousel(CategoryViewData c, CarouselVisualConfig visualConfig, Transform? parent)
         {
             carousels++;
