@@ -47,3 +47,44 @@ public class RunResetTests
         Assert.Same(last, seen);
     }
 }
+
+[Collection("Engine")]
+public class RunSharedTests
+{
+    // Read once a run; a read that gave none (a missing file) is tried again, and the next run reads afresh, so a
+    // test's or a run's content is never another's.
+    [Fact]
+    public void ATableIsReadOnceARunAndAMissingOneIsTriedAgain()
+    {
+        _ = new TestRun();
+        int reads = 0;
+        string? content = null;
+        var table = new RunShared<string>(() => { reads++; return content; });
+
+        Assert.Null(table.Value);
+        content = "first";
+        Assert.Equal("first", table.Value);
+        content = "second";
+        Assert.Equal("first", table.Value);
+        Assert.Equal(2, reads);
+
+        _ = new TestRun();
+        Assert.Equal("second", table.Value);
+        Assert.Equal(3, reads);
+    }
+
+    // The loading screen's worker and the main thread may ask at once: both get the same table.
+    [Fact]
+    public void ReadersOnTwoThreadsGetTheSameTable()
+    {
+        _ = new TestRun();
+        using var both = new Barrier(2);
+        var table = new RunShared<object>(() => { both.SignalAndWait(TimeSpan.FromSeconds(10)); return new object(); });
+        object? other = null;
+        var worker = new Thread(() => other = table.Value) { IsBackground = true };
+        worker.Start();
+        var mine = table.Value;
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+        Assert.Same(mine, other);
+    }
+}

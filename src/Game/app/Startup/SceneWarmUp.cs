@@ -2,9 +2,10 @@ using WorldState.Persistence;
 
 /// <summary>
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
-/// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the skin
-/// colours), and the save context and the accessors a first load compiles, read on the loading screen's worker once
-/// a run. The data files read and dropped here are read again by their users, then quickly: their readers are ready.
+/// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the creator's
+/// character slots, the pool's kinds, the skin colours, the named characters' looks), and the save context and the
+/// accessors a first load compiles, read on the loading screen's worker once a run. The data files read and dropped
+/// here are read again by their users, then quickly: their readers are ready; the tables kept for the run are not.
 /// </summary>
 public sealed class SceneWarmUp : ISceneWarmUp
 {
@@ -26,7 +27,10 @@ public sealed class SceneWarmUp : ISceneWarmUp
             CharacterExpressionHelper.GetDefaultLibrary();
             SidewalkLayout.Load();
             SidewalkWaitingCharacters.Load();
+            UserCreatedCharacterReferences.GetSharedInstance();
+            CharacterPoolCache.Load();
             AvatarColorSwatchHubFile.Load();
+            CharacterLooks.MakeAll();
         }
         if (Interlocked.Exchange(ref savesDone, 1) == 0)
         {

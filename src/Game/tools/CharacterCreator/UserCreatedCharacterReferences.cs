@@ -9,10 +9,15 @@ public sealed class UserCreatedCharacterReferences
     public List<IDcomponent> References { get; set; } = [];
     public Dictionary<Character.AgeSetting, string> DefaultLooks { get; set; } = [];
 
-    /// <summary>The shipped references; a missing file is logged and gives none, so the creator offers no slot rather than crash.</summary>
+    private static readonly Engine.RunShared<UserCreatedCharacterReferences> Shipped = new(() => Engine.Resources.Resources.LoadData<UserCreatedCharacterReferences>(RESOURCE_PATH));
+
+    /// <summary>
+    /// The shipped references, read once a run: play names no new slot, and its readers only read them. A missing file
+    /// is logged and gives none, so the creator offers no slot rather than crash.
+    /// </summary>
     public static UserCreatedCharacterReferences GetSharedInstance()
     {
-        if (Engine.Resources.Resources.LoadData<UserCreatedCharacterReferences>(RESOURCE_PATH) is { } shipped) return shipped;
+        if (Shipped.Value is { } shipped) return shipped;
         Engine.Diagnostics.Log.Error("Failed to load scriptable object at path " + RESOURCE_PATH);
         return new UserCreatedCharacterReferences();
     }

@@ -148,7 +148,7 @@ public partial class CharacterPool : Component
     public static void LoadPoolCharacters(bool force)
     {
         if (poolRegistry.Count > 0 && !force) return;
-        var cache = Instance?.CharacterPoolCache ?? Engine.Resources.Resources.LoadData<CharacterPoolCache>(CharacterPoolCache.RESOURCE_PATH);
+        var cache = Instance?.CharacterPoolCache ?? CharacterPoolCache.Load();
         if (cache is null) return;
         if (Instance is { CharacterPoolCache: null } pool) pool.CharacterPoolCache = cache;
         poolRegistry.Clear();

@@ -6,4 +6,9 @@ public sealed class CharacterPoolCache
     public const string ASSET_PATH = "Assets/Data/CharacterPoolCache.asset";
 
     public List<CharacterPool.PooledCharacter> PooledCharacters = new();
+
+    private static readonly Engine.RunShared<CharacterPoolCache> Shipped = new(() => Engine.Resources.Resources.LoadData<CharacterPoolCache>(RESOURCE_PATH));
+
+    /// <summary>The shipped cache, read once a run (made ahead by the content tools, never changed by play); none when it is missing or broken.</summary>
+    public static CharacterPoolCache? Load() => Shipped.Value;
 }

@@ -81,6 +81,17 @@ public sealed class SidewalkLayout
         foreach (var group in Tabs.GroupBy(t => t.Category).Where(g => g.Count() > 1)) yield return "tabs: " + group.Key + " has more than one tab";
     }
 
-    /// <summary>The shipped layout; none (logged by the reader) when it is missing or broken.</summary>
-    public static SidewalkLayout? Load() => Engine.Resources.Resources.LoadData<SidewalkLayout>(ResourcePath);
+    private static readonly Engine.RunShared<SidewalkLayout> Shipped = new(() => Engine.Resources.Resources.LoadData<SidewalkLayout>(ResourcePath));
+
+    /// <summary>
+    /// The shipped layout, read once a run; none (logged by the reader) when it is missing or broken. Each caller gets
+    /// its own list of residents, so that a location adding its waiting characters adds them to its sidewalk only.
+    /// </summary>
+    public static SidewalkLayout? Load()
+    {
+        if (Shipped.Value is not { } shared) return null;
+        var copy = (SidewalkLayout)shared.MemberwiseClone();
+        copy.Residents = [.. shared.Residents];
+        return copy;
+    }
 }

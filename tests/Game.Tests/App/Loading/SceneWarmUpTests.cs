@@ -14,7 +14,14 @@ public class SceneWarmUpTests
         // The main thread asks for the same tables while the worker reads them: everybody gets one table.
         var lookups = Enumerable.Range(0, 8).AsParallel().Select(_ => PrefabPathLookup.GetSharedInstance()).ToList();
         var libraries = Enumerable.Range(0, 8).AsParallel().Select(_ => CharacterExpressionHelper.GetDefaultLibrary()).ToList();
+        var names = CharacterLooks.Templates.Characters.Select(c => c.Name).ToList();
+        var looks = names.AsParallel().Select(n => (Name: n, Look: CharacterLooks.Of(n))).ToList();
+        var slots = UserCreatedCharacterReferences.GetSharedInstance();
         worker.Join();
+
+        Assert.All(looks, l => Assert.Same(CharacterLooks.Of(l.Name), l.Look));
+        Assert.Same(UserCreatedCharacterReferences.GetSharedInstance(), slots);
+        Assert.NotEmpty(slots.References);
 
         Assert.All(lookups, l => Assert.Same(PrefabPathLookup.GetSharedInstance(), l));
         Assert.All(libraries, l => Assert.Same(CharacterExpressionHelper.GetDefaultLibrary(), l));

@@ -80,7 +80,7 @@ public class LocationFramingTests
                 if (b.Max == b.Min) continue;
                 Assert.True(b.Min.Y >= stripTop - Pixel, name + ": " + what + " reaches under the strip (" + b.Min.Y + " below " + stripTop + ")");
                 Assert.False(buttonParts.Any(p => Overlap(b, p)), name + ": the sidewalk button covers " + what + ": " + b.Min + b.Max);
-                if (file.Scroll is null) Assert.True(b.Min.X >= viewMin.X - Pixel && b.Max.X <= viewMax.X + Pixel, name + ": " + what + " is cut by the view's side");
+                if (file.Scroll is null) Assert.True(b.Min.X >= viewMin.X - Pixel && b.Max.X <= viewMax.X + Pixel, name + ": " + what + " is cut by the view's side: " + b.Min + b.Max + " in " + viewMin + viewMax);
             }
         }
     }

@@ -109,6 +109,25 @@ public class SidewalkWaitingTests
         Assert.True(Vector3.Distance(left, again.Transform.Position) < 0.3f, "Kai is at " + again.Transform.Position + " after a restart");
     }
 
+    // The layout is read once a run and each location adds the waiting characters to its own sidewalk: a later
+    // location waits with the same ones, never with those added on the way there as well.
+    [Fact]
+    public void EveryLocationVisitedInARunWaitsWithTheSameCharacters()
+    {
+        using var game = new GameRun();
+        var seen = new List<List<string>>();
+        foreach (var location in new[] { "Kitchen", "Bedroom", "Kitchen" })
+        {
+            Enter(game, location);
+            seen.Add(Entity.FindFirst<SidewalkResidents>()!.Made.Select(w => w.PlaysetObject!.Entity.Name).ToList());
+            Leave(game);
+        }
+
+        Assert.NotEmpty(seen[0]);
+        Assert.All(seen, names => Assert.Equal(seen[0], names));
+        Assert.Equal(seen[0].Count, SidewalkLayout.Load()!.Residents.Count + SidewalkWaitingCharacters.Load().Characters.Count);
+    }
+
     private static List<string> Strip() =>
         SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
 

@@ -8,11 +8,12 @@ public sealed class SidewalkWaitingCharacters
 
     public List<string> Characters { get; set; } = [];
 
-    /// <summary>The shipped list; a missing file is logged and gives an empty sidewalk.</summary>
+    private static readonly Engine.RunShared<SidewalkWaitingCharacters> Shipped = new(() => Engine.Resources.Resources.LoadData<SidewalkWaitingCharacters>(RESOURCE_PATH));
+
+    /// <summary>The shipped list, read once a run (its readers only read it); a missing file is logged and gives an empty sidewalk.</summary>
     public static SidewalkWaitingCharacters Load()
     {
-        var file = Engine.Resources.Resources.LoadData<SidewalkWaitingCharacters>(RESOURCE_PATH);
-        if (file is not null) return file;
+        if (Shipped.Value is { } file) return file;
         Engine.Diagnostics.Log.Error("The sidewalk's waiting characters are missing at " + RESOURCE_PATH);
         return new SidewalkWaitingCharacters();
     }
