@@ -166,6 +166,19 @@ public sealed class SelfCheckWorld : ISelfCheckWorld
 
     public void SetHomeDesignerTestNoCollisions(bool on) => HDFurniture.TestNoCollisions = on;
 
+    // The room's surfaces by kind, floor and wall: each kind's free places as one fitting context sees them.
+    public int DrawHomeDesignerFittingLines()
+    {
+        if (HDSceneManager.Instance is not { } manager) return 0;
+        int drawn = 0;
+        foreach (var kind in manager.FurnishingContext.AllSurfaces.Where(s => s.HQuads.Count > 0).GroupBy(s => s.surfaceType))
+        {
+            new HDFurnitureFittingContext<HDFurnishableSurface>(kind).DebugDraw();
+            drawn++;
+        }
+        return drawn;
+    }
+
     public void ResetStaticState()
     {
         AvatarSerializationManager.ResetAvatarSerializationManager();

@@ -82,6 +82,9 @@ public interface ISelfCheckWorld
     /// <summary>While on, furniture marked as having no collisions still stands in the way of other furniture.</summary>
     void SetHomeDesignerTestNoCollisions(bool on) { }
 
+    /// <summary>Draws, as debug lines, the free places of each kind of surface the room's furniture stands or hangs on; how many kinds were drawn.</summary>
+    int DrawHomeDesignerFittingLines() => 0;
+
     /// <summary>The world position of the home designer's trash area; null without one.</summary>
     System.Numerics.Vector3? HomeDesignerTrashPosition() => null;
 

@@ -35,6 +35,7 @@ public partial class HDFurniture : IUpdate
         // A piece picked up just after it was placed is not put back by the late re-attach.
         StopSortRoutine();
         DetachFromCurrentSurface();
+        TakeUpThingsOnTop();
         m_dragCpt.Pick(FingerWorld(touch), keepOffsetFromFinger: true);
         if (m_outline.Alive()) m_outline!.IsHighlighted = true;
         RegenerateAllSurfaces();
@@ -99,6 +100,9 @@ public partial class HDFurniture : IUpdate
         if (touchParser is not null) touchParser.Enabled = false;
         DetachFromCurrentSurface();
         DropCharactersFromFurniture();
+        // What stood on it or inside it falls to the floor; it is not thrown away with it.
+        TakeUpThingsOnTop();
+        PutDownThingsOnTop(fall: true);
         furnitureProvider?.RemoveFurniture(this);
         StartCountedCoroutine(ShrinkAndDestroy());
     }
@@ -157,6 +161,7 @@ public partial class HDFurniture : IUpdate
         float x = p.X + factor * (wobble.X * 0.09f + m_targetPos.X - p.X);
         float y = p.Y + factor * (wobble.Y * 0.16f + m_targetPos.Y - p.Y);
         if (MathF.Abs(x - p.X) > 1e-6f || MathF.Abs(y - p.Y) > 1e-6f) piece.Position = new Vector3(x, y, p.Z);
+        PutDownOnceSettled(new Vector2(x, y));
         var s = piece.LocalScale;
         float size = PosStatus == PositionStatus.TrashArea ? 0.8f : 1f;
         if (MathF.Abs(MathF.Abs(s.X) - size) > 1e-6f || MathF.Abs(MathF.Abs(s.Y) - size) > 1e-6f)

@@ -90,6 +90,7 @@ public partial class HDFurniture : GameElementAdapter, IFurniture
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        PutDownThingsOnTop(fall: true);
         if (modeSource.Alive())
         {
             modeSource!.OnEditModeChanged -= FollowEditMode;

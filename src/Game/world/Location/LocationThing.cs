@@ -49,14 +49,20 @@ public sealed class LocationThing : Component, ILocationPlaced
         // A saved thing that is not carried (a door) is a base object too, so its record is saved with the location.
         else if (GetComponent<ComponentContainer>() is { MySaveState.ignoreSerialize: false } saved) saved.DepthSorting = new ToyDepthSort(room, DepthOffset);
         // A top that things rest on is a ledge the stray check knows.
-        foreach (var surface in GetComponentsInChildren<WorldSurface>(includeInactive: true))
-            if (surface.Entity != Entity && surface.SurfaceCollider?.coll is BoxCollider2D box)
+        room.Ledges.AddRange(LedgesOf(Entity));
+    }
+
+    /// <summary>The tops of a thing's own surfaces (not of its root), as ledges where things stand.</summary>
+    public static IEnumerable<RestingLedge> LedgesOf(Entity thing)
+    {
+        foreach (var surface in thing.GetComponentsInChildren<WorldSurface>(includeInactive: true))
+            if (surface.Entity != thing && surface.SurfaceCollider?.coll is BoxCollider2D box)
             {
                 // The top of the box: where its entity stands when the box hangs below it, as furniture tops do.
                 var at = surface.Transform.Position;
                 float half = box.Size.X * surface.Transform.LossyScale.X / 2f;
                 float top = at.Y + (box.Offset.Y + box.Size.Y / 2f) * surface.Transform.LossyScale.Y;
-                room.Ledges.Add(new RestingLedge(at.X - half, at.X + half, top));
+                yield return new RestingLedge(at.X - half, at.X + half, top);
             }
     }
 

@@ -77,7 +77,7 @@ public class CataloguePackTests
         var shipped = CatalogLibrary.Load();
         Assert.True(shipped.PackExistsInCatalog("homedesigner.cosycorner"));
         var cosy = shipped.PrefabEntries.Where(e => e.productId == "homedesigner.cosycorner").ToList();
-        Assert.Equal(4, cosy.Count);
+        Assert.Equal(5, cosy.Count);
         foreach (var category in cosy.Select(e => e.category).Distinct())
             Assert.Equal("homedesigner.cosycorner", shipped.FilterEntries(category, false).First().ProductId);
         // Turned back into a pack, the shipped content is the same pieces in the same order.

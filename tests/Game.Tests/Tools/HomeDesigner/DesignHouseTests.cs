@@ -90,18 +90,18 @@ public class DesignHouseTests
             first.Run.Step(60);
             Assert.False(HDSceneManager.Instance!.IsEditModeActive);
             Assert.All(strip.Tiles, t => Assert.False(t.Entity.ActiveInHierarchy));
-            Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa", "HDWardrobe"], Pieces());
             Assert.All(Entity.FindAll<HDFurniture>(), f => Assert.NotNull(f.CurrentSurface));
             RugLiesBehindEveryPiece();
             placed = Entity.FindAll<HDFurniture>().ToDictionary(f => f.TemplateName!, HDRoom.At);
             first.LeaveLocation();
             first.EnterLocation("DesignHouse");
-            Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
+            Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa", "HDWardrobe"], Pieces());
         });
 
         using var second = new GameRun(dataFolder: folder);
         second.EnterLocation("DesignHouse");
-        Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa"], Pieces());
+        Assert.Equal(["HDArmchair", "HDCeilingLamp", "HDFloorLamp", "HDRug", "HDSideChair", "HDSofa", "HDWardrobe"], Pieces());
         foreach (var piece in Entity.FindAll<HDFurniture>())
             Assert.True(Vector2.Distance(placed[piece.TemplateName!], HDRoom.At(piece)) < 0.05f, piece.TemplateName + " after a restart is at " + HDRoom.At(piece));
         Assert.True(Entity.FindAll<HDFurniture>().Single(f => f.TemplateName == "HDSideChair").IsFlipped, "the chair stays flipped");
@@ -158,14 +158,14 @@ public class DesignHouseTests
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
-    // The rug is a carpet: it takes no room and lies behind every piece put in from the shelf (the room's own armchair and
-    // ceiling lamp are sorted apart, by their placements).
+    // The rug is a carpet: it takes no room and lies behind every piece put in from the shelf (the room's own armchair,
+    // ceiling lamp and wardrobe are sorted apart, by their placements).
     private static void RugLiesBehindEveryPiece()
     {
         var pieces = Entity.FindAll<HDFurniture>().ToList();
         var rug = pieces.Single(f => f.IsCarpet);
         Assert.DoesNotContain(rug, HDSceneManager.Instance!.FurnishingContext.ListActiveObstructors());
-        Assert.All(pieces.Where(f => f != rug && f.surfaceType == HDSurfType.Floor && f.TemplateName is not ("HDArmchair" or "HDCeilingLamp")),
+        Assert.All(pieces.Where(f => f != rug && f.surfaceType == HDSurfType.Floor && f.TemplateName is not ("HDArmchair" or "HDCeilingLamp" or "HDWardrobe")),
             f => Assert.True(f.cc!.Transform.Position.Z < rug.cc!.Transform.Position.Z, f.TemplateName + " stands behind the rug: " + f.cc.Transform.Position + " rug " + rug.cc!.Transform.Position));
     }
 

@@ -38,7 +38,7 @@ public class LocationFramingTests
     private const float Outline = 0.05f;
 
     // The floor's front edge sits in view on the strip's top, and every pond, ice patch and room drawing narrower
-    // than the room and within its ends lies above the strip, in view and clear of the sidewalk button.
+    // than the room lies above the strip, in view and clear of the sidewalk button.
     [Theory]
     [MemberData(nameof(Locations))]
     public void TheFloorWaterAndIceOfARoomAreInViewAboveTheStripAndTheButton(string name)
@@ -69,8 +69,7 @@ public class LocationFramingTests
         var shown = Entity.FindAll<WorldSurface>().Where(s => s.Entity.Scene == scene && s.SurfaceCollider?.Type is SurfaceCollider.SurfaceType.Water or SurfaceCollider.SurfaceType.Ice)
             .Select(s => (s.Entity.Name, Box: Flat(s.SurfaceCollider!.Bounds), Art: DrawnBounds(s.Entity)))
             .Concat(file.Background.Select(d => (d.Name, Box: default(Bounds), Art: Entity.FindAll<Transform>().FirstOrDefault(t => t.Entity.Scene == scene && t.Entity.Name == d.Name) is { } t ? DrawnBounds(t.Entity) : null))
-                // An end wall runs on past the room's end, off the view's side, as the walls do.
-                .Where(d => d.Art is { } a && a.Max.X - a.Min.X < file.Room.Right - file.Room.Left - 1f && a.Min.X >= file.Room.Left && a.Max.X <= file.Room.Right))
+                .Where(d => d.Art is { } a && a.Max.X - a.Min.X < file.Room.Right - file.Room.Left - 1f))
             .ToList();
         if (name == "Park") Assert.Contains(shown, s => s.Name == "IcePatch");
         foreach (var (what, box, art) in shown)
