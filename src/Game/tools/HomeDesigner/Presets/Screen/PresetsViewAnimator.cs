@@ -87,7 +87,12 @@ public sealed class PresetsViewAnimator
             if (tweens.Contains(tween) && tween.Step(dt)) tweens.Remove(tween);
     }
 
-    private void Kill(Transform? target) => tweens.RemoveAll(t => t.Target == target);
+    private void Kill(Transform? target)
+    {
+        // A shake cut short puts its target back where the shake found it.
+        if (shakeTween is not null && shakeTween.Target == target && tweens.Contains(shakeTween)) target!.LocalPosition = shakeRest;
+        tweens.RemoveAll(t => t.Target == target);
+    }
 
     private void Add(Transform? target, Func<float, Vector3> at, float delay, float duration, Action<Transform, Vector3> apply, Action? done = null)
     {
@@ -200,11 +205,49 @@ public sealed class PresetsViewAnimator
 
     public void HideBuildButton(Action? done) => ScaleTo(buildButton, 0f, OutCubic, done);
 
-    /// <summary>A short fading wobble sideways.</summary>
+    // Screen units to the layout's units (the 1000-unit drop is DropHeight).
+    public const float ShakeStrength = 5f * DropHeight / 1000f, ShakeRandomness = 90f;
+    public const int ShakeVibrato = 10;
+
+    private Tween? shakeTween;
+    private Transform? shaken;
+    private Vector3 shakeRest;
+
+    /// <summary>
+    /// A short fading tremble, each swing turned back with a random spread; a new shake first ends the running one
+    /// where it began, so taps in a row never walk the preview off its place.
+    /// </summary>
     public void Shake(Transform? target)
     {
+        if (shakeTween is not null && tweens.Remove(shakeTween) && shaken is not null) shaken.LocalPosition = shakeRest;
+        shakeTween = null;
+        shaken = null;
         if (target is null) return;
         var rest = target.LocalPosition;
-        Add(target, t => rest + new Vector3(MathF.Sin(t * MathF.PI * 10f) * 0.12f * (1f - t), 0f, 0f), 0f, ShakeTime, SetPosition);
+        var points = ShakePoints();
+        (shaken, shakeRest) = (target, rest);
+        Add(target, t =>
+        {
+            float x = t * (points.Length + 1);
+            int i = Math.Min((int)x, points.Length);
+            var a = i == 0 ? Vector3.Zero : points[i - 1];
+            var b = i == points.Length ? Vector3.Zero : points[i];
+            return rest + Vector3.Lerp(a, b, x - i);
+        }, 0f, ShakeTime, SetPosition);
+        shakeTween = tweens[^1];
+    }
+
+    private static Vector3[] ShakePoints()
+    {
+        int n = Math.Max(1, (int)MathF.Round(ShakeVibrato * ShakeTime));
+        var points = new Vector3[n];
+        float angle = Engine.GameRandom.Range(0f, 360f);
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) angle += 180f + Engine.GameRandom.Range(-ShakeRandomness, ShakeRandomness);
+            float rad = angle * MathF.PI / 180f, fade = 1f - (i + 1) / (float)(n + 1);
+            points[i] = new Vector3(MathF.Cos(rad), MathF.Sin(rad), 0f) * ShakeStrength * fade;
+        }
+        return points;
     }
 }
