@@ -103,7 +103,10 @@ public sealed class PresetsViewAnimator
     private static void SetScale(Transform t, Vector3 s) => t.LocalScale = s;
     private static void SetPosition(Transform t, Vector3 p) => t.LocalPosition = p;
 
-    private static float OutBack(float t) { const float c = 2.6f; float u = t - 1f; return 1f + (c + 1f) * u * u * u + c * u * u; }
+    // Previews and the button overshoot more than the screen's drop does.
+    private static float OutBack(float t) => OutBack(t, 2.6f);
+    private static float OutBack(float t, float c) { float u = t - 1f; return 1f + (c + 1f) * u * u * u + c * u * u; }
+    private static float OutBackDrop(float t) => OutBack(t, 1.70158f);
     private static float OutCubic(float t) { float u = 1f - t; return 1f - u * u * u; }
     private static float InBack(float t) { const float c = 1.70158f; return (c + 1f) * t * t * t - c * t * t; }
 
@@ -136,7 +139,7 @@ public sealed class PresetsViewAnimator
         if (container is null) return;
         Kill(container);
         container.LocalPosition = containerRest + new Vector3(0f, DropHeight, 0f);
-        Add(container, t => containerRest + new Vector3(0f, DropHeight * (1f - OutBack(t)), 0f), AppearDelay, MoveTime, SetPosition);
+        Add(container, t => containerRest + new Vector3(0f, DropHeight * (1f - OutBackDrop(t)), 0f), AppearDelay, MoveTime, SetPosition);
     }
 
     /// <summary>The screen rises away and then fades; done once it is gone, with the container back at its place.</summary>
