@@ -251,7 +251,7 @@ public static partial class ServiceInstaller
         {
             DI.Register<ITopCategoryMapper>(LoadDataAsset<TopCategoryData>(TopCategoryData.ResourcePath));
             // It reads the catalogue and the categories just registered.
-            c.HDUnseenContent.Init();
+            c.HDUnseenContent.Initialize();
         }),
         new("tools", "IHomeDesignerBuildingProvider", _ =>
         {

@@ -8,16 +8,16 @@ using WorldState.Persistence;
 public sealed class PresetIdComponentEncoder(IInstantiatedIDService instantiatedIDService) : IPersistentTypeEncoder
 {
     private readonly IInstantiatedIDService instantiatedIDService = instantiatedIDService;
-    private readonly Dictionary<IDcomponent, IDcomponent> replacements = new();
+    private readonly Dictionary<IDcomponent, IDcomponent> idSubstitutionTable = new();
 
     public object? Decode(JsonTokenReader reader, int fileVersion, IPersistenceContext context)
     {
         var id = IDComponentEncoder.Read(reader);
         if (id is null) return null;
         if (!IsInstantiated(id)) return id;
-        if (replacements.TryGetValue(id, out var known)) return known;
+        if (idSubstitutionTable.TryGetValue(id, out var known)) return known;
         var replacement = instantiatedIDService.GetNewInstantiatedID(InstantiatedType.HomeDesignerFurniture);
-        replacements[id] = replacement;
+        idSubstitutionTable[id] = replacement;
         return replacement;
     }
 
@@ -25,5 +25,5 @@ public sealed class PresetIdComponentEncoder(IInstantiatedIDService instantiated
     public static bool IsInstantiated(IDcomponent id) => id.OriginalScene is InstantiatedIDService.HD_INSTANTIATED or InstantiatedIDService.INSTANTIATED;
 
     public void Encode(object? value, Utf8JsonWriter writer, IPersistenceContext context) =>
-        throw new NotSupportedException("Trying to encode an IDcomponent using PresetIdComponentEncoder, which should only be used when reading default Home Designer scene state");
+        throw new NotImplementedException("Trying to encode an IDcomponent using PresetIdComponentEncoder, which should only be used when reading default Home Designer scene state");
 }

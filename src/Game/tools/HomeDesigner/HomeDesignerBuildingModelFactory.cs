@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.IO;
 using HomeDesigner.District;
+using WorldState.Persistence;
 
 /// <summary>The district model as stored: the current file, else the older one, else an empty district.</summary>
 public static class HomeDesignerBuildingModelFactory
@@ -14,25 +15,42 @@ public static class HomeDesignerBuildingModelFactory
     public static string LegacyFilePath => Path.Combine(DataFolders.PersistentDataPath, Folder, "district.sav");
 
     /// <summary>
-    /// Never null. A broken current file does not fall back to the older one: both end in an empty district and a
-    /// logged error, and the next change overwrites the broken file. With <paramref name="isKnownBuilding"/> a name
+    /// Never null. A broken current file does not fall back to the older one: both end in an empty district, a
+    /// logged error and a copy of the broken file beside it, which the next change leaves alone. With <paramref name="isKnownBuilding"/> a name
     /// no building answers to is dropped with a warning, so its plot is free to build on again.
     /// </summary>
     public static HomeDesignerBuildingsModel Create(HomeDesignerDistrictModelPersister? persister = null, Func<string, bool>? isKnownBuilding = null)
     {
         persister ??= new HomeDesignerDistrictModelPersister();
         HomeDesignerBuildingsModel model;
+        string reading = SaveFilePath;
         try
         {
-            model = persister.Load(SaveFilePath) ?? persister.Load(LegacyFilePath) ?? new HomeDesignerBuildingsModel();
+            model = persister.Load(reading) ?? persister.Load(reading = LegacyFilePath) ?? new HomeDesignerBuildingsModel();
         }
         catch (Exception e)
         {
             Log.Error("Failed to load home designer district: " + e);
+            KeepUnreadable(reading);
             return new HomeDesignerBuildingsModel();
         }
         if (isKnownBuilding is not null) DropUnknown(model, isKnownBuilding);
         return model;
+    }
+
+    // The next change overwrites the broken file: a copy beside it keeps the child's district for whoever can mend it.
+    private static void KeepUnreadable(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return;
+            File.Copy(path, path + WorldSave.UnreadableSuffix, overwrite: true);
+            Log.Error("The unreadable district file is kept as " + Path.GetFileName(path) + WorldSave.UnreadableSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The unreadable district file could not be kept: " + e.Message);
+        }
     }
 
     private static void DropUnknown(HomeDesignerBuildingsModel model, Func<string, bool> isKnownBuilding)

@@ -139,6 +139,6 @@ public class HomeDesignerPresetTests
         var encoder = new PresetIdComponentEncoder(new InstantiatedIDService(new Engine.Settings.SettingsStore(Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".json"))));
         using var buffer = new MemoryStream();
         using var writer = new System.Text.Json.Utf8JsonWriter(buffer);
-        Assert.Throws<NotSupportedException>(() => encoder.Encode(new IDcomponent("HDInstantiated", 1), writer, PersistenceContextFactory.GetDefaultContext()));
+        Assert.Throws<NotImplementedException>(() => encoder.Encode(new IDcomponent("HDInstantiated", 1), writer, PersistenceContextFactory.GetDefaultContext()));
     }
 }

@@ -277,7 +277,7 @@ public class CatalogueShelfTests
         public void MarkAllAsSeen() { }
         public List<CatalogCategory> GetUnseenCategories() => [];
         public IEnumerable<TopCategoryID> GetUnseenTopCategories() => [];
-        public void Init() { }
+        public void Initialize() { }
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class UnseenContentTests
         colorEntries = [new CatalogColorEntry { id = "mint", productId = "homedesigner.paints" }],
     };
 
-    private static (HDUnseenContentService Service, Packs Packs, List<int> Raised) Start(bool? highlighting = null, IStorage? storage = null)
+    private static (HDUnseenContentService Service, Packs Packs, List<int> Raised) Start(bool? highlighting = true, IStorage? storage = null)
     {
         var packs = new Packs();
         DI.Register<IFeaturesUnlockedDispatcher>(packs);
@@ -45,7 +45,7 @@ public class UnseenContentTests
         DI.Register<IHDUnseenContentService>(service);
         var raised = new List<int>();
         service.OnUnseenContentChanged += () => raised.Add(raised.Count);
-        service.Init();
+        service.Initialize();
         return (service, packs, raised);
     }
 
@@ -92,10 +92,20 @@ public class UnseenContentTests
     }
 
     [Fact]
-    public void WithHighlightingSwitchedOffNothingIsUnseen()
+    public void TheShippedDefaultsSwitchTheHighlightingOn()
     {
         using var run = new App.AppTestRun();
-        var (service, packs, _) = Start(highlighting: false);
+        Assert.True(new LocalDefaultConfigService().TryGetValue(HDUnseenContentService.FeatureFlag, out bool on));
+        Assert.True(on);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithHighlightingSwitchedOffOrNotConfiguredNothingIsUnseen(bool switchedOff)
+    {
+        using var run = new App.AppTestRun();
+        var (service, packs, _) = Start(highlighting: switchedOff ? false : null);
         packs.Arrive("homedesigner.cosy");
         service.MarkItemAsUnSeen(CatalogCategory.Beds, "bed-b");
         Assert.False(service.HasUnseenContent());

@@ -7,7 +7,7 @@ namespace HomeDesigner.District;
 public sealed class BuildingSelectionControllerFactory(IRemoteConfigService? remote, IErrorReportingService? errors, Func<HomeDesignerBuildingsModel?> model)
     : IBuildingSelectionControllerFactory
 {
-    public const string ExteriorBannerKey = "HD_EXTERIOR_BANNER";
+    public const string ExteriorBannerKey = Kimo.Config.Keys.HD_EXTERIOR_BANNER;
 
     private readonly IConfigurationObjectProvider? configurations =
         remote is null || errors is null ? null : new ConfigurationObjectProvider(remote, errors);

@@ -8,6 +8,8 @@ public sealed class StreamingAssetsCopier : IStreamingAssetsCopier
 {
     public bool CopyFile(string source, string target, bool overwrite)
     {
+        // Nothing said here: the caller reports the preset it could not make.
+        if (!File.Exists(source)) return false;
         if (Path.GetDirectoryName(target) is not { Length: > 0 } folder)
         {
             Log.Error("Directory is null or empty!");
@@ -28,7 +30,7 @@ public sealed class StreamingAssetsCopier : IStreamingAssetsCopier
             Log.Error("The preset file " + source + " could not be copied to " + target + ": " + e.Message);
             return false;
         }
-        Log.Info("Moved preset file to: " + target + " from " + source);
+        Log.Warning("Moved preset file to: " + target + " from " + source);
         return true;
     }
 }

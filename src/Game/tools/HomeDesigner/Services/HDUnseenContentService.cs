@@ -25,14 +25,11 @@ public sealed class HDUnseenContentService : IHDUnseenContentService
 
     public HDVisibilitySaveState State => saveState;
 
-    /// <summary>
-    /// Remote configuration may switch the marks off; without a value for the flag they are on, as this build has no
-    /// remote configuration and packs still arrive.
-    /// </summary>
+    /// <summary>The remote-configuration flag; without a value for it the marks are off (the shipped defaults hold it on).</summary>
     public bool IsFeatureEnabled =>
-        remoteConfig is null || !remoteConfig.TryGetValue(FeatureFlag, out var v) || v is null || !bool.TryParse(v.ToString(), out var on) || on;
+        remoteConfig is not null && remoteConfig.TryGetValue(FeatureFlag, out var v) && v is bool on && on;
 
-    public void Init()
+    public void Initialize()
     {
         storage = DI.TryGet(out IStorage s) ? s : null;
         remoteConfig = DI.TryGet(out IRemoteConfigService r) ? r : null;

@@ -18,5 +18,5 @@ public interface IHDUnseenContentService
     List<CatalogCategory> GetUnseenCategories();
     IEnumerable<TopCategoryID> GetUnseenTopCategories();
     /// <summary>Called once at start-up, after the catalogue and the top categories are registered.</summary>
-    void Init();
+    void Initialize();
 }

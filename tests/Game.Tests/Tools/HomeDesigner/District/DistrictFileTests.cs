@@ -112,6 +112,13 @@ public class DistrictFileTests
         Assert.Equal(error, Errors(run).Contains("Failed to load home designer district: "));
         // Reading never writes: the older file stays what it was, and none is made where there was none.
         Assert.Equal(current is not null, File.Exists(HomeDesignerBuildingModelFactory.SaveFilePath));
+        // A file that could not be read is copied aside, byte for byte, before a change can overwrite it.
+        var (broken, bytes) = current is not null
+            ? (HomeDesignerBuildingModelFactory.SaveFilePath, Encoding.UTF8.GetBytes(current))
+            : (HomeDesignerBuildingModelFactory.LegacyFilePath, older);
+        var kept = broken + ".unreadable";
+        Assert.Equal(error, File.Exists(kept));
+        if (error) Assert.Equal(bytes, File.ReadAllBytes(kept));
     }
 
     [Fact]

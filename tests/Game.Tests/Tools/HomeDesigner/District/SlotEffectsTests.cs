@@ -149,5 +149,5 @@ internal sealed class FakeUnseen(List<string> packs) : IHDUnseenContentService
     public void MarkAllAsSeen() { }
     public List<Game.Foundation.Bridge.CatalogCategory> GetUnseenCategories() => new();
     public IEnumerable<global::HomeDesigner.Interior.GUI.TopCategoryID> GetUnseenTopCategories() => [];
-    public void Init() { }
+    public void Initialize() { }
 }

@@ -87,6 +87,14 @@ public class PresetTests
         service.CleanPresets(models); // nothing there: nothing said
         Assert.False(File.Exists(FilePaths.GetPresetSavePath("Hall")));
         Assert.Empty(run.Messages(LogLevel.Error));
+        Assert.Equal(2, run.Messages(LogLevel.Warning).Count(m => m == "Moved preset file to: " + FilePaths.GetPresetSavePath("Hall") + " from " + source));
+
+        // A packaged file that is not there makes no copy and leaves the telling to the caller.
+        var before = run.Messages(LogLevel.Warning).Count();
+        Assert.False(service.ApplyPresets([new PresetModel("Attic", "Attic_none")]));
+        Assert.False(File.Exists(FilePaths.GetPresetSavePath("Attic")));
+        Assert.Empty(run.Messages(LogLevel.Error));
+        Assert.Equal(before, run.Messages(LogLevel.Warning).Count());
     }
 
     private sealed class Device(string platform, bool ios) : GameSystem.Device.IDeviceContext

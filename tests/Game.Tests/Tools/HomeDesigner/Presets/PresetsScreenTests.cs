@@ -162,6 +162,33 @@ public class PresetsScreenTests
         Assert.Equal(0.75f, preview.LocalScale.X);
         Assert.False(animator.IsPulsing);
     }
+    [Theory]
+    [InlineData("shake")]
+    [InlineData("shake,shake")] // a second tap while the first shake runs
+    [InlineData("shake,select")] // the other preview chosen while it shakes
+    [InlineData("shake,reset")]
+    public void ARefusedPreviewTremblesWithinItsStrengthAndComesBackToItsPlace(string steps)
+    {
+        using var run = new AppTestRun();
+        var preset = new Engine.Core.Entity("PresetPreview").Transform;
+        var place = new System.Numerics.Vector3(2f, 1f, 0f);
+        preset.LocalPosition = place;
+        var animator = new PresetsViewAnimator(null, new Engine.Core.Entity("DefaultPreview").Transform, preset, null, 1.6f);
+        float furthest = 0f;
+        foreach (var step in steps.Split(','))
+        {
+            if (step == "shake") animator.Shake(preset);
+            else if (step == "select") animator.SelectDefault();
+            else animator.ResetSelection();
+            animator.Update(0.1f);
+            furthest = MathF.Max(furthest, System.Numerics.Vector3.Distance(preset.LocalPosition, place));
+        }
+        Assert.True(furthest > 0f);
+        Assert.True(furthest <= PresetsViewAnimator.ShakeStrength + 1e-5f);
+        animator.Update(0.5f);
+        Assert.Equal(place, preset.LocalPosition);
+    }
+
     [Fact]
     public void TheScreenFadesInAfterItsDropFadesOutBeforeItIsDoneAndItsHandAndDimFadeTheirWay()
     {

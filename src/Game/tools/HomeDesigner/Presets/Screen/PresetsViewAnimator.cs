@@ -87,7 +87,12 @@ public sealed class PresetsViewAnimator
             if (tweens.Contains(tween) && tween.Step(dt)) tweens.Remove(tween);
     }
 
-    private void Kill(Transform? target) => tweens.RemoveAll(t => t.Target == target);
+    private void Kill(Transform? target)
+    {
+        // A shake cut short puts its target back where the shake found it.
+        if (shakeTween is not null && shakeTween.Target == target && tweens.Contains(shakeTween)) target!.LocalPosition = shakeRest;
+        tweens.RemoveAll(t => t.Target == target);
+    }
 
     private void Add(Transform? target, Func<float, Vector3> at, float delay, float duration, Action<Transform, Vector3> apply, Action? done = null)
     {
@@ -98,7 +103,10 @@ public sealed class PresetsViewAnimator
     private static void SetScale(Transform t, Vector3 s) => t.LocalScale = s;
     private static void SetPosition(Transform t, Vector3 p) => t.LocalPosition = p;
 
-    private static float OutBack(float t) { const float c = 2.6f; float u = t - 1f; return 1f + (c + 1f) * u * u * u + c * u * u; }
+    // Previews and the button overshoot more than the screen's drop does.
+    private static float OutBack(float t) => OutBack(t, 2.6f);
+    private static float OutBack(float t, float c) { float u = t - 1f; return 1f + (c + 1f) * u * u * u + c * u * u; }
+    private static float OutBackDrop(float t) => OutBack(t, 1.70158f);
     private static float OutCubic(float t) { float u = 1f - t; return 1f - u * u * u; }
     private static float InBack(float t) { const float c = 1.70158f; return (c + 1f) * t * t * t - c * t * t; }
 
@@ -131,7 +139,7 @@ public sealed class PresetsViewAnimator
         if (container is null) return;
         Kill(container);
         container.LocalPosition = containerRest + new Vector3(0f, DropHeight, 0f);
-        Add(container, t => containerRest + new Vector3(0f, DropHeight * (1f - OutBack(t)), 0f), AppearDelay, MoveTime, SetPosition);
+        Add(container, t => containerRest + new Vector3(0f, DropHeight * (1f - OutBackDrop(t)), 0f), AppearDelay, MoveTime, SetPosition);
     }
 
     /// <summary>The screen rises away and then fades; done once it is gone, with the container back at its place.</summary>
@@ -200,11 +208,49 @@ public sealed class PresetsViewAnimator
 
     public void HideBuildButton(Action? done) => ScaleTo(buildButton, 0f, OutCubic, done);
 
-    /// <summary>A short fading wobble sideways.</summary>
+    // Screen units to the layout's units (the 1000-unit drop is DropHeight).
+    public const float ShakeStrength = 5f * DropHeight / 1000f, ShakeRandomness = 90f;
+    public const int ShakeVibrato = 10;
+
+    private Tween? shakeTween;
+    private Transform? shaken;
+    private Vector3 shakeRest;
+
+    /// <summary>
+    /// A short fading tremble, each swing turned back with a random spread; a new shake first ends the running one
+    /// where it began, so taps in a row never walk the preview off its place.
+    /// </summary>
     public void Shake(Transform? target)
     {
+        if (shakeTween is not null && tweens.Remove(shakeTween) && shaken is not null) shaken.LocalPosition = shakeRest;
+        shakeTween = null;
+        shaken = null;
         if (target is null) return;
         var rest = target.LocalPosition;
-        Add(target, t => rest + new Vector3(MathF.Sin(t * MathF.PI * 10f) * 0.12f * (1f - t), 0f, 0f), 0f, ShakeTime, SetPosition);
+        var points = ShakePoints();
+        (shaken, shakeRest) = (target, rest);
+        Add(target, t =>
+        {
+            float x = t * (points.Length + 1);
+            int i = Math.Min((int)x, points.Length);
+            var a = i == 0 ? Vector3.Zero : points[i - 1];
+            var b = i == points.Length ? Vector3.Zero : points[i];
+            return rest + Vector3.Lerp(a, b, x - i);
+        }, 0f, ShakeTime, SetPosition);
+        shakeTween = tweens[^1];
+    }
+
+    private static Vector3[] ShakePoints()
+    {
+        int n = Math.Max(1, (int)MathF.Round(ShakeVibrato * ShakeTime));
+        var points = new Vector3[n];
+        float angle = Engine.GameRandom.Range(0f, 360f);
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) angle += 180f + Engine.GameRandom.Range(-ShakeRandomness, ShakeRandomness);
+            float rad = angle * MathF.PI / 180f, fade = 1f - (i + 1) / (float)(n + 1);
+            points[i] = new Vector3(MathF.Cos(rad), MathF.Sin(rad), 0f) * ShakeStrength * fade;
+        }
+        return points;
     }
 }
