@@ -98,14 +98,19 @@ public sealed class Microwave : Component, IUpdate
         }
     }
 
-    /// <summary>Whether the plate holds a thing: attached to it, or, where the landing attaches nothing, resting in its area.</summary>
+    /// <summary>
+    /// Whether the plate holds a thing: attached to it, or, where the landing attaches nothing, an item that last came
+    /// down on the plate and still lies in its area, out of every hand.
+    /// </summary>
     public bool PlateHoldsSomething()
     {
         if (surface is null) return false;
         if (surface.AttachedThingsCount() > 0) return true;
         if (surface.SurfaceCollider?.OverlapDetectionArea is not { } area) return false;
-        foreach (var container in ComponentContainer.Containers)
-            if (container is PlaysetObject thing && thing.Entity.ActiveInHierarchy && thing.Entity.Scene == Entity.Scene && thing.Entity != Entity && !thing.IsBeingTouched
+        // The plate's own list of what landed on it, not a walk of every thing: the look costs the same in a full room.
+        var resting = surface.RestingItems;
+        for (int i = 0; i < resting.Count; i++)
+            if (resting[i] is var thing && thing.Entity.ActiveInHierarchy && thing.Entity != Entity && !thing.IsBeingTouched
                 && thing.Transform.Parent?.Entity.GetComponent<Hand>() is null && area.Contains(thing.Transform.Position))
                 return true;
         return false;

@@ -87,6 +87,42 @@ public class MicrowaveTests
         Assert.True(microwave.onMesh.ActiveSelf);
     }
 
+    public enum AfterLanding { Stays, DraggedToTheFloor, PushedOutOfTheArea, PutAway, Held }
+
+    // A thing the plate does not take as a child counts only while it lies in the plate's area, out of every finger.
+    [Theory]
+    [InlineData(AfterLanding.Stays, true)]
+    [InlineData(AfterLanding.DraggedToTheFloor, false)]
+    [InlineData(AfterLanding.PushedOutOfTheArea, false)]
+    [InlineData(AfterLanding.PutAway, false)]
+    [InlineData(AfterLanding.Held, false)]
+    public void AnAppleThatLandedOnThePlateCountsWhileItLiesThere(AfterLanding after, bool holds)
+    {
+        using var stage = new PropStage("kitchen/Microwave");
+        var microwave = stage.Prop.GetComponent<Microwave>()!;
+        var plate = microwave.surface!;
+        var apple = stage.Place("items/food/Apple", new Vector2(-4f, -3.5f), 20);
+        var item = apple.GetComponentInChildren<Item>()!;
+        var onPlate = new Vector2(plate.Transform.Position.X, plate.Transform.Position.Y + 0.05f);
+        stage.Drag(apple, onPlate);
+        stage.Step(20);
+        // As where the landing attaches nothing: only the plate's list of what came down on it tells.
+        plate.DetachThing(item);
+        Assert.Equal(0, plate.AttachedThingsCount());
+        Assert.Contains(item, plate.RestingItems);
+        switch (after)
+        {
+            case AfterLanding.DraggedToTheFloor: stage.Drag(apple, new Vector2(-4f, -3.5f)); stage.Step(20); break;
+            case AfterLanding.PushedOutOfTheArea: item.Transform.Position += new Vector3(5f, 0f, 0f); break;
+            case AfterLanding.PutAway: item.Entity.SetActive(false); break;
+            case AfterLanding.Held:
+                stage.Device.PointerDown(stage.Device.Frame + 1, GameRun.Screen(PropStage.Grip(apple)));
+                stage.Step(3);
+                break;
+        }
+        Assert.Equal(holds, microwave.PlateHoldsSomething());
+    }
+
     [Fact]
     public void InTheKitchenAnAppleOnThePlateRunsTheMicrowave()
     {
