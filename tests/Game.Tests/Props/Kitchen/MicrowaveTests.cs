@@ -139,4 +139,25 @@ public class MicrowaveTests
         Assert.True(microwave.display!.ActiveSelf);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    // The plate's list is not saved: an apple left on the plate still runs the microwave after the child comes back.
+    [Fact]
+    public void AnAppleLeftOnThePlateRunsTheMicrowaveAfterARoomChange()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Kitchen");
+        var apple = Engine.Core.Entity.FindAll<PlaysetObject>().First(t => t.Entity.Name.StartsWith("Apple"));
+        var plate = Engine.Core.Entity.FindAll<Microwave>().Single().surface!.Transform.Position;
+        game.Drag(PropStage.Grip(apple.Entity), new Vector2(plate.X, plate.Y + 0.3f) + (PropStage.Grip(apple.Entity) - PropStage.Position(apple.Entity)));
+        game.Run.Step(30);
+        game.LeaveLocation();
+        game.EnterLocation("Kitchen");
+        game.Run.Step(30);
+        var microwave = Engine.Core.Entity.FindAll<Microwave>().Single();
+        Assert.True(microwave.PlateHoldsSomething());
+        game.Tap(GameRun.Screen(new Vector2(microwave.Transform.Position.X + 0.55f, microwave.Transform.Position.Y + 0.55f)));
+        game.Run.Step(60);
+        Assert.True(microwave.display!.ActiveSelf);
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }
