@@ -13,6 +13,23 @@ public class MicrowaveTests
     private static void TapPanel(PropStage stage, Microwave m) =>
         stage.Tap(new Vector2(m.Transform.Position.X + 0.55f, m.Transform.Position.Y + 0.55f));
 
+    // The kitchen's apple carried onto the microwave's plate, left to settle.
+    private static Microwave CarryTheAppleOntoThePlate(GameRun game)
+    {
+        var microwave = Engine.Core.Entity.FindAll<Microwave>().Single();
+        var apple = Engine.Core.Entity.FindAll<PlaysetObject>().First(t => t.Entity.Name.StartsWith("Apple"));
+        var plate = microwave.surface!.Transform.Position;
+        game.Drag(PropStage.Grip(apple.Entity), new Vector2(plate.X, plate.Y + 0.3f) + (PropStage.Grip(apple.Entity) - PropStage.Position(apple.Entity)));
+        game.Run.Step(30);
+        return microwave;
+    }
+
+    private static void ShutTheDoor(GameRun game, Microwave m)
+    {
+        game.Tap(GameRun.Screen(new Vector2(m.Transform.Position.X + 0.55f, m.Transform.Position.Y + 0.55f)));
+        game.Run.Step(60);
+    }
+
     private static bool Lit(Microwave m) => m.lamp!.Tappable!.TappableState == TappableObject.StateEnum.On;
 
     [Fact]
@@ -128,14 +145,9 @@ public class MicrowaveTests
     {
         using var game = new GameRun();
         game.EnterLocation("Kitchen");
-        var microwave = Engine.Core.Entity.FindAll<Microwave>().Single();
-        var apple = Engine.Core.Entity.FindAll<PlaysetObject>().First(t => t.Entity.Name.StartsWith("Apple"));
-        var plate = microwave.surface!.Transform.Position;
-        game.Drag(PropStage.Grip(apple.Entity), new Vector2(plate.X, plate.Y + 0.3f) + (PropStage.Grip(apple.Entity) - PropStage.Position(apple.Entity)));
-        game.Run.Step(30);
+        var microwave = CarryTheAppleOntoThePlate(game);
         Assert.True(microwave.PlateHoldsSomething());
-        game.Tap(GameRun.Screen(new Vector2(microwave.Transform.Position.X + 0.55f, microwave.Transform.Position.Y + 0.55f)));
-        game.Run.Step(60);
+        ShutTheDoor(game, microwave);
         Assert.True(microwave.display!.ActiveSelf);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
@@ -146,17 +158,13 @@ public class MicrowaveTests
     {
         using var game = new GameRun();
         game.EnterLocation("Kitchen");
-        var apple = Engine.Core.Entity.FindAll<PlaysetObject>().First(t => t.Entity.Name.StartsWith("Apple"));
-        var plate = Engine.Core.Entity.FindAll<Microwave>().Single().surface!.Transform.Position;
-        game.Drag(PropStage.Grip(apple.Entity), new Vector2(plate.X, plate.Y + 0.3f) + (PropStage.Grip(apple.Entity) - PropStage.Position(apple.Entity)));
-        game.Run.Step(30);
+        CarryTheAppleOntoThePlate(game);
         game.LeaveLocation();
         game.EnterLocation("Kitchen");
         game.Run.Step(30);
         var microwave = Engine.Core.Entity.FindAll<Microwave>().Single();
         Assert.True(microwave.PlateHoldsSomething());
-        game.Tap(GameRun.Screen(new Vector2(microwave.Transform.Position.X + 0.55f, microwave.Transform.Position.Y + 0.55f)));
-        game.Run.Step(60);
+        ShutTheDoor(game, microwave);
         Assert.True(microwave.display!.ActiveSelf);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
