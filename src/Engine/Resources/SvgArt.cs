@@ -54,6 +54,12 @@ public static class SvgArt
         return drawing;
     }
 
+    /// <summary>The content paths asked for so far this run (a missing one too), so a check can see what a scene read.</summary>
+    public static IReadOnlyList<string> LoadedPaths()
+    {
+        lock (Cache) return Cache.Keys.ToList();
+    }
+
     /// <summary>
     /// Imports drawings on a worker, so that a scene built next finds them in the cache instead of importing them in
     /// its frame. Paths already loaded are passed over; the task ends when every drawing is in.

@@ -12,15 +12,20 @@ public sealed class SceneContentFiles : ISceneContentFiles
          "art/ui/weather", "art/globe/gift-tooltip", "art/ui/tutorial"];
 
     // Every location draws characters from the pool, whose bodies, faces and hair are put together in code, and
-    // the buttons of its HUD: the sidewalk's, the weather's, the expression menu's and the create menu's (built in code too).
+    // the buttons of its HUD: the sidewalk's, the weather's, the expression menu's and the create menu's (built in code too),
+    // and the glow over what a carried thing is aimed at.
     private static readonly string[] EveryLocation =
         ["templates/characters/Character", "art/characters/body", "art/characters/face", "art/characters/hair", "art/ui/sidewalk", "art/ui/weather",
-         "art/ui/emoji", "art/ui/hud", "Zavedev/UI/CreateMenu"];
+         "art/ui/emoji", "art/ui/hud", "Zavedev/UI/CreateMenu", DropAim.TemplatePath];
+
+    // The start screen's layout, and what its reset popup's slide names in code: the track and the arrow's animation.
+    private static readonly string[] StartScreenFiles =
+        [StartScreenLayout.ResourcePath, StartScreenScene.SlideTrackArt, StartScreenScene.SlideArrowAnimation];
 
     public IReadOnlyList<string> ContentFilesOf(string sceneTitle)
     {
         if (sceneTitle == GlobeMapScene.Name) return MapFiles;
-        if (sceneTitle == GameScenes.DefaultStartScene) return [StartScreenLayout.ResourcePath];
+        if (sceneTitle == GameScenes.DefaultStartScene) return StartScreenFiles;
         // Only a bare name leads to a file: a title is never a path.
         if (sceneTitle.Length == 0 || !sceneTitle.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')) return [];
         return [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocation, .. CharacterArtAhead.ShownAt(sceneTitle)];
