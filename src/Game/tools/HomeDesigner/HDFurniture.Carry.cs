@@ -18,7 +18,7 @@ public partial class HDFurniture
         if (m_carried.Count > 0 || cc is not { } main || !main.Alive()) return;
         var tops = LocationThing.LedgesOf(main.Entity).ToList();
         if (tops.Count == 0) return;
-        foreach (var thing in Entity.FindAll<ToyDrag>())
+        foreach (var thing in ToyDrag.Shown)
         {
             if (!thing.Alive() || thing.IsHeld || thing.Entity.Scene != Entity.Scene || thing.Transform.IsChildOf(main.Transform)) continue;
             var p = thing.Position;

@@ -21,6 +21,14 @@ public sealed class ToyDrag : Component, ILocationPlaced
 
     private bool subscribed;
 
+    // The toys shown now, so a piece of furniture lifting what stands on it looks among the toys, not the world.
+    private static readonly Engine.Core.KeptSet<ToyDrag> shown = new();
+
+    static ToyDrag() => Engine.RunReset.Register(shown.Clear);
+
+    /// <summary>The toys enabled in a shown entity, in the order they came; a caller checks each is alive.</summary>
+    public static Engine.Core.KeptSet<ToyDrag> Shown => shown;
+
     /// <summary>Takes its room, its name, its touch box and the thing it moves from where it is placed.</summary>
     public void OnPlaced(LocationContext location)
     {
@@ -43,6 +51,7 @@ public sealed class ToyDrag : Component, ILocationPlaced
 
     protected override void OnEnable()
     {
+        shown.Add(this);
         YavoSerialization.GoingToSaveWorld += SettleForSave;
         if (Toy?.ElementController is { } controller && !subscribed)
         {
@@ -54,6 +63,7 @@ public sealed class ToyDrag : Component, ILocationPlaced
 
     protected override void OnDisable()
     {
+        shown.Remove(this);
         YavoSerialization.GoingToSaveWorld -= SettleForSave;
         if (Toy?.ElementController is { } controller && subscribed)
         {
