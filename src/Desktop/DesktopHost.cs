@@ -91,11 +91,18 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         if (!demo) Game.App.StartWarmUp.Begin();
         // The sound engine's files are read on a worker too, kept for when the engine is made.
         if (!demo) Kimo.Audio.KimoAudioContent.LoadAhead();
+        // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
+        LoadingManager.PrefetchSceneArt = !demo;
+        // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
+        Engine.Settings.SettingsStore.WriteBehind = true;
+        var startUp = BeginStartUp(loop);
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
         {
+            // The start-up is let finish, so nothing of it runs on while the run is torn down.
+            startUp?.Join();
             Log.Error("The window could not be opened (no display?).");
             return FailedExitCode;
         }
@@ -108,14 +115,12 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         using var audio = RaylibAudioOutput.Start(clock, options.SoundOutPath);
         try
         {
+            // Nothing of the game runs on this thread before its start-up has ended.
+            startUp?.Join();
             loop.Input.Device = script is null ? new RaylibInputDevice() : new ScriptedInputDevice(script, new RaylibInputDevice(readPointer: false));
             FrameRenderer.Install(loop, backend);
-            // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
-            LoadingManager.PrefetchSceneArt = !demo;
             // A room change's build and its new scene's first frame are shown as two frames, not held as one.
             loop.BuildScenesBetweenFrames = true;
-            // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
-            Engine.Settings.SettingsStore.WriteBehind = true;
             OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }
@@ -259,19 +264,31 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         return false;
     }
 
-    private void OpenFirstScene()
+    // The game's start-up (services, start counters, analytics session, which registers its scenes too) begins
+    // on a worker while the window opens (see StartUpWorker); the engine demo runs without it. Null in the demo.
+    private StartUpWorker? BeginStartUp(GameLoop loop)
     {
+        if (demo) return null;
         // A scene opened directly has its drawings imported on other cores while the game starts up, as a later
         // scene's are while its loading screen fades in (the intro's own first frame needs none).
-        if (!demo && options.Scene is { } first) LoadingManager.PrefetchAhead(first, new SceneContentFiles(), new SceneWarmUp());
-        // The game's start-up (services, start counters, analytics session) registers its scenes too; the
-        // engine demo runs without it.
-        Kimo.Environment.IsQaRun = !demo && options.Qa;
+        if (options.Scene is { } first) LoadingManager.PrefetchAhead(first, new SceneContentFiles(), new SceneWarmUp());
+        Kimo.Environment.IsQaRun = options.Qa;
         PlatformServices.NetworkReachability = new DesktopNetworkReachability();
         // A due notification also pops up through the machine's own service when it has one.
-        if (!demo && NotifySendNotifier.FindOnThisMachine() is { } system) DI.Register<ISystemNotifier>(system);
-        if (demo) Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
-        else Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
+        if (NotifySendNotifier.FindOnThisMachine() is { } system) DI.Register<ISystemNotifier>(system);
+        // Made here, on the main thread, and lent to the worker: what the start-up awaits resumes on the frame loop.
+        MainThreadSynchronizationContext.Install(loop);
+        return StartUpWorker.Begin(() => Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly));
+    }
+
+    private void OpenFirstScene()
+    {
+        if (demo)
+        {
+            Kimo.Environment.IsQaRun = false;
+            PlatformServices.NetworkReachability = new DesktopNetworkReachability();
+            Runtime.RunBeforeFirstSceneHooks(typeof(DesktopHost).Assembly);
+        }
         if (!demo && options.OpenUrl is { } url) GameManager.OpenUrlOnceStarted(url);
         if (!demo && options.TimeOfDay is { } time) StartAtTimeOfDay(time);
         SceneManager.LoadScene(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));

@@ -25,6 +25,16 @@ public static class ComponentTypes
         lock (Gate) Registered[name] = type;
     }
 
+    /// <summary>
+    /// Scans the loaded assemblies now unless done, so that the first template read does not wait for the scan
+    /// (start-up calls it on a worker; a reader asking meanwhile waits for the scan under way).
+    /// </summary>
+    public static void ScanAhead()
+    {
+        lock (Gate)
+            if (_scannedAssemblies < 0) Scan();
+    }
+
     /// <summary>The component type of that name, or null with the reason (unknown, or which types share it).</summary>
     public static Type? Find(string name, out string? error)
     {

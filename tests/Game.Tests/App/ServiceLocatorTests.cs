@@ -49,6 +49,34 @@ public class ServiceLocatorTests
     }
 
     [Fact]
+    public void ALazyServiceIsMadeOnceAtItsFirstAskAndIsTheSameUnderEveryKey()
+    {
+        using var run = new AppTestRun();
+        int made = 0;
+        var both = DI.RegisterLazy<IA>(() => { made++; return new Both(); });
+        DI.RegisterLazy<IB>(() => (Both)both());
+        DI.RegisterLazy(() => { made += 100; return new FloorManager(); });
+        Assert.True(DI.Has<IB>() && DI.IsDeferred<IA>() && DI.IsDeferred<IB>());
+        Assert.Equal(0, made);
+
+        var first = DI.Get<IB>();
+        Assert.Equal(1, made);
+        Assert.True(DI.TryGet(out IA asA));
+        Assert.Same(first, asA);
+        Assert.False(DI.IsDeferred<IA>());
+        Assert.Equal(1, made);
+        // GetOrAdd takes the lazy one instead of making its own; one registered over it before any ask wins unmade.
+        var floors = DI.GetOrAdd<FloorManager>();
+        Assert.Same(floors, DI.Get<FloorManager>());
+        Assert.Equal(101, made);
+        DI.RegisterLazy<IA>(() => { made += 1000; return new Both(); });
+        var replaced = new Both();
+        DI.Register<IA>(replaced);
+        Assert.Same(replaced, DI.Get<IA>());
+        Assert.Equal(101, made);
+    }
+
+    [Fact]
     public void ANullEntryCountsAsPresent()
     {
         using var run = new AppTestRun();

@@ -12,6 +12,35 @@ public static class DI
     /// <summary>Stores the service under <typeparamref name="T"/>, silently replacing an earlier entry.</summary>
     public static void Register<T>(T implementation) => dict[typeof(T)] = implementation;
 
+    /// <summary>
+    /// Stores a service that is made on its first ask (<see cref="Get{T}"/>, <see cref="TryGet{T}"/>,
+    /// <see cref="GetOrAdd{T}"/>), then kept as if registered: start-up builds nothing the first screen does not use.
+    /// Answers the maker, made once, to register the same object under other keys.
+    /// </summary>
+    public static Func<T> RegisterLazy<T>(Func<T> make)
+    {
+        var once = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        dict[typeof(T)] = new Deferred(() => once.Value);
+        return () => once.Value;
+    }
+
+    /// <summary>Whether the entry under <typeparamref name="T"/> waits for its first ask (false when made or absent).</summary>
+    public static bool IsDeferred<T>() => dict.TryGetValue(typeof(T), out var stored) && stored is Deferred;
+
+    private static object? Made(Type key, object? stored)
+    {
+        if (stored is not Deferred deferred) return stored;
+        var made = deferred.Make();
+        dict[key] = made;
+        return made;
+    }
+
+    // A service not made yet; the locator swaps in what it makes on the first ask.
+    private sealed class Deferred(Func<object?> make)
+    {
+        public object? Make() => make();
+    }
+
     /// <summary>The service registered under <typeparamref name="T"/>; throws when there is none.</summary>
     public static T Get<T>()
     {
@@ -24,7 +53,7 @@ public static class DI
     {
         if (dict.TryGetValue(typeof(T), out var stored))
         {
-            value = (T)stored!;
+            value = (T)Made(typeof(T), stored)!;
             return true;
         }
         value = default!;
@@ -37,7 +66,7 @@ public static class DI
     /// </summary>
     public static T GetOrAdd<T>() where T : class, new()
     {
-        if (dict.TryGetValue(typeof(T), out var stored) && stored is T found) return found;
+        if (dict.TryGetValue(typeof(T), out var stored) && Made(typeof(T), stored) is T found) return found;
         var made = new T();
         dict[typeof(T)] = made;
         return made;

@@ -48,6 +48,9 @@ public static class StartWarmUp
     {
         var worker = new Thread(Run) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
+        // The table of component types, a walk of every type of the game, on its own worker: the first template
+        // read (a location opened directly, a first room, the first outfit) would otherwise wait for it.
+        new Thread(Engine.Templates.ComponentTypes.ScanAhead) { IsBackground = true, Name = "Component types", Priority = ThreadPriority.BelowNormal }.Start();
         return worker;
     }
 

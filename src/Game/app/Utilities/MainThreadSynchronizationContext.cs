@@ -9,11 +9,17 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly int mainThreadId = System.Environment.CurrentManagedThreadId;
+    private GameLoop? drainedBy;
 
-    /// <summary>Makes a context for the calling (main) thread, sets it current and drains it from the loop.</summary>
+    /// <summary>
+    /// Makes a context for the calling (main) thread, sets it current and drains it from the loop. Where the calling
+    /// thread already has the loop's context (a worker running the start-up was lent it by the main thread), that one
+    /// is answered and nothing is added.
+    /// </summary>
     public static MainThreadSynchronizationContext Install(GameLoop loop)
     {
-        var context = new MainThreadSynchronizationContext();
+        if (Current is MainThreadSynchronizationContext lent && lent.drainedBy == loop) return lent;
+        var context = new MainThreadSynchronizationContext { drainedBy = loop };
         SetSynchronizationContext(context);
         loop.AfterUpdates += context.Drain;
         return context;

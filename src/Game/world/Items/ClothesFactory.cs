@@ -15,17 +15,18 @@ public sealed partial class ClothesFactory : IClothesFactory
     public const string BabyBlueprintPath = "OutfitDesigner/ClothingBlueprint_Baby";
     public const string TemplateFolder = "templates/";
 
-    private Template? clothesBlueprint, clothesBlueprintBaby;
+    // Read when the first custom outfit is made: their templates' components were the start-up's largest read.
+    private Lazy<Template?> clothesBlueprint = new(() => null), clothesBlueprintBaby = new(() => null);
     private ICustomClothingAnimationFactory? animationFactory;
     private readonly Dictionary<string, ClothingAnimations> templateLooks = new(StringComparer.Ordinal);
     private readonly HashSet<string> templateForBabies = new(StringComparer.Ordinal);
 
-    /// <summary>Loads the two clothing blueprints and takes the custom clothing animation factory; called once by start-up.</summary>
+    /// <summary>Takes the custom clothing animation factory and names the two clothing blueprints, read when first needed; called once by start-up.</summary>
     public void Init(ICustomClothingAnimationFactory animationFactory)
     {
         this.animationFactory = animationFactory;
-        clothesBlueprint = LoadBlueprint(AdultBlueprintPath);
-        clothesBlueprintBaby = LoadBlueprint(BabyBlueprintPath);
+        clothesBlueprint = new(() => LoadBlueprint(AdultBlueprintPath));
+        clothesBlueprintBaby = new(() => LoadBlueprint(BabyBlueprintPath));
     }
 
     private static Template? LoadBlueprint(string path) =>
@@ -143,7 +144,7 @@ public sealed partial class ClothesFactory : IClothesFactory
 
     private Item? CreateClothingItem(bool forBabies)
     {
-        var blueprint = forBabies ? clothesBlueprintBaby : clothesBlueprint;
+        var blueprint = (forBabies ? clothesBlueprintBaby : clothesBlueprint).Value;
         if (blueprint is null)
         {
             Log.Error("No clothing blueprint ships for " + (forBabies ? "babies" : "adults") + ".");
