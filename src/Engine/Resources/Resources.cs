@@ -12,7 +12,7 @@ namespace Engine.Resources;
 /// "Data/World/district_hub.json" when no file of that exact name exists). Failures are logged with
 /// the path and answer null; they never throw into the frame loop.
 /// </summary>
-public static class Resources
+public static partial class Resources
 {
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -52,9 +52,12 @@ public static class Resources
     /// <summary>The generated metadata for a data-asset type, or null when it binds by reflection.</summary>
     public static JsonTypeInfo? GeneratedJsonFor(Type type)
     {
-        lock (Generated)
-            foreach (var context in Generated)
-                if (context.GetTypeInfo(type) is { } info) return info;
+        // A type's metadata is made on its first ask, which for a large one takes milliseconds: it is made outside
+        // the lock (the contexts are safe to share), so that workers binding other files do not wait for it.
+        JsonSerializerContext[] contexts;
+        lock (Generated) contexts = [.. Generated];
+        foreach (var context in contexts)
+            if (context.GetTypeInfo(type) is { } info) return info;
         return null;
     }
 
@@ -111,12 +114,10 @@ public static class Resources
     {
         var full = Resolve(path, ".json");
         if (full is null) { Log.Error($"Data asset '{path}' not found in content."); return null; }
+        if (TakeReadAhead(type, full) is { } readAhead) return readAhead;
         try
         {
-            var bytes = File.ReadAllBytes(full);
-            var result = RejectUnknownFields ? JsonSerializer.Deserialize(bytes, type, StrictJson)
-                : GeneratedJsonFor(type) is { } info ? JsonSerializer.Deserialize(bytes, info) : JsonSerializer.Deserialize(bytes, type, Json);
-            return result ?? throw new JsonException("The file holds null.");
+            return Bind(type, File.ReadAllBytes(full)) ?? throw new JsonException("The file holds null.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -134,6 +135,10 @@ public static class Resources
             return null;
         }
     }
+
+    private static object? Bind(Type type, byte[] bytes) =>
+        RejectUnknownFields ? JsonSerializer.Deserialize(bytes, type, StrictJson)
+            : GeneratedJsonFor(type) is { } info ? JsonSerializer.Deserialize(bytes, info) : JsonSerializer.Deserialize(bytes, type, Json);
 
     /// <summary>A text file as a <see cref="TextResource"/>, for fields that refer to text by path.</summary>
     public static TextResource? LoadTextResource(string path)
@@ -153,6 +158,7 @@ public static class Resources
     {
         lock (Registered) Registered.Clear();
         RejectUnknownFields = false;
+        ReadsAhead.Clear();
     });
 
     // Loaders set by game code; cleared each run so one test's loader never leaks into the next.

@@ -227,8 +227,9 @@ public static partial class ServiceInstaller
             factory.Init(c.ClothingAnimations);
             DI.Register<IClothesFactory>(factory);
         }),
-        new("tools", "IOutfitDesignerUnseenContentService", c => DI.Register<IOutfitDesignerUnseenContentService>(
-            new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
+        // Made when the stylist or its badge first asks: it reads every garment, and what it marks new follows from them then.
+        new("tools", "IOutfitDesignerUnseenContentService", c => DI.RegisterLazy<IOutfitDesignerUnseenContentService>(
+            () => new OutfitDesignerUnseenContentService(c.StylistClothingHub, c.Storage, c.FeaturesUnlockedDispatcher, c.RemoteConfig, c.CustomOutfits))),
         new("props", "IStainableProvider", _ => DI.Register<IStainableProvider>(new StainableProvider())),
         new("world", "IWeatherSettings", c => DI.Register(c.WeatherSettings = WeatherSettings.Load())),
         new("world", "IWeatherStorageService", c => DI.Register(c.WeatherStorage = new WeatherStorageService(c.WorldSave, c.DistrictProvider))),

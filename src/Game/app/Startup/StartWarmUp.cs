@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Engine.Resources;
 using HomeDesigner.Catalogue;
@@ -9,10 +10,10 @@ using Kimo.Platform.Runtime;
 namespace Game.App;
 
 /// <summary>
-/// Binds the files the start-up and the intro read once on a worker thread while the host opens its window, and
-/// throws the results away: the serializer's metadata and the code that reads them are then ready when the main
-/// thread reads the same files, instead of being built there in turn. Nothing here is kept or reported but the save
-/// format's type table, which the first read would build in the same way; the real reads report their own problems.
+/// Binds the files the start-up and the intro read once on a worker thread while the host opens its window: the
+/// start-up's first load of each takes what the worker bound (or binds it itself when it gets there first), so the
+/// serializer's metadata and the files are not made and read twice. Nothing here is reported; the real loads report
+/// their own problems. The save format's type table is made here too, as the first read would make it.
 /// </summary>
 public static class StartWarmUp
 {
@@ -43,28 +44,45 @@ public static class StartWarmUp
         (MapAnimationSettingsAsset.ResourcePath, typeof(MapAnimationSettingsAsset)),
     ];
 
-    /// <summary>Starts the worker; the caller goes on at once.</summary>
+    /// <summary>
+    /// Names the data assets to read ahead and starts the worker; the caller goes on at once. The start-up takes
+    /// what the worker bound, or binds a file itself when it comes to it first (see <see cref="Resources.ReadAhead"/>).
+    /// </summary>
     public static Thread Begin()
     {
-        var worker = new Thread(Run) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
+        var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)));
+        var worker = new Thread(() => Run(reads)) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
+        // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
+        // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
+        for (int i = 1; i < Helpers; i++)
+            new Thread(() => Drain(reads)) { IsBackground = true, Name = "Start warm-up " + i, Priority = ThreadPriority.BelowNormal }.Start();
         // The table of component types, a walk of every type of the game, on its own worker: the first template
         // read (a location opened directly, a first room, the first outfit) would otherwise wait for it.
         new Thread(Engine.Templates.ComponentTypes.ScanAhead) { IsBackground = true, Name = "Component types", Priority = ThreadPriority.BelowNormal }.Start();
         return worker;
     }
 
-    /// <summary>Binds each file once; a missing or unreadable one is skipped.</summary>
-    public static void Run()
+    // Workers binding the start-up's tables at once, leaving a core for the window and one for the start-up.
+    private static int Helpers => Math.Clamp(System.Environment.ProcessorCount - 2, 1, 3);
+
+    private static void Drain(ConcurrentQueue<Action> reads)
+    {
+        while (reads.TryDequeue(out var read)) WarmUp(read);
+    }
+
+    /// <summary>Binds each file once and throws the results away; a missing or unreadable one is skipped.</summary>
+    public static void Run() => Run(new(DataAssets.Select(asset => (Action)(() =>
+    {
+        var bytes = Read(asset.Path);
+        if (Resources.GeneratedJsonFor(asset.Type) is { } info) JsonSerializer.Deserialize(bytes, info);
+        else JsonSerializer.Deserialize(bytes, asset.Type, Resources.JsonOptions);
+    }))));
+
+    private static void Run(ConcurrentQueue<Action> reads)
     {
         WarmUp(() => JsonSerializer.Deserialize<PlatformSettingsMultiplexer.MultiplexerFile>(Read(PlatformSettingsMultiplexer.ResourceName), ProductJson.Options));
-        foreach (var (path, type) in DataAssets)
-            WarmUp(() =>
-            {
-                var bytes = Read(path);
-                if (Resources.GeneratedJsonFor(type) is { } info) JsonSerializer.Deserialize(bytes, info);
-                else JsonSerializer.Deserialize(bytes, type, Resources.JsonOptions);
-            });
+        Drain(reads);
         // Every location reads the disease list as it builds; it is read once and kept.
         WarmUp(() => HealthConfig.Load());
         // The save format's type table is built by reflection over the whole game; the first location would wait for it.

@@ -8,15 +8,18 @@ public sealed class StylistClothingHubProvider : IStylistClothingHubProvider
     public const string NotInHubMessage = "Found an ID that is not in the hub. Not supporting non-asset ids currently";
 
     private readonly IFeatureUnlockDateProvider? featureUnlockDateProvider;
-    private StylistClothingPartHub partHub = new();
+    private Lazy<StylistClothingPartHub> hub = new(new StylistClothingPartHub());
+
+    // Only the stylist and the outfits it made read the garments.
+    private StylistClothingPartHub partHub => hub.Value;
 
     public StylistClothingHubProvider(IFeatureUnlockDateProvider? featureUnlockDateProvider) => this.featureUnlockDateProvider = featureUnlockDateProvider;
 
-    /// <summary>Loads the hub asset; called once by start-up.</summary>
-    public void Init() => partHub = StylistClothingPartHub.Load(HubResource);
+    /// <summary>Names the shipped hub asset, read on the first ask; called once by start-up.</summary>
+    public void Init() => hub = new(() => StylistClothingPartHub.Load(HubResource));
 
     /// <summary>Uses the given hub instead of the shipped one.</summary>
-    public void Init(StylistClothingPartHub hub) => partHub = hub;
+    public void Init(StylistClothingPartHub hub) => this.hub = new(hub);
 
     public IEnumerable<ClothesPartBase> GetAllBabyParts() => partHub.ClothesParts.Where(p => p is not null && p.ForBaby);
 

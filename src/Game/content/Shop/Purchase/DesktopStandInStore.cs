@@ -11,27 +11,38 @@ public sealed class DesktopStandInStore : IPurchaseService, IStoreCheckout, ISto
     public const string ResourcePath = "Data/Shop/StandInStoreProducts";
     public const string UnknownProduct = "ProductUnavailable";
 
-    private readonly List<PurchaseProduct> products;
+    // The shipped file is read when the store is first asked about its products, not at start-up.
+    private readonly Lazy<List<PurchaseProduct>> listed;
     private int transactions;
     private readonly List<string> bought = new();
 
-    public DesktopStandInStore(IEnumerable<PurchaseProduct> products) => this.products = products.ToList();
+    public DesktopStandInStore(IEnumerable<PurchaseProduct> products)
+    {
+        var list = products.ToList();
+        listed = new(list);
+    }
+
+    private DesktopStandInStore(Func<IEnumerable<PurchaseProduct>> read) => listed = new(() => read().ToList());
+
+    private List<PurchaseProduct> products => listed.Value;
 
     public IReadOnlyList<PurchaseProduct> Products => products;
 
-    /// <summary>The shipped products; none (logged) when the file is missing or broken, so the store sells nothing.</summary>
-    public static DesktopStandInStore Shipped()
+    /// <summary>The shipped products, read on the first ask; none (logged) when the file is missing or broken, so the store sells nothing.</summary>
+    public static DesktopStandInStore Shipped() => new(ReadShipped);
+
+    private static IEnumerable<PurchaseProduct> ReadShipped()
     {
         try
         {
             if (Engine.Resources.Resources.Exists(ResourcePath, ".json") && Engine.Resources.Resources.LoadData<ProductsFile>(ResourcePath) is { } file)
-                return new DesktopStandInStore(file.products.Where(p => !string.IsNullOrEmpty(p.Sku)));
+                return file.products.Where(p => !string.IsNullOrEmpty(p.Sku)).ToList();
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.Text.Json.JsonException)
         {
             Log.Warning("The stand-in store's products cannot be read, it sells nothing: " + ex.Message);
         }
-        return new DesktopStandInStore([]);
+        return [];
     }
 
     public StorePurchaseResult Buy(string sku)

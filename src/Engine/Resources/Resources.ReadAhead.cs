@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+
+namespace Engine.Resources;
+
+public static partial class Resources
+{
+    // Data assets bound ahead on a worker, each waiting for the first load of its file and type to take it.
+    private static readonly ConcurrentDictionary<(Type Type, string File), Lazy<object?>> ReadsAhead = new();
+
+    /// <summary>
+    /// Names a data asset to bind ahead and answers the bind, for a worker to run: the file is bound once, by the
+    /// worker or by the first <see cref="LoadData(Type, string)"/> of that path and type when it comes first (the
+    /// other waits for it, nothing is bound twice), and that first load takes what was bound; later loads read the
+    /// file afresh as ever. Nothing is reported here: a bind that fails leaves the load to read and report it itself.
+    /// A new run forgets what was not taken. A path that names no file answers a read that does nothing.
+    /// </summary>
+    public static Action ReadAhead(string path, Type type)
+    {
+        if (Resolve(path, ".json") is not { } full) return () => { };
+        var read = ReadsAhead.GetOrAdd((type, full), key => new Lazy<object?>(() => BindQuietly(key.Type, key.File)));
+        return () => _ = read.Value;
+    }
+
+    // What a worker bound of that file for that type, taken once; null when nothing was named or the bind failed.
+    private static object? TakeReadAhead(Type type, string full) =>
+        !ReadsAhead.IsEmpty && ReadsAhead.TryRemove((type, full), out var read) ? read.Value : null;
+
+    private static object? BindQuietly(Type type, string full)
+    {
+        try { return Bind(type, File.ReadAllBytes(full)); }
+        catch (Exception) { return null; }
+    }
+}
