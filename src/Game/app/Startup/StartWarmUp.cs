@@ -58,8 +58,13 @@ public static class StartWarmUp
         for (int i = 1; i < Helpers; i++)
             new Thread(() => Drain(reads)) { IsBackground = true, Name = "Start warm-up " + i, Priority = ThreadPriority.BelowNormal }.Start();
         // The table of component types, a walk of every type of the game, on its own worker: the first template
-        // read (a location opened directly, a first room, the first outfit) would otherwise wait for it.
-        new Thread(Engine.Templates.ComponentTypes.ScanAhead) { IsBackground = true, Name = "Component types", Priority = ThreadPriority.BelowNormal }.Start();
+        // read (a location opened directly, a first room, the first outfit) would otherwise wait for it. So is the
+        // save format's type table, which the start-up's check of the saves waits for, and then every location.
+        new Thread(() =>
+        {
+            Engine.Templates.ComponentTypes.ScanAhead();
+            WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
+        }) { IsBackground = true, Name = "Type tables", Priority = ThreadPriority.BelowNormal }.Start();
         return worker;
     }
 
@@ -85,7 +90,7 @@ public static class StartWarmUp
         Drain(reads);
         // Every location reads the disease list as it builds; it is read once and kept.
         WarmUp(() => HealthConfig.Load());
-        // The save format's type table is built by reflection over the whole game; the first location would wait for it.
+        // The save format's type table is built by reflection over the whole game (on its own worker when begun).
         WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
         // So are the records' claims of the things they are kept for, read when the first thing is placed.
         WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
