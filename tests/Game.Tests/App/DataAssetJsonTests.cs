@@ -29,6 +29,7 @@ public class DataAssetJsonTests
         { LoadingScreenThemesAsset.ResourcePath, typeof(LoadingThemes) },
         { UIVisibilityService.ConfigResource, typeof(UIVisibilityConfig) },
         { "video/intro_title_card", typeof(Engine.Video.VideoClipData) },
+        { "Data/CelestialStates/Day", typeof(CelestialState.CelestialStateData) },
     };
 
     [Theory]

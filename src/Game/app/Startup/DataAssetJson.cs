@@ -16,6 +16,7 @@ using Kimo.Performance;
 [JsonSerializable(typeof(string[]))]
 [JsonSerializable(typeof(LoadingThemes))]
 [JsonSerializable(typeof(UIVisibilityConfig))]
+[JsonSerializable(typeof(CelestialState.CelestialStateData))]
 internal sealed partial class DataAssetJson : JsonSerializerContext
 {
     // When the game's assembly loads, before any of its code can read a data asset.

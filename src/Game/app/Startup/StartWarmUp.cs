@@ -39,6 +39,11 @@ public static class StartWarmUp
         (TopCategoryData.ResourcePath, typeof(TopCategoryData)),
         (EmojiConfigurationProvider.ResourcePath, typeof(EmojiConfigurationProvider)),
         (GiftLibrary.RESOURCE_PATH, typeof(GiftLibrary)),
+        // The day, which the sky's service reads as it is made, and the rest the composition root reads.
+        (CommonCelestialStates.DayPath, typeof(CelestialState.CelestialStateData)),
+        (HomeDesignerHubBuildingProvider.HubResource, typeof(HomeDesigner.District.HomeDesignerBuildingHub)),
+        (PresetConfigurationCollection.ResourcePath, typeof(PresetConfigurationCollection)),
+        (GuestEventClothingSwapTable.ResourcePath, typeof(GuestEventClothingSwapTable)),
         // The map's own files, read in the frame that builds it.
         (GlobeMapLifeAsset.ResourcePath, typeof(GlobeMapLifeAsset)),
         (MapAnimationSettingsAsset.ResourcePath, typeof(MapAnimationSettingsAsset)),

@@ -3,7 +3,10 @@ public static class CommonCelestialStates
 {
     private static CelestialState? day, night;
 
-    public static CelestialState Day => day ??= Required("Data/CelestialStates/Day");
+    /// <summary>The day's file, read as the sky's service is made.</summary>
+    public const string DayPath = "Data/CelestialStates/Day";
+
+    public static CelestialState Day => day ??= Required(DayPath);
     public static CelestialState Night => night ??= Required("Data/CelestialStates/Night");
 
     /// <summary>A well-known state; a stand-in with its usual values when the content lacks it (logged), so the service still works.</summary>
