@@ -62,13 +62,13 @@ public static class StartWarmUp
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
         for (int i = 1; i < Helpers; i++)
             new Thread(() => Drain(reads)) { IsBackground = true, Name = "Start warm-up " + i, Priority = ThreadPriority.BelowNormal }.Start();
-        // The table of component types, a walk of every type of the game, on its own worker: the first template
-        // read (a location opened directly, a first room, the first outfit) would otherwise wait for it. So is the
-        // save format's type table, which the start-up's check of the saves waits for, and then every location.
+        // The save format's type table and the table of component types, each a walk of every type of the game, on
+        // a worker of their own: the start-up's check of the saves waits for the first, the first template read (a
+        // location opened directly, a first room, the first outfit) for the second.
         new Thread(() =>
         {
-            Engine.Templates.ComponentTypes.ScanAhead();
             WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
+            Engine.Templates.ComponentTypes.ScanAhead();
         }) { IsBackground = true, Name = "Type tables", Priority = ThreadPriority.BelowNormal }.Start();
         return worker;
     }
