@@ -30,6 +30,19 @@ public class DataAssetJsonTests
         { UIVisibilityService.ConfigResource, typeof(UIVisibilityConfig) },
         { "video/intro_title_card", typeof(Engine.Video.VideoClipData) },
         { "Data/CelestialStates/Day", typeof(CelestialState.CelestialStateData) },
+        { UIViewToVisibilityGroupMapper.ResourcePath, typeof(UIViewToVisibilityGroupMapper) },
+        { WeatherSettings.ResourcePath, typeof(WeatherSettings) },
+        { CharacterPoolCache.RESOURCE_PATH, typeof(CharacterPoolCache) },
+        { CharacterFeatureHubFile.RESOURCE_PATH, typeof(CharacterFeatureHubFile) },
+        { AvatarColorSwatchHubFile.RESOURCE_PATH, typeof(AvatarColorSwatchHubFile) },
+        { CharacterFeaturePrefabVisualHub.ResourcePath, typeof(CharacterFeaturePrefabVisualHub) },
+        { HomeDesigner.Catalogue.CatalogLibrary.ResourcePath, typeof(HomeDesigner.Catalogue.CatalogLibrary) },
+        { HomeDesigner.Interior.GUI.TopCategoryData.ResourcePath, typeof(HomeDesigner.Interior.GUI.TopCategoryData) },
+        { EmojiConfigurationProvider.ResourcePath, typeof(EmojiConfigurationProvider) },
+        { GiftLibrary.RESOURCE_PATH, typeof(GiftLibrary) },
+        { HomeDesignerHubBuildingProvider.HubResource, typeof(HomeDesigner.District.HomeDesignerBuildingHub) },
+        { PresetConfigurationCollection.ResourcePath, typeof(PresetConfigurationCollection) },
+        { GuestEventClothingSwapTable.ResourcePath, typeof(GuestEventClothingSwapTable) },
     };
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using HomeDesigner.Catalogue;
+using HomeDesigner.Interior.GUI;
 using Kimo.Performance;
 
 /// <summary>
@@ -17,6 +19,20 @@ using Kimo.Performance;
 [JsonSerializable(typeof(LoadingThemes))]
 [JsonSerializable(typeof(UIVisibilityConfig))]
 [JsonSerializable(typeof(CelestialState.CelestialStateData))]
+[JsonSerializable(typeof(UIViewToVisibilityGroupMapper))]
+[JsonSerializable(typeof(WeatherSettings))]
+[JsonSerializable(typeof(CharacterPoolCache))]
+[JsonSerializable(typeof(CharacterFeatureHubFile))]
+[JsonSerializable(typeof(AvatarColorSwatchHubFile))]
+[JsonSerializable(typeof(CharacterFeaturePrefabVisualHub))]
+[JsonSerializable(typeof(CatalogLibrary))]
+[JsonSerializable(typeof(CatalogPrefabEntry.UiValues), TypeInfoPropertyName = "CatalogPrefabEntryUiValues")]
+[JsonSerializable(typeof(TopCategoryData))]
+[JsonSerializable(typeof(EmojiConfigurationProvider))]
+[JsonSerializable(typeof(GiftLibrary))]
+[JsonSerializable(typeof(HomeDesigner.District.HomeDesignerBuildingHub))]
+[JsonSerializable(typeof(PresetConfigurationCollection))]
+[JsonSerializable(typeof(GuestEventClothingSwapTable))]
 internal sealed partial class DataAssetJson : JsonSerializerContext
 {
     // When the game's assembly loads, before any of its code can read a data asset.

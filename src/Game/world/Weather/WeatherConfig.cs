@@ -7,7 +7,7 @@ using PlaySpaceServices.WeatherService;
 /// </summary>
 public sealed class WeatherConfig
 {
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<WeatherState>))]
     public WeatherState state;
     public string icon = "";
     public string iconSelected = "";

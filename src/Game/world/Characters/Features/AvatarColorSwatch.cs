@@ -10,7 +10,7 @@ public sealed class AvatarColorSwatch
 {
     public int ID { get; set; }
     public string Name { get; set; } = "";
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<AvatarColorCategory>))]
     public AvatarColorCategory Category { get; set; }
     public string Color { get; set; } = "";
     public string? ColorB { get; set; }

@@ -13,7 +13,7 @@ public partial class CharacterFeatureAsset
 {
     public int ID { get; set; }
     public string Name { get; set; } = "";
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<CharacterFeatureCategoryEnum>))]
     public CharacterFeatureCategoryEnum Category { get; set; }
     /// <summary>The body it is drawn for ("kid", "adult"...); none for face parts every body shares.</summary>
     public string? BodyType { get; set; }
@@ -78,7 +78,7 @@ public class CharacterFeatureClothesAsset : CharacterFeatureAsset
     public List<string> BodyTypes { get; set; } = [];
     public bool HidesLegs { get; set; }
     /// <summary>What is special about the outfit (glowing, skeleton, skates...).</summary>
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<Clothing.ClothesTagEnum>))]
     public Clothing.ClothesTagEnum ClothesTag { get; set; }
     /// <summary>Frames of the limb pieces and of the outfit hanging on a rail; empty where the outfit has none.</summary>
     public List<string> LeftSleeveAnimation { get; set; } = [];
