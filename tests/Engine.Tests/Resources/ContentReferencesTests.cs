@@ -4,26 +4,13 @@ using Engine.Resources;
 namespace Engine.Tests.ResourceLoading;
 
 [Collection("Engine")]
-public class ContentReferencesTests : IDisposable
+public class ContentReferencesTests : ContentFolderTests
 {
     private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="#f80"/></svg>""";
-    private readonly string content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = new();
 
     public ContentReferencesTests()
     {
-        Runtime.Start(new RuntimeOptions { ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
-        Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
         foreach (var art in new[] { "art/room", "art/ball", "art/lid", "art/kinds/cat", "art/kinds/dog", "art/coat/adult/sleeve", "art/coat/baby/sleeve" }) Write(art + ".svg", Square);
-    }
-
-    public void Dispose() => Directory.Delete(content, recursive: true);
-
-    private void Write(string relative, string text)
-    {
-        var path = Path.Combine(content, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 
 
 namespace Engine.Tests.ResourceLoading;
@@ -8,11 +7,8 @@ namespace Engine.Tests.ResourceLoading;
 /// bound; every later load, a broken file and a new run read the file as if nothing had been read ahead.
 /// </summary>
 [Collection("Engine")]
-public class ReadAheadTests : IDisposable
+public class ReadAheadTests : ContentFolderTests
 {
-    private readonly string content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = new();
-
     public sealed class Table
     {
         public string Name = "";
@@ -21,19 +17,8 @@ public class ReadAheadTests : IDisposable
 
     public ReadAheadTests()
     {
-        Runtime.Start(new RuntimeOptions { ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
-        Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
         Write("Data/table.json", """{ "Name": "first", "Rows": [1, 2] }""");
         Write("Data/broken.json", """{ "Name": """);
-    }
-
-    public void Dispose() => Directory.Delete(content, recursive: true);
-
-    private void Write(string relative, string text)
-    {
-        var path = Path.Combine(content, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 
     [Fact]
@@ -78,7 +63,7 @@ public class ReadAheadTests : IDisposable
 
         Engine.Resources.Resources.ReadAhead("Data/table", typeof(Table))();
         Write("Data/table.json", """{ "Name": "after the reset" }""");
-        Runtime.Start(new RuntimeOptions { ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
+        StartRun();
         Assert.Equal("after the reset", Engine.Resources.Resources.LoadData<Table>("Data/table")!.Name);
     }
 }
