@@ -1,3 +1,4 @@
+using Game.App;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -54,11 +55,20 @@ public static class GameScenes
         if (!SceneManager.Sources.OfType<PendingLocationScenes>().Any()) SceneManager.Sources.Insert(1, new PendingLocationScenes());
     }
 
+    /// <summary>Whether this run's read of the location files has begun.</summary>
+    public static bool LocationReadBegun => reading is not null;
+
     /// <summary>
     /// Starts reading every other location of the build's scene list that has a file, on a worker: reading them was
     /// most of a start before the window is up, and the window opens meanwhile. A read under way is left to finish.
+    /// The warm-up of what the first location's build needs besides its files begins with it.
     /// </summary>
-    public static void BeginLocations() => reading ??= LocationReading.Start();
+    public static void BeginLocations()
+    {
+        if (reading is not null) return;
+        reading = LocationReading.Start();
+        StartWarmUp.BeginForLocations();
+    }
 
     /// <summary>Begins the read unless this run has its locations already; the intro calls it once its first frame is shown.</summary>
     public static void BeginLocationsIfUnread()

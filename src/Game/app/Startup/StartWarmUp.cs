@@ -62,15 +62,36 @@ public static class StartWarmUp
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
         for (int i = 1; i < Helpers; i++)
             new Thread(() => Drain(reads)) { IsBackground = true, Name = "Start warm-up " + i, Priority = ThreadPriority.BelowNormal }.Start();
-        // The save format's type table and the table of component types, each a walk of every type of the game, on
-        // a worker of their own: the start-up's check of the saves waits for the first, the first template read (a
-        // location opened directly, a first room, the first outfit) for the second.
+        // The save format's type table, a walk of every type of the game, on a worker of its own: the start-up's
+        // check of the saves waits for it.
+        new Thread(() => WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext()))
+            { IsBackground = true, Name = "Save types", Priority = ThreadPriority.BelowNormal }.Start();
+        Interlocked.Exchange(ref locationsAhead, 0);
+        // A location opened directly has begun its files' read before the warm-up.
+        if (GameScenes.LocationReadBegun) BeginForLocations();
+        return worker;
+    }
+
+    // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.
+    private static int locationsAhead = 1;
+
+    /// <summary>
+    /// Begins, once, on a worker, what the first location's build needs besides its files: the table of component
+    /// types (another walk of every type of the game), the disease list and the records' claims. The location files'
+    /// read calls it as it begins (a location opened directly at once, else from the intro's second frame on, so
+    /// the first frame shares the cores with none of it); it does nothing where the host began no warm-up.
+    /// </summary>
+    public static void BeginForLocations()
+    {
+        if (Interlocked.CompareExchange(ref locationsAhead, 1, 0) != 0) return;
         new Thread(() =>
         {
-            WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
             Engine.Templates.ComponentTypes.ScanAhead();
-        }) { IsBackground = true, Name = "Type tables", Priority = ThreadPriority.BelowNormal }.Start();
-        return worker;
+            // Every location reads the disease list as it builds; it is read once and kept.
+            WarmUp(() => HealthConfig.Load());
+            // The records' claims of the things they are kept for are read when the first thing is placed.
+            WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
+        }) { IsBackground = true, Name = "Location warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     // Workers binding the start-up's tables at once, leaving a core for the window and one for the start-up.
@@ -81,24 +102,24 @@ public static class StartWarmUp
         while (reads.TryDequeue(out var read)) WarmUp(read);
     }
 
-    /// <summary>Binds each file once and throws the results away; a missing or unreadable one is skipped.</summary>
-    public static void Run() => Run(new(DataAssets.Select(asset => (Action)(() =>
+    /// <summary>Binds each file once and throws the results away, and makes the tables the workers make; a missing or unreadable file is skipped.</summary>
+    public static void Run()
     {
-        var bytes = Read(asset.Path);
-        if (Resources.GeneratedJsonFor(asset.Type) is { } info) JsonSerializer.Deserialize(bytes, info);
-        else JsonSerializer.Deserialize(bytes, asset.Type, Resources.JsonOptions);
-    }))));
+        Run(new(DataAssets.Select(asset => (Action)(() =>
+        {
+            var bytes = Read(asset.Path);
+            if (Resources.GeneratedJsonFor(asset.Type) is { } info) JsonSerializer.Deserialize(bytes, info);
+            else JsonSerializer.Deserialize(bytes, asset.Type, Resources.JsonOptions);
+        }))));
+        WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
+        WarmUp(() => HealthConfig.Load());
+        WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
+    }
 
     private static void Run(ConcurrentQueue<Action> reads)
     {
         WarmUp(() => JsonSerializer.Deserialize<PlatformSettingsMultiplexer.MultiplexerFile>(Read(PlatformSettingsMultiplexer.ResourceName), ProductJson.Options));
         Drain(reads);
-        // Every location reads the disease list as it builds; it is read once and kept.
-        WarmUp(() => HealthConfig.Load());
-        // The save format's type table is built by reflection over the whole game (on its own worker when begun).
-        WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext());
-        // So are the records' claims of the things they are kept for, read when the first thing is placed.
-        WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
     }
 
     private static byte[] Read(string path) =>
