@@ -234,11 +234,16 @@ internal sealed partial class TemplateReader
             Problem(where, "expected the name of a class derived from " + declared.Name);
             return null;
         }
-        var found = declared.Assembly.GetTypes().Where(t => (t.Name == name || t.FullName == name) && declared.IsAssignableFrom(t) && !t.IsAbstract).ToList();
-        if (found.Count == 1) return found[0];
-        Problem(where, found.Count == 0 ? $"no class '{name}' derived from {declared.Name}" : $"'{name}' names {found.Count} classes derived from {declared.Name}; write the full name");
+        var found = SubtypesNamed.GetOrAdd((declared, name), static key =>
+            key.Declared.Assembly.GetTypes().Where(t => (t.Name == key.Name || t.FullName == key.Name) && key.Declared.IsAssignableFrom(t) && !t.IsAbstract).ToArray());
+        if (found.Length == 1) return found[0];
+        Problem(where, found.Length == 0 ? $"no class '{name}' derived from {declared.Name}" : $"'{name}' names {found.Length} classes derived from {declared.Name}; write the full name");
         return null;
     }
+
+    // The classes a name picks, for the process (types do not change): listing an assembly's types for every
+    // field that names one was a quarter of reading a template.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type Declared, string Name), Type[]> SubtypesNamed = new();
 
     /// <summary>A record structure: values for its constructor, by name in an object or in order in an array.</summary>
     private TemplateValue? ReadRecord(JsonElement v, TypeShape shape, string where)

@@ -36,7 +36,7 @@ internal sealed class ListValue(TypeShape shape, TemplateValue[] items) : Templa
             for (int i = 0; i < Items.Length; i++) array.SetValue(Items[i].Make(ids), i);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(Shape.Type, Items.Length)!;
+        var list = Shape.NewList(Items.Length);
         foreach (var item in Items) list.Add(item.Make(ids));
         return list;
     }

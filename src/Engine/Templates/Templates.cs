@@ -38,10 +38,39 @@ public static class Templates
     public static Template? Load(string path)
     {
         // Location files are read on a worker while the window opens; one reader at a time.
-        lock (Gate) return LoadLocked(path);
+        Enter();
+        try { return LoadLocked(path); }
+        finally { Monitor.Exit(Gate); }
     }
 
     private static readonly object Gate = new();
+
+    // Threads that read ahead (the location files' readers) give way to any other thread that waits for a
+    // template: the frame that asks for one would otherwise wait behind every read the workers still have queued.
+    [ThreadStatic] private static bool _readsAhead;
+    private static int _othersWaiting;
+
+    /// <summary>Marks the calling thread as one that reads ahead: it takes the templates' lock only when no other thread waits for it.</summary>
+    public static void ReadAheadOnThisThread() => _readsAhead = true;
+
+    private static void Enter()
+    {
+        if (!_readsAhead)
+        {
+            Interlocked.Increment(ref _othersWaiting);
+            try { Monitor.Enter(Gate); }
+            finally { Interlocked.Decrement(ref _othersWaiting); }
+            return;
+        }
+        // A template read inside another of this thread's reads holds the lock already.
+        if (Monitor.IsEntered(Gate)) { Monitor.Enter(Gate); return; }
+        var spin = new SpinWait();
+        while (true)
+        {
+            if (Volatile.Read(ref _othersWaiting) == 0 && Monitor.TryEnter(Gate)) return;
+            spin.SpinOnce(sleep1Threshold: 10);
+        }
+    }
 
     private static Template? LoadLocked(string path)
     {
@@ -77,7 +106,9 @@ public static class Templates
     /// <summary>The template with that GUID (loaded ones first, then the files under "templates/"); null when none has it (logged).</summary>
     public static Template? ByGuid(string guid)
     {
-        lock (Gate) return ByGuidLocked(guid);
+        Enter();
+        try { return ByGuidLocked(guid); }
+        finally { Monitor.Exit(Gate); }
     }
 
     private static Template? ByGuidLocked(string guid)

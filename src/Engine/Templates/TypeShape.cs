@@ -62,6 +62,23 @@ internal sealed class TypeShape
 
     public bool AcceptsNull => !Type.IsValueType || Kind == ShapeKind.Nullable;
 
+    private Func<int, IList>? _newList;
+
+    /// <summary>
+    /// For a List: makes an empty one with room for the count. Compiled once a process: a constructor called through
+    /// reflection gets a stub emitted anew whenever the runtime has let its own cache of the type go, and every
+    /// template instance makes its lists.
+    /// </summary>
+    public IList NewList(int capacity) => (_newList ??= CompileNewList())(capacity);
+
+    private Func<int, IList> CompileNewList()
+    {
+        var count = System.Linq.Expressions.Expression.Parameter(typeof(int), "capacity");
+        var ctor = Type.GetConstructor([typeof(int)])!;
+        return System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(
+            System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(ctor, count), typeof(IList)), count).Compile();
+    }
+
     public static TypeShape Of(Type type) => Cache.GetOrAdd(type, Classify);
 
     /// <summary>Serialised fields: public instance fields and [Serialized] ones, minus [NotSerialized], unmarked readonly ones and const.</summary>

@@ -72,6 +72,7 @@ public sealed class LocationReading
         var failures = new ExceptionDispatchInfo?[Readers];
         void ReadEvery(int first)
         {
+            Engine.Templates.Templates.ReadAheadOnThisThread();
             try
             {
                 for (int i = first; i < titles.Count; i += Readers) reads[i] = ReadOne(titles[i]);

@@ -45,11 +45,15 @@ public sealed class PersistentObjectBuilder
             accessors.Add(accessor);
             accessorOfField.Add(field, accessor);
         }
-        create = targetType.IsAbstract || targetType.IsInterface || targetType.IsValueType
-            ? () => Activator.CreateInstance(targetType)!
+        create = Constructors.GetOrAdd(targetType, static type => type.IsAbstract || type.IsInterface || type.IsValueType
+            ? () => Activator.CreateInstance(type)!
             : System.Linq.Expressions.Expression.Lambda<Func<object>>(
-                System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(targetType), typeof(object))).Compile();
+                System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(type), typeof(object))).Compile());
     }
+
+    // Compiled once a process, as they depend on nothing but the code: each run builds its context anew, and a
+    // compiled delegate dropped with it leaves its method for the finalizer to free.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<object>> Constructors = new();
 
     /// <summary>The persistent fields in writing order, with their compiled accessors.</summary>
     public IReadOnlyList<PersistentFieldAccessor> Accessors => accessors;
