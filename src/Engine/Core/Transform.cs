@@ -281,9 +281,33 @@ public sealed class Transform : Component, ISiblingSlot
         return t;
     }
 
+    private List<IMoveListener>? _moveListeners;
+
+    /// <summary>Tells the listener of this transform's own moves from now on (once, however often it is added).</summary>
+    public void AddMoveListener(IMoveListener listener)
+    {
+        _moveListeners ??= new List<IMoveListener>(2);
+        if (!_moveListeners.Contains(listener)) _moveListeners.Add(listener);
+    }
+
+    public void RemoveMoveListener(IMoveListener listener) => _moveListeners?.Remove(listener);
+
+    // From the last, so a listener may take itself off as it is told.
+    private void NotifyMoved()
+    {
+        var listeners = _moveListeners!;
+        for (int i = listeners.Count - 1; i >= 0; i--)
+        {
+            if (i >= listeners.Count) continue;
+            try { listeners[i].OnMoved(this); }
+            catch (Exception ex) { Diagnostics.Log.Exception(ex, $"Move of '{Entity.Name}'"); }
+        }
+    }
+
     private void MarkDirty()
     {
         Version++;
+        if (_moveListeners is { Count: > 0 }) NotifyMoved();
         _inverseDirty = true;
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
