@@ -28,10 +28,19 @@ public sealed class Transform : Component, ISiblingSlot
     /// <summary>Told with a transform whose children were added, removed or reordered (the UI re-lays out on it).</summary>
     internal static Action<Transform>? ChildrenChanged;
 
+    /// <summary>
+    /// Told after any transform's children changed (a parent changed, a child destroyed, made or reordered): whoever
+    /// keeps something found up or down the hierarchy (a view's nearest parent view) and rests between changes wakes on it.
+    /// </summary>
+    public static event Action? HierarchyChanged;
+
+    static Transform() => RunReset.Register(() => HierarchyChanged = null);
+
     // The layout hears of every change; components of the parent that ask are told after it.
     private static void NotifyChildrenChanged(Transform parent)
     {
         ChildrenChanged?.Invoke(parent);
+        HierarchyChanged?.Invoke();
         var components = parent.Entity.Components;
         for (int i = 0; i < components.Count; i++)
         {

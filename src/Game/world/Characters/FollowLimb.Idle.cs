@@ -1,6 +1,6 @@
 using Engine.Core;
 
-// A limb on a rig that stands still, with its swing settled, has nothing to do each frame: it sits out its updates
+// A limb that stands still, with its swing settled, has nothing to do each frame: it sits out its updates
 // and listens to its character's base instead. The base moving, or any change to what steers the swing, wakes it,
 // and woken during the frame's updates it is updated at their end, so it follows the same frame.
 public partial class FollowLimb : IMoveListener
@@ -14,11 +14,17 @@ public partial class FollowLimb : IMoveListener
         IdleFromUpdates = true;
         listenedBase = body;
         body.AddMoveListener(this);
+        // A limb no rig poses keeps its own turn: turned by anyone else, it eases back to its target.
+        if (!posedByRig) Transform.AddMoveListener(this);
     }
 
     void IMoveListener.OnMoved(Transform moved)
     {
-        if (moved.LocalPosition != previousBasePosition || moved.Parent != previousBaseParent) Wake();
+        if (moved == Transform && moved != listenedBase)
+        {
+            if (Normalize(AngleOf(moved.LocalRotation)) != previousRotation) Wake();
+        }
+        else if (moved.LocalPosition != previousBasePosition || moved.Parent != previousBaseParent) Wake();
     }
 
     private void Wake()
@@ -26,6 +32,7 @@ public partial class FollowLimb : IMoveListener
         if (listenedBase is { } b)
         {
             b.RemoveMoveListener(this);
+            Transform.RemoveMoveListener(this);
             listenedBase = null;
         }
         IdleFromUpdates = false;

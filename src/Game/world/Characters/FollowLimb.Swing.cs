@@ -183,12 +183,13 @@ public partial class FollowLimb : IUpdate
             previousBaseParent = body.Parent;
             previousBasePosition = body.LocalPosition;
         }
+        bool still = body.LocalPosition == previousBasePosition;
         if (posedByRig)
         {
-            bool still = body.LocalPosition == previousBasePosition;
             if (EaseSwingOffset(body, allowed) && still) RestUntilMoved(body);
             return;
         }
+        bool acted = false;
         // A raised arm is held by the raise, which carries the hand itself.
         if (swingUpdatesTargetAngle && (!carrying || swinging))
         {
@@ -200,17 +201,25 @@ public partial class FollowLimb : IUpdate
                 if (!swinging && !carrying && CarriedHand is not null) { BeginCarry(); swinging = carrying; }
                 Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f);
                 CarryHand();
+                acted = true;
             }
             else if (swinging && MathF.Abs(SignedDifference(a, GetDefaultAngle())) <= 0.1f)
             {
                 swinging = false;
                 EndCarry();
+                acted = true;
             }
         }
-        if (allowed && MathF.Abs(a - previousRotation) > 0.01f || holdAngle) KeepOnPivot();
+        if (allowed && MathF.Abs(a - previousRotation) > 0.01f || holdAngle)
+        {
+            KeepOnPivot();
+            acted = true;
+        }
         previousBaseParent = body.Parent;
         previousBasePosition = body.LocalPosition;
         previousRotation = a;
+        // A limb reaching for a target follows the target's moves, which it does not hear of.
+        if (!acted && still && targetItem is null) RestUntilMoved(body);
     }
 
     // Set while the swing itself carries the hand; a raised arm's carry is the raise's own.
