@@ -22,12 +22,8 @@ public class KimoViewRestTests
         using var stage = new KimoStage();
         var parent = stage.View<KimoView>("parent", new Vector2(4, 2));
         var other = stage.View<KimoView>("other", new Vector2(4, 2), ui: new Vector2(3, 0));
-        var plain = new Entity("plain");
-        plain.Transform.SetParent(parent.Transform, keepWorld: false);
-        var e = new Entity("child");
-        e.Transform.SetParent(plain.Transform, keepWorld: false);
-        e.AddComponent<CollisionArea>().BoxTestRect = new CollisionArea.Rectangle(Vector2.Zero, Vector2.One);
-        var child = e.AddComponent<KimoView>();
+        var (plain, child) = stage.ViewUnderPlainObject(parent);
+        var e = child.Entity;
         stage.Step(3);
         Assert.Same(parent, child.GetParentView());
         Assert.True(child.IsResting && parent.IsResting && other.IsResting);
