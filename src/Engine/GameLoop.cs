@@ -214,6 +214,21 @@ public sealed class GameLoop
         if (c is IFixedUpdate) _fixed.Add(c);
     }
 
+    // An idle component coming back, or going idle: see BehaviourList.Wake and Idle.
+    internal void WakeFrameCalls(Component c)
+    {
+        if (c is IUpdate) _update.Wake(c);
+        if (c is ILateUpdate) _late.Wake(c);
+        if (c is IFixedUpdate) _fixed.Wake(c);
+    }
+
+    internal void IdleFrameCalls(Component c)
+    {
+        if (c is IUpdate) _update.Idle(c);
+        if (c is ILateUpdate) _late.Idle(c);
+        if (c is IFixedUpdate) _fixed.Idle(c);
+    }
+
     // Removing a component that is not listed changes nothing.
     internal void UnregisterFrameCalls(Component c)
     {

@@ -8,7 +8,7 @@ public enum AudioDataLoadState { Unloaded, Loading, Loaded, Failed }
 /// file can drop its samples (<see cref="UnloadAudioData"/>) and read them again; voices that are playing
 /// keep the samples they started with, so unloading never cuts a sound off mid-play.
 /// </summary>
-public sealed class AudioClip
+public sealed partial class AudioClip
 {
     private readonly Func<DecodedAudio>? _reload;
     private float[]? _samples;
@@ -60,6 +60,12 @@ public sealed class AudioClip
     {
         if (_state == AudioDataLoadState.Loaded) return true;
         if (_reload is null) return false;
+        if (TakeReadAhead() is { } read)
+        {
+            Volatile.Write(ref _samples, read);
+            _state = AudioDataLoadState.Loaded;
+            return true;
+        }
         _state = AudioDataLoadState.Loading;
         try
         {
@@ -83,6 +89,7 @@ public sealed class AudioClip
     public void UnloadAudioData()
     {
         if (_reload is null) return;
+        DropReadAhead();
         Volatile.Write(ref _samples, null);
         _state = AudioDataLoadState.Unloaded;
     }

@@ -3,7 +3,8 @@ namespace Engine.Core;
 /// <summary>
 /// An ordered list of live components for one per-frame call. A removal leaves a hole, closed after the pass
 /// that is running or once holes are many, so disabling a whole location stays linear in its size; members added
-/// during a pass are first called on the next pass.
+/// during a pass are first called on the next pass, except an idle one woken during it (<see cref="Wake"/>), called at
+/// the pass's end unless it was called in it already: what wakes it (a character that moves) is followed the same frame.
 /// Each call has its own small sealed subclass: a loop written in generic code over an interface type
 /// runs as shared code and pays a lookup per member, which a concrete loop does not.
 /// </summary>
@@ -17,6 +18,8 @@ internal abstract class BehaviourList<T> where T : class
     private readonly Action<Component, int> _setSlot;
     private int _holes;
     private int _passDepth;
+    private readonly List<Component> _woken = new();
+    private readonly HashSet<Component> _calledThenIdle = new(ReferenceEqualityComparer.Instance);
 
     protected BehaviourList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
@@ -40,6 +43,23 @@ internal abstract class BehaviourList<T> where T : class
         _count++;
     }
 
+    /// <summary>Adds a member back that sat out while idle; woken during a pass, it is called at the pass's end.</summary>
+    public void Wake(Component c)
+    {
+        if (_getSlot(c) >= 0) return;
+        Add(c);
+        if (_passDepth > 0) _woken.Add(c);
+    }
+
+    /// <summary>Takes out a member that goes idle; one already called in the running pass is not called again in it.</summary>
+    public void Idle(Component c)
+    {
+        int slot = _getSlot(c);
+        if (slot < 0) return;
+        if (_passDepth > 0 && slot <= Cursor) _calledThenIdle.Add(c);
+        Remove(c);
+    }
+
     public void Remove(Component c)
     {
         int slot = _getSlot(c);
@@ -59,6 +79,7 @@ internal abstract class BehaviourList<T> where T : class
     {
         int count = _count;
         int outerCursor = Cursor;
+        Cursor = -1;
         _passDepth++;
         try
         {
@@ -74,12 +95,32 @@ internal abstract class BehaviourList<T> where T : class
                     next = Cursor + 1;
                 }
             }
+            if (_passDepth == 1) RunWoken(count);
         }
         finally
         {
             Cursor = outerCursor;
             _passDepth--;
-            if (_passDepth == 0 && _holes > 0) Compact();
+            if (_passDepth == 0)
+            {
+                _woken.Clear();
+                _calledThenIdle.Clear();
+                if (_holes > 0) Compact();
+            }
+        }
+    }
+
+    // The members woken during the pass, in the order they woke (a call may wake more); each is called once, at the
+    // slot it was added at, if it is still there.
+    private void RunWoken(int count)
+    {
+        for (int w = 0; w < _woken.Count; w++)
+        {
+            var c = _woken[w];
+            int slot = _getSlot(c);
+            if (slot < count || !_calledThenIdle.Add(c)) continue;
+            try { CallRange(slot, slot + 1); }
+            catch (Exception e) { Diagnostics.Log.Exception(e, c.ToString()); }
         }
     }
 

@@ -21,6 +21,12 @@ public interface IParentChangeHandler
     void OnTransformParentChanged();
 }
 
+/// <summary>
+/// Told when a transform it listens to (<see cref="Transform.AddMoveListener"/>) is placed anew: its own local position,
+/// rotation or scale set, or its parent changed; an ancestor's move does not tell it. An idle follower wakes on it.
+/// </summary>
+public interface IMoveListener { void OnMoved(Transform moved); }
+
 /// <summary>A component told when the application is paused, focused or quits.</summary>
 public interface IApplicationEvents
 {

@@ -45,7 +45,8 @@ public abstract class Component : EngineObject
     /// <summary>
     /// Whether the component sits out its per-frame calls while it stays enabled: one with nothing to do (a squash
     /// that has ended, a silent sound) costs no update, and sets this false again when it has work. Enabling and
-    /// disabling are not involved, so its handlers stay subscribed; a woken one is called from the next pass on.
+    /// disabling are not involved, so its handlers stay subscribed. One woken during a pass of its call (by what it
+    /// follows, earlier in the same update pass) is called at that pass's end, unless it was called in it already.
     /// </summary>
     public bool IdleFromUpdates
     {

@@ -69,8 +69,8 @@ internal static class Lifecycle
 
     public static void RefreshFrameCalls(Component c)
     {
-        if (c.IdleFromUpdates) Loop.UnregisterFrameCalls(c);
-        else Loop.RegisterFrameCalls(c);
+        if (c.IdleFromUpdates) Loop.IdleFrameCalls(c);
+        else Loop.WakeFrameCalls(c);
     }
 
     public static void RunStart(Component c)

@@ -28,10 +28,19 @@ public sealed class Transform : Component, ISiblingSlot
     /// <summary>Told with a transform whose children were added, removed or reordered (the UI re-lays out on it).</summary>
     internal static Action<Transform>? ChildrenChanged;
 
+    /// <summary>
+    /// Told after any transform's children changed (a parent changed, a child destroyed, made or reordered): whoever
+    /// keeps something found up or down the hierarchy (a view's nearest parent view) and rests between changes wakes on it.
+    /// </summary>
+    public static event Action? HierarchyChanged;
+
+    static Transform() => RunReset.Register(() => HierarchyChanged = null);
+
     // The layout hears of every change; components of the parent that ask are told after it.
     private static void NotifyChildrenChanged(Transform parent)
     {
         ChildrenChanged?.Invoke(parent);
+        HierarchyChanged?.Invoke();
         var components = parent.Entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -281,9 +290,33 @@ public sealed class Transform : Component, ISiblingSlot
         return t;
     }
 
+    private List<IMoveListener>? _moveListeners;
+
+    /// <summary>Tells the listener of this transform's own moves from now on (once, however often it is added).</summary>
+    public void AddMoveListener(IMoveListener listener)
+    {
+        _moveListeners ??= new List<IMoveListener>(2);
+        if (!_moveListeners.Contains(listener)) _moveListeners.Add(listener);
+    }
+
+    public void RemoveMoveListener(IMoveListener listener) => _moveListeners?.Remove(listener);
+
+    // From the last, so a listener may take itself off as it is told.
+    private void NotifyMoved()
+    {
+        var listeners = _moveListeners!;
+        for (int i = listeners.Count - 1; i >= 0; i--)
+        {
+            if (i >= listeners.Count) continue;
+            try { listeners[i].OnMoved(this); }
+            catch (Exception ex) { Diagnostics.Log.Exception(ex, $"Move of '{Entity.Name}'"); }
+        }
+    }
+
     private void MarkDirty()
     {
         Version++;
+        if (_moveListeners is { Count: > 0 }) NotifyMoved();
         _inverseDirty = true;
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;

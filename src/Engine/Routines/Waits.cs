@@ -12,6 +12,17 @@ public interface IRoutineWait
 public sealed class WaitSeconds(float seconds) : IRoutineWait
 {
     private double _end = double.NaN;
+
+    /// <summary>
+    /// The same wait once more, counted from when it is next polled, as a new one would be: a routine that waits in
+    /// a loop keeps one instead of making one each time round.
+    /// </summary>
+    public WaitSeconds Again()
+    {
+        _end = double.NaN;
+        return this;
+    }
+
     public bool KeepWaiting
     {
         get

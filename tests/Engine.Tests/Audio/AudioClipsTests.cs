@@ -172,4 +172,35 @@ public class AudioClipsTests : IDisposable
         Assert.Null(AudioClips.Find("Broken"));
         Assert.Single(_errors, e => e.Contains("Broken"));
     }
+    [Theory]
+    // what happens between the read ahead and the load; whether the load takes the worker's read (allocating nothing)
+    [InlineData("nothing", true)]
+    [InlineData("an unload", false)]
+    [InlineData("a second read ahead", true)]
+    public void AClipReadAheadOnAWorkerIsTakenByItsLoadWithoutReadingOnTheCallersThread(string between, bool taken)
+    {
+        var samples = Enumerable.Range(0, 4800).Select(i => (i % 7) / 8f).ToArray();
+        WriteWav("UI/Tune.wav", WaveFormat.CreateIeeeFloatWaveFormat(48000, 1), samples);
+        var clip = AudioClips.Find("Tune")!;
+        clip.LoadAudioDataAhead();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsReadAhead, 10_000), "the worker never finished its read");
+        Assert.Equal(AudioDataLoadState.Unloaded, clip.LoadState);
+        if (between == "an unload") clip.UnloadAudioData();
+        if (between == "a second read ahead") clip.LoadAudioDataAhead();
+        Assert.Equal(taken, clip.IsReadAhead);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(clip.LoadAudioData());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(samples, clip.Samples);
+        if (taken) Assert.Equal(0, allocated);
+        else Assert.True(allocated >= samples.Length * sizeof(float), "read again: " + allocated + " B");
+
+        // A loaded clip, and one made in code, have nothing to read.
+        clip.LoadAudioDataAhead();
+        var made = AudioClip.FromSamples("made", [0f, 0.5f], 1, 48000);
+        made.LoadAudioDataAhead();
+        Assert.False(clip.IsReadAhead || made.IsReadAhead);
+        Assert.Empty(_errors);
+    }
 }

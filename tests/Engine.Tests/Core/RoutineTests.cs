@@ -125,4 +125,28 @@ public class RoutineTests
         run.Step();
         Assert.Equal(["draw", "end-of-frame"], order);
     }
+    [Theory]
+    // a fresh wait each time round, or the one wait again
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWaitUsedAgainCountsFromItsNextPollAsAFreshOneDoes(bool again)
+    {
+        var run = new TestRun();
+        var host = new Entity("h").AddComponent<Host>();
+        var ticks = new List<int>();
+        int frame = 0;
+        IEnumerator Loop()
+        {
+            var wait = new WaitSeconds(0.1f);
+            while (true)
+            {
+                ticks.Add(frame);
+                yield return again ? wait.Again() : new WaitSeconds(0.1f);
+            }
+        }
+        host.StartRoutine(Loop());
+        for (frame = 1; frame <= 40; frame++) run.Step();
+        // A tenth of a second at 60 frames a second: every sixth or seventh frame, the same frames either way.
+        Assert.Equal([0, 7, 14, 21, 28, 35], ticks);
+    }
 }

@@ -107,4 +107,50 @@ public class TransformTests
         Near(new Vector3(wx, wy, 1), world);
         Near(new Vector3(x, y, 0), child.Transform.InverseTransformPoint(world));
     }
+    private sealed class MoveLog(string name, List<string> log) : IMoveListener
+    {
+        public Transform? LeaveOn;
+        public void OnMoved(Transform moved)
+        {
+            log.Add(name + ":" + moved.Entity.Name);
+            if (moved == LeaveOn) moved.RemoveMoveListener(this);
+        }
+    }
+
+    [Theory]
+    // what moves; whether the listeners of the child hear of it
+    [InlineData("position", true)]
+    [InlineData("rotation", true)]
+    [InlineData("scale", true)]
+    [InlineData("reparent", true)]
+    [InlineData("parent moves", false)]
+    [InlineData("sibling moves", false)]
+    public void ATransformsMoveListenersHearOfItsOwnMovesOnly(string what, bool heard)
+    {
+        _ = new TestRun();
+        var parent = new Entity("parent");
+        var other = new Entity("other");
+        var child = new Entity("child");
+        var sibling = new Entity("sibling");
+        child.Transform.SetParent(parent.Transform);
+        sibling.Transform.SetParent(parent.Transform);
+        var log = new List<string>();
+        // The first leaves as it is told; the second is told all the same, and the first only once.
+        var first = new MoveLog("first", log) { LeaveOn = child.Transform };
+        child.Transform.AddMoveListener(first);
+        child.Transform.AddMoveListener(new MoveLog("second", log));
+        child.Transform.AddMoveListener(first);
+        Action move = what switch
+        {
+            "position" => () => child.Transform.LocalPosition = new Vector3(1, 2, 0),
+            "rotation" => () => child.Transform.LocalEulerAngles = new Vector3(0, 0, 30),
+            "scale" => () => child.Transform.LocalScale = new Vector3(2, 2, 1),
+            "reparent" => () => child.Transform.SetParent(child.Transform.Parent == other.Transform ? parent.Transform : other.Transform, keepWorld: false),
+            "parent moves" => () => parent.Transform.LocalPosition = new Vector3(3, 0, 0),
+            _ => () => sibling.Transform.LocalPosition = new Vector3(3, 0, 0),
+        };
+        move();
+        move();
+        Assert.Equal(heard ? ["second:child", "first:child", "second:child"] : [], log);
+    }
 }

@@ -122,4 +122,43 @@ public class UpdatePassTests
         foreach (var m in members) m.Enabled = false;
         Assert.Equal((0, 0), (run.Loop.ListenerCounts.Update, run.Loop.ListenerCounts.Late));
     }
+    private sealed class Waker : Component, IUpdate, ILateUpdate
+    {
+        public Action? During, DuringLate;
+        public void Update() { Member.Calls.Add(Name); During?.Invoke(); }
+        public void LateUpdate() { Member.Calls.Add(Name + ".late"); DuringLate?.Invoke(); }
+    }
+
+    [Theory]
+    // a, s and b in that order; what each does in the frame (a, b in their update, A in a's late step), s idle or not
+    // before it; the frame's calls. One woken in a pass is called at its end, once: a follower woken by what it follows
+    // follows the same frame, and one that went idle after its call is not called twice.
+    [InlineData(true, "a:wake", "a b s a.late b.late s.late")]
+    [InlineData(true, "b:wake", "a b s a.late b.late s.late")]
+    [InlineData(false, "s:idle b:wake", "a s b a.late b.late s.late")]
+    [InlineData(false, "a:idle b:wake", "a b s a.late b.late s.late")]
+    [InlineData(true, "A:wake", "a b a.late b.late s.late")]
+    [InlineData(true, "a:wake b:idle", "a b a.late b.late")]
+    public void AMemberWokenDuringAPassIsCalledAtItsEndOnce(bool idleBefore, string acts, string frame)
+    {
+        var run = new TestRun();
+        Member.Calls = new();
+        var a = new Entity("a").AddComponent<Waker>();
+        var s = new Entity("s").AddComponent<Waker>();
+        var b = new Entity("b").AddComponent<Waker>();
+        run.Step();
+        s.IdleFromUpdates = idleBefore;
+        foreach (var act in acts.Split(' '))
+        {
+            var (who, what) = (act[0], act[2..]);
+            Action step = () => s.IdleFromUpdates = what == "idle";
+            if (who == 'a') a.During = step;
+            else if (who == 'b') b.During = step;
+            else if (who == 'A') a.DuringLate = step;
+            else s.During = () => { s.IdleFromUpdates = true; s.During = null; };
+        }
+        Member.Calls.Clear();
+        run.Step();
+        Assert.Equal(frame, string.Join(" ", Member.Calls));
+    }
 }

@@ -57,6 +57,17 @@ public sealed class KimoStage : IDisposable
         Vector2 ui = default, float z = 0f, Action<T>? setUp = null) where T : KimoView, new() =>
         KimoViewFactory.Create(name, size, anchor, ui, new Vector3(0, 0, z), parent?.Transform, setUp: setUp);
 
+    /// <summary>A 1 x 1 view under a plain object (no view of its own) under the parent.</summary>
+    public (Entity Plain, KimoView Child) ViewUnderPlainObject(KimoView parent)
+    {
+        var plain = new Entity("plain");
+        plain.Transform.SetParent(parent.Transform, keepWorld: false);
+        var e = new Entity("child");
+        e.Transform.SetParent(plain.Transform, keepWorld: false);
+        e.AddComponent<CollisionArea>().BoxTestRect = new CollisionArea.Rectangle(Vector2.Zero, Vector2.One);
+        return (plain, e.AddComponent<KimoView>());
+    }
+
     public Vector2 ScreenOf(Vector3 world) => Camera.WorldToScreenPoint(world);
 
     public IEnumerable<string> Messages(LogLevel level) => Logged.Where(e => e.Level == level).Select(e => e.Message);

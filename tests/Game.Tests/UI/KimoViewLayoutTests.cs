@@ -147,12 +147,7 @@ public class KimoViewLayoutTests
     {
         using var stage = new KimoStage();
         var parent = stage.View<KimoView>("parent", new Vector2(4, 2));
-        var plain = new Entity("plain");
-        plain.Transform.SetParent(parent.Transform, keepWorld: false);
-        var e = new Entity("child");
-        e.Transform.SetParent(plain.Transform, keepWorld: false);
-        e.AddComponent<CollisionArea>().BoxTestRect = new CollisionArea.Rectangle(Vector2.Zero, Vector2.One);
-        var child = e.AddComponent<KimoView>();
+        var (_, child) = stage.ViewUnderPlainObject(parent);
         stage.Step();
         Assert.Same(parent.Transform, child.Transform.Parent);
         Assert.Same(parent, child.GetParentView());

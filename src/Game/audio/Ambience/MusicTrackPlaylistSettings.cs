@@ -26,7 +26,27 @@ public sealed class KimoAmbienceMusicTrackPlaylistSettings : KimoAudioAsset
     {
         if (MusicTracks.Length == 0) return null;
         int i = ((index % MusicTracks.Length) + MusicTracks.Length) % MusicTracks.Length;
-        return new MusicTrackPlaybackInfo(i, MusicTracks[i].GetTotalTrackLength(), MusicTracks[i]);
+        // One record a place: the next track's start allocates nothing. A record stays while its track and length do.
+        if (infos?.Length != MusicTracks.Length) infos = new MusicTrackPlaybackInfo?[MusicTracks.Length];
+        float length = MusicTracks[i].GetTotalTrackLength();
+        if (infos[i] is not { } info || info.MusicTrack != MusicTracks[i] || info.TrackLength != length)
+            infos[i] = info = new MusicTrackPlaybackInfo(i, length, MusicTracks[i]);
+        return info;
+    }
+
+    private MusicTrackPlaybackInfo?[]? infos;
+
+    /// <summary>The track after the one at that place, wrapping round; null for an empty playlist.</summary>
+    public MusicTrack? NextTrackAfter(int index) =>
+        MusicTracks.Length == 0 ? null : MusicTracks[(((index + 1) % MusicTracks.Length) + MusicTracks.Length) % MusicTracks.Length];
+
+    /// <summary>Whether the track has more than one place in the playlist, so that it plays again after others.</summary>
+    public bool PlaysMoreThanOnce(MusicTrack track)
+    {
+        int places = 0;
+        foreach (var t in MusicTracks)
+            if (t == track && ++places > 1) return true;
+        return false;
     }
 
     public float GetMaxAudibleDistance() => MusicTracks.Length == 0 ? 0f : MusicTracks.Max(t => t.GetMaxAudibleDistance());

@@ -56,11 +56,15 @@ public sealed partial class MusicTrackPlayer
             foreach (var handle in audioPlaybackHandles) kimoAudio.FadeOutEffect(handle, seconds, fadeChain: true);
         }
 
-        public void StopAndUnload()
+        /// <summary>Stops the layers; their samples go too unless the track is kept loaded.</summary>
+        public void StopAndUnload(bool unload = true)
         {
             foreach (var handle in audioPlaybackHandles) kimoAudio.StopEffect(handle, stopChain: true);
-            musicTrackSegment?.Unload();
+            if (unload) musicTrackSegment?.Unload();
         }
+
+        /// <summary>Starts reading the segment's samples on a worker ahead of its start.</summary>
+        public void ReadAhead() => musicTrackSegment?.ReadAhead();
 
         public bool IsPlaying() => Array.Exists(audioPlaybackHandles, h => h is not null && kimoAudio.IsPlaying(h));
 

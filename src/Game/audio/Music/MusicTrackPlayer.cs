@@ -14,6 +14,13 @@ public sealed partial class MusicTrackPlayer
     /// <summary>How far ahead of its start a segment is handed to the facade, in seconds of the audio clock.</summary>
     public const double dspBufferTime = 0.25;
 
+    /// <summary>How long before its start the next segment's samples are read on a worker, in seconds.</summary>
+    public const double ReadAheadTime = 5;
+
+    /// <summary>Tracks whose samples stay when they stop (a playlist's track that comes again); null unloads every one.</summary>
+    public Predicate<MusicTrack>? KeepLoaded;
+    private bool nextPartReadAhead;
+
     private IKimoAudio? kimoAudio;
     private MusicTrack? musicTrack;
     private readonly List<MusicTrackPlaybackPart> musicTrackPlaybackParts = new();
@@ -89,6 +96,11 @@ public sealed partial class MusicTrackPlayer
             // The ramp reaches the voices here: the owner pushes its volume only when its own changes.
             SetVolumeMultiplier(volumeMultiplier);
         }
+        if (!nextPartReadAhead && now + dspBufferTime + ReadAheadTime >= segmentDspScheduleEndTime)
+        {
+            nextPartReadAhead = true;
+            musicTrackPlaybackParts[(PlaybackSegmentIndex + 1) % musicTrackPlaybackParts.Count].ReadAhead();
+        }
         if (now + dspBufferTime >= segmentDspScheduleEndTime) ScheduleNextMusicPlaybackPart();
     }
 
@@ -99,6 +111,7 @@ public sealed partial class MusicTrackPlayer
         segmentDspScheduleTime = segmentDspScheduleEndTime;
         var part = musicTrackPlaybackParts[PlaybackSegmentIndex];
         currentMusicTrackPlaybackPart = part;
+        nextPartReadAhead = false;
         part.ScheduleLayersToPlay(segmentDspScheduleTime, internalMasterVolume * volumeMultiplier * (musicTrack?.Volume ?? 1f));
         segmentDspScheduleEndTime = part.DspScheduleEndTime;
     }
@@ -143,10 +156,11 @@ public sealed partial class MusicTrackPlayer
     {
         dspPlayStartTime = 0;
         float fade = musicTrack?.FadeOutTime ?? 0f;
+        bool unload = musicTrack is null || KeepLoaded?.Invoke(musicTrack) != true;
         foreach (var part in musicTrackPlaybackParts)
         {
             if (!immediately && fade > 0f) part.FadeOut(fade);
-            else part.StopAndUnload();
+            else part.StopAndUnload(unload);
         }
         isPlaying = false;
     }

@@ -80,6 +80,13 @@ public sealed class MusicTrackSegment : KimoAudioAsset
         foreach (var layer in segmentLayers ?? []) layer?.LoadClips();
     }
 
+    /// <summary>Starts reading the layers' samples on a worker, so that the segment's start finds them read.</summary>
+    public void ReadAhead()
+    {
+        foreach (var layer in segmentLayers ?? [])
+            foreach (var clip in layer?.Clips ?? []) clip?.LoadAudioDataAhead();
+    }
+
     public bool IsLoadedOrNull()
     {
         if (segmentLayers is null) return true;

@@ -87,8 +87,11 @@ public class UltraSoundMachine : ComponentContainer
     public static Character? LyingOn(WorldSurface couch)
     {
         var area = couch.SurfaceCollider?.OverlapDetectionArea;
-        return Character.AllInScene.FirstOrDefault(c => c.Alive() && c.IsLyingDown && !c.IsBeingTouched
-            && c.Entity.Scene == couch.Entity.Scene && (area is null || area.Contains(c.Transform.Position)));
+        // A plain loop: the couch is looked at every few frames, and a query's closure would allocate each time.
+        foreach (var c in Character.AllInScene)
+            if (c.Alive() && c.IsLyingDown && !c.IsBeingTouched && c.Entity.Scene == couch.Entity.Scene && (area is null || area.Contains(c.Transform.Position)))
+                return c;
+        return null;
     }
 
     /// <summary>The picture for what came onto the chair.</summary>

@@ -30,12 +30,13 @@ public sealed class RainbowParticles : Component
 
     private IEnumerator Cycle()
     {
+        var step = new WaitSeconds(0.1f);
         while (true)
         {
             if (particleSys is { IsPlaying: false }) yield return null;
             RainbowEffect.StepWheel(ref r, ref g, ref b, Speed, clamp: false);
             if (particleSys is not null) particleSys.StartColor = new Color(r / 255f, g / 255f, b / 255f, particleSys.StartColor.A);
-            yield return new WaitSeconds(0.1f);
+            yield return step.Again();
         }
     }
 

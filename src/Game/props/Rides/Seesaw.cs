@@ -143,8 +143,8 @@ public sealed class Seesaw : ComponentContainer, IUpdate
             if (sinceRestingCheck < RestingCheckInterval) return;
             sinceRestingCheck = 0f;
             // A thing that came to rest on a seat without being attached is taken onto it, so it rides the plank.
-            foreach (var seat in Surfaces())
-                foreach (var body in RestingOn(seat).ToArray()) seat.AttachChild(body, false);
+            TakeOnto(leftSurface);
+            TakeOnto(rightSurface);
             float left = Weigh(leftSurface), right = Weigh(rightSurface);
             if (left == polledLeft && right == polledRight) return;
             polledLeft = left;
@@ -170,8 +170,17 @@ public sealed class Seesaw : ComponentContainer, IUpdate
         }
     }
 
+    // The seats one by one rather than through an iterator: the look every few frames and the tip's every frame
+    // allocate nothing.
+    private void TakeOnto(WorldSurface? seat)
+    {
+        if (seat is null) return;
+        foreach (var body in RestingOn(seat).ToArray()) seat.AttachChild(body, false);
+    }
+
     private void KeepSeatsUpright()
     {
-        foreach (var surface in Surfaces()) surface.Transform.Rotation = Quaternion.Identity;
+        if (leftSurface is not null) leftSurface.Transform.Rotation = Quaternion.Identity;
+        if (rightSurface is not null) rightSurface.Transform.Rotation = Quaternion.Identity;
     }
 }

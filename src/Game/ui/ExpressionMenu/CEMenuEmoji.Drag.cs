@@ -47,6 +47,7 @@ public sealed partial class CEMenuEmoji
     public void OnPointerDown(int pointerId, Vector2 position)
     {
         if (HasConnectedDrag()) return;
+        Wake();
         KillReturnTweens();
         CEDragEmoji? copy = null;
         if (dragEmoji is not null)
@@ -109,6 +110,14 @@ public sealed partial class CEMenuEmoji
             if (drag.Emoji.Alive()) drag.Emoji!.Release(true);
         activeDrags.Clear();
     }
+
+    // A held finger, or a tween that moves the tether's mover or turns the strip under it: the tether follows it each
+    // frame. Without them the tether is where the last update left it.
+    protected override bool HasFrameWork() =>
+        activeDrags.Count > 0 || Moving(returnToPositionTween) || Moving(returnToRotationTween)
+        || Moving(swipeAnimationTween) || Moving(showHideTween);
+
+    private static bool Moving(Engine.Tweens.Tween? tween) => tween is { IsActive: true };
 
     public override void Update()
     {

@@ -77,6 +77,7 @@ public sealed partial class CEMenuEmoji : KimoView, IKimoResponder, ICEMenuEmoji
 
     public void Show(float delay, float time)
     {
+        Wake();
         showHideTween?.Kill();
         if (Hider is not { } hider) return;
         hider.Entity.SetActive(true);
@@ -85,6 +86,7 @@ public sealed partial class CEMenuEmoji : KimoView, IKimoResponder, ICEMenuEmoji
 
     public void Hide(bool directly, float delay, float time)
     {
+        Wake();
         if (Hider is not { } hider) return;
         if (directly)
         {
@@ -105,6 +107,7 @@ public sealed partial class CEMenuEmoji : KimoView, IKimoResponder, ICEMenuEmoji
     /// <summary>A little wobble when the strip pages, each button its own.</summary>
     public void SwipeBetweenPanelsSwoosh(bool left)
     {
+        Wake();
         swipeAnimationTween?.Kill();
         if (Hider is not { } hider) return;
         hider.LocalRotation = Quaternion.Identity;
@@ -116,6 +119,7 @@ public sealed partial class CEMenuEmoji : KimoView, IKimoResponder, ICEMenuEmoji
 
     public void SetSelectedPulseAnimation(bool selected)
     {
+        Wake();
         if (selected) StartLoopingScaleTween();
         else if (isSelectedFromTap)
         {
@@ -138,6 +142,7 @@ public sealed partial class CEMenuEmoji : KimoView, IKimoResponder, ICEMenuEmoji
 
     public void ResetTransform(bool easeIn)
     {
+        Wake();
         loopingScaleTween?.Kill();
         loopingScaleTween = null;
         if (TargetImage is not null) TargetImage.Transform.LocalScale = imageOriginalScale;

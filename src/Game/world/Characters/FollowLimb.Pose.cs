@@ -22,7 +22,8 @@ public partial class FollowLimb
 
     // The update's half: the offset eases towards the swing the movement asks for; a limb that may not move, or
     // whose target angle another part owns, eases back into the rig's pose.
-    private void EaseSwingOffset(Transform body, bool allowed)
+    // True once the offset has reached its goal.
+    private bool EaseSwingOffset(Transform body, bool allowed)
     {
         float goal = 0f;
         if (allowed && swingUpdatesTargetAngle && targetItem is null && !handsUp)
@@ -36,12 +37,14 @@ public partial class FollowLimb
         else swingOffset += Math.Clamp(Time.DeltaTime * lerpSpeed, 0f, 1f) * (goal - swingOffset);
         previousBaseParent = body.Parent;
         previousBasePosition = body.LocalPosition;
+        return swingOffset == goal;
     }
 
     /// <summary>The character whose movement the limb trails; its place now is where the trail starts.</summary>
     public void SetCharacterBase(Transform characterBase)
     {
         if (CharacterBaseTransform == characterBase) return;
+        Wake();
         CharacterBaseTransform = characterBase;
         previousBasePosition = characterBase.LocalPosition;
         previousBaseParent = characterBase.Parent;

@@ -20,7 +20,8 @@ public partial class FollowLimb : IUpdate
     public Transform? PivotTransform;
 
     /// <summary>The character's base, whose movement makes the limb swing; without one the limb does not swing.</summary>
-    public Transform? CharacterBaseTransform;
+    public Transform? CharacterBaseTransform { get => characterBase; set { characterBase = value; Wake(); } }
+    private Transform? characterBase;
 
     /// <summary>The speed of movement at which the swing reaches its full trailing angle.</summary>
     public float ReturnToStartRotationWeight = 1f;
@@ -29,7 +30,8 @@ public partial class FollowLimb : IUpdate
     public float MaxCWAngleDeviation = 180f, MaxACWAngleDeviation = 180f;
 
     /// <summary>The limb belongs to a character of the start screen, which bobs on the spot.</summary>
-    public bool IsOnStartMenu;
+    public bool IsOnStartMenu { get => onStartMenu; set { onStartMenu = value; Wake(); } }
+    private bool onStartMenu;
 
     /// <summary>The share of the remaining turn the limb makes per second.</summary>
     public float lerpSpeed = 7f;
@@ -60,19 +62,20 @@ public partial class FollowLimb : IUpdate
 
     public void SetHandsUp(bool up) => handsUp = up;
 
-    public void SetIsFantasyCharacter(bool fantasy) => isFantasyCharacter = fantasy;
+    public void SetIsFantasyCharacter(bool fantasy) { isFantasyCharacter = fantasy; Wake(); }
 
-    public void SetLeftArmUpAngleOverride(float angle) => leftArmUpAngleOverride = angle;
+    public void SetLeftArmUpAngleOverride(float angle) { leftArmUpAngleOverride = angle; Wake(); }
 
-    public void SetRightArmUpAngleOverride(float angle) => rightArmUpAngleOverride = angle;
+    public void SetRightArmUpAngleOverride(float angle) { rightArmUpAngleOverride = angle; Wake(); }
 
     /// <summary>A dancer's pose owns the limb while this is off: the swing then leaves its target angle alone.</summary>
-    public void SetShouldUpdateTargetAngle(bool update) => swingUpdatesTargetAngle = update;
+    public void SetShouldUpdateTargetAngle(bool update) { swingUpdatesTargetAngle = update; Wake(); }
 
     /// <summary>The limb reaches for a target; a character's rig turns that hand towards it.</summary>
     public void SetTargetItem(ComponentContainer? item)
     {
         targetItem = item;
+        Wake();
         if (hand is { Owner: Character c } && c.AnimationRig is { } rig)
         {
             if (item is null) rig.ClearTargetItem(hand.HandOrientation);
@@ -120,6 +123,7 @@ public partial class FollowLimb : IUpdate
 
     protected override void OnDisable()
     {
+        Wake();
         if (hand is not null)
         {
             hand.OnRecieveObject -= OnHandReceived;
@@ -148,6 +152,7 @@ public partial class FollowLimb : IUpdate
     private void OnHandReceived(PlaysetObject obj, Hand from)
     {
         if (obj is not Item item) return;
+        Wake();
         handHasItemForbiddingMovement = item.Attachable is { ForceLimbMovementFrozen: true };
         if (!handHasItemForbiddingMovement) return;
         targetItem = null;
@@ -158,6 +163,7 @@ public partial class FollowLimb : IUpdate
 
     private void OnHandReleased(PlaysetObject obj, Hand from)
     {
+        Wake();
         if (handHasItemForbiddingMovement)
         {
             IsFrozen = false;
@@ -177,11 +183,13 @@ public partial class FollowLimb : IUpdate
             previousBaseParent = body.Parent;
             previousBasePosition = body.LocalPosition;
         }
+        bool still = body.LocalPosition == previousBasePosition;
         if (posedByRig)
         {
-            EaseSwingOffset(body, allowed);
+            if (EaseSwingOffset(body, allowed) && still) RestUntilMoved(body);
             return;
         }
+        bool acted = false;
         // A raised arm is held by the raise, which carries the hand itself.
         if (swingUpdatesTargetAngle && (!carrying || swinging))
         {
@@ -193,17 +201,25 @@ public partial class FollowLimb : IUpdate
                 if (!swinging && !carrying && CarriedHand is not null) { BeginCarry(); swinging = carrying; }
                 Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f);
                 CarryHand();
+                acted = true;
             }
             else if (swinging && MathF.Abs(SignedDifference(a, GetDefaultAngle())) <= 0.1f)
             {
                 swinging = false;
                 EndCarry();
+                acted = true;
             }
         }
-        if (allowed && MathF.Abs(a - previousRotation) > 0.01f || holdAngle) KeepOnPivot();
+        if (allowed && MathF.Abs(a - previousRotation) > 0.01f || holdAngle)
+        {
+            KeepOnPivot();
+            acted = true;
+        }
         previousBaseParent = body.Parent;
         previousBasePosition = body.LocalPosition;
         previousRotation = a;
+        // A limb reaching for a target follows the target's moves, which it does not hear of.
+        if (!acted && still && targetItem is null) RestUntilMoved(body);
     }
 
     // Set while the swing itself carries the hand; a raised arm's carry is the raise's own.

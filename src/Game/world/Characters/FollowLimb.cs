@@ -17,16 +17,17 @@ public partial class FollowLimb : Component, ILateUpdate
     /// <summary>False while the arm is held in a pose; such a hand takes nothing.</summary>
     public bool CanMove = true;
 
-    public void SetTarget(ComponentContainer target) => targetItem = target;
+    public void SetTarget(ComponentContainer target) { targetItem = target; Wake(); }
 
-    public void ReleaseTarget() => targetItem = null;
+    public void ReleaseTarget() { targetItem = null; Wake(); }
 
     private float originalAngle;
     private Vector3 startLocalPosition;
     private bool measured;
 
     /// <summary>The limb holds the hands up.</summary>
-    public bool handsUp;
+    public bool handsUp { get => _handsUp; set { _handsUp = value; Wake(); } }
+    private bool _handsUp;
 
     /// <summary>The angle a raised left or right limb turns to, in degrees, in place of its own raised angle; 0 for none.</summary>
     public float leftArmUpAngleOverride, rightArmUpAngleOverride;
@@ -59,6 +60,7 @@ public partial class FollowLimb : Component, ILateUpdate
     /// <summary>Measures the limb's resting angle and place again, as after a morph.</summary>
     public void RecalibratePivots()
     {
+        Wake();
         originalAngle = AngleOf(Transform.LocalRotation);
         startLocalPosition = Transform.LocalPosition;
         measured = true;
@@ -75,6 +77,7 @@ public partial class FollowLimb : Component, ILateUpdate
     {
         float over = IsRightLimb ? rightArmUpAngleOverride : leftArmUpAngleOverride;
         if (over != 0f) angle = over;
+        Wake();
         BeginCarry();
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         CarryHand();
@@ -117,6 +120,7 @@ public partial class FollowLimb : Component, ILateUpdate
 
     public void FreezeAtAngle(float angle)
     {
+        Wake();
         EndCarry();
         IsFrozen = true;
         IsHeldAtAngle = false;
@@ -174,16 +178,20 @@ public partial class FollowLimb : Component, ILateUpdate
         int i = angleRequests.FindIndex(r => r.Id == id);
         if (i >= 0) angleRequests[i] = (id, request);
         else angleRequests.Add((id, request));
+        Wake();
         if (!IsFrozen) MoveToOriginalRotation(true);
     }
 
     public void RemoveAngleRequest(string id)
     {
-        if (angleRequests.RemoveAll(r => r.Id == id) > 0 && !IsFrozen) MoveToOriginalRotation(true);
+        if (angleRequests.RemoveAll(r => r.Id == id) == 0) return;
+        Wake();
+        if (!IsFrozen) MoveToOriginalRotation(true);
     }
 
     public void UnFreeze()
     {
+        Wake();
         IsFrozen = false;
         IsHeldAtAngle = false;
         MoveToOriginalRotation(true);
@@ -195,19 +203,21 @@ public partial class FollowLimb : Component, ILateUpdate
     public void MoveToOriginalRotation(bool instant)
     {
         if (!measured) RecalibratePivots();
+        Wake();
         EndCarry();
         float angle = IsHeldAtAngle ? TargetAngle : RestAngle;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         targetAngle = Normalize(angle);
     }
 
-    public void ReleaseTargetItem() => targetItem = null;
+    public void ReleaseTargetItem() { targetItem = null; Wake(); }
 
     /// <summary>
     /// Asks the limb to turn to its target angle again at the end of the frame: a dancer handed something mid-dance
     /// takes its arm out of the dance pose. A frozen or raised limb keeps its pose; the ask is spent either way.
     /// </summary>
-    public bool shouldUpdateTargetAngle;
+    public bool shouldUpdateTargetAngle { get => _shouldUpdateTargetAngle; set { _shouldUpdateTargetAngle = value; if (value) Wake(); } }
+    private bool _shouldUpdateTargetAngle;
 
     public void LateUpdate()
     {

@@ -167,6 +167,8 @@ public partial class DrawSurface
     private void StepDrips()
     {
         if (internalDripBrush is null) { drips.Clear(); return; }
+        // No drip running, no touch to make: a still easel's step allocates nothing.
+        if (drips.Count == 0) return;
         var dripTouch = new BrushTouch { Brush = internalDripBrush };
         int queued = drips.Count;
         for (int k = 0; k < queued; k++)

@@ -14,11 +14,13 @@ public partial class LiquidSource
     // Started with the source; it idles (a check every 0.1 s) while the source is off or does not fill by itself.
     private IEnumerator Filling()
     {
+        // A tap that is off looks again every tenth of a second, with the one wait.
+        var off = new WaitSeconds(0.1f);
         while (true)
         {
             if (!IsTurnedOn || !DispensesIndependently)
             {
-                yield return new WaitSeconds(0.1f);
+                yield return off.Again();
                 continue;
             }
             var containers = LiquidContainer.LiquidContainers;

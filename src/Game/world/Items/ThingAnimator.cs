@@ -21,7 +21,17 @@ public sealed class ThingAnimator : Component, IUpdate, IJumpingAnimator
     /// <summary>0 plays once, -1 loops endlessly.</summary>
     public int Loop { get; set; }
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>Whether a play runs; a thing standing on one frame sits out its updates until the next play.</summary>
+    public bool IsPlaying
+    {
+        get => playing;
+        private set
+        {
+            playing = value;
+            IdleFromUpdates = !value;
+        }
+    }
+    private bool playing;
 
     /// <summary>Raised with the frame shown, whenever the animator shows one: a jump, and every step of a play.</summary>
     public event Action<int>? OnSwitchFrame;
@@ -56,6 +66,7 @@ public sealed class ThingAnimator : Component, IUpdate, IJumpingAnimator
 
     protected override void Awake()
     {
+        IdleFromUpdates = !playing;
         if (animation is null && DefaultAnimation is not null) Animation = DefaultAnimation;
     }
 

@@ -93,7 +93,7 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     private float ambienceWait;
     /// <summary>How many hums the crystal has made.</summary>
     public int Hums { get; private set; }
-    private string lastSpotContents = "";
+    private List<int>[] lastSpotContents = [];
     // How often the stones are looked at for things resting on them (a room's surfaces take nothing as a child).
     private const int SpotLookFrames = 6;
     private float sinceStart;
@@ -163,7 +163,7 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         // The saved things are in their places three frames after the start.
         if (framesSinceStart > 3 && framesSinceStart % SpotLookFrames == 0) LookAtSpots();
         if (framesSinceStart++ != 3) return;
-        lastSpotContents = SpotContents();
+        lastSpotContents = SpotContents(lastSpotContents);
         RelinkSavedHiddenEntities();
         foreach (var hidden in HiddenEntities)
             if (hidden.CC is null && hidden.Name.Length > 0)
@@ -340,19 +340,56 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         return things;
     }
 
-    private string SpotContents() => string.Join("|", Spots.Select(spot =>
-        spot.Surface is { } s ? string.Join(",", ThingsOn(s).Select(t => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t))) : ""));
+    // What lies on each spot, by identity, read into lists kept from look to look: the look every few frames allocates
+    // nothing while nothing moves.
+    private List<int>[] SpotContents(List<int>[] into)
+    {
+        if (into.Length != Spots.Length)
+        {
+            into = new List<int>[Spots.Length];
+            for (int i = 0; i < into.Length; i++) into[i] = new List<int>();
+        }
+        for (int i = 0; i < Spots.Length; i++)
+        {
+            into[i].Clear();
+            if (Spots[i].Surface is { } s)
+                foreach (var t in ThingsOn(s, spotScratch)) into[i].Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t));
+        }
+        return into;
+    }
+
+    private readonly List<ComponentContainer> spotScratch = new();
+    private List<int>[] spotContentsNow = [];
+
+    // A spot counts as the last one used when its list written out (identities joined by commas) grew longer.
+    private static int WrittenLength(List<int> ids)
+    {
+        int length = Math.Max(ids.Count - 1, 0);
+        foreach (int id in ids) length += id.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+        return length;
+    }
+
+    private static bool Same(List<int>[] a, List<int>[] b)
+    {
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i].Count != b[i].Count) return false;
+            for (int k = 0; k < a[i].Count; k++)
+                if (a[i][k] != b[i][k]) return false;
+        }
+        return true;
+    }
 
     // A thing come to rest on a stone, or taken off it, is examined as an attach or detach would be.
     private void LookAtSpots()
     {
-        var now = SpotContents();
-        if (now == lastSpotContents) return;
-        var before = lastSpotContents.Split('|');
-        var after = now.Split('|');
-        lastSpotContents = now;
+        spotContentsNow = SpotContents(spotContentsNow);
+        if (Same(spotContentsNow, lastSpotContents)) return;
+        var (before, after) = (lastSpotContents, spotContentsNow);
         for (int i = 0; i < Spots.Length && i < after.Length; i++)
-            if (after[i].Length > (i < before.Length ? before[i].Length : 0) && Spots[i].Surface is { } s) lastActiveSurface = s;
+            if (WrittenLength(after[i]) > (i < before.Length ? WrittenLength(before[i]) : 0) && Spots[i].Surface is { } s) lastActiveSurface = s;
+        (lastSpotContents, spotContentsNow) = (spotContentsNow, lastSpotContents);
         bool live = AfterLoad;
         CheckSpotsForMatches(live, live);
     }

@@ -32,6 +32,7 @@ public partial class HairSpot : ILateUpdate
             {
                 if (!candidate.Alive() || !candidate.IsTurnedOn || candidate.ContainerArea is not { } area || !area.Touches(Hairea)) continue;
                 cachedLiquidSourceAndTime = (candidate, now);
+                IdleFromUpdates = false;
                 cachedHairCleanParticlesTransform = FeatureEffects.Effect(nameof(ResourcePackageGeneral.Pfx_HairCleaning), p => p.Pfx_HairCleaning, Transform.Position);
                 return;
             }
@@ -53,6 +54,7 @@ public partial class HairSpot : ILateUpdate
         }
         // Out of the water too soon: this wash never completes, and its bubbles run out.
         cachedLiquidSourceAndTime = (source, float.PositiveInfinity);
+        IdleFromUpdates = false;
         if (CleaningEffect is { } bubbles)
             foreach (var ps in bubbles.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) ps.Looping = false;
     }
@@ -70,6 +72,8 @@ public partial class HairSpot : ILateUpdate
         }
         cachedHairCleanParticlesTransform = null;
         if (cachedLiquidSourceAndTime.Time == float.PositiveInfinity) cachedLiquidSourceAndTime = default;
+        // Between washes there is nothing to follow: a wash that starts wakes the spot.
+        IdleFromUpdates = true;
     }
 
     /// <summary>Takes any dye back: the look's own colour, shown with a reaction.</summary>

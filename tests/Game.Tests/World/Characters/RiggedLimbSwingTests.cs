@@ -48,4 +48,47 @@ public class RiggedLimbSwingTests
         Assert.All(limbs, l => Assert.InRange(MathF.Abs(FollowLimb.SignedDifference(rest[l], Z(l.Transform))), 0f, 2f));
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
+
+    private sealed class Mover : Component, IUpdate
+    {
+        public Transform? Body;
+        public void Update()
+        {
+            if (Body is { } b) b.LocalPosition += new Vector3(0.3f, 0f, 0f);
+        }
+    }
+
+    [Fact]
+    public void AStandingCharactersLimbsSitOutTheirUpdatesAndFollowAMoveTheSameFrame()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Park");
+        var dragon = GameRun.Named<Character>("LittleDragon");
+        game.Run.Step(120);
+        var limbs = dragon.GetComponentsInChildren<FollowLimb>().ToList();
+        Assert.NotEmpty(limbs);
+        Assert.All(limbs, l => Assert.True(l.IdleFromUpdates, l.Entity.Name + " still updates standing still"));
+
+        // Moved by another update of the frame: the limbs wake and swing in that same frame.
+        var mover = new Entity("mover").AddComponent<Mover>();
+        game.Run.Step();
+        mover.Body = limbs[0].CharacterBaseTransform;
+        game.Run.Step();
+        Assert.All(limbs, l => Assert.False(l.IdleFromUpdates, l.Entity.Name));
+        Assert.Contains(limbs, l => l.SwingOffset != 0f);
+        var swung = limbs.ToDictionary(l => l, l => l.SwingOffset);
+        game.Run.Step();
+        Assert.Contains(limbs, l => MathF.Abs(l.SwingOffset) > MathF.Abs(swung[l]));
+
+        // A change to what steers the swing wakes a resting limb too.
+        mover.Body = null;
+        game.Run.Step(240);
+        Assert.All(limbs, l => Assert.True(l.IdleFromUpdates, l.Entity.Name));
+        limbs[0].SetHandsUp(true);
+        Assert.False(limbs[0].IdleFromUpdates);
+        limbs[0].SetHandsUp(false);
+        game.Run.Step(240);
+        Assert.All(limbs, l => Assert.Equal(0f, l.SwingOffset));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
 }

@@ -96,11 +96,15 @@ public class HairWashingTests
         var (teo, hair, tap) = EnterKitchen(game);
         var start = hair.CurrentColor;
         hair.ChangeColor(Red, HairSpot.DyeTypeEnum.Washable, react: false);
+        // Between washes the spot sits out its late updates; the wash wakes it, and its bubbles follow the hair.
+        Assert.True(hair.IdleFromUpdates);
         CarryUnderTap(game, teo, hair, tap, 60);
         Assert.NotNull(hair.CleaningEffect);
+        Assert.False(hair.IdleFromUpdates);
         // The bubbles stop coming and run out; then the next carry under the tap washes from the start.
         game.Run.Step(120);
         Assert.Null(hair.CleaningEffect);
+        Assert.True(hair.IdleFromUpdates);
         game.Device.PointerUp(game.Device.Frame + 1);
         game.Run.Step(30);
         CarryUnderTap(game, teo, hair, tap, 260);

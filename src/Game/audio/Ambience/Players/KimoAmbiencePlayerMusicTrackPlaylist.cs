@@ -22,7 +22,11 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
         kimoAudio = audio;
         kimoAmbienceMusicTrackPlaylistSettings = settings;
         musicTrackPlayer.Initialize(audio, null);
+        // A track that comes again keeps its samples meanwhile rather than being read anew.
+        musicTrackPlayer.KeepLoaded = settings.PlaysMoreThanOnce;
     }
+
+    private bool nextTrackReadAhead;
 
     public MusicTrackPlayer MusicTrackPlayer => musicTrackPlayer;
     public MusicTrackPlaybackInfo? CurrentTrackInfo => currentTrackInfo;
@@ -32,6 +36,7 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
         followTransform = ambienceAreaTransform;
         currentTrackInfo = kimoAmbienceMusicTrackPlaylistSettings.GetPlaybackInfoFromCurrentTime();
         timeStarted = Time.UnscaledTime;
+        nextTrackReadAhead = false;
         if (currentTrackInfo is not null) musicTrackPlayer.OnPlayStart(currentTrackInfo.MusicTrack, ambienceAreaTransform);
         OnPlayAmbienceAreaUpdate();
     }
@@ -40,10 +45,17 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
     {
         if (currentTrackInfo is null) return;
         float on = kimoAmbienceMusicTrackPlaylistSettings.TrackLength > 0f ? kimoAmbienceMusicTrackPlaylistSettings.TrackLength : currentTrackInfo.TrackLength;
+        // The next track's first segment is read on a worker a few seconds before it starts.
+        if (!nextTrackReadAhead && Time.UnscaledTime - timeStarted > on - MusicTrackPlayer.ReadAheadTime)
+        {
+            nextTrackReadAhead = true;
+            if (kimoAmbienceMusicTrackPlaylistSettings.NextTrackAfter(currentTrackInfo.TrackIndex)?.TrackSegments is [{ } first, ..]) first.ReadAhead();
+        }
         if (Time.UnscaledTime - timeStarted > on)
         {
             currentTrackInfo = kimoAmbienceMusicTrackPlaylistSettings.GetPlaybackInfoFromIndex(currentTrackInfo.TrackIndex + 1)!;
             timeStarted = Time.UnscaledTime;
+            nextTrackReadAhead = false;
             musicTrackPlayer.OnPlayStart(currentTrackInfo.MusicTrack, followTransform);
             if (kimoAmbienceMusicTrackPlaylistSettings.TrackSwitchEffect is { } effect)
                 ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });

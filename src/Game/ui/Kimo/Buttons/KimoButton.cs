@@ -25,7 +25,19 @@ public class KimoButton : KimoView, IKimoResponder, IPressedButton, ITapButton
     private static bool _userHasBeenWarned;
     public bool _wantsTouches = true;
     /// <summary>The scale the animation heads for; (0, 0) means no animation.</summary>
-    protected Vector2 targetScale;
+    protected Vector2 targetScale
+    {
+        get => _targetScale;
+        set
+        {
+            _targetScale = value;
+            if (value != Vector2.Zero) Wake();
+        }
+    }
+    private Vector2 _targetScale;
+
+    // Once a press has set a scale to head for, the button keeps easing towards it every frame.
+    protected override bool HasFrameWork() => targetScale != Vector2.Zero;
     /// <summary>Listeners set on the object; entries that are not listeners are logged and skipped.</summary>
     public object?[] _editorListeners = Array.Empty<object?>();
     private readonly List<IKimoButtonListener> _listeners = new();

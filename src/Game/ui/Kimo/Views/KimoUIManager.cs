@@ -17,6 +17,8 @@ public class KimoUIManager : Component
     private readonly List<KimoView> _allViews = new();
     private List<KimoView>? _relayoutScratch = new();
     private readonly List<KimoView> _rootViews = new();
+    // Views off the update lists until the hierarchy changes.
+    private readonly List<KimoView> _resting = new();
     private GameLoop? _subscribedLoop;
 
     /// <summary>The UI camera; the scene's main camera when unset.</summary>
@@ -33,12 +35,15 @@ public class KimoUIManager : Component
         _instance = this;
         _subscribedLoop = Runtime.Loop;
         _subscribedLoop.AfterUpdates += UpdateUI;
+        Transform.HierarchyChanged += WakeResting;
     }
 
     protected override void OnDisable()
     {
         if (_subscribedLoop is not null) _subscribedLoop.AfterUpdates -= UpdateUI;
         _subscribedLoop = null;
+        Transform.HierarchyChanged -= WakeResting;
+        WakeAll();
         if (_instance == this) _instance = null;
     }
 
@@ -74,6 +79,32 @@ public class KimoUIManager : Component
     public static void RemoveView(KimoView view)
     {
         if (_instance.Alive()) _instance!._allViews.Remove(view);
+    }
+
+    /// <summary>Takes a view that rests until the hierarchy changes; false without a manager to wake it.</summary>
+    public static bool AddResting(KimoView view)
+    {
+        if (!_instance.Alive() || _instance!._subscribedLoop is null) return false;
+        if (!view.ListedResting) _instance._resting.Add(view);
+        view.ListedResting = true;
+        return true;
+    }
+
+    /// <summary>Wakes every resting view: its parent view may have changed.</summary>
+    public static void WakeResting()
+    {
+        if (_instance.Alive()) _instance!.WakeAll();
+    }
+
+    private void WakeAll()
+    {
+        if (_resting.Count == 0) return;
+        foreach (var view in _resting)
+        {
+            view.ListedResting = false;
+            if (view.Alive()) view.Wake();
+        }
+        _resting.Clear();
     }
 
     public static List<KimoView>? GetAllViews() => GetSharedSceneInstance()?._allViews;

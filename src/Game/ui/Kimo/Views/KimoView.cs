@@ -65,6 +65,8 @@ public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUp
 
     protected override void OnEnable()
     {
+        Wake();
+        KimoUIManager.WakeResting();
         FetchArea();
         KimoUIManager.AddView(this);
         if (_parentView is null) KimoUIManager.AddRootView(this);
@@ -73,13 +75,19 @@ public partial class KimoView : Component, IOptionallyReadOnly, IUpdate, ILateUp
 
     protected override void OnDisable()
     {
+        Wake();
+        KimoUIManager.WakeResting();
         KimoUIManager.RemoveView(this);
         if (_parentView is null) KimoUIManager.RemoveRootView(this);
         else _parentView._childViews.Remove(this);
     }
 
-    /// <summary>Each frame: keeps the parent view in step with the transform hierarchy.</summary>
-    public virtual void Update() => UpdateParentView();
+    /// <summary>Each frame while awake: keeps the parent view in step with the transform hierarchy.</summary>
+    public virtual void Update()
+    {
+        UpdateParentView();
+        RestIfNoWork();
+    }
 
     /// <summary>Late in each frame; the layout itself is driven by the UI manager.</summary>
     public virtual void LateUpdate() { }

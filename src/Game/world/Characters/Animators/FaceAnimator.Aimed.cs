@@ -29,6 +29,7 @@ public partial class FaceAnimator
         string? frame = open ? OpenMouthFrame() : null;
         if (open && (mouth is null || !hasSeparatedFeatures || IsFantasyCharacter() || frame is null)) return;
         mouthHeldOpen = open;
+        IdleFromUpdates = false;
         if (mouth is null || MouthOverrider is { IsActive: true }) return;
         mouthAnimation.Clear();
         if (open)

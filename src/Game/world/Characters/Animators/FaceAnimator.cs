@@ -115,6 +115,7 @@ public partial class FaceAnimator : Component, IUpdate
         if (!overrideMenuExpressions && CharacterExpressionHelper.IsBaseFeature(expression) && !CharacterExpressionHelper.IsBaseFeature(DefaultExpression)) return;
         shouldReturnToDefault = true;
         returnToDefaultTimer = duration;
+        IdleFromUpdates = false;
         SetExpression(expression, resetParticlesAndAudio, false);
     }
 
@@ -135,6 +136,7 @@ public partial class FaceAnimator : Component, IUpdate
         if (!CanAnimate(expression)) return;
         if (expression == CurrentExpression && !overrideMenuExpressions) return;
         CurrentExpression = expression;
+        IdleFromUpdates = false;
         ClearAllAnimationRelays();
         CEXConfig config;
         try { config = CharacterExpressionHelper.GetFeatureForOwner(Owner, expression); }
@@ -173,6 +175,11 @@ public partial class FaceAnimator : Component, IUpdate
                 SetExpressionAndStay(DefaultExpression, false, false);
             }
         }
+        // A face whose parts have played out, with no return to wait for and no particles to keep upright, rests
+        // until the next expression or mouth change wakes it.
+        if (!eyesAnimation.Active && !eyebrowsAnimation.Active && !mouthAnimation.Active && !blushAnimation.Active
+            && !shouldReturnToDefault && !(particlesAlwaysWorldUp && currentParticles.Alive()))
+            IdleFromUpdates = true;
     }
 
     private void AssignFeatureConfig(CEXConfig config)
