@@ -36,7 +36,7 @@ public static class GameScenes
         BackButton.DrawIcon = static (icon, svg) => SvgDrawingSetup.Show(icon, svg, 3);
         SceneManager.Code.Register(Intro, IntroScene.Build);
         SceneManager.Code.RegisterSteps(PlayroomScene.Name, PlayroomSteps);
-        SceneManager.Code.Register(GlobeMapScene.Name, scene => GlobeMapScene.Build(scene, AddMapSetup));
+        SceneManager.Code.RegisterSteps(GlobeMapScene.Name, scene => GlobeMapScene.BuildSteps(scene, AddMapSetup));
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
