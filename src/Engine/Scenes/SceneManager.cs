@@ -278,6 +278,7 @@ internal sealed class SceneState
     {
         if (Pending.Count == 0) return;
         var op = Pending[0];
+        double? since = null;
         if (op.Spread is null)
         {
             op.FramesLeft--;
@@ -285,13 +286,14 @@ internal sealed class SceneState
             if (!op.IsUnload && !op.AllowActivation) { op.Progress = 0.9f; return; }
             if (!op.IsUnload && Runtime.Loop.SceneStepBudgetMs is not null)
             {
+                since = SpreadSceneBuild.Now;
                 op.Spread = SpreadSceneBuild.Begin(this, op);
                 op.Spread.Scene.IsBeingBuilt = true;
             }
         }
         if (op.Spread is { } spread)
         {
-            if (!spread.Advance(Runtime.Loop.SceneStepBudgetMs ?? 0))
+            if (!spread.Advance(Runtime.Loop.SceneStepBudgetMs ?? 0, since ?? SpreadSceneBuild.Now))
             {
                 op.Progress = 0.9f;
                 return;

@@ -13,7 +13,7 @@ internal sealed class SpreadSceneBuild
     private readonly SceneLoadOperation _op;
     private readonly Scene _scene;
     private readonly IEnumerator _steps;
-    private bool _built, _loadedRaised;
+    private bool _begun, _built, _loadedRaised;
     private double _sliceStart;
     // The wall clock: the budget is a share of the real frame, whatever the game's clock does.
     private static readonly Timing.SystemClock Wall = new();
@@ -36,11 +36,17 @@ internal sealed class SpreadSceneBuild
         return new SpreadSceneBuild(state, op, scene);
     }
 
-    /// <summary>Takes this frame's share; answers whether the scene is now built and started.</summary>
-    public bool Advance(double budgetMs)
+    /// <summary>The wall clock's reading now, in seconds: where a frame's share begins.</summary>
+    public static double Now => Wall.Now;
+
+    /// <summary>
+    /// Takes this frame's share, counted from <paramref name="since"/> (the unload of the old scenes, in the frame the
+    /// load begins, counts as its first part); answers whether the scene is now built and started.
+    /// </summary>
+    public bool Advance(double budgetMs, double since)
     {
         _budgetMs = budgetMs;
-        _sliceStart = Wall.Now;
+        _sliceStart = since;
         var loop = Runtime.Loop;
         // Something else unloaded the scene being built (a load made at once): nothing is left to build or start.
         if (!_scene.IsLoaded)
@@ -50,6 +56,12 @@ internal sealed class SpreadSceneBuild
         }
         if (!_built)
         {
+            // The old scenes' unload, in the frame the load begins, may have taken the frame's share already.
+            if (!_begun)
+            {
+                _begun = true;
+                if (OverBudget()) return false;
+            }
             var outer = _state.Building;
             _state.Building = _scene;
             loop.Holding = true;
