@@ -100,6 +100,7 @@ public static class GlobeMapScene
         animations.DistrictManager = districts;
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
+        yield return null;
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
         yield return null;
         if (life.WeatherParticles.Length > 0 && Engine.Templates.Templates.Instantiate(life.WeatherParticles) is { } weather)
