@@ -234,7 +234,9 @@ internal sealed partial class TemplateReader
             Problem(where, "expected the name of a class derived from " + declared.Name);
             return null;
         }
-        var found = declared.Assembly.GetTypes().Where(t => (t.Name == name || t.FullName == name) && declared.IsAssignableFrom(t) && !t.IsAbstract).ToList();
+        // Only the types of that name are loaded, not every type of the assembly.
+        var candidates = MetadataScan.TypesNamed(declared.Assembly, name) ?? declared.Assembly.GetTypes().Where(t => t.Name == name || t.FullName == name).ToList();
+        var found = candidates.Where(t => declared.IsAssignableFrom(t) && !t.IsAbstract).ToList();
         if (found.Count == 1) return found[0];
         Problem(where, found.Count == 0 ? $"no class '{name}' derived from {declared.Name}" : $"'{name}' names {found.Count} classes derived from {declared.Name}; write the full name");
         return null;
