@@ -12,8 +12,9 @@ public static class ComponentTypes
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Type> Registered = new(StringComparer.Ordinal);
-    private static Dictionary<string, List<Candidate>> _byFullName = new(StringComparer.Ordinal);
-    private static Dictionary<string, List<Candidate>> _byShortName = new(StringComparer.Ordinal);
+    // Every indexed type by its short name, each name's types side by side in the array.
+    private static Dictionary<string, (int Start, int Count)> _byShortName = new(StringComparer.Ordinal);
+    private static Candidate[] _candidates = [];
     private static int _scannedAssemblies = -1;
 
     static ComponentTypes() => RunReset.Register(() => { lock (Gate) Registered.Clear(); });
@@ -46,48 +47,54 @@ public static class ComponentTypes
         error = null;
         if (_scannedAssemblies < 0) Scan();
         if (Registered.TryGetValue(name, out var t)) return t;
-        if (_byFullName.TryGetValue(name, out var named))
-            foreach (var c in named)
-                if (c.Component is { } full) return full;
-        if (!_byShortName.TryGetValue(name, out var list)) return null;
-        var components = list.Select(c => c.Component).OfType<Type>().ToList();
+        // A full name ("Game.World.Cup", nested types with '+' or '.') is looked for among the types of its last part.
+        int cut = name.LastIndexOfAny(['.', '+']);
+        if (cut >= 0)
+        {
+            foreach (var c in Named(name[(cut + 1)..]))
+                if (c.Component is { } full && (full.FullName == name || full.FullName?.Replace('+', '.') == name)) return full;
+            return null;
+        }
+        var components = Named(name).Select(c => c.Component).OfType<Type>().ToList();
         if (components.Count <= 1) return components.FirstOrDefault();
         error = $"component type name '{name}' is ambiguous: {string.Join(", ", components.Select(x => x.FullName))}; write the full name";
         return null;
     }
 
-    // Every type's name is indexed from the assembly's metadata; a type is loaded only when a template names it.
+    private static ArraySegment<Candidate> Named(string shortName) =>
+        _byShortName.TryGetValue(shortName, out var at) ? new ArraySegment<Candidate>(_candidates, at.Start, at.Count) : ArraySegment<Candidate>.Empty;
+
+    // Every type's short name is indexed from the assembly's metadata; a type is loaded only when a template names it.
     private static void Scan()
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         var engine = typeof(Component).Assembly;
-        var byFull = new Dictionary<string, List<Candidate>>(StringComparer.Ordinal);
         var byShort = new Dictionary<string, List<Candidate>>(StringComparer.Ordinal);
-        void Add(Candidate c, string full, string name)
+        void Add(Candidate c, string name)
         {
-            AddTo(byFull, full, c);
-            if (full.Contains('+')) AddTo(byFull, full.Replace('+', '.'), c);
-            AddTo(byShort, name, c);
+            if (!byShort.TryGetValue(name, out var list)) byShort[name] = list = new List<Candidate>(1);
+            list.Add(c);
         }
         foreach (var asm in assemblies)
         {
             if (asm.IsDynamic) continue;
             if (asm != engine && !asm.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)) continue;
             if (MetadataScan.TypeNames(asm) is { } names)
-                foreach (var (full, name, token) in names) Add(new Candidate(asm, token), full, name);
+                foreach (var (_, name, token) in names) Add(new Candidate(asm, token), name);
             else
                 foreach (var type in TypesOf(asm))
-                    if (IsComponentType(type)) Add(new Candidate(type), type.FullName ?? type.Name, type.Name);
+                    if (IsComponentType(type)) Add(new Candidate(type), type.Name);
         }
-        _byFullName = byFull;
-        _byShortName = byShort;
+        var candidates = new List<Candidate>();
+        var index = new Dictionary<string, (int, int)>(byShort.Count, StringComparer.Ordinal);
+        foreach (var (name, list) in byShort)
+        {
+            index[name] = (candidates.Count, list.Count);
+            candidates.AddRange(list);
+        }
+        _byShortName = index;
+        _candidates = [.. candidates];
         _scannedAssemblies = assemblies.Length;
-    }
-
-    private static void AddTo(Dictionary<string, List<Candidate>> index, string key, Candidate c)
-    {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<Candidate>(1);
-        list.Add(c);
     }
 
     private static IEnumerable<Type> TypesOf(Assembly asm)
