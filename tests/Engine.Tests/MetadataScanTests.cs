@@ -46,6 +46,8 @@ public class MetadataScanTests
     [InlineData("Engine.Tests.Templates.TwinA.Twin", typeof(Templates.TwinA.Twin))]
     [InlineData("Engine.Tests.Templates.TwinB+Twin", typeof(Templates.TwinB.Twin))]
     [InlineData("Lookalikes.SaucerProbe", null)]
+    [InlineData("ShadowProbe", typeof(ShadowProbe))]
+    [InlineData("Engine.Tests.Templates.Shadows.ShadowProbe", typeof(Templates.Shadows.ShadowProbe))]
     public void ComponentTypesAreFoundByNameAmongComponentsOnly(string name, Type? expected)
     {
         Assert.Equal(expected, ComponentTypes.Find(name, out var error));

@@ -48,13 +48,11 @@ public static class ComponentTypes
         if (_scannedAssemblies < 0) Scan();
         if (Registered.TryGetValue(name, out var t)) return t;
         // A full name ("Game.World.Cup", nested types with '+' or '.') is looked for among the types of its last part.
+        // A type outside any namespace is named by its full name too, which wins over others of its short name.
         int cut = name.LastIndexOfAny(['.', '+']);
-        if (cut >= 0)
-        {
-            foreach (var c in Named(name[(cut + 1)..]))
-                if (c.Component is { } full && (full.FullName == name || full.FullName?.Replace('+', '.') == name)) return full;
-            return null;
-        }
+        foreach (var c in Named(name[(cut + 1)..]))
+            if (c.Component is { } full && (full.FullName == name || full.FullName?.Replace('+', '.') == name)) return full;
+        if (cut >= 0) return null;
         var components = Named(name).Select(c => c.Component).OfType<Type>().ToList();
         if (components.Count <= 1) return components.FirstOrDefault();
         error = $"component type name '{name}' is ambiguous: {string.Join(", ", components.Select(x => x.FullName))}; write the full name";
