@@ -31,7 +31,7 @@ internal sealed partial class TemplateReader
             case ShapeKind.Char:
                 return v.ValueKind == JsonValueKind.String && v.GetString() is { Length: 1 } c ? new ConstantValue(c[0]) : Fail(where, shape);
             case ShapeKind.String:
-                return v.ValueKind == JsonValueKind.String ? new ConstantValue(v.GetString()) : Fail(where, shape);
+                return v.ValueKind == JsonValueKind.String ? new ConstantValue(TextPool.Shared(v.GetString()!)) : Fail(where, shape);
             case ShapeKind.Enum:
                 return ReadEnum(v, shape.Type, where);
             case ShapeKind.Guid:

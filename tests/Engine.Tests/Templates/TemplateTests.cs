@@ -135,8 +135,10 @@ public class TemplateTests
     public void TemplatesSettingAFieldAtTheSamePlaceShareOneCopyOfThatPlace()
     {
         const string json = """{ "guid": "0C0A1B2C3D4E4F5061728394A5B6C7D9", "root": { "name": "Mug", "components": [ { "type": "MugProbe", "fields": { "Sips": 2 } } ] } }""";
-        var a = Templates.Parse(json, "templates/a.json")!.Root.Components[0];
-        var b = Templates.Parse(json.Replace("\"Sips\": 2", "\"Sips\": 5"), "templates/b.json")!.Root.Components[0];
+        var ta = Templates.Parse(json, "templates/a.json")!;
+        var tb = Templates.Parse(json.Replace("\"Sips\": 2", "\"Sips\": 5"), "templates/b.json")!;
+        var (a, b) = (ta.Root.Components[0], tb.Root.Components[0]);
+        Assert.Same(ta.Root.Name, tb.Root.Name);
         Assert.Equal("root.components[0].fields.Sips", a.Fields[0].Where);
         Assert.Same(a.Fields[0].Where, b.Fields[0].Where);
         Assert.Same(a.Where, b.Where);
