@@ -10,7 +10,7 @@
 #   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
 #   SCENE=NAME bench/window/measure.sh     (another location, also LOCATION=NAME, for CPU a frame and its opened-directly
 #                                        first frame)
-#   MODE=memory bench/window/measure.sh (only peak memory: the cafe, or MEMORY_SCENE, with the sidewalk open beside
+#   MODE=memory bench/window/measure.sh (only peak memory: the busiest location, the farm field, or MEMORY_SCENE, with the sidewalk open beside
 #                                        the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json,
 #                                        named by the scene it changed to)
@@ -35,7 +35,7 @@ LONG=${LONG:-360}
 RUNS=${RUNS:-5}
 MODE=${MODE:-all}
 SCENE=${SCENE:-${LOCATION:-Playroom}}
-MEMORY_SCENE=${MEMORY_SCENE:-Cafe}
+MEMORY_SCENE=${MEMORY_SCENE:-FarmField}   # the busiest location when every one was measured in turn
 
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -86,7 +86,7 @@ first_frames() {
   done
 }
 
-# Peak resident memory (MB) of the cafe with the sidewalk open (bench/window/cafe-sidewalk.json taps its button)
+# Peak resident memory (MB) of MEMORY_SCENE with the sidewalk open (bench/window/cafe-sidewalk.json taps its button, at the same place in every location)
 # and of the bare window, each over 600 frames; prints "game bare ratio" of each pair.
 peak_memory() {
   for _ in $(seq "$RUNS"); do

@@ -223,6 +223,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             frameLog?.Begin();
             Raylib.BeginDrawing();
             loop.Tick();
+            if (frame == StartGarbage.Frame) StartGarbage.Release();
             SavePendingShots(backend);
             bool last = frame == options.Frames;
             bool shotSaved = true;

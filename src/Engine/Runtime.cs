@@ -1,6 +1,4 @@
 using System.Reflection;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
 using Engine.Timing;
 
 namespace Engine;
@@ -70,42 +68,9 @@ public static class Runtime
 
     // The methods carrying the hook attribute, found in the assembly's attribute table: loading every type
     // and listing its methods was a good part of the start.
-    private static unsafe IEnumerable<MethodInfo> HooksIn(Assembly assembly)
-    {
-        if (!assembly.TryGetRawMetadata(out byte* blob, out int length))
-            return assembly.GetTypes().SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        var reader = new MetadataReader(blob, length);
-        var found = new List<MethodInfo>();
-        foreach (var handle in reader.CustomAttributes)
-        {
-            var attribute = reader.GetCustomAttribute(handle);
-            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsHookAttribute(reader, attribute.Constructor)) continue;
-            if (assembly.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo method)
-                found.Add(method);
-        }
-        return found;
-    }
-
-    private static bool IsHookAttribute(MetadataReader reader, EntityHandle constructor)
-    {
-        StringHandle name, space;
-        switch (constructor.Kind)
-        {
-            case HandleKind.MemberReference:
-                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
-                if (parent.Kind != HandleKind.TypeReference) return false;
-                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
-                (name, space) = (reference.Name, reference.Namespace);
-                break;
-            case HandleKind.MethodDefinition:
-                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
-                (name, space) = (type.Name, type.Namespace);
-                break;
-            default:
-                return false;
-        }
-        return reader.StringComparer.Equals(name, nameof(RunBeforeFirstSceneAttribute)) && reader.StringComparer.Equals(space, typeof(RunBeforeFirstSceneAttribute).Namespace!);
-    }
+    private static IEnumerable<MethodInfo> HooksIn(Assembly assembly) =>
+        MetadataScan.MethodsMarked(assembly, typeof(RunBeforeFirstSceneAttribute))?.OfType<MethodInfo>()
+        ?? assembly.GetTypes().SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
 }
 
 /// <summary>Marks a parameterless static method that runs once before the first scene loads.</summary>

@@ -31,7 +31,11 @@ internal static class Cloner
             template.Root.Rotation = t.Rotation;
             template.Root.Scale = t.LossyScale;
         }
-        return TemplateBuilder.Instantiate(template, parent, position, rotation, original.Name + "(Clone)");
+        var copy = TemplateBuilder.Instantiate(template, parent, position, rotation, original.Name + "(Clone)");
+        // The copy is still the top of a copy, but the captured values (a whole copy of the original's state, strings
+        // and all) are not kept alive by it: a pool of characters would hold one for each.
+        copy.MadeFrom = new Template(template.Path);
+        return copy;
     }
 
     /// <summary>The template form of a live hierarchy (placement of the root is its local one).</summary>

@@ -12,8 +12,9 @@ public static class ComponentTypes
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Type> Registered = new(StringComparer.Ordinal);
-    private static Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
-    private static Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
+    // Every indexed type by its short name, each name's types side by side in the array.
+    private static Dictionary<string, (int Start, int Count)> _byShortName = new(StringComparer.Ordinal);
+    private static Candidate[] _candidates = [];
     private static int _scannedAssemblies = -1;
 
     static ComponentTypes() => RunReset.Register(() => { lock (Gate) Registered.Clear(); });
@@ -56,35 +57,51 @@ public static class ComponentTypes
         error = null;
         if (_scannedAssemblies < 0) Scan();
         if (Registered.TryGetValue(name, out var t)) return t;
-        if (_byFullName.TryGetValue(name, out t)) return t;
-        if (!_byShortName.TryGetValue(name, out var list)) return null;
-        if (list.Count == 1) return list[0];
-        error = $"component type name '{name}' is ambiguous: {string.Join(", ", list.Select(x => x.FullName))}; write the full name";
+        // A full name ("Game.World.Cup", nested types with '+' or '.') is looked for among the types of its last part.
+        // A type outside any namespace is named by its full name too, which wins over others of its short name.
+        int cut = name.LastIndexOfAny(['.', '+']);
+        foreach (var c in Named(name[(cut + 1)..]))
+            if (c.Component is { } full && (full.FullName == name || full.FullName?.Replace('+', '.') == name)) return full;
+        if (cut >= 0) return null;
+        var components = Named(name).Select(c => c.Component).OfType<Type>().ToList();
+        if (components.Count <= 1) return components.FirstOrDefault();
+        error = $"component type name '{name}' is ambiguous: {string.Join(", ", components.Select(x => x.FullName))}; write the full name";
         return null;
     }
 
+    private static ArraySegment<Candidate> Named(string shortName) =>
+        _byShortName.TryGetValue(shortName, out var at) ? new ArraySegment<Candidate>(_candidates, at.Start, at.Count) : ArraySegment<Candidate>.Empty;
+
+    // Every type's short name is indexed from the assembly's metadata; a type is loaded only when a template names it.
     private static void Scan()
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         var engine = typeof(Component).Assembly;
-        var byFull = new Dictionary<string, Type>(StringComparer.Ordinal);
-        var byShort = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        var byShort = new Dictionary<string, List<Candidate>>(StringComparer.Ordinal);
+        void Add(Candidate c, string name)
+        {
+            if (!byShort.TryGetValue(name, out var list)) byShort[name] = list = new List<Candidate>(1);
+            list.Add(c);
+        }
         foreach (var asm in assemblies)
         {
             if (asm.IsDynamic) continue;
             if (asm != engine && !asm.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)) continue;
-            foreach (var type in TypesOf(asm))
-            {
-                if (!IsComponentType(type)) continue;
-                var full = type.FullName ?? type.Name;
-                byFull.TryAdd(full, type);
-                byFull.TryAdd(full.Replace('+', '.'), type);
-                if (!byShort.TryGetValue(type.Name, out var list)) byShort[type.Name] = list = new List<Type>();
-                list.Add(type);
-            }
+            if (MetadataScan.TypeNames(asm) is { } names)
+                foreach (var (_, name, token) in names) Add(new Candidate(asm, token), name);
+            else
+                foreach (var type in TypesOf(asm))
+                    if (IsComponentType(type)) Add(new Candidate(type), type.Name);
         }
-        _byFullName = byFull;
-        _byShortName = byShort;
+        var candidates = new List<Candidate>();
+        var index = new Dictionary<string, (int, int)>(byShort.Count, StringComparer.Ordinal);
+        foreach (var (name, list) in byShort)
+        {
+            index[name] = (candidates.Count, list.Count);
+            candidates.AddRange(list);
+        }
+        _byShortName = index;
+        _candidates = [.. candidates];
         _scannedAssemblies = assemblies.Length;
     }
 
@@ -96,4 +113,34 @@ public static class ComponentTypes
 
     private static bool IsComponentType(Type t) =>
         typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters && t != typeof(Transform);
+
+    // A type known by its name, loaded the first time a lookup asks whether it is a component type.
+    private sealed class Candidate
+    {
+        private readonly Assembly? _assembly;
+        private readonly int _token;
+        private Type? _component;
+        private bool _resolved;
+
+        public Candidate(Assembly assembly, int token) => (_assembly, _token) = (assembly, token);
+
+        public Candidate(Type component) => (_component, _resolved) = (component, true);
+
+        /// <summary>The type when it is a concrete component type, else null (a type that does not load is none).</summary>
+        public Type? Component
+        {
+            get
+            {
+                if (_resolved) return _component;
+                _resolved = true;
+                try
+                {
+                    var type = _assembly!.ManifestModule.ResolveType(_token);
+                    if (IsComponentType(type)) _component = type;
+                }
+                catch (Exception ex) when (ex is TypeLoadException or FileNotFoundException or BadImageFormatException) { }
+                return _component;
+            }
+        }
+    }
 }

@@ -8,7 +8,7 @@ public sealed class ResolvedReference
 {
     internal ResolvedReference(string where, ReferenceValue reference, TemplateNode node, TemplateComponent? target)
     {
-        Where = where;
+        Where = TextPool.Shared(where);
         Node = node;
         Target = target;
         FieldType = reference.Shape.Type;

@@ -32,10 +32,10 @@ public sealed class TemplateComponent
         Type = type;
         Enabled = enabled;
         Fields = fields;
-        Where = where;
+        Where = TextPool.Shared(where);
         Id = id;
         Source = source ?? "";
-        DeclaredAt = declaredAt ?? where;
+        DeclaredAt = declaredAt is null ? Where : TextPool.Shared(declaredAt);
     }
 
     public Type Type { get; }
@@ -86,7 +86,11 @@ public sealed class TemplateComponent
 }
 
 /// <summary>A field set by a component entry, with the place in the file for error messages.</summary>
-internal sealed record FieldAssignment(FieldSlot Slot, TemplateValue Value, string Where);
+internal sealed record FieldAssignment(FieldSlot Slot, TemplateValue Value, string Where)
+{
+    // Every location's templates stay loaded: tens of thousands of places, most spelt alike in many files.
+    public string Where { get; } = TextPool.Shared(Where);
+}
 
 [Flags]
 internal enum NodeProperties

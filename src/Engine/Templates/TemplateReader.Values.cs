@@ -31,7 +31,7 @@ internal sealed partial class TemplateReader
             case ShapeKind.Char:
                 return v.ValueKind == JsonValueKind.String && v.GetString() is { Length: 1 } c ? new ConstantValue(c[0]) : Fail(where, shape);
             case ShapeKind.String:
-                return v.ValueKind == JsonValueKind.String ? new ConstantValue(v.GetString()) : Fail(where, shape);
+                return v.ValueKind == JsonValueKind.String ? new ConstantValue(TextPool.Shared(v.GetString()!)) : Fail(where, shape);
             case ShapeKind.Enum:
                 return ReadEnum(v, shape.Type, where);
             case ShapeKind.Guid:
@@ -234,8 +234,10 @@ internal sealed partial class TemplateReader
             Problem(where, "expected the name of a class derived from " + declared.Name);
             return null;
         }
+        // Found once a process, and only the types of that name are loaded, not every type of the assembly.
         var found = SubtypesNamed.GetOrAdd((declared, name), static key =>
-            key.Declared.Assembly.GetTypes().Where(t => (t.Name == key.Name || t.FullName == key.Name) && key.Declared.IsAssignableFrom(t) && !t.IsAbstract).ToArray());
+            (MetadataScan.TypesNamed(key.Declared.Assembly, key.Name) ?? key.Declared.Assembly.GetTypes().Where(t => t.Name == key.Name || t.FullName == key.Name).ToList())
+                .Where(t => key.Declared.IsAssignableFrom(t) && !t.IsAbstract).ToArray());
         if (found.Length == 1) return found[0];
         Problem(where, found.Length == 0 ? $"no class '{name}' derived from {declared.Name}" : $"'{name}' names {found.Length} classes derived from {declared.Name}; write the full name");
         return null;

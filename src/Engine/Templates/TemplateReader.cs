@@ -207,7 +207,7 @@ internal sealed partial class TemplateReader
                     break;
                 case "name":
                     if (p.Value.ValueKind != JsonValueKind.String) { Problem(at, "expected a string"); break; }
-                    node.Name = p.Value.GetString()!;
+                    node.Name = TextPool.Shared(p.Value.GetString()!);
                     node.Written |= NodeProperties.Name;
                     break;
                 case "active":
@@ -222,7 +222,7 @@ internal sealed partial class TemplateReader
                     break;
                 case "tag":
                     if (p.Value.ValueKind != JsonValueKind.String) { Problem(at, "expected a string"); break; }
-                    node.Tag = p.Value.GetString()!;
+                    node.Tag = TextPool.Shared(p.Value.GetString()!);
                     node.Written |= NodeProperties.Tag;
                     break;
                 case "position":

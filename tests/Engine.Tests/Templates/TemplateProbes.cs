@@ -108,3 +108,6 @@ public sealed class LampProbe : Component
     public Color32 Glow = Color32.White;
     public List<Color32> Glows = new();
 }
+
+/// <summary>A type that shares a component's short name but is none: it must not make that name ambiguous.</summary>
+public static class Lookalikes { public sealed class SaucerProbe { } }

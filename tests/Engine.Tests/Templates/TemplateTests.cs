@@ -124,6 +124,25 @@ public class TemplateTests
         var saucer = original.Transform.Find("Saucer")!;
         Assert.Equal(saucer.Position, Entity.Instantiate(saucer.Entity).Transform.Position);
         Assert.Empty(run.Errors);
+
+        // The copy is known as the top of a copy, without holding the captured state of the original alive.
+        Assert.Equal("copy of 'Mug'", copy.MadeFrom?.Path);
+        Assert.Empty(copy.MadeFrom!.Root.Components);
+        Assert.Empty(copy.MadeFrom.Root.Children);
+    }
+
+    [Fact]
+    public void TemplatesSettingAFieldAtTheSamePlaceShareOneCopyOfThatPlace()
+    {
+        const string json = """{ "guid": "0C0A1B2C3D4E4F5061728394A5B6C7D9", "root": { "name": "Mug", "components": [ { "type": "MugProbe", "fields": { "Sips": 2 } } ] } }""";
+        var ta = Templates.Parse(json, "templates/a.json")!;
+        var tb = Templates.Parse(json.Replace("\"Sips\": 2", "\"Sips\": 5"), "templates/b.json")!;
+        var (a, b) = (ta.Root.Components[0], tb.Root.Components[0]);
+        Assert.Same(ta.Root.Name, tb.Root.Name);
+        Assert.Equal("root.components[0].fields.Sips", a.Fields[0].Where);
+        Assert.Same(a.Fields[0].Where, b.Fields[0].Where);
+        Assert.Same(a.Where, b.Where);
+        Assert.Equal(5, b.Fields[0].Value.Make(new InstanceIds()));
     }
 
     [Fact]

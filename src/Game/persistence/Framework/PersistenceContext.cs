@@ -15,7 +15,7 @@ public sealed class PersistenceContext : IPersistenceContext
     {
         var pending = new Dictionary<uint, Type>();
         var order = new List<uint>();
-        foreach (var type in module.GetTypes())
+        foreach (var type in MarkedTypes(module))
         {
             foreach (var attribute in type.GetCustomAttributes(inherit: false))
             {
@@ -38,6 +38,13 @@ public sealed class PersistenceContext : IPersistenceContext
         }
         foreach (var id in order) RegisterType(id, pending[id]);
     }
+
+    // Only the types that carry either attribute are loaded, in the order the module declares them.
+    private static IEnumerable<Type> MarkedTypes(Module module) =>
+        Engine.MetadataScan.TypesMarked(module.Assembly, typeof(PersistentExplicitTypeAttribute)) is { } ids
+        && Engine.MetadataScan.TypesMarked(module.Assembly, typeof(PersistentTypeEncoderAttribute)) is { } encoders
+            ? ids.Concat(encoders).Distinct().OrderBy(t => t.MetadataToken)
+            : module.GetTypes();
 
     public void RegisterType(uint id, Type type)
     {

@@ -79,20 +79,23 @@ public sealed class PersistentFieldAccessor
     /// </summary>
     public static void Precompile(Assembly assembly)
     {
+        // The attribute table names the fields: listing every type's fields loaded all of the game's types.
+        foreach (var field in Engine.MetadataScan.FieldsMarked(assembly, typeof(PersistentFieldAttribute)) ?? DeclaredFields(assembly))
+        {
+            if (field.IsStatic || field.DeclaringType is not { ContainsGenericParameters: false }) continue;
+            try { CompiledFields.GetOrAdd(field, static f => new Compiled(f)); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException) { }
+        }
+    }
+
+    private static IEnumerable<FieldInfo> DeclaredFields(Assembly assembly)
+    {
         const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         Type?[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types; }
-        foreach (var type in types)
-        {
-            if (type is null || type.ContainsGenericParameters) continue;
-            foreach (var field in type.GetFields(declared))
-            {
-                if (!field.IsDefined(typeof(PersistentFieldAttribute), inherit: false)) continue;
-                try { CompiledFields.GetOrAdd(field, static f => new Compiled(f)); }
-                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException) { }
-            }
-        }
+        return types.OfType<Type>().Where(t => !t.ContainsGenericParameters)
+            .SelectMany(t => t.GetFields(declared)).Where(f => f.IsDefined(typeof(PersistentFieldAttribute), inherit: false));
     }
 
     public Func<object, object?> GetBoxed => C.GetBoxed;

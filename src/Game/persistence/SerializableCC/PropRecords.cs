@@ -12,7 +12,8 @@ namespace Kimo.World.SerializableCC;
 /// </summary>
 public static class PropRecords
 {
-    private static readonly Lazy<Dictionary<(Type Owner, RecordUse Use), Type>> Owners = new(() => FindOwners(typeof(SerializableInternalCC).Assembly.GetTypes()));
+    private static readonly Lazy<Dictionary<(Type Owner, RecordUse Use), Type>> Owners = new(() => FindOwners(
+        Engine.MetadataScan.TypesMarked(typeof(SerializableInternalCC).Assembly, typeof(RecordOfAttribute)) ?? typeof(SerializableInternalCC).Assembly.GetTypes()));
     private static readonly ConcurrentDictionary<(Type Thing, bool IsBase), Type> Chosen = new();
 
     /// <summary>Reads the records' claims now (start-up does, on a worker) rather than when the first thing is placed.</summary>

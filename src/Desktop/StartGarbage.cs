@@ -1,0 +1,21 @@
+using System.Runtime;
+
+namespace Desktop;
+
+/// <summary>
+/// Gives back, once, what the start-up's reading left in the heap: every location's file and templates, the drawings
+/// read ahead and their parsers' garbage. Without it the collector kept that memory for the whole run (the farm field
+/// peaked 12 MB higher). One compacting collection, about 30 ms on the loaded build machine, in the first scene's
+/// fifth frame: after its build and its Start calls, before a child can have done anything.
+/// </summary>
+internal static class StartGarbage
+{
+    /// <summary>The frame of the run it runs in.</summary>
+    public const int Frame = 5;
+
+    public static void Release()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+}

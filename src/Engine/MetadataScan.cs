@@ -1,0 +1,109 @@
+using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+
+namespace Engine;
+
+/// <summary>
+/// Finds types, fields and methods of an assembly from its metadata tables, loading only those found. Listing every
+/// type of the game to look for a few (an attribute, a name) loaded all of its thousands of types and their members,
+/// tens of megabytes the running game never used. Each answer is null where the assembly has no readable metadata
+/// (a dynamic one): the caller then looks the slow way.
+/// </summary>
+public static class MetadataScan
+{
+    /// <summary>The types that carry the attribute themselves (not through a base), in the order they are declared.</summary>
+    public static IReadOnlyList<Type>? TypesMarked(Assembly assembly, Type attribute) =>
+        Marked(assembly, attribute, HandleKind.TypeDefinition, (module, token) => module.ResolveType(token));
+
+    /// <summary>The fields that carry the attribute, in the order they are declared.</summary>
+    public static IReadOnlyList<FieldInfo>? FieldsMarked(Assembly assembly, Type attribute) =>
+        Marked(assembly, attribute, HandleKind.FieldDefinition, (module, token) => module.ResolveField(token));
+
+    /// <summary>The methods that carry the attribute, in the order they are declared.</summary>
+    public static IReadOnlyList<MethodBase>? MethodsMarked(Assembly assembly, Type attribute) =>
+        Marked(assembly, attribute, HandleKind.MethodDefinition, (module, token) => module.ResolveMethod(token));
+
+    /// <summary>
+    /// The name of every type the assembly declares with its metadata token: the full name as reflection writes it
+    /// (nested types after a '+') and the short name. Nothing is loaded.
+    /// </summary>
+    public static unsafe IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly)
+    {
+        if (assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
+        var reader = new MetadataReader(blob, length);
+        var names = new List<(string, string, int)>(reader.TypeDefinitions.Count);
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            var name = reader.GetString(reader.GetTypeDefinition(handle).Name);
+            names.Add((FullName(reader, handle), name, MetadataTokens.GetToken(handle)));
+        }
+        return names;
+    }
+
+    /// <summary>
+    /// The types declared in the assembly whose short name or full name (nested types after a '+') is the given one;
+    /// only those are loaded.
+    /// </summary>
+    public static unsafe IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name)
+    {
+        if (assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
+        var reader = new MetadataReader(blob, length);
+        var last = name[(name.LastIndexOfAny(['.', '+']) + 1)..];
+        var found = new List<Type>();
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            if (!reader.StringComparer.Equals(reader.GetTypeDefinition(handle).Name, last)) continue;
+            if (last.Length != name.Length && FullName(reader, handle) != name) continue;
+            found.Add(assembly.ManifestModule.ResolveType(MetadataTokens.GetToken(handle)));
+        }
+        return found;
+    }
+
+    private static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
+    {
+        var type = reader.GetTypeDefinition(handle);
+        var name = reader.GetString(type.Name);
+        var declaring = type.GetDeclaringType();
+        if (!declaring.IsNil) return FullName(reader, declaring) + "+" + name;
+        var space = reader.GetString(type.Namespace);
+        return space.Length == 0 ? name : space + "." + name;
+    }
+
+    private static unsafe List<T>? Marked<T>(Assembly assembly, Type attribute, HandleKind parentKind, Func<Module, int, T?> resolve) where T : class
+    {
+        if (attribute.IsNested || assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
+        var reader = new MetadataReader(blob, length);
+        var found = new List<T>();
+        // The table is sorted by its owner, so owners of one kind come in the order they are declared.
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var entry = reader.GetCustomAttribute(handle);
+            if (entry.Parent.Kind != parentKind || !IsAttribute(reader, entry.Constructor, attribute)) continue;
+            if (resolve(assembly.ManifestModule, MetadataTokens.GetToken(entry.Parent)) is { } member) found.Add(member);
+        }
+        return found;
+    }
+
+    private static bool IsAttribute(MetadataReader reader, EntityHandle constructor, Type attribute)
+    {
+        StringHandle name, space;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                (name, space) = (reference.Name, reference.Namespace);
+                break;
+            case HandleKind.MethodDefinition:
+                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                if (!type.GetDeclaringType().IsNil) return false;
+                (name, space) = (type.Name, type.Namespace);
+                break;
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, attribute.Name) && reader.StringComparer.Equals(space, attribute.Namespace ?? "");
+    }
+}

@@ -1,0 +1,57 @@
+using System.Reflection;
+using Engine.Core;
+using Engine.Templates;
+
+namespace Engine.Tests;
+
+[AttributeUsage(AttributeTargets.All, Inherited = true)]
+internal sealed class ScanMarkAttribute : Attribute;
+
+internal static class ScanProbes
+{
+    [ScanMark] internal class First { [ScanMark] public int Kept = 1; public int Plain = 2; [ScanMark] public static int Shared = 3; }
+    internal class Unmarked { [ScanMark] public static void Run() { } public static void Other() { } }
+    [ScanMark] internal class Second : First;
+    internal sealed class Derived : Second;
+}
+
+public class MetadataScanTests
+{
+    private static readonly Assembly Tests = typeof(MetadataScanTests).Assembly;
+
+    [Fact]
+    public void MarkedMembersComeFromTheAttributeTableInDeclarationOrderAndNotThroughABase()
+    {
+        Assert.Equal([typeof(ScanProbes.First), typeof(ScanProbes.Second)], MetadataScan.TypesMarked(Tests, typeof(ScanMarkAttribute)));
+        Assert.Equal(["Kept", "Shared"], MetadataScan.FieldsMarked(Tests, typeof(ScanMarkAttribute))!.Select(f => f.Name));
+        Assert.Equal(["Run"], MetadataScan.MethodsMarked(Tests, typeof(ScanMarkAttribute))!.Select(m => m.Name));
+        Assert.Empty(MetadataScan.TypesMarked(Tests, typeof(ObsoleteAttribute))!);
+    }
+
+    [Theory]
+    [InlineData("Second", typeof(ScanProbes.Second))]
+    [InlineData("Engine.Tests.ScanProbes+Second", typeof(ScanProbes.Second))]
+    [InlineData("ScanProbes+Derived", null)]
+    [InlineData("Engine.Tests.ScanProbes.Second", null)]
+    [InlineData("NoSuchType", null)]
+    public void TypesNamedFindAShortOrAFullName(string name, Type? expected)
+    {
+        var found = MetadataScan.TypesNamed(Tests, name)!;
+        Assert.Equal(expected is null ? [] : [expected], found);
+        Assert.Contains(MetadataScan.TypeNames(Tests)!, t => t.FullName == "Engine.Tests.ScanProbes+Derived" && t.Name == "Derived");
+    }
+
+    [Theory]
+    [InlineData("SaucerProbe", typeof(Templates.SaucerProbe))]
+    [InlineData("Engine.Tests.Templates.TwinA.Twin", typeof(Templates.TwinA.Twin))]
+    [InlineData("Engine.Tests.Templates.TwinB+Twin", typeof(Templates.TwinB.Twin))]
+    [InlineData("Lookalikes.SaucerProbe", null)]
+    [InlineData("ShadowProbe", typeof(ShadowProbe))]
+    [InlineData("Engine.Tests.Templates.Shadows.ShadowProbe", typeof(Templates.Shadows.ShadowProbe))]
+    public void ComponentTypesAreFoundByNameAmongComponentsOnly(string name, Type? expected)
+    {
+        Assert.Equal(expected, ComponentTypes.Find(name, out var error));
+        Assert.Equal(expected is null, error is not null);
+        Assert.True(typeof(Component).IsAssignableFrom(expected ?? typeof(Component)));
+    }
+}
