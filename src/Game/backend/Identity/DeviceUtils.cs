@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using GameSystem.Device;
 
@@ -15,7 +16,7 @@ public static class DeviceUtils
     public static string SystemUniqueIdentifier => DeviceFacts.DeviceId;
 
     /// <summary>SHA-256 of the UTF-8 text as 64 lowercase hex digits.</summary>
-    public static string HexSHA256(string text) => Convert.ToHexStringLower(Engine.IO.Sha256.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string HexSHA256(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>The first 16 hex digits of the salted hash of the unique id.</summary>
     public static string GetDeviceId() => GetDeviceId(SystemUniqueIdentifier);
