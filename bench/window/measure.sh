@@ -13,7 +13,8 @@
 #   MODE=memory bench/window/measure.sh (only peak memory: the busiest location, the farm field, or MEMORY_SCENE, with the sidewalk open beside
 #                                        the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json,
-#                                        named by the scene it changed to)
+#                                        named by the scene it changed to; a replayed script spreads a build by parts, not by
+#                                        milliseconds, so everyroom is the measure of the goal)
 #   MODE=everyroom bench/window/measure.sh (only the longest frame of the change from the start screen into each
 #                                        location, the first visit, and into the map, the longest Start calls of a
 #                                        frame there and the longest share of the build after a frame's drawing;

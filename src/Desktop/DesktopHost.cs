@@ -124,6 +124,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             // A room change's build and its Start calls are spread over the loading screen's frames, a share of a
             // frame each, so none of them holds a frame long.
             loop.SceneStepBudgetMs = SceneStepBudgetMs;
+            // A replayed script taps at set frames: its room changes must take the same frames however busy the machine.
+            if (script is not null) loop.SceneStepBudgetParts = SceneStepBudgetParts;
             OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }
@@ -182,6 +184,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
     /// <summary>The share of a frame a room change's build and Start calls take at most, where one part is not larger.</summary>
     public const double SceneStepBudgetMs = 8;
+
+    /// <summary>The share of a frame in parts (a batch or a Start each) of a scripted run's room change.</summary>
+    public const int SceneStepBudgetParts = 48;
 
     // False when the run could not do what it was asked: the screenshot of the last frame failed.
     private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)

@@ -69,6 +69,13 @@ public sealed class GameLoop
     /// </summary>
     public double? SceneStepBudgetMs { get; set; }
 
+    /// <summary>
+    /// When set with <see cref="SceneStepBudgetMs"/>, a spread load's share of a frame is this many parts (a batch,
+    /// the loaded handlers or one Start each) instead of milliseconds: a run that must repeat frame for frame (one
+    /// replaying a script of taps at set frames) then takes the same frames for a room change on any machine.
+    /// </summary>
+    public int? SceneStepBudgetParts { get; set; }
+
     // While a spread build runs a batch or a Start slice, what it makes is held: its Start calls wait in their own
     // queue and its components sit out their frame calls until the whole scene has started.
     private bool _holding;

@@ -18,6 +18,7 @@ internal sealed class SpreadSceneBuild
     // The wall clock: the budget is a share of the real frame, whatever the game's clock does.
     private static readonly Timing.SystemClock Wall = new();
     private double _budgetMs;
+    private int _partsLeft;
 
     private SpreadSceneBuild(SceneState state, SceneLoadOperation op, Scene scene)
     {
@@ -48,6 +49,7 @@ internal sealed class SpreadSceneBuild
         _budgetMs = budgetMs;
         _sliceStart = since;
         var loop = Runtime.Loop;
+        _partsLeft = loop.SceneStepBudgetParts ?? 0;
         // Something else unloaded the scene being built (a load made at once): nothing is left to build or start.
         if (!_scene.IsLoaded)
         {
@@ -96,7 +98,8 @@ internal sealed class SpreadSceneBuild
         return true;
     }
 
-    private bool OverBudget() => (Wall.Now - _sliceStart) * 1000.0 >= _budgetMs;
+    private bool OverBudget() =>
+        Runtime.Loop.SceneStepBudgetParts is not null ? --_partsLeft <= 0 : (Wall.Now - _sliceStart) * 1000.0 >= _budgetMs;
 
     // The sources are asked in order, as for a build at once; a stepped one yields between its batches.
     private IEnumerator Steps()

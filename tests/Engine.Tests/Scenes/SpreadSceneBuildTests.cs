@@ -58,7 +58,7 @@ public class SpreadSceneBuildTests
 
     private sealed record Result(List<string> Events, int FramesToDone, bool DrawnBeforeDone, bool ScreenRanEveryFrame, List<string> Errors);
 
-    private static Result Load(double? budget, bool betweenFrames, string failAt = "")
+    private static Result Load(double? budget, bool betweenFrames, string failAt = "", int? parts = null)
     {
         var run = new TestRun();
         Probe.Events = new List<string>();
@@ -73,6 +73,7 @@ public class SpreadSceneBuildTests
         var frames = FrameRenderer.Install(run.Loop, new RecordingBackend());
         SceneManager.Code.RegisterSteps("Park", _ => Batches(failAt));
         run.Loop.SceneStepBudgetMs = budget;
+        run.Loop.SceneStepBudgetParts = parts;
         run.Loop.BuildScenesBetweenFrames = betweenFrames;
         run.Step();
         Probe.Events.Clear();
@@ -110,6 +111,20 @@ public class SpreadSceneBuildTests
         Assert.False(spread.DrawnBeforeDone);
         Assert.True(spread.ScreenRanEveryFrame);
         Assert.True(once.FramesToDone <= 2);
+    }
+
+    [Fact]
+    public void ABudgetInPartsTakesTheSameFramesWhateverTheMilliseconds()
+    {
+        var once = Load(budget: null, betweenFrames: true);
+        var tight = Load(budget: 0, betweenFrames: true, parts: 2);
+        var loose = Load(budget: 100_000, betweenFrames: true, parts: 2);
+
+        // A replayed script's room change must not take more frames on a busier machine.
+        Assert.Equal(tight.FramesToDone, loose.FramesToDone);
+        Assert.True(tight.FramesToDone > 2, $"done after {tight.FramesToDone} frames");
+        Assert.Equal(once.Events, loose.Events);
+        Assert.False(loose.DrawnBeforeDone);
     }
 
     [Fact]
