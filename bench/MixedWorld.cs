@@ -85,7 +85,7 @@ internal static class MixedWorld
             {
                 Hand hand => "hand of " + hand.Owner?.Id,
                 // A room's own surfaces (its floor, its shelf) are no saved thing: what stands on them is in the room, where it stands.
-                { } part when part.GetBaseObject() is { Id: { } owner } => owner + "/" + part.Name,
+                { } part when part.GetBaseObject() is { Id: { } owner } => owner + "/" + part.Name + " #" + thing.Transform.SiblingIndex,
                 _ => FormattableString.Invariant($"room at {at.X:0.00}, {at.Y:0.00}"),
             };
             var resting = (thing as Item)?.RestingOn?.Name;
@@ -152,6 +152,13 @@ internal static class MixedWorldCheck
             game.Step(int.Parse(Environment.GetEnvironmentVariable("FRAMES") ?? "0"));
             game.Step(int.Parse(Environment.GetEnvironmentVariable("SETTLE") ?? "60"));
             var after = MixedWorld.Places();
+            if (Environment.GetEnvironmentVariable("DUMP") is { Length: > 0 } dump) 
+            {
+                File.WriteAllLines(dump, after.Select(p => p.Key + ": " + p.Value));
+                YavoSerialization.Instance.SaveWorld(pauseSaving: true);
+                foreach (var file in Directory.GetFiles(game.DataFolder, "*Playroom*", SearchOption.AllDirectories))
+                    File.Copy(file, dump + "." + Path.GetFileName(file), overwrite: true);
+            }
             int moved = 0;
             foreach (var (id, place) in before)
                 if (!after.TryGetValue(id, out var now) || now != place)
