@@ -144,6 +144,17 @@ internal static class MixedWorldCheck
             MixedWorld.Fill(game, things);
             var before = MixedWorld.Places();
             Console.WriteLine(before.Count + " things; " + string.Join(", ", before.Values.GroupBy(Kind).Select(g => g.Count() + " " + g.Key)));
+            if (Environment.GetEnvironmentVariable("FRAMELOG") is "1")
+            {
+                var loading = DI.Get<ILoadingManager>();
+                loading.LoadScene(PlayroomRun.Map);
+                for (int f = 0; f < 200 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != PlayroomRun.Map); f++)
+                {
+                    game.Step(1);
+                    var passes = game.Frames.List.Passes;
+                    Console.WriteLine(f + " " + SceneManager.ActiveScene.Name + " " + string.Join(" | ", passes.Select(p => p.CameraName + (p.PrepareOnly ? " (prepare)" : "") + " " + p.Commands.Count)));
+                }
+            }
             for (int i = 0; i < int.Parse(Environment.GetEnvironmentVariable("VISITS") ?? "1"); i++)
             {
                 PlayroomRun.Enter(game, PlayroomRun.Map);
