@@ -163,6 +163,15 @@ internal static class MixedWorldCheck
             game.Step(int.Parse(Environment.GetEnvironmentVariable("FRAMES") ?? "0"));
             game.Step(int.Parse(Environment.GetEnvironmentVariable("SETTLE") ?? "60"));
             var after = MixedWorld.Places();
+            if (Environment.GetEnvironmentVariable("PROBE") is "1")
+            {
+                var field = typeof(Engine.Rendering.Material).GetField("_properties", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+                int Count(Engine.Rendering.Material? m) => m is null ? 0 : (int)field.FieldType.GetProperty("Count")!.GetValue(field.GetValue(m))!;
+                var slots = Entity.FindAll<Engine.Rendering.SubMeshBlockRenderer>().SelectMany(r => r.SlotMaterials).Where(m => m is not null).Distinct().ToList();
+                Console.WriteLine(slots.Count + " shared slot materials; most properties " + slots.Max(Count) + "; in all " + slots.Sum(Count));
+                var worst = slots.OrderByDescending(Count).First();
+                Console.WriteLine("the largest: " + worst!.Name);
+            }
             if (Environment.GetEnvironmentVariable("DUMP") is { Length: > 0 } dump) 
             {
                 File.WriteAllLines(dump, after.Select(p => p.Key + ": " + p.Value));
