@@ -279,12 +279,43 @@ public sealed class DrawContext
             ref readonly var it = ref items[i];
             _keys[i] = new SortKey(it.GroupZ, it.Group, it.Z, it.Layer, it.Order, it.Seq, i);
         }
+        var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
         // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
-        Array.Sort(_keys, 0, n);
+        if (!InLastOrder(last, n)) Array.Sort(_keys, 0, n);
+        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
+        for (int i = 0; i < n; i++) last.Indices[i] = _keys[i].Index;
+        last.Count = n;
         _ordered.Clear();
         for (int i = 0; i < n; i++) _ordered.Add(items[_keys[i].Index]);
         (_items, _ordered) = (_ordered, _items);
         _ordered.Clear();
+    }
+
+    // The order each camera's items came out in last frame. A steady frame emits the same items in the same order, and
+    // finding that they still sort that way costs a comparison an item, where a sort of a room's 100,000 items costs
+    // seventeen; the keys are a total order, so items in ascending order are the sort's own result.
+    private sealed class LastOrder
+    {
+        public int[] Indices = [];
+        public int Count = -1;
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, LastOrder> _lastOrders = new();
+    private SortKey[] _reordered = [];
+
+    private bool InLastOrder(LastOrder last, int n)
+    {
+        if (last.Count != n) return false;
+        if (_reordered.Length < _keys.Length) _reordered = new SortKey[_keys.Length];
+        var order = last.Indices;
+        _reordered[0] = _keys[order[0]];
+        for (int j = 1; j < n; j++)
+        {
+            _reordered[j] = _keys[order[j]];
+            if (_reordered[j - 1].CompareTo(_reordered[j]) >= 0) return false;
+        }
+        (_keys, _reordered) = (_reordered, _keys);
+        return true;
     }
 
     private List<Item> _ordered = new();
