@@ -142,10 +142,11 @@ public sealed class FrameRenderer
         }
     }
 
-    // Depth first, as components are found in children; inactive subtrees are skipped whole.
+    // Depth first, as components are found in children; inactive subtrees are skipped whole. Over the lists themselves:
+    // through their read-only interfaces every entity of a full room cost two interface calls a component and a child.
     private void CollectFrom(Entity entity)
     {
-        var components = entity.Components;
+        var components = entity.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -153,9 +154,13 @@ public sealed class FrameRenderer
             if (component is Camera camera) _cameras.Add(camera);
             else if (component is Renderer renderer) _renderers.Add(renderer);
         }
-        var children = entity.Transform.Children;
-        for (int c = 0; c < children.Count; c++)
-            if (children[c].Entity.ActiveSelf) CollectFrom(children[c].Entity);
+        var children = entity.Transform.ChildList;
+        int count = children.Count;
+        for (int c = 0; c < count; c++)
+        {
+            var child = children[c].Entity;
+            if (child.ActiveSelf) CollectFrom(child);
+        }
     }
 
     private void DrawCamera(Camera camera, Seen seen)
