@@ -144,6 +144,19 @@ internal static class MixedWorldCheck
             MixedWorld.Fill(game, things);
             var before = MixedWorld.Places();
             Console.WriteLine(before.Count + " things; " + string.Join(", ", before.Values.GroupBy(Kind).Select(g => g.Count() + " " + g.Key)));
+            if (Environment.GetEnvironmentVariable("ALLOC") is "1")
+            {
+                game.Step(60);
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                for (int f = 0; f < 300; f++)
+                {
+                    long was = GC.GetAllocatedBytesForCurrentThread();
+                    game.Step(1);
+                    long made = GC.GetAllocatedBytesForCurrentThread() - was;
+                    if (made > 0) Console.WriteLine("frame " + f + " allocated " + made + " B");
+                }
+                Console.WriteLine("300 steady frames allocated " + (GC.GetAllocatedBytesForCurrentThread() - start) + " B");
+            }
             if (Environment.GetEnvironmentVariable("FRAMELOG") is "1")
             {
                 var loading = DI.Get<ILoadingManager>();
