@@ -69,6 +69,9 @@ public sealed class Entity : EngineObject, ISiblingSlot
     /// <summary>Read-only view of the components, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's walks of every entity each frame (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Sets the active flag; enable and disable calls run at once for the whole subtree.</summary>
     public void SetActive(bool value)
     {

@@ -132,7 +132,8 @@ public partial class Camera : Component
 
     /// <summary>
     /// Set while this window camera's picture covers the whole window with opaque colour (a loading screen at full
-    /// cover): window cameras of lower depth are then not drawn, only readied (<see cref="DrawPass.PrepareOnly"/>).
+    /// cover): window cameras of lower depth are then not drawn, only readied (<see cref="DrawPass.PrepareOnly"/>)
+    /// until they have been shown once (a room being left under the cover builds nothing).
     /// </summary>
     public bool CoversLowerCameras;
 

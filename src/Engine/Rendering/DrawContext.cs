@@ -42,6 +42,7 @@ public sealed class DrawContext
         Camera = camera;
         WorldToTarget = camera.WorldToScreenMatrix;
         _items.Clear();
+        _drawOrder.Clear();
         _vertices.Clear();
         _indices.Clear();
         _sequence = 0;
@@ -201,8 +202,10 @@ public sealed class DrawContext
             perItem = glowShade;
             shade = null;
         }
-        foreach (var it in _items)
+        var items = CollectionsMarshal.AsSpan(_items);
+        foreach (int index in _drawOrder)
         {
+            ref readonly var it = ref items[index];
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
             if (shade is { } s && it.Z < Camera.ShadeDepth)
             {
@@ -240,6 +243,7 @@ public sealed class DrawContext
         if (shade is { } last) AddShade(list, pass, last);
         if (filter is { } lastFilter) AddFilter(list, pass, lastFilter);
         _items.Clear();
+        _drawOrder.Clear();
         _vertices.Clear();
         _indices.Clear();
         return pass;
@@ -271,7 +275,12 @@ public sealed class DrawContext
     private void SortItems()
     {
         int n = _items.Count;
-        if (n < 2) return;
+        _drawOrder.Clear();
+        if (n < 2)
+        {
+            for (int i = 0; i < n; i++) _drawOrder.Add(i);
+            return;
+        }
         if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
         var items = CollectionsMarshal.AsSpan(_items);
         for (int i = 0; i < n; i++)
@@ -279,19 +288,50 @@ public sealed class DrawContext
             ref readonly var it = ref items[i];
             _keys[i] = new SortKey(it.GroupZ, it.Group, it.Z, it.Layer, it.Order, it.Seq, i);
         }
+        var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
         // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
-        Array.Sort(_keys, 0, n);
-        _ordered.Clear();
-        for (int i = 0; i < n; i++) _ordered.Add(items[_keys[i].Index]);
-        (_items, _ordered) = (_ordered, _items);
-        _ordered.Clear();
+        if (!InLastOrder(last, n)) Array.Sort(_keys, 0, n);
+        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
+        for (int i = 0; i < n; i++) last.Indices[i] = _keys[i].Index;
+        last.Count = n;
+        for (int i = 0; i < n; i++) _drawOrder.Add(_keys[i].Index);
     }
 
-    private List<Item> _ordered = new();
-    private readonly Dictionary<int, List<Item>> _waiting = new();
+    // The order each camera's items came out in last frame. A steady frame emits the same items in the same order, and
+    // finding that they still sort that way costs a comparison an item, where a sort of a room's 100,000 items costs
+    // seventeen; the keys are a total order, so items in ascending order are the sort's own result.
+    private sealed class LastOrder
+    {
+        public int[] Indices = [];
+        public int Count = -1;
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Camera, LastOrder> _lastOrders = new();
+    private SortKey[] _reordered = [];
+
+    private bool InLastOrder(LastOrder last, int n)
+    {
+        if (last.Count != n) return false;
+        if (_reordered.Length < _keys.Length) _reordered = new SortKey[_keys.Length];
+        var order = last.Indices;
+        _reordered[0] = _keys[order[0]];
+        for (int j = 1; j < n; j++)
+        {
+            _reordered[j] = _keys[order[j]];
+            if (_reordered[j - 1].CompareTo(_reordered[j]) >= 0) return false;
+        }
+        (_keys, _reordered) = (_reordered, _keys);
+        return true;
+    }
+
+    // The items' drawing order, as indices: the items stay where they were emitted, since copying a room's 100,000 of
+    // them into order each frame cost more than the sort.
+    private readonly List<int> _drawOrder = new();
+    private readonly List<int> _deferredOrder = new();
+    private readonly Dictionary<int, List<int>> _waiting = new();
     private readonly HashSet<int> _written = new();
     // The held lists are kept for the next frame's masks: a list made per mask each frame was most of a masked room's frame garbage.
-    private readonly Stack<List<Item>> _spareHeld = new();
+    private readonly Stack<List<int>> _spareHeld = new();
 
     /// <summary>
     /// A stencil mask must be drawn before what it clips, wherever depth puts the two: a draw that tests for a
@@ -301,34 +341,36 @@ public sealed class DrawContext
     private void DeferMaskedUntilTheirMask()
     {
         _written.Clear();
-        foreach (var it in _items)
+        var items = CollectionsMarshal.AsSpan(_items);
+        foreach (ref readonly var it in items)
             if (IsMaskWrite(it.Stencil)) _written.Add(it.Stencil.Reference);
         if (_written.Count == 0) return;
-        _ordered.Clear();
-        foreach (var it in _items)
+        _deferredOrder.Clear();
+        foreach (int index in _drawOrder)
         {
+            ref readonly var it = ref items[index];
             if (IsMaskRead(it.Stencil) && _written.Contains(it.Stencil.Reference))
             {
                 if (!_waiting.TryGetValue(it.Stencil.Reference, out var list))
-                    _waiting[it.Stencil.Reference] = list = _spareHeld.TryPop(out var spare) ? spare : new List<Item>();
-                list.Add(it);
+                    _waiting[it.Stencil.Reference] = list = _spareHeld.TryPop(out var spare) ? spare : new List<int>();
+                list.Add(index);
                 continue;
             }
-            _ordered.Add(it);
+            _deferredOrder.Add(index);
             if (IsMaskWrite(it.Stencil) && _written.Remove(it.Stencil.Reference) && _waiting.Remove(it.Stencil.Reference, out var held))
             {
-                _ordered.AddRange(held);
+                _deferredOrder.AddRange(held);
                 Spare(held);
             }
         }
-        _items.Clear();
-        _items.AddRange(_ordered);
-        _ordered.Clear();
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_deferredOrder);
+        _deferredOrder.Clear();
         foreach (var left in _waiting.Values) Spare(left);
         _waiting.Clear();
     }
 
-    private void Spare(List<Item> held)
+    private void Spare(List<int> held)
     {
         held.Clear();
         _spareHeld.Push(held);

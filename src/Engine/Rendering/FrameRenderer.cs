@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// asked (<see cref="Camera.RenderOnce"/>) or when set to draw continuously. Each camera gets the live
 /// renderers of the loaded scenes whose layer it sees and whose bounds meet its view and clip range;
 /// renderers are told when they come into or leave a camera's view. Window cameras under one that covers the
-/// window (<see cref="Camera.CoversLowerCameras"/>) are only readied (<see cref="DrawPass.PrepareOnly"/>).
+/// window (<see cref="Camera.CoversLowerCameras"/>) are only readied (<see cref="DrawPass.PrepareOnly"/>) until
+/// they have been shown once; one already shown builds no pass while covered.
 /// </summary>
 public sealed class FrameRenderer
 {
@@ -32,6 +33,8 @@ public sealed class FrameRenderer
         public List<Renderer> NowList = new();
         public HashSet<Renderer> NowSet = new();
         public int DrawnIn = -1;
+        /// <summary>Whether a window camera's pass has been drawn, not only readied, since it began.</summary>
+        public bool Shown;
 
         public void Swap()
         {
@@ -102,11 +105,17 @@ public sealed class FrameRenderer
         {
             var camera = _drawn[i];
             if (!_seen.TryGetValue(camera, out var seen)) _seen[camera] = seen = new Seen();
+            bool covered = i >= offscreen && _cameras.IndexOf(camera) < firstShown;
+            // A covered camera that has been shown has nothing to ready: what it showed was drawn, so uploaded, and a
+            // room left under the loading screen would build its whole list each covered frame for nobody. It keeps
+            // what it saw until it draws again.
+            if (covered && seen.Shown) continue;
             seen.DrawnIn = _builds;
             int passes = List.Passes.Count;
             DrawCamera(camera, seen);
-            if (i >= offscreen && _cameras.IndexOf(camera) < firstShown)
+            if (covered)
                 for (int p = passes; p < List.Passes.Count; p++) List.Passes[p].PrepareOnly = true;
+            else if (i >= offscreen) seen.Shown = true;
         }
         UpdateVisibility();
         return List;
@@ -135,10 +144,11 @@ public sealed class FrameRenderer
         }
     }
 
-    // Depth first, as components are found in children; inactive subtrees are skipped whole.
+    // Depth first, as components are found in children; inactive subtrees are skipped whole. Over the lists themselves:
+    // through their read-only interfaces every entity of a full room cost two interface calls a component and a child.
     private void CollectFrom(Entity entity)
     {
-        var components = entity.Components;
+        var components = entity.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -146,9 +156,13 @@ public sealed class FrameRenderer
             if (component is Camera camera) _cameras.Add(camera);
             else if (component is Renderer renderer) _renderers.Add(renderer);
         }
-        var children = entity.Transform.Children;
-        for (int c = 0; c < children.Count; c++)
-            if (children[c].Entity.ActiveSelf) CollectFrom(children[c].Entity);
+        var children = entity.Transform.ChildList;
+        int count = children.Count;
+        for (int c = 0; c < count; c++)
+        {
+            var child = children[c].Entity;
+            if (child.ActiveSelf) CollectFrom(child);
+        }
     }
 
     private void DrawCamera(Camera camera, Seen seen)
@@ -182,6 +196,7 @@ public sealed class FrameRenderer
         foreach (var camera in _drawn)
         {
             var seen = _seen[camera];
+            if (seen.DrawnIn != _builds) continue;
             foreach (var r in seen.List)
                 if (!seen.NowSet.Contains(r)) Notify(r, camera, false);
             foreach (var r in seen.NowList)

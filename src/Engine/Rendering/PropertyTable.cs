@@ -36,6 +36,8 @@ internal sealed class PropertyTable
     public void CopyFrom(PropertyTable other)
     {
         _values.Clear();
+        // A new material's copy grows its table once, not at every few values.
+        _values.EnsureCapacity(other._values.Count);
         foreach (var kv in other._values) _values[kv.Key] = kv.Value;
     }
 

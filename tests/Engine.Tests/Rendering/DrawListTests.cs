@@ -28,6 +28,38 @@ public class DrawListTests
         Assert.Equal(expected, string.Join(",", backend.Sources("Camera")));
     }
 
+    // A frame whose renderers still sort as in the frame before keeps that order without a sort; one where any moved
+    // sorts anew, the same number of renderers or not.
+    [Fact]
+    public void EachFrameSortsByWhereTheRenderersAreNowNotWhereTheyWere()
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        var a = Quads.Square("a", new Vector3(0, 0, 3));
+        var b = Quads.Square("b", new Vector3(0, 0, 2));
+        var c = Quads.Square("c", new Vector3(0, 0, 1));
+        string Frame()
+        {
+            run.Step();
+            return string.Join(",", backend.Sources("Camera"));
+        }
+        Assert.Equal("a,b,c", Frame());
+        Assert.Equal("a,b,c", Frame());
+        a.Transform.Position = new Vector3(0, 0, 1);
+        c.Transform.Position = new Vector3(0, 0, 3);
+        Assert.Equal("c,b,a", Frame());
+        b.Transform.Position = new Vector3(0, 0, 4);
+        Assert.Equal("b,c,a", Frame());
+        var d = Quads.Square("d", new Vector3(0, 0, 5));
+        Assert.Equal("d,b,c,a", Frame());
+        d.Entity.SetActive(false);
+        b.Transform.Position = new Vector3(0, 0, 2);
+        Assert.Equal("c,b,a", Frame());
+        a.SortingLayer = -1;
+        a.Transform.Position = new Vector3(0, 0, 2);
+        Assert.Equal("c,a,b", Frame());
+    }
+
     // Two figures whose parts step towards the camera from nearly the same depth, and a thing between them: each
     // figure draws whole, in its own parts' order, and the thing before or after a whole figure, never inside one.
     // A figure held inside another draws as part of it, by its own depths.

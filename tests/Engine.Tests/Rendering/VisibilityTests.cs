@@ -67,8 +67,12 @@ public class VisibilityTests
         Assert.Contains(errors, e => e.Contains("boom"));
     }
 
-    [Fact]
-    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItToBeReadiedNotDrawn()
+    // A camera not shown yet (the next room, built under the loading screen) is readied for the backend to upload
+    // ahead; one already shown (the room being left) builds nothing while covered and keeps what it saw.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItToBeReadiedNotDrawn(bool shownBefore)
     {
         var run = new TestRun();
         var (main, frames, backend) = Quads.Stage(run, "Main");
@@ -80,17 +84,25 @@ public class VisibilityTests
         offscreen.RenderContinuously = true;
         var r = Quads.Square("cup", Vector3.Zero);
         var watcher = r.Entity.AddComponent<Watcher>();
-        run.Step();
-        Assert.Equal(["Offscreen", "Main", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
+        if (shownBefore)
+        {
+            run.Step();
+            Assert.Equal(["Offscreen", "Main", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
+        }
 
         cover.CoversLowerCameras = true;
         run.Step(3);
-        // The hidden camera's pass is still built, with its meshes, for the backend to upload ahead; nothing of it is drawn.
-        var hidden = Assert.Single(frames.List.Passes, p => p.PrepareOnly);
-        Assert.Equal("Main", hidden.CameraName);
-        Assert.NotEmpty(hidden.Commands);
         Assert.Equal(["Offscreen", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
         Assert.Equal(["+Main", "+Offscreen"], watcher.Calls.Order(StringComparer.Ordinal));
+        if (shownBefore) Assert.DoesNotContain(frames.List.Passes, p => p.CameraName == "Main");
+        else
+        {
+            // The hidden camera's pass is still built, with its meshes, for the backend to upload ahead; nothing of it is drawn.
+            var hidden = Assert.Single(frames.List.Passes, p => p.PrepareOnly);
+            Assert.Equal("Main", hidden.CameraName);
+            Assert.NotEmpty(hidden.Commands);
+        }
+        Assert.Equal([main], r.VisibleTo.Where(c => c == main));
 
         cover.CoversLowerCameras = false;
         run.Step();

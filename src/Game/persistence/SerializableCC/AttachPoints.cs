@@ -50,7 +50,9 @@ public static class AttachPoints
         ComponentContainer? best = null;
         float nearest = MaxDistance;
         var at = thing.Transform.Position;
-        foreach (var point in holder.GetComponentsInChildren<ComponentContainer>(includeInactive: false))
+        var points = new List<ComponentContainer>();
+        CollectHolderPoints(holder.Entity, holder, points);
+        foreach (var point in points)
         {
             if (point == holder || !IsAttachPoint(point) || point.MySaveState is not { ignoreSerialize: true }) continue;
             if (point is Hand hand && hand.HoldingSomething()) continue;
@@ -63,6 +65,18 @@ public static class AttachPoints
         }
         // Hung there at the same place in the room; the load's own set-up then attaches it, as to any saved parent.
         if (best is not null) thing.Transform.SetParent(best.Transform, keepWorld: true);
+    }
+
+    // The world objects of the holder and below it, active ones in hierarchy order, as a search of its children finds
+    // them; but not below another saved object inside it (a thing on its top, and what that holds): the attach points
+    // there are that object's, so a table with many things on it is not walked through all of them for each.
+    private static void CollectHolderPoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
+    {
+        if (!entity.ActiveInHierarchy) return;
+        entity.GetComponents(found);
+        if (entity != holder.Entity && entity.GetComponent<ComponentContainer>() is { MySaveState: { ignoreSerialize: false, MyID: not null } }) return;
+        var transform = entity.Transform;
+        for (int i = 0; i < transform.ChildCount; i++) CollectHolderPoints(transform.GetChild(i).Entity, holder, found);
     }
 
     // An attach point's place is its own, and a surface's also anywhere along its top (a stage is wider than the reach).

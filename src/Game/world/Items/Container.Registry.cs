@@ -5,8 +5,17 @@ using Engine.Core;
 public partial class Container
 {
     private static List<Container> allContainers = new();
+    // The same containers, so joining asks in O(1) whether one is in: a room of many trays and bowls joined them in
+    // quadratic time. Those whose object went away are swept out once a frame, at the first join.
+    private static HashSet<Container> activeContainers = new(ReferenceEqualityComparer.Instance);
+    private static int sweptInFrame = -1;
 
-    static Container() => RunReset.Register(() => allContainers = new List<Container>());
+    static Container() => RunReset.Register(() =>
+    {
+        allContainers = new List<Container>();
+        activeContainers = new HashSet<Container>(ReferenceEqualityComparer.Instance);
+        sweptInFrame = -1;
+    });
 
     /// <summary>The active containers, in the order they became active.</summary>
     public static IReadOnlyList<Container> AllContainers => allContainers;
@@ -37,8 +46,12 @@ public partial class Container
     /// <summary>Joins the active containers and listens to its object's attach events; those whose object is gone leave now.</summary>
     public virtual void OnActivate()
     {
-        allContainers.RemoveAll(static c => !c.MyTransform.Alive());
-        if (!allContainers.Contains(this)) allContainers.Add(this);
+        if (sweptInFrame != Engine.Timing.Time.FrameCount)
+        {
+            sweptInFrame = Engine.Timing.Time.FrameCount;
+            if (allContainers.RemoveAll(static c => !c.MyTransform.Alive()) > 0) activeContainers.RemoveWhere(static c => !c.MyTransform.Alive());
+        }
+        if (activeContainers.Add(this)) allContainers.Add(this);
         if (Self is not { } self || subscribed) return;
         self.OnAttachPre += AddContentPre;
         self.OnAttachPost += AddContent;
@@ -48,7 +61,7 @@ public partial class Container
 
     public virtual void OnDeactivate()
     {
-        allContainers.Remove(this);
+        if (activeContainers.Remove(this)) allContainers.Remove(this);
         if (Self is not { } self || !subscribed) return;
         self.OnAttachPre -= AddContentPre;
         self.OnAttachPost -= AddContent;

@@ -24,8 +24,21 @@ public partial class DepthSort
         var siblings = parent.Transform;
         if (owner.LoadedThis == ComponentContainer.LoadType.LOADING)
         {
-            for (int i = siblings.ChildCount - 1; i >= 0; i--)
-                if (BaseSibling(siblings.GetChild(i)) is { } other && other.SiblingIndex > SiblingIndex) transform.SiblingIndex = i;
+            int last = siblings.ChildCount - 1;
+            if (last >= 0 && siblings.GetChild(last) == transform)
+            {
+                // Just hung last, as a load hangs it: it goes before the first sibling saved after it, in one move
+                // (a move for each such sibling, from the back, ended at the same place and cost a shift each).
+                for (int i = 0; i < last; i++)
+                    if (BaseSibling(siblings.GetChild(i)) is { } other && other.SiblingIndex > SiblingIndex)
+                    {
+                        transform.SiblingIndex = i;
+                        break;
+                    }
+            }
+            else
+                for (int i = last; i >= 0; i--)
+                    if (BaseSibling(siblings.GetChild(i)) is { } other && other.SiblingIndex > SiblingIndex) transform.SiblingIndex = i;
         }
         else if (mode is SortBasesBy.Height or SortBasesBy.InvHeight)
         {

@@ -11,8 +11,11 @@ public partial class DepthSort
 {
     /// <summary>Every free-standing base, by the height of its sort area's bottom.</summary>
     public static BTree<DepthSort> BaseDepthHandlers = NewTree();
-    /// <summary>The bases that take part in the size checks of collision detection.</summary>
-    public static List<DepthSort> depthSortersForCollision = new();
+    /// <summary>
+    /// The bases that take part in the size checks of collision detection, in the order they started; a set, so each
+    /// base's start and cleanup cost the same in a room of 20,000 things as in one of 20.
+    /// </summary>
+    public static KeptSet<DepthSort> depthSortersForCollision = new();
     /// <summary>The world z at which the last assignment started.</summary>
     public static float minDepth;
     private static Camera? mainCam;
@@ -28,7 +31,7 @@ public partial class DepthSort
         minDepth = 0f;
         mainCam = null;
         BaseDepthHandlers = NewTree();
-        depthSortersForCollision = new List<DepthSort>();
+        depthSortersForCollision = new KeptSet<DepthSort>();
         smaller = false;
     }
 

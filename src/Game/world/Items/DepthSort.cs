@@ -135,7 +135,7 @@ public partial class DepthSort : KimoComponent
             foreach (var inside in owner.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
                 if (inside != owner && inside.DepthSorting is { SortingType: SortType.Base }) AttachedBases.Add(inside);
         }
-        if (SortingType == SortType.Base && !hasNoCollision && !depthSortersForCollision.Contains(this)) depthSortersForCollision.Add(this);
+        if (SortingType == SortType.Base && !hasNoCollision) depthSortersForCollision.Add(this);
     }
 
     /// <summary>Adds the owner's base node to the scene's base depth handlers.</summary>
