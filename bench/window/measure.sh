@@ -15,8 +15,11 @@
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json,
 #                                        named by the scene it changed to)
 #   MODE=everyroom bench/window/measure.sh (only the longest frame of the change from the start screen into each
-#                                        location, the first visit, and into the map, and the longest Start calls
-#                                        of a frame there; RUNS runs of each; LOCATIONS="Park Cafe" only those)
+#                                        location, the first visit, and into the map, the longest Start calls of a
+#                                        frame there and the longest share of the build after a frame's drawing;
+#                                        RUNS runs of each; LOCATIONS="Park Cafe" only those)
+#   GAME_DIR=DIR ...                     (measures the game published in DIR instead of this tree's: another
+#                                        commit's, for runs taken in turns)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
 #   MODE=rain bench/window/measure.sh   (only the park's own frame time, update and drawing, in sunshine and in rain:
@@ -38,10 +41,11 @@ tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 rid=$(dotnet --info | awk '/ RID:/ { print $2; exit }')
 publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
-publish src/Desktop "$tmp/game"
-publish bench/BareWindow "$tmp/bare"
+gamedir=${GAME_DIR:-$tmp/game}
+if [ -z "${GAME_DIR:-}" ]; then publish src/Desktop "$gamedir"; fi
+case "$MODE" in everyroom|rooms|rain) ;; *) publish bench/BareWindow "$tmp/bare" ;; esac
 
-game=(dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
+game=(dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
 bare=(dotnet "$tmp/bare/BareWindow.dll" "$TRIANGLES")
 
 # Prints "cpu-seconds wall-seconds" of one run of the command.
@@ -100,10 +104,12 @@ room_changes() {
   for _ in $(seq "$RUNS"); do
     "${game[@]}" --frames 2200 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
     # A change is where the frame log's scene name changes; its cost is the longest frame from the three before
-    # (the old room's teardown) to the ten after (the new room's first updates). Prints "scene:ms ..." in order.
-    awk '{ ms[$1] = $2; name[$1] = $3; last = $1 }
+    # (the old room's teardown) to the ten after its build (spread over frames while the log's last column is 1)
+    # has ended (the new room's first updates). Prints "scene:ms ..." in order.
+    awk '{ ms[$1] = $2; name[$1] = $3; building[$1] = $11; last = $1 }
          END { for (f = 2; f <= last; f++) if (name[f] != name[f - 1] && name[f] != "-") {
-                 m = 0; for (g = f - 3; g <= f + 10; g++) if (ms[g] > m) m = ms[g]; printf "%s:%.0f ", name[f], m }
+                 end = f; while (end < last && building[end + 1] == 1) end++
+                 m = 0; for (g = f - 3; g <= end + 10; g++) if (ms[g] > m) m = ms[g]; printf "%s:%.0f ", name[f], m }
                print "" }' "$tmp/frames"
   done
 }
@@ -114,7 +120,7 @@ park_weather() {
   mkdir -p "$tmp/weather$1"
   echo "{\"weather.savestate\": {\"string\": \"{\\\"harbour\\\":$1}\"}}" >"$tmp/weather$1/settings.json"
   for _ in $(seq "$RUNS"); do
-    dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/weather$1" --scene Park --frames 600 --frame-log "$tmp/frames" >/dev/null 2>&1
+    dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/weather$1" --scene Park --frames 600 --frame-log "$tmp/frames" >/dev/null 2>&1
     awk 'NR > 200 { s += $2; n++; if ($2 > m) m = $2 } END { printf "%.2f %.2f\n", s / n, m }' "$tmp/frames"
   done
 }
@@ -126,18 +132,21 @@ if [ "$MODE" = rain ] || [ "$MODE" = all ]; then
 fi
 
 # The longest frame of the change from the start screen into the scene a link opens, first visit (the data folder
-# is new each run); prints "scene ms".
+# is new each run): from three frames before the scene's name first shows to ten after its build (spread over
+# frames, the log's last column is 1 until it is whole and started) has ended. Prints "scene ms starts-ms after-ms".
 first_visit() {
   local link=$1 scene=$2
   for _ in $(seq "$RUNS"); do
     rm -rf "$tmp/visit"
-    dotnet "$tmp/game/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames 480 --open-url "$link" --frame-log "$tmp/frames" >/dev/null 2>&1
-    awk -v s="$scene" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; last = $1 }
+    dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames 480 --open-url "$link" --frame-log "$tmp/frames" >/dev/null 2>&1
+    awk -v s="$scene" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; after[$1] = $10; building[$1] = $11; last = $1 }
          END { at = 0; for (f = 2; f <= last && !at; f++) if (name[f] == s && name[f - 1] != s) at = f
-               m = 0; st = 0; if (at) for (g = at - 3; g <= at + 10; g++) { if (ms[g] > m) m = ms[g]; if (starts[g] > st) st = starts[g] }
-               printf "%.0f %.1f\n", m, st }' "$tmp/frames"
+               m = 0; st = 0; af = 0; end = at
+               if (at) { while (end < last && building[end + 1] == 1) end++
+                 for (g = at - 3; g <= end + 10; g++) { if (ms[g] > m) m = ms[g]; if (starts[g] > st) st = starts[g]; if (after[g] > af) af = after[g] } }
+               printf "%.0f %.1f %.1f\n", m, st, af }' "$tmp/frames"
   done >"$tmp/visits"
-  echo "$scene $(cut -d' ' -f1 "$tmp/visits" | median) $(cut -d' ' -f2 "$tmp/visits" | median)"
+  echo "$scene $(cut -d' ' -f1 "$tmp/visits" | median) $(cut -d' ' -f2 "$tmp/visits" | median) $(cut -d' ' -f3 "$tmp/visits" | median)"
 }
 
 if [ "$MODE" = everyroom ]; then
@@ -145,7 +154,7 @@ if [ "$MODE" = everyroom ]; then
     for f in content/Data/Locations/*.json; do n=$(basename "$f" .json)
       if [ -z "${LOCATIONS:-}" ] || [[ " $LOCATIONS " == *" $n "* ]]; then first_visit "dollhouse://links.dollhouse/$n" "$n"; fi; done
   } | tee "$tmp/every"
-  echo "Longest frame of a first visit (goal 33 ms): worst $(sort -k2 -g "$tmp/every" | tail -1), over 33 ms: $(awk '$2 > 33' "$tmp/every" | wc -l) of $(wc -l <"$tmp/every") (median of ${RUNS} runs each; 0 ms: the link opened nothing)"
+  echo "Longest frame of a first visit (goal 33 ms): worst $(sort -k2 -g "$tmp/every" | tail -1), over 33 ms: $(awk '$2 > 33' "$tmp/every" | wc -l) of $(wc -l <"$tmp/every") (scene, longest frame, longest Start calls of a frame, longest share after drawing; median of ${RUNS} runs each; 0 ms: the link opened nothing)"
   exit 0
 fi
 

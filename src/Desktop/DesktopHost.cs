@@ -121,6 +121,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             FrameRenderer.Install(loop, backend);
             // A room change's build and its new scene's first frame are shown as two frames, not held as one.
             loop.BuildScenesBetweenFrames = true;
+            // A room change's build and its Start calls are spread over the loading screen's frames, a share of a
+            // frame each, so none of them holds a frame long.
+            loop.SceneStepBudgetMs = SceneStepBudgetMs;
             OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }
@@ -176,6 +179,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         GameScenes.RegisterAll();
         UIShowcaseScene.Register();
     }
+
+    /// <summary>The share of a frame a room change's build and Start calls take at most, where one part is not larger.</summary>
+    public const double SceneStepBudgetMs = 8;
 
     // False when the run could not do what it was asked: the screenshot of the last frame failed.
     private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)

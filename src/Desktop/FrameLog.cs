@@ -28,10 +28,19 @@ public sealed class FrameLog : IDisposable
     public void Begin() => started = wall.Now;
 
     /// <summary>One line: the frame, its milliseconds, the scene it ended in, then its parts' milliseconds (scene step,
-    /// starts, fixed steps, update, late update, drawing, after drawing).</summary>
+    /// starts, fixed steps, update, late update, drawing, after drawing), and 1 while a scene is being built or started
+    /// over frames (0 otherwise).</summary>
     public void End(int frame, Engine.FramePhases p) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frame} {(wall.Now - started) * 1000:F2} {Engine.Scenes.SceneManager.ActiveSceneName ?? "-"} {p.Scenes:F1} {p.Starts:F1} {p.Fixed:F1} {p.Update:F1} {p.Late:F1} {p.Draw:F1} {p.AfterDrawing:F1}"));
+            $"{frame} {(wall.Now - started) * 1000:F2} {Engine.Scenes.SceneManager.ActiveSceneName ?? "-"} {p.Scenes:F1} {p.Starts:F1} {p.Fixed:F1} {p.Update:F1} {p.Late:F1} {p.Draw:F1} {p.AfterDrawing:F1} {(Building() ? 1 : 0)}"));
+
+    private static bool Building()
+    {
+        var scenes = Engine.Scenes.SceneManager.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+            if (scenes[i].IsBeingBuilt) return true;
+        return false;
+    }
 
     public void Dispose() => writer.Dispose();
 }

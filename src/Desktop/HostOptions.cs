@@ -65,7 +65,7 @@ public sealed class HostOptions
                                 server); without it, or the setting "promo.url", no promotion tile shows
           --verbose             show every log line on the console (the log file always has them)
           --frame-log PATH      write each frame's number, milliseconds, scene and the milliseconds of its parts to
-                                PATH, one line a frame
+                                PATH, one line a frame (last, 1 while a scene is built over frames)
           --sound-out PATH      write the mixed sound to a WAV file instead of the sound device
           --qa                  a QA run: F1 (or four fingers held) opens the QA menu; never in a child's start
           --self-check [TEXT]   run the self-check suites in the game (only checks whose name holds TEXT) and exit

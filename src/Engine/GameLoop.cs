@@ -60,6 +60,22 @@ public sealed class GameLoop
     public bool BuildScenesBetweenFrames { get; set; }
 
     /// <summary>
+    /// When set, a scene loaded over frames (<see cref="Scenes.SceneManager.LoadSceneAsync"/>) is built a batch at a
+    /// time and its Start calls are run a few at a time, each frame's share stopping once it has taken this many
+    /// milliseconds (at least one batch or Start a frame; 0 takes exactly one). Until the last Start has run, what
+    /// the build made gets no per-frame calls and is not drawn, and the load is not done: the order is the one-frame
+    /// build's (every Awake, then every Start, then the first Update). Off (null), a load is built and started in one
+    /// frame; only a window host turns it on.
+    /// </summary>
+    public double? SceneStepBudgetMs { get; set; }
+
+    // While a spread build runs a batch or a Start slice, what it makes is held: its Start calls wait in their own
+    // queue and its components sit out their frame calls until the whole scene has started.
+    private bool _holding;
+    private readonly List<Component> _heldStarts = new(), _held = new();
+    private int _heldStartAt;
+
+    /// <summary>
     /// When set, the type of every component added to an entity in this run is put in it: a tour of the content also
     /// counts what was made and is gone again (scaffolding that removes itself as it starts).
     /// </summary>
@@ -197,6 +213,11 @@ public sealed class GameLoop
 
     internal void Register(Component c)
     {
+        if (_holding && !c.Started)
+        {
+            c.Held = true;
+            _held.Add(c);
+        }
         if (!c.IdleFromUpdates) RegisterFrameCalls(c);
         if (c is IApplicationEvents a) _appListeners.Add(a);
     }
@@ -222,7 +243,45 @@ public sealed class GameLoop
         if (c is IFixedUpdate) _fixed.Remove(c);
     }
 
-    internal void QueueStart(Component c) => _startQueue.Add(c);
+    internal void QueueStart(Component c) => (_holding ? _heldStarts : _startQueue).Add(c);
+
+    /// <summary>Whether what is made now is held for a scene spread over frames (see <see cref="SceneStepBudgetMs"/>).</summary>
+    internal bool Holding
+    {
+        get => _holding;
+        set => _holding = value;
+    }
+
+    /// <summary>
+    /// Runs held Start calls in order (what they make joins the end) until none is left or the budget says stop;
+    /// answers whether all have run.
+    /// </summary>
+    internal bool RunHeldStarts(Func<bool> overBudget)
+    {
+        bool was = _holding;
+        _holding = true;
+        try
+        {
+            while (_heldStartAt < _heldStarts.Count)
+            {
+                var c = _heldStarts[_heldStartAt++];
+                if (c.Live) Lifecycle.RunStart(c);
+                if (overBudget()) break;
+            }
+        }
+        finally { _holding = was; }
+        return _heldStartAt >= _heldStarts.Count;
+    }
+
+    /// <summary>Lets everything held take part in the frame again; Start calls not yet run go to the usual queue.</summary>
+    internal void ReleaseHeld()
+    {
+        for (int i = _heldStartAt; i < _heldStarts.Count; i++) _startQueue.Add(_heldStarts[i]);
+        _heldStarts.Clear();
+        _heldStartAt = 0;
+        foreach (var c in _held) c.Held = false;
+        _held.Clear();
+    }
     internal void QueueDestroy(EngineObject o) => _destroyQueue.Add(o);
 
     /// <summary>Number of components receiving each per-frame call (for diagnostics and tests).</summary>

@@ -119,7 +119,7 @@ internal sealed class UpdateList() : BehaviourList<IUpdate>(c => c.UpdateSlot, (
         for (int i = from; i < count; i++)
         {
             var t = Targets[i];
-            if (t is null || !Member(t).Started || !Member(t).Live) continue;
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held) continue;
             Cursor = i;
             t.Update();
         }
@@ -134,7 +134,7 @@ internal sealed class LateUpdateList() : BehaviourList<ILateUpdate>(c => c.LateS
         for (int i = from; i < count; i++)
         {
             var t = Targets[i];
-            if (t is null || !Member(t).Started || !Member(t).Live) continue;
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held) continue;
             Cursor = i;
             t.LateUpdate();
         }
@@ -149,7 +149,7 @@ internal sealed class FixedUpdateList() : BehaviourList<IFixedUpdate>(c => c.Fix
         for (int i = from; i < count; i++)
         {
             var t = Targets[i];
-            if (t is null || !Member(t).Started || !Member(t).Live) continue;
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held) continue;
             Cursor = i;
             t.FixedUpdate();
         }

@@ -16,6 +16,7 @@ public abstract class Component : EngineObject
     internal bool Awoken;
     internal bool Started;
     internal bool Live; // OnEnable delivered and OnDisable not yet
+    internal bool Held; // made by a scene build spread over frames that has not started yet
     internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1;
     internal List<Routine>? Routines;
 
@@ -63,6 +64,12 @@ public abstract class Component : EngineObject
 
     /// <summary>Whether Start has run.</summary>
     public bool HasStarted => Started;
+
+    /// <summary>
+    /// Whether this component belongs to a scene still being built or started over several frames: it gets no
+    /// per-frame calls (an updater of its own must skip it too) until every Start of that scene has run.
+    /// </summary>
+    public bool HeldForScene => Held;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

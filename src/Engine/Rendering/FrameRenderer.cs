@@ -119,6 +119,8 @@ public sealed class FrameRenderer
         var scenes = SceneManager.LoadedScenes;
         for (int s = 0; s < scenes.Count; s++)
         {
+            // A scene built over frames is drawn once it is whole and started.
+            if (scenes[s].IsBeingBuilt) continue;
             var roots = scenes[s].RootEntities;
             for (int i = 0; i < roots.Count; i++)
                 if (roots[i].ActiveInHierarchy) CollectFrom(roots[i]);

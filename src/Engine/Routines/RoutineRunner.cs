@@ -39,7 +39,7 @@ internal static class RoutineRunner
         for (int i = 0; i < count && i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.IsRunning || r.AtEndOfFrame != endOfFrame) continue;
+            if (!r.IsRunning || r.AtEndOfFrame != endOfFrame || r.Owner.Held) continue;
             if (IsStillWaiting(r)) continue;
             Advance(r);
         }

@@ -24,6 +24,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// Whether the scene is being built or started over several frames (<see cref="GameLoop.SceneStepBudgetMs"/>):
+    /// it is loaded, but nothing of it is drawn or updated yet.
+    /// </summary>
+    public bool IsBeingBuilt { get; internal set; }
+
     public IReadOnlyList<Entity> RootEntities => _roots;
 
     /// <summary>

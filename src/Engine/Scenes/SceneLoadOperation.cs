@@ -37,6 +37,9 @@ public sealed class SceneLoadOperation
 
     internal int FramesLeft = 2;
 
+    /// <summary>The build under way, when the loop spreads builds over frames.</summary>
+    internal SpreadSceneBuild? Spread;
+
     internal void Complete()
     {
         Progress = 1;

@@ -203,9 +203,7 @@ internal sealed class SceneState
 
     public Scene LoadNow(string name, SceneLoadMode mode)
     {
-        if (mode == SceneLoadMode.Single)
-            foreach (var s in Loaded_.ToArray()) Unload(s);
-        var scene = Create(name, BuildList.IndexOf(name), makeActive: mode == SceneLoadMode.Single);
+        var scene = BeginLoad(name, mode);
         var outer = Building;
         Building = scene;
         try
@@ -220,14 +218,28 @@ internal sealed class SceneState
             if (!built) Log.Error($"Scene '{name}' was not found in any scene source; it loads empty.");
         }
         finally { Building = outer; }
-        if (mode == SceneLoadMode.Single)
-        {
-            Runtime.Loop.TimeState.SceneLoadTime = Runtime.Loop.TimeState.Time;
-            SingleLoads++;
-        }
-        Raise(Loaded, h => h(scene, mode), "scene loaded");
+        EndLoad(mode);
+        RaiseLoaded(scene, mode);
         return scene;
     }
+
+    /// <summary>Unloads the other scenes of a single load and makes the new scene, empty.</summary>
+    public Scene BeginLoad(string name, SceneLoadMode mode)
+    {
+        if (mode == SceneLoadMode.Single)
+            foreach (var s in Loaded_.ToArray()) Unload(s);
+        return Create(name, BuildList.IndexOf(name), makeActive: mode == SceneLoadMode.Single);
+    }
+
+    /// <summary>A single load counts the scene's time from now.</summary>
+    public void EndLoad(SceneLoadMode mode)
+    {
+        if (mode != SceneLoadMode.Single) return;
+        Runtime.Loop.TimeState.SceneLoadTime = Runtime.Loop.TimeState.Time;
+        SingleLoads++;
+    }
+
+    public void RaiseLoaded(Scene scene, SceneLoadMode mode) => Raise(Loaded, h => h(scene, mode), "scene loaded");
 
     public void Unload(Scene scene)
     {
@@ -258,17 +270,41 @@ internal sealed class SceneState
         return op;
     }
 
-    /// <summary>Whether the next <see cref="Tick"/> carries out the first pending operation.</summary>
-    public bool NextOperationIsDue => Pending.Count > 0 && Pending[0].FramesLeft <= 1 && (Pending[0].IsUnload || Pending[0].AllowActivation);
+    /// <summary>Whether the next <see cref="Tick"/> carries out the first pending operation, or a share of a spread build.</summary>
+    public bool NextOperationIsDue => Pending.Count > 0 && (Pending[0].Spread is not null || Pending[0].FramesLeft <= 1 && (Pending[0].IsUnload || Pending[0].AllowActivation));
 
     /// <summary>Advances the first pending operation by one frame; operations run one at a time, in order.</summary>
     public void Tick()
     {
         if (Pending.Count == 0) return;
         var op = Pending[0];
-        op.FramesLeft--;
-        if (op.FramesLeft > 0) { op.Progress = 0.5f; return; }
-        if (!op.IsUnload && !op.AllowActivation) { op.Progress = 0.9f; return; }
+        double? since = null;
+        if (op.Spread is null)
+        {
+            op.FramesLeft--;
+            if (op.FramesLeft > 0) { op.Progress = 0.5f; return; }
+            if (!op.IsUnload && !op.AllowActivation) { op.Progress = 0.9f; return; }
+            if (!op.IsUnload && Runtime.Loop.SceneStepBudgetMs is not null)
+            {
+                since = SpreadSceneBuild.Now;
+                op.Spread = SpreadSceneBuild.Begin(this, op);
+                op.Spread.Scene.IsBeingBuilt = true;
+            }
+        }
+        if (op.Spread is { } spread)
+        {
+            if (!spread.Advance(Runtime.Loop.SceneStepBudgetMs ?? 0, since ?? SpreadSceneBuild.Now))
+            {
+                op.Progress = 0.9f;
+                return;
+            }
+            Pending.RemoveAt(0);
+            op.Spread = null;
+            spread.Scene.IsBeingBuilt = false;
+            op.Scene = spread.Scene;
+            op.Complete();
+            return;
+        }
         Pending.RemoveAt(0);
         if (op.IsUnload) Unload(op.Scene!);
         else op.Scene = LoadNow(op.SceneName, op.Mode);

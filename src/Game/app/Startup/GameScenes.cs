@@ -1,4 +1,5 @@
 using Game.App;
+using System.Collections;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -35,8 +36,8 @@ public static class GameScenes
         BackButton.StartScene = () => PlaysetWorld.StartSceneTitle;
         BackButton.DrawIcon = static (icon, svg) => SvgDrawingSetup.Show(icon, svg, 3);
         SceneManager.Code.Register(Intro, IntroScene.Build);
-        SceneManager.Code.Register(PlayroomScene.Name, BuildPlayroom);
-        SceneManager.Code.Register(GlobeMapScene.Name, scene => GlobeMapScene.Build(scene, AddMapSetup));
+        SceneManager.Code.RegisterSteps(PlayroomScene.Name, PlayroomSteps);
+        SceneManager.Code.RegisterSteps(GlobeMapScene.Name, scene => GlobeMapScene.BuildSteps(scene, AddMapSetup));
         SceneManager.Code.Register(DepthStackScene.Name, DepthStackScene.Build);
         SceneManager.Code.Register(ScrollStageScene.Name, ScrollStageScene.Build);
         SceneManager.Code.Register(CharacterShowcaseScene.Name, CharacterShowcaseScene.Build);
@@ -98,7 +99,7 @@ public static class GameScenes
         {
             if (SceneManager.CanLoad(title)) continue;
             if (file is null) Log.Error("Locations: " + problem + "; the location is left out");
-            else SceneManager.Code.Register(title, scene => BuildLocation(scene, file));
+            else SceneManager.Code.RegisterSteps(title, scene => LocationSteps(scene, file));
         }
     }
 
@@ -110,12 +111,21 @@ public static class GameScenes
     }
 
     /// <summary>A location from its file, with the location HUD.</summary>
-    public static void BuildLocation(Scene scene, LocationFile file)
+    public static void BuildLocation(Scene scene, LocationFile file) => CodeSceneSource.RunToEnd(LocationSteps(scene, file));
+
+    /// <summary><see cref="BuildLocation"/> in steps, for a build spread over the loading screen's frames.</summary>
+    public static IEnumerable LocationSteps(Scene scene, LocationFile file)
     {
         AddCharacterPool(scene);
-        var root = LocationScene.Build(scene, file);
+        yield return null;
+        var built = new LocationScene.Built();
+        foreach (var step in LocationScene.BuildSteps(scene, file, null, built)) yield return step;
+        yield return null;
         LocationHud.Build(scene);
-        if (LocationScene.BuildSidewalk(scene, root) is not null) SidewalkHud.Build(scene);
+        yield return null;
+        if (LocationScene.BuildSidewalk(scene, built.Root!) is null) yield break;
+        yield return null;
+        SidewalkHud.Build(scene);
     }
 
     /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
@@ -142,10 +152,15 @@ public static class GameScenes
     }
 
     /// <summary>The playroom with the location HUD.</summary>
-    public static void BuildPlayroom(Scene scene)
+    public static void BuildPlayroom(Scene scene) => CodeSceneSource.RunToEnd(PlayroomSteps(scene));
+
+    private static IEnumerable PlayroomSteps(Scene scene)
     {
         AddCharacterPool(scene);
-        PlayroomScene.Build(scene);
+        yield return null;
+        var built = new LocationScene.Built();
+        foreach (var step in PlayroomScene.BuildSteps(scene, built)) yield return step;
+        yield return null;
         LocationHud.Build(scene);
     }
 

@@ -5,7 +5,7 @@ using Engine.Scenes;
 /// for the read and registers them, then answers from the code builders. The start no longer waits for the files
 /// the intro does not draw, and no caller ever sees a location missing because it asked early.
 /// </summary>
-public sealed class PendingLocationScenes : ISceneSource, IKnowsScenes
+public sealed class PendingLocationScenes : ISteppedSceneSource, IKnowsScenes
 {
     public bool Knows(string sceneName)
     {
@@ -17,6 +17,12 @@ public sealed class PendingLocationScenes : ISceneSource, IKnowsScenes
     {
         GameScenes.FinishLocations();
         return SceneManager.Code.TryBuild(sceneName, scene);
+    }
+
+    public System.Collections.IEnumerator? BuildSteps(string sceneName, Scene scene)
+    {
+        GameScenes.FinishLocations();
+        return SceneManager.Code.BuildSteps(sceneName, scene);
     }
 
     public IEnumerable<string> Names

@@ -4,7 +4,8 @@ using WorldState.Persistence;
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
 /// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the creator's
 /// character slots, the pool's kinds, the skin colours, the named characters' looks), and the save context and the
-/// accessors a first load compiles, read on the loading screen's worker once a run. The data files read and dropped
+/// accessors a first load compiles, read on the loading screen's worker once a run; and a location's shipped state,
+/// parsed into records (<see cref="ShippedStateAhead"/>). The data files read and dropped
 /// here are read again by their users, then quickly: their readers are ready; the tables kept for the run are not.
 /// </summary>
 public sealed class SceneWarmUp : ISceneWarmUp
@@ -38,5 +39,7 @@ public sealed class SceneWarmUp : ISceneWarmUp
             PersistenceContextFactory.GetDefaultContext();
             PersistentFieldAccessor.Precompile(typeof(PersistentFieldAccessor).Assembly);
         }
+        // A location's shipped state, parsed into records its world load takes over on the main thread.
+        if (sceneTitle != GlobeMapScene.Name && sceneTitle != GameScenes.DefaultStartScene) ShippedStateAhead.ReadAhead(sceneTitle);
     }
 }

@@ -124,7 +124,8 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     {
         for (int i = from; i < list.End; i++)
         {
-            if (list.Slots[i] is not { } member) continue;
+            // A member of a scene still being built over frames waits until the whole scene has started.
+            if (list.Slots[i] is not { } member || member.HeldForScene) continue;
             _cursor = i;
             TCall.Call(member);
         }

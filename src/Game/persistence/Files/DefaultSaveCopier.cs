@@ -13,13 +13,11 @@ public static class DefaultSaveCopier
     public static void CopyDefaultSaveToCorrectPathIfRequired(string path)
     {
         if (File.Exists(path)) return;
-        var relative = RelativeToPersistent(path);
-        if (relative is null)
+        if (ShippedPathOf(path) is not { } shipped)
         {
             Log.Warning("Default save " + path + " is outside the persistent data folder; nothing to copy");
             return;
         }
-        var shipped = Path.Combine(DataFolders.ContentPath, ContentFolder, relative);
         try
         {
             if (!File.Exists(shipped))
@@ -35,6 +33,10 @@ public static class DefaultSaveCopier
             Log.Warning("Failed to copy the shipped default save " + shipped + " to " + path + ": " + ex.Message);
         }
     }
+
+    /// <summary>Where content ships the default save that belongs at <paramref name="path"/>, or null for a path outside the persistent data folder.</summary>
+    public static string? ShippedPathOf(string path) =>
+        RelativeToPersistent(path) is { } relative ? Path.Combine(DataFolders.ContentPath, ContentFolder, relative) : null;
 
     /// <summary>The path relative to the persistent data folder, or null when it lies elsewhere.</summary>
     private static string? RelativeToPersistent(string path)

@@ -139,6 +139,12 @@ public partial class PlaysetScene
             Log.Warning(_title + " scene did not find default save file at path " + path);
             return;
         }
+        if (originalState && ShippedStateAhead.TryTake(path, out var ahead))
+        {
+            foreach (var record in ahead.Records) PutInKimoObjectDict(record, originalState: true, isRead: true);
+            SceneStateFile.TakeHighestId(this, originalState: true, ahead.Metadata);
+            return;
+        }
         SceneStateFile.ReadScene(path, this, originalState, PersistenceContextFactory.GetContext(IsHomeDesignerScene));
     }
 

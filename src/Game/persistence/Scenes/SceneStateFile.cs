@@ -22,14 +22,29 @@ public static class SceneStateFile
     /// <summary>Reads a save from a stream (decompressing it unless it is legacy binary); closes the stream.</summary>
     public static SaveFileMetadata ReadScene(Stream source, bool legacy, PlaysetScene scene, bool originalState, IPersistenceContext context)
     {
+        var metadata = ReadRecords(source, legacy, scene.Title, context, record => scene.PutInKimoObjectDict(record, originalState, isRead: true));
+        return TakeHighestId(scene, originalState, metadata);
+    }
+
+    /// <summary>
+    /// Reads a save's records from a stream (closed after), handing each to <paramref name="read"/> as it is made; a
+    /// top-level object that is not a saved world object throws. Touches no scene: a worker may read this way.
+    /// </summary>
+    public static SaveFileMetadata ReadRecords(Stream source, bool legacy, string title, IPersistenceContext context, Action<SerializableInternalCC> read)
+    {
         ISaveDataReader reader = legacy ? new BinarySaveDataReader() : new JsonSaveDataReader();
         using Stream input = legacy ? source : new GZipStream(source, CompressionMode.Decompress);
-        var metadata = reader.ReadSaveData(input, context, recreated =>
+        return reader.ReadSaveData(input, context, recreated =>
         {
             if (recreated is not SerializableInternalCC record)
-                throw new InvalidDataException("A top-level object of " + scene.Title + " is a " + recreated.GetType().Name + ", not a saved world object");
-            scene.PutInKimoObjectDict(record, originalState, isRead: true);
+                throw new InvalidDataException("A top-level object of " + title + " is a " + recreated.GetType().Name + ", not a saved world object");
+            read(record);
         });
+    }
+
+    /// <summary>The original state takes the file's highest id; the active state keeps the higher of the two.</summary>
+    public static SaveFileMetadata TakeHighestId(PlaysetScene scene, bool originalState, SaveFileMetadata metadata)
+    {
         scene.HighestID = originalState ? metadata.HighestId : Math.Max(scene.HighestID, metadata.HighestId);
         return metadata;
     }

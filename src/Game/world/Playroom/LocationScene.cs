@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -21,13 +22,34 @@ public static class LocationScene
     /// <summary>The whole location, with the world load and the hint; the HUD is added by the caller.</summary>
     public static LocationRoot Build(Scene scene, LocationFile file, Func<Entity, LocationRoot>? root = null)
     {
-        var (camera, room) = BuildLayout(scene, file);
+        var built = new Built();
+        CodeSceneSource.RunToEnd(BuildSteps(scene, file, root, built));
+        return built.Root!;
+    }
+
+    /// <summary>What a stepped build has made so far, for the steps after it.</summary>
+    public sealed class Built
+    {
+        public Camera? Camera;
+        public LocationRoom? Room;
+        public LocationRoot? Root;
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> in steps, yielding after each placement and each larger part, so a build spread over
+    /// frames can stop between them; the objects are made in the same order either way.
+    /// </summary>
+    public static IEnumerable BuildSteps(Scene scene, LocationFile file, Func<Entity, LocationRoot>? root, Built built)
+    {
+        foreach (var step in LayoutSteps(scene, file, built)) yield return step;
+        var (camera, room) = (built.Camera!, built.Room!);
         // After the saved things, whose places among the roots are saved; only a room wider than the view pans.
         var scrolling = LocationScrolling.Build(scene, camera, file);
         new Entity("World", scene).AddComponent<LoadWorldHandler>();
         KimoSceneUi.AddUiInput(scene, camera);
         var rootEntity = new Entity(file.Name, scene);
         var behaviour = root?.Invoke(rootEntity) ?? rootEntity.AddComponent<LocationRoot>();
+        built.Root = behaviour;
         behaviour.File = file;
         behaviour.Room = room;
         if (file.Hint is not null)
@@ -39,28 +61,47 @@ public static class LocationScene
             float y = file.Camera.Size - HintBelowTop + (on is null ? file.Camera.Y : 0f);
             behaviour.Hint = KimoSceneUi.Label(on, scene, "Hint", new Vector3(0f, y, z), 0.5f, KimoSceneUi.Ink);
         }
+        yield return null;
         // After the saved things: the unsaved ones must not shift the saved ones' places.
         var location = new LocationContext(scene, camera, room, file.Name);
         foreach (var o in file.Objects)
-            if (!IsSaved(o)) Place(location, o);
+            if (!IsSaved(o))
+            {
+                Place(location, o);
+                yield return null;
+            }
         DropAim.Build(scene);
+        yield return null;
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         LocationLight.Build(scene, file.Light);
-        return behaviour;
     }
 
     /// <summary>The room and its saved things as shipped, without the world load: what the default save is made from.</summary>
     public static (Camera Camera, LocationRoom Room) BuildLayout(Scene scene, LocationFile file)
     {
+        var built = new Built();
+        CodeSceneSource.RunToEnd(LayoutSteps(scene, file, built));
+        return (built.Camera!, built.Room!);
+    }
+
+    private static IEnumerable LayoutSteps(Scene scene, LocationFile file, Built built)
+    {
         var room = LocationRoom.From(file.Room);
         var camera = BuildRoom(scene, file);
+        built.Camera = camera;
+        built.Room = room;
         var location = new LocationContext(scene, camera, room, file.Name);
         LocationTemplates.Register(location);
+        yield return null;
         foreach (var o in file.Objects)
-            if (IsSaved(o)) Place(location, o);
+            if (IsSaved(o))
+            {
+                Place(location, o);
+                yield return null;
+            }
         // After the saved things: they keep the sibling places the default save was made with.
         BuildSurfaces(scene, file, room);
-        return (camera, room);
+        yield return null;
     }
 
     private static bool IsSaved(LocationObject o) => o.Id is not null;

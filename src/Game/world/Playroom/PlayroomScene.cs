@@ -18,7 +18,12 @@ public static class PlayroomScene
     /// <summary>The whole room with the world load and the hint; the HUD comes with the navigation screens.</summary>
     public static void Build(Scene scene) => Build(scene, File);
 
-    public static void Build(Scene scene, LocationFile file) => LocationScene.Build(scene, file, e => e.AddComponent<Playroom>());
+    public static void Build(Scene scene, LocationFile file) => LocationScene.Build(scene, file, Root);
+
+    /// <summary><see cref="Build"/> in steps (see <see cref="LocationScene.BuildSteps"/>).</summary>
+    public static System.Collections.IEnumerable BuildSteps(Scene scene, LocationScene.Built built) => LocationScene.BuildSteps(scene, File, Root, built);
+
+    private static LocationRoot Root(Engine.Core.Entity e) => e.AddComponent<Playroom>();
 
     /// <summary>The room and its toys as shipped, without the world load: what the shipped state is made from.</summary>
     public static void BuildLayout(Scene scene) => LocationScene.BuildLayout(scene, File);

@@ -4,38 +4,53 @@ using PlaySpaceServices.WeatherService;
 
 /// <summary>
 /// The weather particle controllers of the run: a pool per weather state and kind of scene (location or globe map),
-/// made once from the weather templates and kept across scene loads.
+/// made once from the weather templates, each kind when a scene of that kind first asks, and kept across scene loads.
 /// </summary>
 public static class ParticleControllerPoolManager
 {
-    private static bool hasInitializedPools;
+    private static bool locationPoolsMade, globeMapPoolsMade;
+    // The size of the first scene's pools: those of the other kind of scene, made on its first visit, are as large.
+    private static int? poolCapacity;
     private static readonly Dictionary<WeatherState, GameObjectPool<WeatherParticleController>> locationParticleControllerPools = new();
     private static readonly Dictionary<WeatherState, GameObjectPool<WeatherParticleController>> globeMapParticleControllerPools = new();
 
     static ParticleControllerPoolManager() => Engine.RunReset.Register(() =>
     {
-        hasInitializedPools = false;
+        locationPoolsMade = globeMapPoolsMade = false;
+        poolCapacity = null;
         locationParticleControllerPools.Clear();
         globeMapParticleControllerPools.Clear();
     });
 
-    public static bool HasInitializedPools => hasInitializedPools;
+    public static bool HasInitializedPools => locationPoolsMade && globeMapPoolsMade;
 
-    /// <summary>Makes the pools with this many controllers each, the first time only; later scenes reuse them.</summary>
+    /// <summary>Makes the pools of both kinds of scene with this many controllers each, the first time only; later scenes reuse them.</summary>
     public static void InitializePools(IWeatherSettings settings, int capacity)
     {
-        if (hasInitializedPools) return;
+        InitializePools(settings, capacity, globeMap: false);
+        InitializePools(settings, capacity, globeMap: true);
+    }
+
+    /// <summary>
+    /// Makes the pools of one kind of scene (the globe map's or the locations'), the first time that kind is shown:
+    /// the map's first visit does not make the locations' too, nor a location's the map's.
+    /// </summary>
+    public static void InitializePools(IWeatherSettings settings, int capacity, bool globeMap)
+    {
+        if (globeMap ? globeMapPoolsMade : locationPoolsMade) return;
+        int size = poolCapacity ??= capacity;
         foreach (var state in Enum.GetValues<WeatherState>())
         {
             WeatherConfig config;
             try { config = settings.GetWeatherConfig(state); }
             catch (InvalidOperationException ex) { Log.Error(ex.Message); continue; }
-            if (config.HasParticleEffectForLocations && MakePool(config.ParticleControllerTemplate, capacity) is { } pool)
+            if (!globeMap && config.HasParticleEffectForLocations && MakePool(config.ParticleControllerTemplate, size) is { } pool)
                 locationParticleControllerPools[state] = pool;
-            if (config.HasParticleEffectForGlobeMap && MakePool(config.GlobeMapParticleControllerTemplate, capacity) is { } mapPool)
+            if (globeMap && config.HasParticleEffectForGlobeMap && MakePool(config.GlobeMapParticleControllerTemplate, size) is { } mapPool)
                 globeMapParticleControllerPools[state] = mapPool;
         }
-        hasInitializedPools = true;
+        if (globeMap) globeMapPoolsMade = true;
+        else locationPoolsMade = true;
     }
 
     private static GameObjectPool<WeatherParticleController>? MakePool(string templatePath, int capacity)

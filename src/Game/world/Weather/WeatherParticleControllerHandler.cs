@@ -51,7 +51,7 @@ public sealed class WeatherParticleControllerHandler : Component, IParticleContr
         float visible = camera is null ? 20f : camera.OrthographicSize * camera.Aspect * 2f;
         int perView = (int)MathF.Ceiling((2f * extra + visible) / weatherSettings.WeatherAreaSectionWidth);
         Capacity = weatherSettings.MaxWeatherAreasPerGroup * (perView + 1);
-        ParticleControllerPoolManager.InitializePools(weatherSettings, Capacity);
+        ParticleControllerPoolManager.InitializePools(weatherSettings, Capacity, currentSceneProvider?.IsGlobeMap() == true);
         availableParticleControllerProxies.Clear();
         takenParticleControllerProxies.Clear();
         for (int i = 0; i < Capacity; i++) availableParticleControllerProxies.Push(new ParticleControllerProxy());

@@ -266,6 +266,30 @@ public class WeatherAreaTests
     }
 
     [Fact]
+    public void EachKindOfScenesWeatherPoolsAreMadeOnItsFirstVisitAsLargeAsTheFirstScenesAndOnce()
+    {
+        using var run = Run();
+        var settings = DI.Get<IWeatherSettings>();
+        static int Controllers() => Entity.FindAll<WeatherParticleController>(includeInactive: true).Count;
+
+        // The map's first visit makes the map's pools only: the locations' were half of its Start.
+        ParticleControllerPoolManager.InitializePools(settings, 2, globeMap: true);
+        int map = Controllers();
+        Assert.True(map > 0);
+        Assert.False(ParticleControllerPoolManager.TryGet(false, WeatherState.Rain, out _));
+        Assert.True(ParticleControllerPoolManager.TryGet(true, WeatherState.Rain, out _));
+        Assert.False(ParticleControllerPoolManager.HasInitializedPools);
+        ParticleControllerPoolManager.InitializePools(settings, 2, globeMap: true);
+        Assert.Equal(map, Controllers());
+
+        // A location asking for larger pools later gets the first scene's size, as when both were made at once.
+        ParticleControllerPoolManager.InitializePools(settings, 5, globeMap: false);
+        Assert.Equal(2 * map, Controllers());
+        Assert.True(ParticleControllerPoolManager.TryGet(false, WeatherState.Rain, out _));
+        Assert.True(ParticleControllerPoolManager.HasInitializedPools);
+    }
+
+    [Fact]
     public void EachCopyOfTheShippedRainSplashesWithItsOwnDropletsWhereADropLands()
     {
         using var run = Run();

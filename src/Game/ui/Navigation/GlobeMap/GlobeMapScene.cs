@@ -29,7 +29,10 @@ public static class GlobeMapScene
     /// <summary>Builds the map; <paramref name="compose"/> adds the composition root's pieces to the map's root while it is still inactive.</summary>
     public static void Build(Scene scene) => Build(scene, null);
 
-    public static void Build(Scene scene, Action<Entity>? compose)
+    public static void Build(Scene scene, Action<Entity>? compose) => CodeSceneSource.RunToEnd(BuildSteps(scene, compose));
+
+    /// <summary><see cref="Build"/> in steps, yielding between its larger parts, for a build spread over frames.</summary>
+    public static System.Collections.IEnumerable BuildSteps(Scene scene, Action<Entity>? compose)
     {
         // The first visit and the build animations go by this count; a map opened straight away is counted here.
         LocalAppMetrics.CountOpened(Name);
@@ -70,6 +73,7 @@ public static class GlobeMapScene
         mapCamera.scroller = scroller;
 
         var ui = BuildInterface(scene, camera, root);
+        yield return null;
         var animations = root.AddComponent<MapAnimationManager>();
         animations.Assets = MapAnimationSettingsAsset.Load();
         animations.Scroller = scroller;
@@ -92,12 +96,15 @@ public static class GlobeMapScene
         };
         districts.PlaceholderFactory = (look, name) => GlobeDistrictBuilder.BuildPlaceholder(scene, look, name);
         MapLocationAnimation.ScaffoldFactory = art => GlobeDistrictBuilder.BuildScaffold(scene, art);
+        yield return null;
         animations.DistrictManager = districts;
         scroller.districtManager = districts;
         var skyGradient = GlobeMapLife.AddSky(scene, life.Sky, sky.Transform, animations, districts);
         GlobeMapLife.AddToMap(scene, life, sky.Transform, scroller, districts, skyGradient);
+        yield return null;
         if (life.WeatherParticles.Length > 0 && Engine.Templates.Templates.Instantiate(life.WeatherParticles) is { } weather)
             SceneManager.MoveEntityToScene(weather, scene);
+        yield return null;
         // The weather's filter over the map, blended between the two districts in view while it scrolls.
         var lighting = new Entity("Scene Lighting", scene);
         lighting.SetActive(false);
@@ -120,16 +127,21 @@ public static class GlobeMapScene
         controller.MapCamera = mapCamera;
         controller.SkyController = skyGradient;
         GlobeMapWeather.Build(scene, root, ui, controller);
+        yield return null;
         if (MapQuickNavigationBuilder.Build(scene, root, camera, GlobeMapUILayout.LoadAsBuilt().QuickNavigation) is { } quick)
         {
             quick.MapController = controller;
             controller.QuickNavigation = quick;
         }
         BuildBlockInputOverlay(scene);
+        yield return null;
         if (Engine.Templates.Templates.Load(AmbienceTemplate) is { } ambience) Engine.Templates.Templates.Instantiate(ambience, scene, Vector3.Zero, null);
+        yield return null;
         // The location picker along the bottom of the screen.
         if (Engine.Templates.Templates.Load(LocationCarousel.TemplatePath) is { } carousel) Engine.Templates.Templates.Instantiate(carousel, scene, Vector3.Zero, null);
+        yield return null;
         TutorialGuides.Add(scene, TutorialSwipeGuide.SwipeGuideContext.GlobeMap);
+        yield return null;
         // The banners by the shop button: a tap on the button counts as a tap on its banner.
         var banners = root.AddComponent<GlobeMapBannerCoordinatorBehaviour>();
         banners.shopButton = ui.shopButton;
@@ -150,8 +162,11 @@ public static class GlobeMapScene
         banners.hdExteriorInstantiator = AddBannerSource(root, "hd_exterior", null);
         // The sign post of the district in view and the drawer of its places.
         VenuShop.PackDrawer.DistrictPackDrawerUiManager.AddTo(root, controller, cameraEntity.Transform);
+        yield return null;
         compose?.Invoke(root);
+        yield return null;
         touchArea.SetActive(true);
+        yield return null;
         root.SetActive(true);
         GlobeMapController.SetInstance(controller);
         // The last visited district is recorded when the child goes home from the map.

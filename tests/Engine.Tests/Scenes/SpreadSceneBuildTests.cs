@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Vector;
+
+namespace Engine.Tests.Scenes;
+
+/// <summary>A scene load spread over frames keeps the order of one built in a single frame.</summary>
+[Collection("Engine")]
+public class SpreadSceneBuildTests
+{
+    private sealed class Probe : Component, IUpdate, ILateUpdate
+    {
+        public static List<string> Events = new();
+        public bool MakesAtStart;
+
+        protected internal override void Awake()
+        {
+            Events.Add("awake " + Name);
+            StartRoutine(Ticks());
+        }
+
+        protected internal override void Start()
+        {
+            Events.Add("start " + Name);
+            // What a Start makes starts with the rest of the scene, before any of it updates.
+            if (MakesAtStart) new Entity(Name + "-made").AddComponent<Probe>();
+        }
+
+        public void Update() => Events.Add("update " + Name);
+        public void LateUpdate() => Events.Add("late " + Name);
+
+        private IEnumerator Ticks()
+        {
+            while (true)
+            {
+                Events.Add("routine " + Name);
+                yield return null;
+            }
+        }
+    }
+
+    // Three batches, the middle one drawn; "fails" throws in its second batch.
+    private static IEnumerable Batches(string failAt)
+    {
+        new Entity("a").AddComponent<Probe>().MakesAtStart = true;
+        yield return null;
+        if (failAt == "b") throw new InvalidOperationException("broken batch");
+        var b = new Entity("b");
+        b.AddComponent<Probe>();
+        b.AddComponent<ShapeRenderer>().AddShape(new VectorPath().AddCircle(Vector2.Zero, 1), Color.White);
+        yield return null;
+        new Entity("c").AddComponent<Probe>();
+    }
+
+    private sealed record Result(List<string> Events, int FramesToDone, bool DrawnBeforeDone, bool ScreenRanEveryFrame, List<string> Errors);
+
+    private static Result Load(double? budget, bool betweenFrames, string failAt = "")
+    {
+        var run = new TestRun();
+        Probe.Events = new List<string>();
+        var errors = new List<string>();
+        using var _ = Log.Subscribe(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
+        var camera = new Entity("Camera");
+        camera.AddComponent<Camera>();
+        Entity.KeepAcrossLoads(camera);
+        var screen = new Entity("Screen");
+        screen.AddComponent<Probe>();
+        Entity.KeepAcrossLoads(screen);
+        var frames = FrameRenderer.Install(run.Loop, new RecordingBackend());
+        SceneManager.Code.RegisterSteps("Park", _ => Batches(failAt));
+        run.Loop.SceneStepBudgetMs = budget;
+        run.Loop.BuildScenesBetweenFrames = betweenFrames;
+        run.Step();
+        Probe.Events.Clear();
+
+        var op = SceneManager.LoadSceneAsync("Park");
+        int frame = 0;
+        bool drawn = false, screenEveryFrame = true;
+        while (!op.IsDone && frame < 100)
+        {
+            int before = Probe.Events.Count(e => e == "update Screen");
+            run.Step();
+            frame++;
+            if (!op.IsDone) drawn |= frames.List.Passes.SelectMany(p => p.Commands).Any(c => c.Source == "b");
+            screenEveryFrame &= Probe.Events.Count(e => e == "update Screen") == before + 1;
+        }
+        run.Step(2);
+        var events = Probe.Events.Where(e => !e.EndsWith(" Screen", StringComparison.Ordinal)).ToList();
+        return new Result(events, frame, drawn, screenEveryFrame, errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABuildSpreadOverFramesAwakesStartsAndUpdatesInTheOrderOfOneBuiltAtOnce(bool betweenFrames)
+    {
+        var once = Load(budget: null, betweenFrames);
+        var spread = Load(budget: 0, betweenFrames);
+
+        // Every Awake (with its routine's first step), then every Start, those their Starts made included, then updates.
+        Assert.Equal(["awake a", "routine a", "awake b", "routine b", "awake c", "routine c", "start a",
+            "awake a-made", "routine a-made", "start b", "start c", "start a-made"], spread.Events.Take(12));
+        Assert.Equal(once.Events, spread.Events);
+        // One batch or one Start a frame: three batches, the loaded event and four Starts.
+        Assert.True(spread.FramesToDone >= 7, $"done after {spread.FramesToDone} frames");
+        Assert.False(spread.DrawnBeforeDone);
+        Assert.True(spread.ScreenRanEveryFrame);
+        Assert.True(once.FramesToDone <= 2);
+    }
+
+    [Fact]
+    public void ABatchThatFailsIsReportedAndTheSceneStillLoadsWithWhatWasMade()
+    {
+        var spread = Load(budget: 0, betweenFrames: true, failAt: "b");
+
+        Assert.Contains(spread.Errors, e => e.Contains("broken batch"));
+        Assert.Equal(["awake a", "routine a", "start a", "awake a-made", "routine a-made", "start a-made"], spread.Events.Take(6));
+        Assert.Contains("update a", spread.Events);
+        Assert.True(SceneManager.GetSceneByName("Park") is { IsBeingBuilt: false, IsLoaded: true });
+    }
+
+    [Fact]
+    public void ASceneLoadedAtOnceDuringASpreadBuildEndsItAndNothingStaysHeld()
+    {
+        var run = new TestRun();
+        Probe.Events = new List<string>();
+        SceneManager.Code.RegisterSteps("Park", _ => Batches(""));
+        SceneManager.Code.Register("Home", _ => new Entity("home").AddComponent<Probe>());
+        run.Loop.SceneStepBudgetMs = 0;
+        var op = SceneManager.LoadSceneAsync("Park");
+        run.Step(3);
+        Assert.False(op.IsDone);
+
+        SceneManager.LoadScene("Home");
+        run.Step(2);
+
+        Assert.True(op.IsDone);
+        Assert.Contains("update home", Probe.Events);
+        Assert.Equal(["Home"], SceneManager.LoadedScenes.Select(s => s.Name));
+    }
+}
