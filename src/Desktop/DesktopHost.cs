@@ -124,7 +124,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             // A room change's build and its Start calls are spread over the loading screen's frames, a share of a
             // frame each, so none of them holds a frame long.
             loop.SceneStepBudgetMs = SceneStepBudgetMs;
-            OpenFirstScene();
+            if (!firstSceneBuiltAhead) OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }
         finally
@@ -284,8 +284,20 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         if (NotifySendNotifier.FindOnThisMachine() is { } system) DI.Register<ISystemNotifier>(system);
         // Made here, on the main thread, and lent to the worker: what the start-up awaits resumes on the frame loop.
         MainThreadSynchronizationContext.Install(loop);
-        return StartUpWorker.Begin(() => Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly));
+        // A scene named on the command line is built on the worker too, whole, once the start-up has ended: the window
+        // may still be opening. Nothing of a build is bound to the main thread or the GL context (textures and meshes
+        // are uploaded when first drawn, the screen keeps its default size until the first frame's input), and its
+        // Start calls still run in the first frame. The intro, whose build is a few objects, is built here as before.
+        firstSceneBuiltAhead = options.Scene is not null;
+        return StartUpWorker.Begin(() =>
+        {
+            Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
+            if (firstSceneBuiltAhead) OpenFirstScene();
+        });
     }
+
+    // Whether the start-up's worker builds the first scene (see BeginStartUp).
+    private bool firstSceneBuiltAhead;
 
     private void OpenFirstScene()
     {
