@@ -89,6 +89,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while.
         if (!demo) Game.App.StartWarmUp.Begin();
+        // What the first location's build needs besides the location files.
+        if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
         // The sound engine's files are read on a worker too, kept for when the engine is made.
         if (!demo) Kimo.Audio.KimoAudioContent.LoadAhead();
         // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
@@ -153,11 +155,15 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             return false;
         }
         RegisterScenes();
-        // A first scene other than the intro may be a location: its files are read while the window opens.
-        if (!demo && options.Scene is not null) GameScenes.BeginLocations();
-        // The game's locations are read on a worker while the window opens; only a scene named here that no code
-        // builds waits for them (a prop stage's name is its template's, never a location's).
-        if (!demo && options.Scene is { } named && PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
+        // A scene named here that no code builds is a location read from its file: the location files are read now
+        // (a prop stage's name is its template's, never a location's). With one the code builds (the playroom, the
+        // map) they are read from its second frame on, as after the intro's first: its build and first frame waited
+        // for the templates' lock their read held.
+        if (!demo && options.Scene is { } named)
+        {
+            if (PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
+            else locationsAfterFirstFrame = true;
+        }
         problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
         if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
         if (problem is null && options.InputScriptPath is { } path)
@@ -239,6 +245,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 loop.Quit();
                 return shotSaved;
             }
+            if (frame == 1 && locationsAfterFirstFrame) GameScenes.BeginLocationsIfUnread();
             frame++;
         }
     }
@@ -298,6 +305,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
     // Whether the start-up's worker builds the first scene (see BeginStartUp).
     private bool firstSceneBuiltAhead;
+    // Whether the location files are read only once the first frame is shown (see CheckOptions).
+    private bool locationsAfterFirstFrame;
 
     private void OpenFirstScene()
     {
