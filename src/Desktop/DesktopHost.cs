@@ -89,6 +89,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while.
         if (!demo) Game.App.StartWarmUp.Begin();
+        // What the first location's build needs besides the location files.
+        if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
         // The sound engine's files are read on a worker too, kept for when the engine is made.
         if (!demo) Kimo.Audio.KimoAudioContent.LoadAhead();
         // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
@@ -126,7 +128,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             loop.SceneStepBudgetMs = SceneStepBudgetMs;
             // A replayed script taps at set frames: its room changes must take the same frames however busy the machine.
             if (script is not null) loop.SceneStepBudgetParts = SceneStepBudgetParts;
-            OpenFirstScene();
+            if (!firstSceneBuiltAhead) OpenFirstScene();
             completed = RunFrames(loop, clock, backend, audio);
         }
         finally
@@ -155,11 +157,15 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             return false;
         }
         RegisterScenes();
-        // A first scene other than the intro may be a location: its files are read while the window opens.
-        if (!demo && options.Scene is not null) GameScenes.BeginLocations();
-        // The game's locations are read on a worker while the window opens; only a scene named here that no code
-        // builds waits for them (a prop stage's name is its template's, never a location's).
-        if (!demo && options.Scene is { } named && PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
+        // A scene named here that no code builds is a location read from its file: the location files are read now
+        // (a prop stage's name is its template's, never a location's). With one the code builds (the playroom, the
+        // map) they are read from its second frame on, as after the intro's first: its build and first frame waited
+        // for the templates' lock their read held.
+        if (!demo && options.Scene is { } named)
+        {
+            if (PropStageScenes.TemplateOf(named) is null && !SceneManager.CanLoad(named)) GameScenes.FinishLocations();
+            else locationsAfterFirstFrame = true;
+        }
         problem = StartChecks.SceneProblem(options.Scene ?? (demo ? DemoSceneName : GameScenes.Intro));
         if (problem is null && options.ScreenshotPath is { } shot) problem = StartChecks.ScreenshotFolderProblem(shot);
         if (problem is null && options.InputScriptPath is { } path)
@@ -245,6 +251,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 loop.Quit();
                 return shotSaved;
             }
+            if (frame == 1 && locationsAfterFirstFrame) GameScenes.BeginLocationsIfUnread();
             frame++;
         }
     }
@@ -290,8 +297,22 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         if (NotifySendNotifier.FindOnThisMachine() is { } system) DI.Register<ISystemNotifier>(system);
         // Made here, on the main thread, and lent to the worker: what the start-up awaits resumes on the frame loop.
         MainThreadSynchronizationContext.Install(loop);
-        return StartUpWorker.Begin(() => Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly));
+        // A scene named on the command line is built on the worker too, whole, once the start-up has ended: the window
+        // may still be opening. Nothing of a build is bound to the main thread or the GL context (textures and meshes
+        // are uploaded when first drawn, the screen keeps its default size until the first frame's input), and its
+        // Start calls still run in the first frame. The intro, whose build is a few objects, is built here as before.
+        firstSceneBuiltAhead = options.Scene is not null;
+        return StartUpWorker.Begin(() =>
+        {
+            Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
+            if (firstSceneBuiltAhead) OpenFirstScene();
+        });
     }
+
+    // Whether the start-up's worker builds the first scene (see BeginStartUp).
+    private bool firstSceneBuiltAhead;
+    // Whether the location files are read only once the first frame is shown (see CheckOptions).
+    private bool locationsAfterFirstFrame;
 
     private void OpenFirstScene()
     {

@@ -1,5 +1,10 @@
 using Desktop;
+using Engine;
+using Engine.Core;
+using Engine.Scenes;
+using Game.App;
 using Game.Tests.App;
+using Game.Tests.Harness;
 using Xunit;
 
 namespace Game.Tests.Desktop;
@@ -7,6 +12,7 @@ namespace Game.Tests.Desktop;
 /// <summary>
 /// The window host runs the game's start-up on a worker while the window opens: what the start-up awaits must
 /// still resume on the frame loop, and a start-up that throws must fail the main thread, not vanish with the worker.
+/// A scene opened directly is built on that worker too: its frames on the main thread must make the same world.
 /// </summary>
 [Collection("Engine")]
 public sealed class StartUpWorkerTests
@@ -51,5 +57,43 @@ public sealed class StartUpWorkerTests
             Assert.Equal("the root failed", Assert.Throws<InvalidOperationException>(failing.Join).Message);
         }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    // The start-up and a first scene's build on the calling thread or on the worker, then ten frames here: the world,
+    // the random source's next draw (a build in another order draws differently) and whether anything had started
+    // before the first frame.
+    private static (string World, int StartedBeforeFirstFrame) Open(string scene, bool onWorker)
+    {
+        using var run = new AppTestRun();
+        var previous = SynchronizationContext.Current;
+        try
+        {
+            MainThreadSynchronizationContext.Install(run.Loop);
+            void StartUp()
+            {
+                Runtime.RunBeforeFirstSceneHooks(typeof(GameBootstrap).Assembly);
+                SceneManager.LoadScene(scene);
+            }
+            if (onWorker) StartUpWorker.Begin(StartUp).Join();
+            else StartUp();
+            int started = SceneManager.LoadedScenes.SelectMany(s => s.RootEntities)
+                .SelectMany(r => r.Transform.DepthFirst()).SelectMany(t => t.Entity.Components).Count(c => c.HasStarted);
+            run.Step(10);
+            return (WorldFingerprint.Of(run.Loop) + $"\nnext draw {GameRandom.Range(0, 1_000_000)}", started);
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    [Theory]
+    [InlineData("Playroom")]
+    [InlineData("Park")]
+    public void AFirstSceneBuiltOnTheWorkerStartsInTheFirstFrameAndMakesTheSameWorld(string scene)
+    {
+        var here = Open(scene, onWorker: false);
+        var ahead = Open(scene, onWorker: true);
+
+        Assert.Equal(0, ahead.StartedBeforeFirstFrame);
+        Assert.Equal(here.StartedBeforeFirstFrame, ahead.StartedBeforeFirstFrame);
+        Assert.Equal(here.World, ahead.World);
     }
 }

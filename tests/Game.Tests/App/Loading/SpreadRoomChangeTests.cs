@@ -1,8 +1,6 @@
-using System.Text;
 using Engine.Core;
 using Engine.Scenes;
 using Game.Tests.Harness;
-using WorldState.Persistence;
 using Xunit;
 
 namespace Game.Tests.App.Loading;
@@ -11,29 +9,6 @@ namespace Game.Tests.App.Loading;
 [Collection("Engine")]
 public class SpreadRoomChangeTests
 {
-    // Every loaded scene's objects in order: names, activity, and each component's kind and state.
-    private static string Fingerprint(GameRun game)
-    {
-        var text = new StringBuilder();
-        foreach (var scene in SceneManager.LoadedScenes)
-        {
-            text.Append("scene ").Append(scene.Name).Append('\n');
-            foreach (var root in scene.RootEntities)
-                foreach (var t in root.Transform.DepthFirst())
-                {
-                    var e = t.Entity;
-                    text.Append(e.Name).Append(e.ActiveSelf ? " on:" : " off:");
-                    foreach (var c in e.Components)
-                        text.Append(' ').Append(c.GetType().Name).Append(c.HasStarted ? "+" : "").Append(c.Enabled ? "" : "-").Append(c.HeldForScene ? "!" : "");
-                    text.Append('\n');
-                }
-        }
-        var (update, late, fixedCalls) = game.Run.Loop.ListenerCounts;
-        text.Append($"lists {update} {late} {fixedCalls}, managed {BehaviourUpdater.UpdateBehaviours.Count} {BehaviourUpdater.LateUpdateBehaviours.Count}");
-        text.Append($", in play {WorldLoadState.Instance.ComponentContainersInPlay.Count}");
-        return text.ToString();
-    }
-
     private static (string World, int BuildFrames) Enter(string scene, double? budget)
     {
         using var game = new GameRun();
@@ -47,7 +22,7 @@ public class SpreadRoomChangeTests
         }
         else game.EnterLocation(scene);
         game.Run.Step(10);
-        return (Fingerprint(game), building);
+        return (WorldFingerprint.Of(game.Run.Loop), building);
     }
 
     [Theory]

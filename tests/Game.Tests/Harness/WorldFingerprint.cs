@@ -1,0 +1,32 @@
+using System.Text;
+using Engine;
+using Engine.Scenes;
+using WorldState.Persistence;
+
+namespace Game.Tests.Harness;
+
+/// <summary>Every loaded scene's objects in order: names, activity, and each component's kind and state; and the loop's call lists.</summary>
+internal static class WorldFingerprint
+{
+    public static string Of(GameLoop loop)
+    {
+        var text = new StringBuilder();
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            text.Append("scene ").Append(scene.Name).Append('\n');
+            foreach (var root in scene.RootEntities)
+                foreach (var t in root.Transform.DepthFirst())
+                {
+                    var e = t.Entity;
+                    text.Append(e.Name).Append(e.ActiveSelf ? " on:" : " off:");
+                    foreach (var c in e.Components)
+                        text.Append(' ').Append(c.GetType().Name).Append(c.HasStarted ? "+" : "").Append(c.Enabled ? "" : "-").Append(c.HeldForScene ? "!" : "");
+                    text.Append('\n');
+                }
+        }
+        var (update, late, fixedCalls) = loop.ListenerCounts;
+        text.Append($"lists {update} {late} {fixedCalls}, managed {BehaviourUpdater.UpdateBehaviours.Count} {BehaviourUpdater.LateUpdateBehaviours.Count}");
+        text.Append($", in play {WorldLoadState.Instance.ComponentContainersInPlay.Count}");
+        return text.ToString();
+    }
+}
