@@ -57,11 +57,6 @@ public partial class Camera
         return tagged is not null;
     }
 
-    private static bool InALoadedScene(Camera camera)
-    {
-        var scenes = SceneManager.LoadedScenes;
-        for (int i = 0; i < scenes.Count; i++)
-            if (ReferenceEquals(scenes[i], camera.Entity.Scene)) return true;
-        return false;
-    }
+    // Asked for each live camera on every ask for the main camera: answered without building the list of scenes.
+    private static bool InALoadedScene(Camera camera) => SceneManager.IsInLoadedScenes(camera.Entity.Scene);
 }

@@ -64,5 +64,11 @@ public class MainCameraTests
         Assert.Same(late, Camera.Main);
         run.Step();
         Assert.Same(late, Camera.Main);
+        // One kept across loads is in the kept scene, which counts as loaded while it holds anything.
+        var kept = Make("Kept Camera", "MainCamera");
+        Entity.KeepAcrossLoads(kept.Entity);
+        Assert.Same(kept, Camera.Main);
+        Lifecycle.DestroyNow(late.Entity);
+        Assert.Same(kept, Camera.Main);
     }
 }
