@@ -33,7 +33,9 @@ public class TheoryPiecesTests
                 && member.GetParameters() is [{ Name: "piece", ParameterType: var type }] && type == typeof(int))
             .GroupBy(d => d.Type.FullName + "." + d.Data.MemberName)
             .ToList();
-        Assert.Equal(3, split.Count);
+        // The three theories of every location or content file, as found, so a change to the finding cannot pass empty.
+        Assert.Superset(new HashSet<string> { "Game.Tests.Content.ContentCheckTests.ContentFiles", "Game.Tests.World.Location.TappedStateKeepingTests.Locations",
+            "Game.Tests.World.Location.LocationVisitTests.PlacedCharacters" }, split.Select(g => g.Key).ToHashSet());
         foreach (var theory in split)
             Assert.True(theory.Select(d => (int)d.Data.Parameters[0]!).Order().SequenceEqual(Enumerable.Range(0, TheoryPieces.Count)),
                 $"{theory.Key} is named with the pieces {string.Join(", ", theory.Select(d => d.Data.Parameters[0]))}, not each of 0 to {TheoryPieces.Count - 1} once");
