@@ -45,6 +45,18 @@ public static class SceneManager
     /// <summary>Loaded scenes in load order, the kept scene excluded.</summary>
     public static IReadOnlyList<Scene> LoadedScenes => S.LoadedWithKept;
 
+    /// <summary>Whether <paramref name="scene"/> is one of <see cref="LoadedScenes"/>, without building that list.</summary>
+    internal static bool IsInLoadedScenes(Scene? scene)
+    {
+        var s = S;
+        if (scene is null) return false;
+        if (ReferenceEquals(scene, s.Kept)) return s.Kept.RootEntities.Count > 0;
+        var loaded = s.Loaded_;
+        for (int i = 0; i < loaded.Count; i++)
+            if (ReferenceEquals(loaded[i], scene)) return true;
+        return false;
+    }
+
     public static int SceneCount => S.Loaded_.Count;
 
     public static Scene ActiveScene => S.Active ?? S.EnsureDefault();

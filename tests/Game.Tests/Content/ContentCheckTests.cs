@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Game.App;
 using Xunit;
 using Game.Tests.App;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Content;
 
@@ -13,10 +14,11 @@ namespace Game.Tests.Content;
 [Collection("Engine")]
 public class ContentCheckTests
 {
-    public static TheoryData<string> ContentFiles()
+    // The files in pieces, each piece a method of its own so that shares can run them apart.
+    public static TheoryData<string> ContentFiles(int piece)
     {
         using var run = new AppTestRun();
-        return new TheoryData<string>(ContentCheck.Files());
+        return new TheoryData<string>(TheoryPieces.Piece(ContentCheck.Files(), piece));
     }
 
     public static TheoryData<string> ContentScenes()
@@ -26,8 +28,18 @@ public class ContentCheckTests
     }
 
     [Theory]
-    [MemberData(nameof(ContentFiles))]
-    public void AContentFileReadsCleanlyThroughItsReader(string path)
+    [MemberData(nameof(ContentFiles), 0)]
+    public void AContentFileReadsCleanlyThroughItsReader1(string path) => ReadsCleanly(path);
+
+    [Theory]
+    [MemberData(nameof(ContentFiles), 1)]
+    public void AContentFileReadsCleanlyThroughItsReader2(string path) => ReadsCleanly(path);
+
+    [Theory]
+    [MemberData(nameof(ContentFiles), 2)]
+    public void AContentFileReadsCleanlyThroughItsReader3(string path) => ReadsCleanly(path);
+
+    private static void ReadsCleanly(string path)
     {
         using var run = new AppTestRun();
         var problems = ContentCheck.Problems(path);

@@ -332,40 +332,66 @@ public class LocationVisitTests
 
     // A character carried to another spot on the floor, onto a chair or into a bed is found there, in the same
     // posture, when the child comes back from the map and after a restart; the doll is saved like the named ones.
+    private static readonly (string Location, string Name, string? Furniture)[] Placements =
+    [
+        ("Kitchen", "KidTeo", null),
+        ("Playroom", "Doll", null),
+        ("Cafe", "OldRosa", "Chair"),
+        ("Bedroom", "TeenAya", "Bed"),
+        ("AquariumCafe", "KidRay", "BarStool"),
+        ("ScienceLab", "TeenMax", "LabStool"),
+        ("ScienceLab", "OldAda", null),
+        ("DoctorsRoom", "KidTomo", "DentistChair"),
+        ("DoctorsRoom", "AdultVeda", "Couch"),
+        ("GymSpa", "OldGreta", "HotTub"),
+        ("GymSpa", "AdultBram", "WeightBench"),
+        ("HairSalon", "TeenIris", "SecondSalonChair"),
+        ("HairSalon", "AdultFleur", null),
+        ("Bank", "OldWalt", "WaitingBench"),
+        ("PostOffice", "KidLulu", "PostBench"),
+        ("Courtroom", "TeenOskar", "WitnessStand"),
+        ("Courtroom", "OldHedda", null),
+        ("WaterfallCave", "KidTilde", "SeatRock"),
+        ("SkiLodge", "AdultSven", "Sofa"),
+        ("HauntedHouse", "OldMilo", "Armchair"),
+        ("HauntedHouse", "GhostBoo", null),
+        ("Theatre", "KidOtto", "Stage"),
+        ("Theatre", "AdultStella", "FrontSeat"),
+        ("Arcade", "TeenNiko", "ArcadeStool"),
+        ("Fairground", "AdultBruno", "FerrisWheel"),
+        ("Fairground", "OldEdda", "Carousel"),
+        ("DepartmentStore", "KidOlle", null),
+        ("StoreToyFloor", "KidPia", null),
+        ("StoreHomeFloor", "OldIvy", null),
+        ("ArtStudio", "KidSami", "StudioStool"),
+        ("HomeHouse", "KidElsa", "Bed"),
+        ("FarmField", "OldHugo", null),
+    ];
+
+    // The placements in pieces, each piece a method of its own so that shares can run them apart.
+    public static TheoryData<string, string, string?> PlacedCharacters(int piece)
+    {
+        var data = new TheoryData<string, string, string?>();
+        foreach (var (location, name, furniture) in TheoryPieces.Piece(Placements, piece)) data.Add(location, name, furniture);
+        return data;
+    }
+
     [Theory]
-    [InlineData("Kitchen", "KidTeo", null)]
-    [InlineData("Playroom", "Doll", null)]
-    [InlineData("Cafe", "OldRosa", "Chair")]
-    [InlineData("Bedroom", "TeenAya", "Bed")]
-    [InlineData("AquariumCafe", "KidRay", "BarStool")]
-    [InlineData("ScienceLab", "TeenMax", "LabStool")]
-    [InlineData("ScienceLab", "OldAda", null)]
-    [InlineData("DoctorsRoom", "KidTomo", "DentistChair")]
-    [InlineData("DoctorsRoom", "AdultVeda", "Couch")]
-    [InlineData("GymSpa", "OldGreta", "HotTub")]
-    [InlineData("GymSpa", "AdultBram", "WeightBench")]
-    [InlineData("HairSalon", "TeenIris", "SecondSalonChair")]
-    [InlineData("HairSalon", "AdultFleur", null)]
-    [InlineData("Bank", "OldWalt", "WaitingBench")]
-    [InlineData("PostOffice", "KidLulu", "PostBench")]
-    [InlineData("Courtroom", "TeenOskar", "WitnessStand")]
-    [InlineData("Courtroom", "OldHedda", null)]
-    [InlineData("WaterfallCave", "KidTilde", "SeatRock")]
-    [InlineData("SkiLodge", "AdultSven", "Sofa")]
-    [InlineData("HauntedHouse", "OldMilo", "Armchair")]
-    [InlineData("HauntedHouse", "GhostBoo", null)]
-    [InlineData("Theatre", "KidOtto", "Stage")]
-    [InlineData("Theatre", "AdultStella", "FrontSeat")]
-    [InlineData("Arcade", "TeenNiko", "ArcadeStool")]
-    [InlineData("Fairground", "AdultBruno", "FerrisWheel")]
-    [InlineData("Fairground", "OldEdda", "Carousel")]
-    [InlineData("DepartmentStore", "KidOlle", null)]
-    [InlineData("StoreToyFloor", "KidPia", null)]
-    [InlineData("StoreHomeFloor", "OldIvy", null)]
-    [InlineData("ArtStudio", "KidSami", "StudioStool")]
-    [InlineData("HomeHouse", "KidElsa", "Bed")]
-    [InlineData("FarmField", "OldHugo", null)]
-    public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart(string location, string name, string? furniture)
+    [MemberData(nameof(PlacedCharacters), 0)]
+    public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart1(string location, string name, string? furniture) =>
+        APlacedCharacterMovedIsThere(location, name, furniture);
+
+    [Theory]
+    [MemberData(nameof(PlacedCharacters), 1)]
+    public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart2(string location, string name, string? furniture) =>
+        APlacedCharacterMovedIsThere(location, name, furniture);
+
+    [Theory]
+    [MemberData(nameof(PlacedCharacters), 2)]
+    public void APlacedCharacterMovedInALocationIsThereOnTheNextVisitAndAfterARestart3(string location, string name, string? furniture) =>
+        APlacedCharacterMovedIsThere(location, name, furniture);
+
+    private static void APlacedCharacterMovedIsThere(string location, string name, string? furniture)
     {
         var file = LocationFileReader.Load(location);
         Vector2 target = default;

@@ -15,7 +15,8 @@ namespace Game.Tests.World.Location;
 [Collection("Engine")]
 public class TappedStateKeepingTests
 {
-    public static TheoryData<string> Locations() => new(LocationFiles.Names());
+    // The locations in pieces, each piece a method of its own so that shares can run them apart.
+    public static TheoryData<string> Locations(int piece) => new(TheoryPieces.Piece(LocationFiles.Names(), piece));
 
     private static string PathOf(Transform transform)
     {
@@ -103,8 +104,18 @@ public class TappedStateKeepingTests
     }
 
     [Theory]
-    [MemberData(nameof(Locations))]
-    public void EverySwitchATapChangesIsAsLeftOnTheNextVisitAndAfterARestart(string location)
+    [MemberData(nameof(Locations), 0)]
+    public void EverySwitchATapChangesIsAsLeftOnTheNextVisitAndAfterARestart1(string location) => EverySwitchIsAsLeft(location);
+
+    [Theory]
+    [MemberData(nameof(Locations), 1)]
+    public void EverySwitchATapChangesIsAsLeftOnTheNextVisitAndAfterARestart2(string location) => EverySwitchIsAsLeft(location);
+
+    [Theory]
+    [MemberData(nameof(Locations), 2)]
+    public void EverySwitchATapChangesIsAsLeftOnTheNextVisitAndAfterARestart3(string location) => EverySwitchIsAsLeft(location);
+
+    private static void EverySwitchIsAsLeft(string location)
     {
         string folder;
         Dictionary<string, string> shipped, tapped;
