@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -20,19 +21,26 @@ internal sealed class ContentGame
         public void Render(DrawList list) { }
     }
 
-    public ContentGame(string scene, IInputDevice? input = null, int seed = 0)
+    /// <param name="mixAudio">
+    /// Mixes each frame's sound as the window's output would, so the audio clock moves and sounds end (their voices go
+    /// back to their pools); off, nothing pulls the mixer and every voice started plays on for ever.
+    /// </param>
+    public ContentGame(string scene, IInputDevice? input = null, int seed = 0, bool mixAudio = false)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "dollhouse-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Clock = new ManualClock();
         Loop = Runtime.Start(new RuntimeOptions { Clock = Clock, RandomSeed = seed, PersistentDataFolder = DataFolder, ContentFolder = Content(), InputDevice = input });
         Frames = FrameRenderer.Install(Loop, new DiscardBackend());
+        if (mixAudio) _audio = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, Clock);
         Loop.BuildScenesBetweenFrames = true;
         GameScenes.RegisterAll();
         GameScenes.FinishLocations();
         Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly);
         SceneManager.LoadScene(scene);
     }
+
+    private readonly ClockDrivenAudioOutput? _audio;
 
     public string DataFolder { get; }
     public ManualClock Clock { get; }
@@ -49,6 +57,7 @@ internal sealed class ContentGame
         {
             Clock.Advance(1.0 / 60);
             Loop.Tick();
+            _audio?.Pump();
         }
     }
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 if (args.Length > 0 && args[0] == "--alloc-probe")
 {
-    var g = new Bench.ContentGame(args[1], seed: 1);
+    var g = new Bench.ContentGame(args[1], seed: 1, mixAudio: true);
     g.Step(400);
     for (int i = 0; i < int.Parse(args[2]); i++)
     {

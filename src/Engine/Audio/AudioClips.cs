@@ -129,16 +129,40 @@ public static class AudioClips
         if (clip is null) return;
         lock (Gate)
         {
-            var entry = _byName?.Values.FirstOrDefault(e => ReferenceEquals(e.Clip, clip));
+            var entry = EntryOf(clip);
             if (entry is null || entry.References == 0) return;
             if (--entry.References == 0) clip.UnloadAudioData();
+        }
+    }
+
+    /// <summary>
+    /// One more user of a clip somebody already holds (a scene that keeps the sounds it played decoded until it goes);
+    /// false, taking nothing, for a clip no one acquired or one made in code.
+    /// </summary>
+    public static bool Retain(AudioClip clip)
+    {
+        lock (Gate)
+        {
+            var entry = EntryOf(clip);
+            if (entry is null || entry.References == 0) return false;
+            entry.References++;
+            return true;
         }
     }
 
     /// <summary>How many users hold the clip (0 for clips made in code).</summary>
     public static int ReferenceCount(AudioClip clip)
     {
-        lock (Gate) return _byName?.Values.FirstOrDefault(e => ReferenceEquals(e.Clip, clip))?.References ?? 0;
+        lock (Gate) return EntryOf(clip)?.References ?? 0;
+    }
+
+    // A plain walk: a sound's play and release look its clip up, and a query's closure would be new every time.
+    private static Entry? EntryOf(AudioClip clip)
+    {
+        if (_byName is null) return null;
+        foreach (var entry in _byName.Values)
+            if (ReferenceEquals(entry.Clip, clip)) return entry;
+        return null;
     }
 
     // "Audio/UI/ButtonPress.wav" -> "ui/buttonpress"

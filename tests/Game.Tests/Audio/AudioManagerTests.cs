@@ -158,6 +158,31 @@ public class AudioManagerTests
         Assert.False(ap.IsDestroyed); // placed on the object: it stays
     }
 
+    [Fact]
+    public void AFileSoundPlayedAgainIsNotReadAgainWhileItsSceneIsLoadedAndIsDroppedWhenTheSceneGoes()
+    {
+        using var run = new AppTestRun();
+        var recorder = new SceneSoundRecorder();
+        var toy = new Entity("Toy");
+
+        ISoundPlayer.Shared.PlayClip(Sound(toy, "Objects/Boing"));
+        var clip = recorder.Sounds[^1].Clip!;
+        var samples = clip.Samples;
+        run.Step((int)(clip.Length * 60) + 20); // played and released
+        Assert.Equal(1, AudioClips.ReferenceCount(clip)); // the scene's own hold
+        Assert.Same(samples, clip.Samples);
+
+        ISoundPlayer.Shared.PlayClip(Sound(toy, "Objects/Boing"));
+        Assert.Same(clip, recorder.Sounds[^1].Clip);
+        Assert.Same(samples, clip.Samples); // the same decoded copy, not a second read
+        run.Step((int)(clip.Length * 60) + 20);
+
+        Entity.Destroy(recorder.Manager.Entity);
+        run.Step(1);
+        Assert.Equal(0, AudioClips.ReferenceCount(clip));
+        Assert.Equal(AudioDataLoadState.Unloaded, clip.LoadState);
+    }
+
     [Theory]
     [InlineData(1f, 0.7f)]
     [InlineData(0f, 0.7f)] // no length: at its target at once, never divided by zero

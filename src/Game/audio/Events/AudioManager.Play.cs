@@ -45,7 +45,9 @@ public partial class AudioManager
             source.Play();
         }
         ap.LastTimePlayed = Engine.Timing.Time.RealtimeSinceStartup;
-        if (!ap.Loop) StartRoutine(UnloadClipWithDelay(ap));
+        if (!ap.Loop) QueueRelease(ap);
+        // The scene keeps a clip it played decoded until it goes, so a sound played again is not read again.
+        if (!ap.Loop && !playedClips.Contains(clip) && AudioClips.Retain(clip)) playedClips.Add(clip);
         DI.GetOrAdd<SoundStarts>().Raise(ap);
     }
 
@@ -119,14 +121,38 @@ public partial class AudioManager
         return found;
     }
 
-    // The release of a one-shot: a later start of the same parameters owns its own.
-    private IEnumerator UnloadClipWithDelay(AudioParams ap)
+    // The release of a one-shot, due once it has played (a later start of the same parameters owns its own). The
+    // waits sit in one list the manager's update walks, so a play starts no routine of its own.
+    private readonly record struct PendingRelease(AudioParams Params, float Started, double Due);
+    private readonly List<PendingRelease> pendingReleases = new();
+    private readonly HashSet<AudioClip> playedClips = new(ReferenceEqualityComparer.Instance);
+
+    private void QueueRelease(AudioParams ap)
     {
-        float started = ap.LastTimePlayed;
         float pitch = ap.Source is { } s && s.Pitch > 0f ? s.Pitch : 1f;
         double length = ap.Clip?.Length ?? 0;
-        yield return new Engine.Routines.WaitRealSeconds((float)(length / pitch) + Math.Max(0f, ap.Delay) + 0.05f);
-        if (ap.LastTimePlayed == started) StopSound(ap);
+        float wait = (float)(length / pitch) + Math.Max(0f, ap.Delay) + 0.05f;
+        pendingReleases.Add(new PendingRelease(ap, ap.LastTimePlayed, Engine.Timing.Time.RealtimeSinceStartup + wait));
+    }
+
+    private void ReleaseDueClips()
+    {
+        if (pendingReleases.Count == 0) return;
+        double now = Engine.Timing.Time.RealtimeSinceStartup;
+        int kept = 0;
+        for (int i = 0; i < pendingReleases.Count; i++)
+        {
+            var pending = pendingReleases[i];
+            if (now < pending.Due) pendingReleases[kept++] = pending;
+            else if (pending.Params.LastTimePlayed == pending.Started) StopSound(pending.Params);
+        }
+        pendingReleases.RemoveRange(kept, pendingReleases.Count - kept);
+    }
+
+    private void ReleasePlayedClips()
+    {
+        foreach (var clip in playedClips) AudioClips.Release(clip);
+        playedClips.Clear();
     }
 
     /// <summary>The filter kinds a template object may carry, in the order they are copied (and sit on the source).</summary>

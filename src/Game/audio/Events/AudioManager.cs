@@ -6,7 +6,7 @@ using Engine.Settings;
 /// <summary>
 /// The scene's sound player for the sounds of its objects: four unpositioned sources on its own object and fifteen
 /// positioned ones ("3D audio 1" to "3D audio 15") that are lent to an emitter while they play its sound. A sound is
-/// released when its clip has played, or when stopped; fades change a playing sound's volume over time.
+/// released when its clip has played, or when stopped (the clips the scene played stay decoded until it goes); fades change a playing sound's volume over time.
 /// Every static entry point does nothing while the scene has no manager.
 /// </summary>
 public partial class AudioManager : Component, IUpdate, IApplicationEvents
@@ -58,6 +58,7 @@ public partial class AudioManager : Component, IUpdate, IApplicationEvents
 
     protected override void OnDestroy()
     {
+        ReleasePlayedClips();
         AudioParams.AllActiveParams.Clear();
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
@@ -83,6 +84,7 @@ public partial class AudioManager : Component, IUpdate, IApplicationEvents
     /// <summary>Every frame the positioned sources are put at depth 0, where the listener measures the room from.</summary>
     public virtual void Update()
     {
+        ReleaseDueClips();
         foreach (var s in sources3D)
         {
             if (!s.Alive()) continue;
