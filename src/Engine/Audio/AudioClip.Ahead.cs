@@ -20,6 +20,9 @@ public sealed partial class AudioClip : IThreadPoolWorkItem
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
+    /// <summary>Whether a read ahead is still going on its worker.</summary>
+    public bool IsReadingAhead => Volatile.Read(ref _ahead) == Reading;
+
     /// <summary>Whether a read ahead has finished and waits for its load.</summary>
     public bool IsReadAhead => Volatile.Read(ref _ahead) == Read;
 

@@ -35,6 +35,9 @@ public class MusicReadAheadTests
             bool readBefore = false;
             for (int i = 0; i < 1200 && player.CurrentTrackInfo!.TrackIndex == info.TrackIndex; i++)
             {
+                // The game's clock jumps a tenth of a second a step: a worker's read is waited for on the wall clock,
+                // as a frame's tenth of a second would give it, however busy the machine.
+                SpinWait.SpinUntil(() => !FirstClips(next).Any(c => c.IsReadingAhead), TimeSpan.FromSeconds(30));
                 readBefore = FirstClips(next).All(c => c.IsReadAhead || c.LoadState == AudioDataLoadState.Loaded);
                 game.Run.Step(1, 0.1);
             }
