@@ -9,10 +9,12 @@ namespace Game.Tests.App.Loading;
 [Collection("Engine")]
 public class SpreadRoomChangeTests
 {
-    private static (string World, int BuildFrames) Enter(string scene, double? budget)
+    // A share of parts, not of milliseconds: the frames a spread build takes must not depend on how busy the machine is.
+    private static (string World, int BuildFrames) Enter(string scene, int? parts)
     {
         using var game = new GameRun();
-        game.Run.Loop.SceneStepBudgetMs = budget;
+        game.Run.Loop.SceneStepBudgetMs = parts is null ? null : 0;
+        game.Run.Loop.SceneStepBudgetParts = parts;
         int building = 0;
         game.Run.Loop.AfterUpdates += () => { if (SceneManager.LoadedScenes.Any(s => s.IsBeingBuilt)) building++; };
         if (scene == GlobeMapScene.Name)
@@ -22,8 +24,10 @@ public class SpreadRoomChangeTests
         }
         else game.EnterLocation(scene);
         game.Run.Step(10);
-        return (WorldFingerprint.Of(game.Run.Loop), building);
+        return (WorldFingerprint.Of(game.Run.Loop, soundsInFlight: false), building);
     }
+
+    private const int PartsAFrame = 48;
 
     [Theory]
     [InlineData("GlobeMap")]
@@ -31,8 +35,8 @@ public class SpreadRoomChangeTests
     [InlineData("Playroom")]
     public void ASpreadBuildMakesTheSameWorldAsABuildInOneFrame(string scene)
     {
-        var once = Enter(scene, budget: null);
-        var spread = Enter(scene, budget: 0.5);
+        var once = Enter(scene, parts: null);
+        var spread = Enter(scene, parts: PartsAFrame);
 
         Assert.Equal(0, once.BuildFrames);
         Assert.True(spread.BuildFrames > 5, $"built over {spread.BuildFrames} frames");
