@@ -310,6 +310,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // are uploaded when first drawn, the screen keeps its default size until the first frame's input), and its
         // Start calls still run in the first frame. The intro, whose build is a few objects, is built here as before.
         firstSceneBuiltAhead = options.Scene is not null;
+        // The intro's first frame waits only for the services it uses; the rest is built in its next frames.
+        Initialization.RestAfterFirstFrame = options.Scene is null;
         return StartUpWorker.Begin(() =>
         {
             Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);

@@ -33,15 +33,23 @@ public sealed class LocalAppMetrics : Singleton<LocalAppMetrics>, IApplicationEv
     /// </summary>
     public static void Init()
     {
+        _ = I;
+        CountStart();
+    }
+
+    /// <summary>
+    /// <see cref="Init"/>'s counting alone, without making the singleton: a start-up that builds its services after
+    /// the first frame counts the start before it and makes the singleton where a whole start-up does.
+    /// </summary>
+    public static void CountStart()
+    {
         var store = SettingsStore.Current;
         if (!store.HasKey(PlayerPrefKeys.APP_START_COUNT))
         {
-            _ = I;
             int seed = store.GetInt(PlayerPrefKeys.WORLD_NUMBER_OF_LAUNCHES, 0);
             store.SetInt(PlayerPrefKeys.SESSION_COUNT, seed);
             store.SetInt(PlayerPrefKeys.APP_START_COUNT, seed);
         }
-        _ = I;
         AppStartCount += 1;
     }
 

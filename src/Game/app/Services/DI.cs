@@ -7,7 +7,11 @@ public static class DI
     private static readonly Dictionary<Type, object?> dict = new();
 
     // Each run (and each test) starts with an empty locator; an ordinary run never clears it otherwise.
-    static DI() => Engine.RunReset.Register(() => dict.Clear());
+    static DI() => Engine.RunReset.Register(() =>
+    {
+        dict.Clear();
+        Missing = null;
+    });
 
     /// <summary>Stores the service under <typeparamref name="T"/>, silently replacing an earlier entry.</summary>
     public static void Register<T>(T implementation) => dict[typeof(T)] = implementation;
@@ -41,6 +45,15 @@ public static class DI
         public object? Make() => make();
     }
 
+    /// <summary>
+    /// Asked when a key is not found, before the answer "none": true when it may have registered more (the start-up's
+    /// part left for after the first frame), so the key is looked up again.
+    /// </summary>
+    public static Func<bool>? Missing { get; set; }
+
+    private static bool Find(Type key, out object? stored) =>
+        dict.TryGetValue(key, out stored) || (Missing?.Invoke() == true && dict.TryGetValue(key, out stored));
+
     /// <summary>The service registered under <typeparamref name="T"/>; throws when there is none.</summary>
     public static T Get<T>()
     {
@@ -51,7 +64,7 @@ public static class DI
     /// <summary>The service under <typeparamref name="T"/> when registered (a null entry counts); a stored object of another type fails the cast.</summary>
     public static bool TryGet<T>(out T value)
     {
-        if (dict.TryGetValue(typeof(T), out var stored))
+        if (Find(typeof(T), out var stored))
         {
             value = (T)Made(typeof(T), stored)!;
             return true;
@@ -66,14 +79,14 @@ public static class DI
     /// </summary>
     public static T GetOrAdd<T>() where T : class, new()
     {
-        if (dict.TryGetValue(typeof(T), out var stored) && Made(typeof(T), stored) is T found) return found;
+        if (Find(typeof(T), out var stored) && Made(typeof(T), stored) is T found) return found;
         var made = new T();
         dict[typeof(T)] = made;
         return made;
     }
 
     /// <summary>Whether an entry exists for <typeparamref name="T"/>, also when its value is null.</summary>
-    public static bool Has<T>() => dict.ContainsKey(typeof(T));
+    public static bool Has<T>() => Find(typeof(T), out _);
 
     /// <summary>Removes every entry; only the composition root's uninstall step calls this.</summary>
     public static void Clear() => dict.Clear();

@@ -28,16 +28,44 @@ public static class Initialization
         InitializeRuntime();
     }
 
+    /// <summary>
+    /// Whether the services the intro's first frame does not use wait for that frame (<see cref="StartUpRest"/>): set by
+    /// a host whose first scene is the intro, for the run it starts.
+    /// </summary>
+    public static bool RestAfterFirstFrame { get; set; }
+
+    static Initialization() => RunReset.Register(() => RestAfterFirstFrame = false);
+
     /// <summary>Resets the metrics singleton, installs the services, counts the start, loads the world's metadata, starts the world serializer and analytics.</summary>
     public static void InitializeRuntime()
     {
         LocalAppMetrics.ResetStatic();
+        if (RestAfterFirstFrame)
+        {
+            // The start is counted and the analytics session started before the intro, which tracks the app's start
+            // (a run closed in its first frames still counts and files its events); the rest follows in their order.
+            var rest = ServiceInstaller.InstallServicesUpTo(ServiceInstaller.LastStepTheIntroNeeds);
+            LocalAppMetrics.CountStart();
+            InitializeGAPTracking();
+            StartUpRest.Hold(rest, () =>
+            {
+                _ = LocalAppMetrics.I;
+                InitializeAfterServices();
+            });
+            return;
+        }
         ServiceInstaller.InstallServices();
         LocalAppMetrics.Init();
+        InitializeAfterServices();
+        InitializeGAPTracking();
+    }
+
+    // The world's metadata, the world serializer and the features' lists read services of the whole root.
+    private static void InitializeAfterServices()
+    {
         GlobalSaveMetaData.Load();
         YavoSerialization.Instance.Init();
         CharacterFeatureHub.GetSharedInstance().Init();
-        InitializeGAPTracking();
     }
 
     /// <summary>Starts the tracked analytics session and tracks OS and app version changes since the last start.</summary>

@@ -131,9 +131,14 @@ public sealed class Intro : Component, IUpdate
             prepared = true;
             PrepareVideo();
         }
-        // The start screen and the map ask for the locations: their files are read while the card plays, from
-        // its second frame on, so the first one shares the cores and the heap with nothing.
-        else GameScenes.BeginLocationsIfUnread();
+        else
+        {
+            // What the start-up left for after the first frame is built a few steps a frame from the second on.
+            StartUpRest.Step();
+            // The start screen and the map ask for the locations: their files are read while the card plays, once the
+            // start-up is whole, so the first frame shares the cores and the heap with nothing.
+            if (!StartUpRest.Pending) GameScenes.BeginLocationsIfUnread();
+        }
         GameScenes.FinishLocationsIfRead();
         if (!isFadingOutVideo)
         {
@@ -194,6 +199,8 @@ public sealed class Intro : Component, IUpdate
         if (isLoadingNextScene) return;
         isLoadingNextScene = true;
         Log.Info("Load Next Scene");
+        // The start screen uses every service.
+        StartUpRest.Finish();
         loadingManager.LoadScene(PlaysetWorld.StartSceneTitle);
     }
 }

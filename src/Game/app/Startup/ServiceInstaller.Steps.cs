@@ -40,6 +40,8 @@ public static partial class ServiceInstaller
         new("app", "IFirebaseEnvironmentProvider", c => DI.Register(c.FirebaseEnvironment = FirebaseEnvironmentInstaller.Install())),
         new("app", "IServerEnvironment", c => c.ServerEnvironment = ServerEnvironmentInstaller.Install()),
         new("analytics", "ITrackingService", c => DI.Register(c.Tracking = new TrackingService())),
+        // The tracking hands every event on to the grow tool, the intro's first among them.
+        new("parents", "IGrowToolAnalytics", _ => DI.Register<IGrowToolAnalytics>(new Kimo.GrowTool.GrowToolAnalytics())),
         new("ui", "ILocalizationService", c => DI.Register(c.Localization = new LocalizationService())),
         new("app", "IDeviceContext", c => DI.Register(c.DeviceContext = DeviceContextFactory.Create(c.Localization, new PlatformProvider()))),
         new("app", "ErrorReportingEvents", _ => DI.GetOrAdd<ErrorReportingEvents>()),
@@ -364,7 +366,6 @@ public static partial class ServiceInstaller
             ShopInstaller.Install(c.HttpServiceProvider, c.Localization, c.DeviceContext, c.ContentEventManager, c.Storage, c.AppContext, c.Products, c.AccountContext)),
         new("tools", "IItemInstantiator", _ => DI.Register<IItemInstantiator>(new ItemInstantiator(DI.Get<IClothesFactory>()))),
         new("app", "IClothingUpdateManager", _ => DI.Register<IClothingUpdateManager>(new ClothingUpdateManager())),
-        new("parents", "IGrowToolAnalytics", _ => DI.Register<IGrowToolAnalytics>(new Kimo.GrowTool.GrowToolAnalytics())),
         new("app", "ILocalAppMetricsProvider", _ =>
         {
             LocalAppMetrics.IsLocationScene = name => ZoredavAduraz.GetPlaysetScene(name)?.IsLocation == true;

@@ -28,6 +28,26 @@ public static partial class ServiceInstaller
         foreach (var step in Steps) step.Install(context);
     }
 
+    /// <summary>
+    /// The last step the intro's build, Start calls and first frame ask for (through the tracking, the loading
+    /// manager, the device and the http services); the steps after it can wait for that frame.
+    /// </summary>
+    public const string LastStepTheIntroNeeds = "IHttpServiceProvider";
+
+    /// <summary>
+    /// Builds the steps up to and with the one that builds <paramref name="builds"/>, in order; answers the steps
+    /// after it, to be built later in the same order and on the same context.
+    /// </summary>
+    public static ServiceInstallRest InstallServicesUpTo(string builds)
+    {
+        int last = -1;
+        for (int i = 0; i < Steps.Count && last < 0; i++) if (Steps[i].Builds == builds) last = i;
+        if (last < 0) throw new ArgumentException("No install step builds " + builds + ".", nameof(builds));
+        var rest = new ServiceInstallRest(new ServiceInstallContext(), Steps, last + 1);
+        for (int i = 0; i <= last; i++) Steps[i].Install(rest.Context);
+        return rest;
+    }
+
     /// <summary>Tells the kernel's listeners that the error-reporting service is registered.</summary>
     internal static void NotifyErrorReportingServiceInitialized() => DI.GetOrAdd<ErrorReportingEvents>().NotifyRegistered();
 

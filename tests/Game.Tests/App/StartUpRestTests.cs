@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.Settings;
+using Game.App;
+using Kimo.Audio;
+using Kimo.Diagnostics.SaveStateSnapshot;
+using Xunit;
+
+namespace Game.Tests.App;
+
+/// <summary>
+/// The start-up's part the intro's first frame does not use, built in the intro's next frames: whenever the child
+/// taps, the run goes on as one whose start-up was built whole before the first frame.
+/// </summary>
+[Collection("Engine")]
+public class StartUpRestTests
+{
+    // What a run leaves behind that the start-up's order could change: the events sent, the settings kept, the
+    // objects kept across loads, the scene reached, the log's errors and warnings.
+    private sealed record Outcome(string Scene, string[] Sent, string[] Stored, string[] Settings, string[] Kept, string[] Problems, int Loads);
+
+    private static Outcome Run(bool restAfterFirstFrame, int tapFrame, int frames)
+    {
+        var input = new ScriptedInputDevice().PointerDown(tapFrame, new Vector2(100, 100)).PointerUp(tapFrame + 2);
+        using var run = new AppTestRun(input: input);
+        Initialization.RestAfterFirstFrame = restAfterFirstFrame;
+        GameBootstrap.Start();
+        Assert.Equal(restAfterFirstFrame, StartUpRest.Pending);
+        run.Step(frames);
+        Assert.False(StartUpRest.Pending);
+        var store = SettingsStore.Current;
+        return new Outcome(
+            SceneManager.ActiveScene.Name,
+            ((TrackingService)DI.Get<ITrackingService>()).Recorded.Select(e => e.Name).ToArray(),
+            Game.Tests.Analytics.Core.StoredEvents.OfThisRun().Select(e => e.Name).ToArray(),
+            // The device's id is new in every data folder.
+            store.Keys.Order(StringComparer.Ordinal).Select(k => k.StartsWith("device_id", StringComparison.Ordinal) ? k
+                : $"{k}={store.GetInt(k)}/{store.GetFloat(k)}/{store.GetString(k)}").ToArray(),
+            SceneManager.KeptScene.RootEntities.Select(e => e.Name + ":" + string.Join(",", e.GetComponents<Engine.Core.Component>().Select(c => c.GetType().Name))).ToArray(),
+            run.Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray(),
+            run.Messages(LogLevel.Info).Count(m => m == "Load Next Scene"));
+    }
+
+    [Theory]
+    [InlineData(1)]   // the first frame: nothing of the rest is built yet
+    [InlineData(2)]   // the rest's first steps
+    [InlineData(6)]   // half built
+    [InlineData(40)]  // long built
+    public void ATapOnTheIntroWhileTheRestIsBuiltGoesOnAsAfterAWholeStartUp(int tapFrame)
+    {
+        const int frames = 3 * 60;
+        var whole = Run(restAfterFirstFrame: false, tapFrame, frames);
+        var spread = Run(restAfterFirstFrame: true, tapFrame, frames);
+
+        Assert.Equal(GameScenes.DefaultStartScene, whole.Scene);
+        Assert.Equal(1, whole.Loads);
+        Assert.Equal(whole.Scene, spread.Scene);
+        Assert.Equal(whole.Loads, spread.Loads);
+        Assert.Equal(whole.Sent, spread.Sent);
+        Assert.Equal(whole.Stored, spread.Stored);
+        Assert.Equal(whole.Settings, spread.Settings);
+        Assert.Equal(whole.Kept, spread.Kept);
+        Assert.Equal(whole.Problems, spread.Problems);
+    }
+
+    [Fact]
+    public void AServiceOfTheRestAskedForOnTheMainThreadIsBuiltThenAndNotFromAnotherThread()
+    {
+        using var run = new AppTestRun();
+        Initialization.RestAfterFirstFrame = true;
+        GameBootstrap.Start();
+        run.Step();
+        Assert.True(StartUpRest.Pending);
+
+        // A worker asking finds nothing yet and builds nothing: the rest makes objects, which the main thread owns.
+        bool foundOnWorker = true;
+        var worker = new Thread(() => foundOnWorker = DI.TryGet(out IKimoAudio _));
+        worker.Start();
+        worker.Join();
+        Assert.False(foundOnWorker);
+        Assert.True(StartUpRest.Pending);
+
+        Assert.True(DI.TryGet(out IKimoAudio audio));
+        Assert.NotNull(audio);
+        Assert.False(StartUpRest.Pending);
+        Assert.NotNull(DI.Get<ISaveStateSnapshotService>());
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+}
