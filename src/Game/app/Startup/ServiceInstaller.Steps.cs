@@ -76,6 +76,8 @@ public static partial class ServiceInstaller
         new("app", "IKimoAppContext", c => DI.Register(c.AppContext = QRXAppContext.Create())),
         new("backend", "IAccountContext", c => DI.Register(c.AccountContext = new AccountContext((int)c.ServerEnvironment.Environment))),
         new("backend", "QueryClient", _ => DI.Register(new QueryClient(persistentStorage: null))),
+        // Before the sign-in and the world, which it does not use: the intro reaches it in its first frame, they wait for it.
+        new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
         new("backend", "IIdentityService", c => DI.Register(c.IdentityService = Account.IdentityServiceFactory.Create(new GameSystem.Account.IdentityServiceUrls(), new IdentityEvents()))),
         new("app", "IWorldSave", c => c.WorldSave = WorldState.Persistence.WorldSave.Install(WorldState.Persistence.WorldSave.OnDisk())),
         new("world", "ICelestialService", c => DI.Register(c.Celestial = new CelestialService(c.WorldSave))),
@@ -83,7 +85,6 @@ public static partial class ServiceInstaller
         new("world", "FloorManager", _ => DI.GetOrAdd<FloorManager>()),
         new("world", "CharacterMovementSwitch", _ => DI.GetOrAdd<CharacterMovementSwitch>()),
         new("persistence", "IWorldResetService", c => DI.Register<WorldState.Persistence.IWorldResetService>(new WorldState.Persistence.WorldResetService(c.IdentityService, c.Celestial))),
-        new("backend", "IHttpServiceProvider", c => DI.Register(c.HttpServiceProvider = HttpServiceInstaller.Install(c.ServerEnvironment, c.DeviceContext, c.AccountContext))),
         new("backend", "IMigrationService", c => DI.Register(c.MigrationService = new MigrationService(c.HttpServiceProvider.ApiFactory,
             new GameSystem.Storage.PlayerPrefsStorage(), c.IdentityService, c.AccountContext))),
         new("backend", "IAuthenticatorProvider", c =>
