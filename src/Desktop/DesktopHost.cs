@@ -305,11 +305,11 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         if (NotifySendNotifier.FindOnThisMachine() is { } system) DI.Register<ISystemNotifier>(system);
         // Made here, on the main thread, and lent to the worker: what the start-up awaits resumes on the frame loop.
         MainThreadSynchronizationContext.Install(loop);
-        // A scene named on the command line is built on the worker too, whole, once the start-up has ended: the window
-        // may still be opening. Nothing of a build is bound to the main thread or the GL context (textures and meshes
-        // are uploaded when first drawn, the screen keeps its default size until the first frame's input), and its
-        // Start calls still run in the first frame. The intro, whose build is a few objects, is built here as before.
-        firstSceneBuiltAhead = options.Scene is not null;
+        // The first scene (the intro, or a scene named on the command line) is built on the worker too, whole, once the
+        // start-up has ended: the window may still be opening. Nothing of a build is bound to the main thread or the GL
+        // context (textures and meshes are uploaded when first drawn, the screen keeps its default size until the first
+        // frame's input), and its Start calls still run in the first frame.
+        firstSceneBuiltAhead = true;
         // The intro's first frame waits only for the services it uses; the rest is built in its next frames.
         Initialization.RestAfterFirstFrame = options.Scene is null;
         return StartUpWorker.Begin(() =>

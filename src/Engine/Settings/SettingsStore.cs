@@ -224,8 +224,14 @@ public sealed class SettingsStore
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (key, e) in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            // The keys sorted alone: sorting the pairs compiled the framework's sorting code over them at run time,
+            // in the first save, which the intro's first frame makes.
+            var keys = new string[_values.Count];
+            _values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var key in keys)
             {
+                var e = _values[key];
                 w.WriteStartObject(key);
                 switch (e.Kind)
                 {

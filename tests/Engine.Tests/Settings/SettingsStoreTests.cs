@@ -30,6 +30,19 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void TheFileListsItsKeysInOrdinalOrderWhateverOrderTheyWereSetIn()
+    {
+        var path = TempFile();
+        var s = new SettingsStore(path);
+        string[] keys = ["b", "a_2", "B", "a10", "a", "_x", "Z", "é"];
+        foreach (var key in keys) s.SetInt(key, 1);
+        s.Save();
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        Assert.Equal(keys.Order(StringComparer.Ordinal), doc.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
     public void TruncatedStoreIsSetAsideAndStartsFromDefaults()
     {
         _ = new TestRun();

@@ -55,7 +55,7 @@ public static class StartWarmUp
     /// </summary>
     public static Thread Begin()
     {
-        var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)));
+        var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)).Prepend(IntroEventAhead));
         var worker = new Thread(() => Run(reads)) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
         // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
@@ -71,6 +71,10 @@ public static class StartWarmUp
         if (GameScenes.LocationReadBegun) BeginForLocations();
         return worker;
     }
+
+    // The intro's first frame hands the app's start to the grow tool, whose channel writes the event's values as JSON
+    // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here.
+    private static void IntroEventAhead() => WarmUp(() => JsonSerializer.Serialize(new Dictionary<string, object?> { ["count"] = 1 }));
 
     // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.
     private static int locationsAhead = 1;
