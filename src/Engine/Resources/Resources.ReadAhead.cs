@@ -7,7 +7,11 @@ namespace Engine.Resources;
 public static partial class Resources
 {
     // Data assets bound ahead on a worker, each waiting for the first load of its file and type to take it.
-    private static readonly ConcurrentDictionary<(Type Type, string File), Lazy<object?>> ReadsAhead = new();
+    // Keyed by a class: the framework's table code over a tuple key cannot be compiled ahead, and the host names its
+    // reads on the main thread before the window opens.
+    private static readonly ConcurrentDictionary<ReadAheadKey, Lazy<object?>> ReadsAhead = new();
+
+    private sealed record ReadAheadKey(Type Type, string File);
 
     /// <summary>
     /// Names a data asset to bind ahead and answers the bind, for a worker to run: the file is bound once, by the
@@ -19,13 +23,13 @@ public static partial class Resources
     public static Action ReadAhead(string path, Type type)
     {
         if (Resolve(path, ".json") is not { } full) return () => { };
-        var read = ReadsAhead.GetOrAdd((type, full), key => new Lazy<object?>(() => BindQuietly(key.Type, key.File)));
+        var read = ReadsAhead.GetOrAdd(new ReadAheadKey(type, full), key => new Lazy<object?>(() => BindQuietly(key.Type, key.File)));
         return () => _ = read.Value;
     }
 
     // What a worker bound of that file for that type, taken once; null when nothing was named or the bind failed.
     private static object? TakeReadAhead(Type type, string full) =>
-        !ReadsAhead.IsEmpty && ReadsAhead.TryRemove((type, full), out var read) ? read.Value : null;
+        !ReadsAhead.IsEmpty && ReadsAhead.TryRemove(new ReadAheadKey(type, full), out var read) ? read.Value : null;
 
     private static object? BindQuietly(Type type, string full)
     {
