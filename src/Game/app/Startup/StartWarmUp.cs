@@ -56,8 +56,23 @@ public static class StartWarmUp
     public static Thread Begin()
     {
         var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)).Prepend(IntroEventAhead));
-        var worker = new Thread(() => Run(reads)) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
+        // The other workers are started from this one: a start holds its caller until the thread runs, and the
+        // caller (the host, before it opens the window) goes on at once.
+        var worker = new Thread(() =>
+        {
+            StartBeside(reads);
+            Run(reads);
+        }) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
+        Interlocked.Exchange(ref locationsAhead, 0);
+        // A location opened directly has begun its files' read before the warm-up.
+        if (GameScenes.LocationReadBegun) BeginForLocations();
+        return worker;
+    }
+
+    private static void StartBeside(ConcurrentQueue<Action> reads)
+    {
+        new Thread(PlatformAhead) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
         for (int i = 1; i < Helpers; i++)
@@ -66,15 +81,20 @@ public static class StartWarmUp
         // check of the saves waits for it.
         new Thread(() => WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext()))
             { IsBackground = true, Name = "Save types", Priority = ThreadPriority.BelowNormal }.Start();
-        Interlocked.Exchange(ref locationsAhead, 0);
-        // A location opened directly has begun its files' read before the warm-up.
-        if (GameScenes.LocationReadBegun) BeginForLocations();
-        return worker;
     }
 
     // The intro's first frame hands the app's start to the grow tool, whose channel writes the event's values as JSON
     // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here.
     private static void IntroEventAhead() => WarmUp(() => JsonSerializer.Serialize(new Dictionary<string, object?> { ["count"] = 1 }));
+
+    // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them: the
+    // platform's crypto library (the analytics session hashes the device's id) and the JSON writer's text encoder (the
+    // intro's clip metadata and the first event written).
+    private static void PlatformAhead()
+    {
+        WarmUp(() => System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty));
+        WarmUp(() => JsonEncodedText.Encode("warm"));
+    }
 
     // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.
     private static int locationsAhead = 1;
