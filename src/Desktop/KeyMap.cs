@@ -3,29 +3,41 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The engine's keys and the window library's key codes for them.</summary>
+/// <summary>The engine's keys and the window library's key codes for them, pair by pair at the same index.</summary>
 internal static class KeyMap
 {
-    public static readonly (Key Key, KeyboardKey Code)[] All = Build();
+    // Two plain arrays: the framework's list and tuple code over these enums was compiled at run time, in the first
+    // frame's input poll.
+    private static readonly Key[] NamedKeys =
+    [
+        Key.Escape, Key.Enter, Key.Space, Key.Backspace, Key.Tab, Key.Delete, Key.Insert, Key.Home, Key.End,
+        Key.PageUp, Key.PageDown, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftShift, Key.RightShift,
+        Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt, Key.Minus, Key.Equals, Key.Comma,
+        Key.Period, Key.Slash, Key.Backquote,
+    ];
 
-    private static (Key, KeyboardKey)[] Build()
+    private static readonly KeyboardKey[] NamedCodes =
+    [
+        KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.Backspace, KeyboardKey.Tab, KeyboardKey.Delete,
+        KeyboardKey.Insert, KeyboardKey.Home, KeyboardKey.End, KeyboardKey.PageUp, KeyboardKey.PageDown, KeyboardKey.Left,
+        KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.LeftShift, KeyboardKey.RightShift,
+        KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyboardKey.Minus,
+        KeyboardKey.Equal, KeyboardKey.Comma, KeyboardKey.Period, KeyboardKey.Slash, KeyboardKey.Grave,
+    ];
+
+    /// <summary>The engine's keys: letters, digits, function keys, then the named ones.</summary>
+    public static readonly Key[] Keys = new Key[26 + 10 + 12 + NamedKeys.Length];
+
+    /// <summary>The key code of each of <see cref="Keys"/>.</summary>
+    public static readonly KeyboardKey[] Codes = new KeyboardKey[Keys.Length];
+
+    static KeyMap()
     {
-        var map = new List<(Key, KeyboardKey)>();
-        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        map.AddRange([
-            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
-            (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
-            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
-            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
-            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
-            (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Backquote, KeyboardKey.Grave),
-        ]);
-        return map.ToArray();
+        int n = 0;
+        for (int i = 0; i < 26; i++, n++) (Keys[n], Codes[n]) = (Key.A + i, KeyboardKey.A + i);
+        for (int i = 0; i < 10; i++, n++) (Keys[n], Codes[n]) = (Key.Digit0 + i, KeyboardKey.Zero + i);
+        for (int i = 0; i < 12; i++, n++) (Keys[n], Codes[n]) = (Key.F1 + i, KeyboardKey.F1 + i);
+        NamedKeys.CopyTo(Keys, n);
+        NamedCodes.CopyTo(Codes, n);
     }
 }

@@ -20,8 +20,8 @@ internal sealed class RaylibInputDevice(bool readPointer = true) : IInputDevice
         into.Dpi = MonitorDpi();
 
         into.KeysHeld.Clear();
-        foreach (var (key, code) in KeyMap.All)
-            if (Raylib.IsKeyDown(code)) into.KeysHeld.Add(key);
+        for (int i = 0; i < KeyMap.Keys.Length; i++)
+            if (Raylib.IsKeyDown(KeyMap.Codes[i])) into.KeysHeld.Add(KeyMap.Keys[i]);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) into.TypedText.Append(char.ConvertFromUtf32(c));
 
