@@ -87,11 +87,16 @@ public static class StartWarmUp
     // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here.
     private static void IntroEventAhead() => WarmUp(() => JsonSerializer.Serialize(new Dictionary<string, object?> { ["count"] = 1 }));
 
-    // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them: the
-    // platform's crypto library (the analytics session hashes the device's id) and the JSON writer's text encoder (the
-    // intro's clip metadata and the first event written).
+    // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them, in
+    // the order they are first needed: the http client's header tables (the http services), the timers and the thread
+    // pool (the analytics store's clean-up timer, the settings' first write behind), the platform's crypto library (the
+    // analytics session hashes the device's id) and the JSON writer's text encoder (the intro's clip metadata and the
+    // first event written).
     private static void PlatformAhead()
     {
+        WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
+        WarmUp(() => new Timer(static _ => { }, null, Timeout.Infinite, Timeout.Infinite).Dispose());
+        WarmUp(() => Task.Run(static () => { }).Wait());
         WarmUp(() => System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty));
         WarmUp(() => JsonEncodedText.Encode("warm"));
     }
