@@ -307,6 +307,17 @@ public sealed class AudioVoice
         }
     }
 
+    /// <summary>
+    /// Makes the voice's room for the reverb zones now, while zones exist and the voice is silent, as its next start
+    /// would: that start then allocates nothing. A voice still sounding is left as it is, so what it plays is unchanged.
+    /// </summary>
+    public void PrepareZoneRoom()
+    {
+        if (!_mixer.HasReverbZones || _zoneUnit is not null) return;
+        lock (_mixer.Gate)
+            if (_state == State.Stopped && !InMixer) _zoneUnit = new SimpleReverb(AudioMixer.SampleRate);
+    }
+
     private void Start(double dspTime)
     {
         var clip = _clip;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -11,7 +12,7 @@ using Engine.Routines;
 public abstract class CountedMonoBehaviour : Component
 {
     /// <summary>One counted routine: the wrapper's handle, the body the caller passed and where it was started.</summary>
-    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, System.Diagnostics.StackTrace StartedAt)
+    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, RoutineStartSite StartedAt)
     {
         /// <summary>Where it was started, as text; formatted only when a report asks for it.</summary>
         public string StackTrace => StartedAt.ToString();
@@ -21,6 +22,8 @@ public abstract class CountedMonoBehaviour : Component
     public readonly List<CountedCoroutine> CCRs = new();
 
     private static int _totalCoroutineCount;
+    // One delegate an object, not one a routine started.
+    private Action<Routine>? release;
 
     static CountedMonoBehaviour() => RunReset.Register(() => _totalCoroutineCount = 0);
 
@@ -50,19 +53,21 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Called by the driver on each fixed step while this object is in its fixed list.</summary>
     public virtual void ManagedFixedUpdate() { }
 
-    /// <summary>Starts a routine body on this object and counts it until it ends or is stopped.</summary>
-    public Routine StartCountedCoroutine(IEnumerator routine)
+    /// <summary>
+    /// Starts a routine body on this object and counts it until it ends or is stopped. The caller's place is filled
+    /// in by the compiler for the force-stop report.
+    /// </summary>
+    public Routine StartCountedCoroutine(IEnumerator routine, [CallerMemberName] string caller = "",
+        [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         var handle = StartRoutine(Wrap(routine));
         // A body that ends in its first step (or an object that cannot run routines) leaves nothing to count, nor
         // a trace to take.
         if (!handle.IsRunning) return handle;
-        // The frames alone: reading source lines for every routine started held up the frames that load a location.
-        var stackTrace = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false);
         // Whatever ends the wrapper (completion, a stop, the object going inactive) releases its record,
         // so a deactivated object never leaves the total stuck above zero.
-        handle.Ended += Release;
-        CCRs.Add(new CountedCoroutine(handle, routine, stackTrace));
+        handle.Ended += release ??= Release;
+        CCRs.Add(new CountedCoroutine(handle, routine, new RoutineStartSite(caller, callerFile, callerLine)));
         TotalCoroutineCount++;
         return handle;
     }
@@ -137,5 +142,21 @@ public abstract class CountedMonoBehaviour : Component
         foreach (var trace in traces) Log.Warning(trace);
         CountedRoutineReport.Send(header, traces);
         TotalCoroutineCount = 0;
+    }
+}
+
+/// <summary>
+/// The call that started a counted routine, as the compiler named it: the whole stack (4 KB) was taken for every
+/// routine started, a dance's five moves a beat, and read only by a force-stop that hardly ever comes.
+/// </summary>
+public readonly record struct RoutineStartSite(string Member, string File, int Line)
+{
+    /// <summary>One line in a stack frame's form: "   at Type.Member() in File.cs:line N"; the type is the file's first name.</summary>
+    public override string ToString()
+    {
+        string file = Path.GetFileName(File.Replace('\\', '/'));
+        int dot = file.IndexOf('.');
+        string type = dot > 0 ? file[..dot] : file;
+        return "   at " + type + "." + Member + "() in " + file + ":line " + Line;
     }
 }
