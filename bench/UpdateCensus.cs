@@ -36,9 +36,15 @@ internal static class UpdateCensus
                         walked++;
                         Count(kinds, "loop " + c.GetType().Name);
                     }
-            foreach (var m in BehaviourUpdater.UpdateBehaviours) Count(kinds, "managed update " + m.GetType().Name);
+            int resting = 0;
+            foreach (var m in BehaviourUpdater.UpdateBehaviours)
+            {
+                // A member resting in place keeps its slot but costs no call.
+                if (m.RestsFromUpdate) resting++;
+                Count(kinds, (m.RestsFromUpdate ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+            }
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours) Count(kinds, "managed late " + m.GetType().Name);
-            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count}, late {BehaviourUpdater.LateUpdateBehaviours.Count}");
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count}");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
         }
         finally { game.DeleteData(); }

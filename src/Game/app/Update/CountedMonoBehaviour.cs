@@ -47,6 +47,38 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Called by the driver on each frame while this object is in its update list.</summary>
     public virtual void ManagedUpdate() { }
 
+    // A rest from the managed update in place: the member keeps its slot, so once woken it runs where it always ran.
+    private bool restsFromUpdate;
+    private Transform? restWatched;
+    private int restVersion;
+
+    /// <summary>Whether the managed update sits out now, keeping the member's place in the list.</summary>
+    public bool RestsFromUpdate => restsFromUpdate;
+
+    /// <summary>
+    /// Sits out the managed update from the next frame on, in place, until <see cref="WakeForUpdate"/> or, with
+    /// <paramref name="untilMoved"/>, until that transform or an ancestor moves (its changed-count). Only for an update
+    /// that would find nothing to do until then, so the member behaves exactly as one that never rested.
+    /// </summary>
+    protected void RestFromUpdate(Transform? untilMoved = null)
+    {
+        restsFromUpdate = true;
+        restWatched = untilMoved;
+        restVersion = untilMoved?.Version ?? 0;
+    }
+
+    /// <summary>Its update runs again from its place: in this frame's pass still, if the pass has not reached it.</summary>
+    protected void WakeForUpdate() => restsFromUpdate = false;
+
+    /// <summary>For the driver: true while the rest holds; a watched transform that moved ends it.</summary>
+    internal bool SitsOutUpdate()
+    {
+        if (!restsFromUpdate) return false;
+        if (restWatched is null || restWatched.Version == restVersion) return true;
+        restsFromUpdate = false;
+        return false;
+    }
+
     /// <summary>Called by the driver after all updates of a frame while this object is in its late list.</summary>
     public virtual void ManagedLateUpdate() { }
 
