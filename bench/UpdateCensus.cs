@@ -43,8 +43,13 @@ internal static class UpdateCensus
                 if (m.RestsFromUpdate) resting++;
                 Count(kinds, (m.RestsFromUpdate ? "managed update, resting, " : "managed update ") + m.GetType().Name);
             }
-            foreach (var m in BehaviourUpdater.LateUpdateBehaviours) Count(kinds, "managed late " + m.GetType().Name);
-            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count}");
+            int restingLate = 0;
+            foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
+            {
+                if (m.RestsFromLateUpdate) restingLate++;
+                Count(kinds, (m.RestsFromLateUpdate ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+            }
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
         }
         finally { game.DeleteData(); }

@@ -87,7 +87,7 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     private struct LateUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedLateUpdate();
-        public static bool SitsOut(CountedMonoBehaviour member) => false;
+        public static bool SitsOut(CountedMonoBehaviour member) => member.SitsOutLateUpdate();
     }
 
     private struct FixedUpdateCall : ICall

@@ -47,36 +47,67 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Called by the driver on each frame while this object is in its update list.</summary>
     public virtual void ManagedUpdate() { }
 
-    // A rest from the managed update in place: the member keeps its slot, so once woken it runs where it always ran.
-    private bool restsFromUpdate;
-    private Transform? restWatched;
-    private int restVersion;
+    // Rests from the managed update and late update in place: the member keeps its slot, so once woken it runs where
+    // it always ran.
+    private CallRest updateRest, lateRest;
 
     /// <summary>Whether the managed update sits out now, keeping the member's place in the list.</summary>
-    public bool RestsFromUpdate => restsFromUpdate;
+    public bool RestsFromUpdate => updateRest.Rests;
+
+    /// <summary>Whether the managed late update sits out now, keeping the member's place in the list.</summary>
+    public bool RestsFromLateUpdate => lateRest.Rests;
 
     /// <summary>
     /// Sits out the managed update from the next frame on, in place, until <see cref="WakeForUpdate"/> or, with
     /// <paramref name="untilMoved"/>, until that transform or an ancestor moves (its changed-count). Only for an update
     /// that would find nothing to do until then, so the member behaves exactly as one that never rested.
     /// </summary>
-    protected void RestFromUpdate(Transform? untilMoved = null)
-    {
-        restsFromUpdate = true;
-        restWatched = untilMoved;
-        restVersion = untilMoved?.Version ?? 0;
-    }
+    protected void RestFromUpdate(Transform? untilMoved = null) => updateRest.Begin(untilMoved);
 
     /// <summary>Its update runs again from its place: in this frame's pass still, if the pass has not reached it.</summary>
-    protected void WakeForUpdate() => restsFromUpdate = false;
+    protected void WakeForUpdate() => updateRest.Rests = false;
+
+    /// <summary>As <see cref="RestFromUpdate"/>, for the late update; <see cref="LateRestHolds"/> is asked each frame too.</summary>
+    protected void RestFromLateUpdate(Transform? untilMoved = null) => lateRest.Begin(untilMoved);
+
+    /// <summary>
+    /// What a late rest must still find true at the member's slot, each frame: the state no one tells the member of.
+    /// A few field reads in place of the late update.
+    /// </summary>
+    protected virtual bool LateRestHolds => true;
 
     /// <summary>For the driver: true while the rest holds; a watched transform that moved ends it.</summary>
-    internal bool SitsOutUpdate()
+    internal bool SitsOutUpdate() => updateRest.Holds();
+
+    /// <summary>For the driver: true while the late rest and what it asks hold.</summary>
+    internal bool SitsOutLateUpdate()
     {
-        if (!restsFromUpdate) return false;
-        if (restWatched is null || restWatched.Version == restVersion) return true;
-        restsFromUpdate = false;
+        if (!lateRest.Holds()) return false;
+        if (LateRestHolds) return true;
+        lateRest.Rests = false;
         return false;
+    }
+
+    private struct CallRest
+    {
+        public bool Rests;
+        private Transform? watched;
+        private int version;
+
+        public void Begin(Transform? untilMoved)
+        {
+            Rests = true;
+            watched = untilMoved;
+            version = untilMoved?.Version ?? 0;
+        }
+
+        public bool Holds()
+        {
+            if (!Rests) return false;
+            if (watched is null || watched.Version == version) return true;
+            Rests = false;
+            return false;
+        }
     }
 
     /// <summary>Called by the driver after all updates of a frame while this object is in its late list.</summary>

@@ -151,7 +151,21 @@ public partial class PlaysetObject
         IcePart.TryDetaching(this, touched && IsHeld);
         WaterPart.LateUpdateWaterLineAndFXPos(this, StatePart);
         IcePart.LateUpdate(this);
+        restingAt = IcePart.LastFramePos;
+        if (LateRestHolds) RestFromLateUpdate(Transform);
     }
+
+    private Vector2 restingAt;
+
+    /// <summary>
+    /// A thing at rest finds nothing to do after the frame: not held, not in water, no ice in the room, and its last
+    /// move's direction already nothing. Its world place changes only when it or what it sits on moves (the
+    /// transform's changed-count); the ice part's values, which others may set, are read again each frame. Only for
+    /// kinds whose late update is this one (an item's adds what is checked in its own override).
+    /// </summary>
+    protected override bool LateRestHolds =>
+        PlainLateUpdate.Of(GetType()) && !IsHeld && !WaterPart.IsInWater && !WorldSurface.SceneContainsIceSurface
+        && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
 
     /// <summary>A finger took the object: the ice part is told.</summary>
     public virtual void OnPick(ITouch touch, bool insideTouchArea)
