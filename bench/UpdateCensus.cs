@@ -25,6 +25,7 @@ internal static class UpdateCensus
         try
         {
             game.Step(frames);
+            int frame = Engine.Timing.Time.FrameCount;
             var (update, late, _) = game.Loop.ListenerCounts;
             var kinds = new Dictionary<string, int>();
             int walked = 0;
@@ -40,14 +41,16 @@ internal static class UpdateCensus
             foreach (var m in BehaviourUpdater.UpdateBehaviours)
             {
                 // A member resting in place keeps its slot but costs no call.
-                if (m.RestsFromUpdate) resting++;
-                Count(kinds, (m.RestsFromUpdate ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+                bool rests = m.UpdateSatOutIn == frame;
+                if (rests) resting++;
+                Count(kinds, (rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
             }
             int restingLate = 0;
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
             {
-                if (m.RestsFromLateUpdate) restingLate++;
-                Count(kinds, (m.RestsFromLateUpdate ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+                bool rests = m.LateUpdateSatOutIn == frame;
+                if (rests) restingLate++;
+                Count(kinds, (rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
             }
             Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");

@@ -51,11 +51,11 @@ public abstract class CountedMonoBehaviour : Component
     // it always ran.
     private CallRest updateRest, lateRest;
 
-    /// <summary>Whether the managed update sits out now, keeping the member's place in the list.</summary>
-    public bool RestsFromUpdate => updateRest.Rests;
+    /// <summary>Whether the managed update would sit out if its pass came now, keeping the member's place in the list.</summary>
+    public bool RestsFromUpdate => updateRest.Unbroken && UpdateRestHolds;
 
-    /// <summary>Whether the managed late update sits out now, keeping the member's place in the list.</summary>
-    public bool RestsFromLateUpdate => lateRest.Rests;
+    /// <summary>Whether the managed late update would sit out if its pass came now.</summary>
+    public bool RestsFromLateUpdate => lateRest.Unbroken && LateRestHolds;
 
     /// <summary>
     /// Sits out the managed update from the next frame on, in place, until <see cref="WakeForUpdate"/> or, with
@@ -67,6 +67,12 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Its update runs again from its place: in this frame's pass still, if the pass has not reached it.</summary>
     protected void WakeForUpdate() => updateRest.Rests = false;
 
+    /// <summary>
+    /// What a rest from the update must still find true at the member's slot, each frame: the state no one tells the
+    /// member of. A few field reads in place of the update.
+    /// </summary>
+    protected virtual bool UpdateRestHolds => true;
+
     /// <summary>As <see cref="RestFromUpdate"/>, for the late update; <see cref="LateRestHolds"/> is asked each frame too.</summary>
     protected void RestFromLateUpdate(Transform? untilMoved = null) => lateRest.Begin(untilMoved);
 
@@ -76,14 +82,34 @@ public abstract class CountedMonoBehaviour : Component
     /// </summary>
     protected virtual bool LateRestHolds => true;
 
-    /// <summary>For the driver: true while the rest holds; a watched transform that moved ends it.</summary>
-    internal bool SitsOutUpdate() => updateRest.Holds();
+    /// <summary>The frames whose update and late update this member last sat out, for counts of who rests.</summary>
+    public int UpdateSatOutIn { get; private set; } = -1;
+
+    /// <inheritdoc cref="UpdateSatOutIn"/>
+    public int LateUpdateSatOutIn { get; private set; } = -1;
+
+    /// <summary>For the driver: true while the rest and what it asks hold; a watched transform that moved ends it.</summary>
+    internal bool SitsOutUpdate()
+    {
+        if (!updateRest.Holds()) return false;
+        if (UpdateRestHolds)
+        {
+            UpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            return true;
+        }
+        updateRest.Rests = false;
+        return false;
+    }
 
     /// <summary>For the driver: true while the late rest and what it asks hold.</summary>
     internal bool SitsOutLateUpdate()
     {
         if (!lateRest.Holds()) return false;
-        if (LateRestHolds) return true;
+        if (LateRestHolds)
+        {
+            LateUpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            return true;
+        }
         lateRest.Rests = false;
         return false;
     }
@@ -100,6 +126,9 @@ public abstract class CountedMonoBehaviour : Component
             watched = untilMoved;
             version = untilMoved?.Version ?? 0;
         }
+
+        /// <summary>Resting, and the watched transform has not moved; changes nothing.</summary>
+        public readonly bool Unbroken => Rests && (watched is null || watched.Version == version);
 
         public bool Holds()
         {
