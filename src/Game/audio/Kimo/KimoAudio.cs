@@ -20,7 +20,8 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
 
     private bool enableKimoAudioBeats, enableKimoAmbience, hasAudioListener;
     private readonly List<AudioSourceController> activeAudioSourceControllers = new();
-    private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new();
+    // Room for a full pool and the sounds a track switch overlaps, so a switch does not grow it.
+    private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new(64);
     private readonly AudioPlaybackSettings sequencePlaybackSettingsCache = new();
     private readonly Action<AudioQualityIdentifier?> onQualityChanged;
     private readonly Action<AudioSourceController, bool> onTryPlayNextSequence;
