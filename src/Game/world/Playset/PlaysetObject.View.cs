@@ -156,6 +156,17 @@ public partial class PlaysetObject
     }
 
     private Vector2 restingAt;
+    // Whether this kind's late update is the plain one: 0 not asked yet, 1 yes, -1 no.
+    private sbyte plainLate;
+
+    private bool HasPlainLateUpdate
+    {
+        get
+        {
+            if (plainLate == 0) plainLate = PlainLateUpdate.Of(GetType()) ? (sbyte)1 : (sbyte)-1;
+            return plainLate > 0;
+        }
+    }
 
     /// <summary>
     /// A thing at rest finds nothing to do after the frame: not held, not in water, no ice in the room, and its last
@@ -164,7 +175,7 @@ public partial class PlaysetObject
     /// kinds whose late update is this one (an item's adds what is checked in its own override).
     /// </summary>
     protected override bool LateRestHolds =>
-        PlainLateUpdate.Of(GetType()) && !IsHeld && !WaterPart.IsInWater && !WorldSurface.SceneContainsIceSurface
+        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && !WorldSurface.SceneContainsIceSurface
         && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
 
     /// <summary>A finger took the object: the ice part is told.</summary>
