@@ -92,12 +92,14 @@ public class SourceFilterTests
         Assert.True(Rms(after.AsSpan(2400, 2400)) < 1e-6, "the tail is gone once the block has faded it");
     }
     // When the room is readied: never, before the zone exists, while the voice is silent in the zone's room, while
-    // it already sounds (it started dry and stays dry, as one never readied) -> the zone's tail rings in the end.
+    // it already sounds (it started dry and stays dry, as one never readied), while silent but the zone goes before the
+    // voice starts and comes back while it sounds (started without zones, it stays dry) -> the zone's tail rings.
     [Theory]
     [InlineData("never", true)]
     [InlineData("before the zone", true)]
     [InlineData("silent", true)]
     [InlineData("sounding", false)]
+    [InlineData("silent, the zone gone at its start", false)]
     public void AVoiceWhoseRoomWasReadiedAheadSoundsAsOneThatMadeItAsItStarted(string readied, bool rings)
     {
         var mixer = new AudioMixer();
@@ -106,9 +108,16 @@ public class SourceFilterTests
         if (readied == "sounding") voice.Play();
         var zone = mixer.AddReverbZone();
         mixer.UpdateReverbZone(zone, Vector3.Zero, 10f, 15f, new ReverbSettings(1f, 0.3f));
-        if (readied is "silent" or "sounding") voice.PrepareZoneRoom();
+        if (readied is "silent" or "sounding" or "silent, the zone gone at its start") voice.PrepareZoneRoom();
+        if (readied == "silent, the zone gone at its start")
+        {
+            mixer.RemoveReverbZone(zone);
+            voice.Play();
+            zone = mixer.AddReverbZone();
+            mixer.UpdateReverbZone(zone, Vector3.Zero, 10f, 15f, new ReverbSettings(1f, 0.3f));
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        if (readied != "sounding") voice.Play();
+        if (readied is not ("sounding" or "silent, the zone gone at its start")) voice.Play();
         long startBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var (l, r) = Pull(mixer, 24000);
 
