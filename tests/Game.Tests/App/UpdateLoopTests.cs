@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Diagnostics;
 using Kimo.World;
@@ -369,6 +370,48 @@ public class UpdateLoopTests
         Assert.Contains("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.", warnings);
         Assert.Equal(2, warnings.Count(w => w.Contains(nameof(ForceStoppingAllCountedRoutinesLogsTheirOriginsAndReportsWhenTheFlagAsks)) && !w.StartsWith("ErrorReportingService")));
         Assert.Equal(reports, reporting.Reports.Count);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine.Routines.Routine StartAtSiteA(Member m, IEnumerator body) => m.StartCountedCoroutine(body);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine.Routines.Routine StartAtSiteB(Member m, IEnumerator body) => m.StartCountedCoroutine(body);
+
+    [Fact]
+    public void AForceStopLogsEachRoutinesFullStartingStackTakenOnceForEachStartSite()
+    {
+        using var run = new AppTestRun();
+        var m = new Entity("m").AddComponent<Member>();
+        var bodies = new[] { Forever(), Forever(), Forever() };
+        m.CCRs.Capacity = 4;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StartAtSiteA(m, bodies[0]);
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        StartAtSiteA(m, bodies[1]);
+        long second = GC.GetAllocatedBytesForCurrentThread() - before;
+        StartAtSiteB(m, bodies[2]);
+
+        // The second start from a site makes only its routine's own objects; the first took the stack's text.
+        Assert.Same(m.CCRs[0].StackTrace, m.CCRs[1].StackTrace);
+        Assert.True(second < 512, $"the second start allocated {second} B");
+        Assert.True(first - second > m.CCRs[0].StackTrace.Length, $"first {first} B, second {second} B");
+
+        CountedMonoBehaviour.StopAllCountedCoroutines();
+
+        var warnings = run.Messages(LogLevel.Warning).ToList();
+        int header = warnings.IndexOf("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.");
+        Assert.True(header >= 0);
+        var traces = warnings.Skip(header + 1).Take(3).ToList();
+        // Each in the runtime's stack form, from the caller of the start down through this test.
+        string self = "   at " + typeof(UpdateLoopTests).FullName + ".";
+        Assert.All(traces, t => Assert.Contains(self + nameof(AForceStopLogsEachRoutinesFullStartingStackTakenOnceForEachStartSite) + "()", t));
+        Assert.All(traces, t => Assert.True(t.Split('\n').Length > 2, t));
+        Assert.StartsWith(self + nameof(StartAtSiteA) + "(", traces[0]);
+        Assert.Equal(traces[0], traces[1]);
+        Assert.StartsWith(self + nameof(StartAtSiteB) + "(", traces[2]);
     }
 
     [Theory]

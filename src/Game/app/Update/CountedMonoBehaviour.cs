@@ -11,17 +11,20 @@ using Engine.Routines;
 /// </summary>
 public abstract class CountedMonoBehaviour : Component
 {
-    /// <summary>One counted routine: the wrapper's handle, the body the caller passed and where it was started.</summary>
-    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, RoutineStartSite StartedAt)
-    {
-        /// <summary>Where it was started, as text; formatted only when a report asks for it.</summary>
-        public string StackTrace => StartedAt.ToString();
-    }
+    /// <summary>
+    /// One counted routine: the wrapper's handle, the body the caller passed and the text of the call stack at the
+    /// moment it was started.
+    /// </summary>
+    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, string StackTrace);
 
     /// <summary>This object's live counted routines, in start order.</summary>
     public readonly List<CountedCoroutine> CCRs = new();
 
     private static int _totalCoroutineCount;
+
+    // The stack text taken at a start site's first start (4 KB, and a dance starts five moves a beat), reused for the
+    // site's later starts: a site is reached through the same chain of calls in practice, so the text is the same.
+    private static readonly Dictionary<RoutineStartSite, string> StackAtSite = new();
     // One delegate an object, not one a routine started.
     private Action<Routine>? release;
 
@@ -147,7 +150,7 @@ public abstract class CountedMonoBehaviour : Component
 
     /// <summary>
     /// Starts a routine body on this object and counts it until it ends or is stopped. The caller's place is filled
-    /// in by the compiler for the force-stop report.
+    /// in by the compiler: the stack text for the force-stop report is taken once for each place.
     /// </summary>
     public Routine StartCountedCoroutine(IEnumerator routine, [CallerMemberName] string caller = "",
         [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
@@ -159,7 +162,11 @@ public abstract class CountedMonoBehaviour : Component
         // Whatever ends the wrapper (completion, a stop, the object going inactive) releases its record,
         // so a deactivated object never leaves the total stuck above zero.
         handle.Ended += release ??= Release;
-        CCRs.Add(new CountedCoroutine(handle, routine, new RoutineStartSite(caller, callerFile, callerLine)));
+        var site = new RoutineStartSite(caller, callerFile, callerLine);
+        // The frames alone: reading source lines held up the frames that load a location.
+        if (!StackAtSite.TryGetValue(site, out var stack))
+            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false).ToString();
+        CCRs.Add(new CountedCoroutine(handle, routine, stack));
         TotalCoroutineCount++;
         return handle;
     }
@@ -237,18 +244,5 @@ public abstract class CountedMonoBehaviour : Component
     }
 }
 
-/// <summary>
-/// The call that started a counted routine, as the compiler named it: the whole stack (4 KB) was taken for every
-/// routine started, a dance's five moves a beat, and read only by a force-stop that hardly ever comes.
-/// </summary>
-public readonly record struct RoutineStartSite(string Member, string File, int Line)
-{
-    /// <summary>One line in a stack frame's form: "   at Type.Member() in File.cs:line N"; the type is the file's first name.</summary>
-    public override string ToString()
-    {
-        string file = Path.GetFileName(File.Replace('\\', '/'));
-        int dot = file.IndexOf('.');
-        string type = dot > 0 ? file[..dot] : file;
-        return "   at " + type + "." + Member + "() in " + file + ":line " + Line;
-    }
-}
+/// <summary>The call that started a counted routine, as the compiler named it: the key of its kept stack text.</summary>
+public readonly record struct RoutineStartSite(string Member, string File, int Line);
