@@ -19,6 +19,11 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     g.DeleteData();
     return;
 }
+if (args.Length > 0 && args[0] == "--alloc-types")
+{
+    Bench.AllocTypes.Run(args[1], int.Parse(args[2]));
+    return;
+}
 if (args.Length > 0 && args[0] == "--update-census")
 {
     Bench.UpdateCensus.Run(args.Length > 1 ? args[1] : "Cafe", args.Length > 2 ? int.Parse(args[2]) : 600);

@@ -25,6 +25,7 @@ internal static class UpdateCensus
         try
         {
             game.Step(frames);
+            int frame = Engine.Timing.Time.FrameCount;
             var (update, late, _) = game.Loop.ListenerCounts;
             var kinds = new Dictionary<string, int>();
             int walked = 0;
@@ -36,9 +37,22 @@ internal static class UpdateCensus
                         walked++;
                         Count(kinds, "loop " + c.GetType().Name);
                     }
-            foreach (var m in BehaviourUpdater.UpdateBehaviours) Count(kinds, "managed update " + m.GetType().Name);
-            foreach (var m in BehaviourUpdater.LateUpdateBehaviours) Count(kinds, "managed late " + m.GetType().Name);
-            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count}, late {BehaviourUpdater.LateUpdateBehaviours.Count}");
+            int resting = 0;
+            foreach (var m in BehaviourUpdater.UpdateBehaviours)
+            {
+                // A member resting in place keeps its slot but costs no call.
+                bool rests = m.UpdateSatOutIn == frame;
+                if (rests) resting++;
+                Count(kinds, (rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+            }
+            int restingLate = 0;
+            foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
+            {
+                bool rests = m.LateUpdateSatOutIn == frame;
+                if (rests) restingLate++;
+                Count(kinds, (rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+            }
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
         }
         finally { game.DeleteData(); }

@@ -95,6 +95,12 @@ public sealed class AudioMixer
     /// <summary>Whether any reverb zone is in the world (voices then prepare a room for it when they start).</summary>
     public bool HasReverbZones => _zoneCount > 0;
 
+    /// <summary>
+    /// Counts every zone added: a holder of voices that sees it change readies its idle voices' rooms
+    /// (<see cref="AudioVoice.PrepareZoneRoom"/>) then, not in the frame that first plays one.
+    /// </summary>
+    public int ReverbZonesAdded { get; private set; }
+
     public ReverbZoneState AddReverbZone()
     {
         var zone = new ReverbZoneState();
@@ -103,6 +109,7 @@ public sealed class AudioMixer
             _zones.Add(zone);
             _zoneCount = _zones.Count;
         }
+        ReverbZonesAdded++;
         return zone;
     }
 

@@ -52,6 +52,7 @@ public sealed class AudioVoice
     private HighPassFilter? _highPass;
     // A room of the voice's own for the reverb zones, made when it starts while zones exist.
     private SimpleReverb? _zoneUnit;
+    private bool _zoneUnitReadied; // made ahead and not started with yet
     private float _lastZoneWet;
 
     // Space: where the voice is and how it rolls off; read by the mixer once per block.
@@ -307,12 +308,30 @@ public sealed class AudioVoice
         }
     }
 
+    /// <summary>
+    /// Makes the voice's room for the reverb zones now, while zones exist and the voice is silent, as its next start
+    /// would: that start then allocates nothing. A voice still sounding is left as it is, so what it plays is unchanged.
+    /// </summary>
+    public void PrepareZoneRoom()
+    {
+        if (!_mixer.HasReverbZones || _zoneUnit is not null) return;
+        lock (_mixer.Gate)
+        {
+            if (_state != State.Stopped || InMixer) return;
+            _zoneUnit = new SimpleReverb(AudioMixer.SampleRate);
+            _zoneUnitReadied = true;
+        }
+    }
+
     private void Start(double dspTime)
     {
         var clip = _clip;
         if (clip is null) return;
         // Reading the file again (after an unload) happens here, on the caller's thread, never while mixing.
         if (clip.Samples is null && !clip.LoadAudioData()) return;
+        // A room readied ahead but started with after the zones went is dropped, as the voice would not have made it.
+        if (_zoneUnitReadied && !_mixer.HasReverbZones) _zoneUnit = null;
+        _zoneUnitReadied = false;
         if (_mixer.HasReverbZones && _zoneUnit is null) _zoneUnit = new SimpleReverb(AudioMixer.SampleRate);
         lock (_mixer.Gate)
         {

@@ -28,6 +28,8 @@ public sealed class ObjectPool<T> where T : class
 
     /// <summary>Objects waiting to be taken.</summary>
     public int CountInactive => free.Count;
+    /// <summary>The objects waiting, the next to be taken first.</summary>
+    public IReadOnlyCollection<T> Inactive => free;
     /// <summary>Objects made so far.</summary>
     public int CountAll { get; private set; }
 

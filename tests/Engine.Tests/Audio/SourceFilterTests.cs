@@ -91,4 +91,47 @@ public class SourceFilterTests
         Assert.True(Rms(after.AsSpan(0, 96)) > 0.5 * ringing, $"{Rms(after.AsSpan(0, 96)):0.0000} just after leaving, against {ringing:0.0000}");
         Assert.True(Rms(after.AsSpan(2400, 2400)) < 1e-6, "the tail is gone once the block has faded it");
     }
+    // When the room is readied: never, before the zone exists, while the voice is silent in the zone's room, while
+    // it already sounds (it started dry and stays dry, as one never readied), while silent but the zone goes before the
+    // voice starts and comes back while it sounds (started without zones, it stays dry) -> the zone's tail rings.
+    [Theory]
+    [InlineData("never", true)]
+    [InlineData("before the zone", true)]
+    [InlineData("silent", true)]
+    [InlineData("sounding", false)]
+    [InlineData("silent, the zone gone at its start", false)]
+    public void AVoiceWhoseRoomWasReadiedAheadSoundsAsOneThatMadeItAsItStarted(string readied, bool rings)
+    {
+        var mixer = new AudioMixer();
+        var voice = Voice(mixer, Dc(0.05, 0.5f));
+        if (readied == "before the zone") voice.PrepareZoneRoom();
+        if (readied == "sounding") voice.Play();
+        var zone = mixer.AddReverbZone();
+        mixer.UpdateReverbZone(zone, Vector3.Zero, 10f, 15f, new ReverbSettings(1f, 0.3f));
+        if (readied is "silent" or "sounding" or "silent, the zone gone at its start") voice.PrepareZoneRoom();
+        if (readied == "silent, the zone gone at its start")
+        {
+            mixer.RemoveReverbZone(zone);
+            voice.Play();
+            zone = mixer.AddReverbZone();
+            mixer.UpdateReverbZone(zone, Vector3.Zero, 10f, 15f, new ReverbSettings(1f, 0.3f));
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        if (readied is not ("sounding" or "silent, the zone gone at its start")) voice.Play();
+        long startBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (l, r) = Pull(mixer, 24000);
+
+        var plain = new AudioMixer();
+        var reference = Voice(plain, Dc(0.05, 0.5f));
+        if (!rings) reference.Play();
+        var plainZone = plain.AddReverbZone();
+        plain.UpdateReverbZone(plainZone, Vector3.Zero, 10f, 15f, new ReverbSettings(1f, 0.3f));
+        if (rings) reference.Play();
+        var (pl, pr) = Pull(plain, 24000);
+        Assert.Equal(pl, l);
+        Assert.Equal(pr, r);
+        Assert.Equal(rings, Rms(l.AsSpan(4800, 9600)) > 1e-3);
+        // A room is 54 KB of delay lines: one readied in the zone's presence is not made again as the voice starts.
+        if (readied == "silent") Assert.True(startBytes < 8 * 1024, $"the start allocated {startBytes} B");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Diagnostics;
 using Kimo.World;
@@ -175,6 +176,69 @@ public class UpdateLoopTests
         }
     }
 
+    private sealed class Rester : CountedMonoBehaviour
+    {
+        public Transform? Watched;
+
+        public override void ManagedUpdate()
+        {
+            Member.Calls.Add(Name);
+            RestFromUpdate(Watched);
+        }
+
+        public void Wake() => WakeForUpdate();
+    }
+
+    [Theory]
+    // who acts in frame 2 (a before the rester's slot, b after it) and how -> the calls of frames 2 and 3. A rester
+    // woken runs at its own slot: in the same pass when woken before it, in the next when woken after, as a member
+    // that never rested would first see the change.
+    [InlineData("a", "wake", "a r b", "a b")]
+    [InlineData("b", "wake", "a b", "a r b")]
+    [InlineData("a", "move what it stands on", "a r b", "a b")]
+    [InlineData("b", "move what it stands on", "a b", "a r b")]
+    [InlineData("a", "move itself", "a r b", "a b")]
+    [InlineData("a", "move another thing", "a b", "a b")]
+    public void AMemberRestingInPlaceWakesAtItsOwnSlotInTheOrder(string actor, string act, string frame2, string frame3)
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = BehaviourUpdater.UpdateBehaviours;
+        var a = Join("a", list);
+        var stand = new Entity("stand");
+        var rester = new Entity("r").AddComponent<Rester>();
+        rester.Transform.SetParent(stand.Transform, keepWorld: false);
+        rester.Watched = act == "wake" ? null : rester.Transform;
+        list.Add(rester);
+        var b = Join("b", list);
+        var other = new Entity("other");
+        run.Step(1, 0.001);
+        Assert.Equal(["a", "r", "b"], Member.Calls);
+        Assert.True(rester.RestsFromUpdate);
+
+        bool acted = false;
+        (actor == "a" ? a : b).OnUpdate = _ =>
+        {
+            if (acted) return;
+            acted = true;
+            switch (act)
+            {
+                case "wake": rester.Wake(); break;
+                case "move what it stands on": stand.Transform.Position += new System.Numerics.Vector3(1f, 0f, 0f); break;
+                case "move itself": rester.Transform.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0f); break;
+                case "move another thing": other.Transform.Position += new System.Numerics.Vector3(1f, 0f, 0f); break;
+            }
+        };
+        Member.Calls.Clear();
+        run.Step(1, 0.001);
+        Assert.Equal(frame2, string.Join(' ', Member.Calls));
+        Member.Calls.Clear();
+        run.Step(1, 0.001);
+        Assert.Equal(frame3, string.Join(' ', Member.Calls));
+        // It joined and left nothing: its slot stayed between a and b throughout.
+        Assert.Equal([a, rester, b], list.ToList());
+    }
+
     private sealed class Joiner : CountedMonoBehaviour
     {
         public int Updates;
@@ -306,6 +370,48 @@ public class UpdateLoopTests
         Assert.Contains("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.", warnings);
         Assert.Equal(2, warnings.Count(w => w.Contains(nameof(ForceStoppingAllCountedRoutinesLogsTheirOriginsAndReportsWhenTheFlagAsks)) && !w.StartsWith("ErrorReportingService")));
         Assert.Equal(reports, reporting.Reports.Count);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine.Routines.Routine StartAtSiteA(Member m, IEnumerator body) => m.StartCountedCoroutine(body);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine.Routines.Routine StartAtSiteB(Member m, IEnumerator body) => m.StartCountedCoroutine(body);
+
+    [Fact]
+    public void AForceStopLogsEachRoutinesFullStartingStackTakenOnceForEachStartSite()
+    {
+        using var run = new AppTestRun();
+        var m = new Entity("m").AddComponent<Member>();
+        var bodies = new[] { Forever(), Forever(), Forever() };
+        m.CCRs.Capacity = 4;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StartAtSiteA(m, bodies[0]);
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        StartAtSiteA(m, bodies[1]);
+        long second = GC.GetAllocatedBytesForCurrentThread() - before;
+        StartAtSiteB(m, bodies[2]);
+
+        // The second start from a site makes only its routine's own objects; the first took the stack's text.
+        Assert.Same(m.CCRs[0].StackTrace, m.CCRs[1].StackTrace);
+        Assert.True(second < 512, $"the second start allocated {second} B");
+        Assert.True(first - second > m.CCRs[0].StackTrace.Length, $"first {first} B, second {second} B");
+
+        CountedMonoBehaviour.StopAllCountedCoroutines();
+
+        var warnings = run.Messages(LogLevel.Warning).ToList();
+        int header = warnings.IndexOf("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.");
+        Assert.True(header >= 0);
+        var traces = warnings.Skip(header + 1).Take(3).ToList();
+        // Each in the runtime's stack form, from the caller of the start down through this test.
+        string self = "   at " + typeof(UpdateLoopTests).FullName + ".";
+        Assert.All(traces, t => Assert.Contains(self + nameof(AForceStopLogsEachRoutinesFullStartingStackTakenOnceForEachStartSite) + "()", t));
+        Assert.All(traces, t => Assert.True(t.Split('\n').Length > 2, t));
+        Assert.StartsWith(self + nameof(StartAtSiteA) + "(", traces[0]);
+        Assert.Equal(traces[0], traces[1]);
+        Assert.StartsWith(self + nameof(StartAtSiteB) + "(", traces[2]);
     }
 
     [Theory]

@@ -73,21 +73,27 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     private interface ICall
     {
         static abstract void Call(CountedMonoBehaviour member);
+
+        /// <summary>A member resting from this call keeps its slot and is passed over.</summary>
+        static abstract bool SitsOut(CountedMonoBehaviour member);
     }
 
     private struct UpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedUpdate();
+        public static bool SitsOut(CountedMonoBehaviour member) => member.SitsOutUpdate();
     }
 
     private struct LateUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedLateUpdate();
+        public static bool SitsOut(CountedMonoBehaviour member) => member.SitsOutLateUpdate();
     }
 
     private struct FixedUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedFixedUpdate();
+        public static bool SitsOut(CountedMonoBehaviour member) => false;
     }
 
     // The handler sits outside the loop, which stays as tight as a plain one: a handler or a switch per
@@ -127,7 +133,7 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
             // A full room's members lie all over the heap: the memory of the ones coming is asked for early.
             if (i + 12 < list.End) Engine.Core.MemoryAhead.Ask(list.Slots[i + 12], 2);
             // A member of a scene still being built over frames waits until the whole scene has started.
-            if (list.Slots[i] is not { } member || member.HeldForScene) continue;
+            if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member)) continue;
             _cursor = i;
             TCall.Call(member);
         }

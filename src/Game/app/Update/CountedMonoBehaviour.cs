@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -10,17 +11,22 @@ using Engine.Routines;
 /// </summary>
 public abstract class CountedMonoBehaviour : Component
 {
-    /// <summary>One counted routine: the wrapper's handle, the body the caller passed and where it was started.</summary>
-    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, System.Diagnostics.StackTrace StartedAt)
-    {
-        /// <summary>Where it was started, as text; formatted only when a report asks for it.</summary>
-        public string StackTrace => StartedAt.ToString();
-    }
+    /// <summary>
+    /// One counted routine: the wrapper's handle, the body the caller passed and the text of the call stack at the
+    /// moment it was started.
+    /// </summary>
+    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, string StackTrace);
 
     /// <summary>This object's live counted routines, in start order.</summary>
     public readonly List<CountedCoroutine> CCRs = new();
 
     private static int _totalCoroutineCount;
+
+    // The stack text taken at a start site's first start (4 KB, and a dance starts five moves a beat), reused for the
+    // site's later starts: a site is reached through the same chain of calls in practice, so the text is the same.
+    private static readonly Dictionary<RoutineStartSite, string> StackAtSite = new();
+    // One delegate an object, not one a routine started.
+    private Action<Routine>? release;
 
     static CountedMonoBehaviour() => RunReset.Register(() => _totalCoroutineCount = 0);
 
@@ -44,25 +50,123 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Called by the driver on each frame while this object is in its update list.</summary>
     public virtual void ManagedUpdate() { }
 
+    // Rests from the managed update and late update in place: the member keeps its slot, so once woken it runs where
+    // it always ran.
+    private CallRest updateRest, lateRest;
+
+    /// <summary>Whether the managed update would sit out if its pass came now, keeping the member's place in the list.</summary>
+    public bool RestsFromUpdate => updateRest.Unbroken && UpdateRestHolds;
+
+    /// <summary>Whether the managed late update would sit out if its pass came now.</summary>
+    public bool RestsFromLateUpdate => lateRest.Unbroken && LateRestHolds;
+
+    /// <summary>
+    /// Sits out the managed update from the next frame on, in place, until <see cref="WakeForUpdate"/> or, with
+    /// <paramref name="untilMoved"/>, until that transform or an ancestor moves (its changed-count). Only for an update
+    /// that would find nothing to do until then, so the member behaves exactly as one that never rested.
+    /// </summary>
+    protected void RestFromUpdate(Transform? untilMoved = null) => updateRest.Begin(untilMoved);
+
+    /// <summary>Its update runs again from its place: in this frame's pass still, if the pass has not reached it.</summary>
+    protected void WakeForUpdate() => updateRest.Rests = false;
+
+    /// <summary>
+    /// What a rest from the update must still find true at the member's slot, each frame: the state no one tells the
+    /// member of. A few field reads in place of the update.
+    /// </summary>
+    protected virtual bool UpdateRestHolds => true;
+
+    /// <summary>As <see cref="RestFromUpdate"/>, for the late update; <see cref="LateRestHolds"/> is asked each frame too.</summary>
+    protected void RestFromLateUpdate(Transform? untilMoved = null) => lateRest.Begin(untilMoved);
+
+    /// <summary>
+    /// What a late rest must still find true at the member's slot, each frame: the state no one tells the member of.
+    /// A few field reads in place of the late update.
+    /// </summary>
+    protected virtual bool LateRestHolds => true;
+
+    /// <summary>The frames whose update and late update this member last sat out, for counts of who rests.</summary>
+    public int UpdateSatOutIn { get; private set; } = -1;
+
+    /// <inheritdoc cref="UpdateSatOutIn"/>
+    public int LateUpdateSatOutIn { get; private set; } = -1;
+
+    /// <summary>For the driver: true while the rest and what it asks hold; a watched transform that moved ends it.</summary>
+    internal bool SitsOutUpdate()
+    {
+        if (!updateRest.Holds()) return false;
+        if (UpdateRestHolds)
+        {
+            UpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            return true;
+        }
+        updateRest.Rests = false;
+        return false;
+    }
+
+    /// <summary>For the driver: true while the late rest and what it asks hold.</summary>
+    internal bool SitsOutLateUpdate()
+    {
+        if (!lateRest.Holds()) return false;
+        if (LateRestHolds)
+        {
+            LateUpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            return true;
+        }
+        lateRest.Rests = false;
+        return false;
+    }
+
+    private struct CallRest
+    {
+        public bool Rests;
+        private Transform? watched;
+        private int version;
+
+        public void Begin(Transform? untilMoved)
+        {
+            Rests = true;
+            watched = untilMoved;
+            version = untilMoved?.Version ?? 0;
+        }
+
+        /// <summary>Resting, and the watched transform has not moved; changes nothing.</summary>
+        public readonly bool Unbroken => Rests && (watched is null || watched.Version == version);
+
+        public bool Holds()
+        {
+            if (!Rests) return false;
+            if (watched is null || watched.Version == version) return true;
+            Rests = false;
+            return false;
+        }
+    }
+
     /// <summary>Called by the driver after all updates of a frame while this object is in its late list.</summary>
     public virtual void ManagedLateUpdate() { }
 
     /// <summary>Called by the driver on each fixed step while this object is in its fixed list.</summary>
     public virtual void ManagedFixedUpdate() { }
 
-    /// <summary>Starts a routine body on this object and counts it until it ends or is stopped.</summary>
-    public Routine StartCountedCoroutine(IEnumerator routine)
+    /// <summary>
+    /// Starts a routine body on this object and counts it until it ends or is stopped. The caller's place is filled
+    /// in by the compiler: the stack text for the force-stop report is taken once for each place.
+    /// </summary>
+    public Routine StartCountedCoroutine(IEnumerator routine, [CallerMemberName] string caller = "",
+        [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         var handle = StartRoutine(Wrap(routine));
         // A body that ends in its first step (or an object that cannot run routines) leaves nothing to count, nor
         // a trace to take.
         if (!handle.IsRunning) return handle;
-        // The frames alone: reading source lines for every routine started held up the frames that load a location.
-        var stackTrace = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false);
         // Whatever ends the wrapper (completion, a stop, the object going inactive) releases its record,
         // so a deactivated object never leaves the total stuck above zero.
-        handle.Ended += Release;
-        CCRs.Add(new CountedCoroutine(handle, routine, stackTrace));
+        handle.Ended += release ??= Release;
+        var site = new RoutineStartSite(caller, callerFile, callerLine);
+        // The frames alone: reading source lines held up the frames that load a location.
+        if (!StackAtSite.TryGetValue(site, out var stack))
+            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false).ToString();
+        CCRs.Add(new CountedCoroutine(handle, routine, stack));
         TotalCoroutineCount++;
         return handle;
     }
@@ -139,3 +243,6 @@ public abstract class CountedMonoBehaviour : Component
         TotalCoroutineCount = 0;
     }
 }
+
+/// <summary>The call that started a counted routine, as the compiler named it: the key of its kept stack text.</summary>
+public readonly record struct RoutineStartSite(string Member, string File, int Line);

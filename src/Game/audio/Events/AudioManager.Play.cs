@@ -186,8 +186,16 @@ public partial class AudioManager
     /// <summary>Every component on the source object and below it that is not a source goes.</summary>
     public static void ClearAudioFiltersFromSource(Entity source)
     {
-        foreach (var t in source.Transform.SelfAndDescendants())
-            foreach (var c in t.Entity.Components.ToList())
-                if (c is not Engine.Core.Transform and not AudioSource) Destroy(c);
+        // Self first, then each child's subtree in order; a kept copy of each object's components, as every sound's
+        // stop comes here.
+        var children = source.Transform.Children;
+        clearing.Clear();
+        clearing.AddRange(source.Components);
+        foreach (var c in clearing)
+            if (c is not Engine.Core.Transform and not AudioSource) Destroy(c);
+        clearing.Clear();
+        for (int i = 0; i < children.Count; i++) ClearAudioFiltersFromSource(children[i].Entity);
     }
+
+    private static readonly List<Component> clearing = new();
 }

@@ -20,7 +20,8 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
 
     private bool enableKimoAudioBeats, enableKimoAmbience, hasAudioListener;
     private readonly List<AudioSourceController> activeAudioSourceControllers = new();
-    private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new();
+    // Room for a full pool and the sounds a track switch overlaps, so a switch does not grow it.
+    private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new(64);
     private readonly AudioPlaybackSettings sequencePlaybackSettingsCache = new();
     private readonly Action<AudioQualityIdentifier?> onQualityChanged;
     private readonly Action<AudioSourceController, bool> onTryPlayNextSequence;
@@ -152,6 +153,7 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
         if (enableKimoAmbience) KimoAmbienceManager?.UpdateAmbience();
         bool evaluateReverb = enableKimoAmbience && KimoAmbienceManager is not null && enableAudioFilters;
         if (hasAudioListener && AudioListener is not null) Engine.Audio.AudioSystem.Mixer.Listener.Position = AudioListener.ListenerPosition;
+        ReadyRoomsForNewReverbZones();
         for (int i = activeAudioSourceControllers.Count - 1; i >= 0; i--)
         {
             if (i >= activeAudioSourceControllers.Count) continue;
@@ -170,6 +172,19 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
                 audioSourcePool!.Release(voice);
             }
         }
+    }
+
+    private int reverbZonesSeen;
+
+    // A room with reverb zones is built under the loading screen: the waiting voices make their rooms for the zones
+    // then (54 KB each), not in the frame of the room's first sound.
+    private void ReadyRoomsForNewReverbZones()
+    {
+        var mixer = Engine.Audio.AudioSystem.Mixer;
+        if (mixer.ReverbZonesAdded == reverbZonesSeen) return;
+        reverbZonesSeen = mixer.ReverbZonesAdded;
+        if (audioSourcePool is null) return;
+        foreach (var voice in audioSourcePool.Inactive) voice.AudioSource?.PrepareZoneRoom();
     }
 
     private void OnQualityChanged(AudioQualityIdentifier? quality)

@@ -29,6 +29,7 @@ public sealed class Seesaw : ComponentContainer, IUpdate
     private float sinceRestingCheck, polledLeft, polledRight;
     private readonly List<PlaysetObject> scratch = new();
     private readonly List<PlaysetObject> loose = new();
+    private readonly List<ComponentContainer> weighed = new();
 
     /// <summary>How many tips have started, for the tests.</summary>
     public int TipsStarted { get; private set; }
@@ -92,8 +93,12 @@ public sealed class Seesaw : ComponentContainer, IUpdate
     {
         if (surface is null) return 0f;
         float sum = 0f;
-        foreach (var cc in surface.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
+        // Into a kept list: the seats are weighed five times a second.
+        weighed.Clear();
+        surface.Entity.GetComponentsInChildren(weighed, includeInactive: true);
+        foreach (var cc in weighed)
             if (cc is PlaysetObject po) sum += Area(po);
+        weighed.Clear();
         return RoundWeight(sum * weightPerArea);
     }
 

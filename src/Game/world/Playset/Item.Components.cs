@@ -59,6 +59,9 @@ public partial class Item
         base.ManagedLateUpdate();
     }
 
+    // A digger at work and a mask that keeps to its wearer's mouth have their own late work.
+    protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { AttachToFace: true } && base.LateRestHolds;
+
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>
     public override void SyncLoadStateWhenInstantiated()
     {

@@ -151,7 +151,32 @@ public partial class PlaysetObject
         IcePart.TryDetaching(this, touched && IsHeld);
         WaterPart.LateUpdateWaterLineAndFXPos(this, StatePart);
         IcePart.LateUpdate(this);
+        restingAt = IcePart.LastFramePos;
+        if (LateRestHolds) RestFromLateUpdate(Transform);
     }
+
+    private Vector2 restingAt;
+    // Whether this kind's late update is the plain one: 0 not asked yet, 1 yes, -1 no.
+    private sbyte plainLate;
+
+    private bool HasPlainLateUpdate
+    {
+        get
+        {
+            if (plainLate == 0) plainLate = PlainLateUpdate.Of(GetType()) ? (sbyte)1 : (sbyte)-1;
+            return plainLate > 0;
+        }
+    }
+
+    /// <summary>
+    /// A thing at rest finds nothing to do after the frame: not held, not in water, no ice in the room, and its last
+    /// move's direction already nothing. Its world place changes only when it or what it sits on moves (the
+    /// transform's changed-count); the ice part's values, which others may set, are read again each frame. Only for
+    /// kinds whose late update is this one (an item's adds what is checked in its own override).
+    /// </summary>
+    protected override bool LateRestHolds =>
+        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && !WorldSurface.SceneContainsIceSurface
+        && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
 
     /// <summary>A finger took the object: the ice part is told.</summary>
     public virtual void OnPick(ITouch touch, bool insideTouchArea)

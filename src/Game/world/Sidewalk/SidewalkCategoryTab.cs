@@ -52,14 +52,31 @@ public class SidewalkCategoryTab : UpdatedMonoBehaviour
     public override void ManagedUpdate()
     {
         animator.Advance(Engine.Timing.Time.DeltaTime);
-        if (Visual is null) return;
-        // Appearing grows the tab from nothing; a selected tab stands a little larger and higher.
-        float shown = animator.Animation == selectAnimation ? 1f : animator.Progress;
-        float lift = animator.Animation == selectAnimation ? animator.Progress : 0f;
-        float s = VisualScale * shown * (1f + 0.15f * lift);
-        Visual.LocalScale = new System.Numerics.Vector3(s, s, 1f);
-        Visual.LocalPosition = new System.Numerics.Vector3(0f, 0.25f * lift, 0f);
+        if (Visual is not null)
+        {
+            // Appearing grows the tab from nothing; a selected tab stands a little larger and higher.
+            float shown = animator.Animation == selectAnimation ? 1f : animator.Progress;
+            float lift = animator.Animation == selectAnimation ? animator.Progress : 0f;
+            float s = VisualScale * shown * (1f + 0.15f * lift);
+            Visual.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+            Visual.LocalPosition = new System.Numerics.Vector3(0f, 0.25f * lift, 0f);
+        }
+        if (animator.isPlaying) return;
+        // A tab standing still would set its drawing to the same place every frame: it rests until its animation or
+        // its drawing changes (its own place there, not what it stands on: the row moves with the strip).
+        (restAnimation, restProgress, restVisual, restVisualScale, restSelectAnimation) = (animator.Animation, animator.Progress, Visual, VisualScale, selectAnimation);
+        (restScale, restPosition) = Visual is null ? default : (Visual.LocalScale, Visual.LocalPosition);
+        RestFromUpdate();
     }
+
+    private string? restAnimation, restSelectAnimation;
+    private float restProgress, restVisualScale;
+    private Transform? restVisual;
+    private System.Numerics.Vector3 restScale, restPosition;
+
+    protected override bool UpdateRestHolds => !animator.isPlaying && animator.Animation == restAnimation && animator.Progress == restProgress
+        && ReferenceEquals(Visual, restVisual) && VisualScale == restVisualScale && selectAnimation == restSelectAnimation
+        && (Visual is null || (Visual.LocalScale == restScale && Visual.LocalPosition == restPosition));
 
     public SidewalkCategoryID GetSidewalkCategoryID() => categoryToSet;
 

@@ -35,7 +35,18 @@ public partial class SidewalkObj : UpdatedMonoBehaviour
     public delegate void SidewalkDelegate();
     public delegate void RemoveFromSidewalkDelegate(ITouch? touch);
 
-    public bool IsOnSideWalk;
+    [Engine.Templates.Serialized(nameof(IsOnSideWalk))] private bool isOnSideWalk;
+
+    /// <summary>Whether it is on the strip; off it the update has nothing to do and rests until it is put back.</summary>
+    public bool IsOnSideWalk
+    {
+        get => isOnSideWalk;
+        set
+        {
+            isOnSideWalk = value;
+            if (value) WakeForUpdate();
+        }
+    }
     private Vector2 sidewalkPosition;
     private bool pendingSelectEvent;
     private ISidewalkSequence? sequence;
@@ -74,6 +85,7 @@ public partial class SidewalkObj : UpdatedMonoBehaviour
     public override void ManagedUpdate()
     {
         if (IsOnSideWalk) WalkingComponent?.Update(Engine.Timing.Time.DeltaTime);
+        else RestFromUpdate();
     }
 
     private ISidewalkSequence? Sequence => sequence ??= DI.TryGet(out ISidewalkSequence s) ? s : null;

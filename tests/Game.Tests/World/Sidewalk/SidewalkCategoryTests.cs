@@ -91,7 +91,9 @@ public class SidewalkCategoryTests
         Assert.Equal(SidewalkCategoryID.Favourite, SidewalkCategorySign.GetCurrentCategory().CategoryID);
     }
 
-    private static (SidewalkTabsController Row, List<SidewalkCategoryTab> Tabs) TabRow(int count)
+    private static (SidewalkTabsController Row, List<SidewalkCategoryTab> Tabs) TabRow(int count) => TabRow<SidewalkCategoryTab>(count);
+
+    private static (SidewalkTabsController Row, List<SidewalkCategoryTab> Tabs) TabRow<T>(int count) where T : SidewalkCategoryTab, new()
     {
         var rowEntity = new Entity("Tabs");
         rowEntity.SetActive(false);
@@ -102,13 +104,69 @@ public class SidewalkCategoryTests
         {
             var e = new Entity("Tab " + i);
             e.Transform.SetParent(rowEntity.Transform, keepWorld: false);
-            var tab = e.AddComponent<SidewalkCategoryTab>();
+            var tab = e.AddComponent<T>();
             tab.categoryToSet = ids[i];
             tabs.Add(tab);
         }
         row.categoryButtons.AddRange(tabs);
         rowEntity.SetActive(true);
         return (row, tabs);
+    }
+
+    private sealed class NeverRestingTab : SidewalkCategoryTab
+    {
+        protected override bool UpdateRestHolds => false;
+    }
+
+    // A tab standing still rests from its update; whatever moves it again (the strip opening, a selection, its drawing
+    // set from outside, its scale, its animation's name, the row moving) leaves its drawing frame by frame as that of
+    // a tab that never rested.
+    [Fact]
+    public void ATabThatRestsDrawsEveryFrameAsOneThatNeverRested()
+    {
+        (List<string> Frames, int Resting) Play<T>() where T : SidewalkCategoryTab, new()
+        {
+            using var stage = new SidewalkStage();
+            stage.Sequence.Filled.UnionWith([SidewalkCategoryID.Favourite, SidewalkCategoryID.Babies, SidewalkCategoryID.Kids]);
+            var (row, tabs) = TabRow<T>(3);
+            foreach (var tab in tabs)
+            {
+                var art = new Entity(tab.Name + " art");
+                art.Transform.SetParent(tab.Transform, keepWorld: false);
+                tab.Visual = art.Transform;
+            }
+            var frames = new List<string>();
+            int resting = 0;
+            void Record(int n)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    stage.Run.Step();
+                    resting += tabs.Count(t => t.UpdateSatOutIn == Engine.Timing.Time.FrameCount);
+                    frames.Add(string.Join(" | ", tabs.Select(t => $"{t.Visual!.LocalScale} {t.Visual.LocalPosition} {t.IsSelected}")));
+                }
+            }
+            Record(10);
+            stage.Controller.SetSidewalkState(true);
+            Record(90);
+            tabs[1].OnCategoryButtonPressed();
+            Record(40);
+            tabs[2].Visual!.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+            Record(5);
+            foreach (var tab in tabs) tab.VisualScale = 1.5f;
+            Record(5);
+            foreach (var tab in tabs)
+                tab.animator.Animation = tab.animator.Animation == SidewalkCategoryTab.SelectAnimation ? SidewalkCategoryTab.EnableAnimation : SidewalkCategoryTab.SelectAnimation;
+            Record(5);
+            row.Transform.Position += new System.Numerics.Vector3(0f, 1f, 0f);
+            Record(5);
+            return (frames, resting);
+        }
+
+        var (rested, resting) = Play<SidewalkCategoryTab>();
+        var (plain, _) = Play<NeverRestingTab>();
+        Assert.Equal(plain, rested);
+        Assert.True(resting > 100, $"the tabs rested in {resting} tab-frames");
     }
 
     [Fact]

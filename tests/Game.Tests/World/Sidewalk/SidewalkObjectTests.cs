@@ -77,6 +77,37 @@ public class SidewalkObjectTests
         if (lands) Assert.Equal(stage.Floor.Transform, obj.Transform.Parent);
     }
 
+    // Off the strip a walker's update rests in its place; dropped on the strip it wakes and walks to its slot frame
+    // by frame as one made just then, which never rested.
+    [Fact]
+    public void AWalkerThatRestedOffTheStripWalksToItsSlotAsOneThatNeverRested()
+    {
+        List<Vector3> Walk(bool restFirst)
+        {
+            using var stage = new SidewalkStage();
+            stage.Controller.SetSidewalkState(true);
+            var early = restFirst ? stage.Walker("Dropped", 6f, y: 2f) : null;
+            stage.Run.Step(30);
+            if (early is not null) Assert.True(early.RestsFromUpdate);
+            var walker = early ?? stage.Walker("Dropped", 6f, y: 2f);
+            Assert.False(walker.IsWalking);
+            walker.Transform.Position = new Vector3(6f, -4.5f, 0f);
+            Assert.True(walker.MiddleOnRelease(null));
+            var path = new List<Vector3>();
+            for (int i = 0; i < 40; i++)
+            {
+                stage.Run.Step();
+                path.Add(walker.Transform.Position);
+            }
+            Assert.False(walker.RestsFromUpdate);
+            return path;
+        }
+
+        var rested = Walk(restFirst: true);
+        Assert.Equal(Walk(restFirst: false), rested);
+        Assert.NotEqual(rested[0], rested[^1]);
+    }
+
     [Fact]
     public void AnObjectWhoseRecordIsNotAPlaysetObjectsCannotBePutOnTheStrip()
     {

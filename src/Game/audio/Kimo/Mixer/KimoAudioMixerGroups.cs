@@ -52,8 +52,10 @@ public sealed class KimoAudioMixerGroups : KimoAudioAsset
     public AudioMixerGroup? GetMixerGroupWithIdentifier(AudioMixerGroupIdentifier? identifier, AudioQualityIdentifier? audioQuality)
     {
         if (identifier is null) return null;
-        var entry = Array.Find(MixerGroups, m => m.MixerGroupIdentifier == identifier);
-        return entry?.GetMixerGroup(audioQuality);
+        // A loop, not a search with a lambda that captures the identifier: every sound played asks this.
+        foreach (var entry in MixerGroups)
+            if (entry.MixerGroupIdentifier == identifier) return entry.GetMixerGroup(audioQuality);
+        return null;
     }
 
     public AudioMixerGroupIdentifier? GetMixerGroupIdentifierFromMixerGroup(AudioMixerGroup? mixerGroup) =>

@@ -135,8 +135,13 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
 
     public void OnStopPlaying(AudioSourceController voice)
     {
-        int i = activeBeatMatchingSources.FindIndex(s => ReferenceEquals(s.AudioSourceController, voice));
-        if (i >= 0) activeBeatMatchingSources.RemoveAt(i);
+        // A loop, not a search with a lambda that captures the voice: every stop of a beat-matched sound comes here.
+        for (int i = 0; i < activeBeatMatchingSources.Count; i++)
+        {
+            if (!ReferenceEquals(activeBeatMatchingSources[i].AudioSourceController, voice)) continue;
+            activeBeatMatchingSources.RemoveAt(i);
+            return;
+        }
     }
 
     public void EvaluateBeatMatching()

@@ -21,6 +21,8 @@ public sealed class MusicDanceFloor : Component, IUpdate
     public int beatsUntilDance;
 
     private readonly List<Dancer> dancers = new();
+    private readonly List<Dancer> checking = new();
+    private readonly List<Character> joining = new();
     private TappableObject? music;
     private float timer;
     private int beatCount = -1;
@@ -49,8 +51,7 @@ public sealed class MusicDanceFloor : Component, IUpdate
             return;
         }
         // A body seated, put to bed or carried off stops at once, before a move can undo its new pose.
-        foreach (var dancer in dancers.ToArray())
-            if (!StillDances(dancer)) Remove(dancer);
+        RemoveThoseNoLongerDancing();
         timer += Engine.Timing.Time.DeltaTime;
         int beat = (int)(timer / BeatDuration);
         if (beat == beatCount) return;
@@ -88,10 +89,19 @@ public sealed class MusicDanceFloor : Component, IUpdate
     private void FollowRadio()
     {
         if (beatCount < 0) return;
-        foreach (var dancer in dancers.ToArray())
-            if (!StillDances(dancer)) Remove(dancer);
+        RemoveThoseNoLongerDancing();
         float quiet = Engine.Timing.Time.TimeSinceStart - lastRadioBeatAt;
         if (quiet > MathF.Max(1f, 2f * radioBeatDuration) || !Entity.ActiveInHierarchy) StopAll();
+    }
+
+    // Walks a copy, as a removal changes the list; the copy is kept, since this runs every frame of the music.
+    private void RemoveThoseNoLongerDancing()
+    {
+        checking.Clear();
+        checking.AddRange(dancers);
+        foreach (var dancer in checking)
+            if (!StillDances(dancer)) Remove(dancer);
+        checking.Clear();
     }
 
     private void StopAll()
@@ -117,10 +127,20 @@ public sealed class MusicDanceFloor : Component, IUpdate
 
     private void RefreshDancers()
     {
-        foreach (var character in Character.AllInScene.ToArray())
-            if (!dancers.Any(d => d.GetComponentContainer() == character) && CanJoin(character)) Add(new CharacterDancer(character), character);
+        joining.Clear();
+        joining.AddRange(Character.AllInScene);
+        foreach (var character in joining)
+            if (!Dances(character) && CanJoin(character)) Add(new CharacterDancer(character), character);
+        joining.Clear();
         foreach (var pet in Pet.Awoken)
-            if (pet.Entity.ActiveInHierarchy && !dancers.Any(d => d.GetComponentContainer() == pet) && InReach(pet) && !pet.IsAsleep) Add(new PetDancer(pet), pet);
+            if (pet.Entity.ActiveInHierarchy && !Dances(pet) && InReach(pet) && !pet.IsAsleep) Add(new PetDancer(pet), pet);
+    }
+
+    private bool Dances(PlaysetObject body)
+    {
+        foreach (var dancer in dancers)
+            if (dancer.GetComponentContainer() == body) return true;
+        return false;
     }
 
     private void Add(Dancer dancer, PlaysetObject body)

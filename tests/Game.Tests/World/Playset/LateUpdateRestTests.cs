@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.App.Foundation;
+using Xunit;
+
+namespace Game.Tests.World.Playset;
+
+/// <summary>
+/// A thing at rest sits out its late update in its place in the list; each way it can be woken leaves it as a twin
+/// that never rested (its own late update, word for word, which does not rest).
+/// </summary>
+[Collection("Engine")]
+public class LateUpdateRestTests
+{
+    private sealed class NeverRestingItem : Item
+    {
+        public override void ManagedLateUpdate() => base.ManagedLateUpdate();
+    }
+
+    [Theory]
+    [InlineData("moved itself")]
+    [InlineData("what it sits on moved")]
+    [InlineData("its slide set from outside")]
+    [InlineData("its last place set from outside")]
+    [InlineData("ice came into the room")]
+    [InlineData("nothing")]
+    public void AThingWokenFromItsLateRestIsAsOneThatNeverRested(string wake)
+    {
+        using var stage = new LandingStage();
+        var rester = stage.Box<Item>(new Vector2(-6f, 0.5f), "Rester");
+        var twin = stage.Box<NeverRestingItem>(new Vector2(6f, 0.5f), "Twin");
+        stage.Run.Step();
+        rester.BoxCastDown();
+        twin.BoxCastDown();
+        stage.StepUntilLanded(rester);
+        stage.StepUntilLanded(twin);
+        var holders = new[] { rester, twin }.Select(thing =>
+        {
+            var holder = new Entity("Holder of " + thing.Name);
+            holder.Transform.Position = thing.Transform.Position;
+            thing.Transform.SetParent(holder.Transform, keepWorld: true);
+            return holder;
+        }).ToArray();
+        stage.Run.Step(5);
+        Assert.True(rester.RestsFromLateUpdate);
+        Assert.False(twin.RestsFromLateUpdate);
+
+        foreach (var (thing, holder) in new PlaysetObject[] { rester, twin }.Zip(holders))
+        {
+            switch (wake)
+            {
+                case "moved itself": thing.Transform.Position += new Vector3(0.3f, 0.2f, 0f); break;
+                case "what it sits on moved": holder.Transform.Position += new Vector3(-0.4f, 0f, 0f); break;
+                case "its slide set from outside": thing.IcePart.SetMovementOnIce(new Vector2(0f, 1f), 2f); break;
+                case "its last place set from outside": thing.IcePart.LastFramePos += new Vector2(1f, 0f); break;
+                case "ice came into the room": WorldSurface.SceneContainsIceSurface = true; break;
+            }
+        }
+        var before = State(twin);
+        bool changed = false;
+        for (int frame = 0; frame < 4; frame++)
+        {
+            stage.Run.Step();
+            Assert.Equal(State(twin), State(rester));
+            changed |= State(twin) != before;
+            if (wake == "nothing") Assert.True(rester.RestsFromLateUpdate);
+        }
+        // Each wake is one the twin's own late update answers: the comparison is not of two things left alone.
+        Assert.Equal(wake is not ("nothing" or "ice came into the room"), changed);
+    }
+
+    // The ice part's direction and its last place as seen from the thing, which stands elsewhere than its twin.
+    private static (Vector2 Direction, Vector2 LastFromPlace) State(PlaysetObject thing) =>
+        (thing.IcePart.MoveDirection, thing.IcePart.LastFramePos - new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y));
+}
