@@ -209,6 +209,13 @@ public sealed class Entity : EngineObject, ISiblingSlot
     public static Entity Instantiate(Entity original, Vector3? position, Quaternion? rotation, Transform? parent = null) =>
         Cloner.Clone(original, position, rotation, parent);
 
+    /// <summary>
+    /// Copies of one original under a parent, each as <see cref="Instantiate(Entity, Transform?)"/> makes it, made as the
+    /// caller walks them; the original is read once for all, so it must stay unchanged until the last is made.
+    /// </summary>
+    public static IEnumerable<Entity> InstantiateCopies(Entity original, Transform parent, int count) =>
+        Cloner.CloneMany(original, parent, count);
+
     /// <summary>Makes an instance of a template named with "(Clone)"; a null template (a failed load, already logged) gives null.</summary>
     public static Entity? Instantiate(Template? template, Transform? parent = null) =>
         Instantiate(template, null, null, parent);

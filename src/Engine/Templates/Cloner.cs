@@ -38,6 +38,30 @@ internal static class Cloner
         return copy;
     }
 
+    /// <summary>
+    /// <paramref name="count"/> copies of the original, each as <see cref="Clone"/> makes it under the parent, made one
+    /// at a time as the caller walks them. The original is read once, before the first copy (a pool of fifty characters
+    /// read the whole character fifty times), so the caller must not change it while it walks them.
+    /// </summary>
+    public static IEnumerable<Entity> CloneMany(Entity original, Transform parent, int count)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(parent);
+        return count <= 0 ? [] : Copies();
+
+        IEnumerable<Entity> Copies()
+        {
+            if (original.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed entity '{original.Name}'.", nameof(original));
+            var template = Capture(original);
+            for (int i = 0; i < count; i++)
+            {
+                var copy = TemplateBuilder.Instantiate(template, parent, null, null, original.Name + "(Clone)");
+                copy.MadeFrom = new Template(template.Path);
+                yield return copy;
+            }
+        }
+    }
+
     /// <summary>The template form of a live hierarchy (placement of the root is its local one).</summary>
     internal static Template Capture(Entity original)
     {

@@ -132,6 +132,47 @@ public class TemplateTests
     }
 
     [Fact]
+    public void CopiesMadeFromOneReadAreEachWholeAndApartAsCopiesMadeOneByOne()
+    {
+        var run = new ContentRun();
+        var original = Templates.Instantiate("templates/mug")!;
+        var mug = original.GetComponent<MugProbe>()!;
+        var outside = new Entity("Outside");
+        (mug.Elsewhere, mug.Sips, mug.Scratch) = (outside, 8, 99);
+        mug.Tags.Add("sweet");
+        mug.Recipe.Title = "Cocoa";
+        var shelf = new Entity("Shelf");
+        var single = Entity.Instantiate(original, shelf.Transform).GetComponent<MugProbe>()!;
+
+        var copies = Entity.InstantiateCopies(original, shelf.Transform, 3).ToList();
+        Assert.Equal(3, copies.Count);
+        Assert.Empty(Entity.InstantiateCopies(original, shelf.Transform, 0));
+        foreach (var copy in copies)
+        {
+            var cm = copy.GetComponent<MugProbe>()!;
+            Assert.Equal((single.Entity.Name, single.Sips, single.Scratch, single.Recipe.Title), (copy.Name, cm.Sips, cm.Scratch, cm.Recipe.Title));
+            Assert.Equal(single.Tags, cm.Tags);
+            Assert.Equal(single.Transform.LocalPosition, copy.Transform.LocalPosition);
+            Assert.Same(shelf.Transform, copy.Transform.Parent);
+            // Each copy's inside references reach its own parts, never another copy's.
+            Assert.Same(copy.Transform.Find("Saucer")!.Entity.GetComponent<SaucerProbe>(), cm.Saucer);
+            Assert.Same(cm, cm.Saucer!.Mug);
+            Assert.Same(copy, cm.Owner);
+            Assert.Same(outside, cm.Elsewhere);
+            Assert.Equal("copy of 'Mug'", copy.MadeFrom?.Path);
+            Assert.Empty(copy.MadeFrom!.Root.Components);
+        }
+        // Their plain data is their own.
+        var (first, second) = (copies[0].GetComponent<MugProbe>()!, copies[1].GetComponent<MugProbe>()!);
+        first.Tags.Add("cold");
+        first.Recipe.Steps.Add(4);
+        Assert.Equal(single.Tags, second.Tags);
+        Assert.Equal(single.Recipe.Steps, second.Recipe.Steps);
+        Assert.NotSame(first.Notes, second.Notes);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void TemplatesSettingAFieldAtTheSamePlaceShareOneCopyOfThatPlace()
     {
         const string json = """{ "guid": "0C0A1B2C3D4E4F5061728394A5B6C7D9", "root": { "name": "Mug", "components": [ { "type": "MugProbe", "fields": { "Sips": 2 } } ] } }""";

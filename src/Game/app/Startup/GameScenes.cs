@@ -122,8 +122,11 @@ public static class GameScenes
         // Whether the scene list has it is asked once the start-up has ended (see WithdrawFirstLocationIfBroken): the
         // list's first read made the platform's settings, which the start-up makes anyway.
         if (!playroom && (SceneManager.Code.Has(name) || !LocationFileReader.Exists(name))) return false;
-        // The character pool's, the HUD's emoji strip's and the carried thing's aim glow's, which every location's build reads.
-        FirstLocationAhead.Begin(name, [PoolInstantiatorTemplate, CharacterPoolTemplate, ExpressionMenuHud.TemplatePath, DropAim.TemplatePath], FirstFrameTables);
+        // The character pool's, the HUD's emoji strip's and the carried thing's aim glow's, which every location's build
+        // reads; then the location's shipped state, which its world load takes in the first frame (the loading screen's
+        // worker parses it only after the drawings, on a loaded machine after the first frame).
+        FirstLocationAhead.Begin(name, [PoolInstantiatorTemplate, CharacterPoolTemplate, ExpressionMenuHud.TemplatePath, DropAim.TemplatePath], FirstFrameTables,
+            () => ShippedStateAhead.ReadAhead(name));
         if (playroom) return true;
         // The one file this run keeps for the location, as the read of them all keeps one for each.
         LocationFile? kept = null;

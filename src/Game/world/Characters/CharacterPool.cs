@@ -75,16 +75,16 @@ public partial class CharacterPool : Component
             Entity.Destroy(Entity);
             return;
         }
-        CharacterTransform = Holder("Characters");
+        var characters = CharacterTransform = Holder("Characters");
         ItemTransform = Holder("Items");
         instance = this;
         // The stock and the cached items outlive the location that asked for them.
         if (Transform.Parent is null) Entity.KeepAcrossLoads(Entity);
         if (CharacterBlueprint is null) return;
-        for (int i = 0; i < MAX_CHARACTER_AMOUNT; i++)
+        // The blueprint is read once for all the copies: nothing here changes it, and the copies do not wake in the
+        // switched-off holder.
+        foreach (var copy in Entity.InstantiateCopies(CharacterBlueprint.Entity, characters, MAX_CHARACTER_AMOUNT))
         {
-            var copy = Entity.Instantiate(CharacterBlueprint.Entity, CharacterTransform);
-            if (copy is null) return;
             copy.Name = DEFAULT_CHARACTER_NAME;
             // A copy of the switched-off blueprint waits switched on, in the pool's switched-off holder.
             copy.SetActive(true);

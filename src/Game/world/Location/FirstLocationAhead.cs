@@ -33,9 +33,10 @@ public static class FirstLocationAhead
     /// Starts reading the named location's file on a worker, then the other templates, then binds the tables (each
     /// taken by its first load, see <see cref="Engine.Resources.Resources.ReadAhead"/>); the caller goes on at once.
     /// The file is ready first: the build waits for it alone. The templates the worker reads give way to any other
-    /// thread that waits for one (the start-up's own). Once a run.
+    /// thread that waits for one (the start-up's own). <paramref name="then"/> runs last on the worker: what the
+    /// first frame reads that its caller knows of. Once a run.
     /// </summary>
-    public static void Begin(string location, IEnumerable<string> templatesAlso, IEnumerable<(string Path, Type Type)> tables)
+    public static void Begin(string location, IEnumerable<string> templatesAlso, IEnumerable<(string Path, Type Type)> tables, Action? then = null)
     {
         if (worker is not null) return;
         name = location;
@@ -52,6 +53,9 @@ public static class FirstLocationAhead
             finally { read.Set(); }
             foreach (var path in also) Engine.Templates.Templates.Load(path);
             foreach (var bind in binds) bind();
+            // What fails here fails again, and is reported, where the first frame reads it.
+            try { then?.Invoke(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
         }, StackBytes) { IsBackground = true, Name = "First location" };
         worker.Start();
     }

@@ -14,13 +14,8 @@ public static class LocationFileReader
     public const string Folder = "Data/Locations";
     public const string Extension = ".json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
+    /// <summary>The files' strict reading, through their generated metadata (see <see cref="LocationFileJson"/>).</summary>
+    internal static readonly JsonSerializerOptions Options = LocationFileJson.StrictOptions();
 
     /// <summary>The path of a location's file, below the content folder.</summary>
     public static string PathOf(string name) => Path.Combine(DataFolders.ContentPath, Folder, name + Extension);

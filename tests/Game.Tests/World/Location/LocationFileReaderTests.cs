@@ -78,6 +78,31 @@ public class LocationFileReaderTests
         Assert.False(LocationFileReader.Exists("../../PlatformData"));
     }
 
+    // The files are read through generated metadata: every shipped one must read as reflection over the same
+    // settings reads it, value for value, and a broken one fail the same way.
+    [Fact]
+    public void EveryShippedLocationFileReadsAsByReflection()
+    {
+        using var run = new AppTestRun();
+        var byReflection = new System.Text.Json.JsonSerializerOptions(LocationFileReader.Options)
+            { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+        var files = Directory.GetFiles(Path.Combine(Engine.IO.DataFolders.ContentPath, LocationFileReader.Folder), "*.json");
+        Assert.True(files.Length > 10);
+        string Written(string text, System.Text.Json.JsonSerializerOptions options) =>
+            System.Text.Json.JsonSerializer.Serialize(System.Text.Json.JsonSerializer.Deserialize<LocationFile>(text, options), byReflection);
+        foreach (var file in files)
+        {
+            var text = System.IO.File.ReadAllText(file);
+            Assert.Equal(Written(text, byReflection), Written(text, LocationFileReader.Options));
+        }
+        foreach (var broken in new[] { File(top: ", \"wallpaper\": 1"), File(top: ", \"surfaces\": [{ \"type\": 1 }]"), File(top: ", \"room\": { \"left\": \"far\" }") })
+        {
+            var reflected = Assert.ThrowsAny<System.Text.Json.JsonException>(() => Written(broken, byReflection));
+            var generated = Assert.ThrowsAny<System.Text.Json.JsonException>(() => Written(broken, LocationFileReader.Options));
+            Assert.Equal(reflected.Message, generated.Message);
+        }
+    }
+
     // The playroom's constants are the numbers of its file, which the room's tests and tools use.
     [Fact]
     public void ThePlayroomsFileHoldsThePlayroomsGeometry()
