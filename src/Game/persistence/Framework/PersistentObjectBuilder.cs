@@ -45,7 +45,9 @@ public sealed class PersistentObjectBuilder
             accessors.Add(accessor);
             accessorOfField.Add(field, accessor);
         }
+        // Without dynamic code the expression would run interpreted, slower than the runtime's own constructor call.
         create = Constructors.GetOrAdd(targetType, static type => type.IsAbstract || type.IsInterface || type.IsValueType
+                || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
             ? () => Activator.CreateInstance(type)!
             : System.Linq.Expressions.Expression.Lambda<Func<object>>(
                 System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(type), typeof(object))).Compile());

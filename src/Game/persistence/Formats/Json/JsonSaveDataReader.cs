@@ -285,7 +285,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 Kind = PlainKind.List;
                 ElementType = PersistenceContext.GetElementType(type) ?? typeof(object);
                 if (!type.IsArray && !type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)
-                    CreateList = System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile();
+                    CreateList = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+                        ? System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile()
+                        : () => (IList)Activator.CreateInstance(type)!;
             }
             else Kind = PlainKind.Object;
         }
