@@ -32,11 +32,11 @@ public interface IPersistentStructVisitor
 /// <summary>
 /// Reads and writes one persistent field through delegates made once per field (on first use, then kept for the
 /// process, as they depend on nothing but the code), so saving and loading neither reflect nor box per value. The
-/// game's own fields take delegates written ahead (PersistentFieldAccessor.Generated.cs), so the window runs without
+/// game's own fields take delegates written ahead (SavedFieldAccessors.Generated.cs), so the window runs without
 /// dynamic code; any other field's are compiled from expressions (interpreted where dynamic code is off). The boxed
 /// forms remain for the rare paths (migrations, typed values stored for a field, value-type records).
 /// </summary>
-public sealed partial class PersistentFieldAccessor
+public sealed class PersistentFieldAccessor
 {
     private static readonly Dictionary<Type, object> DefaultInstances = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<FieldInfo, Compiled> CompiledFields = new();
@@ -174,12 +174,19 @@ public sealed partial class PersistentFieldAccessor
     internal static bool IsWrittenAhead(FieldInfo field) => field.DeclaringType is { } owner && WrittenAhead.ContainsKey((owner, field.Name));
 
     // Declaring type and field name to the code that fills the field's delegates; made once, on first use.
-    private static Dictionary<(Type, string), Action<Compiled>> WrittenAhead => writtenAhead ??= WrittenAheadTable();
+    private static Dictionary<(Type, string), Action<Compiled>> WrittenAhead =>
+        writtenAhead ??= writtenAheadTable?.Invoke() ?? new Dictionary<(Type, string), Action<Compiled>>();
     private static Dictionary<(Type, string), Action<Compiled>>? writtenAhead;
-    private static partial Dictionary<(Type, string), Action<Compiled>> WrittenAheadTable();
+    private static Func<Dictionary<(Type, string), Action<Compiled>>>? writtenAheadTable;
+
+    /// <summary>
+    /// Names the table of delegates written ahead (the game's saved fields, made where every folder's records are
+    /// known), read on the first field's use; a field it does not hold is compiled.
+    /// </summary>
+    internal static void WriteAheadFrom(Func<Dictionary<(Type, string), Action<Compiled>>> table) => writtenAheadTable = table;
 
     /// <summary>Equality with the default instance for a value-type field, and the visit of its value, from its read.</summary>
-    private static void Struct<T>(Compiled c, Func<object, T> read) where T : struct
+    internal static void Struct<T>(Compiled c, Func<object, T> read) where T : struct
     {
         var empty = (T)DefaultOf(typeof(T));
         c.IsDefault = o => EqualityComparer<T>.Default.Equals(read(o), empty);

@@ -5,14 +5,14 @@ using WorldState.Persistence;
 namespace Game.Tests.Persistence.Framework;
 
 /// <summary>
-/// Writes the game's PersistentFieldAccessor.Generated.cs: for each persistent field whose type and owner the
+/// Writes the game's SavedFieldAccessors.Generated.cs: for each persistent field whose type and owner the
 /// game's code can name, the delegates <see cref="PersistentFieldAccessor"/> would otherwise compile from
 /// expressions, as plain code (a field the game cannot reach by name goes through a field accessor stub). Fields
 /// of generic owners or of types the game cannot name are left out and compiled at run time as before.
 /// </summary>
 internal static class FieldAccessorSource
 {
-    public const string RelativePath = "src/Game/persistence/Framework/PersistentFieldAccessor.Generated.cs";
+    public const string RelativePath = "src/Game/app/Startup/SavedFieldAccessors.Generated.cs";
 
     private static readonly Dictionary<Type, string> Keywords = new()
     {
@@ -36,12 +36,21 @@ internal static class FieldAccessorSource
             // Made by tests/Game.Tests/Persistence/Framework/FieldAccessorSource.cs from the game's persistent fields;
             // remade with DOLLHOUSE_WRITE_SHIPPED_STATES=1 dotnet test tests/Game.Tests --filter Generated=Content.
             using System.Runtime.CompilerServices;
+            using WorldState.Persistence;
+            using Compiled = WorldState.Persistence.PersistentFieldAccessor.Compiled;
 
-            namespace WorldState.Persistence;
-
-            public sealed partial class PersistentFieldAccessor
+            /// <summary>
+            /// The delegates of the game's saved fields, written ahead so that saving and loading need no dynamic code.
+            /// Here because the records of every folder are known here; named to the accessors as the assembly loads.
+            /// </summary>
+            internal static class SavedFieldAccessors
             {
-                private static partial Dictionary<(Type, string), Action<Compiled>> WrittenAheadTable()
+            #pragma warning disable CA2255 // the game's own assembly: before any of its code can save or load
+                [ModuleInitializer]
+                internal static void Register() => PersistentFieldAccessor.WriteAheadFrom(Table);
+            #pragma warning restore CA2255
+
+                private static Dictionary<(Type, string), Action<Compiled>> Table()
                 {
                     var table = new Dictionary<(Type, string), Action<Compiled>>();
 
@@ -85,7 +94,7 @@ internal static class FieldAccessorSource
             case PersistentFieldKind.Single:
             case PersistentFieldKind.Double: lines.Add($"c.GetDouble = static o => {read};"); break;
             case PersistentFieldKind.String: lines.Add($"c.GetString = static o => {read};"); break;
-            case PersistentFieldKind.Struct: lines.Add($"Struct(c, static o => {read});"); break;
+            case PersistentFieldKind.Struct: lines.Add($"PersistentFieldAccessor.Struct(c, static o => {read});"); break;
         }
         // Fields of value-type records and read-only fields are stored through reflection, as when compiled.
         if (!owner.IsValueType && !field.IsInitOnly)

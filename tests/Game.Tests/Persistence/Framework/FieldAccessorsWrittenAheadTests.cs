@@ -11,6 +11,7 @@ namespace Game.Tests.Persistence.Framework;
 /// The persistent fields' delegates written ahead (so the window runs without dynamic code) against those compiled
 /// from expressions: the same delegates present, the same values read, the same values stored, for every field.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class FieldAccessorsWrittenAheadTests
 {
     private static readonly Assembly Game = typeof(PersistentFieldAccessor).Assembly;

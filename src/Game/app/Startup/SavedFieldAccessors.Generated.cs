@@ -1,12 +1,21 @@
 // Made by tests/Game.Tests/Persistence/Framework/FieldAccessorSource.cs from the game's persistent fields;
 // remade with DOLLHOUSE_WRITE_SHIPPED_STATES=1 dotnet test tests/Game.Tests --filter Generated=Content.
 using System.Runtime.CompilerServices;
+using WorldState.Persistence;
+using Compiled = WorldState.Persistence.PersistentFieldAccessor.Compiled;
 
-namespace WorldState.Persistence;
-
-public sealed partial class PersistentFieldAccessor
+/// <summary>
+/// The delegates of the game's saved fields, written ahead so that saving and loading need no dynamic code.
+/// Here because the records of every folder are known here; named to the accessors as the assembly loads.
+/// </summary>
+internal static class SavedFieldAccessors
 {
-    private static partial Dictionary<(Type, string), Action<Compiled>> WrittenAheadTable()
+#pragma warning disable CA2255 // the game's own assembly: before any of its code can save or load
+    [ModuleInitializer]
+    internal static void Register() => PersistentFieldAccessor.WriteAheadFrom(Table);
+#pragma warning restore CA2255
+
+    private static Dictionary<(Type, string), Action<Compiled>> Table()
     {
         var table = new Dictionary<(Type, string), Action<Compiled>>();
         table.Add((typeof(global::GiftDate), "Year"), static c =>
@@ -33,7 +42,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::GiftShelfSaveData), "Date"), static c =>
         {
             c.GetBoxed = static o => ((global::GiftShelfSaveData)o).@Date;
-            Struct(c, static o => ((global::GiftShelfSaveData)o).@Date);
+            PersistentFieldAccessor.Struct(c, static o => ((global::GiftShelfSaveData)o).@Date);
             c.SetObject = static (o, v) => ((global::GiftShelfSaveData)o).@Date = (global::GiftDate)v;
         });
         table.Add((typeof(global::GiftShelfSaveData), "ShelfMonthIndex"), static c =>
@@ -241,7 +250,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableFillableLiquidDispenser), "liquidColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableFillableLiquidDispenser)o).@liquidColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableFillableLiquidDispenser)o).@liquidColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableFillableLiquidDispenser)o).@liquidColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableFillableLiquidDispenser)o).@liquidColor = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableFillableLiquidDispenser), "amountOfDisposalsLeft"), static c =>
@@ -288,13 +297,13 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableHairSpot), "CurrentColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@CurrentColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@CurrentColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@CurrentColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@CurrentColor = (global::Engine.Rendering.Color32)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableHairSpot), "PreviousColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@PreviousColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@PreviousColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@PreviousColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableHairSpot)o).@PreviousColor = (global::Engine.Rendering.Color32)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableHairSpot), "DyeType"), static c =>
@@ -312,7 +321,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableHDPaintableSurface), "catalogSwatchInfo"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableHDPaintableSurface)o).@catalogSwatchInfo;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableHDPaintableSurface)o).@catalogSwatchInfo);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableHDPaintableSurface)o).@catalogSwatchInfo);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableHDPaintableSurface)o).@catalogSwatchInfo = (global::HomeDesigner.Interior.CatalogSwatchInfo)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableIncreaseDecreaseTapper), "singularDigit"), static c =>
@@ -330,7 +339,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableJuiceMachine), "juiceColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableJuiceMachine)o).@juiceColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableJuiceMachine)o).@juiceColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableJuiceMachine)o).@juiceColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableJuiceMachine)o).@juiceColor = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableJuiceMachine), "amountOfJuiceLeft"), static c =>
@@ -478,7 +487,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableWhiskableObject), "color"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableWhiskableObject)o).@color;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableWhiskableObject)o).@color);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableWhiskableObject)o).@color);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableWhiskableObject)o).@color = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableWhiskableObject), "combineID"), static c =>
@@ -557,13 +566,13 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableChameleonPet), "primaryColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@primaryColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@primaryColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@primaryColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@primaryColor = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableChameleonPet), "secondaryColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@secondaryColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@secondaryColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@secondaryColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableChameleonPet)o).@secondaryColor = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableChameleonPet), "isRainbow"), static c =>
@@ -604,13 +613,13 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableCharacter), "HairColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairColor = (global::Engine.Rendering.Color32)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableCharacter), "HairPreviousColor"), static c =>
         {
             c.GetBoxed = static o => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairPreviousColor;
-            Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairPreviousColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairPreviousColor);
             c.SetObject = static (o, v) => ((global::Kimo.World.SerializableCC.SerializableCharacter)o).@HairPreviousColor = (global::Engine.Rendering.Color32)v;
         });
         table.Add((typeof(global::Kimo.World.SerializableCC.SerializableCharacter), "HairDyeType"), static c =>
@@ -825,7 +834,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::GiftShelfSaveData.ShelfItemInfo), "LocalPosition"), static c =>
         {
             c.GetBoxed = static o => ((global::GiftShelfSaveData.ShelfItemInfo)o).@LocalPosition;
-            Struct(c, static o => ((global::GiftShelfSaveData.ShelfItemInfo)o).@LocalPosition);
+            PersistentFieldAccessor.Struct(c, static o => ((global::GiftShelfSaveData.ShelfItemInfo)o).@LocalPosition);
         });
         table.Add((typeof(global::GiftShelfSaveData.ShelfItemInfo), "localEulerAngleZ"), static c =>
         {
@@ -882,7 +891,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Draggable.SerializableDraggable), "originalPosition"), static c =>
         {
             c.GetBoxed = static o => ((global::Draggable.SerializableDraggable)o).@originalPosition;
-            Struct(c, static o => ((global::Draggable.SerializableDraggable)o).@originalPosition);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Draggable.SerializableDraggable)o).@originalPosition);
             c.SetObject = static (o, v) => ((global::Draggable.SerializableDraggable)o).@originalPosition = (global::System.Numerics.Vector2)v;
         });
         table.Add((typeof(global::HealthComponent.SerializableHealthComponent), "CurrentDiseaseTags"), static c =>
@@ -908,7 +917,7 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::ImageWheel.SerializableImageWheel), "HairMachineIndex"), static c =>
         {
             c.GetBoxed = static o => ((global::ImageWheel.SerializableImageWheel)o).@HairMachineIndex;
-            Struct(c, static o => ((global::ImageWheel.SerializableImageWheel)o).@HairMachineIndex);
+            PersistentFieldAccessor.Struct(c, static o => ((global::ImageWheel.SerializableImageWheel)o).@HairMachineIndex);
             c.SetObject = static (o, v) => ((global::ImageWheel.SerializableImageWheel)o).@HairMachineIndex = (global::ImageWheel.TripleInt)v;
         });
         table.Add((typeof(global::LiquidContainer.SerializableLiquidContainer), "serializableLiquid"), static c =>
@@ -1085,13 +1094,13 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::TrashableComponent.SerializableTrashableComponent), "SliceComboFoodPrimaryColor"), static c =>
         {
             c.GetBoxed = static o => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodPrimaryColor;
-            Struct(c, static o => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodPrimaryColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodPrimaryColor);
             c.SetObject = static (o, v) => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodPrimaryColor = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::TrashableComponent.SerializableTrashableComponent), "SliceComboFoodSecondaryColor"), static c =>
         {
             c.GetBoxed = static o => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodSecondaryColor;
-            Struct(c, static o => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodSecondaryColor);
+            PersistentFieldAccessor.Struct(c, static o => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodSecondaryColor);
             c.SetObject = static (o, v) => ((global::TrashableComponent.SerializableTrashableComponent)o).@SliceComboFoodSecondaryColor = (global::Engine.Rendering.Color)v;
         });
         table.Add((typeof(global::WaterfallPuzzle.HiddenEntitySaveData), "IDcomponent"), static c =>
@@ -1106,17 +1115,17 @@ public sealed partial class PersistentFieldAccessor
         table.Add((typeof(global::Decals.Decal), "position"), static c =>
         {
             c.GetBoxed = static o => ((global::Decals.Decal)o).@position;
-            Struct(c, static o => ((global::Decals.Decal)o).@position);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Decals.Decal)o).@position);
         });
         table.Add((typeof(global::Decals.Decal), "color"), static c =>
         {
             c.GetBoxed = static o => ((global::Decals.Decal)o).@color;
-            Struct(c, static o => ((global::Decals.Decal)o).@color);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Decals.Decal)o).@color);
         });
         table.Add((typeof(global::Decals.Decal), "size"), static c =>
         {
             c.GetBoxed = static o => ((global::Decals.Decal)o).@size;
-            Struct(c, static o => ((global::Decals.Decal)o).@size);
+            PersistentFieldAccessor.Struct(c, static o => ((global::Decals.Decal)o).@size);
         });
         table.Add((typeof(global::Decals.Decal), "spriteIndex"), static c =>
         {
