@@ -80,8 +80,15 @@ internal sealed class TypeShape
                 ? typeof(TypeShape).GetMethod(nameof(NewListOf), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
                     .MakeGenericMethod(Type.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>()
                 : capacity => (IList)Activator.CreateInstance(Type, capacity)!;
+        return CompiledNewList(Type);
+    }
+
+    // Apart, so that without dynamic code the expression library is never loaded.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Func<int, IList> CompiledNewList(Type type)
+    {
         var count = System.Linq.Expressions.Expression.Parameter(typeof(int), "capacity");
-        var ctor = Type.GetConstructor([typeof(int)])!;
+        var ctor = type.GetConstructor([typeof(int)])!;
         return System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(
             System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(ctor, count), typeof(IList)), count).Compile();
     }

@@ -49,9 +49,13 @@ public sealed class PersistentObjectBuilder
         create = Constructors.GetOrAdd(targetType, static type => type.IsAbstract || type.IsInterface || type.IsValueType
                 || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
             ? () => Activator.CreateInstance(type)!
-            : System.Linq.Expressions.Expression.Lambda<Func<object>>(
-                System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(type), typeof(object))).Compile());
+            : CompiledConstructor(type));
     }
+
+    // Apart, so that without dynamic code the expression library is never loaded.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Func<object> CompiledConstructor(Type type) => System.Linq.Expressions.Expression.Lambda<Func<object>>(
+        System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(type), typeof(object))).Compile();
 
     // Compiled once a process, as they depend on nothing but the code: each run builds its context anew, and a
     // compiled delegate dropped with it leaves its method for the finalizer to free.

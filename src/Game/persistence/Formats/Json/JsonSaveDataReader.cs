@@ -286,11 +286,16 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 ElementType = PersistenceContext.GetElementType(type) ?? typeof(object);
                 if (!type.IsArray && !type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)
                     CreateList = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
-                        ? System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile()
+                        ? CompiledNew(type)
                         : () => (IList)Activator.CreateInstance(type)!;
             }
             else Kind = PlainKind.Object;
         }
+
+        // Apart, so that without dynamic code the expression library is never loaded.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static Func<IList> CompiledNew(Type type) =>
+            System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile();
     }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HashSet<long>?> DefinedValues = new();
