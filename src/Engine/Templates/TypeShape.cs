@@ -73,11 +73,27 @@ internal sealed class TypeShape
 
     private Func<int, IList> CompileNewList()
     {
+        // Without dynamic code an expression would run interpreted: a generic method over the element is compiled
+        // as any other code.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+            return Type.IsGenericType && Type.GetGenericTypeDefinition() == typeof(List<>)
+                ? typeof(TypeShape).GetMethod(nameof(NewListOf), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+                    .MakeGenericMethod(Type.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>()
+                : capacity => (IList)Activator.CreateInstance(Type, capacity)!;
+        return CompiledNewList(Type);
+    }
+
+    // Apart, so that without dynamic code the expression library is never loaded.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Func<int, IList> CompiledNewList(Type type)
+    {
         var count = System.Linq.Expressions.Expression.Parameter(typeof(int), "capacity");
-        var ctor = Type.GetConstructor([typeof(int)])!;
+        var ctor = type.GetConstructor([typeof(int)])!;
         return System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(
             System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(ctor, count), typeof(IList)), count).Compile();
     }
+
+    private static IList NewListOf<T>(int capacity) => new List<T>(capacity);
 
     public static TypeShape Of(Type type) => Cache.GetOrAdd(type, Classify);
 

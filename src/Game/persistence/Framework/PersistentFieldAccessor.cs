@@ -30,10 +30,11 @@ public interface IPersistentStructVisitor
 }
 
 /// <summary>
-/// Reads and writes one persistent field through delegates compiled once per field (on first use, then kept
-/// for the process, as they depend on nothing but the code), so saving and loading neither reflect nor box per
-/// value. The boxed forms remain for the rare paths (migrations, typed values stored for a field, value-type
-/// records).
+/// Reads and writes one persistent field through delegates made once per field (on first use, then kept for the
+/// process, as they depend on nothing but the code), so saving and loading neither reflect nor box per value. The
+/// game's own fields take delegates written ahead (SavedFieldAccessors.Generated.cs), so the window runs without
+/// dynamic code; any other field's are compiled from expressions (interpreted where dynamic code is off). The boxed
+/// forms remain for the rare paths (migrations, typed values stored for a field, value-type records).
 /// </summary>
 public sealed class PersistentFieldAccessor
 {
@@ -70,7 +71,7 @@ public sealed class PersistentFieldAccessor
     /// <summary>True when the field has a migration handler, so values read for it pass through the boxed path.</summary>
     public bool Migrates { get; internal set; }
 
-    private Compiled C => compiled ??= CompiledFields.GetOrAdd(Field, static f => new Compiled(f));
+    private Compiled C => compiled ??= CompiledFields.GetOrAdd(Field, static f => Compiled.For(f));
 
     /// <summary>
     /// Compiles ahead, on the calling thread, the accessors of every persistent field declared in the assembly, so that
@@ -83,7 +84,7 @@ public sealed class PersistentFieldAccessor
         foreach (var field in Engine.MetadataScan.FieldsMarked(assembly, typeof(PersistentFieldAttribute)) ?? DeclaredFields(assembly))
         {
             if (field.IsStatic || field.DeclaringType is not { ContainsGenericParameters: false }) continue;
-            try { CompiledFields.GetOrAdd(field, static f => new Compiled(f)); }
+            try { CompiledFields.GetOrAdd(field, static f => Compiled.For(f)); }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException) { }
         }
     }
@@ -169,7 +170,30 @@ public sealed class PersistentFieldAccessor
         return Expression.Lambda<Action<object, TValue>>(Expression.Assign(store, convert(value)), target, value).Compile();
     }
 
-    private sealed class Compiled
+    /// <summary>Whether the field's delegates are written ahead rather than compiled at run time.</summary>
+    internal static bool IsWrittenAhead(FieldInfo field) => field.DeclaringType is { } owner && WrittenAhead.ContainsKey((owner, field.Name));
+
+    // Declaring type and field name to the code that fills the field's delegates; made once, on first use.
+    private static Dictionary<(Type, string), Action<Compiled>> WrittenAhead =>
+        writtenAhead ??= writtenAheadTable?.Invoke() ?? new Dictionary<(Type, string), Action<Compiled>>();
+    private static Dictionary<(Type, string), Action<Compiled>>? writtenAhead;
+    private static Func<Dictionary<(Type, string), Action<Compiled>>>? writtenAheadTable;
+
+    /// <summary>
+    /// Names the table of delegates written ahead (the game's saved fields, made where every folder's records are
+    /// known), read on the first field's use; a field it does not hold is compiled.
+    /// </summary>
+    internal static void WriteAheadFrom(Func<Dictionary<(Type, string), Action<Compiled>>> table) => writtenAheadTable = table;
+
+    /// <summary>Equality with the default instance for a value-type field, and the visit of its value, from its read.</summary>
+    internal static void Struct<T>(Compiled c, Func<object, T> read) where T : struct
+    {
+        var empty = (T)DefaultOf(typeof(T));
+        c.IsDefault = o => EqualityComparer<T>.Default.Equals(read(o), empty);
+        c.VisitStruct = (o, visitor) => visitor.Visit(read(o));
+    }
+
+    internal sealed class Compiled
     {
         public Func<object, object?> GetBoxed = null!;
         public Func<object, bool>? GetBoolean, IsDefault;
@@ -185,6 +209,21 @@ public sealed class PersistentFieldAccessor
         public Action<object, string?>? SetString;
         public Action<object, object>? SetObject;
 
+        private Compiled() { }
+
+        /// <summary>The field's delegates: those written ahead where there are, else compiled.</summary>
+        public static Compiled For(FieldInfo field)
+        {
+            if (field.DeclaringType is { } owner && WrittenAhead.TryGetValue((owner, field.Name), out var fill))
+            {
+                var made = new Compiled();
+                fill(made);
+                return made;
+            }
+            return new Compiled(field);
+        }
+
+        /// <summary>The delegates compiled from expressions, whether or not others are written ahead.</summary>
         public Compiled(FieldInfo field)
         {
             var type = field.FieldType;

@@ -45,11 +45,17 @@ public sealed class PersistentObjectBuilder
             accessors.Add(accessor);
             accessorOfField.Add(field, accessor);
         }
+        // Without dynamic code the expression would run interpreted, slower than the runtime's own constructor call.
         create = Constructors.GetOrAdd(targetType, static type => type.IsAbstract || type.IsInterface || type.IsValueType
+                || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
             ? () => Activator.CreateInstance(type)!
-            : System.Linq.Expressions.Expression.Lambda<Func<object>>(
-                System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(type), typeof(object))).Compile());
+            : CompiledConstructor(type));
     }
+
+    // Apart, so that without dynamic code the expression library is never loaded.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Func<object> CompiledConstructor(Type type) => System.Linq.Expressions.Expression.Lambda<Func<object>>(
+        System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(type), typeof(object))).Compile();
 
     // Compiled once a process, as they depend on nothing but the code: each run builds its context anew, and a
     // compiled delegate dropped with it leaves its method for the finalizer to free.

@@ -285,10 +285,17 @@ public sealed class JsonSaveDataReader : ISaveDataReader
                 Kind = PlainKind.List;
                 ElementType = PersistenceContext.GetElementType(type) ?? typeof(object);
                 if (!type.IsArray && !type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)
-                    CreateList = System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile();
+                    CreateList = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+                        ? CompiledNew(type)
+                        : () => (IList)Activator.CreateInstance(type)!;
             }
             else Kind = PlainKind.Object;
         }
+
+        // Apart, so that without dynamic code the expression library is never loaded.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static Func<IList> CompiledNew(Type type) =>
+            System.Linq.Expressions.Expression.Lambda<Func<IList>>(System.Linq.Expressions.Expression.New(type)).Compile();
     }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HashSet<long>?> DefinedValues = new();
