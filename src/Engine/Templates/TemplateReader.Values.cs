@@ -319,6 +319,7 @@ internal sealed partial class TemplateReader
             return null;
         }
         var path = v.GetString()!;
+        if (shape.Type != typeof(Template)) Templates.NoteRunAsset();
         var asset = Resources.Resources.LoadAsset(shape.Type, path);
         if (asset is null) { Problem(where, $"{shape.Type.Name} '{path}' could not be loaded"); return null; }
         if (!shape.Type.IsInstanceOfType(asset)) { Problem(where, $"'{path}' is a {asset.GetType().Name}, not a {shape.Type.Name}"); return null; }
