@@ -67,7 +67,14 @@ public static partial class Templates
         var spin = new SpinWait();
         while (true)
         {
-            if (Volatile.Read(ref _othersWaiting) == 0 && Monitor.TryEnter(Gate)) return;
+            if (Volatile.Read(ref _othersWaiting) == 0)
+            {
+                // Held by another reader: wait for its release instead of sleeping past it (the reads are short).
+                if (!Monitor.TryEnter(Gate, millisecondsTimeout: 1)) continue;
+                // A thread that began waiting meanwhile still goes first.
+                if (Volatile.Read(ref _othersWaiting) == 0) return;
+                Monitor.Exit(Gate);
+            }
             spin.SpinOnce(sleep1Threshold: 10);
         }
     }
