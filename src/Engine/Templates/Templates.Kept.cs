@@ -10,11 +10,14 @@ public static partial class Templates
     private static readonly bool OutliveRuns = AppContext.TryGetSwitch("Dollhouse.TemplatesOutliveRuns", out bool on) && on;
 
     // By the file's full path. A template is never changed once read, so the runs share one as a run's instances do;
-    // only one that holds nothing of its run is kept: read without a problem, with no asset but kept templates (an
-    // asset is its run's object), while the run had registered no component type names of its own.
+    // one is kept when read without a problem, naming only kept templates, while the run had registered no component
+    // type names of its own. Its assets are its run's objects: the next run that takes it loads each again, in the
+    // order the read did, as a read of the file would.
     private static readonly Dictionary<string, KeptRead> Kept = new(StringComparer.Ordinal);
 
-    private sealed record KeptRead(FileStamp Stamp, string ContentPath, Template Template, Template[] Needs);
+    private sealed record KeptRead(FileStamp Stamp, string ContentPath, Template Template, Template[] Needs, RunAsset[] Assets);
+
+    private readonly record struct RunAsset(ConstantValue Value, Type Type, string Path);
 
     private readonly record struct FileStamp(DateTime Written, long Length)
     {
@@ -29,15 +32,23 @@ public static partial class Templates
     private sealed class ReadNeeds
     {
         public readonly List<Template?> Templates = new();
-        public bool HoldsRunAssets;
+        public readonly List<RunAsset> Assets = new();
+        // An asset taken into a value made once at the read (a constructor's argument) cannot be loaded again.
+        public bool HoldsAssetInside;
     }
 
     [ThreadStatic] private static List<ReadNeeds>? _reads;
 
-    /// <summary>Tells the template being read on this thread that it holds an asset of its run (no template).</summary>
-    internal static void NoteRunAsset()
+    /// <summary>Tells the template being read on this thread that a value of it is an asset of its run (no template).</summary>
+    internal static void NoteRunAsset(ConstantValue value, Type type, string path)
     {
-        if (_reads is { Count: > 0 } reads) reads[^1].HoldsRunAssets = true;
+        if (_reads is { Count: > 0 } reads) reads[^1].Assets.Add(new RunAsset(value, type, path));
+    }
+
+    /// <summary>Tells the template being read on this thread that a value made once at the read holds this value's object.</summary>
+    internal static void NoteTakenInto(ConstantValue value)
+    {
+        if (_reads is { Count: > 0 } reads && reads[^1].Assets.Exists(a => a.Value == value)) reads[^1].HoldsAssetInside = true;
     }
 
     private static ReadNeeds? BeginRead()
@@ -62,7 +73,7 @@ public static partial class Templates
 
     private static void Keep(string full, Template template, ReadNeeds? needs)
     {
-        if (needs is null || needs.HoldsRunAssets || template.Problems.Count > 0 || ComponentTypes.AnyRegistered) return;
+        if (needs is null || needs.HoldsAssetInside || template.Problems.Count > 0 || ComponentTypes.AnyRegistered) return;
         var named = new List<Template>();
         foreach (var need in needs.Templates)
         {
@@ -70,7 +81,7 @@ public static partial class Templates
             if (need is null || need == template || !IsKept(need)) return;
             if (!named.Contains(need)) named.Add(need);
         }
-        Kept[full] = new KeptRead(FileStamp.Of(full), DataFolders.ContentPath, template, [.. named]);
+        Kept[full] = new KeptRead(FileStamp.Of(full), DataFolders.ContentPath, template, [.. named], [.. needs.Assets]);
     }
 
     private static bool IsKept(Template template) =>
@@ -89,6 +100,16 @@ public static partial class Templates
             if (LoadLocked(need.Path) != need) return null;
         // A file of this run that took its GUID first makes it a problem, which a fresh read reports.
         if (kept.Template.Guid.Length > 0 && ByGuidKey.TryGetValue(GuidKey(kept.Template.Guid), out var other) && other != kept.Template) return null;
+        foreach (var (value, type, path) in kept.Assets)
+        {
+            // One that cannot be loaded now is the read's to report.
+            if (Resources.Resources.LoadAsset(type, path) is not { } asset || !type.IsInstanceOfType(asset))
+            {
+                Kept.Remove(full);
+                return null;
+            }
+            value.Rebind(asset);
+        }
         Index(kept.Template);
         return kept.Template;
     }

@@ -59,10 +59,31 @@ public sealed class KeptTemplatesTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void AKeptTemplatesAssetsAreLoadedAgainByTheNextRunAsItsOwn()
+    {
+        Write("notes/hello.txt", "hello");
+        Write("templates/cup", Probe("d0000000-0000-4000-8000-000000000002", count: 3, note: "notes/hello.txt"));
+
+        StartRun();
+        var first = Templates.Load("templates/cup")!;
+        var firstNote = Templates.Instantiate(first)!.GetComponent<KeptTemplateProbe>()!.Note;
+        Write("notes/hello.txt", "hello again");
+
+        StartRun();
+        var second = Templates.Load("templates/cup")!;
+        Assert.Same(first, second);
+        var note = Templates.Instantiate(second)!.GetComponent<KeptTemplateProbe>()!.Note;
+        Assert.NotSame(firstNote, note);
+        Assert.Equal("hello again", note?.Text);
+        Assert.Equal("hello", firstNote?.Text);
+        Assert.Empty(errors);
+    }
+
     public static TheoryData<string> WhatMakesAFreshRead =>
     [
         "its file changed", "the template it inherits changed", "a template it places changed",
-        "it holds an asset of its run", "it has a problem", "the next run names a component type of its own",
+        "an asset it names is gone", "it has a problem", "the next run names a component type of its own",
     ];
 
     [Theory]
@@ -74,7 +95,7 @@ public sealed class KeptTemplatesTests : IDisposable
         Write("notes/hello.txt", "hello");
         string cup = why switch
         {
-            "it holds an asset of its run" => Probe("c0000000-0000-4000-8000-000000000002", count: 3, note: "notes/hello.txt"),
+            "an asset it names is gone" => Probe("c0000000-0000-4000-8000-000000000002", count: 3, note: "notes/hello.txt"),
             "it has a problem" => Probe("c0000000-0000-4000-8000-000000000002", count: 3, extra: "\"colour\": \"red\","),
             _ => Derived("c0000000-0000-4000-8000-000000000002", "templates/base", count: 3),
         };
@@ -89,6 +110,7 @@ public sealed class KeptTemplatesTests : IDisposable
             case "its file changed": Write("templates/cup", Derived("c0000000-0000-4000-8000-000000000002", "templates/base", count: 30)); break;
             case "the template it inherits changed": Write("templates/base", Probe("c0000000-0000-4000-8000-000000000001", count: 2, mark: "from the new base", child: "templates/saucer")); break;
             case "a template it places changed": Write("templates/saucer", Probe("c0000000-0000-4000-8000-000000000003", count: 50)); break;
+            case "an asset it names is gone": File.Delete(Path.Combine(Content, "notes/hello.txt")); break;
         }
         errors.Clear();
         StartRun();
@@ -96,6 +118,11 @@ public sealed class KeptTemplatesTests : IDisposable
         var second = Templates.Load("templates/cup")!;
 
         Assert.NotSame(first, second);
+        if (why == "an asset it names is gone")
+        {
+            Assert.Contains(errors, e => e.Contains("templates/cup", StringComparison.Ordinal) && e.Contains("notes/hello.txt", StringComparison.Ordinal));
+            return;
+        }
         var made = Templates.Instantiate(second)!;
         var probe = made.GetComponent<KeptTemplateProbe>()!;
         switch (why)
@@ -103,7 +130,6 @@ public sealed class KeptTemplatesTests : IDisposable
             case "its file changed": Assert.Equal(30, probe.Count); break;
             case "the template it inherits changed": Assert.Equal(["from the new base"], probe.Marks); break;
             case "a template it places changed": Assert.Equal(50, made.Transform.GetChild(0).Entity.GetComponent<KeptTemplateProbe>()!.Count); break;
-            case "it holds an asset of its run": Assert.Equal("hello", probe.Note?.Text); break;
             case "it has a problem":
                 Assert.NotEqual(0, firstErrors);
                 Assert.Equal(firstErrors, errors.Count);
