@@ -5,6 +5,8 @@
 # median of RUNS for each. NuGet packages come from the machine's cache, as on a build machine.
 #   bench/tests/fresh-clone.sh                    (RUNS=3)
 #   BASELINE=1826afa5 bench/tests/fresh-clone.sh  (the baseline and HEAD in turns)
+#   LOGS=DIR keeps each run's log there (each share's summary line gives its time); TRX=DIR has each run write
+#   its test results into DIR/LABEL-RUN (for `dotnet run tests/Game.Tests.Shards/MakeShares.cs trx DIR/head-1`)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 RUNS=${RUNS:-3}
@@ -25,12 +27,13 @@ for run in $(seq "$RUNS"); do
     git clone -q "$repo" "$dir"
     git -C "$dir" checkout -q "${commits[$i]}"
     load=$(cut -d' ' -f1 /proc/loadavg)
-    if ! (cd "$dir" && /usr/bin/time -f "%e" -o "$tmp/t" dotnet test >"$tmp/$label-$run.log" 2>&1); then
+    if ! (cd "$dir" && /usr/bin/time -f "%e" -o "$tmp/t" dotnet test ${TRX:+--logger trx --results-directory "$TRX/$label-$run"} >"$tmp/$label-$run.log" 2>&1); then
       tail -30 "$tmp/$label-$run.log" >&2
       echo "$label run $run: the tests failed" >&2
       exit 1
     fi
     wall=$(cat "$tmp/t")
+    if [ -n "${LOGS:-}" ]; then mkdir -p "$LOGS" && cp "$tmp/$label-$run.log" "$LOGS/"; fi
     walls[$label]+="$wall "
     echo "$label run $run: ${wall} s wall (load ${load} at the start)"
     rm -rf "$dir"

@@ -26,6 +26,12 @@ public static class ComponentTypes
         lock (Gate) Registered[name] = type;
     }
 
+    /// <summary>Whether this run has registered any names of its own.</summary>
+    internal static bool AnyRegistered
+    {
+        get { lock (Gate) return Registered.Count > 0; }
+    }
+
     /// <summary>
     /// Scans the loaded assemblies now unless done, so that the first template read does not wait for the scan
     /// (start-up calls it on a worker; a reader asking meanwhile waits for the scan under way).

@@ -276,6 +276,7 @@ internal sealed partial class TemplateReader
             var read = ReadValue(value, TypeShape.Of(ps[i].ParameterType), at);
             if (read is null) return null;
             if (read is not ConstantValue c) { Problem(at, $"{ps[i].ParameterType.Name} values cannot be passed to {shape.Type.Name}"); return null; }
+            Templates.NoteTakenInto(c);
             args[i] = c.Value;
         }
         try { return new ConstantValue(shape.Constructor.Invoke(args)); }
@@ -322,7 +323,9 @@ internal sealed partial class TemplateReader
         var asset = Resources.Resources.LoadAsset(shape.Type, path);
         if (asset is null) { Problem(where, $"{shape.Type.Name} '{path}' could not be loaded"); return null; }
         if (!shape.Type.IsInstanceOfType(asset)) { Problem(where, $"'{path}' is a {asset.GetType().Name}, not a {shape.Type.Name}"); return null; }
-        return new ConstantValue(asset);
+        var value = new ConstantValue(asset);
+        if (shape.Type != typeof(Template)) Templates.NoteRunAsset(value, shape.Type, path);
+        return value;
     }
 
     // Numbers beyond double range read as infinity rather than throwing.

@@ -17,7 +17,10 @@ internal abstract class TemplateValue
 internal sealed class ConstantValue(object? value) : TemplateValue
 {
     public static readonly ConstantValue Null = new(null);
-    public object? Value { get; } = value;
+    public object? Value { get; private set; } = value;
+
+    /// <summary>Gives an asset value the next run's own asset of the same path (a template kept between runs).</summary>
+    internal void Rebind(object asset) => Value = asset;
     public override object? Make(InstanceIds ids) => Value;
 }
 

@@ -12,7 +12,7 @@ namespace Engine.Templates;
 /// broken file is reported once); the cache is cleared by the start-of-run reset. Templates to be found by
 /// GUID live under "templates/" in content.
 /// </summary>
-public static class Templates
+public static partial class Templates
 {
     /// <summary>Content folder searched when a GUID is not among the loaded templates.</summary>
     public const string Folder = "templates";
@@ -67,27 +67,36 @@ public static class Templates
         var spin = new SpinWait();
         while (true)
         {
-            if (Volatile.Read(ref _othersWaiting) == 0 && Monitor.TryEnter(Gate)) return;
+            if (Volatile.Read(ref _othersWaiting) == 0)
+            {
+                // Held by another reader: wait for its release instead of sleeping past it (the reads are short).
+                if (!Monitor.TryEnter(Gate, millisecondsTimeout: 1)) continue;
+                // A thread that began waiting meanwhile still goes first.
+                if (Volatile.Read(ref _othersWaiting) == 0) return;
+                Monitor.Exit(Gate);
+            }
             spin.SpinOnce(sleep1Threshold: 10);
         }
     }
 
     private static Template? LoadLocked(string path)
     {
-        if (ByPath.TryGetValue(path, out var known)) return known;
+        if (ByPath.TryGetValue(path, out var known)) return Noted(known);
         var full = Resources.Resources.Resolve(path, ".json");
         if (full is null)
         {
             Log.Error($"Template '{path}' not found in content.");
-            return ByPath[path] = null;
+            return Noted(ByPath[path] = null);
         }
         var relative = Path.GetRelativePath(DataFolders.ContentPath, full).Replace('\\', '/');
-        if (ByPath.TryGetValue(relative, out known)) return ByPath[path] = known;
+        if (ByPath.TryGetValue(relative, out known)) return Noted(ByPath[path] = known);
+        if (TakeKept(full) is { } kept) return Noted(ByPath[path] = ByPath[relative] = kept);
 
         // Registered before reading, so a template whose fields refer to itself gets this same object.
         var template = new Template(relative);
         ByPath[path] = ByPath[relative] = template;
         Loading.Add(template);
+        var read = BeginRead();
         bool ok;
         try { ok = TemplateReader.ReadTemplate(File.ReadAllText(full), template); }
         catch (Exception ex)
@@ -96,11 +105,16 @@ public static class Templates
             Log.Exception(ex, $"Reading template '{relative}'");
             ok = false;
         }
-        finally { Loading.Remove(template); }
+        finally
+        {
+            Loading.Remove(template);
+            EndRead(read);
+        }
 
-        if (!ok) return ByPath[path] = ByPath[relative] = null;
+        if (!ok) return Noted(ByPath[path] = ByPath[relative] = null);
         Index(template);
-        return template;
+        Keep(full, template, read);
+        return Noted(template);
     }
 
     /// <summary>The template with that GUID (loaded ones first, then the files under "templates/"); null when none has it (logged).</summary>

@@ -198,9 +198,11 @@ public sealed class GlyphAtlas : IDisposable
 
     private static byte[] BlankPixels(int w, int h)
     {
-        // White with zero alpha, so filtering at glyph edges never pulls in a dark fringe.
-        var p = new byte[w * h * 4];
-        for (int i = 0; i < p.Length; i += 4) { p[i] = 255; p[i + 1] = 255; p[i + 2] = 255; }
+        // White with zero alpha, so filtering at glyph edges never pulls in a dark fringe. Filled a pixel at a time
+        // (the atlas grows to tens of megabytes, and every run of the tests grows its own).
+        var p = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        var white = BitConverter.IsLittleEndian ? 0x00FF_FFFFu : 0xFFFF_FF00u;
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.AsSpan()).Fill(white);
         return p;
     }
 

@@ -33,6 +33,26 @@ public class GlyphAtlasTests
         Assert.Equal(0, atlas.Generation);
     }
 
+    // Bilinear sampling at a glyph's edge reads the blank around it: any colour but white there darkens the fringe.
+    [Fact]
+    public void ABlankAtlasAndTheRoomItGrowsByAreWhiteWithNoCoverage()
+    {
+        _ = new TestRun();
+        var font = FontLibrary.Get(FontLibrary.DefaultPath)!;
+        using var atlas = new GlyphAtlas(font, initialSize: 32);
+        AssertBlankAt(atlas, atlas.Width - 1, atlas.Height - 1);
+        foreach (var g in font.Shape("The quick brown fox jumps over the lazy dog", 24).Glyphs) atlas.GetGlyph(g.GlyphId, 24);
+        Assert.True(atlas.Width > 32 || atlas.Height > 32, "the atlas should have grown");
+        AssertBlankAt(atlas, atlas.Width - 1, atlas.Height - 1);
+        AssertBlankAt(atlas, 0, atlas.Height - 1);
+    }
+
+    private static void AssertBlankAt(GlyphAtlas atlas, int x, int y)
+    {
+        int i = (y * atlas.Width + x) * 4;
+        Assert.Equal(new byte[] { 255, 255, 255, 0 }, atlas.Texture.Pixels[i..(i + 4)]);
+    }
+
     // Buttons pop in by growing their labels; each size on the way used to get bitmaps until the atlas was full.
     [Fact]
     public void LabelsGrowingSmoothlyToTheLargestSizeFitOneAtlasWithoutStartingOver()

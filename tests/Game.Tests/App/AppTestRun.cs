@@ -16,6 +16,7 @@ public sealed class AppTestRun : IDisposable
     {
         // A given folder continues an earlier run's data (a second start of the app).
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+        if (dataFolder is not null) Harness.LeftDataFolders.WaitFor(dataFolder);
         Directory.CreateDirectory(DataFolder);
         Clock = new ManualClock();
         Loop = Runtime.Start(new RuntimeOptions { Clock = Clock, RandomSeed = seed, PersistentDataFolder = DataFolder, InputDevice = input });
@@ -52,6 +53,6 @@ public sealed class AppTestRun : IDisposable
     {
         Kimo.Environment.IsDevelopment = development;
         if (KeepData) return;
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Harness.LeftDataFolders.Delete(DataFolder);
     }
 }
