@@ -4,7 +4,8 @@ using Microsoft.AspNetCore.Http;
 namespace StandInServer;
 
 /// <summary>One scripted answer: a status with an optional body, a delay before it, or a hang until the caller gives up.</summary>
-public sealed record ScriptedAnswer(int Status, string? Body = null, TimeSpan Delay = default, bool Hang = false, string? RetryAfter = null);
+/// <param name="Until">Held until this task ends (a test's gate), before any <paramref name="Delay"/>.</param>
+public sealed record ScriptedAnswer(int Status, string? Body = null, TimeSpan Delay = default, bool Hang = false, string? RetryAfter = null, Task? Until = null);
 
 /// <summary>
 /// Answers queued per path ahead of the canned routes: each call to a path takes the next queued answer, and a path
@@ -44,6 +45,8 @@ public sealed class StandInScript
             catch (OperationCanceledException) { }
             return;
         }
+        if (answer.Until != null)
+            await answer.Until.WaitAsync(context.RequestAborted);
         if (answer.Delay > TimeSpan.Zero)
             await Task.Delay(answer.Delay, context.RequestAborted);
         context.Response.StatusCode = answer.Status;

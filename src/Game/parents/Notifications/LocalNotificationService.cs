@@ -13,11 +13,12 @@ public sealed class LocalNotificationService : ILocalNotificationService
     private readonly Func<int, Task> delay;
     private readonly Dictionary<string, NotificationData> scheduled = new(StringComparer.Ordinal);
 
+    /// <param name="delay">A wait of milliseconds; by default the game's clock, so a frame-stepped run waits it too.</param>
     public LocalNotificationService(INotificationScheduler scheduler, INotificationPersistence persistence, Func<int, Task>? delay = null)
     {
         this.scheduler = scheduler;
         this.persistence = persistence;
-        this.delay = delay ?? (ms => Task.Delay(ms));
+        this.delay = delay ?? GameDelay.Milliseconds;
     }
 
     public void Restore()

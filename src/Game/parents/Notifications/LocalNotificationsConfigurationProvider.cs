@@ -20,6 +20,7 @@ public sealed class LocalNotificationsConfigurationProvider : ILocalNotification
     private readonly IDateTimeProvider dateTimeProvider;
     private readonly Func<int, Task> delay;
 
+    /// <param name="delay">A wait of milliseconds; by default the game's clock, so a frame-stepped run waits it too.</param>
     public LocalNotificationsConfigurationProvider(IRemoteConfigService remoteConfig, IConfigurationObjectProvider configurationObjects,
         ILocalizationService localization, IDateTimeProvider dateTimeProvider, Func<int, Task>? delay = null)
     {
@@ -27,7 +28,7 @@ public sealed class LocalNotificationsConfigurationProvider : ILocalNotification
         configurationObjectProvider = configurationObjects;
         localizationService = localization;
         this.dateTimeProvider = dateTimeProvider;
-        this.delay = delay ?? (ms => Task.Delay(ms));
+        this.delay = delay ?? GameDelay.Milliseconds;
     }
 
     public async Task<LocalNotificationConfig?> LoadAsync()

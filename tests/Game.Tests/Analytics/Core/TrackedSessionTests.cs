@@ -214,8 +214,9 @@ public class TrackedSessionTests
     {
         using var run = new AppTestRun();
         await using var stub = await AnalyticsStub.StartAsync();
-        // Long enough that the swap below surely comes while the send is under way.
-        stub.AnswerEvents(new ScriptedAnswer(200, Delay: TimeSpan.FromSeconds(2)));
+        // Held until after the swap below, so the swap comes while the send is under way.
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        stub.AnswerEvents(new ScriptedAnswer(200, Until: answer.Task));
         using var folder = new StoreFolder();
         using var store = folder.Open();
         using var session = Open(store, stub.QuickRetries());
@@ -228,6 +229,7 @@ public class TrackedSessionTests
         Assert.NotSame(old, current);
         Assert.False(old.IsDisposed);
 
+        answer.SetResult();
         await session.LastFlush;
         Assert.True(old.IsDisposed);
         Assert.False(current.IsDisposed);

@@ -21,6 +21,39 @@ public sealed class LocalNotificationTests
         public bool TryGetConfiguration<T>(out T configuration) where T : class, new() { configuration = null!; return false; }
     }
 
+    private sealed class OneConfiguration(LocalNotificationConfig config) : GameSystem.Configuration.IConfigurationObjectProvider
+    {
+        public T? GetConfiguration<T>() where T : class, new() => config as T;
+        public bool TryGetConfiguration<T>(out T configuration) where T : class, new() { configuration = (config as T)!; return config is T; }
+    }
+
+    // Until remote values are known the load asks again every tenth of a second of its clock, and gives up once ten
+    // seconds of it have passed; values that come in time end the wait with the configuration.
+    [Theory]
+    [InlineData(3_000, 3_000)]
+    [InlineData(10_000, 10_000)]
+    [InlineData(null, 10_100)]
+    public async Task TheLoadWaitsForRemoteValuesAtMostTenSecondsOfItsClock(int? arrivesAfterMs, int endsAfterMs)
+    {
+        var clock = new ScriptedClock(Now);
+        var remote = new DictionaryConfig();
+        var shipped = new LocalNotificationConfig { Enabled = true };
+        var waits = new List<int>();
+        var provider = new LocalNotificationsConfigurationProvider(remote, new OneConfiguration(shipped), new Texts(), clock, ms =>
+        {
+            waits.Add(ms);
+            clock.Current = clock.Current.AddMilliseconds(ms);
+            if ((clock.Current - Now).TotalMilliseconds >= arrivesAfterMs) remote.ConfigurationType = Worldstate.RemoteConfigs.ConfigurationType.RemoteOrCached;
+            return Task.CompletedTask;
+        });
+
+        var loaded = await provider.LoadAsync();
+
+        Assert.Same(arrivesAfterMs is null ? null : shipped, loaded);
+        Assert.Equal(endsAfterMs, (clock.Current - Now).TotalMilliseconds);
+        Assert.All(waits, w => Assert.Equal(LocalNotificationsConfigurationProvider.PollMilliseconds, w));
+    }
+
     private static LocalNotificationConfigData Entry(string id, string when, string? title = "Hello there", string? body = "NOTE_TITLE") =>
         new() { KeyId = id, LocalTriggerDateTime = when, Title = title, Body = body };
 

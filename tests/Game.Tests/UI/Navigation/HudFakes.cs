@@ -17,7 +17,7 @@ internal sealed class DictionaryConfig : IRemoteConfigService
         return false;
     }
     public List<string> Keys => Values.Keys.ToList();
-    public ConfigurationType ConfigurationType => ConfigurationType.Default;
+    public ConfigurationType ConfigurationType { get; set; } = ConfigurationType.Default;
     public bool HasInitializationFinished => true;
     public void Refresh() => ConfigRefreshed?.Invoke();
 }

@@ -149,7 +149,8 @@ public sealed class DistrictPackDrawerPresenter : IDisposable
         int elapsed = 0;
         while (packsList is not null && packsList.IsAllLocationsLoaded && elapsed < ReturnLongestMilliseconds && !token.IsCancellationRequested)
         {
-            try { await Task.Delay(ReturnCheckMilliseconds, token); }
+            // The game's seconds, as the drawer's opening wait counts them.
+            try { await GameDelay.Milliseconds(ReturnCheckMilliseconds).WaitAsync(token); }
             catch (OperationCanceledException) { return; }
             elapsed += ReturnCheckMilliseconds;
         }

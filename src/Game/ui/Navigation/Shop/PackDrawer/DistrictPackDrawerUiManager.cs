@@ -143,13 +143,16 @@ public sealed class DistrictPackDrawerUiManager : Component, IUpdate
         openedPackDrawer?.Show();
     }
 
-    /// <summary>Ends at once while the drawer may show, else once its thumbnails are in, at most about two seconds later.</summary>
+    /// <summary>
+    /// Ends at once while the drawer may show, else once its thumbnails are in, at most about two seconds later. The
+    /// seconds are the game's (the frame loop's clock), so a frame-stepped run waits them as the window does.
+    /// </summary>
     public async Task WaitUntilCanOpenPackDrawer()
     {
         int elapsed = 0;
         while (!PackDrawerConfigResolver.CanShowPackDrawer() && openedPackDrawer is { IsListLoaded: false })
         {
-            await Task.Delay(WaitStepMilliseconds);
+            await GameDelay.Milliseconds(WaitStepMilliseconds);
             elapsed += WaitStepMilliseconds;
             if (elapsed > WaitLongestMilliseconds) return;
         }

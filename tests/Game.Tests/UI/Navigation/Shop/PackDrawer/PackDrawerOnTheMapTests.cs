@@ -78,6 +78,22 @@ public class PackDrawerOnTheMapTests
         Assert.Equal(opens ? ["pxn_pack_drawer_open"] : [], map.Tracking.Events.Select(e => e.Name).Where(n => n!.StartsWith("pxn_pack_drawer", StringComparison.Ordinal)));
     }
 
+    // Opened while it may not show (offline) and with thumbnails that never come, the drawer waits about two seconds
+    // of the game's clock, polled every tenth, then shows: the frames' wall time does not count.
+    [Fact]
+    public void ADrawerThatMayNotShowYetShowsAfterAboutTwoSecondsOfTheGamesClock()
+    {
+        using var map = new Map("bop_city");
+        map.Network.IsReachable = false;
+        map.Manager.OpenPackDrawer();
+        var drawer = map.Manager.OpenedPackDrawer!;
+        Assert.False(drawer.IsListLoaded);
+        map.Rig.Step(115);
+        Assert.False(drawer.IsShowing);
+        map.Rig.Step(35);
+        Assert.True(drawer.IsShowing);
+    }
+
     // The drawer's sounds play from its panel and follow it as it slides in and out.
     [Fact]
     public void TheDrawersSoundsFollowItsPanel()
