@@ -71,7 +71,6 @@ public static class AttachPoints
 
     // Kept between loads' things: a load takes each of a room's things back onto its holder in turn, on the main thread.
     [ThreadStatic] private static List<ComponentContainer>? _points;
-    [ThreadStatic] private static List<ComponentContainer>? _components;
     private static List<ComponentContainer> Points => _points ??= new();
 
     // The world objects of the holder and below it, active ones in hierarchy order, as a search of its children finds
@@ -79,16 +78,29 @@ public static class AttachPoints
     // there are that object's, so a table with many things on it is not walked through all of them for each.
     private static void CollectHolderPoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
     {
-        if (!entity.ActiveInHierarchy) return;
-        // Only the attach points among them: a holder's walk passes every saved thing already back on it.
-        var components = _components ??= new();
-        entity.GetComponents(components);
-        foreach (var component in components)
-            if (IsAttachPoint(component)) found.Add(component);
-        components.Clear();
-        if (entity != holder.Entity && entity.GetComponent<ComponentContainer>() is { MySaveState: { ignoreSerialize: false, MyID: not null } }) return;
+        if (entity.ActiveInHierarchy) CollectActivePoints(entity, holder, found);
+    }
+
+    // Every saved thing already back on a crowded top is passed for each thing loaded after it, so a pass costs one
+    // look at each of its components: a child of an active entity is active when its own flag is on, and the first
+    // world object found is the one that tells whether the entity is saved.
+    private static void CollectActivePoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
+    {
+        ComponentContainer? first = null;
+        var components = entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ComponentContainer container || container.IsDestroyed) continue;
+            first ??= container;
+            if (IsAttachPoint(container)) found.Add(container);
+        }
+        if (entity != holder.Entity && first is { MySaveState: { ignoreSerialize: false, MyID: not null } }) return;
         var transform = entity.Transform;
-        for (int i = 0; i < transform.ChildCount; i++) CollectHolderPoints(transform.GetChild(i).Entity, holder, found);
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).Entity;
+            if (child.ActiveSelf) CollectActivePoints(child, holder, found);
+        }
     }
 
     // An attach point's place is its own, and a surface's also anywhere along its top (a stage is wider than the reach).
