@@ -66,6 +66,14 @@ public sealed class Entity : EngineObject, ISiblingSlot
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.Entity.ActiveInHierarchy);
 
+    /// <summary>
+    /// Changes whenever a component is added to the entity, removed from it or destroyed: an answer about the entity's
+    /// own components holds while it stays the same (a load asks a crowded top's every thing once for each thing loaded).
+    /// </summary>
+    public int ComponentsVersion { get; private set; }
+
+    internal void ComponentsChanged() => ComponentsVersion++;
+
     /// <summary>Read-only view of the components, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -99,6 +107,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed entity '{Name}'.");
         component.Entity = this;
         _components.Add(component);
+        ComponentsVersion++;
         HierarchyVersion.Changed();
         Runtime.Loop.ComponentCensus?.Add(component.GetType());
         if (runLifecycle) Lifecycle.OnAdded(component);
@@ -108,6 +117,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
     internal void RemoveComponentInternal(Component component)
     {
         _components.Remove(component);
+        ComponentsVersion++;
         HierarchyVersion.Changed();
     }
 

@@ -81,26 +81,54 @@ public static class AttachPoints
         if (entity.ActiveInHierarchy) CollectActivePoints(entity, holder, found);
     }
 
-    // Every saved thing already back on a crowded top is passed for each thing loaded after it, so a pass costs one
-    // look at each of its components: a child of an active entity is active when its own flag is on, and the first
-    // world object found is the one that tells whether the entity is saved.
+    // Every saved thing already back on a crowded top is passed for each thing loaded after it: a child of an active
+    // entity is active when its own flag is on, the first world object found tells whether the entity is saved, and a
+    // saved one's own attach points are kept on it until its entity's components change.
     private static void CollectActivePoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
     {
-        ComponentContainer? first = null;
         var components = entity.Components;
-        for (int i = 0; i < components.Count; i++)
+        int i = 0;
+        ComponentContainer? first = null;
+        for (; i < components.Count; i++)
+            if (components[i] is ComponentContainer { IsDestroyed: false } container)
+            {
+                first = container;
+                break;
+            }
+        if (first is not null)
         {
-            if (components[i] is not ComponentContainer container || container.IsDestroyed) continue;
-            first ??= container;
-            if (IsAttachPoint(container)) found.Add(container);
+            if (entity != holder.Entity && first.MySaveState is { ignoreSerialize: false, MyID: not null })
+            {
+                if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
+                {
+                    first.OwnAttachPoints = OwnPoints(components, i);
+                    first.OwnAttachPointsVersion = entity.ComponentsVersion;
+                }
+                found.AddRange(first.OwnAttachPoints);
+                return;
+            }
+            for (; i < components.Count; i++)
+                if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) found.Add(container);
         }
-        if (entity != holder.Entity && first is { MySaveState: { ignoreSerialize: false, MyID: not null } }) return;
         var transform = entity.Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
+        for (int c = 0; c < transform.ChildCount; c++)
         {
-            var child = transform.GetChild(i).Entity;
+            var child = transform.GetChild(c).Entity;
             if (child.ActiveSelf) CollectActivePoints(child, holder, found);
         }
+    }
+
+    private static ComponentContainer[] OwnPoints(IReadOnlyList<Component> components, int from)
+    {
+        int count = 0;
+        for (int i = from; i < components.Count; i++)
+            if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) count++;
+        if (count == 0) return [];
+        var points = new ComponentContainer[count];
+        count = 0;
+        for (int i = from; i < components.Count; i++)
+            if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) points[count++] = container;
+        return points;
     }
 
     // An attach point's place is its own, and a surface's also anywhere along its top (a stage is wider than the reach).
