@@ -11,15 +11,20 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Entity : EngineObject, ISiblingSlot
 {
-    private readonly List<Component> _components = new(4);
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private int _layer;
 
     public Entity(string name = "Entity") : this(name, null) { }
 
     /// <summary>Creates an entity at the root of the given scene (null: the scene being built, else the active scene).</summary>
-    public Entity(string name, Scene? scene)
+    public Entity(string name, Scene? scene) : this(name, scene, 4) { }
+
+    // With room for as many components, the transform included, as a template gives it: a list grown two or three
+    // times over for every entity of a room's copied things was a fifth of what entering a full room allocated.
+    internal Entity(string name, Scene? scene, int components)
     {
+        _components = new List<Component>(components);
         Name = name;
         Transform = new Transform { Entity = this };
         _components.Add(Transform);
