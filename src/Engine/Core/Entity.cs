@@ -11,15 +11,20 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Entity : EngineObject, ISiblingSlot
 {
-    private readonly List<Component> _components = new(4);
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private int _layer;
 
     public Entity(string name = "Entity") : this(name, null) { }
 
     /// <summary>Creates an entity at the root of the given scene (null: the scene being built, else the active scene).</summary>
-    public Entity(string name, Scene? scene)
+    public Entity(string name, Scene? scene) : this(name, scene, 4) { }
+
+    // With room for as many components, the transform included, as a template gives it: a list grown two or three
+    // times over for every entity of a room's copied things was a fifth of what entering a full room allocated.
+    internal Entity(string name, Scene? scene, int components)
     {
+        _components = new List<Component>(components);
         Name = name;
         Transform = new Transform { Entity = this };
         _components.Add(Transform);
@@ -66,6 +71,14 @@ public sealed class Entity : EngineObject, ISiblingSlot
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.Entity.ActiveInHierarchy);
 
+    /// <summary>
+    /// Changes whenever a component is added to the entity, removed from it or destroyed: an answer about the entity's
+    /// own components holds while it stays the same (a load asks a crowded top's every thing once for each thing loaded).
+    /// </summary>
+    public int ComponentsVersion { get; private set; }
+
+    internal void ComponentsChanged() => ComponentsVersion++;
+
     /// <summary>Read-only view of the components, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -99,6 +112,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed entity '{Name}'.");
         component.Entity = this;
         _components.Add(component);
+        ComponentsVersion++;
         HierarchyVersion.Changed();
         Runtime.Loop.ComponentCensus?.Add(component.GetType());
         if (runLifecycle) Lifecycle.OnAdded(component);
@@ -108,6 +122,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
     internal void RemoveComponentInternal(Component component)
     {
         _components.Remove(component);
+        ComponentsVersion++;
         HierarchyVersion.Changed();
     }
 

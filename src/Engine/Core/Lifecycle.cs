@@ -109,6 +109,7 @@ internal static class Lifecycle
                 RoutineRunner.StopAll(c);
                 if (c.Awoken && c is not Transform) Guard(c, OnDestroyCall);
                 c.IsDestroyed = true; HierarchyVersion.Changed();
+                t.Entity.ComponentsChanged();
             }
             t.Entity.IsDestroyed = true; HierarchyVersion.Changed();
         }
@@ -124,6 +125,7 @@ internal static class Lifecycle
         RoutineRunner.StopAll(c);
         if (c.Awoken) Guard(c, OnDestroyCall);
         c.IsDestroyed = true; HierarchyVersion.Changed();
+        c.Entity.ComponentsChanged();
         c.Entity.RemoveComponentInternal(c);
     }
 

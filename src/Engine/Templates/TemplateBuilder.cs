@@ -15,12 +15,30 @@ internal sealed class TemplateBuilder
 {
     private readonly List<(Component Component, TemplateComponent Entry, InstanceIds Ids, string Source)> _pendingFields = new();
     private readonly Stack<Template> _nesting = new();
+    // One builder kept for the next instance: every thing of a room loaded made a builder whose list of pending fields
+    // grew from nothing. An instance made while another is being built (a component's wake placing a thing) takes a
+    // new one.
+    [ThreadStatic] private static TemplateBuilder? _spare;
+
+    private static TemplateBuilder Take(Template template)
+    {
+        var builder = _spare ?? new TemplateBuilder();
+        _spare = null;
+        builder._nesting.Push(template);
+        return builder;
+    }
+
+    private void Give()
+    {
+        _nesting.Clear();
+        _pendingFields.Clear();
+        _spare = this;
+    }
 
     /// <summary>One instance of a template, under a parent (or at the root of the scene for new entities).</summary>
     public static Entity Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation, string? name)
     {
-        var builder = new TemplateBuilder();
-        builder._nesting.Push(template);
+        var builder = Take(template);
         var (root, active) = builder.Build(template.Root, template.Path, null, parent?.Entity.Scene, new InstanceIds());
         if (name is not null) root.Name = name;
         root.MadeFrom = template;
@@ -28,6 +46,7 @@ internal sealed class TemplateBuilder
         if (position is { } p) root.Transform.Position = p;
         if (rotation is { } r) root.Transform.Rotation = r;
         builder.ApplyFields();
+        builder.Give();
         root.SetActive(active);
         return root;
     }
@@ -35,12 +54,12 @@ internal sealed class TemplateBuilder
     /// <summary>One instance at the root of a scene, shown to its owner before it wakes.</summary>
     public static Entity Instantiate(Template template, Scene scene, Vector3 position, Action<Entity>? prepare)
     {
-        var builder = new TemplateBuilder();
-        builder._nesting.Push(template);
+        var builder = Take(template);
         var (root, active) = builder.Build(template.Root, template.Path, null, scene, new InstanceIds());
         root.Transform.Position = position;
         root.MadeFrom = template;
         builder.ApplyFields();
+        builder.Give();
         prepare?.Invoke(root);
         root.SetActive(active);
         return root;
@@ -67,7 +86,7 @@ internal sealed class TemplateBuilder
         if (_nesting.Contains(nested))
         {
             Log.Error($"{source}: template '{nested.Path}' includes itself; its entry is left empty.");
-            entity = CreateEntity(node.Name, parent, scene);
+            entity = CreateEntity(node.Name, parent, scene, 4);
             (active, components) = (node.Active, []);
         }
         else
@@ -85,7 +104,7 @@ internal sealed class TemplateBuilder
 
     private (Entity Entity, bool Active) BuildPlain(TemplateNode node, string source, Transform? parent, Scene? scene, InstanceIds ids)
     {
-        var entity = CreateEntity(node.Name, parent, scene);
+        var entity = CreateEntity(node.Name, parent, scene, 1 + node.Components.Count);
         entity.Tag = node.Tag;
         entity.Layer = node.Layer;
         var t = entity.Transform;
@@ -108,16 +127,16 @@ internal sealed class TemplateBuilder
     }
 
     /// <summary>A root is made inactive at once; a child goes straight under its (inactive) parent.</summary>
-    private static Entity CreateEntity(string name, Transform? parent, Scene? scene)
+    private static Entity CreateEntity(string name, Transform? parent, Scene? scene, int components)
     {
         if (parent is null)
         {
-            var root = new Entity(name, scene);
+            var root = new Entity(name, scene, components);
             root.SetActive(false);
             return root;
         }
         var sceneOfParent = parent.Entity.Scene;
-        var entity = new Entity(name, sceneOfParent);
+        var entity = new Entity(name, sceneOfParent, components);
         sceneOfParent.RemoveRoot(entity);
         parent.InsertChildForClone(entity.Transform);
         return entity;

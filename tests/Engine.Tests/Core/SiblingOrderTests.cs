@@ -10,19 +10,25 @@ namespace Engine.Tests.Core;
 [Collection("Engine")]
 public class SiblingOrderTests
 {
+    // Read every step, or only every ninth (an element's slot may then be out of date for several steps, as after a
+    // run of insertions in the middle, while others move, leave for another parent and come back).
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void ChildrenKeepTheOrderOfAPlainList(int seed)
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 9)]
+    [InlineData(5, 9)]
+    public void ChildrenKeepTheOrderOfAPlainList(int seed, int readEvery)
     {
         _ = new TestRun(seed: seed);
         var random = new Random(seed);
         var parent = new Entity("parent").Transform;
+        var other = new Entity("other").Transform;
         var model = new List<Transform>();
+        var otherModel = new List<Transform>();
         for (int step = 0; step < 400; step++)
         {
-            int op = model.Count < 3 ? 0 : random.Next(7);
+            int op = model.Count < 3 ? 0 : random.Next(readEvery == 1 ? 7 : 9);
             switch (op)
             {
                 case 0:
@@ -69,7 +75,26 @@ public class SiblingOrderTests
                     model.Remove(back);
                     model.Insert(near, back);
                     break;
+                case 7: // over to the other parent, into its middle
+                    var over = model[random.Next(model.Count)];
+                    over.SetParent(other, false);
+                    model.Remove(over);
+                    int into = random.Next(otherModel.Count + 1);
+                    over.SiblingIndex = into;
+                    otherModel.Insert(into, over);
+                    break;
+                case 8 when otherModel.Count > 0: // and back, into the middle
+                    var home = otherModel[random.Next(otherModel.Count)];
+                    home.SetParent(parent, false);
+                    otherModel.Remove(home);
+                    int at = random.Next(model.Count + 1);
+                    home.SiblingIndex = at;
+                    model.Insert(at, home);
+                    break;
             }
+            if (step % readEvery != 0) continue;
+            Assert.Equal(otherModel, other.Children);
+            for (int i = 0; i < otherModel.Count; i++) Assert.Equal(i, otherModel[i].SiblingIndex);
             Assert.Equal(model, parent.Children);
             Assert.Equal(model.Count, parent.ChildCount);
             for (int i = 0; i < model.Count; i++) Assert.Equal(i, model[i].SiblingIndex);

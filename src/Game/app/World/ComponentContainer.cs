@@ -37,6 +37,10 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     /// <summary>Set by the sidewalk when it destroys the object.</summary>
     public bool DestroyedBySidewalk;
     private SerializableInternalCC? sicc;
+    // The attach points among the components of this saved object's own entity, as a holder's search last found them,
+    // and the entity's components' version then: a crowded top's things are each passed once for every thing loaded.
+    internal ComponentContainer[]? OwnAttachPoints;
+    internal int OwnAttachPointsVersion = -1;
     /// <summary>True once a record has been assigned; never cleared by later assignments.</summary>
     public bool HasSICCEverBeenNotNull;
     public Yavo.TagBehaviour? TagBehaviour;

@@ -71,7 +71,6 @@ public static class AttachPoints
 
     // Kept between loads' things: a load takes each of a room's things back onto its holder in turn, on the main thread.
     [ThreadStatic] private static List<ComponentContainer>? _points;
-    [ThreadStatic] private static List<ComponentContainer>? _components;
     private static List<ComponentContainer> Points => _points ??= new();
 
     // The world objects of the holder and below it, active ones in hierarchy order, as a search of its children finds
@@ -79,16 +78,57 @@ public static class AttachPoints
     // there are that object's, so a table with many things on it is not walked through all of them for each.
     private static void CollectHolderPoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
     {
-        if (!entity.ActiveInHierarchy) return;
-        // Only the attach points among them: a holder's walk passes every saved thing already back on it.
-        var components = _components ??= new();
-        entity.GetComponents(components);
-        foreach (var component in components)
-            if (IsAttachPoint(component)) found.Add(component);
-        components.Clear();
-        if (entity != holder.Entity && entity.GetComponent<ComponentContainer>() is { MySaveState: { ignoreSerialize: false, MyID: not null } }) return;
+        if (entity.ActiveInHierarchy) CollectActivePoints(entity, holder, found);
+    }
+
+    // Every saved thing already back on a crowded top is passed for each thing loaded after it: a child of an active
+    // entity is active when its own flag is on, the first world object found tells whether the entity is saved, and a
+    // saved one's own attach points are kept on it until its entity's components change.
+    private static void CollectActivePoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
+    {
+        var components = entity.Components;
+        int i = 0;
+        ComponentContainer? first = null;
+        for (; i < components.Count; i++)
+            if (components[i] is ComponentContainer { IsDestroyed: false } container)
+            {
+                first = container;
+                break;
+            }
+        if (first is not null)
+        {
+            if (entity != holder.Entity && first.MySaveState is { ignoreSerialize: false, MyID: not null })
+            {
+                if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
+                {
+                    first.OwnAttachPoints = OwnPoints(components, i);
+                    first.OwnAttachPointsVersion = entity.ComponentsVersion;
+                }
+                found.AddRange(first.OwnAttachPoints);
+                return;
+            }
+            for (; i < components.Count; i++)
+                if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) found.Add(container);
+        }
         var transform = entity.Transform;
-        for (int i = 0; i < transform.ChildCount; i++) CollectHolderPoints(transform.GetChild(i).Entity, holder, found);
+        for (int c = 0; c < transform.ChildCount; c++)
+        {
+            var child = transform.GetChild(c).Entity;
+            if (child.ActiveSelf) CollectActivePoints(child, holder, found);
+        }
+    }
+
+    private static ComponentContainer[] OwnPoints(IReadOnlyList<Component> components, int from)
+    {
+        int count = 0;
+        for (int i = from; i < components.Count; i++)
+            if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) count++;
+        if (count == 0) return [];
+        var points = new ComponentContainer[count];
+        count = 0;
+        for (int i = from; i < components.Count; i++)
+            if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) points[count++] = container;
+        return points;
     }
 
     // An attach point's place is its own, and a surface's also anywhere along its top (a stage is wider than the reach).

@@ -4,7 +4,12 @@ using Engine.Core;
 // Waking, the shared list of active containers, the attach events that fill the content list, and the start.
 public partial class Container
 {
+    // In join order. One that leaves empties its place (null), closed up before the list is next read: a room of many
+    // trays and bowls taken down left them one at a time, each a shift of all joined after it.
     private static List<Container> allContainers = new();
+    private static int emptied;
+    // Where this container is in the list while it is active.
+    private int registrySlot = -1;
     // The same containers, so joining asks in O(1) whether one is in: a room of many trays and bowls joined them in
     // quadratic time. Those whose object went away are swept out once a frame, at the first join.
     private static HashSet<Container> activeContainers = new(ReferenceEqualityComparer.Instance);
@@ -13,12 +18,53 @@ public partial class Container
     static Container() => RunReset.Register(() =>
     {
         allContainers = new List<Container>();
+        emptied = 0;
         activeContainers = new HashSet<Container>(ReferenceEqualityComparer.Instance);
         sweptInFrame = -1;
     });
 
     /// <summary>The active containers, in the order they became active.</summary>
-    public static IReadOnlyList<Container> AllContainers => allContainers;
+    public static IReadOnlyList<Container> AllContainers
+    {
+        get
+        {
+            CloseUp();
+            return allContainers;
+        }
+    }
+
+    // Drops the emptied places, keeping the order, and numbers the rest again.
+    private static void CloseUp()
+    {
+        if (emptied == 0) return;
+        allContainers.RemoveAll(static c => c is null);
+        emptied = 0;
+        Renumber();
+    }
+
+    private static void Renumber()
+    {
+        for (int i = 0; i < allContainers.Count; i++) allContainers[i].registrySlot = i;
+    }
+
+    private static void Join(Container container)
+    {
+        container.registrySlot = allContainers.Count;
+        allContainers.Add(container);
+    }
+
+    private static void Leave(Container container)
+    {
+        int slot = container.registrySlot;
+        container.registrySlot = -1;
+        if (slot == allContainers.Count - 1) allContainers.RemoveAt(slot);
+        else
+        {
+            allContainers[slot] = null!;
+            // Closed up once half the list is empty, so a long stay of few containers keeps no long list.
+            if (++emptied > 32 && emptied * 2 > allContainers.Count) CloseUp();
+        }
+    }
 
     /// <summary>
     /// Wakes with its object: joins its owner item's containers, takes its capacity, makes its surface a container
@@ -49,9 +95,14 @@ public partial class Container
         if (sweptInFrame != Engine.Timing.Time.FrameCount)
         {
             sweptInFrame = Engine.Timing.Time.FrameCount;
-            if (allContainers.RemoveAll(static c => !c.MyTransform.Alive()) > 0) activeContainers.RemoveWhere(static c => !c.MyTransform.Alive());
+            CloseUp();
+            if (allContainers.RemoveAll(static c => !c.MyTransform.Alive()) > 0)
+            {
+                activeContainers.RemoveWhere(static c => !c.MyTransform.Alive());
+                Renumber();
+            }
         }
-        if (activeContainers.Add(this)) allContainers.Add(this);
+        if (activeContainers.Add(this)) Join(this);
         if (Self is not { } self || subscribed) return;
         self.OnAttachPre += AddContentPre;
         self.OnAttachPost += AddContent;
@@ -61,7 +112,7 @@ public partial class Container
 
     public virtual void OnDeactivate()
     {
-        if (activeContainers.Remove(this)) allContainers.Remove(this);
+        if (activeContainers.Remove(this)) Leave(this);
         if (Self is not { } self || !subscribed) return;
         self.OnAttachPre -= AddContentPre;
         self.OnAttachPost -= AddContent;
@@ -86,7 +137,7 @@ public partial class Container
     /// <summary>The active container whose collider, or whose object, is the given transform's; null when none.</summary>
     public static Container? On(Transform transform)
     {
-        foreach (var c in allContainers)
+        foreach (var c in AllContainers)
             if (c.MyTransform.Alive() && c.ContainerCollider is { } col ? col.Transform == transform : c.MyTransform == transform) return c;
         return null;
     }

@@ -87,4 +87,61 @@ public class KeptIndexTests
         trigger.GatherCandidates();
         Assert.Equal(["Shown"], trigger.Candidates.Select(a => a.Name));
     }
+
+    // The active containers and the counted items are lists in the order members joined: one that leaves empties its
+    // place, closed up before the list is read, so a room taken down thing by thing is not a shift of the list each.
+    // Checked against a plain list: a room filled, most of it taken down unread, a member whose object went away swept
+    // out at the next frame's first join, then joins and leaves at random, read at every step.
+    [Fact]
+    public void TheActiveContainersAndCountedItemsKeepTheirJoinOrderHoweverMembersLeave()
+    {
+        using var run = new AppTestRun();
+        var random = new Random(5);
+        var things = Enumerable.Range(0, 80).Select(i => new Entity("Thing" + i).AddComponent<ComponentContainer>()).ToList();
+        var containers = things.Select(t => new Container { MyTransform = t.Transform }).ToList();
+        var counter = new ActiveItemCounter();
+        var announced = new List<int>();
+        counter.OnItemCountChanged += announced.Add;
+        var expectedContainers = new List<Container>();
+        var expectedItems = new List<ComponentContainer>();
+        void Join(int i)
+        {
+            containers[i].OnActivate();
+            if (!expectedContainers.Contains(containers[i])) expectedContainers.Add(containers[i]);
+            counter.RegisterItem(things[i]);
+            if (!expectedItems.Contains(things[i])) expectedItems.Add(things[i]);
+        }
+        void Leave(int i)
+        {
+            containers[i].OnDeactivate();
+            expectedContainers.Remove(containers[i]);
+            counter.RemoveItem(things[i]);
+            expectedItems.Remove(things[i]);
+        }
+        void Check()
+        {
+            Assert.Equal(expectedContainers, Container.AllContainers);
+            Assert.Equal(expectedItems, counter.GetAllActiveItems());
+            Assert.Equal(expectedItems.Count, counter.GetActiveItemCount());
+            Assert.Equal(expectedItems.Count, announced[^1]);
+        }
+
+        for (int i = 0; i < things.Count; i++) Join(i);
+        foreach (int i in Enumerable.Range(0, things.Count).OrderBy(_ => random.Next()).Take(70)) Leave(i);
+        Check();
+        int gone = expectedContainers.IndexOf(containers.First(expectedContainers.Contains));
+        Entity.Destroy(things[containers.IndexOf(expectedContainers[gone])].Entity);
+        run.Step(1);
+        expectedContainers.RemoveAt(gone);
+        Join(containers.IndexOf(containers.First(c => !expectedContainers.Contains(c) && c.MyTransform!.Alive())));
+        Check();
+        for (int step = 0; step < 400; step++)
+        {
+            int i = random.Next(things.Count);
+            if (!things[i].Entity.Alive()) continue;
+            if (random.Next(2) == 0) Join(i);
+            else Leave(i);
+            Check();
+        }
+    }
 }
