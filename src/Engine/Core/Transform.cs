@@ -18,7 +18,10 @@ public sealed class Transform : Component, ISiblingSlot
     private Matrix4x4 _worldInverse = Matrix4x4.Identity;
     private bool _dirty = true, _inverseDirty = true;
 
-    /// <summary>Bumps whenever this transform or an ancestor moves; cheap change detection for caches.</summary>
+    /// <summary>
+    /// Bumps whenever this transform or an ancestor moves; cheap change detection for caches. Setting a local value
+    /// it already holds (bit for bit) is no move.
+    /// </summary>
     public int Version { get; private set; }
 
     internal override bool CanDisable => false;
@@ -158,21 +161,50 @@ public sealed class Transform : Component, ISiblingSlot
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Same(_localPosition, value)) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normal = Quaternion.Normalize(value);
+            if (Same(_localRotation, normal)) return;
+            _localRotation = normal;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local scale; a negative x mirrors the subtree.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (Same(_localScale, value)) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
+
+    // A value set again, bit for bit, changes nothing below: the version and the cached matrices stay, so what
+    // watches the version (caches, things resting until they move) sees no move. Bits, not ==: 0 after -0 is a change.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Local rotation as Euler degrees (applied z, then x, then y), each in [0, 360).</summary>
     public Vector3 LocalEulerAngles

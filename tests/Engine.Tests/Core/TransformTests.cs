@@ -140,17 +140,57 @@ public class TransformTests
         child.Transform.AddMoveListener(first);
         child.Transform.AddMoveListener(new MoveLog("second", log));
         child.Transform.AddMoveListener(first);
+        // Each move to a new value: a value set again is no move.
+        int n = 0;
         Action move = what switch
         {
-            "position" => () => child.Transform.LocalPosition = new Vector3(1, 2, 0),
-            "rotation" => () => child.Transform.LocalEulerAngles = new Vector3(0, 0, 30),
-            "scale" => () => child.Transform.LocalScale = new Vector3(2, 2, 1),
+            "position" => () => child.Transform.LocalPosition = new Vector3(++n, 2, 0),
+            "rotation" => () => child.Transform.LocalEulerAngles = new Vector3(0, 0, 30 * ++n),
+            "scale" => () => child.Transform.LocalScale = new Vector3(++n + 1, 2, 1),
             "reparent" => () => child.Transform.SetParent(child.Transform.Parent == other.Transform ? parent.Transform : other.Transform, keepWorld: false),
-            "parent moves" => () => parent.Transform.LocalPosition = new Vector3(3, 0, 0),
-            _ => () => sibling.Transform.LocalPosition = new Vector3(3, 0, 0),
+            "parent moves" => () => parent.Transform.LocalPosition = new Vector3(++n, 0, 0),
+            _ => () => sibling.Transform.LocalPosition = new Vector3(++n, 0, 0),
         };
         move();
         move();
         Assert.Equal(heard ? ["second:child", "first:child", "second:child"] : [], log);
+    }
+
+    [Theory]
+    // what is set on the middle of three; the value; whether it moves them (the version, the listeners, the world)
+    [InlineData("position", 1f, 2f, 0f, false)]
+    [InlineData("position", 1f, 2f, -0f, true)] // 0 after -0: bits differ, so it counts as a move
+    [InlineData("position", 1f, 2.0000002f, 0f, true)]
+    [InlineData("rotation", 0f, 0f, 30f, false)]
+    [InlineData("rotation", 0f, 0f, 31f, true)]
+    [InlineData("scale", -1f, 2f, 1f, false)]
+    [InlineData("scale", 1f, 2f, 1f, true)]
+    [InlineData("world position", 1f, 2f, 0f, false)]
+    public void ALocalValueSetAgainBitForBitIsNoMoveForItOrItsChildren(string what, float x, float y, float z, bool moves)
+    {
+        _ = new TestRun();
+        var top = new Entity("top"); var mid = new Entity("mid"); var low = new Entity("low");
+        mid.Transform.SetParent(top.Transform, false);
+        low.Transform.SetParent(mid.Transform, false);
+        low.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var t = mid.Transform;
+        t.LocalPosition = new Vector3(1, 2, 0);
+        t.LocalEulerAngles = new Vector3(0, 0, 30);
+        t.LocalScale = new Vector3(-1, 2, 1);
+        var log = new List<string>();
+        t.AddMoveListener(new MoveLog("mid", log));
+        var lowWorld = low.Transform.WorldMatrix;
+        int midVersion = t.Version, lowVersion = low.Transform.Version;
+
+        var value = new Vector3(x, y, z);
+        if (what == "position") t.LocalPosition = value;
+        else if (what == "rotation") t.LocalEulerAngles = value;
+        else if (what == "scale") t.LocalScale = value;
+        else t.Position = t.Position; // at the root's origin the world place maps back to the same bits
+
+        Assert.Equal(moves, t.Version != midVersion);
+        Assert.Equal(moves, low.Transform.Version != lowVersion);
+        Assert.Equal(moves ? ["mid:mid"] : [], log);
+        if (!moves) Assert.Equal(lowWorld, low.Transform.WorldMatrix);
     }
 }

@@ -81,7 +81,8 @@ public partial class Character
     public override void ManagedLateUpdate()
     {
         Health.LateUpdate(Time.DeltaTime);
-        // Whatever scaled the character this frame (a finger's pop, a prop) is undone.
+        // Whatever scaled the character this frame (a finger's pop, a prop) is undone; set again unchanged, the scale
+        // is no move, so its body and what it holds stay at rest.
         Transform.LocalScale = GetOriginalRootObjectScale();
         if (FeatureSet.IsFloating)
         {
@@ -95,6 +96,25 @@ public partial class Character
         // The bubble rides at the head but stays upright, so its letter reads the same on a sleeper lying down.
         if (SleepBubble is { ActiveSelf: true } bubble) bubble.Transform.Rotation = Quaternion.Identity;
         base.ManagedLateUpdate();
+    }
+
+    // A character at rest finds nothing to do after the frame: its health settled, not floating, no sleep bubble to
+    // keep upright and its scale already the one it is set back to, besides what a thing at rest asks. A scale or a
+    // place set from outside moves its transform and wakes it.
+    protected override bool LateRestHolds =>
+        !FeatureSet.IsFloating && Health.AtRest && SleepBubble is not { ActiveSelf: true } && ScaleIsOriginal
+        && base.LateRestHolds;
+
+    // Bit for bit, as the transform compares what it is set to.
+    private bool ScaleIsOriginal
+    {
+        get
+        {
+            Vector3 s = Transform.LocalScale, o = GetOriginalRootObjectScale();
+            return BitConverter.SingleToInt32Bits(s.X) == BitConverter.SingleToInt32Bits(o.X)
+                && BitConverter.SingleToInt32Bits(s.Y) == BitConverter.SingleToInt32Bits(o.Y)
+                && BitConverter.SingleToInt32Bits(s.Z) == BitConverter.SingleToInt32Bits(o.Z);
+        }
     }
 
     public override void PostLoad()

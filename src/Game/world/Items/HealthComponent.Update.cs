@@ -5,6 +5,13 @@ using Engine.Rendering;
 // Every frame: the cure timer, removing cured diseases, the colour blend, the slump or recovery and the shaking head.
 public partial class HealthComponent
 {
+    /// <summary>
+    /// Whether the late update would find nothing to do: no cure counting down, no disease, the colour and the slump
+    /// settled. Read each frame by a character resting from its late update (these fields are set from outside).
+    /// </summary>
+    public bool AtRest => !enabled || (cureTimer <= 0f && currentDiseases.Count == 0 && diseaseColorProgress >= 1f
+        && slopingProgress >= 1f && isSlopingLimbs == oldIsSlopingLimbs);
+
     public void LateUpdate(float deltaTime)
     {
         if (!enabled) return;

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-/// <summary>The ice part of a playset object: its link to the ice model and controller.</summary>
+/// <summary>
+/// The ice part of a playset object: its link to the ice model and controller. Owned by its object: a copy of a live
+/// object (a pool's characters) gets its own, where sharing one let every copy write the others' last place and slide.
+/// </summary>
+[Engine.Templates.OwnedData]
 public class PlaysetObjectIce
 {
     public readonly IceModel _model = new();

@@ -14,9 +14,14 @@ internal sealed class CharacterStage : IDisposable
 
     public LandingStage Stage { get; }
 
-    public Character Character(Vector2 at, string name = "Kid", Character.AgeSetting age = global::Character.AgeSetting.Kid, Action<Character>? setUp = null)
+    public Character Character(Vector2 at, string name = "Kid", Character.AgeSetting age = global::Character.AgeSetting.Kid, Action<Character>? setUp = null) =>
+        Character<Character>(at, name, age, setUp);
+
+    /// <summary>As <see cref="Character(Vector2, string, Character.AgeSetting, Action{Character})"/>, as a kind of character.</summary>
+    public T Character<T>(Vector2 at, string name = "Kid", Character.AgeSetting age = global::Character.AgeSetting.Kid, Action<T>? setUp = null)
+        where T : Character, new()
     {
-        return Stage.Box<Character>(at, name, setUp: c =>
+        return Stage.Box<T>(at, name, setUp: c =>
         {
             var e = c.Entity;
             c.Age = age;

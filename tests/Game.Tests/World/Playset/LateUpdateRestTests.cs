@@ -69,6 +69,27 @@ public class LateUpdateRestTests
         Assert.Equal(wake is not ("nothing" or "ice came into the room"), changed);
     }
 
+    [Fact]
+    public void ACopyOfALiveThingKeepsItsOwnIcePartAndRestsAsTheOriginal()
+    {
+        using var stage = new LandingStage();
+        var original = stage.Box<Item>(new Vector2(-6f, 0.5f), "Original");
+        stage.Run.Step();
+        original.BoxCastDown();
+        stage.StepUntilLanded(original);
+        var copy = Entity.Instantiate(original.Entity, new Vector3(6f, 0.5f, 0f), null).GetComponent<Item>()!;
+        copy.BoxCastDown();
+        stage.StepUntilLanded(copy);
+        stage.Run.Step(5);
+
+        // A shared part had each one's late update write the other's last place and direction, so neither rested.
+        Assert.NotSame(original.IcePart, copy.IcePart);
+        Assert.Equal(copy.Transform.Position.X, copy.IcePart.LastFramePos.X);
+        Assert.Equal(Vector2.Zero, copy.IcePart.MoveDirection);
+        Assert.True(original.RestsFromLateUpdate);
+        Assert.True(copy.RestsFromLateUpdate);
+    }
+
     // The ice part's direction and its last place as seen from the thing, which stands elsewhere than its twin.
     private static (Vector2 Direction, Vector2 LastFromPlace) State(PlaysetObject thing) =>
         (thing.IcePart.MoveDirection, thing.IcePart.LastFramePos - new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y));
