@@ -121,7 +121,8 @@ public sealed class DrawContext
             AddTriangles(source, (ReadOnlySpan<Vector3>)mesh.Vertices, uvs, colors, indices, localToWorld, texture, tint, material, uv1);
             return;
         }
-        var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
+        var mat = Prepare(source, material, ref tint, ref texture);
+        var m = m0;
         float depth = flat ?? 0f;
         var toTarget = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + depth * m.M31, m.M42 + depth * m.M32);
         // Scaled to nothing (a folded-away tab): every triangle is flat and covers no pixel, but would still be sent.
@@ -134,13 +135,18 @@ public sealed class DrawContext
     // The material drawn with; tint gains the "_Color" in effect and texture falls back to "_MainTex".
     private Material Prepare(Renderer source, Material? material, Matrix4x4 localToWorld, ref Color tint, ref Texture? texture, out Matrix4x4 toTarget)
     {
+        toTarget = localToWorld * WorldToTarget;
+        return Prepare(source, material, ref tint, ref texture);
+    }
+
+    private Material Prepare(Renderer source, Material? material, ref Color tint, ref Texture? texture)
+    {
         var mat = material ?? source.Material ?? Material.Default;
         var block = source.PropertyOverrides;
         var color = block is not null && block.TryGetColor(Material.ColorProperty, out var bc) ? bc : mat.GetDrawTint();
         if (texture is null)
             texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var bt) ? bt : mat.DrawnTexture;
         if (color != Color.White) tint *= color;
-        toTarget = localToWorld * WorldToTarget;
         return mat;
     }
 

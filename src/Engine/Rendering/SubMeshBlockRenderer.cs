@@ -11,8 +11,10 @@ public class SubMeshBlockRenderer : MeshRenderer
     private Material?[] _slots = [];
     private MaterialPropertyBlock?[] _blocks = [];
     private Material?[] _draw = [];
+    // The shared material's version each slot was derived at, or Dirty: one array read a slot on a steady frame, where
+    // a flag array beside it was one more miss a renderer in a room too large for the processor's caches.
     private int[] _sharedVersions = [];
-    private bool[] _dirty = [];
+    private const int Dirty = int.MinValue;
     private int _globalsVersion = -1;
     private bool _slotsChanged = true;
 
@@ -30,13 +32,12 @@ public class SubMeshBlockRenderer : MeshRenderer
             Array.Resize(ref _blocks, n);
             Array.Resize(ref _draw, n);
             Array.Resize(ref _sharedVersions, n);
-            Array.Resize(ref _dirty, n);
         }
         for (int i = 0; i < n; i++)
         {
             if (!resized && ReferenceEquals(_slots[i], materials[i])) continue;
             _slots[i] = materials[i];
-            _dirty[i] = true;
+            _sharedVersions[i] = Dirty;
         }
         _slotsChanged |= resized;
     }
@@ -51,7 +52,7 @@ public class SubMeshBlockRenderer : MeshRenderer
             var own = _blocks[slot] ??= new MaterialPropertyBlock();
             own.Table.CopyFrom(block.Table);
         }
-        _dirty[slot] = true;
+        _sharedVersions[slot] = Dirty;
     }
 
     /// <summary>
@@ -61,7 +62,7 @@ public class SubMeshBlockRenderer : MeshRenderer
     public MaterialPropertyBlock? EditPropertyBlock(int slot)
     {
         if ((uint)slot >= (uint)_slots.Length) return null;
-        _dirty[slot] = true;
+        _sharedVersions[slot] = Dirty;
         return _blocks[slot] ??= new MaterialPropertyBlock();
     }
 
@@ -79,8 +80,11 @@ public class SubMeshBlockRenderer : MeshRenderer
     public Material? DrawMaterialForSlot(int slot)
     {
         Resolve();
-        return (uint)slot < (uint)_draw.Length ? _draw[slot] : null;
+        return ResolvedMaterialForSlot(slot);
     }
+
+    /// <summary>The slot's draw material as last derived (in an override of <see cref="Emit"/>, after the base's: it derives them).</summary>
+    protected Material? ResolvedMaterialForSlot(int slot) => (uint)slot < (uint)_draw.Length ? _draw[slot] : null;
 
     /// <summary>Whether the tint reads <see cref="ShaderGlobals"/>, so a change there derives every slot again.</summary>
     protected virtual bool TintReadsGlobals => false;
@@ -100,14 +104,16 @@ public class SubMeshBlockRenderer : MeshRenderer
         bool globals = TintReadsGlobals && _globalsVersion != ShaderGlobals.Version;
         _globalsVersion = ShaderGlobals.Version;
         bool any = _slotsChanged;
-        for (int i = 0; i < _slots.Length; i++)
+        var slots = _slots;
+        var versions = _sharedVersions;
+        for (int i = 0; i < slots.Length; i++)
         {
-            var shared = _slots[i];
-            if (!_dirty[i] && !globals && (shared is null || shared.Version == _sharedVersions[i])) continue;
-            _dirty[i] = false;
+            var shared = slots[i];
+            int derived = versions[i];
+            if (derived != Dirty && !globals && (shared is null || shared.Version == derived)) continue;
             any = true;
-            if (shared is null) { _draw[i] = null; continue; }
-            _sharedVersions[i] = shared.Version;
+            if (shared is null) { versions[i] = 0; _draw[i] = null; continue; }
+            versions[i] = shared.Version;
             // A new draw material is made as a copy; one already made takes the shared state into its own tables.
             if (_draw[i] is { } draw) draw.CopyStateFrom(shared);
             else _draw[i] = draw = new Material(shared);
