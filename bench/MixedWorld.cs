@@ -231,6 +231,23 @@ internal static class MixedWorldCheck
                 foreach (var (name, list) in new[] { ("update", BehaviourUpdater.UpdateBehaviours), ("late", BehaviourUpdater.LateUpdateBehaviours) })
                     Console.WriteLine(name + " " + list.Count + ": " + string.Join(", ", list.GroupBy(m => m.GetType().Name).OrderByDescending(g => g.Count()).Take(8).Select(g => g.Key + " " + g.Count())));
             }
+            if (Environment.GetEnvironmentVariable("PROBE") is "2")
+            {
+                // What a steady frame changes: transforms and the materials renderers draw with, counted frame by frame.
+                var transforms = Entity.FindAll<Engine.Core.Transform>().ToList();
+                var meshes = Entity.FindAll<Engine.Rendering.MeshRenderer>().ToList();
+                int[] Versions() => transforms.Select(t => t.Version).Concat(meshes.SelectMany(r => r.SharedMaterials.Select(m => m?.Version ?? 0))).ToArray();
+                var last = Versions();
+                for (int f = 0; f < 5; f++)
+                {
+                    game.Step(1);
+                    var now = Versions();
+                    var moved = transforms.Where((t, i) => now[i] != last[i]).ToList();
+                    int materials = now.Skip(transforms.Count).Where((v, i) => v != last[transforms.Count + i]).Count();
+                    Console.WriteLine("frame " + f + ": " + moved.Count + " transforms changed (" + string.Join(", ", moved.GroupBy(t => t.Entity.Name).OrderByDescending(g => g.Count()).Take(6).Select(g => g.Key + " " + g.Count())) + "), " + materials + " materials");
+                    last = now;
+                }
+            }
             // The wall clock on purpose: the game's own clock is the bench's, moved a frame at a time.
 #pragma warning disable RS0030
             if (Environment.GetEnvironmentVariable("UPDATES") is "1")
@@ -256,6 +273,55 @@ internal static class MixedWorldCheck
 #pragma warning restore RS0030
         }
         finally { game.DeleteData(); }
+    }
+
+    /// <summary>Writes the steady frame's draw list, command by command, for two codes' lists to be compared.</summary>
+    public static void Draws(int things, string path)
+    {
+        var game = new ContentGame(PlayroomRun.Playroom, seed: 1);
+        try
+        {
+            PlayroomRun.Enter(game, PlayroomRun.Playroom);
+            MixedWorld.Fill(game, things);
+            game.Step(60);
+            Write(game, path);
+        }
+        finally { game.DeleteData(); }
+    }
+
+    /// <summary>The same for a location after some frames.</summary>
+    public static void SceneDraws(string scene, string path, int frames)
+    {
+        var game = new ContentGame(scene, seed: 1, prefetchArt: true);
+        try
+        {
+            game.Step(frames);
+            Write(game, path);
+        }
+        finally { game.DeleteData(); }
+    }
+
+    private static void Write(ContentGame game, string path)
+    {
+        {
+            var list = game.Frames.List;
+            using var w = new StreamWriter(path);
+            foreach (var pass in list.Passes)
+            {
+                w.WriteLine($"pass {pass.CameraName} {pass.Target?.GetHashCode()} {pass.Viewport} {pass.ClearColor} {pass.ClearStencil} {pass.PrepareOnly}");
+                foreach (var c in pass.Commands)
+                {
+                    w.Write($"{c.Kind} {c.FirstIndex} {c.IndexCount} {c.Texture?.Name} {c.Stencil} {c.Blend} {c.Source} {c.Material?.Name}/{c.Material?.Shader} {c.Clip} {c.Mesh?.Name} {c.SubMesh} {c.MeshVersion} {c.Transform} {c.Tint}");
+                    if (c.Kind == Engine.Rendering.DrawCommandKind.Triangles)
+                        for (int i = c.FirstIndex; i < c.FirstIndex + c.IndexCount; i++)
+                        {
+                            var v = list.Vertices[list.Indices[i]];
+                            w.Write($" {v.Position} {v.Uv} {v.Color} {v.Uv1}");
+                        }
+                    w.WriteLine();
+                }
+            }
+        }
     }
 
     private static string Kind(string place) => place[..place.IndexOf(" under ", StringComparison.Ordinal)] + (place.Contains("hand of") ? " held" : place.Contains(" on ") ? " on " + place[(place.LastIndexOf(" on ", StringComparison.Ordinal) + 4)..] : place.Contains("under room") ? " in the room" : " inside");

@@ -307,11 +307,13 @@ public sealed class FrameRenderer
     {
         if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
         if (i + 8 < renderers.Count) MemoryAhead.Ask(renderers[i + 8], 2);
+        if (i + 6 < renderers.Count) renderers[i + 6].AskAhead(0);
         if (i + 4 < renderers.Count && renderers[i + 4].Entity is { } entity)
         {
             MemoryAhead.Ask(entity, 2);
             MemoryAhead.Ask(entity.Transform, 4);
         }
+        if (i + 3 < renderers.Count) renderers[i + 3].AskAhead(1);
     }
 
     private void UpdateVisibility()

@@ -92,6 +92,14 @@ public class SubMeshBlockRenderer : MeshRenderer
     /// <summary>The tint of a slot from its derived material (the shared one with the block over it).</summary>
     protected virtual Color ComposeTint(Material resolved, int slot) => resolved.GetDrawTint();
 
+    internal override void AskAhead(int step)
+    {
+        base.AskAhead(step);
+        if (step != 0) return;
+        Core.MemoryAhead.Ask(_slots, 1);
+        Core.MemoryAhead.Ask(_sharedVersions, 1);
+    }
+
     public override void Emit(DrawContext context)
     {
         Resolve();
