@@ -50,6 +50,12 @@ public abstract class CountedMonoBehaviour : Component
     /// <summary>Called by the driver on each fixed step while this object is in its fixed list.</summary>
     public virtual void ManagedFixedUpdate() { }
 
+    /// <summary>
+    /// Asks the processor early for the memory of the parts this object's updates read, a few members before its turn
+    /// (a full room's parts lie all over the heap); nothing by default.
+    /// </summary>
+    public virtual void AskAhead() { }
+
     /// <summary>Starts a routine body on this object and counts it until it ends or is stopped.</summary>
     public Routine StartCountedCoroutine(IEnumerator routine)
     {
