@@ -215,12 +215,9 @@ internal static class MixedWorldCheck
     /// <summary>Fills the room with that many things, settles it, then steps steady frames and prints their mean (for a profiler).</summary>
     public static void Frames(int things, int frames)
     {
-        var game = new ContentGame(PlayroomRun.Playroom, seed: 1);
+        var game = Settled(things);
         try
         {
-            PlayroomRun.Enter(game, PlayroomRun.Playroom);
-            MixedWorld.Fill(game, things);
-            game.Step(60);
             Console.WriteLine("settled; process " + Environment.ProcessId);
             if (Environment.GetEnvironmentVariable("PROBE") is "1")
             {
@@ -278,15 +275,27 @@ internal static class MixedWorldCheck
     /// <summary>Writes the steady frame's draw list, command by command, for two codes' lists to be compared.</summary>
     public static void Draws(int things, string path)
     {
+        var game = Settled(things);
+        try { Write(game, path); }
+        finally { game.DeleteData(); }
+    }
+
+    // The Playroom filled with that many things and settled.
+    private static ContentGame Settled(int things)
+    {
         var game = new ContentGame(PlayroomRun.Playroom, seed: 1);
         try
         {
             PlayroomRun.Enter(game, PlayroomRun.Playroom);
             MixedWorld.Fill(game, things);
             game.Step(60);
-            Write(game, path);
+            return game;
         }
-        finally { game.DeleteData(); }
+        catch
+        {
+            game.DeleteData();
+            throw;
+        }
     }
 
     /// <summary>The same for a location after some frames.</summary>
@@ -303,23 +312,21 @@ internal static class MixedWorldCheck
 
     private static void Write(ContentGame game, string path)
     {
+        var list = game.Frames.List;
+        using var w = new StreamWriter(path);
+        foreach (var pass in list.Passes)
         {
-            var list = game.Frames.List;
-            using var w = new StreamWriter(path);
-            foreach (var pass in list.Passes)
+            w.WriteLine($"pass {pass.CameraName} {pass.Target?.GetHashCode()} {pass.Viewport} {pass.ClearColor} {pass.ClearStencil} {pass.PrepareOnly}");
+            foreach (var c in pass.Commands)
             {
-                w.WriteLine($"pass {pass.CameraName} {pass.Target?.GetHashCode()} {pass.Viewport} {pass.ClearColor} {pass.ClearStencil} {pass.PrepareOnly}");
-                foreach (var c in pass.Commands)
-                {
-                    w.Write($"{c.Kind} {c.FirstIndex} {c.IndexCount} {c.Texture?.Name} {c.Stencil} {c.Blend} {c.Source} {c.Material?.Name}/{c.Material?.Shader} {c.Clip} {c.Mesh?.Name} {c.SubMesh} {c.MeshVersion} {c.Transform} {c.Tint}");
-                    if (c.Kind == Engine.Rendering.DrawCommandKind.Triangles)
-                        for (int i = c.FirstIndex; i < c.FirstIndex + c.IndexCount; i++)
-                        {
-                            var v = list.Vertices[list.Indices[i]];
-                            w.Write($" {v.Position} {v.Uv} {v.Color} {v.Uv1}");
-                        }
-                    w.WriteLine();
-                }
+                w.Write($"{c.Kind} {c.FirstIndex} {c.IndexCount} {c.Texture?.Name} {c.Stencil} {c.Blend} {c.Source} {c.Material?.Name}/{c.Material?.Shader} {c.Clip} {c.Mesh?.Name} {c.SubMesh} {c.MeshVersion} {c.Transform} {c.Tint}");
+                if (c.Kind == Engine.Rendering.DrawCommandKind.Triangles)
+                    for (int i = c.FirstIndex; i < c.FirstIndex + c.IndexCount; i++)
+                    {
+                        var v = list.Vertices[list.Indices[i]];
+                        w.Write($" {v.Position} {v.Uv} {v.Color} {v.Uv1}");
+                    }
+                w.WriteLine();
             }
         }
     }
