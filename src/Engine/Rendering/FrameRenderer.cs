@@ -309,13 +309,15 @@ public sealed class FrameRenderer
     private static void Ahead(List<Renderer> renderers, int i)
     {
         if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        // Each step reads only what an earlier step asked for: a pointer read out of memory just asked for waits for it.
         if (i + 8 < renderers.Count) MemoryAhead.Ask(renderers[i + 8], RendererLines);
-        if (i + 6 < renderers.Count) renderers[i + 6].AskAhead(0);
-        if (i + 4 < renderers.Count && renderers[i + 4].Entity is { } entity)
+        if (i + 6 < renderers.Count)
         {
-            MemoryAhead.Ask(entity, 2);
-            MemoryAhead.Ask(entity.Transform, 4);
+            var r = renderers[i + 6];
+            r.AskAhead(0);
+            MemoryAhead.Ask(r.Entity, 2);
         }
+        if (i + 4 < renderers.Count && renderers[i + 4].Entity is { } entity) MemoryAhead.Ask(entity.Transform, 4);
         if (i + 3 < renderers.Count) renderers[i + 3].AskAhead(1);
     }
 
