@@ -224,6 +224,8 @@ internal static class MixedWorldCheck
                 var renderers = Entity.FindAll<Engine.Rendering.MeshRenderer>().ToList();
                 Console.WriteLine(renderers.Count + " mesh renderers, " + renderers.Select(r => r.Mesh).Distinct().Count() + " meshes, "
                     + renderers.Select(r => r.GetType().Name).Distinct().Count() + " kinds: " + string.Join(", ", renderers.GroupBy(r => r.GetType().Name).Select(g => g.Key + " " + g.Count())));
+                var blocks = renderers.OfType<Engine.Rendering.SubMeshBlockRenderer>().ToList();
+                Console.WriteLine(blocks.Sum(r => r.SlotMaterials.Count) + " slots of block renderers, " + blocks.SelectMany(r => r.SlotMaterials).Distinct().Count() + " shared materials in them");
                 Console.WriteLine(Entity.FindAll<Engine.Core.Transform>().Count() + " transforms");
                 foreach (var (name, list) in new[] { ("update", BehaviourUpdater.UpdateBehaviours), ("late", BehaviourUpdater.LateUpdateBehaviours) })
                     Console.WriteLine(name + " " + list.Count + ": " + string.Join(", ", list.GroupBy(m => m.GetType().Name).OrderByDescending(g => g.Count()).Take(8).Select(g => g.Key + " " + g.Count())));
@@ -241,7 +243,8 @@ internal static class MixedWorldCheck
                     var now = Versions();
                     var moved = transforms.Where((t, i) => now[i] != last[i]).ToList();
                     int materials = now.Skip(transforms.Count).Where((v, i) => v != last[transforms.Count + i]).Count();
-                    Console.WriteLine("frame " + f + ": " + moved.Count + " transforms changed (" + string.Join(", ", moved.GroupBy(t => t.Entity.Name).OrderByDescending(g => g.Count()).Take(6).Select(g => g.Key + " " + g.Count())) + "), " + materials + " materials");
+                    long edits = Engine.Rendering.Material.Edits;
+                    Console.WriteLine("frame " + f + ": material edits so far " + edits + "; " + moved.Count + " transforms changed (" + string.Join(", ", moved.GroupBy(t => t.Entity.Name).OrderByDescending(g => g.Count()).Take(6).Select(g => g.Key + " " + g.Count())) + "), " + materials + " materials");
                     last = now;
                 }
             }

@@ -17,6 +17,8 @@ public class SubMeshBlockRenderer : MeshRenderer
     private const int Dirty = int.MinValue;
     private int _globalsVersion = -1;
     private bool _slotsChanged = true;
+    // Material edits counted when every slot was last found current (-1: a slot was marked since).
+    private long _currentAt = -1;
 
     /// <summary>The shared material of every slot, as given (the draw materials are derived from these).</summary>
     public IReadOnlyList<Material?> SlotMaterials => _slots;
@@ -38,8 +40,10 @@ public class SubMeshBlockRenderer : MeshRenderer
             if (!resized && ReferenceEquals(_slots[i], materials[i])) continue;
             _slots[i] = materials[i];
             _sharedVersions[i] = Dirty;
+            _currentAt = -1;
         }
         _slotsChanged |= resized;
+        if (resized) _currentAt = -1;
     }
 
     /// <summary>Copies a block's values over the slot's material for this renderer only; null removes them.</summary>
@@ -53,6 +57,7 @@ public class SubMeshBlockRenderer : MeshRenderer
             own.Table.CopyFrom(block.Table);
         }
         _sharedVersions[slot] = Dirty;
+        _currentAt = -1;
     }
 
     /// <summary>
@@ -63,6 +68,7 @@ public class SubMeshBlockRenderer : MeshRenderer
     {
         if ((uint)slot >= (uint)_slots.Length) return null;
         _sharedVersions[slot] = Dirty;
+        _currentAt = -1;
         return _blocks[slot] ??= new MaterialPropertyBlock();
     }
 
@@ -109,6 +115,9 @@ public class SubMeshBlockRenderer : MeshRenderer
     /// <summary>Derives the draw material of every slot whose shared material, block or globals changed.</summary>
     public void Resolve()
     {
+        // No material edited, no slot marked, the globals as they were: every slot is as derived.
+        long edits = Material.Edits;
+        if (_currentAt == edits && (_globalsVersion == ShaderGlobals.Version || !TintReadsGlobals)) return;
         bool globals = TintReadsGlobals && _globalsVersion != ShaderGlobals.Version;
         _globalsVersion = ShaderGlobals.Version;
         bool any = _slotsChanged;
@@ -129,8 +138,13 @@ public class SubMeshBlockRenderer : MeshRenderer
             if (_blocks[i] is { } block) draw.Overlay(block.Table);
             draw.SetColor(Material.ColorProperty, ComposeTint(draw, i));
         }
-        if (!any) return;
-        _slotsChanged = false;
-        SharedMaterials = _draw;
+        if (any)
+        {
+            _slotsChanged = false;
+            SharedMaterials = _draw;
+        }
+        // Only a pass that derived nothing knows every slot current as of the count it began with (a derivation edits
+        // the draw materials itself, so the next pass finds that out).
+        else _currentAt = edits;
     }
 }
