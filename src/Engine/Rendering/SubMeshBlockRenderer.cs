@@ -89,6 +89,9 @@ public class SubMeshBlockRenderer : MeshRenderer
         return ResolvedMaterialForSlot(slot);
     }
 
+    /// <summary>Counts the passes of <see cref="Resolve"/> that derived a slot anew (a slot's draw material may be another since).</summary>
+    protected int Derivations { get; private set; }
+
     /// <summary>The slot's draw material as last derived (in an override of <see cref="Emit"/>, after the base's: it derives them).</summary>
     protected Material? ResolvedMaterialForSlot(int slot) => (uint)slot < (uint)_draw.Length ? _draw[slot] : null;
 
@@ -142,6 +145,7 @@ public class SubMeshBlockRenderer : MeshRenderer
         {
             _slotsChanged = false;
             SharedMaterials = _draw;
+            Derivations++;
         }
         // Only a pass that derived nothing knows every slot current as of the count it began with (a derivation edits
         // the draw materials itself, so the next pass finds that out).

@@ -44,8 +44,12 @@ public sealed partial class SvgMeshRenderer
     private void EmitMud(Engine.Rendering.DrawContext context)
     {
         if (Mesh is not { VertexCount: > 0 } mesh) return;
+        // Nothing without mud when last looked at changed since: no material edited, no slot derived anew, the same mesh.
+        long edits = Material.Edits;
+        if (muddyNowhere.Edits == edits && muddyNowhere.Derivations == Derivations && ReferenceEquals(muddyNowhere.Mesh, mesh) && muddyNowhere.MeshVersion == mesh.Version) return;
         var subMeshes = mesh.SubMeshes;
         if (mudFree.Length != subMeshes.Count) mudFree = new MudCheck[subMeshes.Count];
+        bool muddy = false;
         for (int i = 0; i < subMeshes.Count; i++)
         {
             // base.Emit derived the slots' materials just now.
@@ -53,10 +57,19 @@ public sealed partial class SvgMeshRenderer
             if (m is null) continue;
             ref var known = ref mudFree[i];
             if (ReferenceEquals(known.Material, m) && known.Version == m.Version) continue;
-            if (EmitMud(context, mesh, i, m)) known = default;
+            if (EmitMud(context, mesh, i, m))
+            {
+                known = default;
+                muddy = true;
+            }
             else known = new MudCheck(m, m.Version);
         }
+        muddyNowhere = muddy ? default : new MudFree(edits, Derivations, mesh, mesh.Version);
     }
+
+    // When this body was last found without mud on any part, and what that rested on.
+    private readonly record struct MudFree(long Edits, int Derivations, Mesh? Mesh, int MeshVersion);
+    private MudFree muddyNowhere = new(-1, 0, null, 0);
 
     // A draw material's values are read again only after it changed: a room's thousands of bodies without mud each
     // searched their materials' names for it on every frame, one miss of the processor's caches a part.

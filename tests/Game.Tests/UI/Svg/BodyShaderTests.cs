@@ -97,4 +97,25 @@ public class BodyShaderTests
         Assert.Equal(expected, MudDraws(renderer, camera));
         Assert.Equal(expected, MudDraws(renderer, camera));
     }
+
+    // No material edited: the parts drawn with an emptied slot fall back to slot 0's, which is muddy.
+    [Fact]
+    public void PartsWhoseSlotIsEmptiedShowTheMudOfSlotZerosMaterial()
+    {
+        var body = new Mesh();
+        body.Vertices = [new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 0f), new Vector3(0f, 1f, 0f)];
+        body.SetIndices([0, 1, 2], 0, materialSlot: 1);
+        body.SetIndices([0, 2, 3], 1, materialSlot: 1);
+        var camera = new Engine.Core.Entity("Cam").AddComponent<Camera>();
+        var renderer = new Engine.Core.Entity("Pig").AddComponent<SvgMeshRenderer>();
+        renderer.Mesh = body;
+        var muddy = new Material("SVG/Body");
+        muddy.SetTexture(SvgMeshRenderer.DirtTextureProperty, new Texture(2, 2));
+        muddy.SetFloat(SvgMeshRenderer.DirtAlphaProperty, 0.5f);
+        renderer.SetSlotMaterials([muddy, new Material("SVG/Body")]);
+        Assert.Equal("", MudDraws(renderer, camera));
+        Assert.Equal("", MudDraws(renderer, camera));
+        renderer.SetSlotMaterials([muddy, null]);
+        Assert.Equal("0:0.5,1:0.5", MudDraws(renderer, camera));
+    }
 }
