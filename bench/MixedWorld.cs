@@ -215,21 +215,38 @@ internal static class MixedWorldCheck
     /// <summary>Fills the room with that many things, settles it, then steps steady frames and prints their mean (for a profiler).</summary>
     public static void Frames(int things, int frames)
     {
-        var game = new ContentGame(PlayroomRun.Playroom, seed: 1);
+        var game = Settled(things);
         try
         {
-            PlayroomRun.Enter(game, PlayroomRun.Playroom);
-            MixedWorld.Fill(game, things);
-            game.Step(60);
             Console.WriteLine("settled; process " + Environment.ProcessId);
             if (Environment.GetEnvironmentVariable("PROBE") is "1")
             {
                 var renderers = Entity.FindAll<Engine.Rendering.MeshRenderer>().ToList();
                 Console.WriteLine(renderers.Count + " mesh renderers, " + renderers.Select(r => r.Mesh).Distinct().Count() + " meshes, "
                     + renderers.Select(r => r.GetType().Name).Distinct().Count() + " kinds: " + string.Join(", ", renderers.GroupBy(r => r.GetType().Name).Select(g => g.Key + " " + g.Count())));
+                var blocks = renderers.OfType<Engine.Rendering.SubMeshBlockRenderer>().ToList();
+                Console.WriteLine(blocks.Sum(r => r.SlotMaterials.Count) + " slots of block renderers, " + blocks.SelectMany(r => r.SlotMaterials).Distinct().Count() + " shared materials in them");
                 Console.WriteLine(Entity.FindAll<Engine.Core.Transform>().Count() + " transforms");
                 foreach (var (name, list) in new[] { ("update", BehaviourUpdater.UpdateBehaviours), ("late", BehaviourUpdater.LateUpdateBehaviours) })
                     Console.WriteLine(name + " " + list.Count + ": " + string.Join(", ", list.GroupBy(m => m.GetType().Name).OrderByDescending(g => g.Count()).Take(8).Select(g => g.Key + " " + g.Count())));
+            }
+            if (Environment.GetEnvironmentVariable("PROBE") is "2")
+            {
+                // What a steady frame changes: transforms and the materials renderers draw with, counted frame by frame.
+                var transforms = Entity.FindAll<Engine.Core.Transform>().ToList();
+                var meshes = Entity.FindAll<Engine.Rendering.MeshRenderer>().ToList();
+                int[] Versions() => transforms.Select(t => t.Version).Concat(meshes.SelectMany(r => r.SharedMaterials.Select(m => m?.Version ?? 0))).ToArray();
+                var last = Versions();
+                for (int f = 0; f < 5; f++)
+                {
+                    game.Step(1);
+                    var now = Versions();
+                    var moved = transforms.Where((t, i) => now[i] != last[i]).ToList();
+                    int materials = now.Skip(transforms.Count).Where((v, i) => v != last[transforms.Count + i]).Count();
+                    long edits = Engine.Rendering.Material.Edits;
+                    Console.WriteLine("frame " + f + ": material edits so far " + edits + "; " + moved.Count + " transforms changed (" + string.Join(", ", moved.GroupBy(t => t.Entity.Name).OrderByDescending(g => g.Count()).Take(6).Select(g => g.Key + " " + g.Count())) + "), " + materials + " materials");
+                    last = now;
+                }
             }
             // The wall clock on purpose: the game's own clock is the bench's, moved a frame at a time.
 #pragma warning disable RS0030
@@ -256,6 +273,65 @@ internal static class MixedWorldCheck
 #pragma warning restore RS0030
         }
         finally { game.DeleteData(); }
+    }
+
+    /// <summary>Writes the steady frame's draw list, command by command, for two codes' lists to be compared.</summary>
+    public static void Draws(int things, string path)
+    {
+        var game = Settled(things);
+        try { Write(game, path); }
+        finally { game.DeleteData(); }
+    }
+
+    // The Playroom filled with that many things and settled.
+    private static ContentGame Settled(int things)
+    {
+        var game = new ContentGame(PlayroomRun.Playroom, seed: 1);
+        try
+        {
+            PlayroomRun.Enter(game, PlayroomRun.Playroom);
+            MixedWorld.Fill(game, things);
+            game.Step(60);
+            return game;
+        }
+        catch
+        {
+            game.DeleteData();
+            throw;
+        }
+    }
+
+    /// <summary>The same for a location after some frames.</summary>
+    public static void SceneDraws(string scene, string path, int frames)
+    {
+        var game = new ContentGame(scene, seed: 1, prefetchArt: true);
+        try
+        {
+            game.Step(frames);
+            Write(game, path);
+        }
+        finally { game.DeleteData(); }
+    }
+
+    private static void Write(ContentGame game, string path)
+    {
+        var list = game.Frames.List;
+        using var w = new StreamWriter(path);
+        foreach (var pass in list.Passes)
+        {
+            w.WriteLine($"pass {pass.CameraName} {pass.Target?.GetHashCode()} {pass.Viewport} {pass.ClearColor} {pass.ClearStencil} {pass.PrepareOnly}");
+            foreach (var c in pass.Commands)
+            {
+                w.Write($"{c.Kind} {c.FirstIndex} {c.IndexCount} {c.Texture?.Name} {c.Stencil} {c.Blend} {c.Source} {c.Material?.Name}/{c.Material?.Shader} {c.Clip} {c.Mesh?.Name} {c.SubMesh} {c.MeshVersion} {c.Transform} {c.Tint}");
+                if (c.Kind == Engine.Rendering.DrawCommandKind.Triangles)
+                    for (int i = c.FirstIndex; i < c.FirstIndex + c.IndexCount; i++)
+                    {
+                        var v = list.Vertices[list.Indices[i]];
+                        w.Write($" {v.Position} {v.Uv} {v.Color} {v.Uv1}");
+                    }
+                w.WriteLine();
+            }
+        }
     }
 
     private static string Kind(string place) => place[..place.IndexOf(" under ", StringComparison.Ordinal)] + (place.Contains("hand of") ? " held" : place.Contains(" on ") ? " on " + place[(place.LastIndexOf(" on ", StringComparison.Ordinal) + 4)..] : place.Contains("under room") ? " in the room" : " inside");

@@ -39,6 +39,16 @@ if (args.Length > 0 && args[0] == "--mixed-frames")
     Bench.MixedWorldCheck.Frames(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 300);
     return;
 }
+if (args.Length > 0 && args[0] == "--mixed-draws")
+{
+    Bench.MixedWorldCheck.Draws(int.Parse(args[1]), args[2]);
+    return;
+}
+if (args.Length > 0 && args[0] == "--scene-draws")
+{
+    Bench.MixedWorldCheck.SceneDraws(args[1], args[2], args.Length > 3 ? int.Parse(args[3]) : 120);
+    return;
+}
 if (args.Length > 0 && args[0] == "--mixed-check")
 {
     Bench.MixedWorldCheck.Run(args.Length > 1 ? int.Parse(args[1]) : 120);

@@ -10,22 +10,42 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawContext
 {
-    private List<Item> _items = new();
+    private readonly List<Item> _items = new();
     private readonly List<DrawVertex> _vertices = new();
     private readonly List<int> _indices = new();
-    private int _sequence;
 
-    private readonly record struct Item(float Z, int Layer, int Order, int Seq, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Texture? Texture, StencilState Stencil, BlendMode Blend, string Source, Material Material, RectInt? Clip, DrawCommandKind Kind = DrawCommandKind.Triangles)
+    // A draw as emitted, its emission number its place in the list. What it shares with the draws around it (its
+    // renderer's sorting, name, clip and group; a stencil state; a mesh draw's transform) lies in the tables below,
+    // by index: a full room's 125,000 draws no longer fit the processor's caches, and each copied all of that.
+    private struct Item
     {
-        public Mesh? Mesh { get; init; }
-        public int SubMesh { get; init; }
-        public Matrix3x2 Transform { get; init; }
-        public Color Tint { get; init; }
-        public bool Unshaded { get; init; }
-        /// <summary>The depth its group is sorted at (its own without a group) and the group; 0 is none.</summary>
-        public float GroupZ { get; init; } = Z;
-        public int Group { get; init; }
+        public float Z;
+        /// <summary>Its renderer's part, in <see cref="_runs"/>.</summary>
+        public int Run;
+        /// <summary>Its stencil state, in <see cref="_stencils"/>.</summary>
+        public int Stencil;
+        public DrawCommandKind Kind;
+        public BlendMode Blend;
+        public Texture? Texture;
+        public Material Material;
+        public Mesh? Mesh;
+        /// <summary>A mesh draw's tint.</summary>
+        public Color Tint;
+        /// <summary>Triangles: the first vertex; a mesh draw: the sub-mesh.</summary>
+        public int A;
+        /// <summary>Triangles: the vertex count; a mesh draw: its transform, in <see cref="_transforms"/>.</summary>
+        public int B;
+        public int FirstIndex;
+        public int IndexCount;
     }
+
+    // What a draw takes of its renderer when emitted; a renderer's consecutive draws share one.
+    // Group is its depth group's number (0: none) and GroupZ the depth that group is sorted at.
+    private readonly record struct Run(int Layer, int Order, string Source, RectInt? Clip, bool Unshaded, int Group, float GroupZ);
+
+    private readonly List<Run> _runs = new();
+    private readonly List<StencilState> _stencils = new();
+    private readonly List<Matrix3x2> _transforms = new();
 
     public DrawContext(Camera camera)
     {
@@ -51,11 +71,50 @@ public sealed class DrawContext
     {
         Camera = camera;
         WorldToTarget = camera.WorldToScreenMatrix;
+        Empty();
+    }
+
+    private void Empty()
+    {
         _items.Clear();
         _drawOrder.Clear();
         _vertices.Clear();
         _indices.Clear();
-        _sequence = 0;
+        _runs.Clear();
+        _stencils.Clear();
+        _transforms.Clear();
+    }
+
+    // The tables' index of this draw's renderer part: the last one again while it is the same.
+    private int RunOf(Renderer source, float z)
+    {
+        float groupZ = GroupZOf(source, z, out int group);
+        return RunOf(new Run(source.SortingLayer, source.SortingOrder, source.Entity.Name, source.ClipRect, source.Unshaded, group, group == 0 ? 0f : groupZ));
+    }
+
+    private int RunOf(in Run run)
+    {
+        int last = _runs.Count - 1;
+        if (last >= 0 && _runs[last] == run) return last;
+        _runs.Add(run);
+        return last + 1;
+    }
+
+    private int StencilOf(in StencilState stencil)
+    {
+        int last = _stencils.Count - 1;
+        if (last >= 0 && _stencils[last] == stencil) return last;
+        if (last >= 0 && _stencils[0] == stencil) return 0;
+        _stencils.Add(stencil);
+        return last + 1;
+    }
+
+    private int TransformOf(in Matrix3x2 transform)
+    {
+        int last = _transforms.Count - 1;
+        if (last >= 0 && _transforms[last] == transform) return last;
+        _transforms.Add(transform);
+        return last + 1;
     }
 
     /// <summary>
@@ -121,18 +180,27 @@ public sealed class DrawContext
             AddTriangles(source, (ReadOnlySpan<Vector3>)mesh.Vertices, uvs, colors, indices, localToWorld, texture, tint, material, uv1);
             return;
         }
-        var mat = Prepare(source, material, localToWorld, ref tint, ref texture, out var m);
+        var mat = Prepare(source, material, ref tint, ref texture);
+        var m = m0;
         float depth = flat ?? 0f;
         var toTarget = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + depth * m.M31, m.M42 + depth * m.M32);
         // Scaled to nothing (a folded-away tab): every triangle is flat and covers no pixel, but would still be sent.
         if (toTarget.M11 * toTarget.M22 - toTarget.M12 * toTarget.M21 == 0f) return;
-        _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, indices.Length,
-            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect, DrawCommandKind.Mesh)
-        { Mesh = mesh, SubMesh = subMesh, Transform = toTarget, Tint = tint, Unshaded = source.Unshaded, GroupZ = GroupZOf(source, localToWorld.M43, out int meshGroup), Group = meshGroup });
+        _items.Add(new Item
+        {
+            Z = localToWorld.M43, Run = RunOf(source, localToWorld.M43), Stencil = StencilOf(mat.Stencil), Kind = DrawCommandKind.Mesh, Blend = mat.Blend,
+            Texture = texture, Material = mat, Mesh = mesh, Tint = tint, A = subMesh, B = TransformOf(toTarget), IndexCount = indices.Length,
+        });
     }
 
     // The material drawn with; tint gains the "_Color" in effect and texture falls back to "_MainTex".
     private Material Prepare(Renderer source, Material? material, Matrix4x4 localToWorld, ref Color tint, ref Texture? texture, out Matrix4x4 toTarget)
+    {
+        toTarget = localToWorld * WorldToTarget;
+        return Prepare(source, material, ref tint, ref texture);
+    }
+
+    private Material Prepare(Renderer source, Material? material, ref Color tint, ref Texture? texture)
     {
         var mat = material ?? source.Material ?? Material.Default;
         var block = source.PropertyOverrides;
@@ -140,7 +208,6 @@ public sealed class DrawContext
         if (texture is null)
             texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var bt) ? bt : mat.DrawnTexture;
         if (color != Color.White) tint *= color;
-        toTarget = localToWorld * WorldToTarget;
         return mat;
     }
 
@@ -175,8 +242,11 @@ public sealed class DrawContext
             }
             _indices.Add(ix);
         }
-        _items.Add(new Item(localToWorld.M43, source.SortingLayer, source.SortingOrder, _sequence++, first, vertexCount, firstIndex, indices.Length,
-            texture, mat.Stencil, mat.Blend, source.Entity.Name, mat, source.ClipRect) { Unshaded = source.Unshaded, GroupZ = GroupZOf(source, localToWorld.M43, out int group), Group = group });
+        _items.Add(new Item
+        {
+            Z = localToWorld.M43, Run = RunOf(source, localToWorld.M43), Stencil = StencilOf(mat.Stencil), Kind = DrawCommandKind.Triangles, Blend = mat.Blend,
+            Texture = texture, Material = mat, A = first, B = vertexCount, FirstIndex = firstIndex, IndexCount = indices.Length,
+        });
     }
 
     /// <summary>
@@ -190,9 +260,13 @@ public sealed class DrawContext
         return g is null ? z : g.Transform.WorldMatrix.M43;
     }
 
-    public void ClearStencil(Renderer source) =>
-        _items.Add(new Item(source.Transform.WorldMatrix.M43, source.SortingLayer, source.SortingOrder, _sequence++, 0, 0, 0, 0,
-            null, StencilState.Off, BlendMode.Alpha, source.Entity.Name, Material.Default, null, DrawCommandKind.ClearStencil));
+    public void ClearStencil(Renderer source)
+    {
+        float z = source.Transform.WorldMatrix.M43;
+        // At its own depth, in no group, never clipped.
+        int run = RunOf(new Run(source.SortingLayer, source.SortingOrder, source.Entity.Name, null, false, 0, 0f));
+        _items.Add(new Item { Z = z, Run = run, Stencil = StencilOf(StencilState.Off), Kind = DrawCommandKind.ClearStencil, Blend = BlendMode.Alpha, Material = Material.Default });
+    }
 
     /// <summary>Sorts what was collected (farther z first, then layer, order, emission) into the list as one pass.</summary>
     public DrawPass Flush(DrawList list)
@@ -207,18 +281,22 @@ public sealed class DrawContext
         // With something that glows in the pass the shade is multiplied into each item instead of laid over them
         // all (the same colours for alpha, additive and premultiplied blending), so the glowing ones can keep theirs.
         Color? perItem = null;
-        if (shade is { } glowShade && _items.Exists(static i => i.Unshaded))
+        if (shade is { } glowShade && _runs.Exists(static r => r.Unshaded))
         {
             perItem = glowShade;
             shade = null;
         }
         var items = CollectionsMarshal.AsSpan(_items);
+        var runs = CollectionsMarshal.AsSpan(_runs);
+        var stencils = CollectionsMarshal.AsSpan(_stencils);
         var order = CollectionsMarshal.AsSpan(_drawOrder);
         for (int o = 0; o < order.Length; o++)
         {
             int index = order[o];
             if (o + 8 < order.Length) Ahead(items, order[o + 8]);
+            if (o + 4 < order.Length) AheadRun(runs, items[order[o + 4]].Run);
             ref readonly var it = ref items[index];
+            ref readonly var run = ref runs[it.Run];
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
             if (shade is { } s && it.Z < Camera.ShadeDepth)
             {
@@ -230,35 +308,32 @@ public sealed class DrawContext
                 AddFilter(list, pass, f);
                 filter = null;
             }
-            var itemShade = perItem is { } ps && !it.Unshaded && it.Z >= Camera.ShadeDepth && it.Blend != BlendMode.Multiply ? ps : Color.White;
+            var itemShade = perItem is { } ps && !run.Unshaded && it.Z >= Camera.ShadeDepth && it.Blend != BlendMode.Multiply ? ps : Color.White;
             if (it.Kind == DrawCommandKind.ClearStencil)
             {
-                pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, it.Source));
+                pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, run.Source));
                 continue;
             }
             if (it.Kind == DrawCommandKind.Mesh)
             {
-                pass.Commands.Add(new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source)
+                pass.Commands.Add(new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source)
                 {
-                    Material = it.Material, Clip = it.Clip, Mesh = it.Mesh, SubMesh = it.SubMesh, MeshVersion = it.Mesh!.Version,
-                    Transform = it.Transform, Tint = itemShade == Color.White ? it.Tint : it.Tint * itemShade,
+                    Material = it.Material, Clip = run.Clip, Mesh = it.Mesh, SubMesh = it.A, MeshVersion = it.Mesh!.Version,
+                    Transform = _transforms[it.B], Tint = itemShade == Color.White ? it.Tint : it.Tint * itemShade,
                 });
                 continue;
             }
             int baseVertex = list.Vertices.Count;
-            var vertices = CollectionsMarshal.AsSpan(_vertices).Slice(it.FirstVertex, it.VertexCount);
+            var vertices = CollectionsMarshal.AsSpan(_vertices).Slice(it.A, it.B);
             if (itemShade == Color.White) list.Vertices.AddRange(vertices);
             else foreach (var v in vertices) list.Vertices.Add(v with { Color = MeshExpansion.Multiply(v.Color, itemShade) });
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
-            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, it.Stencil, it.Blend, it.Source) { Material = it.Material, Clip = it.Clip });
+            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source) { Material = it.Material, Clip = run.Clip });
         }
         if (shade is { } last) AddShade(list, pass, last);
         if (filter is { } lastFilter) AddFilter(list, pass, lastFilter);
-        _items.Clear();
-        _drawOrder.Clear();
-        _vertices.Clear();
-        _indices.Clear();
+        Empty();
         return pass;
     }
 
@@ -271,9 +346,15 @@ public sealed class DrawContext
         for (int l = 0; l < System.Runtime.CompilerServices.Unsafe.SizeOf<Item>(); l += 64) System.Runtime.Intrinsics.X86.Sse.Prefetch0(at + l);
     }
 
+    private static unsafe void AheadRun(Span<Run> runs, int index)
+    {
+        if (System.Runtime.Intrinsics.X86.Sse.IsSupported)
+            System.Runtime.Intrinsics.X86.Sse.Prefetch0(System.Runtime.CompilerServices.Unsafe.AsPointer(ref runs[index]));
+    }
+
     // The sort moves small keys, not the items: an item carries its texture, material, mesh and clip, and
     // swapping thousands of those each frame costs more than the sort's comparisons.
-    private readonly record struct SortKey(float GroupZ, int Group, float Z, int Layer, int Order, int Seq, int Index) : IComparable<SortKey>
+    private readonly record struct SortKey(float GroupZ, int Group, float Z, int Layer, int Order, int Index) : IComparable<SortKey>
     {
         public int CompareTo(SortKey b)
         {
@@ -287,7 +368,8 @@ public sealed class DrawContext
             c = Layer.CompareTo(b.Layer);
             if (c != 0) return c;
             c = Order.CompareTo(b.Order);
-            return c != 0 ? c : Seq.CompareTo(b.Seq);
+            // Then emission: a draw's place in the list is its emission number.
+            return c != 0 ? c : Index.CompareTo(b.Index);
         }
     }
 
@@ -305,10 +387,12 @@ public sealed class DrawContext
         }
         if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
         var items = CollectionsMarshal.AsSpan(_items);
+        var runs = CollectionsMarshal.AsSpan(_runs);
         for (int i = 0; i < n; i++)
         {
             ref readonly var it = ref items[i];
-            _keys[i] = new SortKey(it.GroupZ, it.Group, it.Z, it.Layer, it.Order, it.Seq, i);
+            ref readonly var run = ref runs[it.Run];
+            _keys[i] = new SortKey(run.Group == 0 ? it.Z : run.GroupZ, run.Group, it.Z, run.Layer, run.Order, i);
         }
         var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
         // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
@@ -372,22 +456,23 @@ public sealed class DrawContext
     {
         _written.Clear();
         var items = CollectionsMarshal.AsSpan(_items);
-        foreach (ref readonly var it in items)
-            if (IsMaskWrite(it.Stencil)) _written.Add(it.Stencil.Reference);
+        var stencils = CollectionsMarshal.AsSpan(_stencils);
+        foreach (var stencil in stencils)
+            if (IsMaskWrite(stencil)) _written.Add(stencil.Reference);
         if (_written.Count == 0) return;
         _deferredOrder.Clear();
         foreach (int index in _drawOrder)
         {
-            ref readonly var it = ref items[index];
-            if (IsMaskRead(it.Stencil) && _written.Contains(it.Stencil.Reference))
+            ref readonly var stencil = ref stencils[items[index].Stencil];
+            if (IsMaskRead(stencil) && _written.Contains(stencil.Reference))
             {
-                if (!_waiting.TryGetValue(it.Stencil.Reference, out var list))
-                    _waiting[it.Stencil.Reference] = list = _spareHeld.TryPop(out var spare) ? spare : new List<int>();
+                if (!_waiting.TryGetValue(stencil.Reference, out var list))
+                    _waiting[stencil.Reference] = list = _spareHeld.TryPop(out var spare) ? spare : new List<int>();
                 list.Add(index);
                 continue;
             }
             _deferredOrder.Add(index);
-            if (IsMaskWrite(it.Stencil) && _written.Remove(it.Stencil.Reference) && _waiting.Remove(it.Stencil.Reference, out var held))
+            if (IsMaskWrite(stencil) && _written.Remove(stencil.Reference) && _waiting.Remove(stencil.Reference, out var held))
             {
                 _deferredOrder.AddRange(held);
                 Spare(held);

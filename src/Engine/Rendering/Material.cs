@@ -44,7 +44,25 @@ public partial class Material
     public string Name { get; set; } = "Material";
 
     /// <summary>Changes with every edit, so backends can rebuild what they derive from a material.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get => _version;
+        private set
+        {
+            _version = value;
+            // Atomic: materials are also made on workers, and a lost count could bring the total back to one seen before.
+            Interlocked.Increment(ref _edits);
+        }
+    }
+
+    private int _version;
+    private static long _edits;
+
+    /// <summary>
+    /// Counts the edits of every material: while it stands still no material changed, and what was derived from any of
+    /// them holds without a look at each (a full room's renderers each compared their slots' materials every frame).
+    /// </summary>
+    public static long Edits => Volatile.Read(ref _edits);
 
     /// <summary>The "_Color" property: multiplies every vertex colour drawn with this material.</summary>
     public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }

@@ -28,6 +28,22 @@ public class MeshRenderer : Renderer
     public Material? MaterialForSlot(int slot) =>
         slot > 0 && slot - 1 < _extraSlots.Length && _extraSlots[slot - 1] is { } m ? m : Material;
 
+    // A full room's renderers each draw with materials of their own, all over the heap.
+    internal override void AskAhead(int step)
+    {
+        if (step == 0)
+        {
+            Core.MemoryAhead.Ask(Material, MaterialLines);
+            Core.MemoryAhead.Ask(_extraSlots, 1);
+            return;
+        }
+        var extra = _extraSlots;
+        for (int i = 0; i < extra.Length; i++) Core.MemoryAhead.Ask(extra[i], MaterialLines);
+    }
+
+    // What a draw reads of its material: its version, its tint, texture and offset as of that version, blend and stencil.
+    private const int MaterialLines = 3;
+
     public override Bounds? LocalBounds => Mesh is { VertexCount: > 0 } m ? m.Bounds : null;
 
     public override void Emit(DrawContext context)

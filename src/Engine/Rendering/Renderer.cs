@@ -34,6 +34,12 @@ public abstract class Renderer : Component
     /// <summary>Emits this renderer's geometry for one camera.</summary>
     public abstract void Emit(DrawContext context);
 
+    /// <summary>
+    /// Asks the processor early for what <see cref="Emit"/> reads beyond the renderer itself, a few draws ahead of it:
+    /// step 0 what the renderer points to, step 1 what that points to (asked for a few draws later, once step 0's has come).
+    /// </summary>
+    internal virtual void AskAhead(int step) { }
+
     /// <summary>The shared material (the same as <see cref="Material"/>); edits reach every renderer using it.</summary>
     public Material? SharedMaterial { get => Material; set => Material = value; }
 

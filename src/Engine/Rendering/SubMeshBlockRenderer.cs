@@ -11,10 +11,14 @@ public class SubMeshBlockRenderer : MeshRenderer
     private Material?[] _slots = [];
     private MaterialPropertyBlock?[] _blocks = [];
     private Material?[] _draw = [];
+    // The shared material's version each slot was derived at, or Dirty: one array read a slot on a steady frame, where
+    // a flag array beside it was one more miss a renderer in a room too large for the processor's caches.
     private int[] _sharedVersions = [];
-    private bool[] _dirty = [];
+    private const int Dirty = int.MinValue;
     private int _globalsVersion = -1;
     private bool _slotsChanged = true;
+    // Material edits counted when every slot was last found current (-1: a slot was marked since).
+    private long _currentAt = -1;
 
     /// <summary>The shared material of every slot, as given (the draw materials are derived from these).</summary>
     public IReadOnlyList<Material?> SlotMaterials => _slots;
@@ -30,15 +34,16 @@ public class SubMeshBlockRenderer : MeshRenderer
             Array.Resize(ref _blocks, n);
             Array.Resize(ref _draw, n);
             Array.Resize(ref _sharedVersions, n);
-            Array.Resize(ref _dirty, n);
         }
         for (int i = 0; i < n; i++)
         {
             if (!resized && ReferenceEquals(_slots[i], materials[i])) continue;
             _slots[i] = materials[i];
-            _dirty[i] = true;
+            _sharedVersions[i] = Dirty;
+            _currentAt = -1;
         }
         _slotsChanged |= resized;
+        if (resized) _currentAt = -1;
     }
 
     /// <summary>Copies a block's values over the slot's material for this renderer only; null removes them.</summary>
@@ -51,7 +56,8 @@ public class SubMeshBlockRenderer : MeshRenderer
             var own = _blocks[slot] ??= new MaterialPropertyBlock();
             own.Table.CopyFrom(block.Table);
         }
-        _dirty[slot] = true;
+        _sharedVersions[slot] = Dirty;
+        _currentAt = -1;
     }
 
     /// <summary>
@@ -61,7 +67,8 @@ public class SubMeshBlockRenderer : MeshRenderer
     public MaterialPropertyBlock? EditPropertyBlock(int slot)
     {
         if ((uint)slot >= (uint)_slots.Length) return null;
-        _dirty[slot] = true;
+        _sharedVersions[slot] = Dirty;
+        _currentAt = -1;
         return _blocks[slot] ??= new MaterialPropertyBlock();
     }
 
@@ -79,14 +86,28 @@ public class SubMeshBlockRenderer : MeshRenderer
     public Material? DrawMaterialForSlot(int slot)
     {
         Resolve();
-        return (uint)slot < (uint)_draw.Length ? _draw[slot] : null;
+        return ResolvedMaterialForSlot(slot);
     }
+
+    /// <summary>Counts the passes of <see cref="Resolve"/> that derived a slot anew (a slot's draw material may be another since).</summary>
+    protected int Derivations { get; private set; }
+
+    /// <summary>The slot's draw material as last derived (in an override of <see cref="Emit"/>, after the base's: it derives them).</summary>
+    protected Material? ResolvedMaterialForSlot(int slot) => (uint)slot < (uint)_draw.Length ? _draw[slot] : null;
 
     /// <summary>Whether the tint reads <see cref="ShaderGlobals"/>, so a change there derives every slot again.</summary>
     protected virtual bool TintReadsGlobals => false;
 
     /// <summary>The tint of a slot from its derived material (the shared one with the block over it).</summary>
     protected virtual Color ComposeTint(Material resolved, int slot) => resolved.GetDrawTint();
+
+    internal override void AskAhead(int step)
+    {
+        base.AskAhead(step);
+        if (step != 0) return;
+        Core.MemoryAhead.Ask(_slots, 1);
+        Core.MemoryAhead.Ask(_sharedVersions, 1);
+    }
 
     public override void Emit(DrawContext context)
     {
@@ -97,17 +118,22 @@ public class SubMeshBlockRenderer : MeshRenderer
     /// <summary>Derives the draw material of every slot whose shared material, block or globals changed.</summary>
     public void Resolve()
     {
+        // No material edited, no slot marked, the globals as they were: every slot is as derived.
+        long edits = Material.Edits;
+        if (_currentAt == edits && (_globalsVersion == ShaderGlobals.Version || !TintReadsGlobals)) return;
         bool globals = TintReadsGlobals && _globalsVersion != ShaderGlobals.Version;
         _globalsVersion = ShaderGlobals.Version;
         bool any = _slotsChanged;
-        for (int i = 0; i < _slots.Length; i++)
+        var slots = _slots;
+        var versions = _sharedVersions;
+        for (int i = 0; i < slots.Length; i++)
         {
-            var shared = _slots[i];
-            if (!_dirty[i] && !globals && (shared is null || shared.Version == _sharedVersions[i])) continue;
-            _dirty[i] = false;
+            var shared = slots[i];
+            int derived = versions[i];
+            if (derived != Dirty && !globals && (shared is null || shared.Version == derived)) continue;
             any = true;
-            if (shared is null) { _draw[i] = null; continue; }
-            _sharedVersions[i] = shared.Version;
+            if (shared is null) { versions[i] = 0; _draw[i] = null; continue; }
+            versions[i] = shared.Version;
             // A new draw material is made as a copy; one already made takes the shared state into its own tables.
             if (_draw[i] is { } draw) draw.CopyStateFrom(shared);
             else _draw[i] = draw = new Material(shared);
@@ -115,8 +141,14 @@ public class SubMeshBlockRenderer : MeshRenderer
             if (_blocks[i] is { } block) draw.Overlay(block.Table);
             draw.SetColor(Material.ColorProperty, ComposeTint(draw, i));
         }
-        if (!any) return;
-        _slotsChanged = false;
-        SharedMaterials = _draw;
+        if (any)
+        {
+            _slotsChanged = false;
+            SharedMaterials = _draw;
+            Derivations++;
+        }
+        // Only a pass that derived nothing knows every slot current as of the count it began with (a derivation edits
+        // the draw materials itself, so the next pass finds that out).
+        else _currentAt = edits;
     }
 }

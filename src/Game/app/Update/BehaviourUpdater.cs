@@ -132,6 +132,7 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
         {
             // A full room's members lie all over the heap: the memory of the ones coming is asked for early.
             if (i + 12 < list.End) Engine.Core.MemoryAhead.Ask(list.Slots[i + 12], 2);
+            if (i + 6 < list.End) list.Slots[i + 6]?.AskAhead();
             // A member of a scene still being built over frames waits until the whole scene has started.
             if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member)) continue;
             _cursor = i;

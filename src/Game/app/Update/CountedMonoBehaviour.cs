@@ -149,6 +149,12 @@ public abstract class CountedMonoBehaviour : Component
     public virtual void ManagedFixedUpdate() { }
 
     /// <summary>
+    /// Asks the processor early for the memory of the parts this object's updates read, a few members before its turn
+    /// (a full room's parts lie all over the heap); nothing by default.
+    /// </summary>
+    public virtual void AskAhead() { }
+
+    /// <summary>
     /// Starts a routine body on this object and counts it until it ends or is stopped. The caller's place is filled
     /// in by the compiler: the stack text for the force-stop report is taken once for each place.
     /// </summary>

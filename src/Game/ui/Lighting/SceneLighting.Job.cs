@@ -39,8 +39,12 @@ public sealed partial class SceneLighting
 
         baseLitObjects.Clear();
         childLitObjects.Clear();
-        foreach (var lit in visibleLitObjects)
+        for (int i = 0; i < visibleLitObjects.Count; i++)
         {
+            // A full room's lit drawings and their light points lie all over the heap: a few on are asked for early.
+            if (i + 8 < visibleLitObjects.Count) MemoryAhead.Ask(visibleLitObjects[i + 8], 2);
+            if (i + 4 < visibleLitObjects.Count) MemoryAhead.Ask(visibleLitObjects[i + 4].lightTransform, 4);
+            var lit = visibleLitObjects[i];
             if (!lit.Alive() || !lit.NeedUpdateLighting()) continue;
             if (lit.CanUseBaseObjectLighting() && lit.BaseLitObject!.HasSvgMeshComponent) childLitObjects.Add(lit);
             else baseLitObjects.Add(lit);

@@ -44,19 +44,49 @@ public sealed partial class SvgMeshRenderer
     private void EmitMud(Engine.Rendering.DrawContext context)
     {
         if (Mesh is not { VertexCount: > 0 } mesh) return;
-        var world = Transform.WorldMatrix;
-        for (int i = 0; i < mesh.SubMeshCount; i++)
+        // Nothing without mud when last looked at changed since: no material edited, no slot derived anew, the same mesh.
+        long edits = Material.Edits;
+        if (muddyNowhere.Edits == edits && muddyNowhere.Derivations == Derivations && ReferenceEquals(muddyNowhere.Mesh, mesh) && muddyNowhere.MeshVersion == mesh.Version) return;
+        var subMeshes = mesh.SubMeshes;
+        if (mudFree.Length != subMeshes.Count) mudFree = new MudCheck[subMeshes.Count];
+        bool muddy = false;
+        for (int i = 0; i < subMeshes.Count; i++)
         {
-            var m = DrawMaterialForSlot(mesh.SubMeshes[i].MaterialSlot) ?? DrawMaterialForSlot(0);
-            if (m is null || !m.HasProperty(DirtAlphaProperty)) continue;
-            float alpha = Math.Clamp(m.GetFloat(DirtAlphaProperty), 0f, 1f);
-            if (alpha <= 0f || m.GetTexture(DirtTextureProperty) is not { } mask) continue;
-            float offset = m.HasProperty(DirtStartOffsetProperty) ? m.GetFloat(DirtStartOffsetProperty) : 0f;
-            float scale = m.HasProperty(DirtScaleProperty) ? m.GetFloat(DirtScaleProperty) : 1f;
-            var color = m.HasProperty(DirtColorProperty) ? m.GetColor(DirtColorProperty) : DefaultDirtColor;
-            var body = MudMesh(mesh, offset, scale);
-            context.AddMesh(this, body, i, world, mask, color with { A = color.A * alpha }, MudMaterial);
+            // base.Emit derived the slots' materials just now.
+            var m = ResolvedMaterialForSlot(subMeshes[i].MaterialSlot) ?? ResolvedMaterialForSlot(0);
+            if (m is null) continue;
+            ref var known = ref mudFree[i];
+            if (ReferenceEquals(known.Material, m) && known.Version == m.Version) continue;
+            if (EmitMud(context, mesh, i, m))
+            {
+                known = default;
+                muddy = true;
+            }
+            else known = new MudCheck(m, m.Version);
         }
+        muddyNowhere = muddy ? default : new MudFree(edits, Derivations, mesh, mesh.Version);
+    }
+
+    // When this body was last found without mud on any part, and what that rested on.
+    private readonly record struct MudFree(long Edits, int Derivations, Mesh? Mesh, int MeshVersion);
+    private MudFree muddyNowhere = new(-1, 0, null, 0);
+
+    // A draw material's values are read again only after it changed: a room's thousands of bodies without mud each
+    // searched their materials' names for it on every frame, one miss of the processor's caches a part.
+    private readonly record struct MudCheck(Material? Material, int Version);
+    private MudCheck[] mudFree = [];
+
+    private bool EmitMud(Engine.Rendering.DrawContext context, Mesh mesh, int i, Material m)
+    {
+        if (!m.HasProperty(DirtAlphaProperty)) return false;
+        float alpha = Math.Clamp(m.GetFloat(DirtAlphaProperty), 0f, 1f);
+        if (alpha <= 0f || m.GetTexture(DirtTextureProperty) is not { } mask) return false;
+        float offset = m.HasProperty(DirtStartOffsetProperty) ? m.GetFloat(DirtStartOffsetProperty) : 0f;
+        float scale = m.HasProperty(DirtScaleProperty) ? m.GetFloat(DirtScaleProperty) : 1f;
+        var color = m.HasProperty(DirtColorProperty) ? m.GetColor(DirtColorProperty) : DefaultDirtColor;
+        var body = MudMesh(mesh, offset, scale);
+        context.AddMesh(this, body, i, Transform.WorldMatrix, mask, color with { A = color.A * alpha }, MudMaterial);
+        return true;
     }
 
     /// <summary>

@@ -43,6 +43,13 @@ public partial class Item
         base.OnDisable();
     }
 
+    public override void AskAhead()
+    {
+        base.AskAhead();
+        Engine.Core.MemoryAhead.Ask(Tappable, 1);
+        Engine.Core.MemoryAhead.Ask(Attachable, 2);
+    }
+
     public override void ManagedUpdate()
     {
         base.ManagedUpdate();

@@ -133,6 +133,16 @@ public partial class PlaysetObject
         base.OnDestroy();
     }
 
+    public override void AskAhead()
+    {
+        Engine.Core.MemoryAhead.Ask(Transform, 4);
+        Engine.Core.MemoryAhead.Ask(_playsetObjectView, 2);
+        Engine.Core.MemoryAhead.Ask(_playsetObjectWater, 1);
+        Engine.Core.MemoryAhead.Ask(_playsetObjectIce, 1);
+        Engine.Core.MemoryAhead.Ask(Drag, 2);
+        Engine.Core.MemoryAhead.Ask(ElementController, 1);
+    }
+
     public override void ManagedUpdate()
     {
         View?.UpdateScale(ScalePart);

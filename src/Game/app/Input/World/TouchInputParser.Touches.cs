@@ -188,6 +188,9 @@ public partial class TouchInputParser
     }
 
     /// <summary>Force-releases when a slot still holds a touch although no touch is down.</summary>
+    /// <summary>Asks the processor early for the touch slots <see cref="FixStaleTouches"/> reads.</summary>
+    public void AskAhead() => MemoryAhead.Ask(touchIndexes, 1);
+
     public void FixStaleTouches()
     {
         if (touchIndexes is null) return;

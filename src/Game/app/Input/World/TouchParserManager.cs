@@ -220,8 +220,14 @@ public partial class TouchParserManager : Component, IUpdate
         {
             cachedParsers.Clear();
             cachedParsers.AddRange(allParsers);
-            foreach (var p in cachedParsers)
+            for (int i = 0; i < cachedParsers.Count; i++)
+            {
+                // A full room's parsers lie all over the heap: a few on are asked for early, then their touch slots.
+                if (i + 8 < cachedParsers.Count) MemoryAhead.Ask(cachedParsers[i + 8], 2);
+                if (i + 4 < cachedParsers.Count) cachedParsers[i + 4]?.AskAhead();
+                var p = cachedParsers[i];
                 if (p.Alive()) p.FixStaleTouches();
+            }
             cachedParsers.Clear();
             winners.Clear();
         }
