@@ -21,6 +21,8 @@
 #                                        RUNS runs of each; LOCATIONS="Park Cafe" only those)
 #   GAME_DIR=DIR ...                     (measures the game published in DIR instead of this tree's: another
 #                                        commit's, for runs taken in turns)
+#   BARE_DIR=DIR ...                     (the bare window published in DIR instead of this tree's: published another
+#                                        way, as the game in GAME_DIR is)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
 #   MODE=rain bench/window/measure.sh   (only the park's own frame time, update and drawing, in sunshine and in rain:
@@ -44,10 +46,11 @@ rid=$(dotnet --info | awk '/ RID:/ { print $2; exit }')
 publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
 gamedir=${GAME_DIR:-$tmp/game}
 if [ -z "${GAME_DIR:-}" ]; then publish src/Desktop "$gamedir"; fi
-case "$MODE" in everyroom|rooms|rain) ;; *) publish bench/BareWindow "$tmp/bare" ;; esac
+baredir=${BARE_DIR:-$tmp/bare}
+case "$MODE" in everyroom|rooms|rain) ;; *) if [ -z "${BARE_DIR:-}" ]; then publish bench/BareWindow "$baredir"; fi ;; esac
 
 game=(dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
-bare=(dotnet "$tmp/bare/BareWindow.dll" "$TRIANGLES")
+bare=(dotnet "$baredir/BareWindow.dll" "$TRIANGLES")
 
 # Prints "cpu-seconds wall-seconds" of one run of the command.
 timed() {
@@ -68,7 +71,7 @@ per_frame() {
       a=$(timed "${game[@]}" --scene Cafe --frames "$SHORT" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
       b=$(timed "${game[@]}" --scene Cafe --frames "$LONG" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
     elif [ "$kind" = bare-busiest ]; then
-      a=$(timed dotnet "$tmp/bare/BareWindow.dll" "$BUSIEST_TRIANGLES" "$SHORT" | cut -d' ' -f1); b=$(timed dotnet "$tmp/bare/BareWindow.dll" "$BUSIEST_TRIANGLES" "$LONG" | cut -d' ' -f1)
+      a=$(timed dotnet "$baredir/BareWindow.dll" "$BUSIEST_TRIANGLES" "$SHORT" | cut -d' ' -f1); b=$(timed dotnet "$baredir/BareWindow.dll" "$BUSIEST_TRIANGLES" "$LONG" | cut -d' ' -f1)
     else
       a=$(timed "${bare[@]}" "$SHORT" | cut -d' ' -f1); b=$(timed "${bare[@]}" "$LONG" | cut -d' ' -f1)
     fi
