@@ -66,6 +66,8 @@ unsafe
 }
 Raylib.UploadMesh(ref mesh, false);
 var material = Raylib.LoadMaterialDefault();
+// Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
+bool markShown = Environment.GetEnvironmentVariable("DOLLHOUSE_MARK_FIRST_FRAME") == "1";
 
 for (int frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
 {
@@ -75,5 +77,6 @@ for (int frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
     Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     Rlgl.EnableBackfaceCulling();
     Raylib.EndDrawing();
+    if (frame == 1 && markShown) Console.Out.WriteLine("first frame shown");
 }
 Raylib.CloseWindow();

@@ -21,6 +21,11 @@
 #                                        RUNS runs of each; LOCATIONS="Park Cafe" only those)
 #   GAME_DIR=DIR ...                     (measures the game published in DIR instead of this tree's: another
 #                                        commit's, for runs taken in turns)
+#   UNTIL=shown MODE=start ...          (start to the first frame shown, the line both print then, without the exit
+#                                        that follows it: a quit builds what the start-up left for later; main's
+#                                        code before this option prints no such line)
+#   BARE_DIR=DIR ...                     (the bare window published in DIR instead of this tree's: published another
+#                                        way, as the game in GAME_DIR is)
 #   MODE=busiest bench/window/measure.sh (only CPU a frame of the cafe with the sidewalk open, beside the bare
 #                                        window drawing BUSIEST_TRIANGLES)
 #   MODE=rain bench/window/measure.sh   (only the park's own frame time, update and drawing, in sunshine and in rain:
@@ -44,10 +49,11 @@ rid=$(dotnet --info | awk '/ RID:/ { print $2; exit }')
 publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
 gamedir=${GAME_DIR:-$tmp/game}
 if [ -z "${GAME_DIR:-}" ]; then publish src/Desktop "$gamedir"; fi
-case "$MODE" in everyroom|rooms|rain) ;; *) publish bench/BareWindow "$tmp/bare" ;; esac
+baredir=${BARE_DIR:-$tmp/bare}
+case "$MODE" in everyroom|rooms|rain) ;; *) if [ -z "${BARE_DIR:-}" ]; then publish bench/BareWindow "$baredir"; fi ;; esac
 
 game=(dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
-bare=(dotnet "$tmp/bare/BareWindow.dll" "$TRIANGLES")
+bare=(dotnet "$baredir/BareWindow.dll" "$TRIANGLES")
 
 # Prints "cpu-seconds wall-seconds" of one run of the command.
 timed() {
@@ -68,7 +74,7 @@ per_frame() {
       a=$(timed "${game[@]}" --scene Cafe --frames "$SHORT" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
       b=$(timed "${game[@]}" --scene Cafe --frames "$LONG" --input-script bench/window/cafe-sidewalk.json | cut -d' ' -f1)
     elif [ "$kind" = bare-busiest ]; then
-      a=$(timed dotnet "$tmp/bare/BareWindow.dll" "$BUSIEST_TRIANGLES" "$SHORT" | cut -d' ' -f1); b=$(timed dotnet "$tmp/bare/BareWindow.dll" "$BUSIEST_TRIANGLES" "$LONG" | cut -d' ' -f1)
+      a=$(timed dotnet "$baredir/BareWindow.dll" "$BUSIEST_TRIANGLES" "$SHORT" | cut -d' ' -f1); b=$(timed dotnet "$baredir/BareWindow.dll" "$BUSIEST_TRIANGLES" "$LONG" | cut -d' ' -f1)
     else
       a=$(timed "${bare[@]}" "$SHORT" | cut -d' ' -f1); b=$(timed "${bare[@]}" "$LONG" | cut -d' ' -f1)
     fi
@@ -79,10 +85,23 @@ per_frame() {
 # Wall milliseconds from start to the first frame shown (and the window closed again), the game's and the bare
 # window's runs taken in turns so that a busy machine slows both alike; prints "game bare ratio" of each pair.
 # Arguments are added to the game's (a scene to open directly).
+# Wall milliseconds from the launch to the line "first frame shown" on the command's output.
+until_shown() {
+  local t0
+  t0=$(date +%s%N)
+  DOLLHOUSE_MARK_FIRST_FRAME=1 "$@" 2>"$tmp/out.log" | while IFS= read -r line; do
+    if [ "$line" = "first frame shown" ]; then echo $(( ($(date +%s%N) - t0) / 1000000 )); fi
+  done
+}
+
 first_frames() {
   for _ in $(seq "$RUNS"); do
-    g=$(timed "${game[@]}" "$@" --frames 1 | awk '{ printf "%.0f", $2 * 1000 }')
-    b=$(timed "${bare[@]}" 1 | awk '{ printf "%.0f", $2 * 1000 }')
+    if [ "${UNTIL:-}" = shown ]; then
+      g=$(until_shown "${game[@]}" "$@" --frames 1); b=$(until_shown "${bare[@]}" 1)
+    else
+      g=$(timed "${game[@]}" "$@" --frames 1 | awk '{ printf "%.0f", $2 * 1000 }')
+      b=$(timed "${bare[@]}" 1 | awk '{ printf "%.0f", $2 * 1000 }')
+    fi
     echo "$g $b $(awk -v a="$g" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
   done
 }

@@ -251,6 +251,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             Raylib.EndDrawing();
 
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
+            // Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
+            if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.
@@ -263,6 +265,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             frame++;
         }
     }
+
+    private static readonly bool MarkFirstFrame = System.Environment.GetEnvironmentVariable("DOLLHOUSE_MARK_FIRST_FRAME") == "1";
 
     // The self-checks' screenshots, asked for during the frame and saved once it is drawn.
     private readonly List<string> pendingShots = new();

@@ -178,6 +178,7 @@ public sealed class GameLoop
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        if (paused) Guard(() => Leaving?.Invoke(), "leave listeners");
         ForEachAppListener(l => l.OnApplicationPause(paused));
         // Listeners may have just stored values; the process may not come back from the background.
         if (paused) Settings.SettingsStore.SaveOpenStore();
@@ -195,11 +196,18 @@ public sealed class GameLoop
     /// <summary>The application is quitting; for services that are not components.</summary>
     public event Action? Quitting;
 
+    /// <summary>
+    /// The application goes to the background or quits, heard before any pause or quit listener: for work that must be
+    /// whole by the time they run.
+    /// </summary>
+    public event Action? Leaving;
+
     /// <summary>Delivers the quit event once.</summary>
     public void Quit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
+        Guard(() => Leaving?.Invoke(), "leave listeners");
         ForEachAppListener(l => l.OnApplicationQuit());
         Guard(() => Quitting?.Invoke(), "quit listeners");
         Settings.SettingsStore.SaveOpenStore();

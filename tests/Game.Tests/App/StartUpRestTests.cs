@@ -65,6 +65,58 @@ public class StartUpRestTests
         Assert.Equal(whole.Problems, spread.Problems);
     }
 
+    // What a quit leaves behind: the events sent and stored, the files written to the data folder, the log's errors.
+    // The notifications' permission state is sent once the remote values are known, which a whole start-up's check
+    // learns on its 100 ms poll (about the seventh frame) and a check built after they are known learns at once: it
+    // is left out, and so are the stored events' files, one a stored event.
+    private sealed record QuitOutcome(string[] Sent, string[] Stored, string[] Files, string[] Errors);
+
+    public enum QuitBy { ClosedWindow, QuitCall }
+
+    private static QuitOutcome Quit(bool restAfterFirstFrame, int frames, QuitBy by)
+    {
+        using var run = new AppTestRun();
+        Initialization.RestAfterFirstFrame = restAfterFirstFrame;
+        GameBootstrap.Start();
+        run.Step(frames);
+        Assert.Equal(restAfterFirstFrame, StartUpRest.Pending);
+        // As the window's host quits on a closed window or at its last frame, and as the game's quit call does.
+        if (by == QuitBy.ClosedWindow) run.Loop.SetPaused(true);
+        run.Loop.Quit();
+        Assert.False(StartUpRest.Pending);
+        const string permission = "pxn_notifications_";
+        return new QuitOutcome(
+            ((TrackingService)DI.Get<ITrackingService>()).Recorded.Select(e => e.Name).Where(n => !n.StartsWith(permission, StringComparison.Ordinal)).ToArray(),
+            Game.Tests.Analytics.Core.StoredEvents.OfThisRun().Select(e => e.Name).Where(n => !n.StartsWith(permission, StringComparison.Ordinal)).ToArray(),
+            Directory.EnumerateFiles(run.DataFolder, "*", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(run.DataFolder, f).Replace('\\', '/'))
+                .Where(f => !(f.StartsWith("GAP/", StringComparison.Ordinal) && char.IsAsciiDigit(f[^1])))
+                .Order(StringComparer.Ordinal).ToArray(),
+            run.Messages(LogLevel.Error).ToArray());
+    }
+
+    [Theory]
+    [InlineData(1, QuitBy.ClosedWindow)]  // nothing of the rest is built yet
+    [InlineData(1, QuitBy.QuitCall)]
+    [InlineData(2, QuitBy.ClosedWindow)]  // the rest's first steps
+    [InlineData(2, QuitBy.QuitCall)]
+    [InlineData(6, QuitBy.ClosedWindow)]  // half built
+    [InlineData(6, QuitBy.QuitCall)]
+    public void ARunQuitBeforeTheRestIsBuiltSendsStoresAndWritesAsAfterAWholeStartUp(int frames, QuitBy by)
+    {
+        var whole = Quit(restAfterFirstFrame: false, frames, by);
+        var spread = Quit(restAfterFirstFrame: true, frames, by);
+
+        // The world's default saves and the settings are among what a whole start-up's quit writes.
+        Assert.Contains("meta_data/save_meta_data.json", whole.Files);
+        Assert.Contains("settings.json", whole.Files);
+        Assert.Equal(whole.Sent, spread.Sent);
+        Assert.Equal(whole.Stored, spread.Stored);
+        Assert.Equal(whole.Files, spread.Files);
+        Assert.Empty(whole.Errors);
+        Assert.Empty(spread.Errors);
+    }
+
     [Fact]
     public void AServiceOfTheRestAskedForOnTheMainThreadIsBuiltThenAndNotFromAnotherThread()
     {

@@ -5,8 +5,9 @@ using Engine.Diagnostics;
 /// What the start-up leaves for after the intro's first frame: the composition root's steps that frame does not
 /// use and the calls after them. They are built on the main thread, a few steps a frame from the intro's second
 /// frame on, in their order, so the first frame waits only for what it asks for. Whoever needs the rest sooner
-/// gets it whole at once: a service looked up and not found while the rest is pending (on the main thread), and the
-/// intro before it loads the next scene.
+/// gets it whole at once: a service looked up and not found while the rest is pending (on the main thread), the
+/// intro before it loads the next scene, and a run going to the background or quitting before the rest is built,
+/// whose pause and quit listeners then hear it as after a whole start-up.
 /// </summary>
 public static class StartUpRest
 {
@@ -19,13 +20,12 @@ public static class StartUpRest
     private static ServiceInstallRest? rest;
     private static Action? after;
     private static bool building;
+    private static GameLoop? leavingLoop;
 
     static StartUpRest() => RunReset.Register(() =>
     {
-        rest = null;
-        after = null;
+        End();
         building = false;
-        DI.Missing = null;
     });
 
     /// <summary>Whether some of the start-up is still to be built.</summary>
@@ -37,6 +37,8 @@ public static class StartUpRest
         rest = steps;
         after = then;
         DI.Missing = OnMissing;
+        leavingLoop = Runtime.Loop;
+        leavingLoop.Leaving += Finish;
     }
 
     /// <summary>Builds the next few steps (the long one alone); the calls after the steps run with the last of them.</summary>
@@ -82,6 +84,8 @@ public static class StartUpRest
         rest = null;
         after = null;
         DI.Missing = null;
+        if (leavingLoop is not null) leavingLoop.Leaving -= Finish;
+        leavingLoop = null;
     }
 
     // A service asked for and not there may be one of the rest: on the main thread it is built now, then asked again.
