@@ -11,12 +11,13 @@ internal sealed unsafe partial class RaylibBackend
     // Meshes drawn by no command for this many frames are unloaded; a zooming shape makes a new mesh per
     // zoom step, so these go sooner than textures.
     private const int UnusedMeshFrames = 120;
-    // The window library's meshes index with 16 bits.
-    private const int MaxMeshVertices = ushort.MaxValue + 1;
+    // The window library's meshes index with 16 bits: a larger sub-mesh is uploaded as parts, each drawn from its
+    // own buffers.
+    private const int MaxPartVertices = MeshParts.MaxVertices;
 
     private sealed class UploadedMesh
     {
-        public Raylib_cs.Mesh Gpu;
+        public Raylib_cs.Mesh[] Parts = [];
         public int Version, SubMesh, LastUsed;
     }
 
@@ -56,14 +57,20 @@ internal sealed unsafe partial class RaylibBackend
         var sub = MeshExpansion.Indices(command);
         if (sub.Length < 3) return 0;
         var mesh = command.Mesh!;
-        // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles.
-        if (flipV || mesh.VertexCount > MaxMeshVertices)
+        // Targets' rows run bottom up; such rare draws go the way of plain triangles.
+        if (flipV)
         {
             _expandedVertices.Clear();
             _expandedIndices.Clear();
             var expanded = MeshExpansion.Expand(command, _expandedVertices, _expandedIndices);
             DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedVertices),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedIndices).Slice(expanded.FirstIndex, expanded.IndexCount), textureId, flipV);
+            // Kept for the next such draw, unless a large one would hold its copy for good.
+            if (_expandedVertices.Count > MaxPartVertices)
+            {
+                _expandedVertices.Clear(); _expandedVertices.Capacity = 0;
+                _expandedIndices.Clear(); _expandedIndices.Capacity = 0;
+            }
             return expanded.IndexCount / 3;
         }
         var up = UploadedFor(mesh, command.SubMesh, sub);
@@ -73,7 +80,8 @@ internal sealed unsafe partial class RaylibBackend
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Byte(t.R), Byte(t.G), Byte(t.B), Byte(t.A));
         // Immediate triangles batched so far must land first, under the same state.
         Rlgl.DrawRenderBatchActive();
-        Raylib.DrawMesh(up.Gpu, material, ToWindowMatrix(command.Transform));
+        var transform = ToWindowMatrix(command.Transform);
+        foreach (var part in up.Parts) Raylib.DrawMesh(part, material, transform);
         return sub.Length / 3;
     }
 
@@ -123,38 +131,52 @@ internal sealed unsafe partial class RaylibBackend
         if (_meshes.TryGetValue(key, out var up))
         {
             if (up.Version == mesh.Version) return up;
-            Raylib.UnloadMesh(up.Gpu);
+            Unload(up);
             _meshes.Remove(key);
         }
-        up = new UploadedMesh { Gpu = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
+        up = new UploadedMesh { Parts = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
         _meshes[key] = up;
         return up;
     }
 
-    // Old vertex index to uploaded index, -1 where a sub-mesh does not use the vertex; grown as meshes need.
+    private static void Unload(UploadedMesh up)
+    {
+        foreach (var part in up.Parts) Raylib.UnloadMesh(part);
+    }
+
+    // Old vertex index to uploaded index, -1 where a part does not use the vertex; grown as meshes need.
     private static int[] _remap = [];
     private static readonly List<int> _used = new();
+    private static readonly List<Raylib_cs.Mesh> _parts = new();
 
     // A sub-mesh uploads only the vertices its triangles use: a drawing of thirty parts would otherwise hold thirty
-    // copies of all its vertices in the driver. The window library's own copy is freed once uploaded.
-    private static Raylib_cs.Mesh Upload(Mesh mesh, ReadOnlySpan<int> indices)
+    // copies of all its vertices in the driver. Past 16-bit indices the triangles are cut, in their order, into parts
+    // that each use at most MaxPartVertices vertices, so the pixels are those of one draw.
+    private static Raylib_cs.Mesh[] Upload(Mesh mesh, ReadOnlySpan<int> indices)
     {
         int n = mesh.VertexCount;
         int count = indices.Length - indices.Length % 3;
         if (_remap.Length < n) _remap = new int[Math.Max(n, _remap.Length * 2)];
-        var remap = _remap.AsSpan(0, n);
-        remap.Fill(-1);
-        _used.Clear();
-        for (int i = 0; i < count; i++)
+        _remap.AsSpan(0, n).Fill(-1);
+        _parts.Clear();
+        int start = 0;
+        while (start < count)
         {
-            int v = indices[i];
-            if ((uint)v >= (uint)n) continue;
-            if (remap[v] < 0)
-            {
-                remap[v] = _used.Count;
-                _used.Add(v);
-            }
+            int end = MeshParts.End(indices, start, count, n, _remap, _used);
+            _parts.Add(UploadPart(mesh, indices[start..end]));
+            foreach (var v in _used) _remap[v] = -1;
+            start = end;
         }
+        return _parts.ToArray();
+    }
+
+
+    // One part's vertices (those _used names, in order) and its indices through _remap. The window library's own
+    // copy of the vertices is freed once uploaded.
+    private static Raylib_cs.Mesh UploadPart(Mesh mesh, ReadOnlySpan<int> indices)
+    {
+        int n = mesh.VertexCount;
+        int count = indices.Length;
         int m = _used.Count;
         var gpu = new Raylib_cs.Mesh(m, count / 3);
         gpu.AllocVertices();
@@ -182,11 +204,7 @@ internal sealed unsafe partial class RaylibBackend
             colors[i * 4 + 3] = c.A;
         }
         var ix = new Span<ushort>(gpu.Indices, count);
-        for (int i = 0; i < count; i++)
-        {
-            int v = indices[i];
-            ix[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
-        }
+        for (int i = 0; i < count; i++) ix[i] = (ushort)_remap[MeshParts.Clamp(indices[i], n)];
         Raylib.UploadMesh(ref gpu, false);
         if (gpu.VaoId == 0 && gpu.VboId == null) Log.Warning($"Mesh '{mesh.Name}' could not be uploaded.");
         // Drawing goes through the uploaded buffers; unloading frees what is left and skips null pointers. The
@@ -208,7 +226,7 @@ internal sealed unsafe partial class RaylibBackend
             if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
         foreach (var key in _sweptMeshes)
         {
-            Raylib.UnloadMesh(_meshes[key].Gpu);
+            Unload(_meshes[key]);
             _meshes.Remove(key);
         }
         _sweptMeshes.Clear();
@@ -216,7 +234,7 @@ internal sealed unsafe partial class RaylibBackend
 
     private void UnloadMeshes()
     {
-        foreach (var up in _meshes.Values) Raylib.UnloadMesh(up.Gpu);
+        foreach (var up in _meshes.Values) Unload(up);
         _meshes.Clear();
         if (_meshMaterialLoaded)
         {
