@@ -167,6 +167,8 @@ internal sealed unsafe partial class RaylibBackend
             foreach (var v in _used) _remap[v] = -1;
             start = end;
         }
+        // A large mesh's table is not kept for the rare next one.
+        if (n > MaxPartVertices) _remap = [];
         return _parts.ToArray();
     }
 
