@@ -10,6 +10,7 @@ namespace Game.Tests.Persistence.Framework;
 /// constructor calls rather than compiled expressions: for every saved record and every list a saved field holds,
 /// both makers give the same type with the same field values, and lists of the same element type.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class MakersWithoutDynamicCodeTests
 {
     private static readonly Assembly Game = typeof(PersistentFieldAccessor).Assembly;
