@@ -7,12 +7,12 @@ public static class MeshParts
 
     /// <summary>
     /// Where the part beginning at the triangle <paramref name="start"/> ends: triangles are taken in order while
-    /// the vertices they use stay within <paramref name="maxVertices"/>. Fills <paramref name="remap"/> (all -1 on
+    /// the vertices they use stay within <paramref name="maxVertices"/> and they are at most <paramref name="maxTriangles"/>. Fills <paramref name="remap"/> (all -1 on
     /// entry) with each used vertex's index in the part and <paramref name="used"/> with the vertices in that order;
     /// an index out of the mesh draws its first vertex.
     /// </summary>
     public static int End(ReadOnlySpan<int> indices, int start, int count, int vertexCount, int[] remap, List<int> used,
-        int maxVertices = MaxVertices)
+        int maxVertices = MaxVertices, int maxTriangles = int.MaxValue)
     {
         used.Clear();
         int i = start;
@@ -21,7 +21,7 @@ public static class MeshParts
             int a = Clamp(indices[i], vertexCount), b = Clamp(indices[i + 1], vertexCount), c = Clamp(indices[i + 2], vertexCount);
             // A vertex repeated within the triangle counts once.
             int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 && b != a ? 1 : 0) + (remap[c] < 0 && c != a && c != b ? 1 : 0);
-            if (used.Count + fresh > maxVertices && i > start) break;
+            if ((used.Count + fresh > maxVertices || i - start >= maxTriangles * 3) && i > start) break;
             Use(a); Use(b); Use(c);
         }
         void Use(int v)

@@ -51,11 +51,11 @@ internal sealed unsafe partial class RaylibBackend
     private Raylib_cs.Material _plainMaterial;
     private bool _plainTried, _plainLoaded;
 
-    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed; the triangles drawn.</summary>
-    private int DrawMesh(in DrawCommand command, uint textureId, bool flipV)
+    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed, handing slices over.</summary>
+    private void DrawMesh(in DrawCommand command, uint textureId, bool flipV)
     {
         var sub = MeshExpansion.Indices(command);
-        if (sub.Length < 3) return 0;
+        if (sub.Length < 3) return;
         var mesh = command.Mesh!;
         // Targets' rows run bottom up; such rare draws go the way of plain triangles.
         if (flipV)
@@ -71,7 +71,8 @@ internal sealed unsafe partial class RaylibBackend
                 _expandedVertices.Clear(); _expandedVertices.Capacity = 0;
                 _expandedIndices.Clear(); _expandedIndices.Capacity = 0;
             }
-            return expanded.IndexCount / 3;
+            Sliced(expanded.IndexCount / 3);
+            return;
         }
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
@@ -81,8 +82,11 @@ internal sealed unsafe partial class RaylibBackend
         // Immediate triangles batched so far must land first, under the same state.
         Rlgl.DrawRenderBatchActive();
         var transform = ToWindowMatrix(command.Transform);
-        foreach (var part in up.Parts) Raylib.DrawMesh(part, material, transform);
-        return sub.Length / 3;
+        foreach (var part in up.Parts)
+        {
+            Raylib.DrawMesh(part, material, transform);
+            Sliced(part.TriangleCount);
+        }
     }
 
     // The plain material for untextured draws (the textured one where its shader did not build), else the
@@ -134,7 +138,7 @@ internal sealed unsafe partial class RaylibBackend
             Unload(up);
             _meshes.Remove(key);
         }
-        up = new UploadedMesh { Parts = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
+        up = new UploadedMesh { Parts = Upload(mesh, indices, _slicesFrames ? SliceTriangles : int.MaxValue), Version = mesh.Version, SubMesh = subMesh };
         _meshes[key] = up;
         return up;
     }
@@ -151,8 +155,9 @@ internal sealed unsafe partial class RaylibBackend
 
     // A sub-mesh uploads only the vertices its triangles use: a drawing of thirty parts would otherwise hold thirty
     // copies of all its vertices in the driver. Past 16-bit indices the triangles are cut, in their order, into parts
-    // that each use at most MaxPartVertices vertices, so the pixels are those of one draw.
-    private static Raylib_cs.Mesh[] Upload(Mesh mesh, ReadOnlySpan<int> indices)
+    // that each use at most MaxPartVertices vertices, so the pixels are those of one draw; on a software renderer
+    // also into parts of at most a slice's triangles, each handed over as the slices are.
+    private static Raylib_cs.Mesh[] Upload(Mesh mesh, ReadOnlySpan<int> indices, int maxTriangles)
     {
         int n = mesh.VertexCount;
         int count = indices.Length - indices.Length % 3;
@@ -162,7 +167,7 @@ internal sealed unsafe partial class RaylibBackend
         int start = 0;
         while (start < count)
         {
-            int end = MeshParts.End(indices, start, count, n, _remap, _used);
+            int end = MeshParts.End(indices, start, count, n, _remap, _used, MeshParts.MaxVertices, maxTriangles);
             _parts.Add(UploadPart(mesh, indices[start..end]));
             foreach (var v in _used) _remap[v] = -1;
             start = end;

@@ -57,7 +57,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
                     SetStencil(command.Stencil);
                     SetClip(command.Clip);
                     var (meshTexture, meshFlip) = Bind(command.Texture);
-                    Sliced(DrawMesh(command, meshTexture, meshFlip));
+                    DrawMesh(command, meshTexture, meshFlip);
                     continue;
                 }
                 if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > indices.Length)
