@@ -11,13 +11,12 @@ internal sealed unsafe partial class RaylibBackend
     // Meshes drawn by no command for this many frames are unloaded; a zooming shape makes a new mesh per
     // zoom step, so these go sooner than textures.
     private const int UnusedMeshFrames = 120;
-    // The window library's meshes index with 16 bits: a larger sub-mesh is uploaded as parts, each drawn from its
-    // own buffers.
-    private const int MaxPartVertices = MeshParts.MaxVertices;
+    // The window library's meshes index with 16 bits.
+    private const int MaxMeshVertices = ushort.MaxValue + 1;
 
     private sealed class UploadedMesh
     {
-        public Raylib_cs.Mesh[] Parts = [];
+        public Raylib_cs.Mesh Gpu;
         public int Version, SubMesh, LastUsed;
     }
 
@@ -51,28 +50,23 @@ internal sealed unsafe partial class RaylibBackend
     private Raylib_cs.Material _plainMaterial;
     private bool _plainTried, _plainLoaded;
 
-    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed, handing slices over.</summary>
-    private void DrawMesh(in DrawCommand command, uint textureId, bool flipV)
+    /// <summary>Draws a mesh command from its uploaded copy, uploading it first when new or changed; the triangles drawn.</summary>
+    private int DrawMesh(in DrawCommand command, uint textureId, bool flipV)
     {
         var sub = MeshExpansion.Indices(command);
-        if (sub.Length < 3) return;
+        if (sub.Length < 3) return 0;
         var mesh = command.Mesh!;
-        // Targets' rows run bottom up; such rare draws go the way of plain triangles.
-        if (flipV)
+        // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles. Uploaded
+        // instead as parts of at most 65,535 vertices, the farm field's ground (90,000 vertices) cost about 10 ms less
+        // CPU a frame but held 7 MB more: a software renderer keeps the buffers' copies in main memory.
+        if (flipV || mesh.VertexCount > MaxMeshVertices)
         {
             _expandedVertices.Clear();
             _expandedIndices.Clear();
             var expanded = MeshExpansion.Expand(command, _expandedVertices, _expandedIndices);
             DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedVertices),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedIndices).Slice(expanded.FirstIndex, expanded.IndexCount), textureId, flipV);
-            // Kept for the next such draw, unless a large one would hold its copy for good.
-            if (_expandedVertices.Count > MaxPartVertices)
-            {
-                _expandedVertices.Clear(); _expandedVertices.Capacity = 0;
-                _expandedIndices.Clear(); _expandedIndices.Capacity = 0;
-            }
-            Sliced(expanded.IndexCount / 3);
-            return;
+            return expanded.IndexCount / 3;
         }
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
@@ -81,12 +75,8 @@ internal sealed unsafe partial class RaylibBackend
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Byte(t.R), Byte(t.G), Byte(t.B), Byte(t.A));
         // Immediate triangles batched so far must land first, under the same state.
         Rlgl.DrawRenderBatchActive();
-        var transform = ToWindowMatrix(command.Transform);
-        foreach (var part in up.Parts)
-        {
-            Raylib.DrawMesh(part, material, transform);
-            Sliced(part.TriangleCount);
-        }
+        Raylib.DrawMesh(up.Gpu, material, ToWindowMatrix(command.Transform));
+        return sub.Length / 3;
     }
 
     // The plain material for untextured draws (the textured one where its shader did not build), else the
@@ -135,55 +125,38 @@ internal sealed unsafe partial class RaylibBackend
         if (_meshes.TryGetValue(key, out var up))
         {
             if (up.Version == mesh.Version) return up;
-            Unload(up);
+            Raylib.UnloadMesh(up.Gpu);
             _meshes.Remove(key);
         }
-        up = new UploadedMesh { Parts = Upload(mesh, indices, _slicesFrames ? SliceTriangles : int.MaxValue), Version = mesh.Version, SubMesh = subMesh };
+        up = new UploadedMesh { Gpu = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
         _meshes[key] = up;
         return up;
     }
 
-    private static void Unload(UploadedMesh up)
-    {
-        foreach (var part in up.Parts) Raylib.UnloadMesh(part);
-    }
-
-    // Old vertex index to uploaded index, -1 where a part does not use the vertex; grown as meshes need.
+    // Old vertex index to uploaded index, -1 where a sub-mesh does not use the vertex; grown as meshes need.
     private static int[] _remap = [];
     private static readonly List<int> _used = new();
-    private static readonly List<Raylib_cs.Mesh> _parts = new();
 
     // A sub-mesh uploads only the vertices its triangles use: a drawing of thirty parts would otherwise hold thirty
-    // copies of all its vertices in the driver. Past 16-bit indices the triangles are cut, in their order, into parts
-    // that each use at most MaxPartVertices vertices, so the pixels are those of one draw; on a software renderer
-    // also into parts of at most a slice's triangles, each handed over as the slices are.
-    private static Raylib_cs.Mesh[] Upload(Mesh mesh, ReadOnlySpan<int> indices, int maxTriangles)
+    // copies of all its vertices in the driver. The window library's own copy is freed once uploaded.
+    private static Raylib_cs.Mesh Upload(Mesh mesh, ReadOnlySpan<int> indices)
     {
         int n = mesh.VertexCount;
         int count = indices.Length - indices.Length % 3;
         if (_remap.Length < n) _remap = new int[Math.Max(n, _remap.Length * 2)];
-        _remap.AsSpan(0, n).Fill(-1);
-        _parts.Clear();
-        int start = 0;
-        while (start < count)
+        var remap = _remap.AsSpan(0, n);
+        remap.Fill(-1);
+        _used.Clear();
+        for (int i = 0; i < count; i++)
         {
-            int end = MeshParts.End(indices, start, count, n, _remap, _used, MeshParts.MaxVertices, maxTriangles);
-            _parts.Add(UploadPart(mesh, indices[start..end]));
-            foreach (var v in _used) _remap[v] = -1;
-            start = end;
+            int v = indices[i];
+            if ((uint)v >= (uint)n) continue;
+            if (remap[v] < 0)
+            {
+                remap[v] = _used.Count;
+                _used.Add(v);
+            }
         }
-        // A large mesh's table is not kept for the rare next one.
-        if (n > MaxPartVertices) _remap = [];
-        return _parts.ToArray();
-    }
-
-
-    // One part's vertices (those _used names, in order) and its indices through _remap. The window library's own
-    // copy of the vertices is freed once uploaded.
-    private static Raylib_cs.Mesh UploadPart(Mesh mesh, ReadOnlySpan<int> indices)
-    {
-        int n = mesh.VertexCount;
-        int count = indices.Length;
         int m = _used.Count;
         var gpu = new Raylib_cs.Mesh(m, count / 3);
         gpu.AllocVertices();
@@ -211,7 +184,11 @@ internal sealed unsafe partial class RaylibBackend
             colors[i * 4 + 3] = c.A;
         }
         var ix = new Span<ushort>(gpu.Indices, count);
-        for (int i = 0; i < count; i++) ix[i] = (ushort)_remap[MeshParts.Clamp(indices[i], n)];
+        for (int i = 0; i < count; i++)
+        {
+            int v = indices[i];
+            ix[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
+        }
         Raylib.UploadMesh(ref gpu, false);
         if (gpu.VaoId == 0 && gpu.VboId == null) Log.Warning($"Mesh '{mesh.Name}' could not be uploaded.");
         // Drawing goes through the uploaded buffers; unloading frees what is left and skips null pointers. The
@@ -233,7 +210,7 @@ internal sealed unsafe partial class RaylibBackend
             if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
         foreach (var key in _sweptMeshes)
         {
-            Unload(_meshes[key]);
+            Raylib.UnloadMesh(_meshes[key].Gpu);
             _meshes.Remove(key);
         }
         _sweptMeshes.Clear();
@@ -241,7 +218,7 @@ internal sealed unsafe partial class RaylibBackend
 
     private void UnloadMeshes()
     {
-        foreach (var up in _meshes.Values) Unload(up);
+        foreach (var up in _meshes.Values) Raylib.UnloadMesh(up.Gpu);
         _meshes.Clear();
         if (_meshMaterialLoaded)
         {

@@ -27,10 +27,10 @@ internal sealed partial class RaylibBackend
             }
             if (command.Kind == DrawCommandKind.ClearStencil) continue;
             var (_, flipV) = Bind(command.Texture);
-            if (command.Kind != DrawCommandKind.Mesh || flipV) continue;
+            if (command.Kind != DrawCommandKind.Mesh || flipV || command.Mesh!.VertexCount > MaxMeshVertices) continue;
             var sub = MeshExpansion.Indices(command);
             if (sub.Length < 3) continue;
-            UploadedFor(command.Mesh!, command.SubMesh, sub).LastUsed = _frame;
+            UploadedFor(command.Mesh, command.SubMesh, sub).LastUsed = _frame;
         }
     }
 }

@@ -57,7 +57,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
                     SetStencil(command.Stencil);
                     SetClip(command.Clip);
                     var (meshTexture, meshFlip) = Bind(command.Texture);
-                    DrawMesh(command, meshTexture, meshFlip);
+                    Sliced(DrawMesh(command, meshTexture, meshFlip));
                     continue;
                 }
                 if (command.IndexCount <= 0 || command.FirstIndex < 0 || command.FirstIndex + command.IndexCount > indices.Length)
