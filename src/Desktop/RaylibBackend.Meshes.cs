@@ -57,7 +57,7 @@ internal sealed unsafe partial class RaylibBackend
         if (sub.Length < 3) return 0;
         var mesh = command.Mesh!;
         // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles. Uploaded
-        // instead as parts of at most 65,535 vertices, the farm field's ground (90,000 vertices) cost about 10 ms less
+        // instead as parts of at most 65,535 vertices, the farm field's largest drawing cost about 10 ms less
         // CPU a frame but held 7 MB more: a software renderer keeps the buffers' copies in main memory.
         if (flipV || mesh.VertexCount > MaxMeshVertices)
         {
