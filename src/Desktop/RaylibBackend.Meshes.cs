@@ -56,7 +56,9 @@ internal sealed unsafe partial class RaylibBackend
         var sub = MeshExpansion.Indices(command);
         if (sub.Length < 3) return 0;
         var mesh = command.Mesh!;
-        // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles.
+        // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles. Uploaded
+        // instead as parts of at most 65,535 vertices, the farm field's largest drawing cost about 10 ms less
+        // CPU a frame but held 7 MB more: a software renderer keeps the buffers' copies in main memory.
         if (flipV || mesh.VertexCount > MaxMeshVertices)
         {
             _expandedVertices.Clear();

@@ -69,13 +69,14 @@ internal sealed class TypeShape
     /// reflection gets a stub emitted anew whenever the runtime has let its own cache of the type go, and every
     /// template instance makes its lists.
     /// </summary>
-    public IList NewList(int capacity) => (_newList ??= CompileNewList())(capacity);
+    public IList NewList(int capacity) => (_newList ??= ListMaker(System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported))(capacity);
 
-    private Func<int, IList> CompileNewList()
+    /// <summary>The maker behind <see cref="NewList"/>, with dynamic code or without it (the window runs without; the tests take both).</summary>
+    public Func<int, IList> ListMaker(bool dynamicCode)
     {
         // Without dynamic code an expression would run interpreted: a generic method over the element is compiled
         // as any other code.
-        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+        if (!dynamicCode)
             return Type.IsGenericType && Type.GetGenericTypeDefinition() == typeof(List<>)
                 ? typeof(TypeShape).GetMethod(nameof(NewListOf), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
                     .MakeGenericMethod(Type.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>()

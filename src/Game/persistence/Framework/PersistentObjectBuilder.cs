@@ -45,12 +45,17 @@ public sealed class PersistentObjectBuilder
             accessors.Add(accessor);
             accessorOfField.Add(field, accessor);
         }
-        // Without dynamic code the expression would run interpreted, slower than the runtime's own constructor call.
-        create = Constructors.GetOrAdd(targetType, static type => type.IsAbstract || type.IsInterface || type.IsValueType
-                || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
-            ? () => Activator.CreateInstance(type)!
-            : CompiledConstructor(type));
+        create = Constructors.GetOrAdd(targetType, static type => ConstructorOf(type, System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported));
     }
+
+    /// <summary>
+    /// The type's maker with dynamic code or without it (the window runs without; the tests take both). Without, an
+    /// expression would run interpreted, slower than the runtime's own constructor call.
+    /// </summary>
+    internal static Func<object> ConstructorOf(Type type, bool dynamicCode) =>
+        type.IsAbstract || type.IsInterface || type.IsValueType || !dynamicCode
+            ? () => Activator.CreateInstance(type)!
+            : CompiledConstructor(type);
 
     // Apart, so that without dynamic code the expression library is never loaded.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -261,6 +261,9 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         public PersistentObjectBuilder Builder(IPersistenceContext context) => builder ??= context.GetBuilderForType(Type);
     }
 
+    /// <summary>The maker of an empty saved list, with dynamic code or without it.</summary>
+    internal static Func<IList>? ListMakerOf(Type type, bool dynamicCode) => PlainForm.ListMakerOf(type, dynamicCode);
+
     private enum PlainKind { Primitive, String, Enum, List, Object }
 
     /// <summary>How a type's plain form is read, worked out once per type (reflection on every value is slow).</summary>
@@ -284,13 +287,16 @@ public sealed class JsonSaveDataReader : ISaveDataReader
             {
                 Kind = PlainKind.List;
                 ElementType = PersistenceContext.GetElementType(type) ?? typeof(object);
-                if (!type.IsArray && !type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)
-                    CreateList = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
-                        ? CompiledNew(type)
-                        : () => (IList)Activator.CreateInstance(type)!;
+                CreateList = ListMakerOf(type, System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported);
             }
             else Kind = PlainKind.Object;
         }
+
+        /// <summary>An empty list's maker with dynamic code or without it (the window runs without; the tests take both); null where none can be made.</summary>
+        public static Func<IList>? ListMakerOf(Type type, bool dynamicCode) =>
+            type.IsArray || type.IsAbstract || type.IsInterface || type.GetConstructor(Type.EmptyTypes) is null ? null
+            : dynamicCode ? CompiledNew(type)
+            : () => (IList)Activator.CreateInstance(type)!;
 
         // Apart, so that without dynamic code the expression library is never loaded.
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
