@@ -41,24 +41,35 @@ public static class Templates
 
     // How many of this thread's reads hold the templates' lock, the outermost first.
     [ThreadStatic] private static int _depth;
+    [ThreadStatic] private static bool _mayDrop;
 
     // Location files are read on a worker while the window opens; one reader at a time. A read a loader dropped
     // (see WaitOutsideReads) is begun again by the outermost one once the lock is left and the wait done.
     private static Template? Locked(string key, Func<string, Template?> read)
     {
+        // Once per read: the read begun again waits in place, as every read did before, so a wait that failed
+        // fails inside it and is reported as the template's fault.
+        var dropped = false;
         while (true)
         {
             Action wait;
             Enter();
             _depth++;
+            var outermost = _depth == 1;
+            if (outermost) _mayDrop = !dropped;
             try { return read(key); }
-            catch (ReadDropped dropped) when (_depth == 1) { wait = dropped.Wait; }
+            catch (ReadDropped d) when (outermost)
+            {
+                wait = d.Wait;
+                dropped = true;
+            }
             finally
             {
                 _depth--;
                 Monitor.Exit(Gate);
             }
-            wait();
+            try { wait(); }
+            catch (Exception) { /* see above */ }
         }
     }
 
@@ -70,7 +81,7 @@ public static class Templates
     /// </summary>
     public static void WaitOutsideReads(Action wait)
     {
-        if (_depth == 0) wait();
+        if (_depth == 0 || !_mayDrop) wait();
         else throw new ReadDropped(wait);
     }
 

@@ -12,12 +12,18 @@ public sealed class SlowSourceAsset
     public static ManualResetEventSlim Read = new(true);
     public static ManualResetEventSlim Waiting = new();
     public static int Loads;
+    public static bool Fails;
 
     [AssetLoader]
     public static SlowSourceAsset? Load(string path)
     {
         Interlocked.Increment(ref Loads);
-        if (!Read.IsSet) Templates.WaitOutsideReads(() => { Waiting.Set(); Read.Wait(); });
+        if (!Read.IsSet) Templates.WaitOutsideReads(() =>
+        {
+            Waiting.Set();
+            if (Fails) throw new IOException("the source cannot be read");
+            Read.Wait();
+        });
         return Only;
     }
 }
@@ -52,6 +58,7 @@ public class TemplateWaitTests
             SlowSourceAsset.Read = new ManualResetEventSlim(false);
             SlowSourceAsset.Waiting = new ManualResetEventSlim(false);
             SlowSourceAsset.Loads = 0;
+            SlowSourceAsset.Fails = false;
 
             Engine.Templates.Template? slow = null;
             var reader = new Thread(() => slow = Templates.Load("templates/slow"));
@@ -78,6 +85,33 @@ public class TemplateWaitTests
         }
         finally
         {
+            SlowSourceAsset.Read.Set();
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    // A wait that fails makes the template's read fail as any fault of its read does: reported, no template, no hang.
+    [Fact]
+    public void ATemplateWhoseAssetsSourceCannotBeReadIsReportedOnce()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "templates"));
+        File.WriteAllText(Path.Combine(content, "templates", "slow.json"), """
+            { "guid": "3c1f0b7e-5a2d-4e8f-9b6a-1d2c3e4f5a03", "root": { "name": "Slow", "components": [
+              { "type": "Engine.Tests.Templates.SlowSourceProbe", "fields": { "source": "sources/one" } } ] } }
+            """);
+        try
+        {
+            var run = new ContentRun(content);
+            SlowSourceAsset.Read = new ManualResetEventSlim(false);
+            SlowSourceAsset.Fails = true;
+            Assert.Null(Templates.Load("templates/slow"));
+            Assert.Single(run.Errors);
+            Assert.Null(Templates.Load("templates/slow"));
+        }
+        finally
+        {
+            SlowSourceAsset.Fails = false;
             SlowSourceAsset.Read.Set();
             Directory.Delete(content, recursive: true);
         }
