@@ -42,16 +42,7 @@ public class TemplateWaitTests
     [Fact]
     public void ATemplateWaitingForItsAssetsSourceLetsAnotherThreadReadTemplates()
     {
-        var content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(content, "templates"));
-        File.WriteAllText(Path.Combine(content, "templates", "slow.json"), """
-            { "guid": "3c1f0b7e-5a2d-4e8f-9b6a-1d2c3e4f5a01", "root": { "name": "Slow", "components": [
-              { "type": "Engine.Tests.Templates.SlowSourceProbe", "fields": { "count": 3, "source": "sources/one" } } ] } }
-            """);
-        File.WriteAllText(Path.Combine(content, "templates", "plain.json"), """
-            { "guid": "3c1f0b7e-5a2d-4e8f-9b6a-1d2c3e4f5a02", "root": { "name": "Plain", "components": [
-              { "type": "Engine.Tests.Templates.SlowSourceProbe", "fields": { "count": 4 } } ] } }
-            """);
+        var content = Content(("slow", "01", """{ "count": 3, "source": "sources/one" }"""), ("plain", "02", """{ "count": 4 }"""));
         try
         {
             var run = new ContentRun(content);
@@ -94,12 +85,7 @@ public class TemplateWaitTests
     [Fact]
     public void ATemplateWhoseAssetsSourceCannotBeReadIsReportedOnce()
     {
-        var content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(content, "templates"));
-        File.WriteAllText(Path.Combine(content, "templates", "slow.json"), """
-            { "guid": "3c1f0b7e-5a2d-4e8f-9b6a-1d2c3e4f5a03", "root": { "name": "Slow", "components": [
-              { "type": "Engine.Tests.Templates.SlowSourceProbe", "fields": { "source": "sources/one" } } ] } }
-            """);
+        var content = Content(("slow", "03", """{ "source": "sources/one" }"""));
         try
         {
             var run = new ContentRun(content);
@@ -115,5 +101,18 @@ public class TemplateWaitTests
             SlowSourceAsset.Read.Set();
             Directory.Delete(content, recursive: true);
         }
+    }
+
+    // A content folder of templates, each one probe with the given fields.
+    private static string Content(params (string Name, string Guid, string Fields)[] templates)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "dollhouse-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "templates"));
+        foreach (var (name, guid, fields) in templates)
+            File.WriteAllText(Path.Combine(content, "templates", name + ".json"), $$"""
+                { "guid": "3c1f0b7e-5a2d-4e8f-9b6a-1d2c3e4f5a{{guid}}", "root": { "name": "{{name}}", "components": [
+                  { "type": "Engine.Tests.Templates.SlowSourceProbe", "fields": {{fields}} } ] } }
+                """);
+        return content;
     }
 }
