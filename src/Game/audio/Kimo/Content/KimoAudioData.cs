@@ -81,7 +81,8 @@ public sealed class KimoSoundEffectData
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ReverbFilterFile
 {
-    public Engine.Audio.AudioReverbPreset? ReverbPreset { get; set; }
+    // A name, read when the reverb is built (see KimoSoundEffectData).
+    public string? ReverbPreset { get; set; }
     public float? DryLevel { get; set; }
     public float? Room { get; set; }
     public float? RoomHF { get; set; }
