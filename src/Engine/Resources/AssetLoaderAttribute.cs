@@ -23,7 +23,16 @@ public sealed class AssetLoaderAttribute : Attribute
                 foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
                     if (m.GetCustomAttribute<AssetLoaderAttribute>() is not null && m.GetParameters() is [{ ParameterType: var p }] && p == typeof(string))
                     {
-                        load = path => m.Invoke(null, [path]);
+                        load = path =>
+                        {
+                            try { return m.Invoke(null, [path]); }
+                            catch (TargetInvocationException e) when (e.InnerException is Templates.Templates.ReadDropped dropped)
+                            {
+                                // The template's read waits outside its lock and begins again.
+                                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(dropped);
+                                throw;
+                            }
+                        };
                         break;
                     }
             Found[type] = load;

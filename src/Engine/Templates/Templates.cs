@@ -35,15 +35,60 @@ public static partial class Templates
         TypeShape.Of(type).Fields.Select(f => new AuthoredField(f.Name, f.Group?.Header, f.Group?.Switch)).ToArray();
 
     /// <summary>The template at a content path ("templates/cup" finds "templates/cup.json"); null when missing or unreadable (logged).</summary>
-    public static Template? Load(string path)
-    {
-        // Location files are read on a worker while the window opens; one reader at a time.
-        Enter();
-        try { return LoadLocked(path); }
-        finally { Monitor.Exit(Gate); }
-    }
+    public static Template? Load(string path) => Locked(path, LoadLocked);
 
     private static readonly object Gate = new();
+
+    // How many of this thread's reads hold the templates' lock, the outermost first.
+    [ThreadStatic] private static int _depth;
+    [ThreadStatic] private static bool _mayDrop;
+
+    // Location files are read on a worker while the window opens; one reader at a time. A read a loader dropped
+    // (see WaitOutsideReads) is begun again by the outermost one once the lock is left and the wait done.
+    private static Template? Locked(string key, Func<string, Template?> read)
+    {
+        // Once per read: the read begun again waits in place, as every read did before, so a wait that failed
+        // fails inside it and is reported as the template's fault.
+        var dropped = false;
+        while (true)
+        {
+            Action wait;
+            Enter();
+            _depth++;
+            var outermost = _depth == 1;
+            if (outermost) _mayDrop = !dropped;
+            try { return read(key); }
+            catch (ReadDropped d) when (outermost)
+            {
+                wait = d.Wait;
+                dropped = true;
+            }
+            finally
+            {
+                _depth--;
+                Monitor.Exit(Gate);
+            }
+            try { wait(); }
+            catch (Exception) { /* see above */ }
+        }
+    }
+
+    /// <summary>
+    /// For an asset's loader that must wait for something slow (a table read on a worker): called inside a
+    /// template's read, the reads this thread has in progress are dropped, the templates' lock is left for
+    /// <paramref name="wait"/>, and the outermost read begins again, so that other threads read templates meanwhile.
+    /// Templates this thread finished reading stay read. Elsewhere it only waits.
+    /// </summary>
+    public static void WaitOutsideReads(Action wait)
+    {
+        if (_depth == 0 || !_mayDrop) wait();
+        else throw new ReadDropped(wait);
+    }
+
+    internal sealed class ReadDropped(Action wait) : Exception("A template's read was dropped to wait outside the templates' lock.")
+    {
+        public Action Wait { get; } = wait;
+    }
 
     // Threads that read ahead (the location files' readers) give way to any other thread that waits for a
     // template: the frame that asks for one would otherwise wait behind every read the workers still have queued.
@@ -99,6 +144,13 @@ public static partial class Templates
         var read = BeginRead();
         bool ok;
         try { ok = TemplateReader.ReadTemplate(File.ReadAllText(full), template); }
+        catch (ReadDropped)
+        {
+            // Read again from the start once the wait is over: no other thread may take it half read.
+            ByPath.Remove(path);
+            ByPath.Remove(relative);
+            throw;
+        }
         catch (Exception ex)
         {
             // A loader fault must not take the frame down; it is logged with its stack.
@@ -118,12 +170,7 @@ public static partial class Templates
     }
 
     /// <summary>The template with that GUID (loaded ones first, then the files under "templates/"); null when none has it (logged).</summary>
-    public static Template? ByGuid(string guid)
-    {
-        Enter();
-        try { return ByGuidLocked(guid); }
-        finally { Monitor.Exit(Gate); }
-    }
+    public static Template? ByGuid(string guid) => Locked(guid, ByGuidLocked);
 
     private static Template? ByGuidLocked(string guid)
     {

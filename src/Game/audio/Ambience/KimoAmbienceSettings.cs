@@ -49,5 +49,11 @@ public sealed class KimoAmbienceSettings : KimoAudioAsset
 
     /// <summary>The ambience stored at a content path ("Park/Birdsong", "audio/Ambiences/Park/Birdsong"): how templates name one.</summary>
     [Engine.Resources.AssetLoader]
-    public static KimoAmbienceSettings? Load(string path) => KimoAmbienceContent.GetAmbience(path);
+    public static KimoAmbienceSettings? Load(string path)
+    {
+        // An ambience names the sound files' effects and reverbs.
+        Kimo.Audio.KimoAudioContent.WaitOutsideTemplateReads();
+        return KimoAmbienceContent.GetAmbience(path);
+    }
+
 }

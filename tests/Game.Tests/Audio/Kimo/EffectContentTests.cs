@@ -30,6 +30,26 @@ public class EffectContentTests
         Assert.Contains(problems, p => p.Contains(named, StringComparison.Ordinal));
     }
 
+    // A mode is kept as its name in the file and read when the effect is built: a name written otherwise than as
+    // declared reads as the serializer reads it (any case, spaces, a list of names), a number or an unknown name is refused.
+    [Theory]
+    [InlineData("Loop", PlaybackBehaviorType.Loop)]
+    [InlineData("Sequence", PlaybackBehaviorType.Sequence)]
+    [InlineData("loop", PlaybackBehaviorType.Loop)]
+    [InlineData(" Loop", PlaybackBehaviorType.Loop)]
+    [InlineData("OneShot, Loop", PlaybackBehaviorType.Loop)]
+    [InlineData("Lo\\u006fp", PlaybackBehaviorType.Loop)]
+    [InlineData("1", null)]
+    [InlineData("", null)]
+    [InlineData("Forever", null)]
+    public void AModeReadsAsTheSerializerReadsItsName(string written, PlaybackBehaviorType? expected)
+    {
+        using var rig = new KimoRig();
+        var effect = KimoAudioContent.ReadEffect($$"""{ "Clips": ["Sfx_Poof"], "PlaybackBehavior": "{{written}}" }""", out var problems);
+        if (expected is null) Assert.Contains(problems, p => p.Contains("PlaybackBehavior", StringComparison.Ordinal));
+        else Assert.Equal(expected, effect?.PlaybackBehavior);
+    }
+
     [Fact]
     public void LoopFallsOfZeroAreReadAsTheShortestFall()
     {

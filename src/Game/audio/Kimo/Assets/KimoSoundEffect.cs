@@ -86,7 +86,12 @@ public sealed partial class KimoSoundEffect : KimoAudioAsset
 
     /// <summary>The shipped effect at a path under audio/Effects ("Objects/Chime"), as templates name it; none (logged) when there is none.</summary>
     [Engine.Resources.AssetLoader]
-    public static KimoSoundEffect? FromContent(string path) => KimoAudioContent.GetEffect(path);
+    public static KimoSoundEffect? FromContent(string path)
+    {
+        KimoAudioContent.WaitOutsideTemplateReads();
+        return KimoAudioContent.GetEffect(path);
+    }
+
     public bool IsSequence => PlaybackBehavior == PlaybackBehaviorType.Sequence;
     public bool IsScheduled => PlaybackBehavior == PlaybackBehaviorType.Scheduled;
     public bool IsOneShotOrScheduled => PlaybackBehavior is PlaybackBehaviorType.OneShot or PlaybackBehaviorType.Scheduled;

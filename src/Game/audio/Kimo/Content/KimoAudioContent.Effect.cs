@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Audio;
 
 namespace Kimo.Audio;
@@ -46,7 +48,7 @@ public static partial class KimoAudioContent
             }).ToArray();
         }
         e.Priority = (int)Range(d.Priority, e.Priority, "Priority", 0, 256);
-        if (d.ClipPlayMode is { } mode) e.ClipPlayMode = mode;
+        if (Mode<ClipPlayMode>(d.ClipPlayMode, "ClipPlayMode", problems) is { } mode) e.ClipPlayMode = mode;
         if (d.Probabilities is { } weights)
         {
             if (weights.Length > e.Clips.Length || weights.Any(w => !float.IsFinite(w) || w < 0 || w > 100)) problems.Add("Probabilities holds one weight 0..100 per clip at most");
@@ -72,19 +74,19 @@ public static partial class KimoAudioContent
         e.EnableStereoPanByScreen = d.EnableStereoPanByScreen ?? false;
         e.StereoPanScreenWidth = Range(d.StereoPanScreenWidth, 1f, "StereoPanScreenWidth", 0f, 1f);
         e.DopplerLevel = Range(d.DopplerLevel, 0f, "DopplerLevel", 0f, 5f);
-        e.VolumeRolloffMode = d.VolumeRolloffMode ?? e.VolumeRolloffMode;
+        e.VolumeRolloffMode = Mode<AudioRolloffMode>(d.VolumeRolloffMode, "VolumeRolloffMode", problems) ?? e.VolumeRolloffMode;
         if (d.CustomRolloffModeCurve is not null) e.CustomRolloffModeCurve = CurveOf(d.CustomRolloffModeCurve) ?? Bad<Engine.Curves.Curve?>(problems, "CustomRolloffModeCurve must be [distance fraction, gain] pairs", null);
         if (e.VolumeRolloffMode == AudioRolloffMode.Custom && e.CustomRolloffModeCurve is null) problems.Add("a custom roll-off needs its CustomRolloffModeCurve");
         e.Distance = Pair(d.Distance, e.Distance, "Distance", 0f, 100000f);
         e.SpatialBlend = Range(d.SpatialBlend, 1f, "SpatialBlend", 0f, 1f);
         e.Spread = Range(d.Spread, 0f, "Spread", 0f, 360f);
-        e.PlaybackBehavior = d.PlaybackBehavior ?? e.PlaybackBehavior;
+        e.PlaybackBehavior = Mode<PlaybackBehaviorType>(d.PlaybackBehavior, "PlaybackBehavior", problems) ?? e.PlaybackBehavior;
         e.Delay = Range(d.Delay, 0f, "Delay", 0f, 600f);
         e.ClipScheduleTimeOffset = d.ClipScheduleTimeOffset is { } offset && (!double.IsFinite(offset) || offset < 0) ? Bad(problems, "ClipScheduleTimeOffset must be 0 or more", 0.0) : d.ClipScheduleTimeOffset ?? 0;
         // Loop falls of 0 are read as the shortest fall so that the loop's fade divides by a real time.
         e.LoopFallIn = Math.Max(0.001f, Range(d.LoopFallIn, 0.2f, "LoopFallIn", 0f, 10f));
         e.LoopFallOff = Math.Max(0.001f, Range(d.LoopFallOff, 0.2f, "LoopFallOff", 0f, 10f));
-        e.StartPlaybackTimeInClip = d.StartPlaybackTimeInClip ?? e.StartPlaybackTimeInClip;
+        e.StartPlaybackTimeInClip = Mode<ClipStartPlaybackTime>(d.StartPlaybackTimeInClip, "StartPlaybackTimeInClip", problems) ?? e.StartPlaybackTimeInClip;
         e.InitialMinMaxSequenceTime = Pair(d.InitialMinMaxSequenceTime, e.InitialMinMaxSequenceTime, "InitialMinMaxSequenceTime", 0f, 3600f);
         e.MinMaxSequenceTime = Pair(d.MinMaxSequenceTime, e.MinMaxSequenceTime, "MinMaxSequenceTime", 0f, 3600f);
         e.LoopSequence = d.LoopSequence ?? true;
@@ -105,15 +107,15 @@ public static partial class KimoAudioContent
                 if (!data.Qualities.ContainsKey(q)) problems.Add($"the quality '{q}' is not in {MixerGroupsFile}");
                 return (AudioQualityIdentifier?)Quality(data, q);
             }).ToArray();
-        e.EffectLimitType = d.EffectLimitType ?? e.EffectLimitType;
+        e.EffectLimitType = Mode<EffectPlaybackLimitType>(d.EffectLimitType, "EffectLimitType", problems) ?? e.EffectLimitType;
         e.EffectLimitAmount = (int)Range(d.EffectLimitAmount, 3, "EffectLimitAmount", 1, 100);
         e.EffectLimitFadeOut = Range(d.EffectLimitFadeOut, 0.1f, "EffectLimitFadeOut", 0f, 60f);
         e.EnableSoundEffectChain = d.EnableSoundEffectChain ?? false;
         e.EnableBeatMatching = d.EnableBeatMatching ?? false;
         e.Bpm = Range(d.Bpm, 120f, "Bpm", 1f, 1000f);
-        e.BeatMatchMeasure = d.BeatMatchMeasure ?? e.BeatMatchMeasure;
+        e.BeatMatchMeasure = Mode<BeatMatchMeasureType>(d.BeatMatchMeasure, "BeatMatchMeasure", problems) ?? e.BeatMatchMeasure;
         e.EnableRandomPosition = d.EnableRandomPosition ?? false;
-        e.RandomPositionType = d.RandomPositionType ?? e.RandomPositionType;
+        e.RandomPositionType = Mode<RandomPositionType>(d.RandomPositionType, "RandomPositionType", problems) ?? e.RandomPositionType;
         e.RandomPositionSphereRadius = Range(d.RandomPositionSphereRadius, 1f, "RandomPositionSphereRadius", 0f, 10000f);
         if (d.RandomPositionBoundsCenter is not null || d.RandomPositionBoundsExtents is not null)
             e.RandomPositionBounds = new AudioBounds(Vec3(d.RandomPositionBoundsCenter, problems, "RandomPositionBoundsCenter") ?? Vector3.Zero, Vec3(d.RandomPositionBoundsExtents, problems, "RandomPositionBoundsExtents") ?? new Vector3(0.5f));
@@ -125,8 +127,8 @@ public static partial class KimoAudioContent
             e.PositionCurves = data.Curves.GetValueOrDefault(curveSet);
             if (e.PositionCurves is null) problems.Add($"the position curves '{curveSet}' are not in {CurvesFolder}/");
         }
-        e.PositionCurveSpace = d.PositionCurveSpace ?? e.PositionCurveSpace;
-        e.PositionCurveTimeType = d.PositionCurveTimeType ?? e.PositionCurveTimeType;
+        e.PositionCurveSpace = Mode<PositionCurveSpace>(d.PositionCurveSpace, "PositionCurveSpace", problems) ?? e.PositionCurveSpace;
+        e.PositionCurveTimeType = Mode<PositionCurveTimeType>(d.PositionCurveTimeType, "PositionCurveTimeType", problems) ?? e.PositionCurveTimeType;
         e.RandomStartingTimeInCurve = d.RandomStartingTimeInCurve ?? false;
         e.CurveProgressionTimeMultiplier = Range(d.CurveProgressionTimeMultiplier, 1f, "CurveProgressionTimeMultiplier", -100f, 100f);
         e.PositionCurveMultiplier = Range(d.PositionCurveMultiplier, 1f, "PositionCurveMultiplier", -1000f, 1000f);
@@ -146,6 +148,23 @@ public static partial class KimoAudioContent
         }
         foreach (var p in problems) Problem(data, file, p);
         return problems.Count == 0 ? e : null;
+    }
+
+    // A mode's name as declared is read here; anything else goes to the serializer's own reading of that enum, so
+    // that what it accepts (another case) or refuses (a number in quotes, an unknown name) stays as it was.
+    private static T? Mode<T>(string? name, string field, List<string> problems) where T : struct, Enum
+    {
+        if (name is null) return null;
+        if (Enum.TryParse(typeof(T), name, ignoreCase: false, out var value) && Enum.GetName(typeof(T), value!) == name) return (T)value!;
+        try
+        {
+            return JsonSerializer.Deserialize(JsonSerializer.Serialize(name, KimoAudioJson.Default.String), (JsonTypeInfo<T>)Json.GetTypeInfo(typeof(T)));
+        }
+        catch (JsonException e)
+        {
+            problems.Add($"{field}: {e.Message}");
+            return null;
+        }
     }
 
     private static T Bad<T>(List<string> problems, string message, T fallback)

@@ -31,7 +31,8 @@ public static partial class KimoAudioContent
         var reverbs = Path.Combine(root, ReverbsFolder);
         if (Directory.Exists(reverbs))
             foreach (var file in Directory.EnumerateFiles(reverbs, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                if (Read<ReverbFilterFile>(data, file, Rel(file)) is { } reverb) data.Reverbs[Path.GetFileNameWithoutExtension(file)] = BuildReverb(reverb, Path.GetFileNameWithoutExtension(file));
+                if (Read<ReverbFilterFile>(data, file, Rel(file)) is { } reverb && BuildReverb(data, reverb, Path.GetFileNameWithoutExtension(file), Rel(file)) is { } built)
+                    data.Reverbs[Path.GetFileNameWithoutExtension(file)] = built;
 
         var curves = Path.Combine(root, CurvesFolder);
         if (Directory.Exists(curves))
@@ -135,11 +136,14 @@ public static partial class KimoAudioContent
         return table;
     }
 
-    private static ReverbFilterSettings BuildReverb(ReverbFilterFile f, string name)
+    private static ReverbFilterSettings? BuildReverb(Loaded data, ReverbFilterFile f, string name, string path)
     {
         var r = new ReverbFilterSettings();
         r.SetIdentity(name);
-        if (f.ReverbPreset is { } preset) r.ReverbPreset = preset;
+        var problems = new List<string>();
+        if (Mode<AudioReverbPreset>(f.ReverbPreset, "ReverbPreset", problems) is { } preset) r.ReverbPreset = preset;
+        foreach (var p in problems) Problem(data, path, p);
+        if (problems.Count > 0) return null;
         if (f.DryLevel is { } a) r.DryLevel = a;
         if (f.Room is { } b) r.Room = b;
         if (f.RoomHF is { } c) r.RoomHF = c;

@@ -76,6 +76,16 @@ public static partial class KimoAudioContent
         }
     }
 
+    /// <summary>
+    /// Waits for the sound files when they are not read yet; inside a template's read it waits outside the
+    /// templates' lock (see <see cref="Engine.Templates.Templates.WaitOutsideReads"/>): the read ahead can take
+    /// long on a start, and every other thread that asks for a template waited behind it.
+    /// </summary>
+    internal static void WaitOutsideTemplateReads()
+    {
+        if (Volatile.Read(ref loaded) is null) Engine.Templates.Templates.WaitOutsideReads(() => _ = Data);
+    }
+
     /// <summary>Every effect's name (its path under Effects/), in order.</summary>
     public static IReadOnlyList<string> EffectNames => Data.Effects.Keys.Order(StringComparer.Ordinal).ToArray();
 

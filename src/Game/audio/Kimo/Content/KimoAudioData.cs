@@ -2,13 +2,17 @@ using System.Text.Json.Serialization;
 
 namespace Kimo.Audio;
 
-/// <summary>A sound effect as written in content/audio/Effects: every field optional, the effect's defaults standing for what is left out.</summary>
+/// <summary>
+/// A sound effect as written in content/audio/Effects: every field optional, the effect's defaults standing for what is left out.
+/// Its modes are kept as their names and read when the effect is built: a nullable enum property made the serializer
+/// compile its metadata and converters once per enum type at the first effect's read, most of the sound files' read.
+/// </summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KimoSoundEffectData
 {
     public int? Priority { get; set; }
     public string[]? Clips { get; set; }
-    public ClipPlayMode? ClipPlayMode { get; set; }
+    public string? ClipPlayMode { get; set; }
     public float[]? Probabilities { get; set; }
     public string? MixerGroup { get; set; }
     public bool? AlwaysKeepLoaded { get; set; }
@@ -25,17 +29,17 @@ public sealed class KimoSoundEffectData
     public bool? EnableStereoPanByScreen { get; set; }
     public float? StereoPanScreenWidth { get; set; }
     public float? DopplerLevel { get; set; }
-    public Engine.Audio.AudioRolloffMode? VolumeRolloffMode { get; set; }
+    public string? VolumeRolloffMode { get; set; }
     public float[][]? CustomRolloffModeCurve { get; set; }
     public float[]? Distance { get; set; }
     public float? SpatialBlend { get; set; }
     public float? Spread { get; set; }
-    public PlaybackBehaviorType? PlaybackBehavior { get; set; }
+    public string? PlaybackBehavior { get; set; }
     public float? Delay { get; set; }
     public double? ClipScheduleTimeOffset { get; set; }
     public float? LoopFallIn { get; set; }
     public float? LoopFallOff { get; set; }
-    public ClipStartPlaybackTime? StartPlaybackTimeInClip { get; set; }
+    public string? StartPlaybackTimeInClip { get; set; }
     public float[]? InitialMinMaxSequenceTime { get; set; }
     public float[]? MinMaxSequenceTime { get; set; }
     public bool? LoopSequence { get; set; }
@@ -47,16 +51,16 @@ public sealed class KimoSoundEffectData
     public bool? BypassFilterEffects { get; set; }
     public bool? BypassReverbZones { get; set; }
     public string[]? OnlyPlayWithAudioQuality { get; set; }
-    public EffectPlaybackLimitType? EffectLimitType { get; set; }
+    public string? EffectLimitType { get; set; }
     public int? EffectLimitAmount { get; set; }
     public float? EffectLimitFadeOut { get; set; }
     public bool? EnableSoundEffectChain { get; set; }
     public string[]? SoundEffectChain { get; set; }
     public bool? EnableBeatMatching { get; set; }
     public float? Bpm { get; set; }
-    public BeatMatchMeasureType? BeatMatchMeasure { get; set; }
+    public string? BeatMatchMeasure { get; set; }
     public bool? EnableRandomPosition { get; set; }
-    public RandomPositionType? RandomPositionType { get; set; }
+    public string? RandomPositionType { get; set; }
     public float? RandomPositionSphereRadius { get; set; }
     public float[]? RandomPositionBoundsCenter { get; set; }
     public float[]? RandomPositionBoundsExtents { get; set; }
@@ -64,8 +68,8 @@ public sealed class KimoSoundEffectData
     public float[]? RandomPositionClamping { get; set; }
     public bool? EnablePositionCurves { get; set; }
     public string? PositionCurves { get; set; }
-    public PositionCurveSpace? PositionCurveSpace { get; set; }
-    public PositionCurveTimeType? PositionCurveTimeType { get; set; }
+    public string? PositionCurveSpace { get; set; }
+    public string? PositionCurveTimeType { get; set; }
     public bool? RandomStartingTimeInCurve { get; set; }
     public float? CurveProgressionTimeMultiplier { get; set; }
     public float? PositionCurveMultiplier { get; set; }
@@ -77,7 +81,8 @@ public sealed class KimoSoundEffectData
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ReverbFilterFile
 {
-    public Engine.Audio.AudioReverbPreset? ReverbPreset { get; set; }
+    // A name, read when the reverb is built (see KimoSoundEffectData).
+    public string? ReverbPreset { get; set; }
     public float? DryLevel { get; set; }
     public float? Room { get; set; }
     public float? RoomHF { get; set; }

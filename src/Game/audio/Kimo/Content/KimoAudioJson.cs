@@ -14,6 +14,18 @@ namespace Kimo.Audio;
 [JsonSerializable(typeof(MixerGroupsFile))]
 [JsonSerializable(typeof(KimoAudioFile))]
 [JsonSerializable(typeof(PositionCurvesFile))]
+// An effect's modes and a reverb's preset, read by the serializer only when a file writes one otherwise than as declared.
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(ClipPlayMode))]
+[JsonSerializable(typeof(Engine.Audio.AudioRolloffMode))]
+[JsonSerializable(typeof(PlaybackBehaviorType))]
+[JsonSerializable(typeof(ClipStartPlaybackTime))]
+[JsonSerializable(typeof(EffectPlaybackLimitType))]
+[JsonSerializable(typeof(BeatMatchMeasureType))]
+[JsonSerializable(typeof(RandomPositionType))]
+[JsonSerializable(typeof(PositionCurveSpace))]
+[JsonSerializable(typeof(PositionCurveTimeType))]
+[JsonSerializable(typeof(Engine.Audio.AudioReverbPreset))]
 internal sealed partial class KimoAudioJson : JsonSerializerContext
 {
     /// <summary>Options for the files, bound to this metadata: enums by name only, a number where a name belongs is a problem of the file.</summary>
