@@ -220,7 +220,7 @@ public partial class Material
     public void CopyStateFrom(Material source)
     {
         _shader = source._shader;
-        _properties.CopyFrom(source._properties);
+        _properties.LayOver(source._properties);
         ShareKeywordsOf(source);
         _blend = source._blend;
         _stencil = source._stencil;

@@ -17,29 +17,63 @@ internal sealed class PropertyTable
     private Value[] _values = [];
     private int _count;
 
-    public int Count => _count;
+    // A table laid over another reads the other's values beneath its own: a renderer's draw material differs from its
+    // shared material by its block and tint only, and a copy of every value for each renderer of a full room was most
+    // of what its first frame allocated. The values beneath are a snapshot: arrays their owner no longer writes once
+    // lent (it writes to a copy of its own first), so the layer stays exact whatever either table does next.
+    private string[]? _baseNames;
+    private Value[]? _baseValues;
+    private int _baseCount;
+    private bool _lent;
 
+    public int Count
+    {
+        get
+        {
+            int n = _baseCount;
+            for (int i = 0; i < _count; i++)
+                if (BaseIndexOf(_names[i]) < 0) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The names in the order first set (a layer's own names after those beneath it).</summary>
     public IEnumerable<string> Names
     {
         get
         {
-            for (int i = 0; i < _count; i++) yield return _names[i];
+            for (int i = 0; i < _baseCount; i++) yield return _baseNames![i];
+            for (int i = 0; i < _count; i++)
+                if (BaseIndexOf(_names[i]) < 0) yield return _names[i];
         }
     }
 
-    private int IndexOf(string name)
+    private static int Find(string[] names, int count, string name)
     {
-        var names = _names;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
             if (ReferenceEquals(names[i], name)) return i;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
             if (string.Equals(names[i], name, StringComparison.Ordinal)) return i;
         return -1;
+    }
+
+    private int IndexOf(string name) => Find(_names, _count, name);
+
+    private int BaseIndexOf(string name) => _baseCount == 0 ? -1 : Find(_baseNames!, _baseCount, name);
+
+    // Own arrays lent as another table's base are copied before they are written.
+    private void Unlend()
+    {
+        if (!_lent) return;
+        _names = (string[])_names.Clone();
+        _values = (Value[])_values.Clone();
+        _lent = false;
     }
 
     public void Set(string name, Value value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        Unlend();
         int at = IndexOf(name);
         if (at >= 0)
         {
@@ -55,21 +89,30 @@ internal sealed class PropertyTable
     {
         Array.Resize(ref _names, capacity);
         Array.Resize(ref _values, capacity);
+        _lent = false;
     }
 
     public bool TryGet(string name, out Value value)
     {
         int at = IndexOf(name);
-        value = at >= 0 ? _values[at] : default;
+        if (at >= 0)
+        {
+            value = _values[at];
+            return true;
+        }
+        at = BaseIndexOf(name);
+        value = at >= 0 ? _baseValues![at] : default;
         return at >= 0;
     }
 
-    public bool Has(string name) => IndexOf(name) >= 0;
+    public bool Has(string name) => IndexOf(name) >= 0 || BaseIndexOf(name) >= 0;
 
     public bool Remove(string name)
     {
+        if (BaseIndexOf(name) >= 0) Flatten();
         int at = IndexOf(name);
         if (at < 0) return false;
+        Unlend();
         _count--;
         Array.Copy(_names, at + 1, _names, at, _count - at);
         Array.Copy(_values, at + 1, _values, at, _count - at);
@@ -80,25 +123,110 @@ internal sealed class PropertyTable
 
     public void Clear()
     {
-        Array.Clear(_names, 0, _count);
-        Array.Clear(_values, 0, _count);
+        DropBase();
+        if (_lent)
+        {
+            _names = [];
+            _values = [];
+            _lent = false;
+        }
+        else
+        {
+            Array.Clear(_names, 0, _count);
+            Array.Clear(_values, 0, _count);
+        }
         _count = 0;
+    }
+
+    private void DropBase()
+    {
+        _baseNames = null;
+        _baseValues = null;
+        _baseCount = 0;
+    }
+
+    // The values beneath taken into the table's own arrays, in the same order.
+    private void Flatten()
+    {
+        if (_baseCount == 0) return;
+        var names = new string[_baseCount + _count + 4];
+        var values = new Value[names.Length];
+        Array.Copy(_baseNames!, names, _baseCount);
+        Array.Copy(_baseValues!, values, _baseCount);
+        int n = _baseCount;
+        for (int i = 0; i < _count; i++)
+        {
+            int at = BaseIndexOf(_names[i]);
+            if (at >= 0) values[at] = _values[i];
+            else
+            {
+                names[n] = _names[i];
+                values[n++] = _values[i];
+            }
+        }
+        DropBase();
+        _names = names;
+        _values = values;
+        _count = n;
+        _lent = false;
     }
 
     /// <summary>Sets every value of this table on <paramref name="target"/>, which keeps its values of other names.</summary>
     public void SetAllOn(PropertyTable target)
     {
-        for (int i = 0; i < _count; i++) target.Set(_names[i], _values[i]);
+        for (int i = 0; i < _baseCount; i++)
+        {
+            var name = _baseNames![i];
+            int own = IndexOf(name);
+            target.Set(name, own >= 0 ? _values[own] : _baseValues![i]);
+        }
+        for (int i = 0; i < _count; i++)
+            if (BaseIndexOf(_names[i]) < 0) target.Set(_names[i], _values[i]);
     }
 
     public void CopyFrom(PropertyTable other)
     {
         Clear();
+        if (other._baseCount > 0)
+        {
+            other.SetAllOn(this);
+            return;
+        }
         // Room for a few more: a renderer's draw material takes its block's values and its tint over the copy.
         if (_names.Length < other._count) Grow(other._count + 4);
         Array.Copy(other._names, _names, other._count);
         Array.Copy(other._values, _values, other._count);
         _count = other._count;
+    }
+
+    /// <summary>
+    /// Makes this table read as a copy of <paramref name="other"/> without copying its values: they are read beneath
+    /// this table's own until either table changes them.
+    /// </summary>
+    public void LayOver(PropertyTable other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        Clear();
+        if (other._baseCount > 0)
+        {
+            // The other's own values over the same base: a copy of a copy shares the first's values too.
+            _baseNames = other._baseNames;
+            _baseValues = other._baseValues;
+            _baseCount = other._baseCount;
+            if (other._count > 0)
+            {
+                if (_names.Length < other._count) Grow(other._count + 2);
+                Array.Copy(other._names, _names, other._count);
+                Array.Copy(other._values, _values, other._count);
+                _count = other._count;
+            }
+            return;
+        }
+        if (other._count == 0) return;
+        other._lent = true;
+        _baseNames = other._names;
+        _baseValues = other._values;
+        _baseCount = other._count;
     }
 
     public float GetFloat(string name) => TryGet(name, out var v) && v.Type is MaterialPropertyType.Float or MaterialPropertyType.Int ? v.Data.X : 0f;

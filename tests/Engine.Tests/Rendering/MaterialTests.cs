@@ -148,6 +148,63 @@ public class MaterialTests
         Assert.Equal(4f, block.GetFloat("_D"));
     }
 
+    // A copy reads its source's values beneath its own until either side changes them: after each edit on either side,
+    // the copy of a copy included, every material reads as a full copy taken at the same time and edited the same way.
+    [Theory]
+    [InlineData("source sets a value both hold")]
+    [InlineData("source sets a new value")]
+    [InlineData("copy sets a value both hold")]
+    [InlineData("copy sets a new value")]
+    [InlineData("copy of the copy, then the copy and the source change")]
+    [InlineData("copy takes the state of another")]
+    [InlineData("copy's table laid over, then a name removed")]
+    public void ACopyReadsAsAFullCopyWhateverEitherSideChanges(string edit)
+    {
+        var source = new Material("Sprite") { Name = "paint", Color = new Color(1, 0, 0) };
+        for (int i = 0; i < 6; i++) source.SetFloat("_P" + i, i);
+        source.MainTexture = new Texture(2, 2);
+        var copy = new Material(source);
+        var (sourceModel, copyModel) = (source.Instance(), source.Instance());
+        void Both(Action<Material> act, Material m, Material model) { act(m); act(model); }
+        Material? second = null, secondModel = null;
+        switch (edit)
+        {
+            case "source sets a value both hold": Both(m => m.SetFloat("_P2", 20f), source, sourceModel); break;
+            case "source sets a new value": Both(m => m.SetColor("_Rim", new Color(0, 1, 0)), source, sourceModel); break;
+            case "copy sets a value both hold": Both(m => m.Color = new Color(0, 0, 1), copy, copyModel); break;
+            case "copy sets a new value": Both(m => m.SetInt("_Q", 7), copy, copyModel); break;
+            case "copy of the copy, then the copy and the source change":
+                Both(m => m.SetFloat("_P0", -1f), copy, copyModel);
+                second = new Material(copy);
+                secondModel = copyModel.Instance();
+                Both(m => m.SetFloat("_P1", -2f), copy, copyModel);
+                Both(m => m.SetFloat("_P3", -3f), source, sourceModel);
+                Both(m => m.SetFloat("_P4", -4f), second, secondModel);
+                break;
+            case "copy takes the state of another":
+                var other = new Material("Unlit");
+                other.SetFloat("_O", 5f);
+                Both(m => m.CopyStateFrom(other), copy, copyModel);
+                other.SetFloat("_O", 6f);
+                Assert.Equal(5f, copy.GetFloat("_O"));
+                break;
+            case "copy's table laid over, then a name removed":
+                var block = new MaterialPropertyBlock();
+                block.Table.LayOver(copy.Properties);
+                block.SetFloat("_P5", 50f);
+                Assert.True(block.Remove("_P1"));
+                Assert.Equal(["_Color", "_P0", "_P2", "_P3", "_P4", "_P5", "_MainTex"], block.Table.Names);
+                Assert.Equal((0f, 50f, 7), (block.GetFloat("_P1"), block.GetFloat("_P5"), block.Table.Count));
+                break;
+        }
+        Assert.Equal(Snapshot(sourceModel), Snapshot(source));
+        Assert.Equal(Snapshot(copyModel), Snapshot(copy));
+        if (second is not null) Assert.Equal(Snapshot(secondModel!), Snapshot(second));
+    }
+
+    private static List<string> Snapshot(Material m) =>
+        m.PropertyNames.Select(n => $"{n}={m.GetPropertyType(n)}:{m.GetVector(n)}/{m.GetFloat(n)}/{m.GetTexture(n)?.GetHashCode()}").ToList();
+
     // A copy shares its source's keywords until either side changes them: a change on one side never shows on the other.
     [Fact]
     public void KeywordsOfACopyAndItsSourceStayApart()
