@@ -44,8 +44,7 @@ public static partial class Resources
     private static object? BindOnThisThread(Type type, byte[] bytes)
     {
         if (RejectUnknownFields) return Bind(type, bytes);
-        JsonSerializerContext[] contexts;
-        lock (Generated) contexts = [.. Generated];
+        var contexts = GeneratedContexts();
         // Made again when an assembly loaded since has added its metadata.
         if (threadOptions is null || threadOptions.Count != contexts.Length + 1)
             threadOptions = [.. contexts.Select(c => UnsharedJsonOptions.CopyOf(c.Options)), UnsharedJsonOptions.CopyOf(Json)];

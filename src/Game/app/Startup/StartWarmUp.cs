@@ -84,14 +84,21 @@ public static class StartWarmUp
     }
 
     // The intro's first frame hands the app's start to the grow tool, whose channel writes the event's values as JSON
-    // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here.
-    private static void IntroEventAhead() => WarmUp(() => JsonSerializer.Serialize(new Dictionary<string, object?> { ["count"] = 1 }));
+    // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here, and
+    // the walk of its values that the tool's log line joins.
+    private static void IntroEventAhead() => WarmUp(() =>
+    {
+        var values = new Dictionary<string, object?> { ["count"] = 1 };
+        JsonSerializer.Serialize(values);
+        _ = string.Join(",", values.Select(p => p.Key + ": " + p.Value));
+    });
 
     // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them, in
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
     // pool (the analytics store's clean-up timer, the settings' first write behind), the platform's crypto library (the
     // analytics session hashes the device's id) and the JSON writer's text encoder (the intro's clip metadata and the
-    // first event written).
+    // first event written), then the framework code the first frame compiles for the engine's and the frame loop's own
+    // value types.
     private static void PlatformAhead()
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
@@ -99,6 +106,8 @@ public static class StartWarmUp
         WarmUp(() => Task.Run(static () => { }).Wait());
         WarmUp(() => System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty));
         WarmUp(() => JsonEncodedText.Encode("warm"));
+        WarmUp(Engine.FirstFrameWarmUp.Run);
+        WarmUp(MainThreadSynchronizationContext.CompileAhead);
     }
 
     // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.
