@@ -72,6 +72,9 @@ public static class StartWarmUp
 
     private static void StartBeside(ConcurrentQueue<Action> reads)
     {
+        // The sound engine's files, the longest read of the start-up, begun here rather than by the host before its
+        // window: each thread the main thread started there held it until the thread ran, longer on a busy machine.
+        Kimo.Audio.KimoAudioContent.LoadAhead();
         new Thread(PlatformAhead) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
@@ -108,6 +111,17 @@ public static class StartWarmUp
         WarmUp(() => JsonEncodedText.Encode("warm"));
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);
+        WarmUp(FirstSeenWaitsAhead);
+    }
+
+    // The intro's first frame begins the first-seen tracker, whose waits (state machines of the game's own, compiled at
+    // run time) were made on the main thread: a tracker of its own, on a short timer of its own and with nothing to
+    // track, takes the same waits here, one check after a turn and one timer, and its continuations run on the pool.
+    private static void FirstSeenWaitsAhead()
+    {
+        int checks = 0;
+        var tracker = new Tracking.FirstTimeUserSeen.FirstTimeUserSeenTracker(null!, null!, delay: static _ => Task.Delay(1));
+        tracker.WaitForAuthenticationOrTimeoutAsync(() => ++checks > 1).Wait();
     }
 
     // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.
