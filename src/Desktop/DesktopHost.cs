@@ -89,7 +89,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while; the sound
         // engine's files are read on another, begun by it, kept for when the engine is made.
-        if (!demo) Game.App.StartWarmUp.Begin();
+        if (!demo) Game.App.StartWarmUp.Begin(RaylibBackend.CompileAhead);
         // What the first location's build needs besides the location files.
         if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
         // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.

@@ -53,14 +53,15 @@ public static class StartWarmUp
     /// Names the data assets to read ahead and starts the worker; the caller goes on at once. The start-up takes
     /// what the worker bound, or binds a file itself when it comes to it first (see <see cref="Resources.ReadAhead"/>).
     /// </summary>
-    public static Thread Begin()
+    /// <param name="hostAhead">The host's own first-frame code to compile beside it (see <see cref="Engine.FirstFrameWarmUp"/>).</param>
+    public static Thread Begin(Action? hostAhead = null)
     {
         var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)).Prepend(IntroEventAhead));
         // The other workers are started from this one: a start holds its caller until the thread runs, and the
         // caller (the host, before it opens the window) goes on at once.
         var worker = new Thread(() =>
         {
-            StartBeside(reads);
+            StartBeside(reads, hostAhead);
             Run(reads);
         }) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
@@ -70,12 +71,12 @@ public static class StartWarmUp
         return worker;
     }
 
-    private static void StartBeside(ConcurrentQueue<Action> reads)
+    private static void StartBeside(ConcurrentQueue<Action> reads, Action? hostAhead)
     {
         // The sound engine's files, the longest read of the start-up, begun here rather than by the host before its
         // window: each thread the main thread started there held it until the thread ran, longer on a busy machine.
         Kimo.Audio.KimoAudioContent.LoadAhead();
-        new Thread(PlatformAhead) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        new Thread(() => PlatformAhead(hostAhead)) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
         for (int i = 1; i < Helpers; i++)
@@ -102,7 +103,7 @@ public static class StartWarmUp
     // analytics session hashes the device's id) and the JSON writer's text encoder (the intro's clip metadata and the
     // first event written), then the framework code the first frame compiles for the engine's and the frame loop's own
     // value types.
-    private static void PlatformAhead()
+    private static void PlatformAhead(Action? hostAhead)
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
         WarmUp(() => new Timer(static _ => { }, null, Timeout.Infinite, Timeout.Infinite).Dispose());
@@ -112,6 +113,7 @@ public static class StartWarmUp
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);
         WarmUp(FirstSeenWaitsAhead);
+        if (hostAhead is not null) WarmUp(hostAhead);
     }
 
     // The intro's first frame begins the first-seen tracker, whose waits (state machines of the game's own, compiled at
