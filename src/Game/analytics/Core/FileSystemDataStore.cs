@@ -30,19 +30,6 @@ public sealed partial class FileSystemDataStore : IGAPDataStore
     private readonly object ioLock = new();
     private readonly object timerLock = new();
     private readonly bool useCleanupTimer;
-
-    /// <summary>
-    /// Compiles the framework code of the store's tables for its batch keys and of its size count, which making the
-    /// store compiled on the start-up's worker; a warm-up worker calls it beside the start-up, touching no store.
-    /// </summary>
-    public static void CompileAhead()
-    {
-        _ = new ConcurrentBag<StorageMetadata>().Count + new List<StorageMetadata>().Count;
-        var batches = new ConcurrentDictionary<StorageMetadata, int>();
-        batches.AddOrUpdate(default, 1, (_, n) => n + 1);
-        batches.TryRemove(default, out _);
-        _ = Array.Empty<FileInfo>().Sum(f => f.Length);
-    }
     private Timer? cleanupTimer;
     private bool disposed;
     private readonly EnumerationOptions batchFolderEnumerationOptions = new() { RecurseSubdirectories = true, IgnoreInaccessible = true };

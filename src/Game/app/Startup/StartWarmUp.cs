@@ -76,7 +76,6 @@ public static class StartWarmUp
         // The sound engine's files, the longest read of the start-up, begun here rather than by the host before its
         // window: each thread the main thread started there held it until the thread ran, longer on a busy machine.
         Kimo.Audio.KimoAudioContent.LoadAhead();
-        new Thread(StartUpCodeAhead) { IsBackground = true, Name = "Start-up code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         new Thread(() => PlatformAhead(hostAhead)) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
@@ -125,18 +124,6 @@ public static class StartWarmUp
         int checks = 0;
         var tracker = new Tracking.FirstTimeUserSeen.FirstTimeUserSeenTracker(null!, null!, delay: static _ => Task.Delay(1));
         tracker.WaitForAuthenticationOrTimeoutAsync(() => ++checks > 1).Wait();
-    }
-
-    // The framework code the start-up's worker compiles for the engine's and the game's own value types as it gets to
-    // them (the loading screen's drawn cover, the analytics store's batch tables, a device id's hex), compiled here
-    // first: it took about a third of that worker's time, which a busy machine's window opening waits for.
-    private static void StartUpCodeAhead()
-    {
-        WarmUp(() => _ = new Engine.Vector.VectorPath().AddRectangle(0, 0, 1, 1).AddCircle(System.Numerics.Vector2.Zero, 1)
-            .AddRoundedRectangle(0, 0, 1, 1, 0.1f));
-        WarmUp(() => new Engine.Rendering.Mesh { Vertices = new System.Numerics.Vector3[3] }.SetIndices([0, 1, 2]));
-        WarmUp(Kimo.GameAnalyticsPlatform.Core.FileSystemDataStore.CompileAhead);
-        WarmUp(() => _ = Convert.ToHexStringLower(new byte[32]) + new ConcurrentDictionary<string, DateTime>().Count);
     }
 
     // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.
