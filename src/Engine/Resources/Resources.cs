@@ -172,7 +172,7 @@ public static partial class Resources
     {
         lock (Registered) Registered.Clear();
         RejectUnknownFields = false;
-        ReadsAhead.Clear();
+        lock (ReadsAhead) ReadsAhead.Clear();
     });
 
     // Loaders set by game code; cleared each run so one test's loader never leaks into the next.
