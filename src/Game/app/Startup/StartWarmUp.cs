@@ -101,8 +101,8 @@ public static class StartWarmUp
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
     // pool (the analytics store's clean-up timer, the settings' first write behind), the platform's crypto library (the
     // analytics session hashes the device's id) and the JSON writer's text encoder (the intro's clip metadata and the
-    // first event written), then the framework code the first frame compiles for the engine's and the frame loop's own
-    // value types.
+    // first event written), then the framework code the first frame compiles for the engine's, the frame loop's and the
+    // host's own value types, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
@@ -112,8 +112,9 @@ public static class StartWarmUp
         WarmUp(() => JsonEncodedText.Encode("warm"));
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);
-        WarmUp(FirstSeenWaitsAhead);
         if (hostAhead is not null) WarmUp(hostAhead);
+        // Last: it waits for the pool to run its continuations.
+        WarmUp(FirstSeenWaitsAhead);
     }
 
     // The intro's first frame begins the first-seen tracker, whose waits (state machines of the game's own, compiled at
