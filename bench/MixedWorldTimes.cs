@@ -19,11 +19,18 @@ internal static class MixedWorldTimes
             if (top) MixedWorld.FillTop(game, things);
             else MixedWorld.Fill(game, things);
             Console.WriteLine(MixedWorld.Count() + " things");
+            var leaves = new List<Times>();
+            var enters = new List<Times>();
             for (int r = 0; r < rounds; r++)
             {
-                Leave(game, frames);
-                Enter(game, frames);
+                leaves.Add(Leave(game, frames));
+                enters.Add(Enter(game, frames));
             }
+            // The first rounds compile and fill caches (a small room's take several rounds before the compiler has
+            // optimised what they run): the medians of the later half are the figures to compare.
+            int warm = rounds / 2;
+            if (rounds > 1)
+                Console.WriteLine($"median of rounds {warm + 1} to {rounds}: leave {Median(leaves, warm, t => t.Wall):0} ms ({Median(leaves, warm, t => t.Cpu):0} ms CPU), enter {Median(enters, warm, t => t.Wall):0} ms ({Median(enters, warm, t => t.Cpu):0} ms CPU)");
             // Time for a heap dump of the entered room.
             if (Environment.GetEnvironmentVariable("HOLD") is { } hold)
             {
@@ -36,15 +43,25 @@ internal static class MixedWorldTimes
 
     // Apart, so a profile's stacks tell the leave from the enter.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void Leave(ContentGame game, bool frames) => Measure(game, PlayroomRun.Map, "leave", frames);
+    private static Times Leave(ContentGame game, bool frames) => Measure(game, PlayroomRun.Map, "leave", frames);
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void Enter(ContentGame game, bool frames) => Measure(game, PlayroomRun.Playroom, "enter", frames);
+    private static Times Enter(ContentGame game, bool frames) => Measure(game, PlayroomRun.Playroom, "enter", frames);
+
+    /// <summary>A room change's wall time and the process's processor time in it (all threads, the collector's included).</summary>
+    private readonly record struct Times(double Wall, double Cpu);
+
+    private static double Median(List<Times> all, int skip, Func<Times, double> of)
+    {
+        var sorted = all.Skip(skip).Select(of).Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void Measure(ContentGame game, string scene, string what, bool frames)
+    private static Times Measure(ContentGame game, string scene, string what, bool frames)
     {
         var loading = DI.Get<ILoadingManager>();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var total = Stopwatch.StartNew();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
@@ -63,6 +80,9 @@ internal static class MixedWorldTimes
         }
         for (int i = 0; i < 600 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != scene); i++) Frame();
         for (int i = 0; i < 3; i++) Frame();
-        Console.WriteLine($"{what}: {total.Elapsed.TotalMilliseconds:0} ms, {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        var wall = total.Elapsed.TotalMilliseconds;
+        var used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+        Console.WriteLine($"{what}: {wall:0} ms ({used:0} ms CPU), {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        return new Times(wall, used);
     }
 }
