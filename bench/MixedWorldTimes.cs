@@ -24,7 +24,9 @@ internal static class MixedWorldTimes
             for (int r = 0; r < rounds; r++)
             {
                 leaves.Add(Leave(game, frames));
-                enters.Add(Enter(game, frames));
+                // ALLOC=1: the types the last round's enter allocates (a tick about every 100 KB).
+                if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
+                else enters.Add(Enter(game, frames));
             }
             // The first rounds compile and fill caches (a small room's take several rounds before the compiler has
             // optimised what they run): the medians of the later half are the figures to compare.
