@@ -100,48 +100,21 @@ internal static class Lifecycle
         if (e.IsDestroyed) return;
         var all = e.Transform.DepthFirst().ToList();
         foreach (var t in all)
-        {
-            var components = Snapshot(t.Entity, out int count);
-            for (int i = 0; i < count; i++)
-            {
-                var c = components[i];
+            foreach (var c in t.Entity.Components.ToArray())
                 if (c.Live) { c.Live = false; HierarchyVersion.Changed(); Loop.Unregister(c); Guard(c, OnDisableCall); }
-            }
-            Release(components, count);
-        }
         foreach (var t in all)
         {
-            var components = Snapshot(t.Entity, out int count);
-            for (int i = 0; i < count; i++)
+            foreach (var c in t.Entity.Components.ToArray())
             {
-                var c = components[i];
                 RoutineRunner.StopAll(c);
                 if (c.Awoken && c is not Transform) Guard(c, OnDestroyCall);
                 c.IsDestroyed = true; HierarchyVersion.Changed();
                 t.Entity.ComponentsChanged();
             }
-            Release(components, count);
             t.Entity.IsDestroyed = true; HierarchyVersion.Changed();
         }
         if (e.Transform.Parent is null) e.RootScene?.RemoveRoot(e);
         else e.Transform.DetachFromParentForDestroy();
-    }
-
-    // The components as they were when the walk reached the entity (a call may add or remove some), in a lent array:
-    // a room torn down made two arrays for each of its entities.
-    private static Component[] Snapshot(Entity entity, out int count)
-    {
-        var components = entity.Components;
-        count = components.Count;
-        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
-        for (int i = 0; i < count; i++) copy[i] = components[i];
-        return copy;
-    }
-
-    private static void Release(Component[] copy, int count)
-    {
-        Array.Clear(copy, 0, count);
-        System.Buffers.ArrayPool<Component>.Shared.Return(copy);
     }
 
     public static void DestroyNow(Component c)
