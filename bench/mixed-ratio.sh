@@ -8,11 +8,11 @@
 # (which a loaded machine moves less). Prints every turn's figures, then the medians over the turns.
 #   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
 #   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`)
-#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 16, 4, 2000 and 20000
+#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 4, 2000 and 20000
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
-ROUNDS=${ROUNDS:-16}
+ROUNDS=${ROUNDS:-30}
 LARGE_ROUNDS=${LARGE_ROUNDS:-4}
 SMALL=${SMALL:-2000}
 LARGE=${LARGE:-20000}
