@@ -50,8 +50,35 @@ internal static class MixedWorldTimes
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static Times Enter(ContentGame game, bool frames) => Measure(game, PlayroomRun.Playroom, "enter", frames);
 
-    /// <summary>A room change's wall time and the process's processor time in it (all threads, the collector's included).</summary>
+    /// <summary>
+    /// A room change's wall time and the main thread's processor time in it (the collections it runs included): on a
+    /// loaded machine the wall time carries the waits for a core, and the whole process's time its workers' and the
+    /// background collector's, both more than the room change's own work.
+    /// </summary>
     private readonly record struct Times(double Wall, double Cpu);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private const int ThreadCpuClock = 3;
+
+    // The calling thread's processor time in milliseconds; the process's where the thread clock is missing.
+    private static double ThreadCpu()
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+        }
+        catch (DllNotFoundException) { }
+        return Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+    }
 
     private static double Median(List<Times> all, int skip, Func<Times, double> of)
     {
@@ -63,7 +90,7 @@ internal static class MixedWorldTimes
     private static Times Measure(ContentGame game, string scene, string what, bool frames)
     {
         var loading = DI.Get<ILoadingManager>();
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var cpu = ThreadCpu();
         var total = Stopwatch.StartNew();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
@@ -83,7 +110,7 @@ internal static class MixedWorldTimes
         for (int i = 0; i < 600 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != scene); i++) Frame();
         for (int i = 0; i < 3; i++) Frame();
         var wall = total.Elapsed.TotalMilliseconds;
-        var used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+        var used = ThreadCpu() - cpu;
         Console.WriteLine($"{what}: {wall:0} ms ({used:0} ms CPU), {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
         return new Times(wall, used);
     }

@@ -4,8 +4,8 @@
 # LARGE things). Each run times ROUNDS leaves and enters in one process (LARGE_ROUNDS at LARGE) and keeps the median
 # of the later half: a small room's first rounds run code the compiler has not optimised yet (the runs are made with
 # no delay before the compiler counts calls, so it is done in a few rounds; a large room's first round is enough);
-# a thing's cost is (median at N - median at 0) / N, in wall time and in the processor time of the whole process
-# (which a loaded machine moves less). Prints every turn's figures, then the medians over the turns.
+# a thing's cost is (median at N - median at 0) / N, in wall time and in the main thread's processor time (which a
+# loaded machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over the turns.
 #   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
 #   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`)
 #   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 4, 2000 and 20000
