@@ -244,9 +244,7 @@ public static class SvgImporter
 
         public SvgDrawing Finish()
         {
-            var mesh = new Mesh { Name = name, Vertices = _vertices.ToArray(), Colors = _colors.ToArray() };
-            for (int i = 0; i < SubMeshes.Count; i++) mesh.SetIndices(SubMeshes[i], i);
-            return new SvgDrawing(name, mesh, _infos);
+            return SvgDrawing.FromParts(name, _vertices.ToArray(), _colors.ToArray(), SubMeshes, _infos);
         }
 
         private static LineJoin Join(SKStrokeJoin j) => j switch { SKStrokeJoin.Round => LineJoin.Round, SKStrokeJoin.Bevel => LineJoin.Bevel, _ => LineJoin.Miter };
