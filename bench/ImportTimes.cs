@@ -9,7 +9,7 @@ namespace Bench;
 /// <summary>
 /// `--import-times [ROUNDS]`: every shipped drawing imported on one thread, the reader's share (Svg.Skia's document
 /// and scene graph) apart from the whole import, the fastest of each file's rounds summed, so a loaded machine's
-/// bursts count less.
+/// bursts count less; and what each allocates (the game's young generation is small, so allocation is collections).
 /// </summary>
 public static class ImportTimes
 {
@@ -18,12 +18,15 @@ public static class ImportTimes
         var files = Directory.GetFiles(FindContent(), "*.svg", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         double read = 0, whole = 0;
+        long readBytes = 0, wholeBytes = 0;
+        int collections = GC.CollectionCount(0);
         foreach (var f in files)
         {
             var text = File.ReadAllText(f);
             double bestRead = double.MaxValue, bestWhole = double.MaxValue;
             for (int r = 0; r < rounds; r++)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 var sw = Stopwatch.StartNew();
                 using (var svg = new SKSvg())
                 {
@@ -32,14 +35,39 @@ public static class ImportTimes
                     svg.TryEnsureRetainedSceneGraph(out _);
                 }
                 bestRead = Math.Min(bestRead, sw.Elapsed.TotalMilliseconds);
+                long between = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 SvgImporter.Import(text, f, SvgArt.Settings);
                 bestWhole = Math.Min(bestWhole, sw.Elapsed.TotalMilliseconds);
+                if (r == 0)
+                {
+                    readBytes += between - before;
+                    wholeBytes += GC.GetAllocatedBytesForCurrentThread() - between;
+                }
             }
             read += bestRead;
             whole += bestWhole;
         }
         Console.WriteLine($"{files.Length} drawings: import {whole:F0} ms, of it the reader {read:F0} ms ({read / whole:P0}), the rest {whole - read:F0} ms");
+        Console.WriteLine($"allocated in one round: the import {wholeBytes >> 20} MB, the reader {readBytes >> 20} MB; {GC.CollectionCount(0) - collections} collections in all");
+    }
+
+    /// <summary>`--import-digest FILE`: one line a shipped drawing, its path and the hash of its import's cache file, so two
+    /// builds' imports can be compared bit for bit (`diff`).</summary>
+    public static void Digest(string output)
+    {
+        var content = FindContent();
+        var files = Directory.GetFiles(content, "*.svg", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        var lines = new string[files.Length];
+        var key = new byte[DrawingCacheFile.KeyLength];
+        Parallel.For(0, files.Length, i =>
+        {
+            var drawing = SvgImporter.Import(File.ReadAllText(files[i]), "digest", SvgArt.Settings);
+            var hash = drawing is null ? "none" : Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(DrawingCacheFile.Write(drawing, key, key)));
+            lines[i] = $"{Path.GetRelativePath(content, files[i])} {hash}";
+        });
+        File.WriteAllLines(output, lines);
     }
 
     private static string FindContent()
