@@ -66,6 +66,13 @@ public static class SvgImporter
         private readonly List<Color32> _colors = new();
         public readonly List<int[]> SubMeshes = new();
         private readonly List<SvgElementInfo> _infos = new();
+        // Scratch of one element or region at a time, kept for the next: what an import allocates is collections.
+        private readonly List<int> _indices = new();
+        private readonly List<Vector2> _regionVertices = new();
+        private readonly List<int> _regionTriangles = new();
+        private readonly VectorMesh _ring = new();
+        private readonly Dictionary<(int, int), int> _mids = new();
+        private readonly List<int> _nextTriangles = new();
 
         // The root's own transform (viewBox to width and height) is left out: art keeps its user units.
         public void WalkRoot(SvgSceneNode root)
@@ -96,7 +103,8 @@ public static class SvgImporter
             var fillRule = path.FillType == SKPathFillType.EvenOdd ? FillRule.EvenOdd : FillRule.NonZero;
 
             int first = _vertices.Count;
-            var indices = new List<int>();
+            var indices = _indices;
+            indices.Clear();
             bool transparent = opacity < 1f, gradient = false;
             var lines = PathFlattener.Flatten(worldPath, settings.Tolerance);
             Matrix3x2.Invert(toWorld, out var toLocal);
@@ -133,14 +141,17 @@ public static class SvgImporter
 
         private void AddRegion(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, Paint paint, Matrix3x2 toLocal, List<int> into, bool subdivide, bool feather)
         {
-            var verts = new List<Vector2>();
-            var tris = new List<int>();
+            var verts = _regionVertices;
+            var tris = _regionTriangles;
+            verts.Clear();
+            tris.Clear();
             var outlines = feather && settings.Feather > 0 ? new List<Polyline>() : null;
             PolygonFiller.Fill(contours, rule, verts, tris, outlines);
             if (tris.Count == 0) return;
-            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal), paint, toLocal);
+            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal), paint, toLocal, _mids, _nextTriangles);
 
-            var ring = new VectorMesh();
+            var ring = _ring;
+            ring.Clear();
             if (outlines is not null)
                 foreach (var o in outlines) EdgeFeather.AddRing(o, settings.Feather, Color32.White, ring);
 
@@ -162,14 +173,15 @@ public static class SvgImporter
         // Splits every edge longer than the ramp's step at its middle (shared by both triangles beside it),
         // so no crack opens between split and unsplit neighbours. An edge along which the ramp is straight
         // (most two-stop fills, and every edge across the ramp) is exact as it is and stays whole.
-        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength, Paint paint, Matrix3x2 toLocal)
+        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength, Paint paint, Matrix3x2 toLocal,
+            Dictionary<(int, int), int> mids, List<int> next)
         {
             if (!(rampLength > 0) || !float.IsFinite(rampLength)) return;
             float limit = rampLength / GradientStepsPerRamp;
             float limit2 = limit * limit;
             for (int pass = 0; pass < MaxGradientPasses; pass++)
             {
-                var mids = new Dictionary<(int, int), int>();
+                mids.Clear();
                 int Mid(int a, int b)
                 {
                     var key = a < b ? (a, b) : (b, a);
@@ -179,7 +191,7 @@ public static class SvgImporter
                     verts.Add((verts[a] + verts[b]) * 0.5f);
                     return mids[key] = verts.Count - 1;
                 }
-                var next = new List<int>(tris.Count * 2);
+                next.Clear();
                 bool any = false;
                 for (int t = 0; t < tris.Count; t += 3)
                 {
