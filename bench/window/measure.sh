@@ -122,6 +122,7 @@ first_frames() {
 # and of the bare window, each over 600 frames; prints "game bare ratio" of each pair.
 peak_memory() {
   for _ in $(seq "$RUNS"); do
+    cache_ready --scene "$MEMORY_SCENE"
     /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene "$MEMORY_SCENE" --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
     g=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
     /usr/bin/time -f "%M" -o "$tmp/m" "${bare[@]}" 600 >/dev/null 2>&1
