@@ -50,6 +50,37 @@ public static class ImportTimes
         }
         Console.WriteLine($"{files.Length} drawings: import {whole:F0} ms, of it the reader {read:F0} ms ({read / whole:P0}), the rest {whole - read:F0} ms");
         Console.WriteLine($"allocated in one round: the import {wholeBytes >> 20} MB, the reader {readBytes >> 20} MB; {GC.CollectionCount(0) - collections} collections in all");
+
+        // The drawing cache over the same files: a first start's load (import and write) and a later one's (read back).
+        var folder = Directory.CreateTempSubdirectory("import-times").FullName;
+        try
+        {
+            DrawingCache.Folder = folder;
+            double write = 0, readBack = 0;
+            foreach (var f in files)
+            {
+                var bytes = File.ReadAllBytes(f);
+                var text = File.ReadAllText(f);
+                var sw = Stopwatch.StartNew();
+                DrawingCache.Load(bytes, f, () => SvgImporter.Import(text, f, SvgArt.Settings));
+                write += sw.Elapsed.TotalMilliseconds;
+                double best = double.MaxValue;
+                for (int r = 0; r < rounds; r++)
+                {
+                    sw.Restart();
+                    DrawingCache.Load(bytes, f, () => throw new InvalidOperationException("not kept: " + f));
+                    best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
+                }
+                readBack += best;
+            }
+            long kept = new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(i => i.Length);
+            Console.WriteLine($"the drawing cache: imported and written {write:F0} ms, read back {readBack:F0} ms, {kept >> 20} MB kept");
+        }
+        finally
+        {
+            DrawingCache.Folder = null;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>`--import-digest FILE`: one line a shipped drawing, its path and the hash of its import's cache file, so two

@@ -37,7 +37,7 @@ public static class DrawingCache
     }
 
     /// <summary>The folder holding the current importer's entries, or null when the cache is off.</summary>
-    public static string? VersionFolder => _folder is null ? null : Path.Combine(_folder, "drawings", VersionName);
+    public static string? VersionFolder => _folder is null || Key.Value.Length == 0 ? null : Path.Combine(_folder, "drawings", VersionName);
 
     private static readonly Lazy<byte[]> Key = new(MakeVersionKey);
 
@@ -57,7 +57,17 @@ public static class DrawingCache
         foreach (var type in new[] { typeof(SvgImporter), typeof(Svg.Skia.SKSvg), typeof(Svg.Skia.SvgSceneNode), typeof(Svg.SvgElement),
                      typeof(ShimSkiaSharp.SKPath), typeof(Svg.Model.SvgParameters) })
             text.Append(' ').Append(type.Assembly.ManifestModule.ModuleVersionId);
-        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+        try { return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())); }
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
+        {
+            Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
+            return [];
+        }
+    }
+
+    private static void Warn(string message)
+    {
+        if (Interlocked.Exchange(ref _writeWarned, 1) == 0) Log.Warning(message);
     }
 
     /// <summary>
@@ -68,7 +78,14 @@ public static class DrawingCache
     {
         var folder = VersionFolder;
         if (folder is null) return import();
-        var hash = SHA256.HashData(fileBytes);
+        byte[] hash;
+        try { hash = SHA256.HashData(fileBytes); }
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
+        {
+            // No hashing on this machine (no crypto library): nothing can be named safely, so nothing is kept.
+            Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
+            return import();
+        }
         var entry = Path.Combine(folder, Convert.ToHexStringLower(hash) + ".mesh");
         byte[]? bytes = null;
         try { bytes = File.ReadAllBytes(entry); }
@@ -97,8 +114,7 @@ public static class DrawingCache
         {
             try { File.Delete(temp); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-            if (Interlocked.Exchange(ref _writeWarned, 1) == 0)
-                Log.Warning($"Imported drawings cannot be kept in '{folder}' ({e.Message}); they are imported at every start.");
+            Warn($"Imported drawings cannot be kept in '{folder}' ({e.Message}); they are imported at every start.");
             return;
         }
         // Only a run that wrote an entry can have grown the cache: it prunes once, beside the game.
