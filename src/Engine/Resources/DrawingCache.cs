@@ -122,23 +122,24 @@ public static class DrawingCache
     }
 
     /// <summary>
-    /// Deletes the version folders beyond the newest <see cref="KeptOtherVersions"/> besides the current one, left
+    /// Deletes the version folders beyond the newest <see cref="KeptOtherVersions"/> besides the current one (once a day old), left
     /// files of writes that never ended, and the current version's oldest entries once they pass <see cref="MaxBytes"/>.
     /// </summary>
     public static void Prune(string versionFolder, long maxBytes = MaxBytes)
     {
         try
         {
-            var current = new DirectoryInfo(versionFolder);
-            if (current.Parent is { Exists: true } all)
-                foreach (var old in all.GetDirectories().Where(d => d.Name != current.Name)
-                             .OrderByDescending(d => d.LastWriteTimeUtc).Skip(KeptOtherVersions))
-                    TryDelete(() => old.Delete(recursive: true));
-            if (!current.Exists) return;
-            var files = current.GetFiles();
 #pragma warning disable RS0030 // Compared with files' times, which the machine's clock wrote.
             var now = DateTime.UtcNow;
 #pragma warning restore RS0030
+            var current = new DirectoryInfo(versionFolder);
+            // Another build may be running beside this one (a developer's two trees): its folder goes only once unused for a day.
+            if (current.Parent is { Exists: true } all)
+                foreach (var old in all.GetDirectories().Where(d => d.Name != current.Name)
+                             .OrderByDescending(d => d.LastWriteTimeUtc).Skip(KeptOtherVersions).Where(d => now - d.LastWriteTimeUtc > TimeSpan.FromDays(1)))
+                    TryDelete(() => old.Delete(recursive: true));
+            if (!current.Exists) return;
+            var files = current.GetFiles();
             foreach (var f in files)
                 if (f.Name.EndsWith(".tmp", StringComparison.Ordinal) && now - f.LastWriteTimeUtc > TimeSpan.FromMinutes(10)) TryDelete(f.Delete);
             var entries = files.Where(f => f.Name.EndsWith(".mesh", StringComparison.Ordinal)).OrderBy(f => f.LastWriteTimeUtc).ToList();

@@ -150,12 +150,13 @@ public class DrawingCacheTests
         var drawings = Path.GetDirectoryName(cache.VersionFolder)!;
         Directory.CreateDirectory(cache.VersionFolder);
         var now = Directory.GetLastWriteTimeUtc(cache.VersionFolder); // the machine's clock, as the files' times
-        var others = Enumerable.Range(1, 4).Select(i => Path.Combine(drawings, $"old{i}")).ToList();
+        var others = Enumerable.Range(1, 5).Select(i => Path.Combine(drawings, $"old{i}")).ToList();
         for (int i = 0; i < others.Count; i++)
         {
             Directory.CreateDirectory(others[i]);
             File.WriteAllBytes(Path.Combine(others[i], "x.mesh"), [1]);
-            Directory.SetLastWriteTimeUtc(others[i], now.AddDays(-i));
+            // Three used within the day (the third beyond the two kept newest: another build running beside this one), two not.
+            Directory.SetLastWriteTimeUtc(others[i], i < 3 ? now.AddHours(-1 - i) : now.AddDays(-i));
         }
         string Entry(string name, int kb, TimeSpan age)
         {
@@ -172,7 +173,7 @@ public class DrawingCacheTests
 
         DrawingCache.Prune(cache.VersionFolder, maxBytes: 100 * 1024);
 
-        Assert.Equal(others.Take(DrawingCache.KeptOtherVersions), others.Where(Directory.Exists));
+        Assert.Equal(others.Take(3), others.Where(Directory.Exists));
         Assert.Equal([newer, writing], Directory.GetFiles(cache.VersionFolder).Order(StringComparer.Ordinal));
         _ = (oldest, older, leftWrite);
     }
