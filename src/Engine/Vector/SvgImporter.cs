@@ -27,18 +27,16 @@ public static class SvgImporter
     private const int MaxGradientPasses = 4;
 
     /// <summary>The drawing of the SVG text; null, logged with the name, when it cannot be read or draws nothing.</summary>
-    public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings)
+    public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings) => Import(svgText, name, settings, throughPicture: false);
+
+    // Through the reader's picture for a test to compare with: the scene it gives is the one to keep.
+    internal static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings, bool throughPicture)
     {
         // Disposed once the walk is done: left to the finalizer, every drawing's native picture was released on one
         // thread under the native wrapper's global lock, which the frame's own drawing also takes.
         using var svg = new SKSvg();
         SvgSceneNode? root;
-        try
-        {
-            using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
-            svg.Load(stream);
-            root = svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
-        }
+        try { root = ReadScene(svg, svgText, throughPicture); }
         catch (Exception ex) when (ex is System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException or NullReferenceException)
         {
             Log.Error($"SVG '{name}' could not be read: {ex.Message}");
@@ -58,6 +56,27 @@ public static class SvgImporter
             return null;
         }
         return builder.Finish();
+    }
+
+    /// <summary>
+    /// The file's scene graph. The reader's own load records a picture of the document (which nothing here draws) and
+    /// compiles the scene within the picture's bounds; a document with a size of its own is compiled within that size
+    /// straight away, the same scene. One without a size gets the bounds of what it draws, known only from the picture.
+    /// </summary>
+    internal static SvgSceneNode? ReadScene(SKSvg svg, string svgText, bool throughPicture)
+    {
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
+        if (!throughPicture)
+        {
+            var document = Svg.Model.Services.SvgService.Open(stream, null);
+            if (document is null) return null;
+            var bounds = SKRect.Create(Svg.Model.Services.SvgService.GetDimensions(document));
+            if (bounds.Width > 0 && bounds.Height > 0)
+                return SvgSceneCompiler.TryCompile(document, bounds, svg.AssetLoader, svg.IgnoreAttributes, out var scene) ? scene?.Root : null;
+            stream.Position = 0;
+        }
+        svg.Load(stream);
+        return svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
     }
 
     private sealed class Builder(SvgImportSettings settings, string name)
