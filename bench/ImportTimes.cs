@@ -28,11 +28,13 @@ public static class ImportTimes
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 var sw = Stopwatch.StartNew();
+                // As the importer reads a document of its own size: straight to its scene graph.
                 using (var svg = new SKSvg())
                 {
                     using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text));
-                    svg.Load(stream);
-                    svg.TryEnsureRetainedSceneGraph(out _);
+                    var document = Svg.Model.Services.SvgService.Open(stream, null)!;
+                    SvgSceneCompiler.TryCompile(document, ShimSkiaSharp.SKRect.Create(Svg.Model.Services.SvgService.GetDimensions(document)),
+                        svg.AssetLoader, svg.IgnoreAttributes, out _);
                 }
                 bestRead = Math.Min(bestRead, sw.Elapsed.TotalMilliseconds);
                 long between = GC.GetAllocatedBytesForCurrentThread();
