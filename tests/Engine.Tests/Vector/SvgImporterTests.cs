@@ -125,6 +125,9 @@ public class SvgImporterTests
         + "<rect width=\"200\" height=\"10\" y=\"70\" fill=\"green\"/></g><svg x=\"30\" y=\"30\" width=\"20\" height=\"20\" viewBox=\"0 0 10 10\"><circle cx=\"5\" cy=\"5\" r=\"9\" fill=\"#fa0\"/></svg></svg>")]
     [InlineData($"<svg {Ns} width=\"10\" height=\"10\"><rect width=\"5\" height=\"5\" fill=\"none\"/></svg>")]
     [InlineData($"<svg {Ns} width=\"10\" height=\"10\"><rect width=\"1\"")]
+    [InlineData($"<svg {Ns} width=\"abc\" height=\"-5\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
+    [InlineData($"<svg {Ns} viewBox=\"0 0 a b\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
+    [InlineData($"<svg {Ns} width=\"1e40\" height=\"NaN\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
     [InlineData("not svg at all")]
     public void ASceneReadStraightFromTheDocumentIsTheOneReadThroughThePicture(string text)
     {
