@@ -59,4 +59,14 @@ if (args.Length > 0 && args[0] == "--save-probe")
     Bench.SaveProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 7);
     return;
 }
+if (args.Length > 0 && args[0] == "--import-times")
+{
+    Bench.ImportTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 3);
+    return;
+}
+if (args.Length > 1 && args[0] == "--import-digest")
+{
+    Bench.ImportTimes.Digest(args[1]);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Bench.UpdateLoopBenchmarks).Assembly).Run(args);
