@@ -92,6 +92,13 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator steps) => RoutineRunner.Start(this, steps);
 
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, carried by <paramref name="ended"/> when that handle is this component's, has
+    /// ended and has left the loop's list (a new handle otherwise). Only for a caller that alone keeps the old handle:
+    /// anyone else holding it would see the new run as its own.
+    /// </summary>
+    public Routine StartRoutineOn(Routine? ended, System.Collections.IEnumerator steps) => RoutineRunner.Start(this, steps, ended);
+
     /// <summary>Stops one routine of this component (no-op for null or finished ones).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
