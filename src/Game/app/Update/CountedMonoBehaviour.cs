@@ -158,6 +158,7 @@ public abstract class CountedMonoBehaviour : Component
     /// Starts a routine body on this object and counts it until it ends or is stopped. The caller's place is filled
     /// in by the compiler: the stack text for the force-stop report is taken once for each place.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // the stack text starts at the caller, two frames up
     public Routine StartCountedCoroutine(IEnumerator routine, [CallerMemberName] string caller = "",
         [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0) =>
         Count(StartRoutine(routine), routine, new RoutineStartSite(caller, callerFile, callerLine));
@@ -167,10 +168,12 @@ public abstract class CountedMonoBehaviour : Component
     /// object's that the caller alone keeps (see <see cref="Component.StartRoutineOn"/>): a routine started again and
     /// again allocates nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public Routine StartCountedCoroutineOn(Routine? ended, IEnumerator routine, [CallerMemberName] string caller = "",
         [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0) =>
         Count(StartRoutineOn(ended, routine), routine, new RoutineStartSite(caller, callerFile, callerLine));
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Routine Count(Routine handle, IEnumerator routine, RoutineStartSite site)
     {
         // A body that ends in its first step (or an object that cannot run routines) leaves nothing to count, nor
@@ -181,7 +184,7 @@ public abstract class CountedMonoBehaviour : Component
         handle.Ended += release ??= Release;
         // The frames alone: reading source lines held up the frames that load a location.
         if (!StackAtSite.TryGetValue(site, out var stack))
-            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false).ToString();
+            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(2, fNeedFileInfo: false).ToString();
         CCRs.Add(new CountedCoroutine(handle, routine, stack));
         TotalCoroutineCount++;
         return handle;
