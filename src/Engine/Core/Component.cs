@@ -17,6 +17,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool Live; // OnEnable delivered and OnDisable not yet
     internal bool Held; // made by a scene build spread over frames that has not started yet
+    internal bool Resting; // passed over in its place in the per-frame lists: see RestsInPlace
     internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1;
     internal List<Routine>? Routines;
 
@@ -60,6 +61,13 @@ public abstract class Component : EngineObject
             if (Live) Lifecycle.RefreshFrameCalls(this);
         }
     }
+
+    /// <summary>
+    /// Whether the component's per-frame calls are passed over where it stands in the lists: set by a component whose
+    /// own state shows that its call would do nothing, and cleared by whatever changes that state, so once woken it is
+    /// called where it always was (<see cref="IdleFromUpdates"/> leaves the lists, and rejoins them at the end).
+    /// </summary>
+    public bool RestsInPlace => Resting;
 
     /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
