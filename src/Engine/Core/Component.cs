@@ -69,6 +69,9 @@ public abstract class Component : EngineObject
     /// </summary>
     public bool RestsInPlace => Resting;
 
+    /// <summary>Rests in place, or wakes, for a component whose own fields alone say its call would do nothing.</summary>
+    protected void RestInPlace(bool rests) => Resting = rests;
+
     /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
 
