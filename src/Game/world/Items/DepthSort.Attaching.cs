@@ -44,7 +44,9 @@ public partial class DepthSort
         {
             transform.SiblingIndex = 0;
             float key = GetTheY();
-            var order = heightOrder ??= new List<DepthSort>();
+            // Taken out while walked: a sibling move that attaches again in a handler gets a list of its own.
+            var order = heightOrder ?? new List<DepthSort>();
+            heightOrder = null;
             order.Clear();
             for (int i = 0; i < siblings.ChildCount; i++)
                 if (BaseSibling(siblings.GetChild(i)) is { } other) order.Add(other);
@@ -55,6 +57,7 @@ public partial class DepthSort
                 if (mode == SortBasesBy.Height ? key < theirs : key > theirs) transform.SiblingIndex = other.MyTransform!.SiblingIndex;
             }
             order.Clear();
+            heightOrder = order;
         }
         ForceToFront = false;
         if (baseNode is not null) BaseDepthHandlers.Remove(baseNode);

@@ -19,7 +19,10 @@ internal sealed class DanceMoveRun(Dancer dancer) : IEnumerator
     /// <summary>The routine that ran it last; the dancer's alone, so it may carry the next run.</summary>
     public Engine.Routines.Routine? Handle;
 
-    public bool Ended => Handle is null || !Handle.IsRunning;
+    /// <summary>Set while its first step runs inside the start, before the start hands back its handle.</summary>
+    public bool Starting;
+
+    public bool Ended => !Starting && (Handle is null || !Handle.IsRunning);
 
     public bool Ran(DanceMoveConfig move) => ReferenceEquals(movesConfig, move);
 

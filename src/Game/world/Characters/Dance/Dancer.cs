@@ -67,7 +67,10 @@ public abstract class Dancer
     {
         runningMoves.RemoveAll(NotRunning);
         var run = EndedRun(config);
-        var handle = body.StartCountedCoroutineOn(run.Handle, run.Begin(config, beatDuration));
+        run.Starting = true;
+        Engine.Routines.Routine handle;
+        try { handle = body.StartCountedCoroutineOn(run.Handle, run.Begin(config, beatDuration)); }
+        finally { run.Starting = false; }
         run.Handle = handle;
         if (handle.IsRunning) runningMoves.Add(handle);
     }
