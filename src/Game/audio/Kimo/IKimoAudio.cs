@@ -21,6 +21,12 @@ public interface IKimoAudio
     IKimoAudioQualityManager KimoAudioQualityManager { get; }
     AudioReferenceLoader? AudioReferenceLoader { get; }
     PlaybackHandle? PlayEffect(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0);
+    /// <summary>The same play for a caller that keeps no handle: an engine may then make none of its own.</summary>
+    void PlayEffectAndForget(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0) =>
+        PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
+    /// <summary>The same play for a caller holding only its last play's handle: an engine may carry it on that handle once it ended.</summary>
+    PlaybackHandle? PlayEffectAgain(PlaybackHandle? ended, KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0) =>
+        PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
     LoopPlaybackHandle PrepareLoop(KimoSoundEffect kimoSoundEffect);
     void PlayLoop(LoopPlaybackHandle? loopPlaybackHandle);
     void StopEffect(PlaybackHandle? playbackHandle, bool stopChain = true);

@@ -8,12 +8,54 @@ public sealed partial class KimoAudio
     public PlaybackHandle? PlayEffect(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
     {
         if (kimoSoundEffect is null || !kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return null;
-        var effect = kimoSoundEffect;
-        int id = playIndex;
         var settings = initialPlaybackSettings is null ? new AudioPlaybackSettings() : new AudioPlaybackSettings(initialPlaybackSettings);
-        var handle = new PlaybackHandle(id, effect, settings, createChainIfExisting: true, isPartOfSequence: false);
-        playIndex = id + handle.ReservedIds;
-        if (effect.PlaybackBehavior != PlaybackBehaviorType.Sequence && !CanStartPlayback(handle)) return handle;
+        var handle = new PlaybackHandle(playIndex, kimoSoundEffect, settings, createChainIfExisting: true, isPartOfSequence: false);
+        Start(handle, dspScheduleTime);
+        return handle;
+    }
+
+    /// <summary>
+    /// The same play as <see cref="PlayEffect"/> for a caller that holds only the handle of its own last play: an ended
+    /// one (no voice, made by <see cref="PlayEffect"/>, chaining nothing) carries the new play under a new id, so
+    /// nothing is made; a handle still sounding is left to its play and a new one made.
+    /// </summary>
+    public PlaybackHandle? PlayEffectAgain(PlaybackHandle? ended, KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
+    {
+        if (ended is null || ended.GetType() != typeof(PlaybackHandle) || ended.IsSpare || ended.ChainedPlaybackHandles is not null
+            || handleToAudioSourceControllers.ContainsKey(ended.PlaybackId) || kimoSoundEffect is null || PlaybackHandle.BuildsChain(kimoSoundEffect))
+            return PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
+        if (!kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return null;
+        ended.BeginAgain(playIndex, kimoSoundEffect, initialPlaybackSettings);
+        Start(ended, dspScheduleTime);
+        return ended;
+    }
+
+    /// <summary>
+    /// Plays an effect whose caller keeps no handle: the same play as <see cref="PlayEffect"/>, on a handle and settings
+    /// of the facade's own that are taken again once the play's voice is back in the pool (an effect that chains
+    /// others gets new ones, as its chain's handles are made with it).
+    /// </summary>
+    public void PlayEffectAndForget(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
+    {
+        if (kimoSoundEffect is null || !kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return;
+        if (PlaybackHandle.BuildsChain(kimoSoundEffect))
+        {
+            PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
+            return;
+        }
+        var handle = spareHandles.Count > 0 ? spareHandles.Pop() : new PlaybackHandle(0, kimoSoundEffect, new AudioPlaybackSettings(), createChainIfExisting: false) { IsSpare = true };
+        handle.BeginAgain(playIndex, kimoSoundEffect, initialPlaybackSettings);
+        Start(handle, dspScheduleTime);
+        // A play that found no voice (not audible, or the quality leaves it out) is over at once.
+        if (!handleToAudioSourceControllers.ContainsKey(handle.PlaybackId)) spareHandles.Push(handle);
+    }
+
+    private void Start(PlaybackHandle handle, double dspScheduleTime)
+    {
+        var effect = handle.KimoSoundEffect;
+        var settings = handle.PlaybackSettings;
+        playIndex = handle.PlaybackId + handle.ReservedIds;
+        if (effect.PlaybackBehavior != PlaybackBehaviorType.Sequence && !CanStartPlayback(handle)) return;
         if (effect.EffectLimitType != EffectPlaybackLimitType.None) ApplyEffectLimit(effect);
         if (effect.ClipPlayMode == ClipPlayMode.AllScheduled) effect.SetClipPlaybackIndex(-1);
         float delay = settings.Delay ?? effect.Delay;
@@ -28,7 +70,6 @@ public sealed partial class KimoAudio
                 t = AcquireAndStart(chained, dspScheduleTime).GetScheduleAudioClipLength();
             }
         }
-        return handle;
     }
 
     private AudioSourceController AcquireAndStart(PlaybackHandle handle, double dspScheduleTime = 0, float delay = 0)

@@ -47,7 +47,7 @@ public sealed partial class MusicTrackPlayer
                 var layer = layers[i];
                 if (layer is null) continue;
                 audioPlaybackSettings.VolumeMultiplier = musicTrackSegment!.GetTrackSegmentLayerVolume(i) * volume;
-                audioPlaybackHandles[i] = ISoundPlayer.Shared.PlayEffect(kimoAudio, layer, audioPlaybackSettings, DspScheduleStartTime + layer.Delay);
+                audioPlaybackHandles[i] = ISoundPlayer.Shared.PlayEffectAgain(kimoAudio, audioPlaybackHandles[i], layer, audioPlaybackSettings, DspScheduleStartTime + layer.Delay);
             }
         }
 

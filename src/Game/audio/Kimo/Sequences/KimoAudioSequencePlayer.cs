@@ -75,7 +75,7 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
         foreach (var p in playbackParts)
         {
             if (p.HasPlayed || p.Time > timePlayed) continue;
-            p.AudioPlaybackHandle = ISoundPlayer.Shared.PlayEffect(kimoAudio, p.SoundEffect, audioPlaybackSettings);
+            p.AudioPlaybackHandle = ISoundPlayer.Shared.PlayEffectAgain(kimoAudio, p.AudioPlaybackHandle, p.SoundEffect, audioPlaybackSettings);
             if (p.AudioPlaybackHandle is { } h) h.PlaybackSettings.VolumeMultiplier = p.VolumeMultiplier;
             MarkPlayed(p);
         }
