@@ -8,45 +8,34 @@ public sealed partial class KimoAudio
     public PlaybackHandle? PlayEffect(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
     {
         if (kimoSoundEffect is null || !kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return null;
-        var settings = initialPlaybackSettings is null ? new AudioPlaybackSettings() : new AudioPlaybackSettings(initialPlaybackSettings);
-        var handle = new PlaybackHandle(playIndex, kimoSoundEffect, settings, createChainIfExisting: true, isPartOfSequence: false);
+        PlaybackHandle handle;
+        // A handle no caller holds and no voice plays is as good as a new one; an effect that chains others makes its chain's handles with it.
+        if (spareHandles.Count > 0 && !PlaybackHandle.BuildsChain(kimoSoundEffect))
+        {
+            handle = spareHandles.Pop();
+            handle.BeginAgain(playIndex, kimoSoundEffect, initialPlaybackSettings);
+        }
+        else
+        {
+            var settings = initialPlaybackSettings is null ? new AudioPlaybackSettings() : new AudioPlaybackSettings(initialPlaybackSettings);
+            handle = new PlaybackHandle(playIndex, kimoSoundEffect, settings, createChainIfExisting: true, isPartOfSequence: false);
+        }
         Start(handle, dspScheduleTime);
         return handle;
     }
 
-    /// <summary>
-    /// The same play as <see cref="PlayEffect"/> for a caller that holds only the handle of its own last play: an ended
-    /// one (no voice, made by <see cref="PlayEffect"/>, chaining nothing) carries the new play under a new id, so
-    /// nothing is made; a handle still sounding is left to its play and a new one made.
-    /// </summary>
-    public PlaybackHandle? PlayEffectAgain(PlaybackHandle? ended, KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
-    {
-        if (ended is null || ended.GetType() != typeof(PlaybackHandle) || ended.IsSpare || ended.ChainedPlaybackHandles is not null
-            || handleToAudioSourceControllers.ContainsKey(ended.PlaybackId) || kimoSoundEffect is null || PlaybackHandle.BuildsChain(kimoSoundEffect))
-            return PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
-        if (!kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return null;
-        ended.BeginAgain(playIndex, kimoSoundEffect, initialPlaybackSettings);
-        Start(ended, dspScheduleTime);
-        return ended;
-    }
+    /// <summary>Plays an effect whose caller keeps no handle: <see cref="PlayEffect"/>, its handle given back at once.</summary>
+    public void PlayEffectAndForget(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0) =>
+        ReleaseHandle(PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime));
 
     /// <summary>
-    /// Plays an effect whose caller keeps no handle: the same play as <see cref="PlayEffect"/>, on a handle and settings
-    /// of the facade's own that are taken again once the play's voice is back in the pool (an effect that chains
-    /// others gets new ones, as its chain's handles are made with it).
+    /// The caller holds the handle of a play no more: once its voice is back in the pool (at once when it has none) a
+    /// later play takes it again. Only a handle made by <see cref="PlayEffect"/> that chains nothing is kept.
     /// </summary>
-    public void PlayEffectAndForget(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
+    public void ReleaseHandle(PlaybackHandle? handle)
     {
-        if (kimoSoundEffect is null || !kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return;
-        if (PlaybackHandle.BuildsChain(kimoSoundEffect))
-        {
-            PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
-            return;
-        }
-        var handle = spareHandles.Count > 0 ? spareHandles.Pop() : new PlaybackHandle(0, kimoSoundEffect, new AudioPlaybackSettings(), createChainIfExisting: false) { IsSpare = true };
-        handle.BeginAgain(playIndex, kimoSoundEffect, initialPlaybackSettings);
-        Start(handle, dspScheduleTime);
-        // A play that found no voice (not audible, or the quality leaves it out) is over at once.
+        if (handle is null || handle.IsReleased || handle.GetType() != typeof(PlaybackHandle) || handle.ChainedPlaybackHandles is not null || handle.IsPartOfSequence) return;
+        handle.IsReleased = true;
         if (!handleToAudioSourceControllers.ContainsKey(handle.PlaybackId)) spareHandles.Push(handle);
     }
 

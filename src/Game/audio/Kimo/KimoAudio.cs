@@ -23,7 +23,7 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
     // Room for a full pool and the sounds a track switch overlaps, so a switch does not grow it.
     private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new(64);
     private readonly AudioPlaybackSettings sequencePlaybackSettingsCache = new();
-    // The handles of plays no caller holds, free once their voice went back to the pool.
+    // The handles their callers gave back, free once their voice went back to the pool.
     private readonly Stack<PlaybackHandle> spareHandles = new();
     private readonly Action<AudioQualityIdentifier?> onQualityChanged;
     private readonly Action<AudioSourceController, bool> onTryPlayNextSequence;
@@ -144,7 +144,7 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
             if (effect is { EnableBeatMatching: true }) KimoAudioBeats?.OnStopPlaying(voice);
             handleToAudioSourceControllers.Remove(handle.PlaybackId);
             voice.PlaybackHandle = null;
-            if (handle.IsSpare) spareHandles.Push(handle);
+            if (handle.IsReleased) spareHandles.Push(handle);
         }
         activeAudioSourceControllers.Remove(voice);
     }

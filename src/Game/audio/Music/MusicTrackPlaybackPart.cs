@@ -47,7 +47,7 @@ public sealed partial class MusicTrackPlayer
                 var layer = layers[i];
                 if (layer is null) continue;
                 audioPlaybackSettings.VolumeMultiplier = musicTrackSegment!.GetTrackSegmentLayerVolume(i) * volume;
-                audioPlaybackHandles[i] = ISoundPlayer.Shared.PlayEffectAgain(kimoAudio, audioPlaybackHandles[i], layer, audioPlaybackSettings, DspScheduleStartTime + layer.Delay);
+                audioPlaybackHandles[i] = ISoundPlayer.Shared.PlayEffect(kimoAudio, layer, audioPlaybackSettings, DspScheduleStartTime + layer.Delay);
             }
         }
 
@@ -61,6 +61,12 @@ public sealed partial class MusicTrackPlayer
         {
             foreach (var handle in audioPlaybackHandles) kimoAudio.StopEffect(handle, stopChain: true);
             if (unload) musicTrackSegment?.Unload();
+        }
+
+        /// <summary>The part is dropped: its layers' handles go back to the facade, to be taken again once they have ended.</summary>
+        internal void ReleaseHandles()
+        {
+            foreach (var handle in audioPlaybackHandles) kimoAudio.ReleaseHandle(handle);
         }
 
         /// <summary>Starts reading the segment's samples on a worker ahead of its start.</summary>

@@ -74,6 +74,7 @@ public sealed partial class MusicTrackPlayer
 
     private void BuildParts(MusicTrack track, double start)
     {
+        foreach (var part in musicTrackPlaybackParts) part.ReleaseHandles();
         musicTrackPlaybackParts.Clear();
         currentMusicTrackPlaybackPart = null;
         foreach (var segment in track.TrackSegments ?? [])

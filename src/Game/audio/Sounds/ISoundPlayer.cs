@@ -28,10 +28,6 @@ public interface ISoundPlayer
     void PlayEffectAndForget(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
         PlayEffect(engine, effect, settings, dspTime);
 
-    /// <summary>Plays an effect again for a caller that drops its last play's handle for the new one (announced as any other).</summary>
-    PlaybackHandle? PlayEffectAgain(IKimoAudio? engine, PlaybackHandle? ended, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
-        PlayEffect(engine, effect, settings, dspTime);
-
     /// <summary>Keeps a loop of the engine given sounding this frame (fed every frame); announced when it starts to sound.</summary>
     void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop);
 

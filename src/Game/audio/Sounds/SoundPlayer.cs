@@ -44,13 +44,6 @@ public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
         engine?.PlayEffectAndForget(effect, settings, dspTime);
     }
 
-    public PlaybackHandle? PlayEffectAgain(IKimoAudio? engine, PlaybackHandle? ended, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d)
-    {
-        if (effect is null) return null;
-        Played?.Invoke(new PlayedSound(effect.Name, settings?.FollowTransform, true));
-        return engine?.PlayEffectAgain(ended, effect, settings, dspTime);
-    }
-
     public void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop)
     {
         if (engine is null || loop is null) return;

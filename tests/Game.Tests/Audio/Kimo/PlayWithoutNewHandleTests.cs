@@ -4,11 +4,11 @@ using Xunit;
 
 namespace Game.Tests.Audio.Kimo;
 
-/// <summary>A play on a handle used again, or on none the caller keeps, sounds as a play on a new handle, frame by frame.</summary>
+/// <summary>A play on a handle given back by an earlier caller, or whose own caller keeps none, sounds as a play on a new handle, frame by frame.</summary>
 [Collection("Engine")]
 public class PlayWithoutNewHandleTests
 {
-    public enum Way { NewHandle, Again, Forget }
+    public enum Way { NewHandle, Release, Forget }
 
     // Plays that overlap and end at different times, with settings the voice reads and clears: a delay, a pitch
     // override, a volume, a reverb, a scheduled start, a chain (which always gets new handles) and one out of range.
@@ -43,7 +43,12 @@ public class PlayWithoutNewHandleTests
                 switch (way)
                 {
                     case Way.NewHandle: kept = rig.Audio.PlayEffect(effect, settings, at); break;
-                    case Way.Again: kept = rig.Audio.PlayEffectAgain(kept, effect, settings, at); break;
+                    case Way.Release:
+                        // The last play's handle given back while it may still sound: it is taken again only once ended.
+                        var made = rig.Audio.PlayEffect(effect, settings, at);
+                        rig.Audio.ReleaseHandle(kept);
+                        kept = made;
+                        break;
                     default: rig.Audio.PlayEffectAndForget(effect, settings, at); break;
                 }
                 for (int f = 0; f < 9; f++)
@@ -59,25 +64,34 @@ public class PlayWithoutNewHandleTests
     }
 
     [Theory]
-    [InlineData(Way.Again)]
+    [InlineData(Way.Release)]
     [InlineData(Way.Forget)]
     public void PlaysSoundAsOnesOnNewHandles(Way way) => Assert.Equal(Script(Way.NewHandle), Script(way));
 
     [Fact]
-    public void OnlyAnEndedHandleCarriesTheNextPlay()
+    public void AHandleGivenBackIsTakenAgainOnlyOnceItsPlayEnded()
     {
         using var rig = new KimoRig();
         var effect = KimoRig.Effect(0.1);
         var first = rig.Audio.PlayEffect(effect)!;
-        var whileSounding = rig.Audio.PlayEffectAgain(first, effect)!;
+        rig.Audio.ReleaseHandle(first);
+        var whileSounding = rig.Audio.PlayEffect(effect)!;
         Assert.NotSame(first, whileSounding);
         Assert.True(rig.Audio.IsPlaying(first));
         rig.Seconds(0.5);
         Assert.False(rig.Audio.IsPlaying(first));
-        var again = rig.Audio.PlayEffectAgain(first, effect)!;
+        var again = rig.Audio.PlayEffect(effect)!;
         Assert.Same(first, again);
         Assert.True(again.PlaybackId > whileSounding.PlaybackId);
         Assert.True(rig.Audio.IsPlaying(again));
         Assert.False(rig.Audio.IsPlaying(whileSounding));
+        // A chain's handles are made with their play, so a chaining effect never takes a given-back handle.
+        rig.Seconds(0.5);
+        rig.Audio.ReleaseHandle(again);
+        var chained = KimoRig.Effect(0.1);
+        chained.EnableSoundEffectChain = true;
+        chained.SoundEffectChain = [KimoRig.Effect(0.1)];
+        Assert.NotSame(again, rig.Audio.PlayEffect(chained));
+        Assert.Same(again, rig.Audio.PlayEffect(effect));
     }
 }

@@ -54,6 +54,7 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
         sequenceIsLooping = settings.ShouldLoop;
         audioPlaybackSettings.PositionMode = AudioSourcePositionMode.Vector;
         audioPlaybackSettings.Position = position;
+        foreach (var p in playbackParts) kimoAudio.ReleaseHandle(p.AudioPlaybackHandle);
         playbackParts.Clear();
         foreach (var part in settings.AudioEffectSequenceParts)
         {
@@ -75,7 +76,7 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
         foreach (var p in playbackParts)
         {
             if (p.HasPlayed || p.Time > timePlayed) continue;
-            p.AudioPlaybackHandle = ISoundPlayer.Shared.PlayEffectAgain(kimoAudio, p.AudioPlaybackHandle, p.SoundEffect, audioPlaybackSettings);
+            p.AudioPlaybackHandle = ISoundPlayer.Shared.PlayEffect(kimoAudio, p.SoundEffect, audioPlaybackSettings);
             if (p.AudioPlaybackHandle is { } h) h.PlaybackSettings.VolumeMultiplier = p.VolumeMultiplier;
             MarkPlayed(p);
         }
@@ -115,6 +116,7 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
                 else if (p.StopType == SfxStopType.FadeOut) kimoAudio.FadeOutEffect(h, p.FadeOutTime);
             }
             MarkPlayed(p);
+            kimoAudio.ReleaseHandle(p.AudioPlaybackHandle);
         }
         playbackParts.Clear();
         IsPlaying = false;

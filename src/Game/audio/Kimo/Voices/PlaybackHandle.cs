@@ -22,14 +22,15 @@ public class PlaybackHandle
     public PlaybackHandle[]? ChainedPlaybackHandles { get; private set; }
     public bool IsPartOfSequence { get; }
 
-    /// <summary>One of the facade's own handles, for plays no caller holds: taken again once its voice is back in the pool.</summary>
-    internal bool IsSpare { get; init; }
+    /// <summary>Given back by its caller: the facade hands it to a later play once its voice is back in the pool.</summary>
+    internal bool IsReleased { get; set; }
 
-    /// <summary>A spare handle starts another play: a new id, the effect, and settings as a copy of the caller's would be.</summary>
+    /// <summary>A handle given back starts another play: a new id, the effect, and settings as a copy of the caller's would be.</summary>
     internal void BeginAgain(int playbackId, KimoSoundEffect kimoSoundEffect, AudioPlaybackSettings? settings)
     {
         PlaybackId = playbackId;
         KimoSoundEffect = kimoSoundEffect;
+        IsReleased = false;
         PlaybackSettings.ResetAsNew();
         if (settings is not null) PlaybackSettings.SetPlaybackSettingsAs(settings);
     }
