@@ -7,20 +7,30 @@ public sealed partial class MusicTrackPlayer
     {
         private readonly IKimoAudio kimoAudio;
         private readonly AudioPlaybackSettings audioPlaybackSettings;
-        private readonly MusicTrackSegment? musicTrackSegment;
-        private readonly PlaybackHandle?[] audioPlaybackHandles;
+        private MusicTrackSegment? musicTrackSegment;
+        private PlaybackHandle?[] audioPlaybackHandles = [];
 
         public MusicTrackPlaybackPart(IKimoAudio audio, MusicTrackSegment? segment, AudioPlaybackSettings template, double startTime)
         {
             kimoAudio = audio;
-            musicTrackSegment = segment;
             audioPlaybackSettings = template;
+            Begin(segment, startTime);
+        }
+
+        /// <summary>The part stands for a segment from the start given, none of its layers scheduled yet (a dropped part made anew).</summary>
+        internal void Begin(MusicTrackSegment? segment, double startTime)
+        {
+            musicTrackSegment = segment;
             SegmentLength = segment?.GetLongestLayerLength(false) ?? 0f;
-            audioPlaybackHandles = new PlaybackHandle?[segment?.SegmentLayerCount ?? 0];
+            int layers = segment?.SegmentLayerCount ?? 0;
+            if (audioPlaybackHandles.Length == layers) Array.Clear(audioPlaybackHandles);
+            else audioPlaybackHandles = new PlaybackHandle?[layers];
             SetTimes(startTime);
         }
 
-        public float SegmentLength { get; }
+        internal bool SharesSettings(IKimoAudio audio, AudioPlaybackSettings template) => ReferenceEquals(kimoAudio, audio) && ReferenceEquals(audioPlaybackSettings, template);
+
+        public float SegmentLength { get; private set; }
         public double DspScheduleStartTime { get; private set; }
         public double DspScheduleEndTime { get; private set; }
         public IReadOnlyList<PlaybackHandle?> AudioPlaybackHandles => audioPlaybackHandles;
