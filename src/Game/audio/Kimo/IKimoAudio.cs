@@ -21,6 +21,11 @@ public interface IKimoAudio
     IKimoAudioQualityManager KimoAudioQualityManager { get; }
     AudioReferenceLoader? AudioReferenceLoader { get; }
     PlaybackHandle? PlayEffect(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0);
+    /// <summary>The same play for a caller that keeps no handle: an engine may then make none of its own.</summary>
+    void PlayEffectAndForget(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0) =>
+        PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
+    /// <summary>The caller holds the handle no more: an engine may give it to a later play once it has ended.</summary>
+    void ReleaseHandle(PlaybackHandle? playbackHandle) { }
     LoopPlaybackHandle PrepareLoop(KimoSoundEffect kimoSoundEffect);
     void PlayLoop(LoopPlaybackHandle? loopPlaybackHandle);
     void StopEffect(PlaybackHandle? playbackHandle, bool stopChain = true);

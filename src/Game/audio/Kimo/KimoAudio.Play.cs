@@ -8,12 +8,43 @@ public sealed partial class KimoAudio
     public PlaybackHandle? PlayEffect(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0)
     {
         if (kimoSoundEffect is null || !kimoSoundEffect.HasAudioClip() || audioSourcePool is null) return null;
-        var effect = kimoSoundEffect;
-        int id = playIndex;
-        var settings = initialPlaybackSettings is null ? new AudioPlaybackSettings() : new AudioPlaybackSettings(initialPlaybackSettings);
-        var handle = new PlaybackHandle(id, effect, settings, createChainIfExisting: true, isPartOfSequence: false);
-        playIndex = id + handle.ReservedIds;
-        if (effect.PlaybackBehavior != PlaybackBehaviorType.Sequence && !CanStartPlayback(handle)) return handle;
+        PlaybackHandle handle;
+        // A handle no caller holds and no voice plays is as good as a new one; an effect that chains others makes its chain's handles with it.
+        if (spareHandles.Count > 0 && !PlaybackHandle.BuildsChain(kimoSoundEffect))
+        {
+            handle = spareHandles.Pop();
+            handle.BeginAgain(playIndex, kimoSoundEffect, initialPlaybackSettings);
+        }
+        else
+        {
+            var settings = initialPlaybackSettings is null ? new AudioPlaybackSettings() : new AudioPlaybackSettings(initialPlaybackSettings);
+            handle = new PlaybackHandle(playIndex, kimoSoundEffect, settings, createChainIfExisting: true, isPartOfSequence: false);
+        }
+        Start(handle, dspScheduleTime);
+        return handle;
+    }
+
+    /// <summary>Plays an effect whose caller keeps no handle: <see cref="PlayEffect"/>, its handle given back at once.</summary>
+    public void PlayEffectAndForget(KimoSoundEffect? kimoSoundEffect, AudioPlaybackSettings? initialPlaybackSettings = null, double dspScheduleTime = 0) =>
+        ReleaseHandle(PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime));
+
+    /// <summary>
+    /// The caller holds the handle of a play no more: once its voice is back in the pool (at once when it has none) a
+    /// later play takes it again. Only a handle made by <see cref="PlayEffect"/> that chains nothing is kept.
+    /// </summary>
+    public void ReleaseHandle(PlaybackHandle? handle)
+    {
+        if (handle is null || handle.IsReleased || handle.GetType() != typeof(PlaybackHandle) || handle.ChainedPlaybackHandles is not null || handle.IsPartOfSequence) return;
+        handle.IsReleased = true;
+        if (!handleToAudioSourceControllers.ContainsKey(handle.PlaybackId)) spareHandles.Push(handle);
+    }
+
+    private void Start(PlaybackHandle handle, double dspScheduleTime)
+    {
+        var effect = handle.KimoSoundEffect;
+        var settings = handle.PlaybackSettings;
+        playIndex = handle.PlaybackId + handle.ReservedIds;
+        if (effect.PlaybackBehavior != PlaybackBehaviorType.Sequence && !CanStartPlayback(handle)) return;
         if (effect.EffectLimitType != EffectPlaybackLimitType.None) ApplyEffectLimit(effect);
         if (effect.ClipPlayMode == ClipPlayMode.AllScheduled) effect.SetClipPlaybackIndex(-1);
         float delay = settings.Delay ?? effect.Delay;
@@ -28,7 +59,6 @@ public sealed partial class KimoAudio
                 t = AcquireAndStart(chained, dspScheduleTime).GetScheduleAudioClipLength();
             }
         }
-        return handle;
     }
 
     private AudioSourceController AcquireAndStart(PlaybackHandle handle, double dspScheduleTime = 0, float delay = 0)

@@ -23,6 +23,8 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
     // Room for a full pool and the sounds a track switch overlaps, so a switch does not grow it.
     private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new(64);
     private readonly AudioPlaybackSettings sequencePlaybackSettingsCache = new();
+    // The handles their callers gave back, free once their voice went back to the pool.
+    private readonly Stack<PlaybackHandle> spareHandles = new();
     private readonly Action<AudioQualityIdentifier?> onQualityChanged;
     private readonly Action<AudioSourceController, bool> onTryPlayNextSequence;
     private readonly Action<Scene, SceneLoadMode> onSceneLoaded;
@@ -142,6 +144,7 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
             if (effect is { EnableBeatMatching: true }) KimoAudioBeats?.OnStopPlaying(voice);
             handleToAudioSourceControllers.Remove(handle.PlaybackId);
             voice.PlaybackHandle = null;
+            if (handle.IsReleased) spareHandles.Push(handle);
         }
         activeAudioSourceControllers.Remove(voice);
     }

@@ -7,20 +7,30 @@ public sealed partial class MusicTrackPlayer
     {
         private readonly IKimoAudio kimoAudio;
         private readonly AudioPlaybackSettings audioPlaybackSettings;
-        private readonly MusicTrackSegment? musicTrackSegment;
-        private readonly PlaybackHandle?[] audioPlaybackHandles;
+        private MusicTrackSegment? musicTrackSegment;
+        private PlaybackHandle?[] audioPlaybackHandles = [];
 
         public MusicTrackPlaybackPart(IKimoAudio audio, MusicTrackSegment? segment, AudioPlaybackSettings template, double startTime)
         {
             kimoAudio = audio;
-            musicTrackSegment = segment;
             audioPlaybackSettings = template;
+            Begin(segment, startTime);
+        }
+
+        /// <summary>The part stands for a segment from the start given, none of its layers scheduled yet (a dropped part made anew).</summary>
+        internal void Begin(MusicTrackSegment? segment, double startTime)
+        {
+            musicTrackSegment = segment;
             SegmentLength = segment?.GetLongestLayerLength(false) ?? 0f;
-            audioPlaybackHandles = new PlaybackHandle?[segment?.SegmentLayerCount ?? 0];
+            int layers = segment?.SegmentLayerCount ?? 0;
+            if (audioPlaybackHandles.Length == layers) Array.Clear(audioPlaybackHandles);
+            else audioPlaybackHandles = new PlaybackHandle?[layers];
             SetTimes(startTime);
         }
 
-        public float SegmentLength { get; }
+        internal bool SharesSettings(IKimoAudio audio, AudioPlaybackSettings template) => ReferenceEquals(kimoAudio, audio) && ReferenceEquals(audioPlaybackSettings, template);
+
+        public float SegmentLength { get; private set; }
         public double DspScheduleStartTime { get; private set; }
         public double DspScheduleEndTime { get; private set; }
         public IReadOnlyList<PlaybackHandle?> AudioPlaybackHandles => audioPlaybackHandles;
@@ -61,6 +71,12 @@ public sealed partial class MusicTrackPlayer
         {
             foreach (var handle in audioPlaybackHandles) kimoAudio.StopEffect(handle, stopChain: true);
             if (unload) musicTrackSegment?.Unload();
+        }
+
+        /// <summary>The part is dropped: its layers' handles go back to the facade, to be taken again once they have ended.</summary>
+        internal void ReleaseHandles()
+        {
+            foreach (var handle in audioPlaybackHandles) kimoAudio.ReleaseHandle(handle);
         }
 
         /// <summary>Starts reading the segment's samples on a worker ahead of its start.</summary>

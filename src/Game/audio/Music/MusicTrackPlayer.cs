@@ -24,6 +24,7 @@ public sealed partial class MusicTrackPlayer
     private IKimoAudio? kimoAudio;
     private MusicTrack? musicTrack;
     private readonly List<MusicTrackPlaybackPart> musicTrackPlaybackParts = new();
+    private readonly Stack<MusicTrackPlaybackPart> spareParts = new();
     private readonly AudioPlaybackSettings audioPlaybackSettings = new();
     private MusicTrackPlaybackPart? currentMusicTrackPlaybackPart;
     private double dspPlayStartTime, segmentDspScheduleTime, segmentDspScheduleEndTime;
@@ -74,11 +75,23 @@ public sealed partial class MusicTrackPlayer
 
     private void BuildParts(MusicTrack track, double start)
     {
+        // The last track's parts are dropped: their handles go back to the facade and the objects stand for the new segments.
+        foreach (var part in musicTrackPlaybackParts)
+        {
+            part.ReleaseHandles();
+            spareParts.Push(part);
+        }
         musicTrackPlaybackParts.Clear();
         currentMusicTrackPlaybackPart = null;
         foreach (var segment in track.TrackSegments ?? [])
         {
-            var part = new MusicTrackPlaybackPart(kimoAudio!, segment, audioPlaybackSettings, start);
+            MusicTrackPlaybackPart part;
+            if (spareParts.TryPop(out var spare) && spare.SharesSettings(kimoAudio!, audioPlaybackSettings))
+            {
+                part = spare;
+                part.Begin(segment, start);
+            }
+            else part = new MusicTrackPlaybackPart(kimoAudio!, segment, audioPlaybackSettings, start);
             musicTrackPlaybackParts.Add(part);
             start = part.DspScheduleEndTime;
         }

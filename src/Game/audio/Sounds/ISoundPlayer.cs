@@ -24,6 +24,10 @@ public interface ISoundPlayer
     /// <summary>Plays an effect on the engine given (the effect engine's own players hold theirs); none for a missing effect or engine.</summary>
     PlaybackHandle? PlayEffect(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d);
 
+    /// <summary>Plays an effect on the engine given for a caller that keeps no handle (announced as any other).</summary>
+    void PlayEffectAndForget(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
+        PlayEffect(engine, effect, settings, dspTime);
+
     /// <summary>Keeps a loop of the engine given sounding this frame (fed every frame); announced when it starts to sound.</summary>
     void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop);
 

@@ -37,6 +37,13 @@ public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
         return engine?.PlayEffect(effect, settings, dspTime);
     }
 
+    public void PlayEffectAndForget(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d)
+    {
+        if (effect is null) return;
+        Played?.Invoke(new PlayedSound(effect.Name, settings?.FollowTransform, true));
+        engine?.PlayEffectAndForget(effect, settings, dspTime);
+    }
+
     public void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop)
     {
         if (engine is null || loop is null) return;

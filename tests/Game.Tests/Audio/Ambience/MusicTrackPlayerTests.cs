@@ -111,6 +111,38 @@ public class MusicTrackPlayerTests
         Assert.Equal(0.1f, heard[(int)(0.3 * Rate)], 4);
     }
 
+    // The next track takes up the last one's parts and their layers' handles: it sounds as on a player of its own,
+    // sample for sample, whether it has fewer or more segments and layers, and again on a third switch.
+    [Fact]
+    public void ATrackAfterAnotherSoundsAsOnAPlayerOfItsOwn()
+    {
+        var first = Track(segments: [(0.5, 0.25f), (0.7, 0.5f)]);
+        var second = Track(segments: [(0.4, 0.1f), (0.3, 0.2f), (0.6, 0.3f)]);
+        second.TrackSegments[1]!.AddSegmentLayer(new KimoSoundEffect { Clips = [KimoRig.Dc(0.3, 0.05f, "layer2")], FadeOutDurationOnStop = 0f });
+        List<float> Heard(bool onePlayer)
+        {
+            using var rig = AtTen();
+            var heard = new List<float>();
+            var player = new MusicTrackPlayer();
+            player.Initialize(rig.Audio, first);
+            foreach (var (track, seconds) in new[] { (first, 1.4), (second, 2.1), (first, 1.3), (second, 1.0) })
+            {
+                if (!onePlayer)
+                {
+                    player.Stop(immediately: true);
+                    player = new MusicTrackPlayer();
+                    player.Initialize(rig.Audio, track);
+                }
+                player.OnPlayStart(track, null);
+                heard.AddRange(Play(rig, player, seconds));
+            }
+            return heard;
+        }
+        var own = Heard(onePlayer: false);
+        Assert.Contains(0.05f + 0.2f, own.Select(v => MathF.Round(v, 4)));
+        Assert.Equal(own, Heard(onePlayer: true));
+    }
+
     [Fact]
     public void StoppingWithoutAFadeStopsEveryLayerAtOnceAndUnloadsTheClips()
     {

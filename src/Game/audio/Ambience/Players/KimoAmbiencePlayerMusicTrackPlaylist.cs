@@ -58,7 +58,7 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
             nextTrackReadAhead = false;
             musicTrackPlayer.OnPlayStart(currentTrackInfo.MusicTrack, followTransform);
             if (kimoAmbienceMusicTrackPlaylistSettings.TrackSwitchEffect is { } effect)
-                ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
+                ISoundPlayer.Shared.PlayEffectAndForget(kimoAudio, effect, new AudioPlaybackSettings { FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
         }
         musicTrackPlayer.OnPlayUpdate();
     }

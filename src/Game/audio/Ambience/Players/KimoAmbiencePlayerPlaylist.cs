@@ -37,7 +37,7 @@ public sealed class KimoAmbiencePlayerPlaylist(IKimoAudio kimoAudio, KimoAmbienc
             currentTrackInfo = playlistSettings.GetPlaybackInfoFromIndex(currentTrackInfo.TrackIndex + 1)!;
             timeStarted = Time.UnscaledTime;
             if (playlistSettings.TrackSwitchEffect is { } effect)
-                ISoundPlayer.Shared.PlayEffect(kimoAudio, effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
+                ISoundPlayer.Shared.PlayEffectAndForget(kimoAudio, effect, new AudioPlaybackSettings { PositionMode = AudioSourcePositionMode.Transform, FollowTransform = followTransform, SpatialBlendOverride = spatialBlend });
         }
         if (currentTrackInfo.TrackSettings.AudioTrack is not { } audioTrack) return;
         // A new track gets a handle of its own, with the loops chained to it; the last one, no longer fed, falls off.

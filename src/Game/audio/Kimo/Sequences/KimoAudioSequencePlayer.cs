@@ -54,6 +54,7 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
         sequenceIsLooping = settings.ShouldLoop;
         audioPlaybackSettings.PositionMode = AudioSourcePositionMode.Vector;
         audioPlaybackSettings.Position = position;
+        foreach (var p in playbackParts) kimoAudio.ReleaseHandle(p.AudioPlaybackHandle);
         playbackParts.Clear();
         foreach (var part in settings.AudioEffectSequenceParts)
         {
@@ -115,6 +116,7 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
                 else if (p.StopType == SfxStopType.FadeOut) kimoAudio.FadeOutEffect(h, p.FadeOutTime);
             }
             MarkPlayed(p);
+            kimoAudio.ReleaseHandle(p.AudioPlaybackHandle);
         }
         playbackParts.Clear();
         IsPlaying = false;

@@ -109,6 +109,32 @@ public sealed class AudioPlaybackSettings
         if (other.ReverbFilter is not null) ReverbFilter = other.ReverbFilter;
     }
 
+    /// <summary>Every value back to a new object's, the reverb data's too (for a settings object used again).</summary>
+    internal void ResetAsNew()
+    {
+        AudioMixerGroup = null;
+        VolumeMultiplier = 1f;
+        PanOverride = null;
+        AudioCamera = null;
+        PitchMode = PitchOverrideMode.None;
+        PitchValue = 1f;
+        Delay = null;
+        playbackTime = null;
+        PlaybackDspTimeSet = 0;
+        PositionMode = AudioSourcePositionMode.None;
+        Position = null;
+        FollowTransform = null;
+        OnlyPlayWhenFollowTransformIsActive = false;
+        Rotation = null;
+        SkipDistanceTesting = false;
+        SpatialBlendOverride = null;
+        DopplerOverride = null;
+        LowPassFilter = null;
+        ContinuousReverbEvaluation = false;
+        reverbFilter = null;
+        ReverbFilterData.ResetAsNew();
+    }
+
     /// <summary>A shallow copy: the copy shares the reverb data and the low-pass settings.</summary>
     public AudioPlaybackSettings Clone() => (AudioPlaybackSettings)MemberwiseClone();
 }

@@ -41,6 +41,14 @@ public sealed class ReverbFilterData : ReverbParameters
     /// <summary>Writes the values into the filter, the preset first.</summary>
     public void SetTo(AudioReverbFilter filter) => filter.Write(this);
 
+    /// <summary>The values, the flag and the tracker as a new object's.</summary>
+    internal void ResetAsNew()
+    {
+        ClearValues();
+        isEnabled = false;
+        ChangeTracker.MarkAsChanged();
+    }
+
     /// <summary>A shallow copy sharing the tracker.</summary>
     public ReverbFilterData Clone() => (ReverbFilterData)MemberwiseClone();
 }

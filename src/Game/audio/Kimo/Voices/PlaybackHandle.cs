@@ -15,12 +15,29 @@ public class PlaybackHandle
         if (createChainIfExisting) BuildChain();
     }
 
-    public int PlaybackId { get; }
+    public int PlaybackId { get; private set; }
     public KimoSoundEffect KimoSoundEffect { get; protected set; }
     /// <summary>The play's settings; callers may change its fields while it sounds.</summary>
     public AudioPlaybackSettings PlaybackSettings { get; protected set; }
     public PlaybackHandle[]? ChainedPlaybackHandles { get; private set; }
     public bool IsPartOfSequence { get; }
+
+    /// <summary>Given back by its caller: the facade hands it to a later play once its voice is back in the pool.</summary>
+    internal bool IsReleased { get; set; }
+
+    /// <summary>A handle given back starts another play: a new id, the effect, and settings as a copy of the caller's would be.</summary>
+    internal void BeginAgain(int playbackId, KimoSoundEffect kimoSoundEffect, AudioPlaybackSettings? settings)
+    {
+        PlaybackId = playbackId;
+        KimoSoundEffect = kimoSoundEffect;
+        IsReleased = false;
+        PlaybackSettings.ResetAsNew();
+        if (settings is not null) PlaybackSettings.SetPlaybackSettingsAs(settings);
+    }
+
+    /// <summary>Whether a play of the effect makes handles for the sounds it chains.</summary>
+    internal static bool BuildsChain(KimoSoundEffect effect) =>
+        effect.ClipPlayMode == ClipPlayMode.AllScheduled && effect.Clips.Length > 0 || effect.EnableSoundEffectChain && effect.SoundEffectChain.Length > 0;
 
     private void BuildChain()
     {
