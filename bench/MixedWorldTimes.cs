@@ -12,7 +12,11 @@ internal static class MixedWorldTimes
 {
     public static void Run(int things, int rounds, bool frames, bool top = false)
     {
-        var game = new ContentGame(PlayroomRun.Playroom, seed: 1);
+        // LIVE=1: the heap left live after each round, after a full collection, to tell a leak from garbage; the sound
+        // is mixed then as the window's output mixes it, since unmixed every sound started plays on for ever and keeps
+        // what it was started with (a button's click on the map keeps the whole map) alive.
+        bool live = Environment.GetEnvironmentVariable("LIVE") == "1";
+        var game = new ContentGame(PlayroomRun.Playroom, seed: 1, mixAudio: live);
         try
         {
             PlayroomRun.Enter(game, PlayroomRun.Playroom);
@@ -27,6 +31,8 @@ internal static class MixedWorldTimes
                 // ALLOC=1: the types the last round's enter allocates (a tick about every 100 KB).
                 if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
                 else enters.Add(Enter(game, frames));
+                if (live)
+                    Console.WriteLine($"round {r + 1}: live {GC.GetTotalMemory(true) / 1024} KB");
             }
             // The first rounds compile and fill caches (a small room's take several rounds before the compiler has
             // optimised what they run): the medians of the later half are the figures to compare.

@@ -7,7 +7,7 @@ using Game.Foundation.InputSystem;
 
 // The playset object's movement half: it makes its view and game element controller, forwards its lifecycle and
 // touches to them, and follows the finger while a drag runs.
-public partial class PlaysetObject
+public partial class PlaysetObject : IGameElementOwner
 {
     public enum MirrorInHand
     {
@@ -70,15 +70,10 @@ public partial class PlaysetObject
             // An object without a drag component gets a drag controller without an enabled delegate: it never drags.
             var drag = Drag?.Controller ?? new DraggableController(new DraggableModel());
             var view = _playsetObjectView = new PlaysetObjectView(this, StatePart, WaterPart, IcePart, ScalePart, Drag);
-            ElementController = new GameElementController(view, drag);
-            ElementController.SetCanBeDirectlyPickedDelegate(CanBeDirectlyPicked);
-            ElementController.SetIsOnStableSurfaceDelegate(IsOnStableSurface);
-            // Through the virtual slots, so a subclass's override is what a touch reaches.
-            ElementController.OnPick += (t, inside) => OnPick(t, inside);
-            ElementController.OnHold += (t, inside) => OnHold(t, inside);
-            ElementController.OnMove += (t, inside) => OnMove(t, inside);
-            ElementController.OnRelease += (t, inside) => OnRelease(t, inside);
-            ElementController.OnForceRelease += (t, inside) => OnForceRelease(t, inside);
+            // The object is the controller's owner: its virtual touch methods (a subclass's override) hear each touch
+            // before the controller's other handlers, and it answers the pick and surface questions, with no handlers
+            // made for it.
+            ElementController = new GameElementController(view, drag, this);
         }
         if (WorldCollisionDetector is not null) WorldCollisionDetector.Owner = this;
         _playsetObjectView.WorldCollisionDetector = WorldCollisionDetector;

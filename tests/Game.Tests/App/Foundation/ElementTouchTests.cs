@@ -153,4 +153,47 @@ public class ElementTouchTests
         Assert.Empty(rig.Log);
         Assert.False(new DraggableController(new DraggableModel()).IsCenterTouch);
     }
+
+    /// <summary>An owner that writes down each touch it hears and answers the pick and surface questions.</summary>
+    private sealed class Owner(List<string> log, bool pickable) : IGameElementOwner
+    {
+        public Action? OnFirstPick;
+        public void OnPick(ITouch touch, bool insideTouchArea) { log.Add("owner Pick"); OnFirstPick?.Invoke(); OnFirstPick = null; }
+        public void OnHold(ITouch touch, bool insideTouchArea) => log.Add("owner Hold");
+        public void OnMove(ITouch touch, bool insideTouchArea) => log.Add("owner Move");
+        public void OnRelease(ITouch touch, bool inside) => log.Add("owner Release");
+        public void OnForceRelease(ITouch touch, bool insideTouchArea) => log.Add("owner Force");
+        public bool CanBeDirectlyPicked() => pickable;
+        public bool IsOnStableSurface() => true;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheOwnerHearsEachTouchBeforeTheHandlersAndAnswersWhetherItMayBePicked(bool pickable)
+    {
+        var log = new List<string>();
+        var drag = new DraggableController(new DraggableModel());
+        drag.SetIsEnabledDelegate(() => true);
+        drag.OnDragInit += _ => log.Add("init");
+        var owner = new Owner(log, pickable);
+        var element = new GameElementController(new NoView(), drag, owner);
+        element.OnPick += (_, _) => log.Add("Pick");
+        element.OnHold += (_, _) => log.Add("Hold");
+        element.OnMove += (_, _) => log.Add("Move");
+        element.OnRelease += (_, _) => log.Add("Release");
+        element.OnForceRelease += (_, _) => log.Add("Force");
+        // A handler the owner subscribes while it hears a pick is first called on the next pick, as with a list led by the owner.
+        owner.OnFirstPick = () => element.OnPick += (_, _) => log.Add("late Pick");
+        var t = new Touch();
+        element.Pick(t, true);
+        element.Hold(t, true);
+        element.Move(t, true);
+        element.Release(t, true);
+        element.Pick(t, true);
+        element.ForceRelease(t, false);
+        string[] init = pickable ? ["init"] : [];
+        Assert.Equal([.. init, "owner Pick", "Pick", "owner Hold", "Hold", "owner Move", "Move", "owner Release", "Release",
+            .. init, "owner Pick", "Pick", "late Pick", "owner Force", "Force"], log);
+    }
 }

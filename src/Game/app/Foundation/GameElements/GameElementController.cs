@@ -14,11 +14,14 @@ public sealed class GameElementController : IGameElementController
     private readonly IDraggableController _draggableController;
     private IGameElementController.CanBeDirectlyPickedDelegate? _canBeDirectlyPickedDelegate;
     private IGameElementController.IsOnStableSurfaceDelegate? _isOnStableSurfaceDelegate;
+    private readonly IGameElementOwner? _owner;
 
-    public GameElementController(IGameElementView view, IDraggableController draggableController)
+    /// <param name="owner">Told of each touch first, as a handler subscribed before any other would be.</param>
+    public GameElementController(IGameElementView view, IDraggableController draggableController, IGameElementOwner? owner = null)
     {
         _view = view;
         _draggableController = draggableController;
+        _owner = owner;
     }
 
     public event Action<ITouch, bool>? OnHold;
@@ -31,8 +34,8 @@ public sealed class GameElementController : IGameElementController
     public bool IsPicked { get; private set; }
     public bool IsHeld { get; private set; }
 
-    private bool CanBeDirectlyPicked => _canBeDirectlyPickedDelegate?.Invoke() ?? true;
-    private bool IsOnStableSurface => _isOnStableSurfaceDelegate?.Invoke() ?? true;
+    private bool CanBeDirectlyPicked => _canBeDirectlyPickedDelegate?.Invoke() ?? _owner?.CanBeDirectlyPicked() ?? true;
+    private bool IsOnStableSurface => _isOnStableSurfaceDelegate?.Invoke() ?? _owner?.IsOnStableSurface() ?? true;
 
     public void OnDisable() => IsHeld = false;
 
@@ -40,7 +43,10 @@ public sealed class GameElementController : IGameElementController
     {
         IsPicked = true;
         if (CanBeDirectlyPicked) _draggableController.InitDrag(touch);
-        OnPick?.Invoke(touch, isInsideTouchArea);
+        // The handlers as they stand before the owner's call, as one invocation of a list led by the owner would take them.
+        var pickHandlers = OnPick;
+        _owner?.OnPick(touch, isInsideTouchArea);
+        pickHandlers?.Invoke(touch, isInsideTouchArea);
     }
 
     public void Hold(ITouch touch, bool isInsideTouchArea)
@@ -51,7 +57,9 @@ public sealed class GameElementController : IGameElementController
             if (!IsHeld) _draggableController.StartDrag(touch);
             _draggableController.TryMove(touch);
         }
-        OnHold?.Invoke(touch, isInsideTouchArea);
+        var holdHandlers = OnHold;
+        _owner?.OnHold(touch, isInsideTouchArea);
+        holdHandlers?.Invoke(touch, isInsideTouchArea);
         IsHeld = true;
         IsMoving = false;
     }
@@ -71,7 +79,9 @@ public sealed class GameElementController : IGameElementController
             }
             _draggableController.TryMove(touch);
         }
-        OnMove?.Invoke(touch, isInsideTouchArea);
+        var moveHandlers = OnMove;
+        _owner?.OnMove(touch, isInsideTouchArea);
+        moveHandlers?.Invoke(touch, isInsideTouchArea);
         IsHeld = true;
     }
 
@@ -82,7 +92,9 @@ public sealed class GameElementController : IGameElementController
             _draggableController.Release();
             _draggableController.StopDrag();
         }
-        OnRelease?.Invoke(touch, isInsideTouchArea);
+        var releaseHandlers = OnRelease;
+        _owner?.OnRelease(touch, isInsideTouchArea);
+        releaseHandlers?.Invoke(touch, isInsideTouchArea);
         IsHeld = IsMoving = IsPicked = false;
     }
 
@@ -93,7 +105,9 @@ public sealed class GameElementController : IGameElementController
             _draggableController.Release();
             _draggableController.StopDrag();
         }
-        OnForceRelease?.Invoke(touch, isInsideTouchArea);
+        var forceReleaseHandlers = OnForceRelease;
+        _owner?.OnForceRelease(touch, isInsideTouchArea);
+        forceReleaseHandlers?.Invoke(touch, isInsideTouchArea);
         IsHeld = IsMoving = IsPicked = false;
     }
 

@@ -311,6 +311,23 @@ public class GlobeMapSceneTests
         Assert.Contains(engine.Played, e => e.Name is "UI/MapCarPass" or "UI/MapBusPass");
     }
 
+    [Fact]
+    public void EachReturnToTheMapLeavesTheLiftsPausingOnlyThatMapsPoles()
+    {
+        using var game = new GameRun();
+        game.EnterLocation(PlayroomScene.Name);
+        for (int visit = 0; visit < 3; visit++)
+        {
+            game.LeaveLocation();
+            // The list outlives the map: a pole of a map left behind on it kept that whole map alive.
+            var poles = Entity.FindAll<SkiLiftPole>(includeInactive: true).Select(p => p.animator!).ToHashSet();
+            Assert.NotEmpty(poles);
+            Assert.Equal(poles.Count, GlobeMapSkiLift.additionalAnimatorsToPause.Count);
+            Assert.Subset(poles, GlobeMapSkiLift.additionalAnimatorsToPause.ToHashSet());
+            game.EnterPlayroom();
+        }
+    }
+
     // The engine without beats: the map's districts ask the service for the engine itself.
     private sealed class WithEngine(Kimo.Audio.IKimoAudio engine) : Kimo.Audio.IKimoAudioService
     {
