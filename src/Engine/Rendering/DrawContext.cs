@@ -8,11 +8,12 @@ namespace Engine.Rendering;
 /// Positions given to <see cref="AddTriangles(Renderer, ReadOnlySpan{Vector2}, ReadOnlySpan{Vector2}, ReadOnlySpan{Color32}, ReadOnlySpan{int}, Matrix4x4, Texture?, Color, Material?)"/>
 /// are local to the matrix passed with them.
 /// </summary>
-public sealed class DrawContext
+public sealed partial class DrawContext
 {
-    private readonly List<Item> _items = new();
-    private readonly List<DrawVertex> _vertices = new();
-    private readonly List<int> _indices = new();
+    // Swapped with a camera's kept pass at each flush (see KeptPass).
+    private List<Item> _items = new();
+    private List<DrawVertex> _vertices = new();
+    private List<int> _indices = new();
 
     // A draw as emitted, its emission number its place in the list. What it shares with the draws around it (its
     // renderer's sorting, name, clip and group; a stencil state; a mesh draw's transform) lies in the tables below,
@@ -43,14 +44,15 @@ public sealed class DrawContext
     // Group is its depth group's number (0: none) and GroupZ the depth that group is sorted at.
     private readonly record struct Run(int Layer, int Order, string Source, RectInt? Clip, bool Unshaded, int Group, float GroupZ);
 
-    private readonly List<Run> _runs = new();
-    private readonly List<StencilState> _stencils = new();
-    private readonly List<Matrix3x2> _transforms = new();
+    private List<Run> _runs = new();
+    private List<StencilState> _stencils = new();
+    private List<Matrix3x2> _transforms = new();
 
     public DrawContext(Camera camera)
     {
         Camera = camera;
         WorldToTarget = camera.WorldToScreenMatrix;
+        Open(camera);
     }
 
     public Camera Camera { get; private set; }
@@ -72,6 +74,7 @@ public sealed class DrawContext
         Camera = camera;
         WorldToTarget = camera.WorldToScreenMatrix;
         Empty();
+        Open(camera);
     }
 
     private void Empty()
@@ -333,6 +336,7 @@ public sealed class DrawContext
         }
         if (shade is { } last) AddShade(list, pass, last);
         if (filter is { } lastFilter) AddFilter(list, pass, lastFilter);
+        Keep();
         Empty();
         return pass;
     }

@@ -154,6 +154,21 @@ public sealed class FrameRenderer
     }
 
     /// <summary>
+    /// Whether a renderer whose draws rest on nothing changed since the camera's last pass keeps them (see
+    /// <see cref="DrawContext"/>); off, every renderer emits every frame. The list is the same either way.
+    /// </summary>
+    public bool KeepsDraws { get; set; } = true;
+
+    /// <summary>Renderers whose draws were copied from a camera's last pass instead of emitted, since this renderer was made.</summary>
+    public long KeptDrawCount => _context?.KeptCount ?? 0;
+
+    /// <summary>
+    /// Emits every renderer whose draws were kept afresh as well and logs an error where the two differ (tests switch
+    /// it on: the kept draws must be exact).
+    /// </summary>
+    public static bool CheckKeptDraws { get; set; }
+
+    /// <summary>
     /// Walks the hierarchy every frame as well and logs an error where the walk kept from an earlier frame differs
     /// (tests switch it on: the kept walk must be exact).
     /// </summary>
@@ -276,8 +291,12 @@ public sealed class FrameRenderer
     {
         try { camera.RaisePreRender(); }
         catch (Exception ex) { Log.Exception(ex, $"Before drawing camera '{camera.Entity.Name}'"); }
-        if (_context is null) _context = new DrawContext(camera);
-        else _context.Reset(camera);
+        if (_context is null) _context = new DrawContext(camera) { Keeping = KeepsDraws };
+        else
+        {
+            _context.Keeping = KeepsDraws;
+            _context.Reset(camera);
+        }
         var view = camera.ViewBounds;
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -294,7 +313,7 @@ public sealed class FrameRenderer
             if (!inView) continue;
             seen.NowList.Add(r);
             _context.DrawingFor(r, _groups[i]);
-            try { r.Emit(_context); }
+            try { _context.Draw(r); }
             catch (Exception ex) { Log.Exception(ex, $"Drawing {r}"); }
         }
         _context.DrawingFor(null, null);

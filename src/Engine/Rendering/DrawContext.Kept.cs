@@ -1,0 +1,199 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine.Diagnostics;
+
+namespace Engine.Rendering;
+
+// Draws kept from one frame to the next: a renderer whose inputs stand still (Renderer.KeepsDraws) has its draws of the
+// camera's last pass copied into this one, in its turn, instead of emitting them again. The list comes out as one
+// built from scratch, byte for byte.
+public sealed partial class DrawContext
+{
+    // A camera's last pass as emitted (its items and the tables they point into), kept until the camera's next flush.
+    private sealed class KeptPass
+    {
+        public List<Item> Items = new();
+        public List<Run> Runs = new();
+        public List<StencilState> Stencils = new();
+        public List<Matrix3x2> Transforms = new();
+        public List<DrawVertex> Vertices = new();
+        public List<int> Indices = new();
+        /// <summary>Counts the camera's flushes: a renderer's kept draws are in this pass when they name its count.</summary>
+        public int Generation;
+        public Matrix4x4 WorldToTarget;
+        public Material? Default;
+    }
+
+    private readonly ConditionalWeakTable<Camera, KeptPass> _keptPasses = new();
+    private KeptPass _pass = null!;
+    // Whether this pass may copy kept draws: the camera's view and the default material are as in its last pass.
+    private bool _mayKeep;
+
+    /// <summary>Whether renderers' draws are kept between frames (off: every renderer emits every frame).</summary>
+    internal bool Keeping { get; set; }
+
+    /// <summary>Renderers whose draws this context copied from the camera's last pass, since it was made.</summary>
+    internal long KeptCount { get; private set; }
+
+    private DrawContext? _checker;
+
+    private void Open(Camera camera)
+    {
+        _pass = _keptPasses.GetValue(camera, static _ => new KeptPass { Generation = 0 });
+        _mayKeep = Keeping && _pass.Generation > 0 && SameBits(_pass.WorldToTarget, WorldToTarget) && ReferenceEquals(_pass.Default, Material.Default);
+    }
+
+    // This pass becomes the camera's kept one; the lists of the one before are this context's next.
+    private void Keep()
+    {
+        var p = _pass;
+        p.Generation++;
+        p.WorldToTarget = WorldToTarget;
+        p.Default = Material.Default;
+        (p.Items, _items) = (_items, p.Items);
+        (p.Runs, _runs) = (_runs, p.Runs);
+        (p.Stencils, _stencils) = (_stencils, p.Stencils);
+        (p.Transforms, _transforms) = (_transforms, p.Transforms);
+        (p.Vertices, _vertices) = (_vertices, p.Vertices);
+        (p.Indices, _indices) = (_indices, p.Indices);
+    }
+
+    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
+
+    /// <summary>
+    /// Has the renderer (already named by <see cref="DrawingFor"/>) emit its draws, or copies the ones it emitted into the
+    /// camera's last pass when nothing they rest on changed since.
+    /// </summary>
+    internal void Draw(Renderer r)
+    {
+        bool keeps = Keeping && r.KeepsDraws;
+        if (keeps && _mayKeep && Holds(r))
+        {
+            CopyKept(r);
+            KeptCount++;
+            if (FrameRenderer.CheckKeptDraws) Check(r);
+            return;
+        }
+        if (!keeps)
+        {
+            r.Emit(this);
+            return;
+        }
+        int items = _items.Count, vertices = _vertices.Count, indices = _indices.Count;
+        long edits = Material.Edits;
+        r.Emit(this);
+        ref var k = ref r.Kept;
+        Note(r, ref k, items, vertices, indices);
+        long after = Material.Edits;
+        k.Edits = after == edits ? after : -1;
+    }
+
+    // Everything the renderer's last emission into this camera's last pass read, as it was then.
+    private bool Holds(Renderer r)
+    {
+        ref readonly var k = ref r.Kept;
+        if (!ReferenceEquals(k.Pass, _pass) || k.Generation != _pass.Generation || k.Edits != Material.Edits) return false;
+        if (k.TransformVersion != r.Transform.Version || k.Layer != r.SortingLayer || k.Order != r.SortingOrder || k.Unshaded != r.Unshaded
+            || k.Clip != r.ClipRect || k.OverridesVersion != r.OverridesVersion || k.Globals != ShaderGlobals.Version) return false;
+        if (!ReferenceEquals(k.Name, r.Entity.Name) || !ReferenceEquals(k.Group, _drawingGroup)) return false;
+        if (_drawingGroup is { } g && g.Transform.Version != k.GroupVersion) return false;
+        return r.OwnInputsAsKept;
+    }
+
+    private void Note(Renderer r, ref KeptDraws k, int items, int vertices, int indices)
+    {
+        k.Pass = _pass;
+        k.Generation = _pass.Generation + 1;
+        k.FirstItem = items;
+        k.Items = _items.Count - items;
+        k.FirstVertex = vertices;
+        k.Vertices = _vertices.Count - vertices;
+        k.FirstIndex = indices;
+        k.Indices = _indices.Count - indices;
+        k.TransformVersion = r.Transform.Version;
+        k.Layer = r.SortingLayer;
+        k.Order = r.SortingOrder;
+        k.Unshaded = r.Unshaded;
+        k.Clip = r.ClipRect;
+        k.OverridesVersion = r.OverridesVersion;
+        k.Globals = ShaderGlobals.Version;
+        k.Name = r.Entity.Name;
+        k.Group = _drawingGroup;
+        k.GroupVersion = _drawingGroup?.Transform.Version ?? 0;
+        r.KeepOwnInputs();
+    }
+
+    private void CopyKept(Renderer r)
+    {
+        ref var k = ref r.Kept;
+        var p = _pass;
+        int items = _items.Count, vertices = _vertices.Count, indices = _indices.Count;
+        var kept = CollectionsMarshal.AsSpan(p.Items).Slice(k.FirstItem, k.Items);
+        var runs = CollectionsMarshal.AsSpan(p.Runs);
+        var stencils = CollectionsMarshal.AsSpan(p.Stencils);
+        var transforms = CollectionsMarshal.AsSpan(p.Transforms);
+        foreach (var item in kept)
+        {
+            var it = item;
+            it.Run = RunOf(runs[it.Run]);
+            it.Stencil = StencilOf(stencils[it.Stencil]);
+            if (it.Kind == DrawCommandKind.Mesh) it.B = TransformOf(transforms[it.B]);
+            else if (it.Kind == DrawCommandKind.Triangles)
+            {
+                it.A += vertices - k.FirstVertex;
+                it.FirstIndex += indices - k.FirstIndex;
+            }
+            _items.Add(it);
+        }
+        _vertices.AddRange(CollectionsMarshal.AsSpan(p.Vertices).Slice(k.FirstVertex, k.Vertices));
+        _indices.AddRange(CollectionsMarshal.AsSpan(p.Indices).Slice(k.FirstIndex, k.Indices));
+        k.Generation = p.Generation + 1;
+        k.FirstItem = items;
+        k.FirstVertex = vertices;
+        k.FirstIndex = indices;
+    }
+
+    /// <summary>Items written out with what their tables hold, for two emissions to be compared.</summary>
+    private string Describe(int first, int count)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = first; i < first + count; i++)
+        {
+            var it = _items[i];
+            sb.Append(BitConverter.SingleToInt32Bits(it.Z)).Append(' ').Append(_runs[it.Run]).Append(' ').Append(_stencils[it.Stencil]).Append(' ')
+                .Append(it.Kind).Append(' ').Append(it.Blend).Append(' ').Append(RuntimeHelpers.GetHashCode(it.Texture)).Append(' ')
+                .Append(RuntimeHelpers.GetHashCode(it.Material)).Append(' ').Append(RuntimeHelpers.GetHashCode(it.Mesh)).Append(' ').Append(it.Tint).Append(' ').Append(it.IndexCount).Append(' ');
+            if (it.Kind == DrawCommandKind.Mesh) sb.Append(it.A).Append(' ').Append(_transforms[it.B]);
+            else if (it.Kind == DrawCommandKind.Triangles)
+            {
+                for (int v = it.A; v < it.A + it.B; v++)
+                {
+                    var x = _vertices[v];
+                    sb.Append(x.Position).Append(x.Uv).Append(x.Color).Append(x.Uv1);
+                }
+                for (int j = it.FirstIndex; j < it.FirstIndex + it.IndexCount; j++) sb.Append(_indices[j]).Append(',');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    // Emits the renderer afresh beside the copy of its kept draws and logs an error where the two differ.
+    private void Check(Renderer r)
+    {
+        ref readonly var k = ref r.Kept;
+        var checker = _checker ??= new DrawContext(Camera);
+        checker.Keeping = false;
+        checker.Reset(Camera);
+        checker.DrawingFor(r, _drawingGroup);
+        try { r.Emit(checker); }
+        catch (Exception ex) { Log.Exception(ex, $"Drawing {r} afresh"); }
+        checker.DrawingFor(null, null);
+        string fresh = checker.Describe(0, checker._items.Count);
+        string copied = Describe(k.FirstItem, k.Items);
+        checker.Empty();
+        if (fresh != copied) Log.Error($"The draws kept for {r} differ from what it emits now:\n{copied}against\n{fresh}");
+    }
+}
