@@ -90,6 +90,9 @@ public sealed partial class DrawContext
         k.Edits = after == edits ? after : -1;
     }
 
+    /// <summary>Whether the renderer's draws are in the camera's last pass, so it may keep them (what they rest on is not looked at).</summary>
+    internal bool MayKeep(Renderer r) => _mayKeep && ReferenceEquals(r.Kept.Pass, _pass) && r.Kept.Generation == _pass.Generation;
+
     // Everything the renderer's last emission into this camera's last pass read, as it was then.
     private bool Holds(Renderer r)
     {
@@ -191,9 +194,35 @@ public sealed partial class DrawContext
         try { r.Emit(checker); }
         catch (Exception ex) { Log.Exception(ex, $"Drawing {r} afresh"); }
         checker.DrawingFor(null, null);
-        string fresh = checker.Describe(0, checker._items.Count);
-        string copied = Describe(k.FirstItem, k.Items);
+        if (!SameDraws(checker, 0, checker._items.Count, this, k.FirstItem, k.Items))
+            Log.Error($"The draws kept for {r} differ from what it emits now:\n{Describe(k.FirstItem, k.Items)}against\n{checker.Describe(0, checker._items.Count)}");
         checker.Empty();
-        if (fresh != copied) Log.Error($"The draws kept for {r} differ from what it emits now:\n{copied}against\n{fresh}");
+    }
+
+    // Without allocating: the check runs in every frame of the tests, some of which count a frame's bytes.
+    private static bool SameDraws(DrawContext a, int firstA, int countA, DrawContext b, int firstB, int countB)
+    {
+        if (countA != countB) return false;
+        for (int n = 0; n < countA; n++)
+        {
+            var x = a._items[firstA + n];
+            var y = b._items[firstB + n];
+            if (BitConverter.SingleToInt32Bits(x.Z) != BitConverter.SingleToInt32Bits(y.Z) || x.Kind != y.Kind || x.Blend != y.Blend
+                || !ReferenceEquals(x.Texture, y.Texture) || !ReferenceEquals(x.Material, y.Material) || !ReferenceEquals(x.Mesh, y.Mesh)
+                || x.Tint != y.Tint || x.IndexCount != y.IndexCount || a._runs[x.Run] != b._runs[y.Run] || a._stencils[x.Stencil] != b._stencils[y.Stencil])
+                return false;
+            if (x.Kind == DrawCommandKind.Mesh && (x.A != y.A || a._transforms[x.B] != b._transforms[y.B])) return false;
+            if (x.Kind != DrawCommandKind.Triangles) continue;
+            if (x.B != y.B) return false;
+            for (int v = 0; v < x.B; v++)
+            {
+                var p = a._vertices[x.A + v];
+                var q = b._vertices[y.A + v];
+                if (p.Position != q.Position || p.Uv != q.Uv || p.Color != q.Color || p.Uv1 != q.Uv1) return false;
+            }
+            for (int i = 0; i < x.IndexCount; i++)
+                if (a._indices[x.FirstIndex + i] != b._indices[y.FirstIndex + i]) return false;
+        }
+        return true;
     }
 }
