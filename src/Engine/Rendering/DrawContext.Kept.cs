@@ -137,12 +137,28 @@ public sealed partial class DrawContext
         var runs = CollectionsMarshal.AsSpan(p.Runs);
         var stencils = CollectionsMarshal.AsSpan(p.Stencils);
         var transforms = CollectionsMarshal.AsSpan(p.Transforms);
+        // A renderer's draws mostly share one run and one transform: an entry taken again is not compared again (nothing
+        // is added to its table between two draws of one renderer, so the last entry is still the one found).
+        int runFrom = -1, runTo = 0, transformFrom = -1, transformTo = 0;
         foreach (var item in kept)
         {
             var it = item;
-            it.Run = RunOf(runs[it.Run]);
+            if (it.Run != runFrom)
+            {
+                runFrom = it.Run;
+                runTo = RunOf(runs[it.Run]);
+            }
+            it.Run = runTo;
             it.Stencil = StencilOf(stencils[it.Stencil]);
-            if (it.Kind == DrawCommandKind.Mesh) it.B = TransformOf(transforms[it.B]);
+            if (it.Kind == DrawCommandKind.Mesh)
+            {
+                if (it.B != transformFrom)
+                {
+                    transformFrom = it.B;
+                    transformTo = TransformOf(transforms[it.B]);
+                }
+                it.B = transformTo;
+            }
             else if (it.Kind == DrawCommandKind.Triangles)
             {
                 it.A += vertices - k.FirstVertex;
