@@ -276,7 +276,7 @@ public sealed partial class DrawContext
     {
         var pass = list.AddPass(Camera.Entity.Name, Camera.Target,
             new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
-            Camera.ClearColor);
+            Camera.ClearColor, clearStencil: true, overwritten: true);
         var shade = Camera.CurrentShade();
         var filter = Camera.CurrentFilter();
         SortItems();
@@ -293,6 +293,11 @@ public sealed partial class DrawContext
         var runs = CollectionsMarshal.AsSpan(_runs);
         var stencils = CollectionsMarshal.AsSpan(_stencils);
         var order = CollectionsMarshal.AsSpan(_drawOrder);
+        // Written over last frame's commands, then cut to length: at most one per item, the shade and three filter bands.
+        var commands = pass.Commands;
+        CollectionsMarshal.SetCount(commands, Math.Max(commands.Count, order.Length + 4));
+        var cmds = CollectionsMarshal.AsSpan(commands);
+        int w = 0;
         for (int o = 0; o < order.Length; o++)
         {
             int index = order[o];
@@ -303,27 +308,27 @@ public sealed partial class DrawContext
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
             if (shade is { } s && it.Z < Camera.ShadeDepth)
             {
-                AddShade(list, pass, s);
+                cmds[w++] = AddShade(list, pass, s);
                 shade = null;
             }
             if (filter is { } f && it.Z < Camera.ShadeDepth)
             {
-                AddFilter(list, pass, f);
+                AddFilter(list, pass, f, cmds, ref w);
                 filter = null;
             }
             var itemShade = perItem is { } ps && !run.Unshaded && it.Z >= Camera.ShadeDepth && it.Blend != BlendMode.Multiply ? ps : Color.White;
             if (it.Kind == DrawCommandKind.ClearStencil)
             {
-                pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, run.Source));
+                cmds[w++] = new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, run.Source);
                 continue;
             }
             if (it.Kind == DrawCommandKind.Mesh)
             {
-                pass.Commands.Add(new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source)
+                cmds[w++] = new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source)
                 {
                     Material = it.Material, Clip = run.Clip, Mesh = it.Mesh, SubMesh = it.A, MeshVersion = it.Mesh!.Version,
                     Transform = _transforms[it.B], Tint = itemShade == Color.White ? it.Tint : it.Tint * itemShade,
-                });
+                };
                 continue;
             }
             int baseVertex = list.Vertices.Count;
@@ -332,10 +337,11 @@ public sealed partial class DrawContext
             else foreach (var v in vertices) list.Vertices.Add(v with { Color = MeshExpansion.Multiply(v.Color, itemShade) });
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
-            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source) { Material = it.Material, Clip = run.Clip });
+            cmds[w++] = new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source) { Material = it.Material, Clip = run.Clip };
         }
-        if (shade is { } last) AddShade(list, pass, last);
-        if (filter is { } lastFilter) AddFilter(list, pass, lastFilter);
+        if (shade is { } last) cmds[w++] = AddShade(list, pass, last);
+        if (filter is { } lastFilter) AddFilter(list, pass, lastFilter, cmds, ref w);
+        CollectionsMarshal.SetCount(commands, w);
         Keep();
         Empty();
         return pass;
@@ -499,16 +505,16 @@ public sealed partial class DrawContext
     private static bool IsMaskRead(in StencilState s) => s.Enabled && s.Pass == StencilOp.Keep && s.Compare == StencilCompare.Equal;
 
     // The tint as one blended quad over the viewport, each vignette as a quad from its edge (full) to the middle (clear).
-    private static void AddFilter(DrawList list, DrawPass pass, (Color Tint, Color Top, Color Bottom) filter)
+    private static void AddFilter(DrawList list, DrawPass pass, (Color Tint, Color Top, Color Bottom) filter, Span<DrawCommand> cmds, ref int w)
     {
         var v = pass.Viewport;
         float top = v.Y, mid = v.Y + v.Height * 0.5f, bottom = v.Y + v.Height;
-        if (filter.Tint.A > 0f) AddBand(list, pass, v, top, bottom, filter.Tint, filter.Tint, "Filter tint");
-        if (filter.Top.A > 0f) AddBand(list, pass, v, top, mid, filter.Top, filter.Top with { A = 0f }, "Filter vignette top");
-        if (filter.Bottom.A > 0f) AddBand(list, pass, v, mid, bottom, filter.Bottom with { A = 0f }, filter.Bottom, "Filter vignette bottom");
+        if (filter.Tint.A > 0f) cmds[w++] = AddBand(list, v, top, bottom, filter.Tint, filter.Tint, "Filter tint");
+        if (filter.Top.A > 0f) cmds[w++] = AddBand(list, v, top, mid, filter.Top, filter.Top with { A = 0f }, "Filter vignette top");
+        if (filter.Bottom.A > 0f) cmds[w++] = AddBand(list, v, mid, bottom, filter.Bottom with { A = 0f }, filter.Bottom, "Filter vignette bottom");
     }
 
-    private static void AddBand(DrawList list, DrawPass pass, RectInt v, float y0, float y1, Color upper, Color lower, string source)
+    private static DrawCommand AddBand(DrawList list, RectInt v, float y0, float y1, Color upper, Color lower, string source)
     {
         Color32 a = upper.ToColor32(), b = lower.ToColor32();
         int baseVertex = list.Vertices.Count;
@@ -518,11 +524,11 @@ public sealed partial class DrawContext
         list.Vertices.Add(new DrawVertex(new Vector2(v.X, y1), Vector2.Zero, b));
         int firstIndex = list.Indices.Count;
         foreach (int i in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3]) list.Indices.Add(baseVertex + i);
-        pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Alpha, source) { Material = Material.Default });
+        return new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Alpha, source) { Material = Material.Default };
     }
 
     // A quad over the pass's viewport that multiplies what is drawn below it by the shade's colour.
-    private static void AddShade(DrawList list, DrawPass pass, Color shade)
+    private static DrawCommand AddShade(DrawList list, DrawPass pass, Color shade)
     {
         var v = pass.Viewport;
         var c = shade.ToColor32();
@@ -533,6 +539,6 @@ public sealed partial class DrawContext
         list.Vertices.Add(new DrawVertex(new Vector2(v.X, v.Y + v.Height), Vector2.Zero, c));
         int firstIndex = list.Indices.Count;
         foreach (int i in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3]) list.Indices.Add(baseVertex + i);
-        pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Multiply, "Shade") { Material = Material.Default });
+        return new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Multiply, "Shade") { Material = Material.Default };
     }
 }

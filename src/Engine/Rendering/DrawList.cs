@@ -136,14 +136,21 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a pass (a reused one when there is one) with no commands.</summary>
-    public DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil = true)
+    public DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil = true) =>
+        AddPass(cameraName, target, viewport, clearColor, clearStencil, overwritten: false);
+
+    /// <summary>
+    /// The same; overwritten, a reused pass keeps last frame's commands for its maker to write over and cut to length
+    /// (emptying a full room's 125,000 commands first was a pass over 19 MB a frame).
+    /// </summary>
+    internal DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil, bool overwritten)
     {
         DrawPass pass;
         if (_spare.Count > 0)
         {
             pass = _spare[^1];
             _spare.RemoveAt(_spare.Count - 1);
-            pass.Commands.Clear();
+            if (!overwritten) pass.Commands.Clear();
         }
         else pass = new DrawPass();
         pass.CameraName = cameraName;
