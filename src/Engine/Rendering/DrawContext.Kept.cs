@@ -42,6 +42,87 @@ public sealed partial class DrawContext
     {
         _pass = _keptPasses.GetValue(camera, static _ => new KeptPass { Generation = 0 });
         _mayKeep = Keeping && _pass.Generation > 0 && SameBits(_pass.WorldToTarget, WorldToTarget) && ReferenceEquals(_pass.Default, Material.Default);
+        _copied.Clear();
+        _copiedItems = 0;
+        _copiedInOrder = true;
+        _copiedUpTo = 0;
+        if (!_mayKeep) return;
+        int before = _pass.Items.Count;
+        if (_newIndexOf.Length < before) _newIndexOf = new int[Math.Max(before, _newIndexOf.Length * 2)];
+        Array.Fill(_newIndexOf, -1, 0, before);
+    }
+
+    // Where each item of the camera's last pass was copied to in this one (-1: not copied), the ranges of this pass's
+    // items that are copies, and whether the copies kept their order: then the items copied are in the order they
+    // sorted in last frame, and only the ones emitted afresh need a place found among them.
+    private int[] _newIndexOf = [];
+    private readonly List<(int Start, int End)> _copied = new();
+    private int _copiedItems, _copiedUpTo;
+    private bool _copiedInOrder;
+    private int[] _keptOrder = [];
+    private SortKey[] _freshKeys = [];
+
+    /// <summary>
+    /// This pass's order from last frame's: the copied items as they sorted then (their keys are as they were, and their
+    /// emission numbers rose with last frame's), each item emitted afresh placed among them by a search. The keys are a
+    /// total order, so the result is the sort's own. Only while most items are copies, in their order.
+    /// </summary>
+    private bool MergedIntoLastOrder(LastOrder last, int n)
+    {
+        if (!_mayKeep || !_copiedInOrder || last.Count != _pass.Items.Count) return false;
+        int fresh = n - _copiedItems;
+        if (fresh > n / 4) return false;
+        var items = CollectionsMarshal.AsSpan(_items);
+        var runs = CollectionsMarshal.AsSpan(_runs);
+        if (_freshKeys.Length < fresh) _freshKeys = new SortKey[Math.Max(fresh, _freshKeys.Length * 2)];
+        int f = 0, from = 0;
+        foreach (var (start, end) in _copied)
+        {
+            for (int i = from; i < start; i++) _freshKeys[f++] = KeyOf(items, runs, i);
+            from = end;
+        }
+        for (int i = from; i < n; i++) _freshKeys[f++] = KeyOf(items, runs, i);
+        Array.Sort(_freshKeys, 0, fresh);
+
+        if (_keptOrder.Length < _copiedItems) _keptOrder = new int[Math.Max(_copiedItems, _keptOrder.Length * 2)];
+        int kept = 0;
+        var lastOrder = last.Indices;
+        var newIndexOf = _newIndexOf;
+        for (int j = 0; j < last.Count; j++)
+        {
+            int now = newIndexOf[lastOrder[j]];
+            if (now >= 0) _keptOrder[kept++] = now;
+        }
+        var keptOrder = new ReadOnlySpan<int>(_keptOrder, 0, kept);
+        int pos = 0;
+        for (int k = 0; k < fresh; k++)
+        {
+            var key = _freshKeys[k];
+            // Galloping from the last place: every copied item before lo sorts before this one, none from hi on.
+            int lo = pos, hi = kept, step = 1;
+            while (true)
+            {
+                int probe = lo + step - 1;
+                if (probe >= kept) break;
+                if (KeyOf(items, runs, keptOrder[probe]).CompareTo(key) > 0) { hi = probe; break; }
+                lo = probe + 1;
+                step *= 2;
+            }
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (KeyOf(items, runs, keptOrder[mid]).CompareTo(key) < 0) lo = mid + 1;
+                else hi = mid;
+            }
+            _drawOrder.AddRange(keptOrder[pos..lo]);
+            _drawOrder.Add(key.Index);
+            pos = lo;
+        }
+        _drawOrder.AddRange(keptOrder[pos..]);
+        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
+        CollectionsMarshal.AsSpan(_drawOrder).CopyTo(last.Indices);
+        last.Count = n;
+        return true;
     }
 
     // This pass becomes the camera's kept one; the lists of the one before are this context's next.
@@ -133,6 +214,12 @@ public sealed partial class DrawContext
         ref var k = ref r.Kept;
         var p = _pass;
         int items = _items.Count, vertices = _vertices.Count, indices = _indices.Count;
+        if (k.FirstItem < _copiedUpTo) _copiedInOrder = false;
+        _copiedUpTo = k.FirstItem + k.Items;
+        for (int j = 0; j < k.Items; j++) _newIndexOf[k.FirstItem + j] = items + j;
+        if (_copied.Count > 0 && _copied[^1].End == items) _copied[^1] = (_copied[^1].Start, items + k.Items);
+        else if (k.Items > 0) _copied.Add((items, items + k.Items));
+        _copiedItems += k.Items;
         var kept = CollectionsMarshal.AsSpan(p.Items).Slice(k.FirstItem, k.Items);
         var runs = CollectionsMarshal.AsSpan(p.Runs);
         var stencils = CollectionsMarshal.AsSpan(p.Stencils);

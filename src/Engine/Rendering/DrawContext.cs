@@ -385,26 +385,32 @@ public sealed partial class DrawContext
 
     private SortKey[] _keys = [];
 
+    private static SortKey KeyOf(Span<Item> items, Span<Run> runs, int i)
+    {
+        ref readonly var it = ref items[i];
+        ref readonly var run = ref runs[it.Run];
+        return new SortKey(run.Group == 0 ? it.Z : run.GroupZ, run.Group, it.Z, run.Layer, run.Order, i);
+    }
+
     /// <summary>Farther z first, then layer, order and emission; emission numbers are unique, so the order is total.</summary>
     private void SortItems()
     {
         int n = _items.Count;
         _drawOrder.Clear();
+        var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
         if (n < 2)
         {
             for (int i = 0; i < n; i++) _drawOrder.Add(i);
+            if (last.Indices.Length < 1) last.Indices = new int[1];
+            last.Indices[0] = 0;
+            last.Count = n;
             return;
         }
+        if (MergedIntoLastOrder(last, n)) return;
         if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
         var items = CollectionsMarshal.AsSpan(_items);
         var runs = CollectionsMarshal.AsSpan(_runs);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var it = ref items[i];
-            ref readonly var run = ref runs[it.Run];
-            _keys[i] = new SortKey(run.Group == 0 ? it.Z : run.GroupZ, run.Group, it.Z, run.Layer, run.Order, i);
-        }
-        var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
+        for (int i = 0; i < n; i++) _keys[i] = KeyOf(items, runs, i);
         // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
         if (!InLastOrder(last, n)) Array.Sort(_keys, 0, n);
         if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];

@@ -83,6 +83,8 @@ public class KeptDrawsTests
             {
                 case "nothing": break;
                 case "moved": Child.Transform.Position += new Vector3(0.25f, 0f, 0f); break;
+                // From the farthest to between the others.
+                case "moved nearer than most": Child.Transform.LocalPosition = new Vector3(0.5f, 0f, -1.25f); break;
                 case "parent moved": Parent.Transform.Position += new Vector3(0f, 0.5f, -1.5f); break;
                 case "re-parented": Child.Transform.SetParent(OtherParent.Transform); break;
                 case "material edited": Shared.Color = new Color(0.9f, 0.8f, 0.7f, 1f); break;
@@ -114,6 +116,7 @@ public class KeptDrawsTests
     [Theory]
     [InlineData("nothing", 5)]
     [InlineData("moved", 4)]
+    [InlineData("moved nearer than most", 4)]
     [InlineData("parent moved", 4)]
     [InlineData("re-parented", 4)]
     [InlineData("material edited", 0)]
