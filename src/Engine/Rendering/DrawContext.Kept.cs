@@ -220,23 +220,29 @@ public sealed partial class DrawContext
         if (_copied.Count > 0 && _copied[^1].End == items) _copied[^1] = (_copied[^1].Start, items + k.Items);
         else if (k.Items > 0) _copied.Add((items, items + k.Items));
         _copiedItems += k.Items;
-        var kept = CollectionsMarshal.AsSpan(p.Items).Slice(k.FirstItem, k.Items);
+        _items.AddRange(CollectionsMarshal.AsSpan(p.Items).Slice(k.FirstItem, k.Items));
+        var copies = CollectionsMarshal.AsSpan(_items).Slice(items, k.Items);
         var runs = CollectionsMarshal.AsSpan(p.Runs);
         var stencils = CollectionsMarshal.AsSpan(p.Stencils);
         var transforms = CollectionsMarshal.AsSpan(p.Transforms);
-        // A renderer's draws mostly share one run and one transform: an entry taken again is not compared again (nothing
-        // is added to its table between two draws of one renderer, so the last entry is still the one found).
-        int runFrom = -1, runTo = 0, transformFrom = -1, transformTo = 0;
-        foreach (var item in kept)
+        // A renderer's draws mostly share one run, stencil state and transform: an entry taken again is not compared
+        // again (nothing else is added to its table between two draws of one renderer, so what was found still holds).
+        int runFrom = -1, runTo = 0, stencilFrom = -1, stencilTo = 0, transformFrom = -1, transformTo = 0;
+        int vertexShift = vertices - k.FirstVertex, indexShift = indices - k.FirstIndex;
+        foreach (ref var it in copies)
         {
-            var it = item;
             if (it.Run != runFrom)
             {
                 runFrom = it.Run;
                 runTo = RunOf(runs[it.Run]);
             }
             it.Run = runTo;
-            it.Stencil = StencilOf(stencils[it.Stencil]);
+            if (it.Stencil != stencilFrom)
+            {
+                stencilFrom = it.Stencil;
+                stencilTo = StencilOf(stencils[it.Stencil]);
+            }
+            it.Stencil = stencilTo;
             if (it.Kind == DrawCommandKind.Mesh)
             {
                 if (it.B != transformFrom)
@@ -248,10 +254,9 @@ public sealed partial class DrawContext
             }
             else if (it.Kind == DrawCommandKind.Triangles)
             {
-                it.A += vertices - k.FirstVertex;
-                it.FirstIndex += indices - k.FirstIndex;
+                it.A += vertexShift;
+                it.FirstIndex += indexShift;
             }
-            _items.Add(it);
         }
         _vertices.AddRange(CollectionsMarshal.AsSpan(p.Vertices).Slice(k.FirstVertex, k.Vertices));
         _indices.AddRange(CollectionsMarshal.AsSpan(p.Indices).Slice(k.FirstIndex, k.Indices));
