@@ -23,7 +23,16 @@ public sealed partial class DrawContext
         public int Generation;
         public Matrix4x4 WorldToTarget;
         public Material? Default;
+        /// <summary>Whether the pass was flushed plain: one command an item, in the items' order.</summary>
+        public bool Plain;
     }
+
+    // Whether this pass's order was merged from last frame's, and for each place in it whether the item there is a copy
+    // that had the same place last frame (so, flushed plain, its command is already written there).
+    private bool _placesKept;
+    private bool[] _samePlace = [];
+    private int[] _keptLast = [];
+    private bool _masked;
 
     private readonly ConditionalWeakTable<Camera, KeptPass> _keptPasses = new();
     private KeptPass _pass = null!;
@@ -46,6 +55,7 @@ public sealed partial class DrawContext
         _copiedItems = 0;
         _copiedInOrder = true;
         _copiedUpTo = 0;
+        _placesKept = false;
         if (!_mayKeep) return;
         int before = _pass.Items.Count;
         if (_newIndexOf.Length < before) _newIndexOf = new int[Math.Max(before, _newIndexOf.Length * 2)];
@@ -61,6 +71,14 @@ public sealed partial class DrawContext
     private bool _copiedInOrder;
     private int[] _keptOrder = [];
     private SortKey[] _freshKeys = [];
+
+    // Copied items from..to of the kept order, each marked where it has the place it had last frame.
+    private void AddKept(int from, int to)
+    {
+        int at = _drawOrder.Count;
+        _drawOrder.AddRange(new ReadOnlySpan<int>(_keptOrder, from, to - from));
+        for (int t = from; t < to; t++, at++) _samePlace[at] = _keptLast[t] == at;
+    }
 
     /// <summary>
     /// This pass's order from last frame's: the copied items as they sorted then (their keys are as they were, and their
@@ -84,14 +102,21 @@ public sealed partial class DrawContext
         for (int i = from; i < n; i++) _freshKeys[f++] = KeyOf(items, runs, i);
         Array.Sort(_freshKeys, 0, fresh);
 
-        if (_keptOrder.Length < _copiedItems) _keptOrder = new int[Math.Max(_copiedItems, _keptOrder.Length * 2)];
+        if (_keptOrder.Length < _copiedItems)
+        {
+            _keptOrder = new int[Math.Max(_copiedItems, _keptOrder.Length * 2)];
+            _keptLast = new int[_keptOrder.Length];
+        }
+        if (_samePlace.Length < n) _samePlace = new bool[Math.Max(n, _samePlace.Length * 2)];
         int kept = 0;
         var lastOrder = last.Indices;
         var newIndexOf = _newIndexOf;
         for (int j = 0; j < last.Count; j++)
         {
             int now = newIndexOf[lastOrder[j]];
-            if (now >= 0) _keptOrder[kept++] = now;
+            if (now < 0) continue;
+            _keptLast[kept] = j;
+            _keptOrder[kept++] = now;
         }
         var keptOrder = new ReadOnlySpan<int>(_keptOrder, 0, kept);
         int pos = 0;
@@ -114,11 +139,13 @@ public sealed partial class DrawContext
                 if (KeyOf(items, runs, keptOrder[mid]).CompareTo(key) < 0) lo = mid + 1;
                 else hi = mid;
             }
-            _drawOrder.AddRange(keptOrder[pos..lo]);
+            AddKept(pos, lo);
+            _samePlace[_drawOrder.Count] = false;
             _drawOrder.Add(key.Index);
             pos = lo;
         }
-        _drawOrder.AddRange(keptOrder[pos..]);
+        AddKept(pos, kept);
+        _placesKept = true;
         if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
         CollectionsMarshal.AsSpan(_drawOrder).CopyTo(last.Indices);
         last.Count = n;

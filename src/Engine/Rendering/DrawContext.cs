@@ -295,6 +295,11 @@ public sealed partial class DrawContext
         var order = CollectionsMarshal.AsSpan(_drawOrder);
         // Written over last frame's commands, then cut to length: at most one per item, the shade and three filter bands.
         var commands = pass.Commands;
+        // The commands already written in their place: this camera's own pass of last frame, drawn plain (no shade,
+        // filter or mask moving commands about) then and now, whose copied mesh draws kept their places in the order.
+        bool plain = shade is null && filter is null && perItem is null && !_masked;
+        int samePlaces = plain && _placesKept && _pass.Plain && ReferenceEquals(pass.WrittenBy, _pass) && pass.WrittenAt == _pass.Generation
+            ? Math.Min(commands.Count, order.Length) : 0;
         CollectionsMarshal.SetCount(commands, Math.Max(commands.Count, order.Length + 4));
         var cmds = CollectionsMarshal.AsSpan(commands);
         int w = 0;
@@ -304,6 +309,11 @@ public sealed partial class DrawContext
             if (o + 8 < order.Length) Ahead(items, order[o + 8]);
             if (o + 4 < order.Length) AheadRun(runs, items[order[o + 4]].Run);
             ref readonly var it = ref items[index];
+            if (o < samePlaces && _samePlace[o] && it.Kind == DrawCommandKind.Mesh)
+            {
+                w++;
+                continue;
+            }
             ref readonly var run = ref runs[it.Run];
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
             if (shade is { } s && it.Z < Camera.ShadeDepth)
@@ -342,7 +352,10 @@ public sealed partial class DrawContext
         if (shade is { } last) cmds[w++] = AddShade(list, pass, last);
         if (filter is { } lastFilter) AddFilter(list, pass, lastFilter, cmds, ref w);
         CollectionsMarshal.SetCount(commands, w);
+        _pass.Plain = plain;
         Keep();
+        pass.WrittenBy = _pass;
+        pass.WrittenAt = _pass.Generation;
         Empty();
         return pass;
     }
@@ -475,6 +488,7 @@ public sealed partial class DrawContext
         var stencils = CollectionsMarshal.AsSpan(_stencils);
         foreach (var stencil in stencils)
             if (IsMaskWrite(stencil)) _written.Add(stencil.Reference);
+        _masked = _written.Count > 0;
         if (_written.Count == 0) return;
         _deferredOrder.Clear();
         foreach (int index in _drawOrder)

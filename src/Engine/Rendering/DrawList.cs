@@ -111,6 +111,10 @@ public sealed class DrawPass
     /// </summary>
     public bool PrepareOnly { get; internal set; }
     public List<DrawCommand> Commands { get; } = new();
+
+    /// <summary>The camera's kept pass whose flush wrote these commands last, and which of its flushes (see DrawContext).</summary>
+    internal object? WrittenBy;
+    internal int WrittenAt;
 }
 
 /// <summary>
@@ -131,7 +135,8 @@ public sealed class DrawList
     {
         Vertices.Clear();
         Indices.Clear();
-        foreach (var pass in Passes) _spare.Add(pass);
+        // Taken back in the same order: a camera drawn in the same place gets the pass it made last frame.
+        for (int i = Passes.Count - 1; i >= 0; i--) _spare.Add(Passes[i]);
         Passes.Clear();
     }
 

@@ -106,6 +106,13 @@ public class KeptDrawsTests
                 case "depth group moved": Group.Transform.Position = new Vector3(0f, 0f, 4f); break;
                 case "camera moved": Camera.Transform.Position += new Vector3(0.5f, 0f, 0f); break;
                 case "camera zoomed": Camera.OrthographicSize = 4f; break;
+                // Shaded: the commands are no longer one an item in the items' order.
+                case "night fell":
+                    Camera.ShadeProperty = "_KeptDrawsNight";
+                    ShaderGlobals.SetFloat("_KeptDrawsNight", 0.5f);
+                    break;
+                // Drawing the same renderers after the first: its pass is made afresh, and the first's kept.
+                case "second camera added": new Entity("Camera 2").AddComponent<Camera>().Depth = 1f; break;
                 default: throw new ArgumentException(change);
             }
         }
@@ -138,6 +145,8 @@ public class KeptDrawsTests
     [InlineData("depth group moved", 4)]
     [InlineData("camera moved", 0)]
     [InlineData("camera zoomed", 0)]
+    [InlineData("night fell", 0)]
+    [InlineData("second camera added", 5)]
     public void AFrameAfterAChangeIsTheListBuiltFromScratch(string change, int expectedKept)
     {
         var run = new TestRun();
