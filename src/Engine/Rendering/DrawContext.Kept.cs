@@ -31,6 +31,8 @@ public sealed partial class DrawContext
     // that had the same place last frame (so, flushed plain, its command is already written there).
     private bool _placesKept;
     private bool[] _samePlace = [];
+    // By this pass's item: whether a copy is a mesh draw (the only kind whose command holds nothing of the list's own).
+    private bool[] _meshCopy = [];
     private int[] _keptLast = [];
     private bool _masked;
 
@@ -72,12 +74,12 @@ public sealed partial class DrawContext
     private int[] _keptOrder = [];
     private SortKey[] _freshKeys = [];
 
-    // Copied items from..to of the kept order, each marked where it has the place it had last frame.
+    // Copied items from..to of the kept order, each mesh draw marked where it has the place it had last frame.
     private void AddKept(int from, int to)
     {
         int at = _drawOrder.Count;
         _drawOrder.AddRange(new ReadOnlySpan<int>(_keptOrder, from, to - from));
-        for (int t = from; t < to; t++, at++) _samePlace[at] = _keptLast[t] == at;
+        for (int t = from; t < to; t++, at++) _samePlace[at] = _keptLast[t] == at && _meshCopy[_keptOrder[t]];
     }
 
     /// <summary>
@@ -256,8 +258,11 @@ public sealed partial class DrawContext
         // again (nothing else is added to its table between two draws of one renderer, so what was found still holds).
         int runFrom = -1, runTo = 0, stencilFrom = -1, stencilTo = 0, transformFrom = -1, transformTo = 0;
         int vertexShift = vertices - k.FirstVertex, indexShift = indices - k.FirstIndex;
-        foreach (ref var it in copies)
+        if (_meshCopy.Length < items + copies.Length) Array.Resize(ref _meshCopy, Math.Max(items + copies.Length, _meshCopy.Length * 2));
+        for (int j = 0; j < copies.Length; j++)
         {
+            ref var it = ref copies[j];
+            _meshCopy[items + j] = it.Kind == DrawCommandKind.Mesh;
             if (it.Run != runFrom)
             {
                 runFrom = it.Run;

@@ -306,14 +306,15 @@ public sealed partial class DrawContext
         for (int o = 0; o < order.Length; o++)
         {
             int index = order[o];
-            if (o + 8 < order.Length) Ahead(items, order[o + 8]);
-            if (o + 4 < order.Length) AheadRun(runs, items[order[o + 4]].Run);
-            ref readonly var it = ref items[index];
-            if (o < samePlaces && _samePlace[o] && it.Kind == DrawCommandKind.Mesh)
+            // What keeps its command is not read at all, nor asked for.
+            if (o < samePlaces && _samePlace[o])
             {
                 w++;
                 continue;
             }
+            if (o + 8 < order.Length && !(o + 8 < samePlaces && _samePlace[o + 8])) Ahead(items, order[o + 8]);
+            if (o + 4 < order.Length && !(o + 4 < samePlaces && _samePlace[o + 4])) AheadRun(runs, items[order[o + 4]].Run);
+            ref readonly var it = ref items[index];
             ref readonly var run = ref runs[it.Run];
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
             if (shade is { } s && it.Z < Camera.ShadeDepth)
