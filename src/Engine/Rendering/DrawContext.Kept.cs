@@ -25,6 +25,9 @@ public sealed partial class DrawContext
         public Material? Default;
         /// <summary>Whether the pass was flushed plain: one command an item, in the items' order.</summary>
         public bool Plain;
+        private static int _made;
+        /// <summary>Tells kept passes apart in a renderer's note (never 0).</summary>
+        public readonly int Id = Interlocked.Increment(ref _made);
     }
 
     // Whether this pass's order was merged from last frame's, and for each place in it whether the item there is a copy
@@ -200,14 +203,18 @@ public sealed partial class DrawContext
         k.Edits = after == edits ? after : -1;
     }
 
-    /// <summary>Whether the renderer's draws are in the camera's last pass, so it may keep them (what they rest on is not looked at).</summary>
-    internal bool MayKeep(Renderer r) => _mayKeep && ReferenceEquals(r.Kept.Pass, _pass) && r.Kept.Generation == _pass.Generation;
+    /// <summary>
+    /// Whether the renderer's draws are in the camera's last pass and no material was edited since, so it may keep them
+    /// (what else they rest on is not looked at). A frame that edits a material, as a fading screen's, keeps nothing
+    /// after the edit: its renderers' materials are then asked for ahead as before.
+    /// </summary>
+    internal bool MayKeep(Renderer r) => _mayKeep && r.Kept.Pass == _pass.Id && r.Kept.Generation == _pass.Generation && r.Kept.Edits == Material.Edits;
 
     // Everything the renderer's last emission into this camera's last pass read, as it was then.
     private bool Holds(Renderer r)
     {
         ref readonly var k = ref r.Kept;
-        if (!ReferenceEquals(k.Pass, _pass) || k.Generation != _pass.Generation || k.Edits != Material.Edits) return false;
+        if (k.Pass != _pass.Id || k.Generation != _pass.Generation || k.Edits != Material.Edits) return false;
         if (k.TransformVersion != r.Transform.Version || k.Layer != r.SortingLayer || k.Order != r.SortingOrder || k.Unshaded != r.Unshaded
             || k.Clip != r.ClipRect || k.OverridesVersion != r.OverridesVersion || k.Globals != ShaderGlobals.Version) return false;
         if (!ReferenceEquals(k.Name, r.Entity.Name) || !ReferenceEquals(k.Group, _drawingGroup)) return false;
@@ -217,7 +224,7 @@ public sealed partial class DrawContext
 
     private void Note(Renderer r, ref KeptDraws k, int items, int vertices, int indices)
     {
-        k.Pass = _pass;
+        k.Pass = _pass.Id;
         k.Generation = _pass.Generation + 1;
         k.FirstItem = items;
         k.Items = _items.Count - items;

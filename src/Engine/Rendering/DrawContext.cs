@@ -298,7 +298,7 @@ public sealed partial class DrawContext
         // The commands already written in their place: this camera's own pass of last frame, drawn plain (no shade,
         // filter or mask moving commands about) then and now, whose copied mesh draws kept their places in the order.
         bool plain = shade is null && filter is null && perItem is null && !_masked;
-        int samePlaces = plain && _placesKept && _pass.Plain && ReferenceEquals(pass.WrittenBy, _pass) && pass.WrittenAt == _pass.Generation
+        int samePlaces = plain && _placesKept && _pass.Plain && pass.WrittenBy == _pass.Id && pass.WrittenAt == _pass.Generation
             ? Math.Min(commands.Count, order.Length) : 0;
         CollectionsMarshal.SetCount(commands, Math.Max(commands.Count, order.Length + 4));
         var cmds = CollectionsMarshal.AsSpan(commands);
@@ -355,7 +355,7 @@ public sealed partial class DrawContext
         CollectionsMarshal.SetCount(commands, w);
         _pass.Plain = plain;
         Keep();
-        pass.WrittenBy = _pass;
+        pass.WrittenBy = _pass.Id;
         pass.WrittenAt = _pass.Generation;
         Empty();
         return pass;

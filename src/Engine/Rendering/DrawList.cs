@@ -112,8 +112,8 @@ public sealed class DrawPass
     public bool PrepareOnly { get; internal set; }
     public List<DrawCommand> Commands { get; } = new();
 
-    /// <summary>The camera's kept pass whose flush wrote these commands last, and which of its flushes (see DrawContext).</summary>
-    internal object? WrittenBy;
+    /// <summary>The camera's kept pass whose flush wrote these commands last, by number, and which of its flushes (see DrawContext).</summary>
+    internal int WrittenBy;
     internal int WrittenAt;
 }
 

@@ -7,8 +7,11 @@ namespace Engine.Rendering;
 /// </summary>
 internal struct KeptDraws
 {
-    /// <summary>The camera's kept pass the draws are in (null: none), and which of its passes.</summary>
-    public object? Pass;
+    /// <summary>
+    /// The camera's kept pass the draws are in, by number (0: none; not the pass itself, which would hold a room's whole
+    /// draw list alive through a renderer of another scene), and which of its flushes.
+    /// </summary>
+    public int Pass;
     public int Generation;
     public int FirstItem, Items, FirstVertex, Vertices, FirstIndex, Indices;
     /// <summary>Every material's count of edits before and after the emission, when the two were the same (else -1).</summary>
