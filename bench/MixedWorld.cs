@@ -266,10 +266,14 @@ internal static class MixedWorldCheck
                 Console.WriteLine(things + " things: " + (passes.Elapsed.TotalMilliseconds / frames).ToString("0.000") + " ms the managed passes");
                 return;
             }
+            // KEEP=0: every renderer emits every frame, as before draws were kept (for what a frame that keeps nothing costs).
+            if (Environment.GetEnvironmentVariable("KEEP") is "0") game.Frames.KeepsDraws = false;
+            long kept = game.Frames.KeptDrawCount;
             var watch = System.Diagnostics.Stopwatch.StartNew();
             game.Step(frames);
             Console.WriteLine(things + " things: " + (watch.Elapsed.TotalMilliseconds / frames).ToString("0.00") + " ms a steady frame, "
-                + game.Frames.List.Passes.Sum(p => p.Commands.Count) + " draw commands");
+                + game.Frames.List.Passes.Sum(p => p.Commands.Count) + " draw commands, "
+                + ((game.Frames.KeptDrawCount - kept) / frames) + " renderers' draws kept a frame");
 #pragma warning restore RS0030
         }
         finally { game.DeleteData(); }

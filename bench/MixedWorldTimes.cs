@@ -108,9 +108,10 @@ internal static class MixedWorldTimes
             var watch = Stopwatch.StartNew();
             long was = GC.GetAllocatedBytesForCurrentThread();
             int g2 = GC.CollectionCount(2), g0 = GC.CollectionCount(0);
+            long kept = game.Frames.KeptDrawCount;
             game.Step(1);
             if (frames)
-                Console.WriteLine($"  {what} frame {f,3} {SceneManager.ActiveScene.Name,-10} {watch.Elapsed.TotalMilliseconds,8:0.0} ms {(GC.GetAllocatedBytesForCurrentThread() - was) / 1024,8} KB gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2} {string.Join(" | ", game.Frames.List.Passes.Select(p => p.CameraName + (p.PrepareOnly ? " (prepare)" : "") + " " + p.Commands.Count))}");
+                Console.WriteLine($"  {what} frame {f,3} {SceneManager.ActiveScene.Name,-10} {watch.Elapsed.TotalMilliseconds,8:0.0} ms {(GC.GetAllocatedBytesForCurrentThread() - was) / 1024,8} KB gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2} kept {game.Frames.KeptDrawCount - kept} {string.Join(" | ", game.Frames.List.Passes.Select(p => p.CameraName + (p.PrepareOnly ? " (prepare)" : "") + " " + p.Commands.Count))}");
             f++;
         }
         for (int i = 0; i < 600 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != scene); i++) Frame();

@@ -1,5 +1,12 @@
 using BenchmarkDotNet.Running;
 
+// Every renderer whose draws a frame keeps is emitted afresh as well, and a difference is printed (off for timings).
+if (Environment.GetEnvironmentVariable("CHECK_KEPT") is "1")
+{
+    Engine.Rendering.FrameRenderer.CheckKeptDraws = true;
+    Engine.Diagnostics.Log.Subscribe(e => { if (e.Level >= Engine.Diagnostics.LogLevel.Error) Console.WriteLine("ERROR " + e.Message); });
+}
+
 if (args.Length > 0 && args[0] == "--alloc-probe")
 {
     var g = new Bench.ContentGame(args[1], seed: 1, mixAudio: true, prefetchArt: true);

@@ -7,5 +7,10 @@ internal static class KeptWalkCheck
 {
     // Every frame of every test also walks the hierarchy afresh and logs where the walk the frame kept differs.
     [ModuleInitializer]
-    internal static void SwitchOn() => FrameRenderer.CheckKeptWalk = true;
+    internal static void SwitchOn()
+    {
+        FrameRenderer.CheckKeptWalk = true;
+        // The same for the draws a frame keeps from the last: each kept renderer is also emitted afresh and compared.
+        FrameRenderer.CheckKeptDraws = true;
+    }
 }

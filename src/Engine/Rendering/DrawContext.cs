@@ -8,11 +8,12 @@ namespace Engine.Rendering;
 /// Positions given to <see cref="AddTriangles(Renderer, ReadOnlySpan{Vector2}, ReadOnlySpan{Vector2}, ReadOnlySpan{Color32}, ReadOnlySpan{int}, Matrix4x4, Texture?, Color, Material?)"/>
 /// are local to the matrix passed with them.
 /// </summary>
-public sealed class DrawContext
+public sealed partial class DrawContext
 {
-    private readonly List<Item> _items = new();
-    private readonly List<DrawVertex> _vertices = new();
-    private readonly List<int> _indices = new();
+    // Swapped with a camera's kept pass at each flush (see KeptPass).
+    private List<Item> _items = new();
+    private List<DrawVertex> _vertices = new();
+    private List<int> _indices = new();
 
     // A draw as emitted, its emission number its place in the list. What it shares with the draws around it (its
     // renderer's sorting, name, clip and group; a stencil state; a mesh draw's transform) lies in the tables below,
@@ -43,14 +44,15 @@ public sealed class DrawContext
     // Group is its depth group's number (0: none) and GroupZ the depth that group is sorted at.
     private readonly record struct Run(int Layer, int Order, string Source, RectInt? Clip, bool Unshaded, int Group, float GroupZ);
 
-    private readonly List<Run> _runs = new();
-    private readonly List<StencilState> _stencils = new();
-    private readonly List<Matrix3x2> _transforms = new();
+    private List<Run> _runs = new();
+    private List<StencilState> _stencils = new();
+    private List<Matrix3x2> _transforms = new();
 
     public DrawContext(Camera camera)
     {
         Camera = camera;
         WorldToTarget = camera.WorldToScreenMatrix;
+        Open(camera);
     }
 
     public Camera Camera { get; private set; }
@@ -88,6 +90,7 @@ public sealed class DrawContext
         Camera = camera;
         WorldToTarget = camera.WorldToScreenMatrix;
         Empty();
+        Open(camera);
     }
 
     private void Empty()
@@ -289,7 +292,7 @@ public sealed class DrawContext
     {
         var pass = list.AddPass(Camera.Entity.Name, Camera.Target,
             new RectInt((int)(Camera.TargetWidth * Camera.ViewportRect.X), (int)(Camera.TargetHeight * Camera.ViewportRect.Y), Camera.PixelWidth, Camera.PixelHeight),
-            Camera.ClearColor);
+            Camera.ClearColor, clearStencil: true, overwritten: true);
         var shade = Camera.CurrentShade();
         var filter = Camera.CurrentFilter();
         SortItems();
@@ -306,37 +309,53 @@ public sealed class DrawContext
         var runs = CollectionsMarshal.AsSpan(_runs);
         var stencils = CollectionsMarshal.AsSpan(_stencils);
         var order = CollectionsMarshal.AsSpan(_drawOrder);
+        // Written over last frame's commands, then cut to length: at most one per item, the shade and three filter bands.
+        var commands = pass.Commands;
+        // The commands already written in their place: this camera's own pass of last frame, drawn plain (no shade,
+        // filter or mask moving commands about) then and now, whose copied mesh draws kept their places in the order.
+        bool plain = shade is null && filter is null && perItem is null && !_masked;
+        int samePlaces = plain && _placesKept && _pass.Plain && pass.WrittenBy == _pass.Id && pass.WrittenAt == _pass.Generation
+            ? Math.Min(commands.Count, order.Length) : 0;
+        CollectionsMarshal.SetCount(commands, Math.Max(commands.Count, order.Length + 4));
+        var cmds = CollectionsMarshal.AsSpan(commands);
+        int w = 0;
         for (int o = 0; o < order.Length; o++)
         {
             int index = order[o];
-            if (o + 8 < order.Length) Ahead(items, order[o + 8]);
-            if (o + 4 < order.Length) AheadRun(runs, items[order[o + 4]].Run);
+            // What keeps its command is not read at all, nor asked for.
+            if (o < samePlaces && _samePlace[o])
+            {
+                w++;
+                continue;
+            }
+            if (o + 8 < order.Length && !(o + 8 < samePlaces && _samePlace[o + 8])) Ahead(items, order[o + 8]);
+            if (o + 4 < order.Length && !(o + 4 < samePlaces && _samePlace[o + 4])) AheadRun(runs, items[order[o + 4]].Run);
             ref readonly var it = ref items[index];
             ref readonly var run = ref runs[it.Run];
             // The shade goes over everything farther than its depth; what is nearer (the interface) stays unshaded.
             if (shade is { } s && it.Z < Camera.ShadeDepth)
             {
-                AddShade(list, pass, s);
+                cmds[w++] = AddShade(list, pass, s);
                 shade = null;
             }
             if (filter is { } f && it.Z < Camera.ShadeDepth)
             {
-                AddFilter(list, pass, f);
+                AddFilter(list, pass, f, cmds, ref w);
                 filter = null;
             }
             var itemShade = perItem is { } ps && !run.Unshaded && it.Z >= Camera.ShadeDepth && it.Blend != BlendMode.Multiply ? ps : Color.White;
             if (it.Kind == DrawCommandKind.ClearStencil)
             {
-                pass.Commands.Add(new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, run.Source));
+                cmds[w++] = new DrawCommand(DrawCommandKind.ClearStencil, list.Indices.Count, 0, null, StencilState.Off, BlendMode.Alpha, run.Source);
                 continue;
             }
             if (it.Kind == DrawCommandKind.Mesh)
             {
-                pass.Commands.Add(new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source)
+                cmds[w++] = new DrawCommand(DrawCommandKind.Mesh, 0, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source)
                 {
                     Material = it.Material, Clip = run.Clip, Mesh = it.Mesh, SubMesh = it.A, MeshVersion = it.Mesh!.Version,
                     Transform = _transforms[it.B], Tint = itemShade == Color.White ? it.Tint : it.Tint * itemShade,
-                });
+                };
                 continue;
             }
             int baseVertex = list.Vertices.Count;
@@ -345,10 +364,15 @@ public sealed class DrawContext
             else foreach (var v in vertices) list.Vertices.Add(v with { Color = MeshExpansion.Multiply(v.Color, itemShade) });
             int firstIndex = list.Indices.Count;
             for (int i = 0; i < it.IndexCount; i++) list.Indices.Add(baseVertex + _indices[it.FirstIndex + i]);
-            pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source) { Material = it.Material, Clip = run.Clip });
+            cmds[w++] = new DrawCommand(DrawCommandKind.Triangles, firstIndex, it.IndexCount, it.Texture, stencils[it.Stencil], it.Blend, run.Source) { Material = it.Material, Clip = run.Clip };
         }
-        if (shade is { } last) AddShade(list, pass, last);
-        if (filter is { } lastFilter) AddFilter(list, pass, lastFilter);
+        if (shade is { } last) cmds[w++] = AddShade(list, pass, last);
+        if (filter is { } lastFilter) AddFilter(list, pass, lastFilter, cmds, ref w);
+        CollectionsMarshal.SetCount(commands, w);
+        _pass.Plain = plain;
+        Keep();
+        pass.WrittenBy = _pass.Id;
+        pass.WrittenAt = _pass.Generation;
         Empty();
         return pass;
     }
@@ -391,26 +415,32 @@ public sealed class DrawContext
 
     private SortKey[] _keys = [];
 
+    private static SortKey KeyOf(Span<Item> items, Span<Run> runs, int i)
+    {
+        ref readonly var it = ref items[i];
+        ref readonly var run = ref runs[it.Run];
+        return new SortKey(run.Group == 0 ? it.Z : run.GroupZ, run.Group, it.Z, run.Layer, run.Order, i);
+    }
+
     /// <summary>Farther z first, then layer, order and emission; emission numbers are unique, so the order is total.</summary>
     private void SortItems()
     {
         int n = _items.Count;
         _drawOrder.Clear();
+        var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
         if (n < 2)
         {
             for (int i = 0; i < n; i++) _drawOrder.Add(i);
+            if (last.Indices.Length < 1) last.Indices = new int[1];
+            last.Indices[0] = 0;
+            last.Count = n;
             return;
         }
+        if (MergedIntoLastOrder(last, n)) return;
         if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
         var items = CollectionsMarshal.AsSpan(_items);
         var runs = CollectionsMarshal.AsSpan(_runs);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var it = ref items[i];
-            ref readonly var run = ref runs[it.Run];
-            _keys[i] = new SortKey(run.Group == 0 ? it.Z : run.GroupZ, run.Group, it.Z, run.Layer, run.Order, i);
-        }
-        var last = _lastOrders.GetValue(Camera, static _ => new LastOrder());
+        for (int i = 0; i < n; i++) _keys[i] = KeyOf(items, runs, i);
         // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
         if (!InLastOrder(last, n)) Array.Sort(_keys, 0, n);
         if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
@@ -475,6 +505,7 @@ public sealed class DrawContext
         var stencils = CollectionsMarshal.AsSpan(_stencils);
         foreach (var stencil in stencils)
             if (IsMaskWrite(stencil)) _written.Add(stencil.Reference);
+        _masked = _written.Count > 0;
         if (_written.Count == 0) return;
         _deferredOrder.Clear();
         foreach (int index in _drawOrder)
@@ -511,16 +542,16 @@ public sealed class DrawContext
     private static bool IsMaskRead(in StencilState s) => s.Enabled && s.Pass == StencilOp.Keep && s.Compare == StencilCompare.Equal;
 
     // The tint as one blended quad over the viewport, each vignette as a quad from its edge (full) to the middle (clear).
-    private static void AddFilter(DrawList list, DrawPass pass, (Color Tint, Color Top, Color Bottom) filter)
+    private static void AddFilter(DrawList list, DrawPass pass, (Color Tint, Color Top, Color Bottom) filter, Span<DrawCommand> cmds, ref int w)
     {
         var v = pass.Viewport;
         float top = v.Y, mid = v.Y + v.Height * 0.5f, bottom = v.Y + v.Height;
-        if (filter.Tint.A > 0f) AddBand(list, pass, v, top, bottom, filter.Tint, filter.Tint, "Filter tint");
-        if (filter.Top.A > 0f) AddBand(list, pass, v, top, mid, filter.Top, filter.Top with { A = 0f }, "Filter vignette top");
-        if (filter.Bottom.A > 0f) AddBand(list, pass, v, mid, bottom, filter.Bottom with { A = 0f }, filter.Bottom, "Filter vignette bottom");
+        if (filter.Tint.A > 0f) cmds[w++] = AddBand(list, v, top, bottom, filter.Tint, filter.Tint, "Filter tint");
+        if (filter.Top.A > 0f) cmds[w++] = AddBand(list, v, top, mid, filter.Top, filter.Top with { A = 0f }, "Filter vignette top");
+        if (filter.Bottom.A > 0f) cmds[w++] = AddBand(list, v, mid, bottom, filter.Bottom with { A = 0f }, filter.Bottom, "Filter vignette bottom");
     }
 
-    private static void AddBand(DrawList list, DrawPass pass, RectInt v, float y0, float y1, Color upper, Color lower, string source)
+    private static DrawCommand AddBand(DrawList list, RectInt v, float y0, float y1, Color upper, Color lower, string source)
     {
         Color32 a = upper.ToColor32(), b = lower.ToColor32();
         int baseVertex = list.Vertices.Count;
@@ -530,11 +561,11 @@ public sealed class DrawContext
         list.Vertices.Add(new DrawVertex(new Vector2(v.X, y1), Vector2.Zero, b));
         int firstIndex = list.Indices.Count;
         foreach (int i in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3]) list.Indices.Add(baseVertex + i);
-        pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Alpha, source) { Material = Material.Default });
+        return new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Alpha, source) { Material = Material.Default };
     }
 
     // A quad over the pass's viewport that multiplies what is drawn below it by the shade's colour.
-    private static void AddShade(DrawList list, DrawPass pass, Color shade)
+    private static DrawCommand AddShade(DrawList list, DrawPass pass, Color shade)
     {
         var v = pass.Viewport;
         var c = shade.ToColor32();
@@ -545,6 +576,6 @@ public sealed class DrawContext
         list.Vertices.Add(new DrawVertex(new Vector2(v.X, v.Y + v.Height), Vector2.Zero, c));
         int firstIndex = list.Indices.Count;
         foreach (int i in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3]) list.Indices.Add(baseVertex + i);
-        pass.Commands.Add(new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Multiply, "Shade") { Material = Material.Default });
+        return new DrawCommand(DrawCommandKind.Triangles, firstIndex, 6, null, StencilState.Off, BlendMode.Multiply, "Shade") { Material = Material.Default };
     }
 }

@@ -111,6 +111,10 @@ public sealed class DrawPass
     /// </summary>
     public bool PrepareOnly { get; internal set; }
     public List<DrawCommand> Commands { get; } = new();
+
+    /// <summary>The camera's kept pass whose flush wrote these commands last, by number, and which of its flushes (see DrawContext).</summary>
+    internal int WrittenBy;
+    internal int WrittenAt;
 }
 
 /// <summary>
@@ -131,19 +135,27 @@ public sealed class DrawList
     {
         Vertices.Clear();
         Indices.Clear();
-        foreach (var pass in Passes) _spare.Add(pass);
+        // Taken back in the same order: a camera drawn in the same place gets the pass it made last frame.
+        for (int i = Passes.Count - 1; i >= 0; i--) _spare.Add(Passes[i]);
         Passes.Clear();
     }
 
     /// <summary>Adds a pass (a reused one when there is one) with no commands.</summary>
-    public DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil = true)
+    public DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil = true) =>
+        AddPass(cameraName, target, viewport, clearColor, clearStencil, overwritten: false);
+
+    /// <summary>
+    /// The same; overwritten, a reused pass keeps last frame's commands for its maker to write over and cut to length
+    /// (emptying a full room's 125,000 commands first was a pass over 19 MB a frame).
+    /// </summary>
+    internal DrawPass AddPass(string cameraName, RenderTarget? target, RectInt viewport, Color? clearColor, bool clearStencil, bool overwritten)
     {
         DrawPass pass;
         if (_spare.Count > 0)
         {
             pass = _spare[^1];
             _spare.RemoveAt(_spare.Count - 1);
-            pass.Commands.Clear();
+            if (!overwritten) pass.Commands.Clear();
         }
         else pass = new DrawPass();
         pass.CameraName = cameraName;

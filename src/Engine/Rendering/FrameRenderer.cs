@@ -154,6 +154,21 @@ public sealed class FrameRenderer
     }
 
     /// <summary>
+    /// Whether a renderer whose draws rest on nothing changed since the camera's last pass keeps them (see
+    /// <see cref="DrawContext"/>); off, every renderer emits every frame. The list is the same either way.
+    /// </summary>
+    public bool KeepsDraws { get; set; } = true;
+
+    /// <summary>Renderers whose draws were copied from a camera's last pass instead of emitted, since this renderer was made.</summary>
+    public long KeptDrawCount => _context?.KeptCount ?? 0;
+
+    /// <summary>
+    /// Emits every renderer whose draws were kept afresh as well and logs an error where the two differ (tests switch
+    /// it on: the kept draws must be exact).
+    /// </summary>
+    public static bool CheckKeptDraws { get; set; }
+
+    /// <summary>
     /// Walks the hierarchy every frame as well and logs an error where the walk kept from an earlier frame differs
     /// (tests switch it on: the kept walk must be exact).
     /// </summary>
@@ -276,8 +291,12 @@ public sealed class FrameRenderer
     {
         try { camera.RaisePreRender(); }
         catch (Exception ex) { Log.Exception(ex, $"Before drawing camera '{camera.Entity.Name}'"); }
-        if (_context is null) _context = new DrawContext(camera);
-        else _context.Reset(camera);
+        if (_context is null) _context = new DrawContext(camera) { Keeping = KeepsDraws };
+        else
+        {
+            _context.Keeping = KeepsDraws;
+            _context.Reset(camera);
+        }
         var view = camera.ViewBounds;
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -294,7 +313,7 @@ public sealed class FrameRenderer
             if (!inView) continue;
             seen.NowList.Add(r);
             _context.DrawingFor(r, _groups[i]);
-            try { r.Emit(_context); }
+            try { _context.Draw(r); }
             catch (Exception ex) { Log.Exception(ex, $"Drawing {r}"); }
         }
         _context.DrawingFor(null, null);
@@ -303,22 +322,24 @@ public sealed class FrameRenderer
 
     // A full room's renderers, entities and transforms lie all over a heap larger than the processor's caches, and each
     // renderer's draws take longer than the processor looks ahead: the memory of the ones coming is asked for early.
-    // A mesh renderer with material slots of its own spans about four lines of 64 bytes; its slots lie at its end.
-    private const int RendererLines = 4;
+    // A mesh renderer with material slots of its own spans about six lines of 64 bytes; its slots lie at its end.
+    // With what its kept draws rest on, about six.
+    private const int RendererLines = 6;
 
-    private static void Ahead(List<Renderer> renderers, int i)
+    private void Ahead(List<Renderer> renderers, int i)
     {
         if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
         // Each step reads only what an earlier step asked for: a pointer read out of memory just asked for waits for it.
+        // A renderer likely to keep its draws reads none of its materials and slots: they are not asked for.
         if (i + 8 < renderers.Count) MemoryAhead.Ask(renderers[i + 8], RendererLines);
         if (i + 6 < renderers.Count)
         {
             var r = renderers[i + 6];
-            r.AskAhead(0);
+            if (!_context!.MayKeep(r)) r.AskAhead(0);
             MemoryAhead.Ask(r.Entity, 2);
         }
         if (i + 4 < renderers.Count && renderers[i + 4].Entity is { } entity) MemoryAhead.Ask(entity.Transform, 4);
-        if (i + 3 < renderers.Count) renderers[i + 3].AskAhead(1);
+        if (i + 3 < renderers.Count && renderers[i + 3] is var later && !_context!.MayKeep(later)) later.AskAhead(1);
     }
 
     private void UpdateVisibility()

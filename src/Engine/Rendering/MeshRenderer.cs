@@ -9,6 +9,11 @@ public class MeshRenderer : Renderer
     public Mesh? Mesh;
 
     private Material?[] _extraSlots = [];
+    // Counts the slots' changes (the array is private, so its setter sees each one).
+    private int _slotsVersion;
+    private Mesh? _keptMesh;
+    private int _keptMeshVersion, _keptSlotsVersion;
+    private Material? _keptMaterial;
 
     /// <summary>Materials by slot; slot 0 is the renderer's shared material.</summary>
     public Material?[] SharedMaterials
@@ -21,6 +26,7 @@ public class MeshRenderer : Renderer
             int extra = Math.Max(0, value.Length - 1);
             if (_extraSlots.Length != extra) _extraSlots = extra == 0 ? [] : new Material?[extra];
             if (extra > 0) Array.Copy(value, 1, _extraSlots, 0, extra);
+            _slotsVersion++;
         }
     }
 
@@ -43,6 +49,25 @@ public class MeshRenderer : Renderer
 
     // What a draw reads of its material: its version, its tint, texture and offset as of that version, blend and stencil.
     private const int MaterialLines = 3;
+
+    /// <summary>
+    /// Whether <see cref="Emit"/> reads nothing but the mesh, the material slots and what every renderer's kept draws
+    /// rest on (see <see cref="Renderer.KeepsDraws"/>); an override that reads more says no.
+    /// </summary>
+    protected virtual bool EmitsFromMeshAndSlotsOnly => true;
+
+    internal override bool KeepsDraws => EmitsFromMeshAndSlotsOnly;
+
+    internal override bool OwnInputsAsKept =>
+        ReferenceEquals(Mesh, _keptMesh) && (Mesh is null || Mesh.Version == _keptMeshVersion) && _slotsVersion == _keptSlotsVersion && ReferenceEquals(Material, _keptMaterial);
+
+    internal override void KeepOwnInputs()
+    {
+        _keptMesh = Mesh;
+        _keptMeshVersion = Mesh?.Version ?? 0;
+        _keptSlotsVersion = _slotsVersion;
+        _keptMaterial = Material;
+    }
 
     public override Bounds? LocalBounds => Mesh is { VertexCount: > 0 } m ? m.Bounds : null;
 

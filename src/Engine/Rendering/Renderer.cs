@@ -29,6 +29,26 @@ public abstract class Renderer : Component
 
     private Material? _instance;
     private PropertyTable? _overrides;
+    private int _overridesVersion;
+
+    /// <summary>What this renderer emitted into a camera's last pass and what that rested on (see <see cref="DrawContext"/>).</summary>
+    internal KeptDraws Kept;
+
+    /// <summary>
+    /// Whether this kind of renderer emits the same draws while its own inputs (<see cref="OwnInputsAsKept"/>), its
+    /// transform's version, sorting, clip, name, depth group, property block, the camera and every material stand still,
+    /// so a frame may keep the draws it emitted in the last one.
+    /// </summary>
+    internal virtual bool KeepsDraws => false;
+
+    /// <summary>Whether what only this kind of renderer reads to emit is as it was when its draws were kept.</summary>
+    internal virtual bool OwnInputsAsKept => false;
+
+    /// <summary>Takes note of what <see cref="OwnInputsAsKept"/> compares, as of an emission.</summary>
+    internal virtual void KeepOwnInputs() { }
+
+    /// <summary>Counts the changes of this renderer's property block.</summary>
+    internal int OverridesVersion => _overridesVersion;
     private readonly List<Camera> _visibleTo = new();
 
     /// <summary>Emits this renderer's geometry for one camera.</summary>
@@ -71,6 +91,7 @@ public abstract class Renderer : Component
     /// <summary>Copies a block's values over this renderer's material for its draws only; null removes them.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
+        _overridesVersion++;
         if (block is null || block.IsEmpty) { _overrides = null; return; }
         (_overrides ??= new PropertyTable()).CopyFrom(block.Table);
     }

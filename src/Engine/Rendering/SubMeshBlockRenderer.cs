@@ -109,6 +109,10 @@ public class SubMeshBlockRenderer : MeshRenderer
         Core.MemoryAhead.Ask(_sharedVersions, 1);
     }
 
+    // Kept only while a pass of Resolve would find every slot current and derive nothing.
+    internal override bool OwnInputsAsKept =>
+        _currentAt == Material.Edits && (_globalsVersion == ShaderGlobals.Version || !TintReadsGlobals) && base.OwnInputsAsKept;
+
     public override void Emit(DrawContext context)
     {
         Resolve();
