@@ -18,12 +18,17 @@ public static class GzipSaveCheck
     private const long MaxDecodedBytes = 256L * 1024 * 1024;
 
     /// <summary>True when the file is a complete, intact world save.</summary>
-    public static bool IsValidWorldSave(string path)
+    public static bool IsValidWorldSave(string path) =>
+        IsValidWorldSave(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read), Path.GetFileName(path));
+
+    /// <summary>The same check of a file's bytes, read before (<paramref name="name"/> is the file's, for the log).</summary>
+    public static bool IsValidWorldSave(byte[] bytes, string name) => IsValidWorldSave(() => new MemoryStream(bytes, writable: false), name);
+
+    private static bool IsValidWorldSave(Func<Stream> open, string name)
     {
-        var name = Path.GetFileName(path);
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = open();
             long length = file.Length;
             if (length < HeaderLength)
             {
