@@ -32,6 +32,7 @@ public static class SaveReadChecksAhead
         {
             worker = null;
             taking = false;
+            Taken = 0;
             answers.Clear();
         });
     }
@@ -40,6 +41,7 @@ public static class SaveReadChecksAhead
     public static void Begin(string activeFolder)
     {
         if (worker is not null) return;
+        taking = false;
         worker = new Thread(() =>
         {
             try
@@ -59,6 +61,12 @@ public static class SaveReadChecksAhead
         worker.Start();
     }
 
+    /// <summary>Waits for the worker's checks (for tests).</summary>
+    internal static void Settle() => worker?.Join();
+
+    /// <summary>How many answers checked ahead the backup has taken this run (for tests).</summary>
+    internal static int Taken { get; private set; }
+
     /// <summary>
     /// Whether the world save at <paramref name="path"/> reads whole: the answer checked ahead while the file holds
     /// the same bytes, else checked now. Stops the worker's further checks.
@@ -73,6 +81,7 @@ public static class SaveReadChecksAhead
                 if (File.ReadAllBytes(path).AsSpan().SequenceEqual(ahead.Bytes))
                 {
                     Log.Replay(ahead.Lines);
+                    Taken++;
                     return ahead.Reads;
                 }
             }
