@@ -28,11 +28,6 @@ public static class Log
 
     public static void Write(LogLevel level, string message, Exception? exception = null, string? context = null)
     {
-        if (_held is { } held)
-        {
-            held.Add(new LogEntry(level, message, exception, context));
-            return;
-        }
         if (level < MinimumLevel) return;
         var entry = new LogEntry(level, message, exception, context);
         foreach (var sink in Volatile.Read(ref _sinks))
@@ -47,33 +42,6 @@ public static class Log
     public static void Warning(string message, string? context = null) => Write(LogLevel.Warning, message, null, context);
     public static void Error(string message, string? context = null) => Write(LogLevel.Error, message, null, context);
     public static void Exception(Exception exception, string? context = null) => Write(LogLevel.Error, exception.Message, exception, context);
-
-    // The lines of work done ahead on this thread, held back for the moment its result is used.
-    [ThreadStatic] private static List<LogEntry>? _held;
-
-    /// <summary>
-    /// Runs <paramref name="work"/> with the lines this thread writes meanwhile held back instead of written, and
-    /// answers them in <paramref name="lines"/>: for work done ahead on a worker whose lines belong where its result
-    /// is taken (see <see cref="Replay"/>).
-    /// </summary>
-    public static T Holding<T>(Func<T> work, out IReadOnlyList<LogEntry> lines)
-    {
-        var outer = _held;
-        var held = new List<LogEntry>();
-        _held = held;
-        try { return work(); }
-        finally
-        {
-            _held = outer;
-            lines = held;
-        }
-    }
-
-    /// <summary>Writes lines held back by <see cref="Holding{T}"/>, in their order, as if written now.</summary>
-    public static void Replay(IEnumerable<LogEntry> lines)
-    {
-        foreach (var line in lines) Write(line.Level, line.Message, line.Exception, line.Context);
-    }
 
     private sealed class Unsubscriber(Action<LogEntry> sink) : IDisposable
     {

@@ -143,12 +143,10 @@ public sealed class LoadingManager : Component, ILoadingManager
         artPrefetch = Task.Run(async () =>
             {
                 // The scene's own drawings go first, then the others its first frame shows: listing those reads tables
-                // (the characters' looks) that took a loaded machine longer than the start-up, so they are listed
-                // while the first are imported (the build waited for that listing before it found its characters').
+                // (the characters' looks) that took a loaded machine longer than the start-up.
                 var first = files.FirstContentFilesOf(sceneTitle);
-                var shown = Task.Run(() => ContentReferences.ArtUsedBy(files.FirstFrameContentOf(sceneTitle)));
                 await SvgArt.Prefetch(ContentReferences.ArtUsedBy(first));
-                await SvgArt.Prefetch(await shown);
+                await SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.FirstFrameContentOf(sceneTitle)));
                 // A scene that names nothing its first frame shows (the map) has all of its drawings imported at once.
                 if (rest is not null && first.Count > 0)
                 {

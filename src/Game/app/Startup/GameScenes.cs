@@ -127,8 +127,6 @@ public static class GameScenes
         // worker parses it only after the drawings, on a loaded machine after the first frame).
         FirstLocationAhead.Begin(name, [PoolInstantiatorTemplate, CharacterPoolTemplate, ExpressionMenuHud.TemplatePath, DropAim.TemplatePath], FirstFrameTables,
             () => ShippedStateAhead.ReadAhead(name));
-        // The start-up's backup of the saves reads each world save whole before the build: they are checked beside it.
-        SaveProtection.SaveReadChecksAhead.Begin(new SaveFilePathProvider(Engine.IO.DataFolders.PersistentDataPath).GetPathToActiveSaveFileDirectory());
         if (playroom) return true;
         // The one file this run keeps for the location, as the read of them all keeps one for each.
         LocationFile? kept = null;
@@ -145,8 +143,6 @@ public static class GameScenes
         (SharedPrefabReferences.ResourcePath, typeof(SharedPrefabReferences)),
         (StylistClothingHubProvider.HubResource, typeof(StylistClothingPartHub)),
         (CelestialState.Folder + "Night", typeof(CelestialState.CelestialStateData)),
-        // The table of template paths, which the first placed thing that names another template asks for.
-        (PrefabPathLookup.RESOURCE_PATH, typeof(PrefabPathLookup)),
     ];
 
     /// <summary>

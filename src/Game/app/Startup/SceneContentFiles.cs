@@ -33,15 +33,10 @@ public sealed class SceneContentFiles : ISceneContentFiles
     // What every location's first frame shows of those: its HUD's and its sidewalk's buttons, the glow of a carried
     // thing's aim and a new player's tutorial hand, without every body, face and hair a character may wear.
     private static readonly string[] EveryLocationFirst =
-        [Sidewalk, "art/ui/weather", "art/ui/emoji", "art/ui/hud", "Zavedev/UI/CreateMenu", DropAim.TemplatePath, "art/ui/tutorial"];
+        ["art/ui/sidewalk", "art/ui/weather", "art/ui/emoji", "art/ui/hud", "Zavedev/UI/CreateMenu", DropAim.TemplatePath, "art/ui/tutorial"];
 
-    private const string Sidewalk = "art/ui/sidewalk";
-
-    // The playroom, built in code, has no sidewalk: importing its drawings held the others its first frame shows.
     public IReadOnlyList<string> FirstContentFilesOf(string sceneTitle) =>
-        IsLocation(sceneTitle)
-            ? [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocationFirst.Where(f => f != Sidewalk || sceneTitle != PlayroomScene.Name)]
-            : [];
+        IsLocation(sceneTitle) ? [LocationFileReader.Folder + "/" + sceneTitle, .. EveryLocationFirst] : [];
 
     // Only the characters it places and an event's guests: the sidewalk opens closed.
     public IReadOnlyList<string> FirstFrameContentOf(string sceneTitle) =>

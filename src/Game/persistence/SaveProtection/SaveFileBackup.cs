@@ -50,7 +50,7 @@ public sealed class SaveFileBackup : ISaveFileBackup
             {
                 if (!File.Exists(path)) continue;
                 var backup = ConstructBackupFilePath(path);
-                if (IsWorldSave(path) && !SaveReadChecksAhead.ReadsWhole(path))
+                if (IsWorldSave(path) && !SaveReadCheck.ReadsWhole(path))
                 {
                     Log.Warning("The save " + path + " does not read; it is not copied to " + backup + ", which is kept as it was.");
                     if (File.Exists(backup)) backedUpFilePaths.Add(backup);

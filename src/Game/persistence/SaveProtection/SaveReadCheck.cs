@@ -11,30 +11,24 @@ namespace SaveProtection;
 /// </summary>
 public static class SaveReadCheck
 {
-    public static bool ReadsWhole(string path) =>
-        GzipSaveCheck.IsValidWorldSave(path) && ReadsWhole(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read), Path.GetFileName(path));
-
-    /// <summary>The same check of a save's bytes, read before (<paramref name="name"/> is its file's, for the log).</summary>
-    public static bool ReadsWhole(byte[] bytes, string name) =>
-        GzipSaveCheck.IsValidWorldSave(bytes, name) && ReadsWhole(() => new MemoryStream(bytes, writable: false), name);
-
-    private static bool ReadsWhole(Func<Stream> open, string name)
+    public static bool ReadsWhole(string path)
     {
+        if (!GzipSaveCheck.IsValidWorldSave(path)) return false;
         try
         {
-            var reader = new JsonSaveDataReader { SourceName = name };
-            using var file = open();
+            var reader = new JsonSaveDataReader { SourceName = Path.GetFileName(path) };
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             using var input = new GZipStream(file, CompressionMode.Decompress);
             bool allRecords = true;
             reader.ReadSaveData(input, PersistenceContextFactory.GetDefaultContext(), recreated => allRecords &= recreated is SerializableInternalCC);
             if (allRecords && reader.RecordsSetAside == 0) return true;
-            Log.Warning("SaveSystem: " + name + " holds records that cannot be read as saved world objects.");
+            Log.Warning("SaveSystem: " + Path.GetFileName(path) + " holds records that cannot be read as saved world objects.");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
             or InvalidCastException or OverflowException or ArgumentException or NotSupportedException or InvalidOperationException or KeyNotFoundException)
         {
-            Log.Warning("SaveSystem: " + name + " does not read as a save: " + e.Message);
+            Log.Warning("SaveSystem: " + Path.GetFileName(path) + " does not read as a save: " + e.Message);
             return false;
         }
     }

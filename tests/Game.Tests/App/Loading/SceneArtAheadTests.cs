@@ -65,8 +65,6 @@ public class SceneArtAheadTests
         Assert.NotEmpty(read);
         Assert.All(read, path => Assert.Contains(path, first));
         Assert.True(first.Count < AheadOf(location).Count, "the characters' other bodies, faces and hair wait");
-        // A sidewalk's drawings only where one is built: every location from a file, not the playroom.
-        Assert.Equal(location != PlayroomScene.Name, first.Any(p => p.StartsWith("art/ui/sidewalk/", StringComparison.Ordinal)));
         Assert.Empty(files.FirstContentFilesOf(GlobeMapScene.Name));
         Assert.Empty(files.FirstFrameContentOf("../Saves/x"));
     }

@@ -18,17 +18,12 @@ public static class GzipSaveCheck
     private const long MaxDecodedBytes = 256L * 1024 * 1024;
 
     /// <summary>True when the file is a complete, intact world save.</summary>
-    public static bool IsValidWorldSave(string path) =>
-        IsValidWorldSave(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read), Path.GetFileName(path));
-
-    /// <summary>The same check of a file's bytes, read before (<paramref name="name"/> is the file's, for the log).</summary>
-    public static bool IsValidWorldSave(byte[] bytes, string name) => IsValidWorldSave(() => new MemoryStream(bytes, writable: false), name);
-
-    private static bool IsValidWorldSave(Func<Stream> open, string name)
+    public static bool IsValidWorldSave(string path)
     {
+        var name = Path.GetFileName(path);
         try
         {
-            using var file = open();
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             long length = file.Length;
             if (length < HeaderLength)
             {
