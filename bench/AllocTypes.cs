@@ -25,6 +25,15 @@ internal sealed class AllocTypes : EventListener
         lock (counts) counts[type] = counts.TryGetValue(type, out long n) ? n + 1 : 1;
     }
 
+    /// <summary>Runs the action with the ticks counted and prints the types, most ticks first.</summary>
+    public static void Count(Action action, int top = 40)
+    {
+        using var ticks = new AllocTypes();
+        action();
+        lock (ticks.counts)
+            foreach (var (type, n) in ticks.counts.OrderByDescending(p => p.Value).Take(top)) Console.WriteLine($"{n,6} {type}");
+    }
+
     public static void Run(string scene, int frames)
     {
         var game = new ContentGame(scene, seed: 1, mixAudio: true, prefetchArt: true);

@@ -19,11 +19,20 @@ internal static class MixedWorldTimes
             if (top) MixedWorld.FillTop(game, things);
             else MixedWorld.Fill(game, things);
             Console.WriteLine(MixedWorld.Count() + " things");
+            var leaves = new List<Times>();
+            var enters = new List<Times>();
             for (int r = 0; r < rounds; r++)
             {
-                Leave(game, frames);
-                Enter(game, frames);
+                leaves.Add(Leave(game, frames));
+                // ALLOC=1: the types the last round's enter allocates (a tick about every 100 KB).
+                if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
+                else enters.Add(Enter(game, frames));
             }
+            // The first rounds compile and fill caches (a small room's take several rounds before the compiler has
+            // optimised what they run): the medians of the later half are the figures to compare.
+            int warm = rounds / 2;
+            if (rounds > 1)
+                Console.WriteLine($"median of rounds {warm + 1} to {rounds}: leave {Median(leaves, warm, t => t.Wall):0} ms ({Median(leaves, warm, t => t.Cpu):0} ms CPU), enter {Median(enters, warm, t => t.Wall):0} ms ({Median(enters, warm, t => t.Cpu):0} ms CPU)");
             // Time for a heap dump of the entered room.
             if (Environment.GetEnvironmentVariable("HOLD") is { } hold)
             {
@@ -36,15 +45,52 @@ internal static class MixedWorldTimes
 
     // Apart, so a profile's stacks tell the leave from the enter.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void Leave(ContentGame game, bool frames) => Measure(game, PlayroomRun.Map, "leave", frames);
+    private static Times Leave(ContentGame game, bool frames) => Measure(game, PlayroomRun.Map, "leave", frames);
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void Enter(ContentGame game, bool frames) => Measure(game, PlayroomRun.Playroom, "enter", frames);
+    private static Times Enter(ContentGame game, bool frames) => Measure(game, PlayroomRun.Playroom, "enter", frames);
+
+    /// <summary>
+    /// A room change's wall time and the main thread's processor time in it (the collections it runs included): on a
+    /// loaded machine the wall time carries the waits for a core, and the whole process's time its workers' and the
+    /// background collector's, both more than the room change's own work.
+    /// </summary>
+    private readonly record struct Times(double Wall, double Cpu);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private const int ThreadCpuClock = 3;
+
+    // The calling thread's processor time in milliseconds; the process's where the thread clock is missing.
+    private static double ThreadCpu()
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+        }
+        catch (DllNotFoundException) { }
+        return Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+    }
+
+    private static double Median(List<Times> all, int skip, Func<Times, double> of)
+    {
+        var sorted = all.Skip(skip).Select(of).Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void Measure(ContentGame game, string scene, string what, bool frames)
+    private static Times Measure(ContentGame game, string scene, string what, bool frames)
     {
         var loading = DI.Get<ILoadingManager>();
+        var cpu = ThreadCpu();
         var total = Stopwatch.StartNew();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
@@ -63,6 +109,9 @@ internal static class MixedWorldTimes
         }
         for (int i = 0; i < 600 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != scene); i++) Frame();
         for (int i = 0; i < 3; i++) Frame();
-        Console.WriteLine($"{what}: {total.Elapsed.TotalMilliseconds:0} ms, {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        var wall = total.Elapsed.TotalMilliseconds;
+        var used = ThreadCpu() - cpu;
+        Console.WriteLine($"{what}: {wall:0} ms ({used:0} ms CPU), {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        return new Times(wall, used);
     }
 }

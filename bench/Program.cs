@@ -5,12 +5,24 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     var g = new Bench.ContentGame(args[1], seed: 1, mixAudio: true, prefetchArt: true);
     g.Step(400);
     int drawings = Engine.Resources.SvgArt.LoadedPaths().Count;
+    // PHASES=1 splits a frame's bytes: before the updates' end (scene step, starts, fixed, update, routines, late),
+    // drawing, and after it.
+    bool phases = Environment.GetEnvironmentVariable("PHASES") == "1";
+    long updatesEnd = 0, drawStart = 0, drawEnd = 0;
+    if (phases)
+    {
+        g.Loop.AfterUpdates += () => updatesEnd = GC.GetAllocatedBytesForCurrentThread();
+        var draw = g.Loop.Draw;
+        g.Loop.Draw = () => { drawStart = GC.GetAllocatedBytesForCurrentThread(); draw?.Invoke(); drawEnd = GC.GetAllocatedBytesForCurrentThread(); };
+    }
     for (int i = 0; i < int.Parse(args[2]); i++)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Step(1);
-        long d = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (d > 0) Console.WriteLine($"FRAME {i} {d}");
+        long after = GC.GetAllocatedBytesForCurrentThread(), d = after - before;
+        if (d > 0) Console.WriteLine(phases
+            ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd})"
+            : $"FRAME {i} {d}");
         // A drawing first shown in the frame is imported in it: named, as the likeliest large cost.
         var loaded = Engine.Resources.SvgArt.LoadedPaths();
         if (loaded.Count > drawings) Console.WriteLine($"  drawings imported: {string.Join(' ', loaded.Skip(drawings))}");
@@ -57,6 +69,16 @@ if (args.Length > 0 && args[0] == "--mixed-check")
 if (args.Length > 0 && args[0] == "--save-probe")
 {
     Bench.SaveProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 20_000, args.Length > 2 ? int.Parse(args[2]) : 7);
+    return;
+}
+if (args.Length > 0 && args[0] == "--import-times")
+{
+    Bench.ImportTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 3);
+    return;
+}
+if (args.Length > 1 && args[0] == "--import-digest")
+{
+    Bench.ImportTimes.Digest(args[1]);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Bench.UpdateLoopBenchmarks).Assembly).Run(args);

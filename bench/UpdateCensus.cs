@@ -28,14 +28,15 @@ internal static class UpdateCensus
             int frame = Engine.Timing.Time.FrameCount;
             var (update, late, _) = game.Loop.ListenerCounts;
             var kinds = new Dictionary<string, int>();
-            int walked = 0;
+            int walked = 0, restingLoop = 0;
             foreach (var s in SceneManager.LoadedScenes)
                 foreach (var root in s.RootEntities)
                     foreach (var c in root.GetComponentsInChildren<Component>())
                     {
                         if (!c.IsActiveAndEnabled || c.IdleFromUpdates || c is not (IUpdate or ILateUpdate)) continue;
                         walked++;
-                        Count(kinds, "loop " + c.GetType().Name);
+                        if (c.RestsInPlace) restingLoop++;
+                        Count(kinds, (c.RestsInPlace ? "loop, resting, " : "loop ") + c.GetType().Name);
                     }
             int resting = 0;
             foreach (var m in BehaviourUpdater.UpdateBehaviours)
@@ -52,7 +53,7 @@ internal static class UpdateCensus
                 if (rests) restingLate++;
                 Count(kinds, (rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
             }
-            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
         }
         finally { game.DeleteData(); }

@@ -10,6 +10,9 @@
 #   MODE=location bench/window/measure.sh (only start to the first frame of the Playroom opened directly)
 #   SCENE=NAME bench/window/measure.sh     (another location, also LOCATION=NAME, for CPU a frame and its opened-directly
 #                                        first frame)
+#   CACHE=cold bench/window/measure.sh  (every game run starts with no imported drawings kept; by default the game's runs
+#                                        share a cache folder of the measure's own, filled by one run before the first
+#                                        timed one, as a player's second start finds it)
 #   MODE=memory bench/window/measure.sh (only peak memory: the busiest location, the farm field, or MEMORY_SCENE, with the sidewalk open beside
 #                                        the bare window)
 #   MODE=rooms bench/window/measure.sh  (only the longest frame of each room change of tests/smoke/two-locations.json,
@@ -52,7 +55,15 @@ if [ -z "${GAME_DIR:-}" ]; then publish src/Desktop "$gamedir"; fi
 baredir=${BARE_DIR:-$tmp/bare}
 case "$MODE" in everyroom|rooms|rain) ;; *) if [ -z "${BARE_DIR:-}" ]; then publish bench/BareWindow "$baredir"; fi ;; esac
 
+# The imported drawings' cache: an environment variable, which older builds without a cache ignore.
+export DOLLHOUSE_CACHE_DIR="$tmp/cache"
+CACHE=${CACHE:-warm}
 game=(dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/data")
+# Before a timed game run: no cache at all for a cold measure, else one filled by an untimed run if there is none yet.
+cache_ready() {
+  if [ "$CACHE" = cold ]; then rm -rf "$tmp/cache"
+  elif [ ! -d "$tmp/cache" ]; then "${game[@]}" "$@" --frames 60 >/dev/null 2>&1 || true; fi
+}
 bare=(dotnet "$baredir/BareWindow.dll" "$TRIANGLES")
 
 # Prints "cpu-seconds wall-seconds" of one run of the command.
@@ -96,6 +107,7 @@ until_shown() {
 
 first_frames() {
   for _ in $(seq "$RUNS"); do
+    cache_ready "$@"
     if [ "${UNTIL:-}" = shown ]; then
       g=$(until_shown "${game[@]}" "$@" --frames 1); b=$(until_shown "${bare[@]}" 1)
     else
@@ -110,6 +122,7 @@ first_frames() {
 # and of the bare window, each over 600 frames; prints "game bare ratio" of each pair.
 peak_memory() {
   for _ in $(seq "$RUNS"); do
+    cache_ready --scene "$MEMORY_SCENE"
     /usr/bin/time -f "%M" -o "$tmp/m" "${game[@]}" --scene "$MEMORY_SCENE" --frames 600 --input-script bench/window/cafe-sidewalk.json >/dev/null 2>&1
     g=$(awk '{ printf "%.0f", $1 / 1024 }' "$tmp/m")
     /usr/bin/time -f "%M" -o "$tmp/m" "${bare[@]}" 600 >/dev/null 2>&1

@@ -87,12 +87,11 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             Log.Error($"The data folder '{Engine.IO.DataFolders.PersistentDataPath}' cannot be used ({dataProblem}): progress cannot be saved in this run. "
                 + "The game goes on; choose another folder with --data-dir.");
 
-        // The game's start-up files are bound once on a worker while the window opens, which takes a while.
-        if (!demo) Game.App.StartWarmUp.Begin();
+        // The game's start-up files are bound once on a worker while the window opens, which takes a while; the sound
+        // engine's files are read on another, begun by it, kept for when the engine is made.
+        if (!demo) Game.App.StartWarmUp.Begin(RaylibBackend.CompileAhead);
         // What the first location's build needs besides the location files.
         if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
-        // The sound engine's files are read on a worker too, kept for when the engine is made.
-        if (!demo) Kimo.Audio.KimoAudioContent.LoadAhead();
         // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
         LoadingManager.PrefetchSceneArt = !demo;
         // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.

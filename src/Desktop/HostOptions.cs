@@ -10,6 +10,8 @@ public sealed class HostOptions
     /// <summary>Where to save the last frame as PNG.</summary>
     public string? ScreenshotPath { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>The folder for what the game can make again (imported drawings), instead of the platform's cache place.</summary>
+    public string? CacheDir { get; private set; }
     /// <summary>The read-only content folder, for running against another copy of content/.</summary>
     public string? ContentDir { get; private set; }
     public string? InputScriptPath { get; private set; }
@@ -52,6 +54,8 @@ public sealed class HostOptions
           --frames N            quit after N frames (fixed 1/60 s steps, so runs repeat exactly)
           --screenshot PATH     save the last frame as a PNG file
           --data-dir PATH       persistent data folder (default: DOLLHOUSE_DATA_DIR, else the user's data folder)
+          --cache-dir PATH      folder for imported drawings kept between runs (default: DOLLHOUSE_CACHE_DIR, else the
+                                user's cache folder)
           --content-dir PATH    read-only content folder (default: DOLLHOUSE_CONTENT_DIR, else content/ found upward)
           --input-script FILE   replay scripted input from a JSON file
           --scene NAME          open one scene alone (PropStage:TEMPLATE puts one template on an empty stage)
@@ -154,6 +158,9 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Text(arg, Value(), out error);
+                    break;
+                case "--cache-dir":
+                    options.CacheDir = Text(arg, Value(), out error);
                     break;
                 case "--content-dir":
                     options.ContentDir = Text(arg, Value(), out error);

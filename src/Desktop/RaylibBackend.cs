@@ -23,6 +23,17 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     private RectInt _viewport;
     private RectInt? _clip;
 
+    /// <summary>
+    /// Compiles the framework code of the backend's tables for the value types they hold, which making the backend
+    /// compiled on the main thread once the window was open (see <see cref="Engine.FirstFrameWarmUp"/>); a worker calls
+    /// it while the window opens, touching no backend.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        _ = new Dictionary<(Engine.Rendering.Mesh, int), UploadedMesh>().Count + new List<(Engine.Rendering.Mesh, int)>().Count + new List<DrawVertex>().Count;
+        new System.Collections.Concurrent.ConcurrentQueue<int>().TryDequeue(out _);
+    }
+
     public void Render(DrawList list)
     {
         _frame++;

@@ -74,8 +74,28 @@ public sealed class ClipPlayer : Component, IFrameAnimated
     public bool Play(string name)
     {
         if (!TryGetClip(name, out var clip)) return false;
+        // The state of this clip's last play, when it is the only one or has ended, starts afresh (a clip played on
+        // every beat allocates nothing); never while the pass walks its states, which reads the old ones on.
+        ClipState? again = null;
+        if (!_advancingNow)
+        {
+            if (_states.Count == 1 && ReferenceEquals(_states[0].Clip, clip)) again = _states[0];
+            else if (_ended is { } ended && ReferenceEquals(ended.Clip, clip) && !_states.Contains(ended)) again = ended;
+        }
+        _ended = null;
         _states.Clear();
-        _states.Add(new ClipState(clip) { Weight = 1f, TargetWeight = 1f });
+        _states.Add(again?.Restart() ?? new ClipState(clip) { Weight = 1f, TargetWeight = 1f });
+        return true;
+    }
+
+    private ClipState? _ended; // the last state the pass dropped
+    private bool _advancingNow;
+    private Predicate<ClipState>? _drops;
+
+    private bool Drops(ClipState s)
+    {
+        if (!(!s.IsPlaying || s.StopWhenFaded && s.Weight <= 0f)) return false;
+        _ended = s;
         return true;
     }
 
@@ -145,6 +165,13 @@ public sealed class ClipPlayer : Component, IFrameAnimated
     void IFrameAnimated.Advance(float dt)
     {
         if (_states.Count == 0) return;
+        _advancingNow = true;
+        try { AdvanceStates(dt); }
+        finally { _advancingNow = false; }
+    }
+
+    private void AdvanceStates(float dt)
+    {
         _mixer ??= new PoseMixer(Entity);
         _mixer.Begin();
         // A copy, as clip events may play or stop clips of this player; kept from frame to frame.
@@ -178,7 +205,7 @@ public sealed class ClipPlayer : Component, IFrameAnimated
             s.EventCursor = s.Time;
             foreach (var e in _crossed) ClipEventDispatcher.Fire(Entity, s.Clip, e);
         }
-        _states.RemoveAll(s => !s.IsPlaying || s.StopWhenFaded && s.Weight <= 0f);
+        _states.RemoveAll(_drops ??= Drops);
     }
 
     private static void FadeTo(ClipState s, float target, float seconds)

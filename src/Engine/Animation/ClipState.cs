@@ -11,6 +11,19 @@ public sealed class ClipState
 
     public MotionClip Clip { get; }
 
+    /// <summary>As a state made new for a play from the start at full weight.</summary>
+    internal ClipState Restart()
+    {
+        FadeRate = 0f;
+        StopWhenFaded = false;
+        EventCursor = float.NegativeInfinity;
+        Time = 0f;
+        Weight = TargetWeight = 1f;
+        Speed = 1f;
+        IsPlaying = true;
+        return this;
+    }
+
     /// <summary>Play time in seconds since the clip started (wrapping is applied when sampling).</summary>
     public float Time { get; internal set; }
 

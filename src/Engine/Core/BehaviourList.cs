@@ -160,7 +160,7 @@ internal sealed class UpdateList() : BehaviourList<IUpdate>(c => c.UpdateSlot, (
         for (int i = from; i < count; i++)
         {
             var t = Targets[i];
-            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held) continue;
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held || Member(t).Resting) continue;
             Cursor = i;
             t.Update();
         }
@@ -175,7 +175,7 @@ internal sealed class LateUpdateList() : BehaviourList<ILateUpdate>(c => c.LateS
         for (int i = from; i < count; i++)
         {
             var t = Targets[i];
-            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held) continue;
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held || Member(t).Resting) continue;
             Cursor = i;
             t.LateUpdate();
         }
@@ -190,7 +190,7 @@ internal sealed class FixedUpdateList() : BehaviourList<IFixedUpdate>(c => c.Fix
         for (int i = from; i < count; i++)
         {
             var t = Targets[i];
-            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held) continue;
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held || Member(t).Resting) continue;
             Cursor = i;
             t.FixedUpdate();
         }

@@ -17,6 +17,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool Live; // OnEnable delivered and OnDisable not yet
     internal bool Held; // made by a scene build spread over frames that has not started yet
+    internal bool Resting; // passed over in its place in the per-frame lists: see RestsInPlace
     internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1;
     internal List<Routine>? Routines;
 
@@ -61,6 +62,16 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>
+    /// Whether the component's per-frame calls are passed over where it stands in the lists: set by a component whose
+    /// own state shows that its call would do nothing, and cleared by whatever changes that state, so once woken it is
+    /// called where it always was (<see cref="IdleFromUpdates"/> leaves the lists, and rejoins them at the end).
+    /// </summary>
+    public bool RestsInPlace => Resting;
+
+    /// <summary>Rests in place, or wakes, for a component whose own fields alone say its call would do nothing.</summary>
+    protected void RestInPlace(bool rests) => Resting = rests;
+
     /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
 
@@ -91,6 +102,13 @@ public abstract class Component : EngineObject
 
     /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator steps) => RoutineRunner.Start(this, steps);
+
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, carried by <paramref name="ended"/> when that handle is this component's, has
+    /// ended and has left the loop's list (a new handle otherwise). Only for a caller that alone keeps the old handle:
+    /// anyone else holding it would see the new run as its own.
+    /// </summary>
+    public Routine StartRoutineOn(Routine? ended, System.Collections.IEnumerator steps) => RoutineRunner.Start(this, steps, ended);
 
     /// <summary>Stops one routine of this component (no-op for null or finished ones).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();

@@ -58,6 +58,20 @@ public static class DataFolders
         return Path.GetFullPath(path);
     }
 
+    /// <summary>
+    /// The product's folder for what can be made again (imported drawings): NAME_CACHE_DIR when set, else the XDG
+    /// cache home's folder of the name in lower case (~/.cache/name). Not made here: a cache makes it when it writes.
+    /// </summary>
+    public static string DefaultCachePath(string productName)
+    {
+        var name = CheckedName(productName);
+        var env = Environment.GetEnvironmentVariable(name.ToUpperInvariant() + "_CACHE_DIR");
+        if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(xdg)) xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.GetFullPath(Path.Combine(xdg, name.ToLowerInvariant()));
+    }
+
     private static string DefaultContent()
     {
         var env = Environment.GetEnvironmentVariable(ContentEnvVar);

@@ -187,6 +187,7 @@ public sealed partial class ParticleSystem
         _particles[_count++] = particle;
         foreach (var sub in SubEmitters)
             if (sub.Event == SubEmitterEvent.Birth) FireSubEmitter(sub, particle);
+        Settle();
     }
 
     private void EnsureCapacity(int n)

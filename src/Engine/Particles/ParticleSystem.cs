@@ -112,20 +112,30 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
 
     public void LateUpdate()
     {
-        if (_paused || (!_playing && _count == 0)) return;
+        if (_paused || (!_playing && _count == 0))
+        {
+            Resting = true;
+            return;
+        }
         float dt = UseUnscaledTime ? Timing.Time.UnscaledDeltaTime : Timing.Time.DeltaTime;
         Step(dt * SimulationSpeed);
+        Settle();
     }
+
+    // A paused system, or a stopped one with no particles, rests in its place in the late list until one of its own
+    // calls (a play, an emission, a sub-emitter's) gives it work again.
+    private void Settle() => Resting = _paused || (!_playing && _count == 0);
 
     /// <summary>Starts (or resumes after a pause) emitting; a stopped system starts its cycle from zero.</summary>
     public void Play(bool withChildren = true)
     {
         foreach (var s in Family(withChildren))
         {
-            if (s._paused) { s._paused = false; s._playing = true; continue; }
+            if (s._paused) { s._paused = false; s._playing = true; s.Settle(); continue; }
             if (s._playing) continue;
             s.Restart();
             s._playing = true;
+            s.Settle();
         }
     }
 
@@ -136,6 +146,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
         {
             s._paused = true;
             s._playing = false;
+            s.Settle();
         }
     }
 
@@ -148,13 +159,18 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
             s._paused = false;
             s._emitting = false;
             if (behavior == StopBehavior.StopEmittingAndClear) s._count = 0;
+            s.Settle();
         }
     }
 
     /// <summary>Removes every live particle (emission goes on).</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var s in Family(withChildren, includeSubEmitters: true)) s._count = 0;
+        foreach (var s in Family(withChildren, includeSubEmitters: true))
+        {
+            s._count = 0;
+            s.Settle();
+        }
     }
 
     /// <summary>Whether the system (and its children) still emits or has live particles.</summary>
@@ -188,6 +204,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
             }
             s._playing = false;
             s._paused = true;
+            s.Settle();
         }
     }
 
@@ -224,6 +241,7 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
         for (int i = 0; i < n; i++)
             if (particles[i].RemainingLifetime > 0) _particles[w++] = particles[i];
         _count = w;
+        Settle();
     }
 
     /// <summary>Has every sub-emitter emit at the particle, as at its death (the event filter is not applied).</summary>

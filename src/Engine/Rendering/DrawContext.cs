@@ -54,6 +54,22 @@ public sealed class DrawContext
     }
 
     public Camera Camera { get; private set; }
+
+    /// <summary>Compiles the list code of a draw's own value types (see <see cref="FirstFrameWarmUp"/>).</summary>
+    internal static void CompileAhead()
+    {
+        List<Item> items = new();
+        List<Run> runs = new();
+        List<StencilState> stencils = new();
+        List<Matrix3x2> transforms = new();
+        _ = CollectionsMarshal.AsSpan(items).Length + CollectionsMarshal.AsSpan(runs).Length + CollectionsMarshal.AsSpan(stencils).Length
+            + items.Count + Array.Empty<SortKey>().Length;
+        items.Clear();
+        runs.Clear();
+        stencils.Clear();
+        transforms.Clear();
+        _ = default(StencilState).Equals(default);
+    }
     public Matrix4x4 WorldToTarget { get; private set; }
 
     private Renderer? _drawing;

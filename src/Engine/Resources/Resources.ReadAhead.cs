@@ -8,8 +8,9 @@ public static partial class Resources
 {
     // Data assets bound ahead on a worker, each waiting for the first load of its file and type to take it.
     // Keyed by a class: the framework's table code over a tuple key cannot be compiled ahead, and the host names its
-    // reads on the main thread before the window opens.
-    private static readonly ConcurrentDictionary<ReadAheadKey, Lazy<object?>> ReadsAhead = new();
+    // reads on the main thread before the window opens. A plain table under its lock: the concurrent table's code for
+    // it was compiled at run time, its first clear (the run's start) and additions holding the main thread 5 to 8 ms.
+    private static readonly Dictionary<ReadAheadKey, Lazy<object?>> ReadsAhead = new();
 
     private sealed record ReadAheadKey(Type Type, string File);
 
@@ -23,13 +24,21 @@ public static partial class Resources
     public static Action ReadAhead(string path, Type type)
     {
         if (Resolve(path, ".json") is not { } full) return () => { };
-        var read = ReadsAhead.GetOrAdd(new ReadAheadKey(type, full), key => new Lazy<object?>(() => BindQuietly(key.Type, key.File)));
+        var key = new ReadAheadKey(type, full);
+        Lazy<object?>? read;
+        lock (ReadsAhead)
+            if (!ReadsAhead.TryGetValue(key, out read)) ReadsAhead[key] = read = new Lazy<object?>(() => BindQuietly(key.Type, key.File));
         return () => _ = read.Value;
     }
 
     // What a worker bound of that file for that type, taken once; null when nothing was named or the bind failed.
-    private static object? TakeReadAhead(Type type, string full) =>
-        !ReadsAhead.IsEmpty && ReadsAhead.TryRemove(new ReadAheadKey(type, full), out var read) ? read.Value : null;
+    private static object? TakeReadAhead(Type type, string full)
+    {
+        Lazy<object?>? read;
+        lock (ReadsAhead)
+            if (ReadsAhead.Count == 0 || !ReadsAhead.Remove(new ReadAheadKey(type, full), out read)) return null;
+        return read.Value;
+    }
 
     private static object? BindQuietly(Type type, string full)
     {
@@ -44,8 +53,7 @@ public static partial class Resources
     private static object? BindOnThisThread(Type type, byte[] bytes)
     {
         if (RejectUnknownFields) return Bind(type, bytes);
-        JsonSerializerContext[] contexts;
-        lock (Generated) contexts = [.. Generated];
+        var contexts = GeneratedContexts();
         // Made again when an assembly loaded since has added its metadata.
         if (threadOptions is null || threadOptions.Count != contexts.Length + 1)
             threadOptions = [.. contexts.Select(c => UnsharedJsonOptions.CopyOf(c.Options)), UnsharedJsonOptions.CopyOf(Json)];

@@ -36,8 +36,10 @@ public static partial class Resources
     public static bool RejectUnknownFields { get; set; }
 
     // Source-generated metadata for data-asset types, made with the same settings as the options above.
-    // Constant for the process (not run state), so it outlives run resets.
-    private static readonly List<JsonSerializerContext> Generated = new();
+    // Constant for the process (not run state), so it outlives run resets. Each is made on its first use: making a
+    // context encodes its property names, and the process's first encoder took about 10 ms on the main thread
+    // before the window opened, where the assemblies registering them load.
+    private static readonly List<Lazy<JsonSerializerContext>> Generated = new();
 
     /// <summary>
     /// Adds source-generated JSON metadata (made with the settings of <see cref="JsonOptions"/>): the data
@@ -46,7 +48,21 @@ public static partial class Resources
     public static void AddGeneratedJson(JsonSerializerContext context)
     {
         lock (Generated)
-            if (!Generated.Contains(context)) Generated.Add(context);
+            if (!Generated.Exists(g => g.IsValueCreated && g.Value == context)) Generated.Add(new Lazy<JsonSerializerContext>(context));
+    }
+
+    /// <summary>Adds source-generated JSON metadata as <see cref="AddGeneratedJson(JsonSerializerContext)"/>, made on its first use.</summary>
+    public static void AddGeneratedJson(Func<JsonSerializerContext> make)
+    {
+        lock (Generated) Generated.Add(new Lazy<JsonSerializerContext>(make));
+    }
+
+    // The contexts added so far, made outside the lock (each once, whichever thread asks first).
+    private static JsonSerializerContext[] GeneratedContexts()
+    {
+        Lazy<JsonSerializerContext>[] added;
+        lock (Generated) added = [.. Generated];
+        return Array.ConvertAll(added, a => a.Value);
     }
 
     /// <summary>The generated metadata for a data-asset type, or null when it binds by reflection.</summary>
@@ -54,9 +70,7 @@ public static partial class Resources
     {
         // A type's metadata is made on its first ask, which for a large one takes milliseconds: it is made outside
         // the lock (the contexts are safe to share), so that workers binding other files do not wait for it.
-        JsonSerializerContext[] contexts;
-        lock (Generated) contexts = [.. Generated];
-        foreach (var context in contexts)
+        foreach (var context in GeneratedContexts())
             if (context.GetTypeInfo(type) is { } info) return info;
         return null;
     }
@@ -158,7 +172,7 @@ public static partial class Resources
     {
         lock (Registered) Registered.Clear();
         RejectUnknownFields = false;
-        ReadsAhead.Clear();
+        lock (ReadsAhead) ReadsAhead.Clear();
     });
 
     // Loaders set by game code; cleared each run so one test's loader never leaks into the next.

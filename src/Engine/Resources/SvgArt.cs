@@ -73,7 +73,8 @@ public static class SvgArt
                 lock (Imports) Imports.TryGetValue(key, out drawing);
                 if (drawing is null || drawing.Name != path)
                 {
-                    drawing = SvgImporter.Import(File.ReadAllText(full), path, Settings);
+                    var bytes = File.ReadAllBytes(full);
+                    drawing = DrawingCache.Load(bytes, path, () => SvgImporter.Import(Text(bytes), path, Settings));
                     if (drawing is not null) lock (Imports) Imports[key] = drawing;
                 }
             }
@@ -87,6 +88,13 @@ public static class SvgArt
             Cache[path] = drawing;
         }
         return drawing;
+    }
+
+    // As File.ReadAllText reads a file: UTF-8 unless a byte order mark says otherwise.
+    private static string Text(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>The content paths asked for so far this run (a missing one too), so a check can see what a scene read.</summary>

@@ -10,6 +10,7 @@ public sealed class Routine
     internal object? Waiting;
     internal bool AtEndOfFrame;
     internal bool Held; // begun by a scene spread over frames that has not started yet
+    internal bool Listed; // in the loop's list of routines, which drops ended ones only at the end of its pass
 
     internal Routine(Component owner, IEnumerator steps)
     {
@@ -18,6 +19,22 @@ public sealed class Routine
     }
 
     public Component Owner { get; }
+
+    /// <summary>Whether this ended handle may carry a new run of its owner's: out of the loop's list, so never stepped twice.</summary>
+    internal bool Reusable(Component owner) => !IsRunning && !Listed && ReferenceEquals(Owner, owner);
+
+    /// <summary>Makes this ended handle a fresh routine of the same owner; whoever listened to its last run's end hears no more.</summary>
+    internal Routine Renew(IEnumerator steps)
+    {
+        Frames.Clear();
+        Frames.Push(steps);
+        Waiting = null;
+        AtEndOfFrame = false;
+        Held = false;
+        Ended = null;
+        IsRunning = true;
+        return this;
+    }
 
     /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

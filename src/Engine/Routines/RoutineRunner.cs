@@ -11,9 +11,9 @@ namespace Engine.Routines;
 /// </summary>
 internal static class RoutineRunner
 {
-    public static Routine Start(Component owner, IEnumerator steps)
+    public static Routine Start(Component owner, IEnumerator steps, Routine? ended = null)
     {
-        var r = new Routine(owner, steps);
+        var r = ended is not null && ended.Reusable(owner) ? ended.Renew(steps) : new Routine(owner, steps);
         if (!owner.Entity.ActiveInHierarchy || owner.IsDestroyed)
         {
             Log.Warning($"Routine not started: '{owner.Entity.Name}' is inactive or destroyed.", owner.ToString());
@@ -22,6 +22,7 @@ internal static class RoutineRunner
         }
         (owner.Routines ??= new List<Routine>()).Add(r);
         Runtime.Loop.Routines.Add(r);
+        r.Listed = true;
         // Begun by a scene spread over frames (its build or Start calls): it goes on when a build in one frame would,
         // after the scene's last Start, even when a kept object owns it.
         Runtime.Loop.HoldIfBuilding(r);
@@ -46,8 +47,15 @@ internal static class RoutineRunner
             if (IsStillWaiting(r)) continue;
             Advance(r);
         }
-        all.RemoveAll(r => !r.IsRunning);
+        all.RemoveAll(Unlist);
     }
+
+    private static readonly Predicate<Routine> Unlist = r =>
+    {
+        if (r.IsRunning) return false;
+        r.Listed = false;
+        return true;
+    };
 
     private static bool IsStillWaiting(Routine r) => r.Waiting switch
     {

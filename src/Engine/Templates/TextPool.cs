@@ -1,17 +1,28 @@
-using System.Collections.Concurrent;
-
 namespace Engine.Templates;
 
 /// <summary>
 /// One copy of each text that loaded templates keep (places for their messages, "root.components[0].fields.Art", entity
 /// names and text values such as drawings' paths): the same texts recur in hundreds of files, and every location's
-/// templates stay loaded for the run. Safe on any thread
-/// (location files are read on several).
+/// templates stay loaded for the run. Safe on any thread (location files are read on several). Sets under locks
+/// rather than a concurrent map: its 16,000 texts cost a third of the memory; a text's hash picks one of several sets,
+/// so readers on different workers seldom wait for each other.
 /// </summary>
 internal static class TextPool
 {
-    private static readonly ConcurrentDictionary<string, string> Texts = new(StringComparer.Ordinal);
+    private const int Parts = 16;
+    private static readonly HashSet<string>[] Sets = [.. Enumerable.Range(0, Parts).Select(_ => new HashSet<string>(StringComparer.Ordinal))];
+    private static readonly Lock[] Guards = [.. Enumerable.Range(0, Parts).Select(_ => new Lock())];
 
     /// <summary>The pool's copy of the text, the text itself when it is the first.</summary>
-    public static string Shared(string text) => Texts.GetOrAdd(text, text);
+    public static string Shared(string text)
+    {
+        uint part = (uint)StringComparer.Ordinal.GetHashCode(text) % Parts;
+        var set = Sets[part];
+        lock (Guards[part])
+        {
+            if (set.TryGetValue(text, out var kept)) return kept;
+            set.Add(text);
+            return text;
+        }
+    }
 }

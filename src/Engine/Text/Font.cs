@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -10,7 +9,8 @@ namespace Engine.Text;
 /// </summary>
 public sealed class Font : IDisposable
 {
-    private readonly GCHandle _pin;
+    // The font's bytes once, in Skia's copy: the shaper reads them there too, so the file's bytes are not kept.
+    private readonly SKData _data;
     private readonly Blob _blob;
     private readonly Face _face;
     private readonly HarfBuzzSharp.Font _shaper;
@@ -20,13 +20,12 @@ public sealed class Font : IDisposable
     private readonly Dictionary<int, LineMetrics> _lineMetrics = new();
     private GlyphAtlas? _atlas;
 
-    private Font(byte[] data, string name, SKTypeface typeface)
+    private Font(SKData data, string name, SKTypeface typeface)
     {
         Name = name;
         Typeface = typeface;
-        // The blob reads the managed bytes in place; the pin is released with the blob.
-        _pin = GCHandle.Alloc(data, GCHandleType.Pinned);
-        _blob = new Blob(_pin.AddrOfPinnedObject(), data.Length, MemoryMode.ReadOnly);
+        _data = data;
+        _blob = new Blob(data.Data, checked((int)data.Size), MemoryMode.ReadOnly);
         _face = new Face(_blob, 0);
         _shaper = new HarfBuzzSharp.Font(_face);
         _shaper.SetFunctionsOpenType();
@@ -47,13 +46,15 @@ public sealed class Font : IDisposable
     public static Font FromBytes(byte[] data, string name)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var typeface = data.Length == 0 ? null : SKTypeface.FromData(SKData.CreateCopy(data));
+        var copy = data.Length == 0 ? null : SKData.CreateCopy(data);
+        var typeface = copy is null ? null : SKTypeface.FromData(copy);
         if (typeface is null || typeface.GlyphCount == 0)
         {
             typeface?.Dispose();
+            copy?.Dispose();
             throw new InvalidDataException($"'{name}' is not a TrueType or OpenType font.");
         }
-        return new Font(data, name, typeface);
+        return new Font(copy!, name, typeface);
     }
 
     public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileName(path));
@@ -137,7 +138,8 @@ public sealed class Font : IDisposable
         _shaper.Dispose();
         _face.Dispose();
         _blob.Dispose();
-        _pin.Free();
+        // Skia holds the bytes for the typeface as long as it needs them; this lets go of the font's own hold.
+        _data.Dispose();
         Typeface.Dispose();
     }
 

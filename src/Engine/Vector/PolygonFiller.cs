@@ -32,6 +32,29 @@ public static class PolygonFiller
         public List<(double X, double Y)> Points = points;
     }
 
+    // What one fill needs only while it runs, kept per thread for the next: imports run on several workers at once,
+    // and a fill's short-lived lists and arrays were most of what an import allocated (every allocation counts in a
+    // small young generation).
+    private sealed class Scratch
+    {
+        public readonly List<Edge> Edges = new();
+        public readonly List<double> Ys = new();
+        public readonly List<int> Active = new();
+        public readonly List<double> Xa = new(), Xb = new();
+        public List<(int L, int R)> Spans = new(), PrevSpans = new();
+        public List<Mono> Monos = new(), PrevMonos = new();
+        public readonly List<Mono> Done = new();
+        public readonly List<double> SlabYs = new();
+        public readonly List<(double X, int Below, int Above)> Events = new();
+        public readonly List<(double X, double Y, int Chain)> Points = new();
+        public readonly List<int> Stack = new();
+        public bool[] Carried = new bool[16];
+        public int[] Order = new int[16];
+        public double[] Starts = new double[16];
+    }
+
+    [ThreadStatic] private static Scratch? _scratch;
+
     /// <summary>
     /// Appends triangles covering the inside of the contours (each treated as closed) to vertices and
     /// indices. When outlines is given, the outline loops of the filled region are appended to it.
@@ -39,38 +62,74 @@ public static class PolygonFiller
     public static void Fill(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, List<Vector2> vertices, List<int> indices,
         List<Polyline>? outlines = null)
     {
-        var edges = BuildEdges(contours, out double extent);
+        var scratch = _scratch ??= new Scratch();
+        // Taken while it runs, so a fill within a fill (none today) would only allocate its own.
+        _scratch = null;
+        try { Fill(contours, rule, vertices, indices, outlines, scratch); }
+        finally { _scratch = scratch; }
+    }
+
+    private static void Fill(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, List<Vector2> vertices, List<int> indices,
+        List<Polyline>? outlines, Scratch scratch)
+    {
+        var edges = BuildEdges(contours, scratch.Edges, out double extent);
         if (edges.Count == 0) return;
         double eps = 1e-9 * (extent + 1);
 
-        var order = new int[edges.Count];
-        var starts = new double[edges.Count];
-        for (int i = 0; i < order.Length; i++) { order[i] = i; starts[i] = edges[i].Y0; }
-        Array.Sort(starts, order);
+        int edgeCount = edges.Count;
+        if (scratch.Order.Length < edgeCount)
+        {
+            scratch.Order = new int[Math.Max(edgeCount, scratch.Order.Length * 2)];
+            scratch.Starts = new double[scratch.Order.Length];
+        }
+        var order = scratch.Order;
+        var starts = scratch.Starts;
+        for (int i = 0; i < edgeCount; i++) { order[i] = i; starts[i] = edges[i].Y0; }
+        Array.Sort(starts, order, 0, edgeCount);
 
-        var ys = new List<double>(edges.Count * 2);
+        var ys = scratch.Ys;
+        ys.Clear();
         foreach (var e in edges) { ys.Add(e.Y0); ys.Add(e.Y1); }
         ys.Sort();
-        ys = Dedup(ys);
+        Dedup(ys);
 
-        var slabYs = new List<double> { ys[0] };
-        var active = new List<int>();
-        var xa = new List<double>();
-        var xb = new List<double>();
-        var spans = new List<(int L, int R)>();
-        var prevSpans = new List<(int L, int R)>();
-        var monos = new List<Mono>();
-        var prevMonos = new List<Mono>();
-        var done = new List<Mono>();
+        var slabYs = scratch.SlabYs;
+        slabYs.Clear();
+        slabYs.Add(ys[0]);
+        var active = scratch.Active;
+        var xa = scratch.Xa;
+        var xb = scratch.Xb;
+        var spans = scratch.Spans;
+        var prevSpans = scratch.PrevSpans;
+        var monos = scratch.Monos;
+        var prevMonos = scratch.PrevMonos;
+        var done = scratch.Done;
+        active.Clear();
+        spans.Clear();
+        prevSpans.Clear();
+        monos.Clear();
+        prevMonos.Clear();
+        done.Clear();
         var pieces = outlines is null ? null : new List<Piece>();
         int next = 0, yi = 1, slab = 0;
         double y0 = ys[0];
+        double mid = 0;
+        // One comparison for the fill, reading the slab's middle as it moves.
+        Comparison<int> byMiddle = (a, b) =>
+        {
+            int c = X(edges[a], mid).CompareTo(X(edges[b], mid));
+            return c != 0 ? c : edges[a].Slope.CompareTo(edges[b].Slope);
+        };
 
         while (yi < ys.Count)
         {
             double y1 = ys[yi];
-            while (next < order.Length && edges[order[next]].Y0 <= y0) active.Add(order[next++]);
-            active.RemoveAll(i => edges[i].Y1 <= y0);
+            while (next < edgeCount && edges[order[next]].Y0 <= y0) active.Add(order[next++]);
+            // The edges ended below the slab leave; the others keep their order.
+            int kept = 0;
+            for (int k = 0; k < active.Count; k++)
+                if (!(edges[active[k]].Y1 <= y0)) active[kept++] = active[k];
+            active.RemoveRange(kept, active.Count - kept);
 
             double top = y1;
             // Every pair, not just neighbours: edges meeting at the slab's bottom may sort either way there.
@@ -87,12 +146,8 @@ public static class PolygonFiller
                 }
             if (top >= y1) yi++;
 
-            double mid = (y0 + top) / 2;
-            active.Sort((a, b) =>
-            {
-                int c = X(edges[a], mid).CompareTo(X(edges[b], mid));
-                return c != 0 ? c : edges[a].Slope.CompareTo(edges[b].Slope);
-            });
+            mid = (y0 + top) / 2;
+            active.Sort(byMiddle);
 
             spans.Clear();
             int w = 0, left = -1;
@@ -105,8 +160,8 @@ public static class PolygonFiller
                 else if (was && !now) spans.Add((left, i));
             }
 
-            Link(edges, prevSpans, prevMonos, spans, monos, slab, y0, eps, done);
-            if (pieces is not null) AddHorizontalPieces(edges, prevSpans, spans, slab, y0, eps, pieces);
+            Link(edges, prevSpans, prevMonos, spans, monos, slab, y0, eps, done, scratch);
+            if (pieces is not null) AddHorizontalPieces(edges, prevSpans, spans, slab, y0, eps, pieces, scratch.Events);
 
             (prevSpans, spans) = (spans, prevSpans);
             (prevMonos, monos) = (monos, prevMonos);
@@ -115,12 +170,16 @@ public static class PolygonFiller
             y0 = top;
         }
         spans.Clear();
-        Link(edges, prevSpans, prevMonos, spans, monos, slab, y0, eps, done);
-        if (pieces is not null) AddHorizontalPieces(edges, prevSpans, spans, slab, y0, eps, pieces);
+        Link(edges, prevSpans, prevMonos, spans, monos, slab, y0, eps, done, scratch);
+        if (pieces is not null) AddHorizontalPieces(edges, prevSpans, spans, slab, y0, eps, pieces, scratch.Events);
+        // The lists swapped places slab by slab: kept as they ended, for the next fill.
+        (scratch.Spans, scratch.PrevSpans, scratch.Monos, scratch.PrevMonos) = (spans, prevSpans, monos, prevMonos);
+        monos.Clear();
+        prevMonos.Clear();
 
-        foreach (var m in done) Triangulate(m, eps, vertices, indices);
+        foreach (var m in done) Triangulate(m, eps, vertices, indices, scratch.Points, scratch.Stack);
 
-        if (pieces is null) return;
+        if (pieces is null) { done.Clear(); return; }
         foreach (var m in done)
         {
             var down = new List<(double X, double Y)>(m.Left);
@@ -128,6 +187,7 @@ public static class PolygonFiller
             pieces.Add(new Piece(m.Y1, m.Y0, down));            // the left side runs down
             pieces.Add(new Piece(m.Y0, m.Y1, m.Right));         // the right side runs up
         }
+        done.Clear();
         Stitch(pieces, slabYs.Count, outlines!);
     }
 
@@ -141,10 +201,12 @@ public static class PolygonFiller
     /// touches exactly one span on the other side and meets it corner to corner; other pieces end here.
     /// </summary>
     private static void Link(List<Edge> edges, List<(int L, int R)> prev, List<Mono> prevMonos, List<(int L, int R)> cur, List<Mono> curMonos,
-        int slab, double y, double eps, List<Mono> done)
+        int slab, double y, double eps, List<Mono> done, Scratch scratch)
     {
         curMonos.Clear();
-        var carried = new bool[prev.Count];
+        if (scratch.Carried.Length < prev.Count) scratch.Carried = new bool[Math.Max(prev.Count, scratch.Carried.Length * 2)];
+        var carried = scratch.Carried;
+        Array.Clear(carried, 0, prev.Count);
         for (int j = 0; j < cur.Count; j++)
         {
             double cl = X(edges[cur[j].L], y), cr = X(edges[cur[j].R], y);
@@ -201,9 +263,9 @@ public static class PolygonFiller
     }
 
     /// <summary>Triangulates a y-monotone piece by the usual sweep with a stack of pending corners.</summary>
-    private static void Triangulate(Mono m, double eps, List<Vector2> vertices, List<int> indices)
+    private static void Triangulate(Mono m, double eps, List<Vector2> vertices, List<int> indices, List<(double X, double Y, int Chain)> pts, List<int> stack)
     {
-        var pts = new List<(double X, double Y, int Chain)>(m.Left.Count + m.Right.Count);
+        pts.Clear();
         bool pointBottom = Math.Abs(m.Left[0].X - m.Right[0].X) <= eps;
         bool pointTop = Math.Abs(m.Left[^1].X - m.Right[^1].X) <= eps;
         int li = 0, ri = pointBottom ? 1 : 0;
@@ -237,7 +299,9 @@ public static class PolygonFiller
             else { indices.Add(b + d); indices.Add(b + c); }
         }
 
-        var stack = new List<int> { 0, 1 };
+        stack.Clear();
+        stack.Add(0);
+        stack.Add(1);
         for (int j = 2; j < n - 1; j++)
         {
             int topChain = pts[stack[^1]].Chain;
@@ -270,9 +334,9 @@ public static class PolygonFiller
         for (int k = 0; k + 1 < stack.Count; k++) Tri(n - 1, stack[k], stack[k + 1]);
     }
 
-    private static List<Edge> BuildEdges(IReadOnlyList<IReadOnlyList<Vector2>> contours, out double extent)
+    private static List<Edge> BuildEdges(IReadOnlyList<IReadOnlyList<Vector2>> contours, List<Edge> edges, out double extent)
     {
-        var edges = new List<Edge>();
+        edges.Clear();
         extent = 0;
         foreach (var c in contours)
         {
@@ -296,19 +360,21 @@ public static class PolygonFiller
         return edges;
     }
 
-    private static List<double> Dedup(List<double> sorted)
+    // In place: each value once, in order.
+    private static void Dedup(List<double> sorted)
     {
-        var r = new List<double>(sorted.Count);
-        foreach (var y in sorted)
-            if (r.Count == 0 || y != r[^1]) r.Add(y);
-        return r;
+        int n = 0;
+        for (int i = 0; i < sorted.Count; i++)
+            if (n == 0 || sorted[i] != sorted[n - 1]) sorted[n++] = sorted[i];
+        sorted.RemoveRange(n, sorted.Count - n);
     }
 
     // Where the inside just below a slab boundary differs from just above, the boundary is outline:
     // running +x when the inside is above, -x when it is below, so the inside stays on the left.
-    private static void AddHorizontalPieces(List<Edge> edges, List<(int L, int R)> below, List<(int L, int R)> above, int slab, double y, double eps, List<Piece> pieces)
+    private static void AddHorizontalPieces(List<Edge> edges, List<(int L, int R)> below, List<(int L, int R)> above, int slab, double y, double eps, List<Piece> pieces,
+        List<(double X, int Below, int Above)> events)
     {
-        var events = new List<(double X, int Below, int Above)>(2 * (below.Count + above.Count));
+        events.Clear();
         foreach (var (l, r) in below) { events.Add((X(edges[l], y), 1, 0)); events.Add((X(edges[r], y), -1, 0)); }
         foreach (var (l, r) in above) { events.Add((X(edges[l], y), 0, 1)); events.Add((X(edges[r], y), 0, -1)); }
         if (events.Count == 0) return;

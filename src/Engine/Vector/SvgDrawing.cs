@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.Vector;
@@ -30,6 +31,14 @@ public sealed class SvgDrawing
         Name = name;
         Mesh = mesh;
         Elements = elements;
+    }
+
+    /// <summary>The drawing of these parts, its mesh made as an import makes it (so a drawing read back from a cache is the same).</summary>
+    internal static SvgDrawing FromParts(string name, Vector3[] vertices, Color32[] colors, IReadOnlyList<int[]> subMeshes, IReadOnlyList<SvgElementInfo> elements)
+    {
+        var mesh = new Mesh { Name = name, Vertices = vertices, Colors = colors };
+        for (int i = 0; i < subMeshes.Count; i++) mesh.SetIndices(subMeshes[i], i);
+        return new SvgDrawing(name, mesh, elements);
     }
 
     /// <summary>The content path or name it was imported under; also the mesh's name.</summary>

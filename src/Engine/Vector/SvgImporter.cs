@@ -27,18 +27,16 @@ public static class SvgImporter
     private const int MaxGradientPasses = 4;
 
     /// <summary>The drawing of the SVG text; null, logged with the name, when it cannot be read or draws nothing.</summary>
-    public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings)
+    public static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings) => Import(svgText, name, settings, throughPicture: false);
+
+    // Through the reader's picture for a test to compare with: the scene it gives is the one to keep.
+    internal static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings, bool throughPicture)
     {
         // Disposed once the walk is done: left to the finalizer, every drawing's native picture was released on one
         // thread under the native wrapper's global lock, which the frame's own drawing also takes.
         using var svg = new SKSvg();
         SvgSceneNode? root;
-        try
-        {
-            using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
-            svg.Load(stream);
-            root = svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
-        }
+        try { root = ReadScene(svg, svgText, throughPicture); }
         catch (Exception ex) when (ex is System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException or NullReferenceException)
         {
             Log.Error($"SVG '{name}' could not be read: {ex.Message}");
@@ -60,12 +58,40 @@ public static class SvgImporter
         return builder.Finish();
     }
 
+    /// <summary>
+    /// The file's scene graph. The reader's own load records a picture of the document (which nothing here draws) and
+    /// compiles the scene within the picture's bounds; a document with a size of its own is compiled within that size
+    /// straight away, the same scene. One without a size gets the bounds of what it draws, known only from the picture.
+    /// </summary>
+    internal static SvgSceneNode? ReadScene(SKSvg svg, string svgText, bool throughPicture)
+    {
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
+        if (!throughPicture)
+        {
+            var document = Svg.Model.Services.SvgService.Open(stream, null);
+            if (document is null) return null;
+            var bounds = SKRect.Create(Svg.Model.Services.SvgService.GetDimensions(document));
+            if (bounds.Width > 0 && bounds.Height > 0)
+                return SvgSceneCompiler.TryCompile(document, bounds, svg.AssetLoader, svg.IgnoreAttributes, out var scene) ? scene?.Root : null;
+            stream.Position = 0;
+        }
+        svg.Load(stream);
+        return svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
+    }
+
     private sealed class Builder(SvgImportSettings settings, string name)
     {
         private readonly List<Vector3> _vertices = new();
         private readonly List<Color32> _colors = new();
         public readonly List<int[]> SubMeshes = new();
         private readonly List<SvgElementInfo> _infos = new();
+        // Scratch of one element or region at a time, kept for the next: what an import allocates is collections.
+        private readonly List<int> _indices = new();
+        private readonly List<Vector2> _regionVertices = new();
+        private readonly List<int> _regionTriangles = new();
+        private readonly VectorMesh _ring = new();
+        private readonly Dictionary<(int, int), int> _mids = new();
+        private readonly List<int> _nextTriangles = new();
 
         // The root's own transform (viewBox to width and height) is left out: art keeps its user units.
         public void WalkRoot(SvgSceneNode root)
@@ -96,7 +122,8 @@ public static class SvgImporter
             var fillRule = path.FillType == SKPathFillType.EvenOdd ? FillRule.EvenOdd : FillRule.NonZero;
 
             int first = _vertices.Count;
-            var indices = new List<int>();
+            var indices = _indices;
+            indices.Clear();
             bool transparent = opacity < 1f, gradient = false;
             var lines = PathFlattener.Flatten(worldPath, settings.Tolerance);
             Matrix3x2.Invert(toWorld, out var toLocal);
@@ -133,14 +160,17 @@ public static class SvgImporter
 
         private void AddRegion(IReadOnlyList<IReadOnlyList<Vector2>> contours, FillRule rule, Paint paint, Matrix3x2 toLocal, List<int> into, bool subdivide, bool feather)
         {
-            var verts = new List<Vector2>();
-            var tris = new List<int>();
+            var verts = _regionVertices;
+            var tris = _regionTriangles;
+            verts.Clear();
+            tris.Clear();
             var outlines = feather && settings.Feather > 0 ? new List<Polyline>() : null;
             PolygonFiller.Fill(contours, rule, verts, tris, outlines);
             if (tris.Count == 0) return;
-            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal), paint, toLocal);
+            if (subdivide && paint.Gradient is { } g) Subdivide(verts, tris, g.RampLength(toLocal), paint, toLocal, _mids, _nextTriangles);
 
-            var ring = new VectorMesh();
+            var ring = _ring;
+            ring.Clear();
             if (outlines is not null)
                 foreach (var o in outlines) EdgeFeather.AddRing(o, settings.Feather, Color32.White, ring);
 
@@ -162,14 +192,15 @@ public static class SvgImporter
         // Splits every edge longer than the ramp's step at its middle (shared by both triangles beside it),
         // so no crack opens between split and unsplit neighbours. An edge along which the ramp is straight
         // (most two-stop fills, and every edge across the ramp) is exact as it is and stays whole.
-        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength, Paint paint, Matrix3x2 toLocal)
+        private static void Subdivide(List<Vector2> verts, List<int> tris, float rampLength, Paint paint, Matrix3x2 toLocal,
+            Dictionary<(int, int), int> mids, List<int> next)
         {
             if (!(rampLength > 0) || !float.IsFinite(rampLength)) return;
             float limit = rampLength / GradientStepsPerRamp;
             float limit2 = limit * limit;
             for (int pass = 0; pass < MaxGradientPasses; pass++)
             {
-                var mids = new Dictionary<(int, int), int>();
+                mids.Clear();
                 int Mid(int a, int b)
                 {
                     var key = a < b ? (a, b) : (b, a);
@@ -179,7 +210,7 @@ public static class SvgImporter
                     verts.Add((verts[a] + verts[b]) * 0.5f);
                     return mids[key] = verts.Count - 1;
                 }
-                var next = new List<int>(tris.Count * 2);
+                next.Clear();
                 bool any = false;
                 for (int t = 0; t < tris.Count; t += 3)
                 {
@@ -244,9 +275,7 @@ public static class SvgImporter
 
         public SvgDrawing Finish()
         {
-            var mesh = new Mesh { Name = name, Vertices = _vertices.ToArray(), Colors = _colors.ToArray() };
-            for (int i = 0; i < SubMeshes.Count; i++) mesh.SetIndices(SubMeshes[i], i);
-            return new SvgDrawing(name, mesh, _infos);
+            return SvgDrawing.FromParts(name, _vertices.ToArray(), _colors.ToArray(), SubMeshes, _infos);
         }
 
         private static LineJoin Join(SKStrokeJoin j) => j switch { SKStrokeJoin.Round => LineJoin.Round, SKStrokeJoin.Bevel => LineJoin.Bevel, _ => LineJoin.Miter };

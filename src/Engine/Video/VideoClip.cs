@@ -41,6 +41,13 @@ public sealed class VideoClip
         return data is null ? null : FromData(path, data);
     }
 
+    /// <summary>Compiles the list code of a clip's own value types (see <see cref="FirstFrameWarmUp"/>).</summary>
+    internal static void CompileAhead()
+    {
+        new List<Card>().Add(default);
+        _ = new HashSet<(int, string?)>().Count;
+    }
+
     /// <summary>
     /// A clip from its data. Out-of-range sizes and rates are clamped and cards without a positive duration
     /// skipped, each with a logged error; a clip left without cards answers null.

@@ -14,6 +14,6 @@ internal sealed partial class VideoClipJson : JsonSerializerContext
 {
 #pragma warning disable CA2255 // the engine's loader is ours; registering when the engine loads keeps every clip on generated metadata
     [ModuleInitializer]
-    internal static void Register() => Resources.Resources.AddGeneratedJson(Default);
+    internal static void Register() => Resources.Resources.AddGeneratedJson(static () => Default);
 #pragma warning restore CA2255
 }

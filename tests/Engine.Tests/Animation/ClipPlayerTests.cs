@@ -88,6 +88,47 @@ public class ClipPlayerTests
         Assert.Equal(0f, run.X);
     }
 
+    public enum LastPlay { Ended, StillPlaying, SpedUp, FadingOut, FadedIn }
+
+    // A clip played again starts as its first play did, whatever its last play left: the state it ends with or stops
+    // is started afresh rather than made new.
+    [Theory]
+    [InlineData(LastPlay.Ended)]
+    [InlineData(LastPlay.StillPlaying)]
+    [InlineData(LastPlay.SpedUp)]
+    [InlineData(LastPlay.FadingOut)]
+    [InlineData(LastPlay.FadedIn)]
+    public void AClipPlayedAgainRunsFrameByFrameAsItsFirstPlay(LastPlay last)
+    {
+        var run = new AnimationRun();
+        var player = run.Doll.AddComponent<ClipPlayer>();
+        player.AddClip(Clip("hop", "once",
+            """[ { "property": "position.x", "keys": [ { "t": 0, "v": 0 }, { "t": 1, "v": 4 } ] } ]""",
+            """[ { "t": 0, "call": "Ping" }, { "t": 0.5, "call": "Step", "arg": 1 } ]"""));
+        player.AddClip(Clip("other", "loop", """[ { "property": "position.x", "keys": [ { "t": 0, "v": 9 }, { "t": 1, "v": 9 } ] } ]"""));
+        string Frames()
+        {
+            run.Listener.Calls.Clear();
+            var xs = new List<float>();
+            for (int i = 0; i < 5; i++) { run.Step(); xs.Add(run.X); }
+            return string.Join(",", xs) + " " + string.Join(",", run.Listener.Calls) + " " + player.IsPlaying;
+        }
+        player.Play("hop");
+        string first = Frames();
+
+        switch (last)
+        {
+            case LastPlay.Ended: run.Step(4); break;
+            case LastPlay.StillPlaying: player.Play("hop"); run.Step(2); break;
+            case LastPlay.SpedUp: player.Play("hop"); player.GetState("hop")!.Speed = 3f; run.Step(); break;
+            case LastPlay.FadingOut: player.Play("hop"); run.Step(); player.Play("other", 1f); run.Step(); break;
+            case LastPlay.FadedIn: player.Play("other"); player.Play("hop", 0.5f); run.Step(); break;
+        }
+        player.Play("hop");
+
+        Assert.Equal(first, Frames());
+    }
+
     [Fact]
     public void FadingInCrossesWeightsLinearlyAndPartialWeightsMixWithTheRestPose()
     {

@@ -32,6 +32,28 @@ public class DataFoldersTests
         }
     }
 
+    [Fact]
+    public void TheCacheFolderIsTheProductsVariableElseItsFolderInTheXdgCacheHome()
+    {
+        var root = Directory.CreateTempSubdirectory("cache-folders").FullName;
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(root, "xdg"));
+            Assert.Equal(Path.Combine(root, "xdg", "toybox9"), DataFolders.DefaultCachePath("Toybox9"));
+            Environment.SetEnvironmentVariable("TOYBOX9_CACHE_DIR", Path.Combine(root, "mine"));
+            Assert.Equal(Path.Combine(root, "mine"), DataFolders.DefaultCachePath("Toybox9"));
+            Assert.False(Directory.Exists(Path.Combine(root, "mine")));
+            Assert.Throws<ArgumentException>(() => DataFolders.DefaultCachePath("../up"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg);
+            Environment.SetEnvironmentVariable("TOYBOX9_CACHE_DIR", null);
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Doll house")]

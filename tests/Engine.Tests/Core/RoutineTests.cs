@@ -149,4 +149,52 @@ public class RoutineTests
         // A tenth of a second at 60 frames a second: every sixth or seventh frame, the same frames either way.
         Assert.Equal([0, 7, 14, 21, 28, 35], ticks);
     }
+
+    public enum OldHandle { EndedAndOutOfTheList, Running, EndedInThisPass, AnotherOwners, None }
+
+    // A handle carries a new run only where nothing could step it twice or answer for another owner.
+    [Theory]
+    [InlineData(OldHandle.EndedAndOutOfTheList, true)]
+    [InlineData(OldHandle.Running, false)]
+    [InlineData(OldHandle.EndedInThisPass, false)]
+    [InlineData(OldHandle.AnotherOwners, false)]
+    [InlineData(OldHandle.None, false)]
+    public void AnEndedHandleCarriesANewRunOnlyOnceOutOfTheLoopsListAndOnItsOwnersObject(OldHandle old, bool reused)
+    {
+        var run = new TestRun();
+        var host = new Entity("h").AddComponent<Host>();
+        var other = new Entity("o").AddComponent<Host>();
+        int steps = 0, endsHeard = 0;
+        IEnumerator Counting()
+        {
+            while (true) { steps++; yield return null; }
+        }
+        IEnumerator OneFrame() { yield return null; }
+        Routine? handle = null, renewed = null;
+        IEnumerator StartsAfterTheOneEnds()
+        {
+            yield return null;
+            renewed = host.StartRoutineOn(handle, Counting());
+        }
+        switch (old)
+        {
+            case OldHandle.EndedAndOutOfTheList: handle = host.StartRoutine(OneFrame()); run.Step(2); break;
+            case OldHandle.Running: handle = host.StartRoutine(OneFrame()); break;
+            case OldHandle.AnotherOwners: handle = other.StartRoutine(OneFrame()); run.Step(2); break;
+            case OldHandle.EndedInThisPass: handle = host.StartRoutine(OneFrame()); host.StartRoutine(StartsAfterTheOneEnds()); break;
+        }
+        if (handle is not null) handle.Ended += _ => endsHeard++;
+        if (old == OldHandle.EndedInThisPass) run.Step();
+        else renewed = host.StartRoutineOn(handle, Counting());
+
+        Assert.Equal(reused, ReferenceEquals(renewed, handle));
+        int at = steps;
+        run.Step(3);
+        Assert.Equal(at + 3, steps); // one step a frame
+        Assert.True(renewed!.IsRunning);
+        int heard = endsHeard;
+        renewed.Stop();
+        Assert.Equal(heard, endsHeard); // who listened to the old run's end hears nothing of the new one's
+        Assert.False(renewed.IsRunning);
+    }
 }

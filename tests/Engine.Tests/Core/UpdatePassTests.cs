@@ -161,4 +161,32 @@ public class UpdatePassTests
         run.Step();
         Assert.Equal(frame, string.Join(" ", Member.Calls));
     }
+
+    // A member resting in place keeps its slot: woken by a member before it, it is called in the same pass where it
+    // stands; by one after it, from its next pass on (here the late one), still before that one (an idle member
+    // would rejoin the lists at their end).
+    [Theory]
+    [InlineData("", "a b a.late b.late", "a b a.late b.late")]
+    [InlineData("a", "a s b a.late s.late b.late", "a s b a.late s.late b.late")]
+    [InlineData("b", "a b a.late s.late b.late", "a s b a.late s.late b.late")]
+    public void AMemberRestingInPlaceIsCalledWhereItStandsOnceWoken(string wokenBy, string frame, string next)
+    {
+        var run = new TestRun();
+        Member.Calls = new();
+        var a = new Entity("a").AddComponent<Waker>();
+        var s = new Entity("s").AddComponent<Waker>();
+        var b = new Entity("b").AddComponent<Waker>();
+        run.Step();
+        s.Resting = true;
+        Action wake = () => s.Resting = false;
+        if (wokenBy == "a") a.During = wake;
+        if (wokenBy == "b") b.During = wake;
+        Member.Calls.Clear();
+        run.Step();
+        Assert.Equal(frame, string.Join(" ", Member.Calls));
+        a.During = b.During = null;
+        Member.Calls.Clear();
+        run.Step();
+        Assert.Equal(next, string.Join(" ", Member.Calls));
+    }
 }

@@ -343,4 +343,80 @@ public class ParticleSystemTests
         float width = corners.Max(c => c.X) - corners.Min(c => c.X), height = corners.Max(c => c.Y) - corners.Min(c => c.Y);
         Assert.Equal(5f, height / width, 2); // a falling drop is a tall streak
     }
+
+    public enum Wake { Nothing, Played, Emitted, SubEmitterBirth, ParticlesSet, PausedThenPlayed, Simulated }
+
+    // A system with nothing to do rests in its place in the late list; each way its own calls give it work again
+    // leaves it frame by frame as a twin that never rested.
+    [Theory]
+    [InlineData(Wake.Nothing)]
+    [InlineData(Wake.Played)]
+    [InlineData(Wake.Emitted)]
+    [InlineData(Wake.SubEmitterBirth)]
+    [InlineData(Wake.ParticlesSet)]
+    [InlineData(Wake.PausedThenPlayed)]
+    [InlineData(Wake.Simulated)]
+    public void ASystemWokenFromItsRestRunsAsATwinThatNeverRested(Wake wake)
+    {
+        var run = new TestRun();
+        ParticleSystem Seeded(string name)
+        {
+            var e = new Entity(name);
+            e.SetActive(false);
+            var s = e.AddComponent<ParticleSystem>();
+            s.AutoRandomSeed = false;
+            s.RandomSeed = 7;
+            s.PlayOnAwake = false;
+            s.StartSpeed = 1f;
+            s.StartLifetime = 0.4f;
+            s.RateOverTime = 30f;
+            s.Duration = 0.5f;
+            s.Looping = false;
+            e.SetActive(true);
+            return s;
+        }
+        var rester = Seeded("rester");
+        var twin = Seeded("twin");
+        var parents = new[] { Seeded("parent of rester"), Seeded("parent of twin") };
+        parents[0].SubEmitters.Add(new SubEmitter(rester, SubEmitterEvent.Birth, Count: 2));
+        parents[1].SubEmitters.Add(new SubEmitter(twin, SubEmitterEvent.Birth, Count: 2));
+        void Frame()
+        {
+            twin.Resting = false;
+            run.Step();
+        }
+        for (int i = 0; i < 3; i++) Frame();
+        Assert.True(rester.RestsInPlace);
+
+        foreach (var (s, parent) in new[] { (rester, parents[0]), (twin, parents[1]) })
+        {
+            switch (wake)
+            {
+                case Wake.Played: s.Play(); break;
+                case Wake.Emitted: s.Emit(3); break;
+                case Wake.SubEmitterBirth: parent.Emit(1); break;
+                case Wake.ParticlesSet: s.SetParticles([new Particle { RemainingLifetime = 0.3f, StartLifetime = 0.3f, Velocity = Vector3.UnitX }]); break;
+                case Wake.PausedThenPlayed: s.Play(); s.Pause(); break;
+                case Wake.Simulated: s.Simulate(0.2f); s.Play(); break;
+            }
+        }
+        bool lived = false;
+        for (int frame = 0; frame < 75; frame++)
+        {
+            if (wake == Wake.PausedThenPlayed && frame == 10) { rester.Play(); twin.Play(); }
+            Frame();
+            Assert.Equal(Particles(twin), Particles(rester));
+            Assert.Equal(twin.IsAlive(), rester.IsAlive());
+            lived |= twin.ParticleCount > 0;
+        }
+        Assert.Equal(wake != Wake.Nothing, lived); // each wake gives the twin particles to compare
+        Assert.True(rester.RestsInPlace);
+    }
+
+    private static string Particles(ParticleSystem s)
+    {
+        var buffer = new Particle[64];
+        int n = s.GetParticles(buffer);
+        return string.Join(";", buffer.Take(n).Select(p => $"{p.Position} {p.RemainingLifetime}"));
+    }
 }

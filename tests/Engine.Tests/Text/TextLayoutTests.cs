@@ -107,4 +107,22 @@ public class TextLayoutTests
         Assert.Contains("fonts/NoSuchFont.ttf", errors[0].Message);
         Assert.Throws<InvalidDataException>(() => Font.FromBytes("not a font at all"u8.ToArray(), "junk.ttf"));
     }
+
+    [Fact]
+    public void AFontReadsFromItsOwnCopyOfTheBytesForShapingAndOutlinesAlike()
+    {
+        _ = new TestRun();
+        var bytes = File.ReadAllBytes(Resources.Resources.Resolve(FontLibrary.DefaultPath)!);
+        using var font = Font.FromBytes(bytes, "copy.ttf");
+        const string text = "Tea for two, AVAWAY";
+        var before = font.Shape(text, Px).Glyphs.ToArray();
+        Assert.Equal(Oracle(text).Shaped, before.Sum(g => g.XAdvance) / 64f);
+        // The caller's array is no longer the font's: clearing it changes neither the shapes nor the metrics.
+        var metrics = font.GetLineMetrics(Px);
+        Array.Clear(bytes);
+        Assert.Equal(before, font.Shape(text, Px).Glyphs);
+        Assert.Equal(before.Select(g => g.GlyphId), font.Shape(text, Px * 1.5f).Glyphs.Select(g => g.GlyphId));
+        Assert.Equal(metrics, font.GetLineMetrics(Px));
+        Assert.Equal("DejaVu Sans", font.FamilyName);
+    }
 }

@@ -110,6 +110,44 @@ public class SvgImporterTests
         Assert.Contains(errors, e => e.StartsWith("SVG 'art/bad'", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
     }
 
+    private const string Ns = "xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\"";
+
+    // The scene is compiled straight from the document where it has a size of its own, and through the reader's
+    // picture otherwise: either way the same drawing, or the same error, as the picture's route gives.
+    [Theory]
+    [InlineData($"<svg {Ns} width=\"100\" height=\"80\"><rect x=\"10\" y=\"10\" width=\"50\" height=\"30\" fill=\"#c33\" stroke=\"#333\" stroke-width=\"3\"/></svg>")]
+    [InlineData($"<svg {Ns} viewBox=\"0 0 40 20\"><circle cx=\"60\" cy=\"10\" r=\"30\" fill=\"#3c3\" opacity=\"0.5\"/></svg>")]
+    [InlineData($"<svg {Ns} width=\"50%\" viewBox=\"0 0 10 20\"><rect width=\"50%\" height=\"25%\" fill=\"red\"/></svg>")]
+    [InlineData($"<svg {Ns}><rect x=\"-20\" width=\"5\" height=\"5\" fill=\"red\"/><ellipse cx=\"40\" cy=\"9\" rx=\"8\" ry=\"3\" fill=\"blue\"/></svg>")]
+    [InlineData($"<svg {Ns} width=\"0\" height=\"10\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
+    [InlineData($"<svg {Ns} width=\"60\" height=\"60\"><defs><radialGradient id=\"g\" cx=\"0.3\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#a63\" stop-opacity=\"0.4\"/></radialGradient>"
+        + "<path id=\"p\" d=\"M0 0 L20 0 L10 15 Z\"/></defs><g class=\"body Tint\" transform=\"translate(5 5) rotate(20)\"><use xlink:href=\"#p\" fill=\"url(#g)\"/>"
+        + "<rect width=\"200\" height=\"10\" y=\"70\" fill=\"green\"/></g><svg x=\"30\" y=\"30\" width=\"20\" height=\"20\" viewBox=\"0 0 10 10\"><circle cx=\"5\" cy=\"5\" r=\"9\" fill=\"#fa0\"/></svg></svg>")]
+    [InlineData($"<svg {Ns} width=\"10\" height=\"10\"><rect width=\"5\" height=\"5\" fill=\"none\"/></svg>")]
+    [InlineData($"<svg {Ns} width=\"10\" height=\"10\"><rect width=\"1\"")]
+    [InlineData($"<svg {Ns} width=\"abc\" height=\"-5\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
+    [InlineData($"<svg {Ns} viewBox=\"0 0 a b\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
+    [InlineData($"<svg {Ns} width=\"1e40\" height=\"NaN\"><rect width=\"5\" height=\"5\" fill=\"red\"/></svg>")]
+    [InlineData("not svg at all")]
+    public void ASceneReadStraightFromTheDocumentIsTheOneReadThroughThePicture(string text)
+    {
+        _ = new TestRun();
+        (SvgDrawing? Drawing, List<string> Errors) Read(bool throughPicture)
+        {
+            var errors = new List<string>();
+            using var _ = Log.Subscribe(e => { if (e.Level >= LogLevel.Warning) errors.Add(e.Message); });
+            return (SvgImporter.Import(text, "art/same", Settings, throughPicture), errors);
+        }
+        var (picture, pictureErrors) = Read(throughPicture: true);
+        var (straight, straightErrors) = Read(throughPicture: false);
+
+        Assert.Equal(pictureErrors, straightErrors);
+        Assert.Equal(picture is null, straight is null);
+        if (picture is null || straight is null) return;
+        var key = new byte[Engine.Resources.DrawingCacheFile.KeyLength];
+        Assert.Equal(Engine.Resources.DrawingCacheFile.Write(picture, key, key), Engine.Resources.DrawingCacheFile.Write(straight, key, key));
+    }
+
     private static (Vector3 Min, Vector3 Max) Box(Mesh mesh, int subMesh)
     {
         var points = mesh.GetIndices(subMesh).Select(i => mesh.Vertices[i]).ToList();

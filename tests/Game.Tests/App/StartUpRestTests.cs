@@ -117,6 +117,40 @@ public class StartUpRestTests
         Assert.Empty(spread.Errors);
     }
 
+    // Every event sent with its data and stored as written (its time, data and batch), and the settings kept.
+    private static (string[] Sent, string[] Stored, string[] Settings) StartEvents(bool afterFirstFrame, bool quitInFirstFrame)
+    {
+        var input = new ScriptedInputDevice().PointerDown(1, new Vector2(100, 100)).PointerUp(3);
+        using var run = new AppTestRun(input: input);
+        Initialization.RestAfterFirstFrame = true;
+        Intro.StartEventsAfterFirstFrame = afterFirstFrame;
+        GameBootstrap.Start();
+        run.Step(1);
+        if (quitInFirstFrame) run.Loop.Quit();
+        else run.Step(3 * 60);
+        var store = SettingsStore.Current;
+        return (
+            ((TrackingService)DI.Get<ITrackingService>()).Recorded
+                .Select(e => e.Name + " " + string.Join(",", (e.Data ?? new()).Select(p => p.Key + "=" + p.Value))).ToArray(),
+            Game.Tests.Analytics.Core.StoredEvents.OfThisRun().Select(e => $"{e.Name} {e.TriggeredAt} {e.Info.GetRawText()} {e.Batch}").ToArray(),
+            store.Keys.Where(k => !k.StartsWith("device_id", StringComparison.Ordinal)).Order(StringComparer.Ordinal)
+                .Select(k => $"{k}={store.GetInt(k)}/{store.GetFloat(k)}/{store.GetString(k)}").ToArray());
+    }
+
+    [Theory]
+    [InlineData(false)]  // a tap in the first frame, then the start screen
+    [InlineData(true)]   // a quit in the first frame
+    public void TheStartsEventsPutOffToTheSecondFrameAreSentAndStoredAsInTheFirst(bool quitInFirstFrame)
+    {
+        var inPlace = StartEvents(afterFirstFrame: false, quitInFirstFrame);
+        var putOff = StartEvents(afterFirstFrame: true, quitInFirstFrame);
+
+        Assert.Contains(inPlace.Stored, e => e.StartsWith("yavo_world_app_started2 ", StringComparison.Ordinal));
+        Assert.Equal(inPlace.Sent, putOff.Sent);
+        Assert.Equal(inPlace.Stored, putOff.Stored);
+        Assert.Equal(inPlace.Settings, putOff.Settings);
+    }
+
     [Fact]
     public void AServiceOfTheRestAskedForOnTheMainThreadIsBuiltThenAndNotFromAnotherThread()
     {

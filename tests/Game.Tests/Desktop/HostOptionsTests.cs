@@ -10,6 +10,8 @@ public class HostOptionsTests
     {
         { ["--data-dir", ""], "--data-dir needs a value; it was empty." },
         { ["--content-dir", "  "], "--content-dir needs a value; it was empty." },
+        { ["--cache-dir", ""], "--cache-dir needs a value; it was empty." },
+        { ["--cache-dir", "--frames", "3"], "--cache-dir needs a value." },
         { ["--input-script", ""], "--input-script needs a value; it was empty." },
         { ["--screenshot", ""], "--screenshot needs a value; it was empty." },
         { ["--scene", ""], "--scene needs a value; it was empty." },
@@ -35,6 +37,7 @@ public class HostOptionsTests
         { ["--time", "../../etc/passwd"], "--time needs one of day, night, sunset, harvestmoon, magicalnight (got '../../etc/passwd')." },
         { ["--time"], "--time needs one of day, night, sunset, harvestmoon, magicalnight (got '')." },
         { ["--time", "NIGHT", "--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
+        { ["--cache-dir", "c", "--verbose", "--frames", "3", "--data-dir", "d", "--scene", "Playroom"], null },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -44,6 +47,7 @@ public class HostOptionsTests
         Assert.Equal(expected is null, ok);
         Assert.Equal(expected, error);
         if (ok) Assert.Equal((true, 3, "d", "Playroom"), (options.Verbose, options.Frames!.Value, options.DataDir, options.Scene));
+        if (ok) Assert.Equal(args.Contains("--cache-dir") ? "c" : null, options.CacheDir);
     }
 
     [Theory]

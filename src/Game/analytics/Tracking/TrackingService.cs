@@ -19,6 +19,17 @@ public sealed class TrackingService : ITrackingService
     public void TrackEvent(ITrackedEvent? trackedEvent, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null)
     {
         if (trackedEvent is not null) Tracker.Track(trackedEvent, nameof(TrackEvent));
+        Send(eventName, isLegacy, eventData);
+    }
+
+    public void TrackEvent(ITrackedEvent trackedEvent, DateTimeOffset happened, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null)
+    {
+        Tracker.Track(trackedEvent, happened, nameof(TrackEvent));
+        Send(eventName, isLegacy, eventData);
+    }
+
+    private void Send(string? eventName, bool isLegacy, Dictionary<string, object?>? eventData)
+    {
         if (isLegacy) LegacyTrackEvent(eventName, eventData);
         else TrackEvent(eventName, eventData);
     }

@@ -38,6 +38,6 @@ internal sealed partial class DataAssetJson : JsonSerializerContext
     // When the game's assembly loads, before any of its code can read a data asset.
 #pragma warning disable CA2255 // the engine's loader is ours; registering here keeps every start-up path on generated metadata
     [ModuleInitializer]
-    internal static void Register() => Engine.Resources.Resources.AddGeneratedJson(Default);
+    internal static void Register() => Engine.Resources.Resources.AddGeneratedJson(static () => Default);
 #pragma warning restore CA2255
 }

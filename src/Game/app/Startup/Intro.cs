@@ -42,7 +42,14 @@ public sealed class Intro : Component, IUpdate
     private bool isLoadingNextScene;
     private bool prepared;
 
-    static Intro() => RunReset.Register(() => IsLowEndDevice = false);
+    /// <summary>Whether the start's events wait for the second frame (tests turn it off to compare); true at the start of each run.</summary>
+    public static bool StartEventsAfterFirstFrame { get; set; } = true;
+
+    static Intro() => RunReset.Register(() =>
+    {
+        IsLowEndDevice = false;
+        StartEventsAfterFirstFrame = true;
+    });
 
     /// <summary>The player of the intro clip; its picture is shown by a sprite renderer on the same object.</summary>
     public VideoPlayer? VideoPlayer { get => videoPlayer; set => videoPlayer = value; }
@@ -110,18 +117,25 @@ public sealed class Intro : Component, IUpdate
 
     private void TrackAppStart(SettingsStore store)
     {
-        Controller.Instance?.SendEventAppStarted();
         AppStartCounter.IncrementCount();
         int count = AppStartCounter.AppStartCount;
-        // Runs in the background; it waits for the backend's sign-in and must not hold up the start.
-        if (DI.TryGet(out IHttpServiceProvider http) && http is not null)
-            new FirstTimeUserSeenTracker(http.Authenticator, tracking).TrackAsync().WithExceptionHandling();
         var installer = DeviceFacts.InstallerName;
         var tier = store.HasKey(DeviceTierKey) ? store.GetString(DeviceTierKey) : null;
         var started = new YavoWorldAppStarted2(count, Time.RealtimeSinceStartup, DeviceFacts.DeviceModel, DeviceFacts.OperatingSystem,
             CultureInfo.CurrentCulture.Name, DeviceFacts.GraphicsDeviceName, DeviceFacts.GraphicsDeviceVersion,
             string.IsNullOrEmpty(installer) ? "unknown" : installer, tier);
-        tracking.TrackEvent(started, "[Yavo World] App Started", true, new Dictionary<string, object?> { ["count"] = count });
+        var now = new DateTimeOffset(Clocks.Current.UtcNow, TimeSpan.Zero);
+        // Sent and stored from the second frame, with this moment's time, before anything the start-up's rest sends.
+        Action send = () =>
+        {
+            Controller.Instance?.SendEventAppStarted();
+            // Runs in the background; it waits for the backend's sign-in and must not hold up the start.
+            if (DI.TryGet(out IHttpServiceProvider http) && http is not null)
+                new FirstTimeUserSeenTracker(http.Authenticator, tracking).TrackAsync().WithExceptionHandling();
+            tracking.TrackEvent(started, now, "[Yavo World] App Started", true, new Dictionary<string, object?> { ["count"] = count });
+        };
+        if (StartEventsAfterFirstFrame) StartUpRest.PutOff(send);
+        else send();
     }
 
     void IUpdate.Update()

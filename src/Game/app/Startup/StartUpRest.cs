@@ -21,11 +21,13 @@ public static class StartUpRest
     private static Action? after;
     private static bool building;
     private static GameLoop? leavingLoop;
+    private static Action? putOff;
 
     static StartUpRest() => RunReset.Register(() =>
     {
         End();
         building = false;
+        putOff = null;
     });
 
     /// <summary>Whether some of the start-up is still to be built.</summary>
@@ -41,9 +43,21 @@ public static class StartUpRest
         leavingLoop.Leaving += Finish;
     }
 
+    /// <summary>
+    /// First-frame work that frame does not show, run before the rest's next step is built (the intro's second
+    /// frame, or sooner: a service of the rest asked for, a run leaving), so it keeps its place before the rest's own
+    /// work. With no rest pending it runs now.
+    /// </summary>
+    public static void PutOff(Action work)
+    {
+        if (rest is null) work();
+        else putOff += work;
+    }
+
     /// <summary>Builds the next few steps (the long one alone); the calls after the steps run with the last of them.</summary>
     public static void Step()
     {
+        RunPutOff();
         for (int i = 0; i < StepsAFrame && rest is not null; i++)
         {
             bool alone = rest.Next?.Builds == LongStep;
@@ -56,8 +70,16 @@ public static class StartUpRest
     /// <summary>Builds all that is left, now.</summary>
     public static void Finish() => Build(int.MaxValue);
 
+    private static void RunPutOff()
+    {
+        if (building || putOff is not { } work) return;
+        putOff = null;
+        work();
+    }
+
     private static void Build(int steps)
     {
+        RunPutOff();
         if (rest is null || building) return;
         building = true;
         try

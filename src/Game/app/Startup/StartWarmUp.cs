@@ -53,14 +53,15 @@ public static class StartWarmUp
     /// Names the data assets to read ahead and starts the worker; the caller goes on at once. The start-up takes
     /// what the worker bound, or binds a file itself when it comes to it first (see <see cref="Resources.ReadAhead"/>).
     /// </summary>
-    public static Thread Begin()
+    /// <param name="hostAhead">The host's own first-frame code to compile beside it (see <see cref="Engine.FirstFrameWarmUp"/>).</param>
+    public static Thread Begin(Action? hostAhead = null)
     {
         var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)).Prepend(IntroEventAhead));
         // The other workers are started from this one: a start holds its caller until the thread runs, and the
         // caller (the host, before it opens the window) goes on at once.
         var worker = new Thread(() =>
         {
-            StartBeside(reads);
+            StartBeside(reads, hostAhead);
             Run(reads);
         }) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
@@ -70,9 +71,12 @@ public static class StartWarmUp
         return worker;
     }
 
-    private static void StartBeside(ConcurrentQueue<Action> reads)
+    private static void StartBeside(ConcurrentQueue<Action> reads, Action? hostAhead)
     {
-        new Thread(PlatformAhead) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        // The sound engine's files, the longest read of the start-up, begun here rather than by the host before its
+        // window: each thread the main thread started there held it until the thread ran, longer on a busy machine.
+        Kimo.Audio.KimoAudioContent.LoadAhead();
+        new Thread(() => PlatformAhead(hostAhead)) { IsBackground = true, Name = "Platform warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         // Binding a table first makes and compiles its serializer's code, which takes most of its time: helpers
         // share the queue, each file bound by whoever takes it first, in the order the start-up reads them.
         for (int i = 1; i < Helpers; i++)
@@ -84,21 +88,43 @@ public static class StartWarmUp
     }
 
     // The intro's first frame hands the app's start to the grow tool, whose channel writes the event's values as JSON
-    // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here.
-    private static void IntroEventAhead() => WarmUp(() => JsonSerializer.Serialize(new Dictionary<string, object?> { ["count"] = 1 }));
+    // by the serializer's default settings: their metadata (a map of names to any values, a number) is made here, and
+    // the walk of its values that the tool's log line joins.
+    private static void IntroEventAhead() => WarmUp(() =>
+    {
+        var values = new Dictionary<string, object?> { ["count"] = 1 };
+        JsonSerializer.Serialize(values);
+        _ = string.Join(",", values.Select(p => p.Key + ": " + p.Value));
+    });
 
     // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them, in
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
     // pool (the analytics store's clean-up timer, the settings' first write behind), the platform's crypto library (the
     // analytics session hashes the device's id) and the JSON writer's text encoder (the intro's clip metadata and the
-    // first event written).
-    private static void PlatformAhead()
+    // first event written), then the framework code the first frame compiles for the engine's, the frame loop's and the
+    // host's own value types, and the first-seen tracker's waits.
+    private static void PlatformAhead(Action? hostAhead)
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
         WarmUp(() => new Timer(static _ => { }, null, Timeout.Infinite, Timeout.Infinite).Dispose());
         WarmUp(() => Task.Run(static () => { }).Wait());
         WarmUp(() => System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty));
         WarmUp(() => JsonEncodedText.Encode("warm"));
+        WarmUp(Engine.FirstFrameWarmUp.Run);
+        WarmUp(MainThreadSynchronizationContext.CompileAhead);
+        if (hostAhead is not null) WarmUp(hostAhead);
+        // Last: it waits for the pool to run its continuations.
+        WarmUp(FirstSeenWaitsAhead);
+    }
+
+    // The intro's first frame begins the first-seen tracker, whose waits (state machines of the game's own, compiled at
+    // run time) were made on the main thread: a tracker of its own, on a short timer of its own and with nothing to
+    // track, takes the same waits here, one check after a turn and one timer, and its continuations run on the pool.
+    private static void FirstSeenWaitsAhead()
+    {
+        int checks = 0;
+        var tracker = new Tracking.FirstTimeUserSeen.FirstTimeUserSeenTracker(null!, null!, delay: static _ => Task.Delay(1));
+        tracker.WaitForAuthenticationOrTimeoutAsync(() => ++checks > 1).Wait();
     }
 
     // 0 once the host has begun the warm-up, 1 once what the first location needs has been begun too.

@@ -8,4 +8,8 @@ public interface ITrackingService
     /// new names only when they start with "pxn_" and hold no upper-case letter. Never throws for a bad name.
     /// </summary>
     void TrackEvent(ITrackedEvent? trackedEvent, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null);
+
+    /// <summary>As the call above, handed on later than it happened: the typed event is kept with the time it happened.</summary>
+    void TrackEvent(ITrackedEvent trackedEvent, DateTimeOffset happened, string? eventName, bool isLegacy = false, Dictionary<string, object?>? eventData = null) =>
+        TrackEvent(trackedEvent, eventName, isLegacy, eventData);
 }

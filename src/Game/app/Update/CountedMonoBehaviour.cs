@@ -158,28 +158,36 @@ public abstract class CountedMonoBehaviour : Component
     /// Starts a routine body on this object and counts it until it ends or is stopped. The caller's place is filled
     /// in by the compiler: the stack text for the force-stop report is taken once for each place.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // the stack text starts at the caller, two frames up
     public Routine StartCountedCoroutine(IEnumerator routine, [CallerMemberName] string caller = "",
-        [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0) =>
+        Count(StartRoutine(routine), routine, new RoutineStartSite(caller, callerFile, callerLine));
+
+    /// <summary>
+    /// As <see cref="StartCountedCoroutine(IEnumerator, string, string, int)"/>, carried by an ended handle of this
+    /// object's that the caller alone keeps (see <see cref="Component.StartRoutineOn"/>): a routine started again and
+    /// again allocates nothing.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public Routine StartCountedCoroutineOn(Routine? ended, IEnumerator routine, [CallerMemberName] string caller = "",
+        [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0) =>
+        Count(StartRoutineOn(ended, routine), routine, new RoutineStartSite(caller, callerFile, callerLine));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Routine Count(Routine handle, IEnumerator routine, RoutineStartSite site)
     {
-        var handle = StartRoutine(Wrap(routine));
         // A body that ends in its first step (or an object that cannot run routines) leaves nothing to count, nor
         // a trace to take.
         if (!handle.IsRunning) return handle;
         // Whatever ends the wrapper (completion, a stop, the object going inactive) releases its record,
         // so a deactivated object never leaves the total stuck above zero.
         handle.Ended += release ??= Release;
-        var site = new RoutineStartSite(caller, callerFile, callerLine);
         // The frames alone: reading source lines held up the frames that load a location.
         if (!StackAtSite.TryGetValue(site, out var stack))
-            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(1, fNeedFileInfo: false).ToString();
+            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(2, fNeedFileInfo: false).ToString();
         CCRs.Add(new CountedCoroutine(handle, routine, stack));
         TotalCoroutineCount++;
         return handle;
-    }
-
-    private static IEnumerator Wrap(IEnumerator body)
-    {
-        yield return body;
     }
 
     private void Release(Routine handle)

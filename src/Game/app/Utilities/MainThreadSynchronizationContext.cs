@@ -36,6 +36,15 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>Compiles the queue's code for its pairs, which the first frame's drain compiled on the main thread (see <see cref="Engine.FirstFrameWarmUp"/>).</summary>
+    public static void CompileAhead()
+    {
+        var pairs = new ConcurrentQueue<(SendOrPostCallback Callback, object? State)>();
+        pairs.Enqueue((static _ => { }, null));
+        _ = pairs.Count;
+        pairs.TryDequeue(out _);
+    }
+
     /// <summary>Runs everything posted so far; a failure is logged and the rest still runs.</summary>
     public void Drain()
     {

@@ -33,6 +33,7 @@ public sealed class SoundLooper : Component, IUpdate
         }
         // Switches restored from a save turn on as the scene opens: that is not a child's tap.
         framesUntilAllowed = 3;
+        RestInPlace(false);
         soundAllowed = false;
     }
 
@@ -48,7 +49,13 @@ public sealed class SoundLooper : Component, IUpdate
 
     public void Update()
     {
-        if (framesUntilAllowed > 0 && --framesUntilAllowed == 0) soundAllowed = true;
+        // Once its first frames are counted it rests in its place in the updates until it is enabled again.
+        if (framesUntilAllowed <= 0)
+        {
+            RestInPlace(true);
+            return;
+        }
+        if (--framesUntilAllowed == 0) soundAllowed = true;
     }
 
     private void OnTurnedOn(bool silently, bool remotely)

@@ -9,6 +9,9 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
     /// <summary>A floor whose dancers are the things standing on it, in place of the music's reach.</summary>
     public DanceSurfaceBase? surfaceDancers;
 
+    // Kept, as every beat walks them.
+    private readonly List<Dancer> setAside = new(), walking = new();
+
     protected override void OnEnable()
     {
         if (radioMusic is null) Log.Info("Did not find RadioBeats on enable");
@@ -33,9 +36,11 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
         // A song of no loops or beats counts as one beat a clip, never a division by zero.
         float beatDuration = (float)(clip.Length / (Math.Max(1, song.LoopsInSong) * Math.Max(1, song.BeatsInLoop)));
         danceSurface.HeardBeat(beatCount, beatDuration);
-        var setAside = new List<Dancer>();
-        foreach (var dancer in danceSurface.Dancers)
+        setAside.Clear();
+        var dancers = danceSurface.Dancers;
+        for (int i = 0; i < dancers.Count; i++)
         {
+            var dancer = dancers[i];
             if (dancer is CharacterDancer && dancer.GetComponentContainer() is { } body && body.Alive() && !body.Entity.ActiveInHierarchy)
             {
                 setAside.Add(dancer);
@@ -44,6 +49,7 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
             dancer.PerformDance(beatCount, beatDuration);
         }
         foreach (var dancer in setAside) danceSurface.RemoveDancerFromList(dancer);
+        setAside.Clear();
     }
 
     private float BeatDuration()
@@ -67,8 +73,10 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
         }
         float beatDuration = BeatDuration();
         if (beatDuration <= 0f) return;
-        var setAside = new List<Dancer>();
-        foreach (var dancer in floor.GetAttachedDancers().ToArray())
+        setAside.Clear();
+        walking.Clear();
+        walking.AddRange(floor.GetAttachedDancers());
+        foreach (var dancer in walking)
         {
             if (dancer is CharacterDancer c && c.GetCharacter() is { } body && !(body.Alive() && body.Entity.ActiveInHierarchy))
             {
@@ -77,6 +85,8 @@ public sealed class DanceOnRadioBeat : Component, IBeatListener
             }
             dancer.PerformDance(beatCount, beatDuration);
         }
+        walking.Clear();
         foreach (var dancer in setAside) floor.RemoveDancerFromList(dancer);
+        setAside.Clear();
     }
 }

@@ -54,9 +54,14 @@ public class ShakeBehaviour : Component, IUpdate, IAuthoredCheck
         }
     }
 
+    // Still, it rests in its place in the updates until a shake starts.
     public void Update()
     {
-        if (!isShaking) return;
+        if (!isShaking)
+        {
+            RestInPlace(true);
+            return;
+        }
         if (duration <= 0f || timeShaken < duration) Shake();
         else StopShaking();
     }
@@ -67,6 +72,7 @@ public class ShakeBehaviour : Component, IUpdate, IAuthoredCheck
         if (!isShaking)
         {
             isShaking = true;
+            RestInPlace(false);
             timeShaken = 0f;
             SetNewGoals();
             onStartSound.Play(allowDuplicates: false);
@@ -96,6 +102,7 @@ public class ShakeBehaviour : Component, IUpdate, IAuthoredCheck
     public void ShakeForDuration()
     {
         isShaking = true;
+        RestInPlace(false);
         timeShaken = 0f;
         SetNewGoals();
     }

@@ -14,6 +14,11 @@ public partial class Container
     // quadratic time. Those whose object went away are swept out once a frame, at the first join.
     private static HashSet<Container> activeContainers = new(ReferenceEqualityComparer.Instance);
     private static int sweptInFrame = -1;
+    // The active containers under each transform On may be given for them, their object's and their collider's, so it
+    // looks at those instead of every active container (a load asks once a thing). Kept by the joins and leaves and by
+    // the two setters; On checks each candidate as a scan would and takes the first joined.
+    private static Dictionary<Transform, List<Container>> byTransform = new(ReferenceEqualityComparer.Instance);
+    private Transform? keyedObject, keyedCollider;
 
     static Container() => RunReset.Register(() =>
     {
@@ -21,6 +26,7 @@ public partial class Container
         emptied = 0;
         activeContainers = new HashSet<Container>(ReferenceEqualityComparer.Instance);
         sweptInFrame = -1;
+        byTransform = new Dictionary<Transform, List<Container>>(ReferenceEqualityComparer.Instance);
     });
 
     /// <summary>The active containers, in the order they became active.</summary>
@@ -51,12 +57,14 @@ public partial class Container
     {
         container.registrySlot = allContainers.Count;
         allContainers.Add(container);
+        container.Key();
     }
 
     private static void Leave(Container container)
     {
         int slot = container.registrySlot;
         container.registrySlot = -1;
+        container.Unkey();
         if (slot == allContainers.Count - 1) allContainers.RemoveAt(slot);
         else
         {
@@ -96,7 +104,7 @@ public partial class Container
         {
             sweptInFrame = Engine.Timing.Time.FrameCount;
             CloseUp();
-            if (allContainers.RemoveAll(static c => !c.MyTransform.Alive()) > 0)
+            if (allContainers.RemoveAll(static c => !c.MyTransform.Alive() && c.Dropped()) > 0)
             {
                 activeContainers.RemoveWhere(static c => !c.MyTransform.Alive());
                 Renumber();
@@ -134,13 +142,71 @@ public partial class Container
         TryPopulateContent();
     }
 
+    // Swept out with its object gone: no longer in the list, so no longer a candidate.
+    private bool Dropped()
+    {
+        Unkey();
+        registrySlot = -1;
+        return true;
+    }
+
+    private void Key()
+    {
+        keyedObject = MyTransform;
+        keyedCollider = containerCollider?.Entity?.Transform;
+        if (keyedObject is not null) KeyUnder(keyedObject);
+        if (keyedCollider is not null && keyedCollider != keyedObject) KeyUnder(keyedCollider);
+    }
+
+    private void KeyUnder(Transform transform)
+    {
+        if (!byTransform.TryGetValue(transform, out var list)) byTransform[transform] = list = new List<Container>(1);
+        list.Add(this);
+    }
+
+    private void Unkey()
+    {
+        if (keyedObject is not null) UnkeyUnder(keyedObject);
+        if (keyedCollider is not null && keyedCollider != keyedObject) UnkeyUnder(keyedCollider);
+        keyedObject = keyedCollider = null;
+    }
+
+    private void UnkeyUnder(Transform transform)
+    {
+        if (!byTransform.TryGetValue(transform, out var list)) return;
+        list.Remove(this);
+        if (list.Count == 0) byTransform.Remove(transform);
+    }
+
+    // A joined container keyed again when its object or collider changes.
+    private void Rekey()
+    {
+        if (registrySlot < 0) return;
+        Unkey();
+        Key();
+    }
+
+    protected override void MyTransformChanged() => Rekey();
+
     /// <summary>The active container whose collider, or whose object, is the given transform's; null when none.</summary>
     public static Container? On(Transform transform)
     {
-        foreach (var c in AllContainers)
-            if (c.MyTransform.Alive() && c.ContainerCollider is { } col ? col.Transform == transform : c.MyTransform == transform) return c;
-        return null;
+        if (transform is null)
+        {
+            // Never keyed: a container whose object is not set yet answers null.
+            foreach (var c in AllContainers)
+                if (Answers(c, transform!)) return c;
+            return null;
+        }
+        if (!byTransform.TryGetValue(transform, out var candidates)) return null;
+        Container? first = null;
+        foreach (var c in candidates)
+            if ((first is null || c.registrySlot < first.registrySlot) && Answers(c, transform)) first = c;
+        return first;
     }
+
+    private static bool Answers(Container c, Transform transform) =>
+        c.MyTransform.Alive() && c.ContainerCollider is { } col ? col.Transform == transform : c.MyTransform == transform;
 
     /// <summary>When nothing is listed yet, the items standing under the container's object are its content.</summary>
     public void TryPopulateContent()

@@ -75,7 +75,19 @@ public partial class Container : KimoComponent
     public bool CanBeFertilized;
     public bool IsHopper;
     /// <summary>The collider a falling item's sweep hits; the object's own unless set.</summary>
-    public Collider2D? ContainerCollider;
+    public Collider2D? ContainerCollider
+    {
+        get => containerCollider;
+        set
+        {
+            if (ReferenceEquals(value, containerCollider)) return;
+            containerCollider = value;
+            Rekey();
+        }
+    }
+
+    [Engine.Templates.Serialized("ContainerCollider")]
+    private Collider2D? containerCollider;
     /// <summary>Where the content hangs; a turn of the item must not spill it.</summary>
     public Transform? ContentTransform;
 

@@ -44,7 +44,10 @@ public partial class DepthSort
         {
             transform.SiblingIndex = 0;
             float key = GetTheY();
-            var order = new List<DepthSort>();
+            // Taken out while walked: a sibling move that attaches again in a handler gets a list of its own.
+            var order = heightOrder ?? new List<DepthSort>();
+            heightOrder = null;
+            order.Clear();
             for (int i = 0; i < siblings.ChildCount; i++)
                 if (BaseSibling(siblings.GetChild(i)) is { } other) order.Add(other);
             if (SortInHierarchy is SortOrder.BehindParent or SortOrder.Back) order.Reverse();
@@ -53,11 +56,17 @@ public partial class DepthSort
                 float theirs = other.GetTheY();
                 if (mode == SortBasesBy.Height ? key < theirs : key > theirs) transform.SiblingIndex = other.MyTransform!.SiblingIndex;
             }
+            order.Clear();
+            heightOrder = order;
         }
         ForceToFront = false;
         if (baseNode is not null) BaseDepthHandlers.Remove(baseNode);
         CalculateBaseThickness();
     }
+
+    // The siblings in the order a sort by height walks them, kept for the next attach (a lift's chairs move on from
+    // hanger to hanger every few frames); one a thread, as locations load on workers too.
+    [ThreadStatic] private static List<DepthSort>? heightOrder;
 
     private DepthSort? BaseSibling(Transform child)
     {

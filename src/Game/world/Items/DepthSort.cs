@@ -233,6 +233,23 @@ public partial class DepthSort : KimoComponent
     /// <summary>The topmost enclosing base, or the object itself when it is a free-standing base; none is logged.</summary>
     public DepthSort? GetFirstBaseDepthSortDescendant()
     {
+        // A chain of bases is short and ends: walked first without the list of those passed, which only a walk that
+        // comes round needs (that one is walked again from the start, watching).
+        var last = this;
+        int steps = 0;
+        for (var next = GetImmediateParentBaseDepthSort(); next is not null; next = next.GetImmediateParentBaseDepthSort())
+        {
+            if (next == last) break;
+            if (next == this || ++steps > ShortChain) return WalkWatchingForLoops();
+            last = next;
+        }
+        return TopBase(last);
+    }
+
+    private const int ShortChain = 32;
+
+    private DepthSort? WalkWatchingForLoops()
+    {
         var last = this;
         List<DepthSort>? passed = null;
         for (var next = GetImmediateParentBaseDepthSort(); next is not null; next = next.GetImmediateParentBaseDepthSort())
@@ -244,6 +261,11 @@ public partial class DepthSort : KimoComponent
             passed.Add(next);
             last = next;
         }
+        return TopBase(last);
+    }
+
+    private DepthSort? TopBase(DepthSort last)
+    {
         if (last.SortingType == SortType.Base) return last;
         Log.Error("couldn't find base depth sorter of " + (MyTransform?.Entity.Name ?? "null"));
         return null;

@@ -8,7 +8,7 @@ public partial class DispenseObject
 {
     private Item? item;
 
-    /// <summary>The dispenser that made this item in this run; a placed dispenser may have no identity to find it by.</summary>
+    /// <summary>The dispenser that made this item in this run, found without a look-up.</summary>
     public Dispenser? MadeBy { get; set; }
 
     // The awoken dispensed items, so a dispenser counts its stock without walking every item of the world.
@@ -59,13 +59,13 @@ public partial class DispenseObject
         if (dispenser.Alive()) dispenser.Restock(gone);
     }
 
-    // A dispenser placed by a location file is not in the loaded set: it is found among the active ones.
+    // A dispenser placed by a location file is not in the loaded set: it is found among the active ones by its identity.
     private static Dispenser? FindDispenser(IDcomponent? id)
     {
         if (id is null) return null;
         if (WorldLoadState.Instance.ComponentContainersInPlay.TryGetValue(id, out var from) && from.GetComponent<Dispenser>() is { } known) return known;
         foreach (var d in Dispenser.AllDispensers)
-            if (d.GetComponent<ComponentContainer>()?.Id is { } own && own.Equals(id)) return d;
+            if (d.Identity is { } own && own.Equals(id)) return d;
         return null;
     }
 

@@ -9,8 +9,11 @@ using WorldState.Persistence;
 /// at a spot of its own. All dispensers share one short cool-down, so two dispensers touching one container hand
 /// over one item a second.
 /// </summary>
-public class Dispenser : Component, IAuthoredCheck
+public class Dispenser : Component, IAuthoredCheck, ILocationPlaced
 {
+    /// <summary>The start of the pseudo-scene of a placed dispenser's identity; no scene is named so, so it meets no saved identity.</summary>
+    public const string PLACED_SCENE_PREFIX = "PlacedDispenser:";
+
     /// <summary>Seconds of the shared cool-down after a hand-over into a container.</summary>
     public const float COOL_DOWN_TIME = 1f;
 
@@ -53,6 +56,23 @@ public class Dispenser : Component, IAuthoredCheck
     /// <summary>The dispense effect made with the latest item; none before the first.</summary>
     public ComponentContainer? spawnedParticlesCC;
 
+    private IDcomponent? placedIdentity;
+
+    /// <summary>
+    /// The identity its items carry (and keep in the save) to be counted against its stock: its thing's own, or for one
+    /// a location file places without one, its location, its path and its place there, the same on every run.
+    /// </summary>
+    public IDcomponent? Identity => GetComponent<ComponentContainer>()?.Id ?? placedIdentity;
+
+    public void OnPlaced(LocationContext location) => placedIdentity = PlacedIdentity(location.LocationName, Transform.HierarchyName(), Transform.Position);
+
+    /// <summary>The identity of a dispenser at a path and a world place of a location: the place in hundredths, x high and y low.</summary>
+    public static IDcomponent PlacedIdentity(string location, string path, System.Numerics.Vector3 at)
+    {
+        static uint Hundredths(float v) => (ushort)(short)Math.Clamp(MathF.Round(v * 100f), short.MinValue, short.MaxValue);
+        return new IDcomponent(PLACED_SCENE_PREFIX + location + "/" + path, Hundredths(at.X) << 16 | Hundredths(at.Y));
+    }
+
     public int MaxNumberOfDispenseObjects_Value { get => MaxNumberOfDispenseObjects; set => MaxNumberOfDispenseObjects = value; }
 
     /// <summary>How many more of its items may be made.</summary>
@@ -61,7 +81,7 @@ public class Dispenser : Component, IAuthoredCheck
     /// <summary>Its items that still exist in its scene (a gone one, or one going, is not counted).</summary>
     public int CountDispensedObjectsInScene()
     {
-        var id = GetComponent<ComponentContainer>()?.Id;
+        var id = Identity;
         int count = 0;
         foreach (var dispensed in DispenseObject.Awoken)
         {
@@ -122,7 +142,7 @@ public class Dispenser : Component, IAuthoredCheck
         Hold(item, target);
         if (item.DispensedComponent is { } dispensed)
         {
-            dispensed.DispensedFrom = GetComponent<ComponentContainer>()?.Id;
+            dispensed.DispensedFrom = (IDcomponent?)Identity?.Clone();
             dispensed.MadeBy = this;
         }
         if (dispenseObjectHasCustomFrame) item.Entity.GetComponentInChildren<ThingAnimator>()?.Jump(1);

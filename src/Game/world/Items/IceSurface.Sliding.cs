@@ -20,11 +20,17 @@ public partial class IceSurface
             float distance = d.Length();
             float sample = Math.Clamp(distance * SpeedPerDistance, VELOCITY_MIN, VELOCITY_MAX);
             var direction = distance > SamePlace ? d / distance : Vector2.Zero;
-            obj.IcePart.SetMovementOnIce(direction, sample * 0.1f + obj.IcePart.MoveVelocityOnIce * 0.9f);
+            obj.IcePart.SetMovementOnIce(direction, Blend(sample, obj.IcePart.MoveVelocityOnIce));
         }
         else ice.HandleSliding(obj, dt);
         TryPushingPushables(obj);
     }
+
+    private static float Blend(float sample, float speed) => sample * 0.1f + speed * 0.9f;
+
+    /// <summary>Whether a thing that stands still off the ice keeps this speed on ice through the blend, bit for bit.</summary>
+    public static bool SpeedKeptAtRest(float speed) =>
+        BitConverter.SingleToInt32Bits(Blend(Math.Clamp(0f, VELOCITY_MIN, VELOCITY_MAX), speed)) == BitConverter.SingleToInt32Bits(speed);
 
     private void HandleSliding(PlaysetObject obj, float dt)
     {

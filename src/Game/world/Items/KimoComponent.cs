@@ -18,7 +18,19 @@ public class KimoComponent
     protected readonly List<KimoComponent> SubComponents = new(2);
 
     /// <summary>The owning world object's transform, set when the component is woken.</summary>
-    public Transform? MyTransform { get; set; }
+    public Transform? MyTransform
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(value, field)) return;
+            field = value;
+            MyTransformChanged();
+        }
+    }
+
+    /// <summary>Called after <see cref="MyTransform"/> takes another transform.</summary>
+    protected virtual void MyTransformChanged() { }
 
     /// <summary>Takes the owner's transform, then wakes the sub-components first to last.</summary>
     public virtual void Awake(ComponentContainer owner)

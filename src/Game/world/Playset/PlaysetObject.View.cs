@@ -179,14 +179,20 @@ public partial class PlaysetObject
     }
 
     /// <summary>
-    /// A thing at rest finds nothing to do after the frame: not held, not in water, no ice in the room, and its last
-    /// move's direction already nothing. Its world place changes only when it or what it sits on moves (the
-    /// transform's changed-count); the ice part's values, which others may set, are read again each frame. Only for
-    /// kinds whose late update is this one (an item's adds what is checked in its own override).
+    /// A thing at rest finds nothing to do after the frame: not held, not in water, off any ice, and its last move's
+    /// direction already nothing. Its world place changes only when it or what it sits on moves (the transform's
+    /// changed-count); the ice part's values, which others may set, are read again each frame. Only for kinds whose
+    /// late update is this one (an item's adds what is checked in its own override).
     /// </summary>
     protected override bool LateRestHolds =>
-        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && !WorldSurface.SceneContainsIceSurface
+        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && (!WorldSurface.SceneContainsIceSurface || StillBesideTheIce)
         && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
+
+    // In a room with ice, a thing off it that no finger touches only blends its speed on ice toward that of its last
+    // movement, none at rest: once the blend leaves the speed as it is, bit for bit, and it pushes nothing, its late
+    // update changes nothing.
+    private bool StillBesideTheIce =>
+        IcePart.IceSurface is null && !CanPushOnIce() && IceSurface.SpeedKeptAtRest(IcePart.MoveVelocityOnIce) && !IsBeingTouched;
 
     /// <summary>A finger took the object: the ice part is told.</summary>
     public virtual void OnPick(ITouch touch, bool insideTouchArea)

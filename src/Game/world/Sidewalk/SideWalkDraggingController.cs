@@ -119,6 +119,7 @@ public partial class SideWalkDraggingController : ComponentContainer
         chunkSwitchingFrom = StripX;
         chunkSwitchCurrentLerpTime = 0f;
         switchingChunk = true;
+        WakeForUpdate();
         this.goingRight = goingRight;
     }
 
@@ -136,6 +137,7 @@ public partial class SideWalkDraggingController : ComponentContainer
     {
         targetPosition = x;
         autoMove = true;
+        WakeForUpdate();
     }
 
     private float TouchWorldX(ITouchPoint touch)
@@ -208,7 +210,12 @@ public partial class SideWalkDraggingController : ComponentContainer
             return;
         }
         if (dragging) autoMove = false;
-        if (!autoMove) return;
+        if (!autoMove)
+        {
+            // Neither switching nor springing back, it rests in its place until one starts.
+            RestFromUpdate();
+            return;
+        }
         float x = StripX;
         x += (targetPosition - x) * Math.Clamp(2f * dt, 0f, 1f);
         if (MathF.Abs(x - targetPosition) < 0.001f)

@@ -88,7 +88,11 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
 
     public static int GetCategoryCount() => Enum.GetValues<SidewalkCategoryID>().Length;
 
-    public void SetNeedsToBeReloaded() => needsToBeReloaded = true;
+    public void SetNeedsToBeReloaded()
+    {
+        needsToBeReloaded = true;
+        WakeForUpdate();
+    }
 
     public void SwitchCategory() => SwitchCategory(new SwitchCategoryParams(true, false, null, true));
 
@@ -179,8 +183,14 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
         SideWalkDraggingController.Instance?.UpdateMinAndMaxPositions();
     }
 
+    // With no reload asked for it rests in its place until one is.
     public override void ManagedUpdate()
     {
-        if (needsToBeReloaded && !SwitchingCategory) SwitchCategory(new SwitchCategoryParams(GetCurrentCategory().CategoryID));
+        if (!needsToBeReloaded)
+        {
+            RestFromUpdate();
+            return;
+        }
+        if (!SwitchingCategory) SwitchCategory(new SwitchCategoryParams(GetCurrentCategory().CategoryID));
     }
 }

@@ -127,6 +127,86 @@ public class DancingTests
         Assert.Equal(CharacterExpression.Neutral, kid.FaceAnimator!.CurrentExpression);
     }
 
+    // A dancer starts its moves again with the runs, moves and routine handles of ones that have ended: every part
+    // must move, frame by frame, as a twin's whose moves are all made new, through overlapping moves of every kind and
+    // a hand that fills and empties between beats (the arm's parts change), and a time carried in a grown-up's hand
+    // (the whole body and legs sit out).
+    [Fact]
+    public void ADancerReusingItsEndedMovesDancesFrameByFrameAsOneMakingEachMoveNew()
+    {
+        using var stage = new CharacterStage();
+        Character Kid(float x) => stage.Character(new Vector2(x, 1f), setUp: c =>
+        {
+            c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
+            c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
+        });
+        var reusing = Kid(0f);
+        var fresh = Kid(6f);
+        var holderA = stage.Character(new Vector2(-3f, 1f), "GrownUpA", global::Character.AgeSetting.Adult);
+        var holderB = stage.Character(new Vector2(12f, 1f), "GrownUpB", global::Character.AgeSetting.Adult);
+        static DanceMoveConfig M(BodyPartForDance part, TypeOfMovement kind, int every, int beats) =>
+            new() { BodyPart = part, MovementType = kind, EveryNthBeat = every, DurationInBeats = beats, Amount = 0.3f };
+        var dance = new Dance
+        {
+            DanceMoves =
+            [
+                M(BodyPartForDance.LeftArm, TypeOfMovement.MoveY, 1, 2), M(BodyPartForDance.RightArm, TypeOfMovement.Rotate, 1, 1),
+                M(BodyPartForDance.WholeBody, TypeOfMovement.ScaleY, 2, 3), M(BodyPartForDance.WholeBody, TypeOfMovement.MoveX, 1, 1),
+                M(BodyPartForDance.LeftLeg, TypeOfMovement.ChangeState, 1, 2), M(BodyPartForDance.RightArm, TypeOfMovement.MoveY, 3, 2),
+            ],
+        };
+        var pooled = new CharacterDancer(reusing);
+        var twin = new CharacterDancer(fresh);
+        pooled.SetCurrentDance(dance);
+        twin.SetCurrentDance(dance);
+        PlaysetObject? toyA = null, toyB = null;
+        const float beat = 0.25f;
+        for (int n = 0; n < 12; n++)
+        {
+            if (n == 4)
+            {
+                reusing.RightHand!.AttachChild(toyA = stage.Stage.Box(new Vector2(3f, 1f), "ToyA"), false);
+                fresh.RightHand!.AttachChild(toyB = stage.Stage.Box(new Vector2(9f, 1f), "ToyB"), false);
+            }
+            if (n == 8)
+            {
+                toyA!.DetachAndDrop();
+                toyB!.DetachAndDrop();
+            }
+            if (n == 6)
+            {
+                holderA.LeftHand!.AttachChild(reusing, false);
+                holderB.LeftHand!.AttachChild(fresh, false);
+            }
+            if (n == 10)
+            {
+                reusing.DetachAndDrop();
+                fresh.DetachAndDrop();
+            }
+            pooled.PerformDance(n, beat);
+            foreach (var config in dance.DanceMoves)
+                if (twin.IsDue(config, n)) fresh.StartCountedCoroutine(twin.DoDanceMove(config, beat));
+            for (int f = 0; f < 15; f++)
+            {
+                stage.Stage.Run.Step();
+                Assert.Equal(Pose(fresh), Pose(reusing));
+            }
+        }
+    }
+
+    // Every part under the body, as it sits on the body (the two stand apart).
+    private static string Pose(Character kid)
+    {
+        var lines = new List<string>();
+        void Walk(Transform t, string path)
+        {
+            lines.Add($"{path} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}");
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).Entity.Name.Replace("ToyA", "Toy").Replace("ToyB", "Toy"));
+        }
+        for (int i = 0; i < kid.Transform.ChildCount; i++) Walk(kid.Transform.GetChild(i), kid.Transform.GetChild(i).Entity.Name);
+        return string.Join("\n", lines);
+    }
+
     [Theory]
     [InlineData(new CharacterExpression[0], CharacterExpression.Happy)]
     [InlineData(new[] { CharacterExpression.Surprised }, CharacterExpression.Surprised)]

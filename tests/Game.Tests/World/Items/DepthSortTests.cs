@@ -329,4 +329,27 @@ public class DepthSortTests
         stage.Frame();
         Assert.Same(carousel.DepthSorting, pole.DepthSorting.GetFirstBaseDepthSortDescendant());
     }
+
+    // The enclosing top base is found the same for a chain of any length: short ones are walked without keeping those
+    // passed, and one longer than that walk goes is walked again watching for a loop.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(50)]
+    public void TheTopBaseOfAChainOfBasesIsFoundWhateverItsLength(int bases)
+    {
+        using var stage = new DepthStage();
+        var top = stage.Base("Base 0", 0f);
+        var last = top;
+        for (int i = 1; i < bases; i++)
+            last = stage.Object<ComponentContainer>("Base " + i, 0f, 0.1f, DepthSort.SortType.Base, last.Transform);
+        var part = stage.Part("Part", last, DepthSort.SortOrder.AheadParent);
+        stage.Frame();
+
+        Assert.Same(top.DepthSorting, part.DepthSorting.GetFirstBaseDepthSortDescendant());
+        Assert.Same(top.DepthSorting, last.DepthSorting.GetFirstBaseDepthSortDescendant());
+        Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
 }

@@ -144,4 +144,50 @@ public class KeptIndexTests
             Check();
         }
     }
+
+    // Which active container a transform belongs to is looked up under the transforms that could answer (its object's,
+    // its collider's) instead of a scan of every active container. Checked against that scan at every step: containers
+    // sharing an object (the first joined answers), colliders set, moved and cleared, objects changed, a container's
+    // object destroyed (it answers by its object until it is swept out), joins and leaves at random.
+    [Fact]
+    public void TheContainerOnATransformIsTheOneAScanOfTheActiveContainersFinds()
+    {
+        using var run = new AppTestRun();
+        var random = new Random(7);
+        var objects = Enumerable.Range(0, 12).Select(i => new Entity("Object" + i).Transform).ToList();
+        var colliders = Enumerable.Range(0, 6).Select(i => new Entity("Collider" + i).AddComponent<Engine.Physics2D.BoxCollider2D>()).ToList();
+        var containers = Enumerable.Range(0, 24).Select(i => new Container { MyTransform = objects[i % objects.Count] }).ToList();
+        var asked = objects.Concat(colliders.Select(c => c.Transform)).ToList();
+        void Check()
+        {
+            foreach (var t in asked)
+            {
+                Container? scanned = Container.AllContainers.FirstOrDefault(c =>
+                    c.MyTransform.Alive() && c.ContainerCollider is { } col ? col.Transform == t : c.MyTransform == t);
+                Assert.Same(scanned, Container.On(t));
+            }
+        }
+        foreach (var c in containers.Take(16)) c.OnActivate();
+        Check();
+        for (int step = 0; step < 600; step++)
+        {
+            var c = containers[random.Next(containers.Count)];
+            switch (random.Next(6))
+            {
+                case 0: c.OnActivate(); break;
+                case 1: c.OnDeactivate(); break;
+                case 2: c.ContainerCollider = colliders[random.Next(colliders.Count)]; break;
+                case 3: c.ContainerCollider = null; break;
+                case 4: c.MyTransform = objects[random.Next(objects.Count)]; break;
+                default:
+                    if (step % 50 == 0 && objects.Count(o => o.Alive()) > 6)
+                    {
+                        Entity.Destroy(objects[random.Next(objects.Count)].Entity);
+                        run.Step(1);
+                    }
+                    break;
+            }
+            Check();
+        }
+    }
 }

@@ -23,6 +23,8 @@ public class LateUpdateRestTests
     [InlineData("its slide set from outside")]
     [InlineData("its last place set from outside")]
     [InlineData("ice came into the room")]
+    [InlineData("its speed on ice set, beside ice")]
+    [InlineData("moved, beside ice")]
     [InlineData("nothing")]
     public void AThingWokenFromItsLateRestIsAsOneThatNeverRested(string wake)
     {
@@ -54,6 +56,14 @@ public class LateUpdateRestTests
                 case "its slide set from outside": thing.IcePart.SetMovementOnIce(new Vector2(0f, 1f), 2f); break;
                 case "its last place set from outside": thing.IcePart.LastFramePos += new Vector2(1f, 0f); break;
                 case "ice came into the room": WorldSurface.SceneContainsIceSurface = true; break;
+                case "its speed on ice set, beside ice":
+                    WorldSurface.SceneContainsIceSurface = true;
+                    thing.IcePart.SetMovementOnIce(Vector2.Zero, 3f);
+                    break;
+                case "moved, beside ice":
+                    WorldSurface.SceneContainsIceSurface = true;
+                    thing.Transform.Position += new Vector3(0.3f, 0f, 0f);
+                    break;
             }
         }
         var before = State(twin);
@@ -63,7 +73,8 @@ public class LateUpdateRestTests
             stage.Run.Step();
             Assert.Equal(State(twin), State(rester));
             changed |= State(twin) != before;
-            if (wake == "nothing") Assert.True(rester.RestsFromLateUpdate);
+            // Off the ice, with no speed on it to blend away, a thing in a room with ice has nothing to do either.
+            if (wake is "nothing" or "ice came into the room") Assert.True(rester.RestsFromLateUpdate);
         }
         // Each wake is one the twin's own late update answers: the comparison is not of two things left alone.
         Assert.Equal(wake is not ("nothing" or "ice came into the room"), changed);
@@ -90,7 +101,8 @@ public class LateUpdateRestTests
         Assert.True(copy.RestsFromLateUpdate);
     }
 
-    // The ice part's direction and its last place as seen from the thing, which stands elsewhere than its twin.
-    private static (Vector2 Direction, Vector2 LastFromPlace) State(PlaysetObject thing) =>
-        (thing.IcePart.MoveDirection, thing.IcePart.LastFramePos - new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y));
+    // The ice part's direction, speed and last place as seen from the thing, which stands elsewhere than its twin.
+    private static (Vector2 Direction, float Speed, Vector2 LastFromPlace) State(PlaysetObject thing) =>
+        (thing.IcePart.MoveDirection, thing.IcePart.MoveVelocityOnIce,
+            thing.IcePart.LastFramePos - new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y));
 }

@@ -19,7 +19,14 @@ public static partial class KimoAudioContent
     public const string MixerGroupsFile = "MixerGroups.json", FacadeFile = "KimoAudio.json";
 
     /// <summary>The files' strict reading, through their generated metadata (see <see cref="KimoAudioJson"/>).</summary>
-    internal static readonly JsonSerializerOptions Json = KimoAudioJson.StrictOptions();
+    internal static JsonSerializerOptions Json => StrictReading.Options;
+
+    // Made on the first read, on the worker reading ahead: making it before the window opened, where the read ahead
+    // is begun, held the main thread for the process's first text encoder.
+    private static class StrictReading
+    {
+        internal static readonly JsonSerializerOptions Options = KimoAudioJson.StrictOptions();
+    }
 
     private sealed class Loaded
     {

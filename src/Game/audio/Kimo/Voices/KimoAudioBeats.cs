@@ -22,6 +22,9 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     private readonly Dictionary<KimoSoundEffect, List<IKimoAudioBeatListener?>> effectBeatListeners = new();
     private readonly List<ActiveBeatMatchSource> activeBeatMatchingSources = new();
     private readonly List<ActiveBeatMatchSource> evaluating = new();
+    // The listeners told of a beat, copied as the sources are: a listener may join or leave as it hears it.
+    private readonly List<IKimoAudioGlobalBeatListener> tellingGlobal = new();
+    private readonly List<IKimoAudioBeatListener?> tellingEffect = new();
 
     public BeatMatchEvaluation GlobalBeatMatchEvaluation { get; private set; } = new();
 
@@ -158,9 +161,17 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
             if (source.evaluation.IsBeat)
             {
                 int count = source.evaluation.BeatCount;
-                foreach (var l in globalBeatListeners.ToArray()) l.OnBeat(count);
+                tellingGlobal.Clear();
+                tellingGlobal.AddRange(globalBeatListeners);
+                foreach (var l in tellingGlobal) l.OnBeat(count);
+                tellingGlobal.Clear();
                 if (effectBeatListeners.Count > 0 && voice.KimoSoundEffect is { } effect && effectBeatListeners.TryGetValue(effect, out var list))
-                    foreach (var l in list.ToArray()) l?.OnBeat(count);
+                {
+                    tellingEffect.Clear();
+                    tellingEffect.AddRange(list);
+                    foreach (var l in tellingEffect) l?.OnBeat(count);
+                    tellingEffect.Clear();
+                }
             }
             if (source.Priority < best)
             {

@@ -83,31 +83,47 @@ public class CharacterDancer : Dancer
 
     public override List<Transform>? FindDanceMovePart(BodyPartForDance bodyPart, bool includeArmsHoldingItems)
     {
-        if (character is null) return null;
+        var parts = new List<Transform>();
+        return FindDanceMoveParts(bodyPart, includeArmsHoldingItems, parts) ? parts : null;
+    }
+
+    public override bool FindDanceMoveParts(BodyPartForDance bodyPart, bool includeArmsHoldingItems, List<Transform> into)
+    {
+        into.Clear();
+        if (character is null) return false;
         switch (bodyPart)
         {
             case BodyPartForDance.WholeBody:
-                return IsOnToggleableSurface || character.ScaleComponent?.ScaleTransform is not { } scale ? new List<Transform>() : [scale];
+                if (!IsOnToggleableSurface && character.ScaleComponent?.ScaleTransform is { } scale) into.Add(scale);
+                return true;
             case BodyPartForDance.Head:
-                return GetHead() is { } head ? [head] : null;
+                return Add(into, GetHead());
             case BodyPartForDance.LeftArm:
-                if (!includeArmsHoldingItems && !IsHandEmpty(bodyPart)) return null;
-                return character.LeftArmAnimator is { } left ? [left.Transform] : null;
+                if (!includeArmsHoldingItems && !IsHandEmpty(bodyPart)) return false;
+                return Add(into, character.LeftArmAnimator?.Transform);
             case BodyPartForDance.RightArm:
-                if (!includeArmsHoldingItems && !IsHandEmpty(bodyPart)) return null;
-                if (character.RightArmAnimator is not { } right) return null;
-                var arm = new List<Transform> { right.Transform };
-                if (right.GetFollowLimb() is { } follow && follow.Transform != right.Transform) arm.Add(follow.Transform);
-                return arm;
+                if (!includeArmsHoldingItems && !IsHandEmpty(bodyPart)) return false;
+                if (character.RightArmAnimator is not { } right) return false;
+                into.Add(right.Transform);
+                if (right.GetFollowLimb() is { } follow && follow.Transform != right.Transform) into.Add(follow.Transform);
+                return true;
             case BodyPartForDance.LeftLeg:
-                return IsOnToggleableSurface || character.LeftLegAnimator is not { } leftLeg ? null : [leftLeg.Transform];
+                return !IsOnToggleableSurface && Add(into, character.LeftLegAnimator?.Transform);
             case BodyPartForDance.RightLeg:
-                return IsOnToggleableSurface || character.RightLegAnimator is not { } rightLeg ? null : [rightLeg.Transform];
+                return !IsOnToggleableSurface && Add(into, character.RightLegAnimator?.Transform);
             case BodyPartForDance.Torso:
-                return new List<Transform>(TorsoParts);
+                into.AddRange(TorsoParts);
+                return true;
             default:
-                return new List<Transform>();
+                return true;
         }
+    }
+
+    private static bool Add(List<Transform> into, Transform? part)
+    {
+        if (part is null) return false;
+        into.Add(part);
+        return true;
     }
 
     private Hand? HandOf(BodyPartForDance arm) => arm == BodyPartForDance.LeftArm ? character?.LeftHand : character?.RightHand;

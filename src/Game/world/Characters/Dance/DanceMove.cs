@@ -16,7 +16,17 @@ public abstract class DanceMove
 
     public DanceMoveConfig Config { get; }
     public Transform BodyPart { get; }
-    public bool IsBeingHeld { get; }
+    public bool IsBeingHeld { get; private set; }
+
+    /// <summary>Makes the move again for a new performance on the same part, as a new one would be made.</summary>
+    public void Begin(bool isBeingHeld)
+    {
+        IsBeingHeld = isBeingHeld;
+        Restart();
+    }
+
+    /// <summary>What making the move does to its part and takes from it; nothing by default.</summary>
+    protected virtual void Restart() { }
 
     /// <summary>A held character moves neither its whole body nor its legs.</summary>
     public virtual bool ShouldIgnoreDanceMove() =>
@@ -53,7 +63,7 @@ public static class DanceMoveFactory
 /// <summary>Slides along x from where the part rested.</summary>
 public sealed class MoveXDance : DanceMove
 {
-    private readonly Vector3 startPosition;
+    private Vector3 startPosition;
     private readonly CharacterDancer? characterDancer;
     private readonly PetDancer? petDancer;
 
@@ -61,8 +71,13 @@ public sealed class MoveXDance : DanceMove
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
+        Restart();
+    }
+
+    protected override void Restart()
+    {
         Reset();
-        startPosition = bodyPart.LocalPosition;
+        startPosition = BodyPart.LocalPosition;
     }
 
     public override void Perform(float timer, float beatDuration, float offsetAmount)
@@ -90,7 +105,7 @@ public sealed class MoveXDance : DanceMove
 /// <summary>Slides along y; an arm that starts reaching for an item stops for good and stays where the reach put it.</summary>
 public sealed class MoveYDance : DanceMove
 {
-    private readonly Vector3 startPosition;
+    private Vector3 startPosition;
     private readonly CharacterDancer? characterDancer;
     private readonly PetDancer? petDancer;
     private bool hasReachedForItem;
@@ -99,8 +114,14 @@ public sealed class MoveYDance : DanceMove
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
+        Restart();
+    }
+
+    protected override void Restart()
+    {
+        hasReachedForItem = false;
         Reset();
-        startPosition = bodyPart.LocalPosition;
+        startPosition = BodyPart.LocalPosition;
     }
 
     public override void Perform(float timer, float beatDuration, float offsetAmount)
@@ -139,12 +160,17 @@ public sealed class RotateDance : DanceMove
     private const float DegToRad = 0.017453292f;
     private readonly CharacterDancer? characterDancer;
     private readonly PetDancer? petDancer;
-    private readonly Quaternion startRotation;
+    private Quaternion startRotation;
 
     public RotateDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer) : base(config, bodyPart, isBeingHeld)
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
+        Restart();
+    }
+
+    protected override void Restart()
+    {
         Reset();
         startRotation = FindStartRotation();
     }
@@ -196,8 +222,10 @@ public sealed class ChangeStateDance : DanceMove
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
-        Reset();
+        Restart();
     }
+
+    protected override void Restart() => Reset();
 
     public override void Perform(float timer, float beatDuration, float offsetAmount)
     {

@@ -13,6 +13,7 @@ public abstract class Dancer
     protected Vector3 defaultPosition;
     protected int beatOffset;
     private readonly List<Engine.Routines.Routine> runningMoves = new();
+    private readonly List<DanceMoveRun> runs = new();
 
     public virtual void SetCurrentDance(Dance dance) => currentDance = dance;
 
@@ -56,28 +57,55 @@ public abstract class Dancer
     /// Animates the move's parts for its beats. The routine does not put the parts back when it ends: the next move
     /// starts from where the last one left them, and the dance floor resets them when the dancing stops.
     /// </summary>
-    public IEnumerator DoDanceMove(DanceMoveConfig config, float beatDuration)
-    {
-        if (!config.Enabled || GetComponentContainer() is not { IsFalling: false }) yield break;
-        if (FindDanceMovePart(config.BodyPart, false) is not { } parts) yield break;
-        float duration = beatDuration * config.DurationInBeats, timer = 0f;
-        var moves = new List<DanceMove>(parts.Count);
-        foreach (var part in parts) moves.Add(DanceMoveFactory.Create(config, part, IsBeingHeld, this));
-        while (timer < duration)
-        {
-            timer += Engine.Timing.Time.DeltaTime;
-            foreach (var move in moves) move.Perform(timer, beatDuration, config.Amount);
-            yield return null;
-        }
-    }
+    public IEnumerator DoDanceMove(DanceMoveConfig config, float beatDuration) => new DanceMoveRun(this).Begin(config, beatDuration);
 
-    /// <summary>Starts one move's routine on the body's own object.</summary>
+    /// <summary>
+    /// Starts one move's routine on the body's own object. An ended run and its handle are started again (a beat's
+    /// moves allocate nothing once each has run); the handles live only here and in the body's count.
+    /// </summary>
     protected void StartMove(ComponentContainer body, DanceMoveConfig config, float beatDuration)
     {
-        runningMoves.RemoveAll(r => !r.IsRunning);
-        var handle = body.StartCountedCoroutine(DoDanceMove(config, beatDuration));
+        runningMoves.RemoveAll(NotRunning);
+        var run = EndedRun(config);
+        run.Starting = true;
+        Engine.Routines.Routine handle;
+        try { handle = body.StartCountedCoroutineOn(run.Handle, run.Begin(config, beatDuration)); }
+        finally { run.Starting = false; }
+        run.Handle = handle;
         if (handle.IsRunning) runningMoves.Add(handle);
     }
+
+    private static readonly Predicate<Engine.Routines.Routine> NotRunning = r => !r.IsRunning;
+
+    /// <summary>An ended run, one that last ran this move first (its moves are made again only for other parts).</summary>
+    private DanceMoveRun EndedRun(DanceMoveConfig config)
+    {
+        DanceMoveRun? any = null;
+        foreach (var run in runs)
+        {
+            if (!run.Ended) continue;
+            if (run.Ran(config)) return run;
+            any ??= run;
+        }
+        if (any is not null) return any;
+        var made = new DanceMoveRun(this);
+        runs.Add(made);
+        return made;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the parts <see cref="FindDanceMovePart"/> names, false where it names none;
+    /// a body that can name them without a new list overrides it.
+    /// </summary>
+    public virtual bool FindDanceMoveParts(BodyPartForDance bodyPart, bool includeArmsHoldingItems, List<Transform> into)
+    {
+        into.Clear();
+        if (FindDanceMovePart(bodyPart, includeArmsHoldingItems) is not { } parts) return false;
+        into.AddRange(parts);
+        return true;
+    }
+
+    internal bool BeingHeld => IsBeingHeld;
 
     /// <summary>Cuts the running moves short, so a reset pose is not moved again by a move still under way.</summary>
     public void StopRunningMoves()

@@ -25,6 +25,14 @@ public sealed class PetDancer : Dancer
     public override List<Transform>? FindDanceMovePart(BodyPartForDance bodyPart, bool includeArmsHoldingItems) =>
         bodyPart == BodyPartForDance.WholeBody && pet?.ScaleComponent?.ScaleTransform is { } scale ? [scale] : null;
 
+    public override bool FindDanceMoveParts(BodyPartForDance bodyPart, bool includeArmsHoldingItems, List<Transform> into)
+    {
+        into.Clear();
+        if (bodyPart != BodyPartForDance.WholeBody || pet?.ScaleComponent?.ScaleTransform is not { } scale) return false;
+        into.Add(scale);
+        return true;
+    }
+
     /// <summary>A pet's parts answer by the whole body alone.</summary>
     public List<Transform>? FindDanceMovePart(BodyPartForDance bodyPart) => FindDanceMovePart(bodyPart, true);
 }

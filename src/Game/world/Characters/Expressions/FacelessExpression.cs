@@ -40,10 +40,17 @@ public sealed class FacelessExpression : Component, IUpdate
             foreach (var part in Hopping) restY.Add(part.LocalPosition.Y);
         }
         hopFor = 0f;
+        RestInPlace(false);
     }
 
+    // With no hop and no emoji shown it rests in its place in the updates until the next expression.
     public void Update()
     {
+        if (hopFor < 0f && shownFor < 0f)
+        {
+            RestInPlace(true);
+            return;
+        }
         if (hopFor >= 0f)
         {
             hopFor += Time.DeltaTime;

@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Leaving and entering the filled Playroom: the cost a thing at SMALL and LARGE things above the empty room, and
+# their ratio, for one or more builds of the bench taken in turns (each turn runs every build once at 0, SMALL and
+# LARGE things). Each run times ROUNDS leaves and enters in one process (LARGE_ROUNDS at LARGE) and keeps the median
+# of the later half: a small room's first rounds run code the compiler has not optimised yet (the runs are made with
+# no delay before the compiler counts calls, so it is done in a few rounds; a large room's first round is enough);
+# a thing's cost is (median at N - median at 0) / N, in wall time and in the main thread's processor time (which a
+# loaded machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over the turns.
+#   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
+#   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`)
+#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 4, 2000 and 20000
+set -euo pipefail
+cd "$(dirname "$0")/.."
+TURNS=${TURNS:-3}
+ROUNDS=${ROUNDS:-30}
+LARGE_ROUNDS=${LARGE_ROUNDS:-4}
+SMALL=${SMALL:-2000}
+LARGE=${LARGE:-20000}
+if [ -z "${BENCH_DIRS:-}" ]; then
+  dotnet build bench -c Release -v q -nologo >/dev/null
+  BENCH_DIRS=bench/bin/Release/net10.0
+fi
+results=$(mktemp)
+trap 'rm -f "$results"' EXIT
+# One run: prints "leave-wall leave-cpu enter-wall enter-cpu" from the bench's median line.
+run() {
+  DOTNET_TC_CallCountingDelayMs=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" | sed -n 's/^median of rounds [0-9]* to [0-9]*: leave \([0-9]*\) ms (\([0-9]*\) ms CPU), enter \([0-9]*\) ms (\([0-9]*\) ms CPU)$/\1 \2 \3 \4/p'
+}
+for turn in $(seq "$TURNS"); do
+  for dir in $BENCH_DIRS; do
+    read -r e0 ec0 n0 nc0 <<<"$(run "$dir" 0 "$ROUNDS")"
+    read -r e1 ec1 n1 nc1 <<<"$(run "$dir" "$SMALL" "$ROUNDS")"
+    read -r e2 ec2 n2 nc2 <<<"$(run "$dir" "$LARGE" "$LARGE_ROUNDS")"
+    line=$(awk -v s="$SMALL" -v l="$LARGE" -v e0="$e0" -v e1="$e1" -v e2="$e2" -v ec0="$ec0" -v ec1="$ec1" -v ec2="$ec2" \
+      -v n0="$n0" -v n1="$n1" -v n2="$n2" -v nc0="$nc0" -v nc1="$nc1" -v nc2="$nc2" 'BEGIN {
+        a = (e1 - e0) * 1000 / s; b = (e2 - e0) * 1000 / l; ac = (ec1 - ec0) * 1000 / s; bc = (ec2 - ec0) * 1000 / l
+        c = (n1 - n0) * 1000 / s; d = (n2 - n0) * 1000 / l; cc = (nc1 - nc0) * 1000 / s; dc = (nc2 - nc0) * 1000 / l
+        printf "%.1f %.1f %.2f %.1f %.1f %.2f %.1f %.1f %.2f %.1f %.1f %.2f", a, b, b / a, ac, bc, bc / ac, c, d, d / c, cc, dc, dc / cc }')
+    echo "$dir $line" >>"$results"
+    read -r a b r ac bc rc c d q cc dc qc <<<"$line"
+    echo "turn $turn $dir (load $(cut -d' ' -f1 /proc/loadavg)): empty leave $e0 ms, enter $n0 ms; µs a thing, $SMALL / $LARGE things:" \
+      "leave $a / $b ($r x; CPU $ac / $bc, $rc x), enter $c / $d ($q x; CPU $cc / $dc, $qc x)"
+  done
+done
+for dir in $BENCH_DIRS; do
+  echo "median of $TURNS turns, $dir: µs a thing, $SMALL / $LARGE things:"
+  grep "^$dir " "$results" | awk -v s="$SMALL" -v l="$LARGE" '
+    function med(col,   n, i, j, t, v) { n = 0; for (i = 1; i <= NR; i++) v[++n] = row[i, col]
+      for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (v[j] < v[i]) { t = v[i]; v[i] = v[j]; v[j] = t }
+      return n % 2 ? v[(n + 1) / 2] : (v[n / 2] + v[n / 2 + 1]) / 2 }
+    { for (c = 2; c <= NF; c++) row[NR, c] = $c }
+    END { printf "  leave %s / %s (%s x; CPU %s / %s, %s x)\n  enter %s / %s (%s x; CPU %s / %s, %s x)\n",
+      med(2), med(3), med(4), med(5), med(6), med(7), med(8), med(9), med(10), med(11), med(12), med(13) }'
+done

@@ -1,0 +1,30 @@
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Video;
+
+namespace Engine;
+
+/// <summary>
+/// Compiles the framework code the first frame runs over the engine's own value types (the lists of touches, draw
+/// items, runs, stencils and vertices, their equality), on the caller's thread. The ahead-compiled images cannot hold
+/// the framework's generic code made for another assembly's value types, so the first frame compiled about a hundred
+/// such methods on the main thread; a worker calls this while the window opens. It touches only objects of its own.
+/// </summary>
+public static class FirstFrameWarmUp
+{
+    public static void Run()
+    {
+        // A frame's input with nothing pressed, twice: the second sees the first's keys and touches.
+        var input = new InputState();
+        input.Raw.Pointers.RemoveAll(static _ => false);
+        input.BeginFrame(0);
+        input.BeginFrame(1f / 60);
+        _ = input.Touches.Count;
+        var list = new DrawList();
+        list.Clear();
+        _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Length
+            + System.Runtime.InteropServices.CollectionsMarshal.AsSpan(new DrawPass().Commands).Length;
+        DrawContext.CompileAhead();
+        VideoClip.CompileAhead();
+    }
+}

@@ -1,0 +1,164 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Vector;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Imported drawings kept on disk between runs, so a start reads a drawing's mesh instead of importing its SVG again.
+/// An entry is named by the hash of the drawing file's bytes, in a folder of the importer's version (the engine's
+/// and the SVG reader's builds, the runtime, the import settings): an edited file or a new build never reads an old
+/// entry. Entries are written to a file of their own and renamed into place, so no reader sees half of one; a
+/// missing, short, damaged or foreign entry is imported again (a damaged one with a warning) and written anew.
+/// Off (null) unless the host names a folder.
+/// </summary>
+public static class DrawingCache
+{
+    /// <summary>The folder of version folders, bounded to this many besides the current one (the newest kept).</summary>
+    public const int KeptOtherVersions = 2;
+
+    /// <summary>The current version's entries are pruned, oldest first, to three quarters of this once past it.</summary>
+    public const long MaxBytes = 256L << 20;
+
+    private static string? _folder;
+    private static int _pruned, _writeWarned;
+
+    /// <summary>The cache's own folder (the host's cache place; drawings go to its "drawings" folder); null turns it off.</summary>
+    public static string? Folder
+    {
+        get => _folder;
+        set
+        {
+            _folder = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+            Interlocked.Exchange(ref _pruned, 0);
+        }
+    }
+
+    /// <summary>The folder holding the current importer's entries, or null when the cache is off.</summary>
+    public static string? VersionFolder => _folder is null || Key.Value.Length == 0 ? null : Path.Combine(_folder, "drawings", VersionName);
+
+    private static readonly Lazy<byte[]> Key = new(MakeVersionKey);
+
+    /// <summary>The importer's version key: what besides the file's bytes decides what an import gives.</summary>
+    public static ReadOnlySpan<byte> VersionKey => Key.Value;
+
+    private static string VersionName => Convert.ToHexStringLower(Key.Value, 0, 8);
+
+    private static byte[] MakeVersionKey()
+    {
+        var s = SvgArt.Settings;
+        var text = new StringBuilder().Append("format ").Append(DrawingCacheFile.FormatVersion)
+            .Append(" runtime ").Append(Environment.Version).Append(' ').Append(RuntimeInformation.ProcessArchitecture)
+            .Append(" settings ").Append(BitConverter.SingleToInt32Bits(s.Scale)).Append(' ').Append(BitConverter.SingleToInt32Bits(s.Tolerance))
+            .Append(' ').Append(BitConverter.SingleToInt32Bits(s.Feather));
+        // The builds of the importer and of every library it reads with: a build of other code may import otherwise.
+        foreach (var type in new[] { typeof(SvgImporter), typeof(Svg.Skia.SKSvg), typeof(Svg.Skia.SvgSceneNode), typeof(Svg.SvgElement),
+                     typeof(ShimSkiaSharp.SKPath), typeof(Svg.Model.SvgParameters) })
+            text.Append(' ').Append(type.Assembly.ManifestModule.ModuleVersionId);
+        try { return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())); }
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
+        {
+            Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
+            return [];
+        }
+    }
+
+    private static void Warn(string message)
+    {
+        if (Interlocked.Exchange(ref _writeWarned, 1) == 0) Log.Warning(message);
+    }
+
+    /// <summary>
+    /// The drawing of the file's bytes under the content path: read from the cache when it holds it, else imported
+    /// (as <paramref name="import"/> does) and, when it draws something, written to the cache.
+    /// </summary>
+    public static SvgDrawing? Load(byte[] fileBytes, string path, Func<SvgDrawing?> import)
+    {
+        var folder = VersionFolder;
+        if (folder is null) return import();
+        byte[] hash;
+        try { hash = SHA256.HashData(fileBytes); }
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
+        {
+            // No hashing on this machine (no crypto library): nothing can be named safely, so nothing is kept.
+            Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
+            return import();
+        }
+        var entry = Path.Combine(folder, Convert.ToHexStringLower(hash) + ".mesh");
+        byte[]? bytes = null;
+        try { bytes = File.ReadAllBytes(entry); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (bytes is not null)
+        {
+            if (DrawingCacheFile.Read(bytes, path, VersionKey, hash) is { } cached) return cached;
+            Log.Warning($"The kept import of the drawing '{path}' was damaged; it is imported again.");
+        }
+        var drawing = import();
+        if (drawing is not null) Write(folder, entry, DrawingCacheFile.Write(drawing, VersionKey, hash));
+        return drawing;
+    }
+
+    // A file of its own, then renamed over the entry: readers see the old whole file or the new whole file.
+    private static void Write(string folder, string entry, byte[] bytes)
+    {
+        var temp = $"{entry}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, entry, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            Warn($"Imported drawings cannot be kept in '{folder}' ({e.Message}); they are imported at every start.");
+            return;
+        }
+        // Only a run that wrote an entry can have grown the cache: it prunes once, beside the game.
+        if (Interlocked.Exchange(ref _pruned, 1) == 0) Task.Run(() => Prune(folder));
+    }
+
+    /// <summary>
+    /// Deletes the version folders beyond the newest <see cref="KeptOtherVersions"/> besides the current one (once a day old), left
+    /// files of writes that never ended, and the current version's oldest entries once they pass <see cref="MaxBytes"/>.
+    /// </summary>
+    public static void Prune(string versionFolder, long maxBytes = MaxBytes)
+    {
+        try
+        {
+#pragma warning disable RS0030 // Compared with files' times, which the machine's clock wrote.
+            var now = DateTime.UtcNow;
+#pragma warning restore RS0030
+            var current = new DirectoryInfo(versionFolder);
+            // Another build may be running beside this one (a developer's two trees): its folder goes only once unused for a day.
+            if (current.Parent is { Exists: true } all)
+                foreach (var old in all.GetDirectories().Where(d => d.Name != current.Name)
+                             .OrderByDescending(d => d.LastWriteTimeUtc).Skip(KeptOtherVersions).Where(d => now - d.LastWriteTimeUtc > TimeSpan.FromDays(1)))
+                    TryDelete(() => old.Delete(recursive: true));
+            if (!current.Exists) return;
+            var files = current.GetFiles();
+            foreach (var f in files)
+                if (f.Name.EndsWith(".tmp", StringComparison.Ordinal) && now - f.LastWriteTimeUtc > TimeSpan.FromMinutes(10)) TryDelete(f.Delete);
+            var entries = files.Where(f => f.Name.EndsWith(".mesh", StringComparison.Ordinal)).OrderBy(f => f.LastWriteTimeUtc).ToList();
+            long total = entries.Sum(f => f.Length);
+            if (total <= maxBytes) return;
+            foreach (var f in entries)
+            {
+                if (total <= maxBytes / 4 * 3) break;
+                total -= f.Length;
+                TryDelete(f.Delete);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // Another process may be reading or deleting the same file: whatever is left is tried again at the next prune.
+    private static void TryDelete(Action delete)
+    {
+        try { delete(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
