@@ -247,9 +247,20 @@ public partial class Material
 
     private void Set(string name, PropertyTable.Value value)
     {
+        // A value set again unchanged is no edit: a fade or cover that sets its colour every frame would otherwise make
+        // every renderer's kept draws be asked for afresh. A texture set again still counts (its pixels may be new).
+        if (value.Type != MaterialPropertyType.Texture && _properties.TryGet(name, out var was) && Same(was, value)) return;
         _properties.Set(name, value);
         Version++;
     }
+
+    // Bit for bit: a negative zero set over a zero still reads back as set.
+    private static bool Same(PropertyTable.Value a, PropertyTable.Value b) =>
+        a.Type == b.Type && ReferenceEquals(a.Texture, b.Texture)
+        && BitConverter.SingleToInt32Bits(a.Data.X) == BitConverter.SingleToInt32Bits(b.Data.X)
+        && BitConverter.SingleToInt32Bits(a.Data.Y) == BitConverter.SingleToInt32Bits(b.Data.Y)
+        && BitConverter.SingleToInt32Bits(a.Data.Z) == BitConverter.SingleToInt32Bits(b.Data.Z)
+        && BitConverter.SingleToInt32Bits(a.Data.W) == BitConverter.SingleToInt32Bits(b.Data.W);
 
     /// <summary>The shared default material (unlit, white); a fresh one each run.</summary>
     public static Material Default { get; private set; } = new() { Name = "Default" };

@@ -89,6 +89,8 @@ public class KeptDrawsTests
                 case "re-parented": Child.Transform.SetParent(OtherParent.Transform); break;
                 case "material edited": Shared.Color = new Color(0.9f, 0.8f, 0.7f, 1f); break;
                 case "material edited mid-frame": Editor.Edit = Shared; break;
+                // A fade that sets its colour every frame, standing still: no edit.
+                case "material set to what it holds": Shared.Color = Shared.Color; break;
                 case "material swapped": Loose.Material = Other; break;
                 case "property block set": Loose.SetPropertyBlock(Quads.Block(new Color(0f, 1f, 0f, 1f))); break;
                 case "slot's block edited": Slotted.EditPropertyBlock(1)!.SetColor(Material.ColorProperty, new Color(1f, 1f, 0f, 1f)); break;
@@ -128,6 +130,7 @@ public class KeptDrawsTests
     [InlineData("re-parented", 4)]
     [InlineData("material edited", 0)]
     [InlineData("material edited mid-frame", 2)]
+    [InlineData("material set to what it holds", 5)]
     [InlineData("material swapped", 4)]
     [InlineData("property block set", 4)]
     [InlineData("slot's block edited", 3)]

@@ -258,4 +258,33 @@ public class MaterialTests
         run.Step();
         Assert.All(backend.VerticesOf(backend.Pass("Camera").Commands[0]), v => Assert.Equal(new Color32(0, 0, 255), v.Color));
     }
+
+    // A value set again unchanged is no edit (what was derived from the material holds); any other set is one.
+    [Theory]
+    [InlineData("same colour", false)]
+    [InlineData("same float", false)]
+    [InlineData("other colour", true)]
+    [InlineData("negative zero over zero", true)]
+    [InlineData("float as int", true)]
+    [InlineData("new property", true)]
+    [InlineData("same texture", true)]
+    public void OnlyAChangedValueCountsAsAnEdit(string set, bool edit)
+    {
+        var texture = new Texture(2, 2);
+        var m = new Material { Color = new Color(0.5f, 0.25f, 1f, 0.75f), MainTexture = texture };
+        m.SetFloat("_Amount", 0f);
+        int version = m.Version;
+        switch (set)
+        {
+            case "same colour": m.Color = m.Color with { A = 0.75f }; break;
+            case "same float": m.SetFloat("_Amount", 0f); break;
+            case "other colour": m.Color = m.Color with { A = 0.5f }; break;
+            case "negative zero over zero": m.SetFloat("_Amount", -0f); break;
+            case "float as int": m.SetInt("_Amount", 0); break;
+            case "new property": m.SetFloat("_Other", 0f); break;
+            case "same texture": m.MainTexture = texture; break;
+        }
+        Assert.Equal(edit, m.Version != version);
+        if (set == "negative zero over zero") Assert.True(float.IsNegative(m.GetFloat("_Amount")));
+    }
 }

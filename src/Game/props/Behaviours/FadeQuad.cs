@@ -20,12 +20,22 @@ public sealed class FadeQuad : Component, IUpdate
     // A quad not fading (the loading screen's overlay between loads) has nothing to do each frame.
     protected override void Awake() => IdleFromUpdates = !isFading;
 
-    public float GetAlpha() => Material?.Color.A ?? 0f;
+    // The faded tint goes through a property block: a material edit every fading frame would make every renderer of
+    // the room behind be asked for its draws afresh, where a block changes this renderer's draws only.
+    private MaterialPropertyBlock? block;
+    private float? blockAlpha;
+
+    public float GetAlpha() => blockAlpha ?? Material?.Color.A ?? 0f;
 
     public void SetAlpha(float alpha)
     {
         if (Material is not { } m) return;
-        m.Color = m.Color with { A = alpha };
+        var tint = m.Color with { A = alpha };
+        if (blockAlpha == alpha && block!.GetColor(Engine.Rendering.Material.ColorProperty) == tint) return;
+        block ??= new MaterialPropertyBlock();
+        block.SetColor(Engine.Rendering.Material.ColorProperty, tint);
+        meshRenderer!.SetPropertyBlock(block);
+        blockAlpha = alpha;
     }
 
     public void FadeIn(float duration, float delay, Action<bool, float>? callback) => Fade(GetAlpha(), 1f, duration, delay, callback);

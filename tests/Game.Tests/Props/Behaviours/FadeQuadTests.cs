@@ -93,13 +93,17 @@ public class FadeQuadTests
     }
 
     [Fact]
-    public void ItFadesItsOwnMaterialAndKeepsItsColour()
+    public void ItFadesItsOwnDrawsAndKeepsItsColour()
     {
         using var run = new AppTestRun();
         var shared = new Material { Color = new Color(0.2f, 0.4f, 0.6f, 1f) };
         var a = Make(0.25f, shared);
         var b = Make(1f, shared);
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), a.meshRenderer!.Material!.Color);
+        // Drawn through the renderer's block over its own copy of the material.
+        var drawn = new MaterialPropertyBlock();
+        a.meshRenderer!.GetPropertyBlock(drawn);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), drawn.GetColor(Material.ColorProperty));
+        Assert.Equal(0.25f, a.GetAlpha());
         Assert.Equal(1f, b.GetAlpha());
         Assert.Equal(1f, shared.Color.A);
     }
