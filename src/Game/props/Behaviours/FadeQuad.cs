@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 
 /// <summary>
-/// Fades the alpha of one mesh renderer's own material over time and tells the caller how the fade ended:
+/// Fades the alpha of one mesh renderer's draws (its own material's colour, through a property block) over time and tells the caller how the fade ended:
 /// true when it ran to its target, false when a newer request cut it short. The loading screen's overlay is one.
 /// </summary>
 public sealed class FadeQuad : Component, IUpdate
