@@ -355,6 +355,8 @@ public sealed class AudioVoice
         _state = State.Stopped;
         _position = 0;
         _endFrame = -1;
+        // A stopped voice lets go of the samples: a clip unloaded meanwhile is freed, and a start takes them afresh.
+        _data = null;
         BeginTail();
     }
 
@@ -435,6 +437,7 @@ public sealed class AudioVoice
             _state = State.Stopped;
             _position = 0;
             _endFrame = -1;
+            _data = null;
             BeginTail();
             return _tailFrames > 0;
         }

@@ -61,9 +61,11 @@ public sealed partial class MusicTrackPlayer
             }
         }
 
-        public void FadeOut(float seconds)
+        /// <summary>Fades the layers out; their samples go too unless the track is kept loaded (the voices keep their own until they end).</summary>
+        public void FadeOutAndUnload(float seconds, bool unload = true)
         {
             foreach (var handle in audioPlaybackHandles) kimoAudio.FadeOutEffect(handle, seconds, fadeChain: true);
+            if (unload) musicTrackSegment?.Unload();
         }
 
         /// <summary>Stops the layers; their samples go too unless the track is kept loaded.</summary>

@@ -164,7 +164,7 @@ public sealed partial class MusicTrackPlayer
         part.ScheduleLayersToPlay(segmentDspScheduleTime, internalMasterVolume * volumeMultiplier * (musicTrack?.Volume ?? 1f));
     }
 
-    /// <summary>Fades every layer out over the track's fade-out time, or stops them at once (and unloads the segments) when asked or without a fade.</summary>
+    /// <summary>Fades every layer out over the track's fade-out time, or stops them at once when asked or without a fade; the segments are unloaded unless the track is kept loaded.</summary>
     public void Stop(bool immediately = false)
     {
         dspPlayStartTime = 0;
@@ -172,7 +172,9 @@ public sealed partial class MusicTrackPlayer
         bool unload = musicTrack is null || KeepLoaded?.Invoke(musicTrack) != true;
         foreach (var part in musicTrackPlaybackParts)
         {
-            if (!immediately && fade > 0f) part.FadeOut(fade);
+            // A fading voice plays on from the samples it took at its start, so the segment is unloaded at once
+            // either way: nothing else would unload it once the owner stops updating the track.
+            if (!immediately && fade > 0f) part.FadeOutAndUnload(fade, unload);
             else part.StopAndUnload(unload);
         }
         isPlaying = false;

@@ -143,26 +143,33 @@ public class MusicTrackPlayerTests
         Assert.Equal(own, Heard(onePlayer: true));
     }
 
-    [Fact]
-    public void StoppingWithoutAFadeStopsEveryLayerAtOnceAndUnloadsTheClips()
+    // A stop unloads the clips unless the track is kept loaded; a faded stop too, at once, while its voices fade
+    // out on the samples they took (nothing would unload them later: the owner stops updating the track).
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.3f, true)]
+    public void StoppingUnloadsTheClipsUnlessKeptAndAFadeStillSounds(float fadeOut, bool keptLoaded)
     {
         using var rig = AtTen();
         var player = new MusicTrackPlayer();
         // A shipped clip, whose data is read when its segment is scheduled and dropped on the stop.
-        var track = new MusicTrack { FadeOutTime = 0f };
+        var track = new MusicTrack { FadeOutTime = fadeOut };
         var segment = new MusicTrackSegment();
         segment.AddSegmentLayer(new KimoSoundEffect { Clips = [AudioClips.Find("Music/SunnyA")], FadeOutDurationOnStop = 0f });
         track.AddTrackSegment(segment, 0);
         player.Initialize(rig.Audio, track);
+        if (keptLoaded) player.KeepLoaded = t => t == track;
         player.OnPlayStart(track, null);
         Play(rig, player, 0.5);
         Assert.True(track.TrackSegments[0]!.segmentLayers![0]!.IsLoaded());
         Assert.True(player.IsPlaying());
         player.Stop();
+        Assert.Equal(keptLoaded, track.TrackSegments[0]!.segmentLayers![0]!.IsLoaded());
+        Assert.Equal(fadeOut > 0f, player.IsFadingOutToStop());
+        if (fadeOut > 0f) Assert.Contains(Play(rig, player, 0.1), x => x != 0f);
+        Assert.All(Play(rig, player, fadeOut + 0.2).Skip(Rate / 30 + (int)(fadeOut * Rate)), x => Assert.Equal(0f, x));
         Assert.False(player.IsPlaying());
-        Assert.False(player.IsFadingOutToStop());
-        Assert.False(track.TrackSegments[0]!.segmentLayers![0]!.IsLoaded());
-        Assert.All(Play(rig, player, 0.2).Skip(Rate / 30), x => Assert.Equal(0f, x));
     }
 
     [Fact]
