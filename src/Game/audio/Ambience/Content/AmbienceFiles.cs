@@ -1,9 +1,11 @@
 namespace Kimo.Audio.Ambiences;
 
-// The file forms of the ambience assets, read strictly; references are content names.
+// The file forms of the ambience assets, read strictly; references are content names. Their modes are kept as
+// their names and read once a file is read (see ModeNames): as enums they made the serializer compile its metadata
+// and converters for six enum types at the first file's read, on the way to a location's first frame.
 internal sealed class AmbienceSettingsFile
 {
-    public PlaybackType PlaybackType { get; set; } = PlaybackType.AudioLoop;
+    public string? PlaybackType { get; set; } = nameof(Ambiences.PlaybackType.AudioLoop);
     public string? AudioLoop { get; set; }
     public PlaylistFile? Playlist { get; set; }
     public string? OneShotEffect { get; set; }
@@ -13,7 +15,7 @@ internal sealed class AmbienceSettingsFile
     public string? Reverb { get; set; }
     public bool SyncPlaybackWithSystemTime { get; set; }
     public bool ForceSeparateAmbienceInstance { get; set; }
-    public FrequencyTestingMethod FrequencyTesting { get; set; }
+    public string? FrequencyTesting { get; set; } = nameof(FrequencyTestingMethod.None);
     public float TargetInterpolationSpeed { get; set; } = 16f;
     public float VolumeInterpolationSpeed { get; set; } = 16f;
     public bool EnableSpatialBlending { get; set; }
@@ -24,6 +26,10 @@ internal sealed class AmbienceSettingsFile
     public string? MixerSnapshotInsideShape { get; set; }
     public string[]? SilenceAmbienceAreasWhenPlayed { get; set; }
     public float SilenceTimer { get; set; }
+
+    // The modes read from their names (see KimoAmbienceContent.ReadModes).
+    internal PlaybackType Playback;
+    internal FrequencyTestingMethod Frequency;
 }
 
 internal sealed class SequenceFile
@@ -35,13 +41,17 @@ internal sealed class SequenceFile
 internal sealed class SequencePartFile
 {
     public string SoundEffect { get; set; } = "";
-    public SequenceTimeType TimeType { get; set; } = SequenceTimeType.Fixed;
+    public string? TimeType { get; set; } = nameof(SequenceTimeType.Fixed);
     public float FixedTime { get; set; }
     /// <summary>[min, max] seconds of a random start.</summary>
     public float[] MinMaxRandomTime { get; set; } = [5f, 10f];
-    public SfxLoopPlayType LoopPlayType { get; set; } = SfxLoopPlayType.None;
-    public SfxStopType StopType { get; set; } = SfxStopType.FadeOut;
+    public string? LoopPlayType { get; set; } = nameof(SfxLoopPlayType.None);
+    public string? StopType { get; set; } = nameof(SfxStopType.FadeOut);
     public float FadeOutTime { get; set; } = 0.2f;
+
+    internal SequenceTimeType Time;
+    internal SfxLoopPlayType Loop;
+    internal SfxStopType Stop;
 }
 
 internal sealed class PlaylistFile
@@ -53,9 +63,11 @@ internal sealed class PlaylistFile
 internal sealed class PlaylistTrackFile
 {
     public string AudioTrack { get; set; } = "";
-    public PlaylistTrackBehavior TrackBehavior { get; set; } = PlaylistTrackBehavior.Loop;
+    public string? TrackBehavior { get; set; } = nameof(PlaylistTrackBehavior.Loop);
     public float TrackLoopTime { get; set; }
     public float Bpm { get; set; } = 120f;
+
+    internal PlaylistTrackBehavior Behavior;
 }
 
 internal sealed class MusicPlaylistFile

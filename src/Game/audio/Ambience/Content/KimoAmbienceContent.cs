@@ -75,12 +75,12 @@ public static class KimoAmbienceContent
         var root = Path.Combine(DataFolders.ContentPath, AudioClips.Folder);
         // Tracks first: the ambiences name them.
         foreach (var (name, file) in Files(root, MusicTracksFolder))
-            if (Read<MusicTrackFile>(data, file, name, MusicTracksFolder) is { } track && BuildTrack(data, track, name) is { } built)
+            if (Read<MusicTrackFile>(data, () => File.ReadAllText(file), name, MusicTracksFolder) is { } track && BuildTrack(data, track, name) is { } built)
                 data.Tracks[name] = built;
         var files = Files(root, AmbiencesFolder).ToList();
         var read = new List<(string Name, AmbienceSettingsFile File)>();
         foreach (var (name, file) in files)
-            if (Read<AmbienceSettingsFile>(data, file, name, AmbiencesFolder) is { } settings)
+            if (Read<AmbienceSettingsFile>(data, () => File.ReadAllText(file), name, AmbiencesFolder) is { } settings && ReadModes(data, settings, name))
             {
                 var made = new KimoAmbienceSettings();
                 made.SetIdentity(name);
@@ -102,11 +102,21 @@ public static class KimoAmbienceContent
 
     private static string Where(string folder, string name) => $"{AudioClips.Folder}/{folder}/{name}.json";
 
-    private static T? Read<T>(Loaded data, string fullPath, string name, string folder) where T : class
+    /// <summary>One ambience file's text read as the folder's files are, with its modes; null with its problems where it is left out.</summary>
+    internal static AmbienceSettingsFile? ReadAmbienceFile(string json, out List<string> problems)
+    {
+        var data = new Loaded();
+        var file = Read<AmbienceSettingsFile>(data, () => json, "Read", AmbiencesFolder);
+        if (file is not null && !ReadModes(data, file, "Read")) file = null;
+        problems = data.Problems.Values.SelectMany(p => p).ToList();
+        return file;
+    }
+
+    private static T? Read<T>(Loaded data, Func<string> text, string name, string folder) where T : class
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(fullPath), Json);
+            var value = JsonSerializer.Deserialize<T>(text(), Json);
             if (value is null) Problem(data, Where(folder, name), "the file is empty");
             return value;
         }
@@ -115,6 +125,19 @@ public static class KimoAmbienceContent
             Problem(data, Where(folder, name), e.Message);
             return null;
         }
+    }
+
+    // A file whose mode names the serializer refuses is left out whole, as when it refused them in the file's read.
+    private static bool ReadModes(Loaded data, AmbienceSettingsFile f, string name)
+    {
+        string? error = null;
+        bool read = ModeNames.TryRead(f.PlaybackType, Json, out f.Playback, out error)
+            && ModeNames.TryRead(f.FrequencyTesting, Json, out f.Frequency, out error)
+            && (f.Sequence?.Parts ?? []).All(part => ModeNames.TryRead(part.TimeType, Json, out part.Time, out error)
+                && ModeNames.TryRead(part.LoopPlayType, Json, out part.Loop, out error) && ModeNames.TryRead(part.StopType, Json, out part.Stop, out error))
+            && (f.Playlist?.Tracks ?? []).All(track => ModeNames.TryRead(track.TrackBehavior, Json, out track.Behavior, out error));
+        if (!read) Problem(data, Where(AmbiencesFolder, name), error!);
+        return read;
     }
 
     private static void Problem(Loaded data, string file, string message)
@@ -160,7 +183,7 @@ public static class KimoAmbienceContent
     private static bool Fill(Loaded data, KimoAmbienceSettings s, AmbienceSettingsFile f, string name)
     {
         var problems = new List<string>();
-        s.PlaybackType = f.PlaybackType;
+        s.PlaybackType = f.Playback;
         s.AudioLoop = Effect(data, name, "AudioLoop", f.AudioLoop, problems);
         s.OneShotEffect = Effect(data, name, "OneShotEffect", f.OneShotEffect, problems);
         if (f.Sequence is { } sequence)
@@ -175,9 +198,9 @@ public static class KimoAmbienceContent
                 return new AudioEffectSequencePart
                 {
                     SoundEffect = Effect(data, name, $"Sequence.Parts[{i}].SoundEffect", part.SoundEffect, problems),
-                    TimeType = part.TimeType, FixedTime = part.FixedTime,
+                    TimeType = part.Time, FixedTime = part.FixedTime,
                     MinMaxRandomTime = part.MinMaxRandomTime.Length == 2 ? new System.Numerics.Vector2(part.MinMaxRandomTime[0], part.MinMaxRandomTime[1]) : new(5f, 10f),
-                    LoopPlayType = part.LoopPlayType, StopType = part.StopType, FadeOutTime = part.FadeOutTime,
+                    LoopPlayType = part.Loop, StopType = part.Stop, FadeOutTime = part.FadeOutTime,
                 };
             }).ToArray();
             s.SequenceSettings = settings;
@@ -190,7 +213,7 @@ public static class KimoAmbienceContent
             playlist.PlaylistTracks = p.Tracks.Select((t, i) => new PlaylistTrackSettings
             {
                 AudioTrack = Effect(data, name, $"Playlist.Tracks[{i}].AudioTrack", t.AudioTrack, problems),
-                TrackBehavior = t.TrackBehavior, TrackLoopTime = t.TrackLoopTime, Bpm = t.Bpm,
+                TrackBehavior = t.Behavior, TrackLoopTime = t.TrackLoopTime, Bpm = t.Bpm,
             }).ToArray();
             s.PlaylistSettings = playlist;
         }
@@ -219,7 +242,7 @@ public static class KimoAmbienceContent
         }).ToArray();
         s.SyncPlaybackWithSystemTime = f.SyncPlaybackWithSystemTime;
         s.ForceSeparateAmbienceInstance = f.ForceSeparateAmbienceInstance;
-        s.FrequencyTesting = f.FrequencyTesting;
+        s.FrequencyTesting = f.Frequency;
         s.TargetInterpolationSpeed = f.TargetInterpolationSpeed;
         s.VolumeInterpolationSpeed = f.VolumeInterpolationSpeed;
         s.EnableSpatialBlending = f.EnableSpatialBlending;
@@ -231,7 +254,7 @@ public static class KimoAmbienceContent
         if (f.TargetInterpolationSpeed < 1 || f.VolumeInterpolationSpeed < 1) problems.Add("the interpolation speeds must be at least 1");
         if (f.SpatialBlendingTime <= 0) problems.Add("SpatialBlendingTime must be positive");
         // What the type plays must be there, or the area would be silent without a word.
-        switch (f.PlaybackType)
+        switch (f.Playback)
         {
             case PlaybackType.AudioLoop when s.AudioLoop is null: problems.Add("an AudioLoop area needs its AudioLoop"); break;
             case PlaybackType.AudioPlaylist when s.PlaylistSettings is not { PlaylistTracks.Length: > 0 }: problems.Add("an AudioPlaylist area needs a Playlist with tracks"); break;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Engine.Audio;
 
 namespace Kimo.Audio;
@@ -150,21 +148,12 @@ public static partial class KimoAudioContent
         return problems.Count == 0 ? e : null;
     }
 
-    // A mode's name as declared is read here; anything else goes to the serializer's own reading of that enum, so
-    // that what it accepts (another case) or refuses (a number in quotes, an unknown name) stays as it was.
     private static T? Mode<T>(string? name, string field, List<string> problems) where T : struct, Enum
     {
         if (name is null) return null;
-        if (Enum.TryParse(typeof(T), name, ignoreCase: false, out var value) && Enum.GetName(typeof(T), value!) == name) return (T)value!;
-        try
-        {
-            return JsonSerializer.Deserialize(JsonSerializer.Serialize(name, KimoAudioJson.Default.String), (JsonTypeInfo<T>)Json.GetTypeInfo(typeof(T)));
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"{field}: {e.Message}");
-            return null;
-        }
+        if (ModeNames.TryRead<T>(name, Json, out var value, out var error)) return value;
+        problems.Add($"{field}: {error}");
+        return null;
     }
 
     private static T Bad<T>(List<string> problems, string message, T fallback)
