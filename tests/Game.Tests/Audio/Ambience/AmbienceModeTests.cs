@@ -7,7 +7,7 @@ using Xunit;
 namespace Game.Tests.Audio.Ambience;
 
 /// <summary>
-/// An ambience file keeps its modes as names, read once the file is read: each mode, wherever it is written, is
+/// An ambience file (and the sound engine's settings file) keeps its modes as names, read once the file is read: each mode, wherever it is written, is
 /// accepted or refused as the serializer read it as an enum (any case, spaces and lists of names accepted; numbers,
 /// null and unknown names refused), and a refused one leaves the whole file out with the serializer's word.
 /// </summary>
@@ -36,6 +36,16 @@ public class AmbienceModeTests
             f => f.Playlist!.Tracks[1].Behavior);
     }
 
+    // The sound engine's own settings file keeps its modes as names the same way.
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void EachFacadeModeReadsAsTheSerializerReadItsEnum(string written)
+    {
+        Check<InitializeMethod, KimoAudioFile>(written, v => $$"""{ "AudioBeatsMethod": {{v}} }""", ReadFacade, f => f.Modes.AudioBeats);
+        Check<InitializeMethod, KimoAudioFile>(written, v => $$"""{ "KimoAudioMethod": "SetOnAwake", "AmbienceManagerMethod": {{v}} }""", ReadFacade, f => f.Modes.AmbienceManager);
+        Check<AudibleDistanceTestingMethod, KimoAudioFile>(written, v => $$"""{ "AudibleDistanceTesting": {{v}} }""", ReadFacade, f => f.Modes.AudibleDistanceTesting);
+    }
+
     [Fact]
     public void AModeLeftOutKeepsItsDefault()
     {
@@ -46,17 +56,35 @@ public class AmbienceModeTests
         var part = file.Sequence!.Parts[0];
         Assert.Equal((SequenceTimeType.Fixed, SfxLoopPlayType.None, SfxStopType.FadeOut), (part.Time, part.Loop, part.Stop));
         Assert.Equal(PlaylistTrackBehavior.Loop, file.Playlist!.Tracks[0].Behavior);
+        var facade = ReadFacade("""{ "AudioCameraMethod": "SetOnStart" }""", out problems)!;
+        Assert.Empty(problems);
+        Assert.Equal((InitializeMethod.SetManually, InitializeMethod.SetOnStart, AudibleDistanceTestingMethod.Vector3Sqr),
+            (facade.Modes.KimoAudio, facade.Modes.AudioCamera, facade.Modes.AudibleDistanceTesting));
     }
+
+    private static KimoAudioFile? ReadFacade(string json, out List<string> problems)
+    {
+        var read = KimoAudioContent.ReadFacade(json, out var found);
+        problems = [.. found];
+        return read;
+    }
+
+    private static AmbienceSettingsFile? ReadAmbience(string json, out List<string> problems) => KimoAmbienceContent.ReadAmbienceFile(json, out problems);
+
+    private delegate TFile? Reader<TFile>(string json, out List<string> problems);
 
     // The mode in the second part, after one that leaves it out.
     private static string Part(string field) => $$"""{ "Sequence": { "Parts": [ { "SoundEffect": "A" }, { "SoundEffect": "B", {{field}} } ] } }""";
 
-    private static void Check<T>(string written, Func<string, string> file, Func<AmbienceSettingsFile, T> mode) where T : struct, Enum
+    private static void Check<T>(string written, Func<string, string> file, Func<AmbienceSettingsFile, T> mode) where T : struct, Enum =>
+        Check<T, AmbienceSettingsFile>(written, file, ReadAmbience, mode);
+
+    private static void Check<T, TFile>(string written, Func<string, string> file, Reader<TFile> reader, Func<TFile, T> mode) where T : struct, Enum where TFile : class
     {
         T? expected;
         try { expected = JsonSerializer.Deserialize<T>(written, AsEnums); }
         catch (JsonException) { expected = null; }
-        var read = KimoAmbienceContent.ReadAmbienceFile(file(written), out var problems);
+        var read = reader(file(written), out var problems);
         if (expected is null)
         {
             Assert.Null(read);

@@ -7,6 +7,26 @@ namespace Kimo.Audio;
 
 public static partial class KimoAudioContent
 {
+    // A facade file whose mode names the serializer refuses is left out whole, as when it refused them in the file's read.
+    private static bool ReadModes(Loaded data, KimoAudioFile f, string file)
+    {
+        var m = new KimoAudioFile.FacadeModes();
+        string? error = null;
+        bool read = ModeNames.TryRead(f.KimoAudioMethod, Json, out m.KimoAudio, out error)
+            && ModeNames.TryRead(f.AudioListenerMethod, Json, out m.AudioListener, out error)
+            && ModeNames.TryRead(f.AudioCameraMethod, Json, out m.AudioCamera, out error)
+            && ModeNames.TryRead(f.AudioBeatsMethod, Json, out m.AudioBeats, out error)
+            && ModeNames.TryRead(f.AmbienceManagerMethod, Json, out m.AmbienceManager, out error)
+            && ModeNames.TryRead(f.AudibleDistanceTesting, Json, out m.AudibleDistanceTesting, out error);
+        if (!read)
+        {
+            Problem(data, file, error!);
+            return false;
+        }
+        f.Modes = m;
+        return true;
+    }
+
     private static Loaded Load()
     {
         var data = new Loaded();
@@ -14,7 +34,7 @@ public static partial class KimoAudioContent
         string Rel(string full) => AudioClips.Folder + "/" + Path.GetRelativePath(root, full).Replace('\\', '/');
 
         var facadePath = Path.Combine(root, FacadeFile);
-        if (File.Exists(facadePath) && Read<KimoAudioFile>(data, facadePath, Rel(facadePath)) is { } facade)
+        if (File.Exists(facadePath) && Read<KimoAudioFile>(data, facadePath, Rel(facadePath)) is { } facade && ReadModes(data, facade, Rel(facadePath)))
         {
             data.Facade = facade;
             if (facade.AudioSourcePoolSize is < 1 or > 100 || facade.AudioSourceMaxPoolCapacity is < 1 or > 100)

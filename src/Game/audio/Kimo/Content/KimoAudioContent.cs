@@ -163,6 +163,19 @@ public static partial class KimoAudioContent
         return effect;
     }
 
+    /// <summary>The facade's settings file's text read as the shipped one is, with its modes; null with its problems where it is left out.</summary>
+    internal static KimoAudioFile? ReadFacade(string json, out IReadOnlyList<string> problems)
+    {
+        const string file = "facade";
+        var scratch = new Loaded();
+        KimoAudioFile? facade = null;
+        try { facade = JsonSerializer.Deserialize<KimoAudioFile>(json, Json); }
+        catch (JsonException e) { Problem(scratch, file, e.Message); }
+        if (facade is not null && !ReadModes(scratch, facade, file)) facade = null;
+        problems = scratch.Problems.GetValueOrDefault(file) ?? [];
+        return facade;
+    }
+
     public static ReverbFilterSettings? GetReverb(string name) => Data.Reverbs.GetValueOrDefault(name);
 
     // "Audio/UI/ButtonPress.json" -> "UI/ButtonPress"

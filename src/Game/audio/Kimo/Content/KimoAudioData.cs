@@ -151,18 +151,31 @@ public sealed class MixerGroupsFile
     }
 }
 
-/// <summary>content/audio/KimoAudio.json: the facade's settings, as the scene object carries them.</summary>
+/// <summary>
+/// content/audio/KimoAudio.json: the facade's settings, as the scene object carries them. Its modes are kept as their
+/// names and read once the file is read (see <see cref="ModeNames"/>), into <see cref="Modes"/>.
+/// </summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KimoAudioFile
 {
     public int AudioSourcePoolSize { get; set; } = 10;
     public int AudioSourceMaxPoolCapacity { get; set; } = 20;
-    public InitializeMethod KimoAudioMethod { get; set; }
-    public InitializeMethod AudioListenerMethod { get; set; }
-    public InitializeMethod AudioCameraMethod { get; set; }
-    public InitializeMethod AudioBeatsMethod { get; set; }
-    public InitializeMethod AmbienceManagerMethod { get; set; }
-    public AudibleDistanceTestingMethod AudibleDistanceTesting { get; set; } = AudibleDistanceTestingMethod.Vector3Sqr;
+    public string? KimoAudioMethod { get; set; } = nameof(InitializeMethod.SetManually);
+    public string? AudioListenerMethod { get; set; } = nameof(InitializeMethod.SetManually);
+    public string? AudioCameraMethod { get; set; } = nameof(InitializeMethod.SetManually);
+    public string? AudioBeatsMethod { get; set; } = nameof(InitializeMethod.SetManually);
+    public string? AmbienceManagerMethod { get; set; } = nameof(InitializeMethod.SetManually);
+    public string? AudibleDistanceTesting { get; set; } = nameof(AudibleDistanceTestingMethod.Vector3Sqr);
+
+    /// <summary>The modes read from their names; the defaults until then.</summary>
+    internal FacadeModes Modes = new();
+
+    internal sealed class FacadeModes
+    {
+        public InitializeMethod KimoAudio, AudioListener, AudioCamera, AudioBeats, AmbienceManager;
+        public AudibleDistanceTestingMethod AudibleDistanceTesting = AudibleDistanceTestingMethod.Vector3Sqr;
+    }
+
     public bool RecordPlaybackStatistics { get; set; }
     public bool EnableAudioFilters { get; set; }
     public bool ContinuousReverbEvaluation { get; set; }

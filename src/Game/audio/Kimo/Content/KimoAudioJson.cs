@@ -14,7 +14,8 @@ namespace Kimo.Audio;
 [JsonSerializable(typeof(MixerGroupsFile))]
 [JsonSerializable(typeof(KimoAudioFile))]
 [JsonSerializable(typeof(PositionCurvesFile))]
-// An effect's modes and a reverb's preset, read by the serializer only when a file writes one otherwise than as declared.
+// An effect's modes, a reverb's preset and the facade's modes, read by the serializer only when a file writes one
+// otherwise than as declared.
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(ClipPlayMode))]
 [JsonSerializable(typeof(Engine.Audio.AudioRolloffMode))]
@@ -26,6 +27,8 @@ namespace Kimo.Audio;
 [JsonSerializable(typeof(PositionCurveSpace))]
 [JsonSerializable(typeof(PositionCurveTimeType))]
 [JsonSerializable(typeof(Engine.Audio.AudioReverbPreset))]
+[JsonSerializable(typeof(InitializeMethod))]
+[JsonSerializable(typeof(AudibleDistanceTestingMethod))]
 internal sealed partial class KimoAudioJson : JsonSerializerContext
 {
     /// <summary>Options for the files, bound to this metadata: enums by name only, a number where a name belongs is a problem of the file.</summary>
