@@ -139,4 +139,49 @@ public class ProductTests
         Assert.Null(multiplexer.GetPrefab(Vendor.Unknown));
         Assert.Equal("b", multiplexer.GetProductInfoFromPlatformData(new PlatformData { Vendor = Vendor.iOS, ConfigurationId = "b" }).ConfigurationId);
     }
+
+    // The multiplexer keeps its vendors and modes as written and reads them once the file is read: each is accepted
+    // or refused as the serializer read it as an enum (any case, lists of names and numbers accepted; null and unknown
+    // names refused), and a refused one fails the whole file as before.
+    [Theory]
+    [InlineData("\"Release\"")]
+    [InlineData("\"release\"")]
+    [InlineData("\" Debug\"")]
+    [InlineData("\"Debug, Release\"")]
+    [InlineData("2")]
+    [InlineData("\"2\"")]
+    [InlineData("9")]
+    [InlineData("null")]
+    [InlineData("\"\"")]
+    [InlineData("\"Forever\"")]
+    [InlineData("true")]
+    public void TheMultiplexersVendorsAndModesReadAsTheSerializerReadTheirEnums(string written)
+    {
+        using var run = new AppTestRun();
+        Check<Vendor>(written, v => $$"""{ "Prefabs": [ { "Platforms": [{{v}}], "ProductInfos": [ {} ] } ] }""", m => (Vendor)Array.FindIndex(m.prefabs, p => p is not null));
+        Check<PlatformData.Mode>(written, v => Info($"\"MixpanelMode\": {v}"), m => m.GetPrefab(Vendor.iOS)!.ProductInfos[0].MixpanelMode);
+        Check<PlatformData.Mode>(written, v => Info($"\"CrossPromoAPI\": {v}"), m => m.GetPrefab(Vendor.iOS)!.ProductInfos[0].CrossPromoAPI);
+        Check<KimoConfigType>(written, v => Info($$"""
+            "RemoteConfig": [ { "Key": "a" }, { "Key": "b", "Type": {{v}} } ]
+            """), m => m.GetPrefab(Vendor.iOS)!.ProductInfos[0].RemoteConfig[1].Type);
+    }
+
+    [Fact]
+    public void AModeLeftOutKeepsItsDefault()
+    {
+        using var run = new AppTestRun();
+        var info = PlatformSettingsMultiplexer.FromJson(Info("\"ConfigurationId\": \"a\", \"RemoteConfig\": [ { \"Key\": \"k\" } ]")).GetPrefab(Vendor.iOS)!.ProductInfos[0];
+        Assert.Equal((PlatformData.Mode.Unknown, PlatformData.Mode.Unknown, KimoConfigType.String), (info.MixpanelMode, info.CrossPromoAPI, info.RemoteConfig[0].Type));
+    }
+
+    private static string Info(string fields) => $$"""{ "Prefabs": [ { "Platforms": ["iOS"], "ProductInfos": [ { {{fields}} } ] } ] }""";
+
+    private static void Check<T>(string written, Func<string, string> file, Func<PlatformSettingsMultiplexer, T> mode) where T : struct, Enum
+    {
+        T? expected;
+        try { expected = System.Text.Json.JsonSerializer.Deserialize<T>(written, ProductJson.Options); }
+        catch (System.Text.Json.JsonException) { expected = null; }
+        if (expected is null) Assert.ThrowsAny<System.Text.Json.JsonException>(() => PlatformSettingsMultiplexer.FromJson(file(written)));
+        else Assert.Equal(expected.Value, mode(PlatformSettingsMultiplexer.FromJson(file(written))));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Diagnostics;
 using Kimo.Platform.Runtime;
@@ -37,12 +38,37 @@ public sealed class PlatformSettingsMultiplexer
     public static PlatformSettingsMultiplexer FromJson(string json)
     {
         var file = JsonSerializer.Deserialize<MultiplexerFile>(json, ProductJson.Options) ?? throw new JsonException("The file holds null.");
+        ReadModes(file);
         var result = new PlatformSettingsMultiplexer();
         foreach (var entry in file.Prefabs)
-            foreach (var vendor in entry.Platforms)
+            foreach (var vendor in entry.Vendors!)
                 result.SetPrefab(vendor, new PlatformSettingsPrefab(vendor, entry.ProductInfos));
         return result;
     }
+
+    // The vendors and modes as written, read as the serializer read them as enums; what it refuses fails the file.
+    private static void ReadModes(MultiplexerFile file)
+    {
+        var options = ProductJson.Options;
+        foreach (var entry in file.Prefabs)
+        {
+            if (entry.Platforms.ValueKind == JsonValueKind.Array)
+            {
+                entry.Vendors = new();
+                foreach (var platform in entry.Platforms.EnumerateArray()) entry.Vendors.Add(Mode(platform, default(Vendor), options));
+            }
+            else entry.Vendors = entry.Platforms.ValueKind == JsonValueKind.Undefined ? new() : entry.Platforms.Deserialize<List<Vendor>>(options);
+            foreach (var info in entry.ProductInfos)
+            {
+                info.MixpanelMode = Mode(info.MixpanelModeWritten, info.MixpanelMode, options);
+                info.CrossPromoAPI = Mode(info.CrossPromoAPIWritten, info.CrossPromoAPI, options);
+                foreach (var config in info.RemoteConfig) config.Type = Mode(config.TypeWritten, config.Type, options);
+            }
+        }
+    }
+
+    private static T Mode<T>(JsonElement written, T absent, JsonSerializerOptions options) where T : struct, Enum =>
+        ModeNames.TryRead(written, absent, options, out var value, out var error) ? value : throw new JsonException(error);
 
     private static PlatformSettingsMultiplexer? Load()
     {
@@ -97,7 +123,10 @@ public sealed class PlatformSettingsMultiplexer
 
     internal sealed class PrefabEntry
     {
-        public List<Vendor> Platforms { get; set; } = new();
+        /// <summary>The vendors as written: read into <see cref="Vendors"/> once the file is read, as the serializer read them.</summary>
+        public JsonElement Platforms { get; set; }
         public List<ProductInfo> ProductInfos { get; set; } = new();
+
+        [JsonIgnore] internal List<Vendor>? Vendors { get; set; }
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using Kimo.Platform.Runtime;
 
@@ -18,13 +20,17 @@ public class ProductInfo
     public List<string> Scenes { get; set; } = new();
     public string DefineSymbols { get; set; } = "";
     public bool TrackingEnabled { get; set; } = true;
-    public PlatformData.Mode MixpanelMode { get; set; }
+    [JsonIgnore] public PlatformData.Mode MixpanelMode { get; set; }
     public bool ParentsEnabled { get; set; } = true;
     public string ParentsUrl { get; set; } = "";
     public bool PromoEnabled { get; set; } = true;
-    public PlatformData.Mode CrossPromoAPI { get; set; }
+    [JsonIgnore] public PlatformData.Mode CrossPromoAPI { get; set; }
     public KimoKVP[] CustomValues { get; set; } = [];
     public KimoRemoteConfig[] RemoteConfig { get; set; } = [];
+
+    // The modes as written, read by the multiplexer once its file is read (see ModeNames).
+    [JsonInclude, JsonPropertyName(nameof(MixpanelMode))] internal JsonElement MixpanelModeWritten { get; set; }
+    [JsonInclude, JsonPropertyName(nameof(CrossPromoAPI))] internal JsonElement CrossPromoAPIWritten { get; set; }
 
     /// <summary>True when the text starts with a version number such as 1.2 or 10.0.3.</summary>
     public static bool CheckVersion(string text) => versionPattern.IsMatch(text);
@@ -57,6 +63,8 @@ public enum KimoConfigType { String = 0, Boolean = 1, Number = 2 }
 public sealed class KimoRemoteConfig
 {
     public string Key { get; set; } = "";
-    public KimoConfigType Type { get; set; }
+    [JsonIgnore] public KimoConfigType Type { get; set; }
     public string DefaultValue { get; set; } = "";
+
+    [JsonInclude, JsonPropertyName(nameof(Type))] internal JsonElement TypeWritten { get; set; }
 }
