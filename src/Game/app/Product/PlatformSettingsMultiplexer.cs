@@ -58,11 +58,14 @@ public sealed class PlatformSettingsMultiplexer
                 foreach (var platform in entry.Platforms.EnumerateArray()) entry.Vendors.Add(Mode(platform, default(Vendor), options));
             }
             else entry.Vendors = entry.Platforms.ValueKind == JsonValueKind.Undefined ? new() : entry.Platforms.Deserialize<List<Vendor>>(options);
-            foreach (var info in entry.ProductInfos)
+            // A list or an entry written as null is left as the file's read left it.
+            foreach (var info in entry.ProductInfos ?? [])
             {
+                if (info is null) continue;
                 info.MixpanelMode = Mode(info.MixpanelModeWritten, info.MixpanelMode, options);
                 info.CrossPromoAPI = Mode(info.CrossPromoAPIWritten, info.CrossPromoAPI, options);
-                foreach (var config in info.RemoteConfig) config.Type = Mode(config.TypeWritten, config.Type, options);
+                foreach (var config in info.RemoteConfig ?? [])
+                    if (config is not null) config.Type = Mode(config.TypeWritten, config.Type, options);
             }
         }
     }
