@@ -51,6 +51,9 @@ public sealed class Entity : EngineObject, ISiblingSlot
 
     public Transform Transform { get; }
 
+    /// <summary>On a root: the hierarchy's count at the last change in its subtree (see <see cref="HierarchyVersion"/>).</summary>
+    internal long WalkMark;
+
     /// <summary>The template this entity is the top of a copy of; null for a nested part or an entity built in code.</summary>
     public Templates.Template? MadeFrom { get; internal set; }
 
@@ -91,7 +94,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         if (_activeSelf == value || IsDestroyed) return;
         bool before = ActiveInHierarchy;
         _activeSelf = value;
-        HierarchyVersion.Changed();
+        HierarchyVersion.Changed(this);
         if (before != ActiveInHierarchy) Lifecycle.RefreshSubtree(this);
     }
 
@@ -113,7 +116,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         component.Entity = this;
         _components.Add(component);
         ComponentsVersion++;
-        HierarchyVersion.Changed();
+        HierarchyVersion.Changed(this);
         Runtime.Loop.ComponentCensus?.Add(component.GetType());
         if (runLifecycle) Lifecycle.OnAdded(component);
         return component;
@@ -123,7 +126,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
     {
         _components.Remove(component);
         ComponentsVersion++;
-        HierarchyVersion.Changed();
+        HierarchyVersion.Changed(this);
     }
 
     public T? GetComponent<T>() where T : class

@@ -52,14 +52,14 @@ internal static class Lifecycle
         bool shouldLive = active && (c.Enabled || !c.CanDisable);
         if (shouldLive && !c.Live)
         {
-            c.Live = true; HierarchyVersion.Changed();
+            c.Live = true; HierarchyVersion.Changed(c.Entity);
             Loop.Register(c);
             Guard(c, OnEnableCall);
             if (!c.Started) Loop.QueueStart(c);
         }
         else if (!shouldLive && c.Live)
         {
-            c.Live = false; HierarchyVersion.Changed();
+            c.Live = false; HierarchyVersion.Changed(c.Entity);
             Loop.Unregister(c);
             Guard(c, OnDisableCall);
             // Routines end with their owner's activity, not with the component's enabled flag.
@@ -101,17 +101,17 @@ internal static class Lifecycle
         var all = e.Transform.DepthFirst().ToList();
         foreach (var t in all)
             foreach (var c in t.Entity.Components.ToArray())
-                if (c.Live) { c.Live = false; HierarchyVersion.Changed(); Loop.Unregister(c); Guard(c, OnDisableCall); }
+                if (c.Live) { c.Live = false; HierarchyVersion.Changed(c.Entity); Loop.Unregister(c); Guard(c, OnDisableCall); }
         foreach (var t in all)
         {
             foreach (var c in t.Entity.Components.ToArray())
             {
                 RoutineRunner.StopAll(c);
                 if (c.Awoken && c is not Transform) Guard(c, OnDestroyCall);
-                c.IsDestroyed = true; HierarchyVersion.Changed();
+                c.IsDestroyed = true; HierarchyVersion.Changed(c.Entity);
                 t.Entity.ComponentsChanged();
             }
-            t.Entity.IsDestroyed = true; HierarchyVersion.Changed();
+            t.Entity.IsDestroyed = true; HierarchyVersion.Changed(t.Entity);
         }
         if (e.Transform.Parent is null) e.RootScene?.RemoveRoot(e);
         else e.Transform.DetachFromParentForDestroy();
@@ -121,10 +121,10 @@ internal static class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c is Transform) { DestroyNow(c.Entity); return; }
-        if (c.Live) { c.Live = false; HierarchyVersion.Changed(); Loop.Unregister(c); Guard(c, OnDisableCall); }
+        if (c.Live) { c.Live = false; HierarchyVersion.Changed(c.Entity); Loop.Unregister(c); Guard(c, OnDisableCall); }
         RoutineRunner.StopAll(c);
         if (c.Awoken) Guard(c, OnDestroyCall);
-        c.IsDestroyed = true; HierarchyVersion.Changed();
+        c.IsDestroyed = true; HierarchyVersion.Changed(c.Entity);
         c.Entity.ComponentsChanged();
         c.Entity.RemoveComponentInternal(c);
     }
