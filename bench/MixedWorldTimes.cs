@@ -27,8 +27,10 @@ internal static class MixedWorldTimes
             var enters = new List<Times>();
             for (int r = 0; r < rounds; r++)
             {
-                leaves.Add(Leave(game, frames));
-                // ALLOC=1: the types the last round's enter allocates (a tick about every 100 KB).
+                // ALLOC=leave: the types the last round's leave allocates (a tick about every 100 KB).
+                if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "leave") AllocTypes.Count(() => leaves.Add(Leave(game, frames)));
+                else leaves.Add(Leave(game, frames));
+                // ALLOC=1: the same for the last round's enter.
                 if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
                 else enters.Add(Enter(game, frames));
                 if (live)
