@@ -45,9 +45,13 @@ public sealed class Entity : EngineObject, ISiblingSlot
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layer must be 0 to 31.");
+            if (_layer != value) LayerChanges++;
             _layer = value;
         }
     }
+
+    /// <summary>Counts every entity's change of layer, for what keeps an answer read from layers.</summary>
+    internal static long LayerChanges;
 
     public Transform Transform { get; }
 

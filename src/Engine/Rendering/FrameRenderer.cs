@@ -45,6 +45,11 @@ public sealed class FrameRenderer
         public bool Shown;
         /// <summary>Whether a covered camera's pass was handed to the backend to be readied.</summary>
         public bool Readied;
+        /// <summary>
+        /// While not drawn: the hierarchy's count, the layers' count and the culling mask at a look over the list that
+        /// found every renderer still seen and told nobody anything; what it read is unchanged while these are.
+        /// </summary>
+        public (long Hierarchy, long Layers, int Mask) Checked = (-1, -1, 0);
 
         public HashSet<Renderer> KeptSet()
         {
@@ -447,7 +452,14 @@ public sealed class FrameRenderer
         _gone.Clear();
         foreach (var (camera, seen) in _seen)
         {
-            if (seen.DrawnIn == _builds) continue;
+            if (seen.DrawnIn == _builds)
+            {
+                seen.Checked = (-1, -1, 0);
+                continue;
+            }
+            // A room left under the loading screen looked over every renderer it had drawn each covered frame.
+            var now = (HierarchyVersion.Value, Entity.LayerChanges, camera.CullingMask);
+            if (seen.Checked == now) continue;
             bool cameraGone = !camera.IsActiveAndEnabled;
             int kept = 0;
             for (int i = 0; i < seen.List.Count; i++)
@@ -461,8 +473,10 @@ public sealed class FrameRenderer
                 seen.SetKept = false;
                 Notify(r, camera, false);
             }
+            bool all = kept == seen.List.Count;
             seen.List.RemoveRange(kept, seen.List.Count - kept);
             if (cameraGone) _gone.Add(camera);
+            else if (all) seen.Checked = now;
         }
         foreach (var camera in _gone) _seen.Remove(camera);
     }
