@@ -27,8 +27,10 @@ internal static class MixedWorldTimes
             var enters = new List<Times>();
             for (int r = 0; r < rounds; r++)
             {
-                leaves.Add(Leave(game, frames));
-                // ALLOC=1: the types the last round's enter allocates (a tick about every 100 KB).
+                // ALLOC=leave: the types the last round's leave allocates (a tick about every 100 KB).
+                if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "leave") AllocTypes.Count(() => leaves.Add(Leave(game, frames)));
+                else leaves.Add(Leave(game, frames));
+                // ALLOC=1: the same for the last round's enter.
                 if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
                 else enters.Add(Enter(game, frames));
                 if (live)
@@ -96,6 +98,7 @@ internal static class MixedWorldTimes
     private static Times Measure(ContentGame game, string scene, string what, bool frames)
     {
         var loading = DI.Get<ILoadingManager>();
+        bool stamps = Environment.GetEnvironmentVariable("STAMPS") == "1";
         var cpu = ThreadCpu();
         var total = Stopwatch.StartNew();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -106,12 +109,15 @@ internal static class MixedWorldTimes
         void Frame()
         {
             var watch = Stopwatch.StartNew();
+            double frameCpu = frames ? ThreadCpu() : 0;
+            // STAMPS=1: each frame's start on the monotonic clock, to cut a profile taken with that clock frame by frame.
+            if (stamps) Console.WriteLine($"  {what} stamp {f} {Stopwatch.GetTimestamp() * (1e9 / Stopwatch.Frequency):0}");
             long was = GC.GetAllocatedBytesForCurrentThread();
             int g2 = GC.CollectionCount(2), g0 = GC.CollectionCount(0);
             long kept = game.Frames.KeptDrawCount;
             game.Step(1);
             if (frames)
-                Console.WriteLine($"  {what} frame {f,3} {SceneManager.ActiveScene.Name,-10} {watch.Elapsed.TotalMilliseconds,8:0.0} ms {(GC.GetAllocatedBytesForCurrentThread() - was) / 1024,8} KB gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2} kept {game.Frames.KeptDrawCount - kept} {string.Join(" | ", game.Frames.List.Passes.Select(p => p.CameraName + (p.PrepareOnly ? " (prepare)" : "") + " " + p.Commands.Count))}");
+                Console.WriteLine($"  {what} frame {f,3} {SceneManager.ActiveScene.Name,-10} {watch.Elapsed.TotalMilliseconds,8:0.0} ms {ThreadCpu() - frameCpu,8:0.0} ms CPU {(GC.GetAllocatedBytesForCurrentThread() - was) / 1024,8} KB gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2} kept {game.Frames.KeptDrawCount - kept} {string.Join(" | ", game.Frames.List.Passes.Select(p => p.CameraName + (p.PrepareOnly ? " (prepare)" : "") + " " + p.Commands.Count))}");
             f++;
         }
         for (int i = 0; i < 600 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != scene); i++) Frame();

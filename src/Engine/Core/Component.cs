@@ -38,7 +38,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            HierarchyVersion.Changed();
+            HierarchyVersion.Changed(Entity);
             if (!IsDestroyed && Entity is not null) Lifecycle.RefreshLive(this);
         }
     }

@@ -45,11 +45,18 @@ public sealed class Entity : EngineObject, ISiblingSlot
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layer must be 0 to 31.");
+            if (_layer != value) LayerChanges++;
             _layer = value;
         }
     }
 
+    /// <summary>Counts every entity's change of layer, for what keeps an answer read from layers.</summary>
+    internal static long LayerChanges;
+
     public Transform Transform { get; }
+
+    /// <summary>On a root: the hierarchy's count at the last change in its subtree (see <see cref="HierarchyVersion"/>).</summary>
+    internal long WalkMark;
 
     /// <summary>The template this entity is the top of a copy of; null for a nested part or an entity built in code.</summary>
     public Templates.Template? MadeFrom { get; internal set; }
@@ -91,7 +98,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         if (_activeSelf == value || IsDestroyed) return;
         bool before = ActiveInHierarchy;
         _activeSelf = value;
-        HierarchyVersion.Changed();
+        HierarchyVersion.Changed(this);
         if (before != ActiveInHierarchy) Lifecycle.RefreshSubtree(this);
     }
 
@@ -113,7 +120,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         component.Entity = this;
         _components.Add(component);
         ComponentsVersion++;
-        HierarchyVersion.Changed();
+        HierarchyVersion.Changed(this);
         Runtime.Loop.ComponentCensus?.Add(component.GetType());
         if (runLifecycle) Lifecycle.OnAdded(component);
         return component;
@@ -123,7 +130,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
     {
         _components.Remove(component);
         ComponentsVersion++;
-        HierarchyVersion.Changed();
+        HierarchyVersion.Changed(this);
     }
 
     public T? GetComponent<T>() where T : class

@@ -52,14 +52,14 @@ internal static class Lifecycle
         bool shouldLive = active && (c.Enabled || !c.CanDisable);
         if (shouldLive && !c.Live)
         {
-            c.Live = true; HierarchyVersion.Changed();
+            c.Live = true; HierarchyVersion.Changed(c.Entity);
             Loop.Register(c);
             Guard(c, OnEnableCall);
             if (!c.Started) Loop.QueueStart(c);
         }
         else if (!shouldLive && c.Live)
         {
-            c.Live = false; HierarchyVersion.Changed();
+            c.Live = false; HierarchyVersion.Changed(c.Entity);
             Loop.Unregister(c);
             Guard(c, OnDisableCall);
             // Routines end with their owner's activity, not with the component's enabled flag.
@@ -98,33 +98,70 @@ internal static class Lifecycle
     public static void DestroyNow(Entity e)
     {
         if (e.IsDestroyed) return;
-        var all = e.Transform.DepthFirst().ToList();
-        foreach (var t in all)
-            foreach (var c in t.Entity.Components.ToArray())
-                if (c.Live) { c.Live = false; HierarchyVersion.Changed(); Loop.Unregister(c); Guard(c, OnDisableCall); }
+        // The subtree and each entity's components as they are when it is reached, in lists lent for the destroy (a
+        // destroy called from a disable or destroy call lends its own): a room's teardown made two arrays an entity.
+        var all = Lend<Transform>();
+        var components = Lend<Component>();
+        CollectSubtree(e.Transform, all);
         foreach (var t in all)
         {
-            foreach (var c in t.Entity.Components.ToArray())
+            Snapshot(t.Entity, components);
+            foreach (var c in components)
+                if (c.Live) { c.Live = false; HierarchyVersion.Changed(c.Entity); Loop.Unregister(c); Guard(c, OnDisableCall); }
+        }
+        foreach (var t in all)
+        {
+            Snapshot(t.Entity, components);
+            foreach (var c in components)
             {
                 RoutineRunner.StopAll(c);
                 if (c.Awoken && c is not Transform) Guard(c, OnDestroyCall);
-                c.IsDestroyed = true; HierarchyVersion.Changed();
+                c.IsDestroyed = true; HierarchyVersion.Changed(c.Entity);
                 t.Entity.ComponentsChanged();
             }
-            t.Entity.IsDestroyed = true; HierarchyVersion.Changed();
+            t.Entity.IsDestroyed = true; HierarchyVersion.Changed(t.Entity);
         }
+        GiveBack(all);
+        GiveBack(components);
         if (e.Transform.Parent is null) e.RootScene?.RemoveRoot(e);
         else e.Transform.DetachFromParentForDestroy();
+    }
+
+    // The transform and every one below it, depth first in child order.
+    private static void CollectSubtree(Transform t, List<Transform> into)
+    {
+        into.Add(t);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i], into);
+    }
+
+    private static void Snapshot(Entity entity, List<Component> into)
+    {
+        into.Clear();
+        into.AddRange(entity.ComponentList);
+    }
+
+    private static class Lent<T>
+    {
+        [ThreadStatic] public static Stack<List<T>>? Free;
+    }
+
+    private static List<T> Lend<T>() => Lent<T>.Free is { Count: > 0 } free ? free.Pop() : new List<T>();
+
+    private static void GiveBack<T>(List<T> list)
+    {
+        list.Clear();
+        (Lent<T>.Free ??= new()).Push(list);
     }
 
     public static void DestroyNow(Component c)
     {
         if (c.IsDestroyed) return;
         if (c is Transform) { DestroyNow(c.Entity); return; }
-        if (c.Live) { c.Live = false; HierarchyVersion.Changed(); Loop.Unregister(c); Guard(c, OnDisableCall); }
+        if (c.Live) { c.Live = false; HierarchyVersion.Changed(c.Entity); Loop.Unregister(c); Guard(c, OnDisableCall); }
         RoutineRunner.StopAll(c);
         if (c.Awoken) Guard(c, OnDestroyCall);
-        c.IsDestroyed = true; HierarchyVersion.Changed();
+        c.IsDestroyed = true; HierarchyVersion.Changed(c.Entity);
         c.Entity.ComponentsChanged();
         c.Entity.RemoveComponentInternal(c);
     }

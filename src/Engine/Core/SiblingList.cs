@@ -19,6 +19,19 @@ internal interface ISiblingSlot
 internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblingSlot
 {
     private T?[] _items = [];
+
+    /// <summary>The transform whose children these are; none for a scene's roots.</summary>
+    internal Transform? Owner { get; init; }
+
+    private void Changed(T? item)
+    {
+        if (Owner is null) HierarchyVersion.RootsChanged();
+        else HierarchyVersion.Changed(Owner.Entity);
+        // What comes or goes carries the stamp as well: a subtree changed while it hung under another root is not
+        // taken, once a root again, for the one a walk kept of it.
+        if (item is Transform t) t.Entity.WalkMark = HierarchyVersion.Value;
+        else if (item is Entity e) e.WalkMark = HierarchyVersion.Value;
+    }
     private int _head;   // array slot of position 0
     private int _used;   // slots in use from the head, holes included
     private int _holes;
@@ -40,7 +53,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     public void Add(T item)
     {
-        HierarchyVersion.Changed();
+        Changed(item);
         if (_head + _used == _items.Length) Grow(front: false);
         item.SiblingSlot = _head + _used;
         _items[_head + _used++] = item;
@@ -57,7 +70,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
     public bool Remove(T item)
     {
         if (!Holds(item)) return false;
-        HierarchyVersion.Changed();
+        Changed(item);
         _items[item.SiblingSlot] = null;
         item.SiblingSlot = -1;
         _holes++;
@@ -70,7 +83,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
     /// <summary>Inserts at a position clamped to the list; later siblings move one place on.</summary>
     public void Insert(int index, T item)
     {
-        HierarchyVersion.Changed();
+        Changed(item);
         Compact();
         index = Math.Clamp(index, 0, _used);
         if (index < _used - index)
@@ -99,7 +112,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
         if (from < 0) { Insert(index, item); return; }
         index = Math.Clamp(index, 0, _used - 1);
         if (index == from) return;
-        HierarchyVersion.Changed();
+        Changed(item);
         // Taken out and put in again, each from its shorter side, unless that shifts more than the span between.
         int span = Math.Abs(index - from);
         int across = Math.Min(from, _used - 1 - from) + Math.Min(index, _used - 1 - index);
@@ -119,9 +132,13 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     public void Clear()
     {
-        HierarchyVersion.Changed();
+        Changed(null);
         for (int i = _head; i < _head + _used; i++)
-            if (_items[i] is { } item) item.SiblingSlot = -1;
+            if (_items[i] is { } item)
+            {
+                Changed(item);
+                item.SiblingSlot = -1;
+            }
         Array.Clear(_items, _head, _used);
         _head = 0;
         _used = 0;

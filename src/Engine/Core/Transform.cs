@@ -9,7 +9,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Transform : Component, ISiblingSlot
 {
-    private readonly SiblingList<Transform> _children = new();
+    private readonly SiblingList<Transform> _children;
+
+    public Transform() => _children = new() { Owner = this };
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
@@ -17,10 +18,10 @@ namespace Engine.Rendering;
 public sealed class FrameRenderer
 {
     private readonly List<Camera> _cameras = new();
-    private readonly List<Renderer> _renderers = new();
+    private List<Renderer> _renderers = new();
     // The outermost enabled depth group each renderer is in (null: none), found on the walk down instead of walking
     // up from every draw.
-    private readonly List<DepthGroup?> _groups = new();
+    private List<DepthGroup?> _groups = new();
     private readonly List<Camera> _drawn = new();
     private readonly List<Camera> _readBack = new();
     private readonly List<Camera> _gone = new();
@@ -44,6 +45,11 @@ public sealed class FrameRenderer
         public bool Shown;
         /// <summary>Whether a covered camera's pass was handed to the backend to be readied.</summary>
         public bool Readied;
+        /// <summary>
+        /// While not drawn: the hierarchy's count, the layers' count and the culling mask at a look over the list that
+        /// found every renderer still seen and told nobody anything; what it read is unchanged while these are.
+        /// </summary>
+        public (long Hierarchy, long Layers, int Mask) Checked = (-1, -1, 0);
 
         public HashSet<Renderer> KeptSet()
         {
@@ -176,7 +182,7 @@ public sealed class FrameRenderer
 
     // The walk's finds, kept while nothing it reads has changed (the hierarchy's count of changes and the scenes walked):
     // a full room's walk touched every entity and component each frame, the frame's largest cost a thing.
-    private readonly List<Camera> _walkCameras = new();
+    private List<Camera> _walkCameras = new();
     private readonly List<Scene> _walkScenes = new();
     private long _walkVersion = -1;
     private readonly List<Camera> _checkCameras = new();
@@ -188,20 +194,16 @@ public sealed class FrameRenderer
     {
         if (!WalkHolds())
         {
-            Walk(_walkScenes, _walkCameras, _renderers, _groups);
+            // Where only some roots changed since the kept walk (a character's face, a thing picked up), the other
+            // roots' finds are taken again as they were: a full room's walk, every entity and component, took 30 ms
+            // at 20,000 things in each frame of a room change that touched anything.
+            bool some = _walkVersion >= 0 && HierarchyVersion.FullMark <= _walkVersion && SameScenes();
+            if (some) WalkChangedRoots();
+            else Walk(_walkScenes, _walkCameras, _renderers, _groups, _spans);
             _walkVersion = HierarchyVersion.Value;
+            if (some && CheckKeptWalk) CheckWalk();
         }
-        else if (CheckKeptWalk)
-        {
-            Walk(_checkScenes, _checkCameras, _checkRenderers, _checkGroups);
-            if (!_checkCameras.SequenceEqual(_walkCameras) || !_checkRenderers.SequenceEqual(_renderers) || !_checkGroups.SequenceEqual(_groups))
-            {
-                Log.Error($"The frame's kept walk differs from the hierarchy: {_renderers.Count} renderers kept, {_checkRenderers.Count} found");
-                Copy(_checkCameras, _walkCameras);
-                Copy(_checkRenderers, _renderers);
-                Copy(_checkGroups, _groups);
-            }
-        }
+        else if (CheckKeptWalk) CheckWalk();
         _cameras.Clear();
         _cameras.AddRange(_walkCameras);
         // Stable: cameras of equal depth keep scene order.
@@ -214,16 +216,32 @@ public sealed class FrameRenderer
         }
     }
 
-    private static void Copy<T>(List<T> from, List<T> to)
+    private void CheckWalk()
     {
-        to.Clear();
-        to.AddRange(from);
+        Walk(_checkScenes, _checkCameras, _checkRenderers, _checkGroups, null);
+        if (!_checkCameras.SequenceEqual(_walkCameras) || !_checkRenderers.SequenceEqual(_renderers) || !_checkGroups.SequenceEqual(_groups))
+        {
+            Log.Error($"The frame's kept walk differs from the hierarchy: {_renderers.Count} renderers kept, {_checkRenderers.Count} found");
+            Copy(_checkCameras, _walkCameras);
+            Copy(_checkRenderers, _renderers);
+            Copy(_checkGroups, _groups);
+            _walkVersion = -1;
+        }
     }
 
-    // Nothing changed in the hierarchy since the kept walk, and the same scenes are drawn.
-    private bool WalkHolds()
+    // What one root's walk found: its place in the kept lists.
+    private readonly record struct RootFinds(Entity Root, int Camera, int Cameras, int Renderer, int Renderers);
+
+    private List<RootFinds> _spans = new();
+    private List<RootFinds> _nextSpans = new();
+    private List<Camera> _nextCameras = new();
+    private List<Renderer> _nextRenderers = new();
+    private List<DepthGroup?> _nextGroups = new();
+    private readonly Dictionary<Entity, int> _spanOf = new();
+
+    // The kept walk's scenes are the ones drawn now.
+    private bool SameScenes()
     {
-        if (_walkVersion != HierarchyVersion.Value) return false;
         var scenes = SceneManager.LoadedScenes;
         int drawn = 0;
         for (int s = 0; s < scenes.Count; s++)
@@ -235,12 +253,70 @@ public sealed class FrameRenderer
         return drawn == _walkScenes.Count;
     }
 
-    private void Walk(List<Scene> walked, List<Camera> cameras, List<Renderer> renderers, List<DepthGroup?> groups)
+    // The walk again, root by root in the same order, each root not stamped since the kept walk copying what it found
+    // then (a root's finds depend on its subtree alone), the others walked afresh.
+    private void WalkChangedRoots()
+    {
+        _nextCameras.Clear();
+        _nextRenderers.Clear();
+        _nextGroups.Clear();
+        _nextSpans.Clear();
+        _spanOf.Clear();
+        int cursor = 0;
+        for (int s = 0; s < _walkScenes.Count; s++)
+        {
+            var roots = _walkScenes[s].RootEntities;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (!root.ActiveInHierarchy) continue;
+                int camera = _nextCameras.Count, renderer = _nextRenderers.Count;
+                int kept = root.WalkMark <= _walkVersion ? KeptSpan(root, ref cursor) : -1;
+                if (kept >= 0)
+                {
+                    var span = _spans[kept];
+                    _nextCameras.AddRange(CollectionsMarshal.AsSpan(_walkCameras).Slice(span.Camera, span.Cameras));
+                    _nextRenderers.AddRange(CollectionsMarshal.AsSpan(_renderers).Slice(span.Renderer, span.Renderers));
+                    _nextGroups.AddRange(CollectionsMarshal.AsSpan(_groups).Slice(span.Renderer, span.Renderers));
+                }
+                else CollectFrom(root, null, _nextCameras, _nextRenderers, _nextGroups);
+                _nextSpans.Add(new RootFinds(root, camera, _nextCameras.Count - camera, renderer, _nextRenderers.Count - renderer));
+            }
+        }
+        (_walkCameras, _nextCameras) = (_nextCameras, _walkCameras);
+        (_renderers, _nextRenderers) = (_nextRenderers, _renderers);
+        (_groups, _nextGroups) = (_nextGroups, _groups);
+        (_spans, _nextSpans) = (_nextSpans, _spans);
+        _spanOf.Clear();
+    }
+
+    // The kept walk's span of a root: the next one in order, as almost always, else found by a look-up.
+    private int KeptSpan(Entity root, ref int cursor)
+    {
+        if (cursor < _spans.Count && ReferenceEquals(_spans[cursor].Root, root)) return cursor++;
+        if (_spanOf.Count == 0)
+            for (int i = 0; i < _spans.Count; i++) _spanOf[_spans[i].Root] = i;
+        if (!_spanOf.TryGetValue(root, out int at)) return -1;
+        cursor = at + 1;
+        return at;
+    }
+
+    private static void Copy<T>(List<T> from, List<T> to)
+    {
+        to.Clear();
+        to.AddRange(from);
+    }
+
+    // Nothing changed in the hierarchy since the kept walk, and the same scenes are drawn.
+    private bool WalkHolds() => _walkVersion == HierarchyVersion.Value && SameScenes();
+
+    private void Walk(List<Scene> walked, List<Camera> cameras, List<Renderer> renderers, List<DepthGroup?> groups, List<RootFinds>? spans)
     {
         walked.Clear();
         cameras.Clear();
         renderers.Clear();
         groups.Clear();
+        spans?.Clear();
         var scenes = SceneManager.LoadedScenes;
         for (int s = 0; s < scenes.Count; s++)
         {
@@ -249,7 +325,12 @@ public sealed class FrameRenderer
             walked.Add(scenes[s]);
             var roots = scenes[s].RootEntities;
             for (int i = 0; i < roots.Count; i++)
-                if (roots[i].ActiveInHierarchy) CollectFrom(roots[i], null, cameras, renderers, groups);
+            {
+                if (!roots[i].ActiveInHierarchy) continue;
+                int camera = cameras.Count, renderer = renderers.Count;
+                CollectFrom(roots[i], null, cameras, renderers, groups);
+                spans?.Add(new RootFinds(roots[i], camera, cameras.Count - camera, renderer, renderers.Count - renderer));
+            }
         }
     }
 
@@ -371,7 +452,14 @@ public sealed class FrameRenderer
         _gone.Clear();
         foreach (var (camera, seen) in _seen)
         {
-            if (seen.DrawnIn == _builds) continue;
+            if (seen.DrawnIn == _builds)
+            {
+                seen.Checked = (-1, -1, 0);
+                continue;
+            }
+            // A room left under the loading screen looked over every renderer it had drawn each covered frame.
+            var now = (HierarchyVersion.Value, Entity.LayerChanges, camera.CullingMask);
+            if (seen.Checked == now) continue;
             bool cameraGone = !camera.IsActiveAndEnabled;
             int kept = 0;
             for (int i = 0; i < seen.List.Count; i++)
@@ -385,8 +473,10 @@ public sealed class FrameRenderer
                 seen.SetKept = false;
                 Notify(r, camera, false);
             }
+            bool all = kept == seen.List.Count;
             seen.List.RemoveRange(kept, seen.List.Count - kept);
             if (cameraGone) _gone.Add(camera);
+            else if (all) seen.Checked = now;
         }
         foreach (var camera in _gone) _seen.Remove(camera);
     }

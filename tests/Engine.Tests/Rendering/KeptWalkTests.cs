@@ -27,6 +27,8 @@ public class KeptWalkTests
     [InlineData("new root", "a,b,c,e")]
     [InlineData("scene loaded beside", "a,b,c,park")]
     [InlineData("nothing", "a,b,c")]
+    [InlineData("root changed while under another and a root again", "a,b,c,d")]
+    [InlineData("one root of two changed", "a,b,c,f,g")]
     public void EachChangeDrawsInTheNextFrameAsAFreshWalk(string change, string expected)
     {
         var run = new TestRun();
@@ -75,11 +77,72 @@ public class KeptWalkTests
                 break;
             case "new root": Quads.Square("e", Vector3.Zero); break;
             case "scene loaded beside": SceneManager.LoadScene("Park", SceneLoadMode.Additive); break;
+            case "root changed while under another and a root again":
+                // The walk keeps each root's finds while nothing under that root changes; c's change happens under a.
+                c.Transform.SetParent(null, keepWorld: true);
+                Assert.Equal("a,b,c", Frame());
+                c.Transform.SetParent(b.Transform, keepWorld: true);
+                Quads.Square("d", Vector3.Zero).Transform.SetParent(c.Transform, keepWorld: true);
+                c.Transform.SetParent(null, keepWorld: true);
+                break;
+            case "one root of two changed":
+                var f = Quads.Square("f", Vector3.Zero);
+                Assert.Equal("a,b,c,f", Frame());
+                Quads.Square("g", Vector3.Zero).Transform.SetParent(f.Transform, keepWorld: true);
+                break;
         }
         // A destroy is carried out at the frame's end, so the change shows by the second frame; the check covers both.
         Frame();
         Assert.Equal(expected, Frame());
         Assert.Equal(expected, Frame());
+        Assert.Empty(errors);
+    }
+
+    // Random changes over a small forest, one to three between frames, each frame's kept walk checked against a fresh
+    // one: the roots left alone keep their finds, and what moved between roots is never taken from a stale root.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void RandomChangesDrawAsAFreshWalk(int seed)
+    {
+        var run = new TestRun();
+        var (_, _, backend) = Quads.Stage(run);
+        var random = new Random(seed);
+        var all = new List<MeshRenderer>();
+        for (int i = 0; i < 8; i++) all.Add(Quads.Square("q" + i, Vector3.Zero));
+        var errors = new List<string>();
+        using var log = Log.Subscribe(e => { if (e.Level >= LogLevel.Error) errors.Add(e.Message); });
+        int named = all.Count, drawn = 0;
+        for (int step = 0; step < 400; step++)
+        {
+            all.RemoveAll(r => r.IsDestroyed || r.Entity.IsDestroyed);
+            for (int n = random.Next(1, 4); n > 0 && all.Count > 0; n--)
+            {
+                var r = all[random.Next(all.Count)];
+                var other = all[random.Next(all.Count)];
+                switch (random.Next(8))
+                {
+                    case 0:
+                        if (!other.Transform.IsChildOf(r.Transform)) r.Transform.SetParent(other.Transform, keepWorld: true);
+                        break;
+                    case 1: r.Transform.SetParent(null, keepWorld: true); break;
+                    case 2: r.Entity.SetActive(!r.Entity.ActiveSelf); break;
+                    case 3: r.Enabled = !r.Enabled; break;
+                    case 4: r.Transform.SiblingIndex = random.Next(3); break;
+                    case 5:
+                        var made = Quads.Square("q" + named++, Vector3.Zero);
+                        if (random.Next(2) == 0) made.Transform.SetParent(r.Transform, keepWorld: true);
+                        all.Add(made);
+                        break;
+                    case 6: if (all.Count > 4) Entity.Destroy(r.Entity); break;
+                    default: if (all.Count > 4) Component.Destroy(r); break;
+                }
+            }
+            run.Step();
+            if (backend.Sources("Camera").Any()) drawn++;
+        }
+        Assert.True(drawn > 100, drawn + " frames drew anything");
         Assert.Empty(errors);
     }
 }

@@ -114,4 +114,42 @@ public class VisibilityTests
         Assert.Equal(["Offscreen", "Main", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
         Assert.Equal(2, watcher.Calls.Count);
     }
+
+    // A covered camera that was shown is not drawn, and looks over what it saw only when something it reads changed:
+    // each change that ends its seeing a renderer is still told in the next frame, and nothing else is told.
+    [Theory]
+    [InlineData("layer culled")]
+    [InlineData("mask culls")]
+    [InlineData("renderer disabled")]
+    [InlineData("entity hidden")]
+    [InlineData("camera disabled")]
+    public void ACoveredCameraIsToldOfEachRendererItStopsSeeing(string change)
+    {
+        var run = new TestRun();
+        var (main, _, _) = Quads.Stage(run, "Main");
+        main.CullingMask = ~(1 << 3);
+        var cover = new Entity("Cover").AddComponent<Camera>();
+        cover.Depth = 10;
+        cover.Transform.Position = new Vector3(100, 0, 0);
+        var r = Quads.Square("cup", Vector3.Zero);
+        var other = Quads.Square("plate", Vector3.Zero);
+        var watcher = r.Entity.AddComponent<Watcher>();
+        run.Step();
+        cover.CoversLowerCameras = true;
+        run.Step(3);
+        Assert.Equal(["+Main"], watcher.Calls);
+        switch (change)
+        {
+            case "layer culled": r.Entity.Layer = 3; break;
+            case "mask culls": main.CullingMask = ~1; break;
+            case "renderer disabled": r.Enabled = false; break;
+            case "entity hidden": r.Entity.SetActive(false); break;
+            case "camera disabled": main.Enabled = false; break;
+        }
+        run.Step();
+        Assert.Equal(["+Main", "-Main"], watcher.Calls);
+        Assert.Equal(change == "camera disabled" || change == "mask culls", !other.VisibleTo.Contains(main));
+        run.Step(3);
+        Assert.Equal(2, watcher.Calls.Count);
+    }
 }

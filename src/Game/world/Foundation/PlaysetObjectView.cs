@@ -30,6 +30,10 @@ public partial class PlaysetObjectView : IGameElementView
     public PlaysetObject.PostMoveDelegate? PostLerpAngle;
     public PlaysetObject.PlaysetObjectDelegateWithReference? PostBounce, PostMoveAccelerated, PostArc, PostMoveToPivotAndRotate, OnDestroyDelegate;
     public PlaysetObject.OnAttachedToDelegate? OnAttachedTo, OnDetachedTo;
+
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private CollisionDetector.RayCastHitDelegate? findRelevantSurface;
+    private Action? backButtonPressed;
     public PlaysetObject.OnLandedOnSurfaceDelegate? OnObjectLandedOnSurface;
 
     private CollisionDetector? _worldCollisionDetector;
@@ -109,10 +113,10 @@ public partial class PlaysetObjectView : IGameElementView
         }
         if (_worldCollisionDetector is not null && !_subscribed)
         {
-            _worldCollisionDetector.OnBoxCastHit += _owner.FindRelevantSurface;
+            _worldCollisionDetector.OnBoxCastHit += findRelevantSurface ??= _owner.FindRelevantSurface;
             _subscribed = true;
         }
-        DI.GetOrAdd<BackPresses>().Pressed += BackButtonPressed;
+        DI.GetOrAdd<BackPresses>().Pressed += backButtonPressed ??= BackButtonPressed;
         if (FallOnEnableOnce)
         {
             _worldCollisionDetector?.SmartCollide();
@@ -124,9 +128,9 @@ public partial class PlaysetObjectView : IGameElementView
     {
         BehaviourUpdater.UpdateBehaviours.Remove(_owner);
         BehaviourUpdater.LateUpdateBehaviours.Remove(_owner);
-        if (_worldCollisionDetector is not null && _subscribed) _worldCollisionDetector.OnBoxCastHit -= _owner.FindRelevantSurface;
+        if (_worldCollisionDetector is not null && _subscribed) _worldCollisionDetector.OnBoxCastHit -= findRelevantSurface;
         _subscribed = false;
-        DI.GetOrAdd<BackPresses>().Pressed -= BackButtonPressed;
+        DI.GetOrAdd<BackPresses>().Pressed -= backButtonPressed ??= BackButtonPressed;
         StopAllCoroutinesAndCleanDelegates();
         if (!(_owner is Item item && item.IsWornAsHatOrMask) && ContainedPos != UnsetContainedPos)
         {

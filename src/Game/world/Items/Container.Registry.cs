@@ -112,9 +112,9 @@ public partial class Container
         }
         if (activeContainers.Add(this)) Join(this);
         if (Self is not { } self || subscribed) return;
-        self.OnAttachPre += AddContentPre;
-        self.OnAttachPost += AddContent;
-        self.OnDetachPre += RemoveContent;
+        self.OnAttachPre += addContentPre ??= AddContentPre;
+        self.OnAttachPost += addContent ??= AddContent;
+        self.OnDetachPre += removeContent ??= RemoveContent;
         subscribed = true;
     }
 
@@ -122,13 +122,15 @@ public partial class Container
     {
         if (activeContainers.Remove(this)) Leave(this);
         if (Self is not { } self || !subscribed) return;
-        self.OnAttachPre -= AddContentPre;
-        self.OnAttachPost -= AddContent;
-        self.OnDetachPre -= RemoveContent;
+        self.OnAttachPre -= addContentPre;
+        self.OnAttachPost -= addContent;
+        self.OnDetachPre -= removeContent;
         subscribed = false;
     }
 
     private bool subscribed;
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private AttachDelegate? addContentPre, addContent, removeContent;
 
     /// <summary>The object's first frame: mud on the content, and what stands in it from the scene is taken in.</summary>
     public virtual void OnStart()

@@ -57,21 +57,31 @@ public partial class DepthSort
         /// </summary>
         public void ApplySerializedAttachedBases(DepthSort depthSort, ComponentContainer owner)
         {
-            depthSort.AttachedBases.Clear();
+            var attached = depthSort.AttachedBases;
+            attached.Clear();
+            // What the list holds, asked once for each candidate: a bed with a thousand things on it asked the list
+            // itself, a thousand long, for each of them.
+            var taken = Taken;
+            taken.Clear();
             var inPlay = WorldLoadState.Instance.ComponentContainersInPlay;
             var holders = new List<ComponentContainer>();
             foreach (var id in AttachedBases)
             {
-                if (!inPlay.TryGetValue(id, out var container) || container == owner || depthSort.AttachedBases.Contains(container)) continue;
+                if (!inPlay.TryGetValue(id, out var container) || container == owner || taken.Contains(container)) continue;
                 holders.Clear();
                 container.GetAllParentBaseObjects(holders);
-                if (holders.Contains(owner)) depthSort.AttachedBases.Add(container);
+                if (holders.Contains(owner) && taken.Add(container)) attached.Add(container);
             }
             // A thing saved under the owner is held by it even when the list of an older save missed it.
             foreach (var inside in owner.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
                 if (inside != owner && inside.IsBaseObject && inside.MySaveState?.MyID is { } id && inPlay.TryGetValue(id, out var held)
-                    && held == inside && !depthSort.AttachedBases.Contains(inside))
-                    depthSort.AttachedBases.Add(inside);
+                    && held == inside && taken.Add(inside))
+                    attached.Add(inside);
+            taken.Clear();
         }
+
+        // Kept between owners: a load applies them one after another on the main thread.
+        [ThreadStatic] private static HashSet<ComponentContainer>? _taken;
+        private static HashSet<ComponentContainer> Taken => _taken ??= new();
     }
 }

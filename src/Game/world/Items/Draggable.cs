@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Game.Foundation.GameElements;
+using Game.Foundation.InputSystem;
 using WorldState.Persistence;
 
 /// <summary>
@@ -72,21 +73,25 @@ public partial class Draggable : KimoComponent
         Controller.SetCenterTouchDelegate(() => IsCenterTouch);
         Controller.SetIsEnabledDelegate(() => IsEnabled);
         if (bound) return;
-        Controller.OnDragInit += DragInit;
-        Controller.OnDragStart += TouchStart;
-        Controller.OnTryMove += TryMove;
-        Controller.OnRelease += Release;
+        Controller.OnDragInit += dragInit ??= DragInit;
+        Controller.OnDragStart += touchStart ??= TouchStart;
+        Controller.OnTryMove += tryMove ??= TryMove;
+        Controller.OnRelease += release ??= Release;
         bound = true;
     }
+
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private Action<ITouch>? dragInit, touchStart, tryMove;
+    private Action? release;
 
     public override void OnDestroy()
     {
         if (bound)
         {
-            Controller.OnDragInit -= DragInit;
-            Controller.OnDragStart -= TouchStart;
-            Controller.OnTryMove -= TryMove;
-            Controller.OnRelease -= Release;
+            Controller.OnDragInit -= dragInit;
+            Controller.OnDragStart -= touchStart;
+            Controller.OnTryMove -= tryMove;
+            Controller.OnRelease -= release;
             bound = false;
         }
         CurrentlyDraggedObjects.Remove(this);

@@ -152,17 +152,20 @@ public partial class Scale
         if (Enabled && ScaleTransform is not null && (playsetObject.GetBaseObject() ?? playsetObject).Transform.Parent is not null)
             ScaleTransform.LocalScale = GetMirrorScale(restScale);
         if (playsetObject.View is not { } view || boundTo is not null) return;
-        view.OnAttachedTo += OnAttachedTo;
-        view.OnDetachedTo += OnDetachedFrom;
+        view.OnAttachedTo += onAttachedTo ??= OnAttachedTo;
+        view.OnDetachedTo += onDetachedFrom ??= OnDetachedFrom;
         boundTo = playsetObject;
     }
+
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private PlaysetObject.OnAttachedToDelegate? onAttachedTo, onDetachedFrom;
 
     public void OnDeactivate()
     {
         if (boundTo?.View is { } view)
         {
-            view.OnAttachedTo -= OnAttachedTo;
-            view.OnDetachedTo -= OnDetachedFrom;
+            view.OnAttachedTo -= onAttachedTo;
+            view.OnDetachedTo -= onDetachedFrom;
         }
         boundTo = null;
         StopFollowingParent();

@@ -60,6 +60,8 @@ public partial class WorldSurface : ComponentContainer
     protected Item? ownerItem;
     private bool isEnabled = true;
     private bool subscribed;
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private AttachDelegate? attachPre, attachThing, detachThing;
 
     public Item? OwnerItem => ownerItem;
     public Character? AttachedCharacter => attachedCharacter;
@@ -109,9 +111,9 @@ public partial class WorldSurface : ComponentContainer
         base.OnEnable();
         if (!subscribed)
         {
-            OnAttachPre += AttachPre;
-            OnAttachPost += AttachThing;
-            OnDetachPost += DetachThing;
+            OnAttachPre += attachPre ??= AttachPre;
+            OnAttachPost += attachThing ??= AttachThing;
+            OnDetachPost += detachThing ??= DetachThing;
             subscribed = true;
         }
         FollowOwnerMirroring(true);
@@ -149,9 +151,9 @@ public partial class WorldSurface : ComponentContainer
         base.OnDisable();
         if (subscribed)
         {
-            OnAttachPre -= AttachPre;
-            OnAttachPost -= AttachThing;
-            OnDetachPost -= DetachThing;
+            OnAttachPre -= attachPre;
+            OnAttachPost -= attachThing;
+            OnDetachPost -= detachThing;
             subscribed = false;
         }
         FollowOwnerMirroring(false);

@@ -49,14 +49,18 @@ public sealed class ToyDrag : Component, ILocationPlaced
     /// <summary>Where the toy stands, its bottom middle, in world units.</summary>
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
+    // Made once, so a room's teardown makes no new handler for each toy it takes off.
+    private Action<bool>? settleForSave;
+    private Action<ITouch, bool>? dropped, cancel;
+
     protected override void OnEnable()
     {
         shown.Add(this);
-        YavoSerialization.GoingToSaveWorld += SettleForSave;
+        YavoSerialization.GoingToSaveWorld += settleForSave ??= SettleForSave;
         if (Toy?.ElementController is { } controller && !subscribed)
         {
-            controller.OnRelease += Dropped;
-            controller.OnForceRelease += Cancel;
+            controller.OnRelease += dropped ??= Dropped;
+            controller.OnForceRelease += cancel ??= Cancel;
             subscribed = true;
         }
     }
@@ -64,11 +68,11 @@ public sealed class ToyDrag : Component, ILocationPlaced
     protected override void OnDisable()
     {
         shown.Remove(this);
-        YavoSerialization.GoingToSaveWorld -= SettleForSave;
+        YavoSerialization.GoingToSaveWorld -= settleForSave ??= SettleForSave;
         if (Toy?.ElementController is { } controller && subscribed)
         {
-            controller.OnRelease -= Dropped;
-            controller.OnForceRelease -= Cancel;
+            controller.OnRelease -= dropped;
+            controller.OnForceRelease -= cancel;
         }
         subscribed = false;
     }

@@ -4,20 +4,22 @@ public class PlaysetObjectMud
     private readonly PlaysetObject owner;
     private readonly List<ICleanable> found = new();
     private bool subscribed;
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private PlaysetObject.OnLandedOnSurfaceDelegate? landed;
 
     public PlaysetObjectMud(PlaysetObject owner) => this.owner = owner;
 
     public void Enable()
     {
         if (owner.View is null || subscribed) return;
-        owner.View.OnObjectLandedOnSurface += OnObjectLandedOnSurface;
+        owner.View.OnObjectLandedOnSurface += landed ??= OnObjectLandedOnSurface;
         subscribed = true;
     }
 
     public void Disable()
     {
         if (owner.View is null || !subscribed) return;
-        owner.View.OnObjectLandedOnSurface -= OnObjectLandedOnSurface;
+        owner.View.OnObjectLandedOnSurface -= landed;
         subscribed = false;
     }
 

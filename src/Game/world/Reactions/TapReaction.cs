@@ -50,8 +50,8 @@ public sealed class TapReaction : Component, IUpdate
     {
         if (controller is not null)
         {
-            controller.OnRelease -= Released;
-            controller.OnPick -= Picked;
+            controller.OnRelease -= released;
+            controller.OnPick -= picked;
         }
         controller = null;
         StopSquash();
@@ -62,9 +62,12 @@ public sealed class TapReaction : Component, IUpdate
         owner ??= GetComponentInParent<PlaysetObject>(includeInactive: true);
         if (controller is not null || owner?.ElementController is not { } c) return;
         controller = c;
-        controller.OnRelease += Released;
-        controller.OnPick += Picked;
+        controller.OnRelease += released ??= Released;
+        controller.OnPick += picked ??= Picked;
     }
+
+    // Made once, so a room's teardown makes no new handler for each thing it takes off.
+    private Action<ITouch, bool>? released, picked;
 
     // A new touch takes the drawing as it rests: the touch scale-up and mirroring start from there.
     private void Picked(ITouch touch, bool inside) => StopSquash();
