@@ -48,7 +48,19 @@ public static class SvgImporter
             return null;
         }
 
-        var builder = new Builder(settings, name);
+        // The thread's builder, its lists kept at the room the last import needed: growing them afresh was most of
+        // what an import allocated.
+        var builder = _builder ?? new Builder();
+        _builder = null;
+        try { return Build(builder.Begin(settings, name), root); }
+        finally { if (!builder.Large) _builder = builder; }
+    }
+
+    [ThreadStatic] private static Builder? _builder;
+
+    private static SvgDrawing? Build(Builder builder, SvgSceneNode root)
+    {
+        var name = builder.Name;
         builder.WalkRoot(root);
         if (builder.SubMeshes.Count == 0)
         {
@@ -79,12 +91,15 @@ public static class SvgImporter
         return svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
     }
 
-    private sealed class Builder(SvgImportSettings settings, string name)
+    private sealed class Builder
     {
+        private SvgImportSettings settings;
+        public string Name { get; private set; } = "";
         private readonly List<Vector3> _vertices = new();
         private readonly List<Color32> _colors = new();
         public readonly List<int[]> SubMeshes = new();
-        private readonly List<SvgElementInfo> _infos = new();
+        // The drawing keeps its elements' list: a new one for each.
+        private List<SvgElementInfo> _infos = new();
         // Scratch of one element or region at a time, kept for the next: what an import allocates is collections.
         private readonly List<int> _indices = new();
         private readonly List<Vector2> _regionVertices = new();
@@ -92,6 +107,23 @@ public static class SvgImporter
         private readonly VectorMesh _ring = new();
         private readonly Dictionary<(int, int), int> _mids = new();
         private readonly List<int> _nextTriangles = new();
+
+        // A builder whose lists grew past this many vertices is not kept: one large drawing would hold their room on
+        // every worker for the rest of the run.
+        private const int KeptVertices = 1 << 15;
+
+        public bool Large => _vertices.Capacity > KeptVertices;
+
+        public Builder Begin(SvgImportSettings importSettings, string name)
+        {
+            settings = importSettings;
+            Name = name;
+            _vertices.Clear();
+            _colors.Clear();
+            SubMeshes.Clear();
+            _infos = new List<SvgElementInfo>();
+            return this;
+        }
 
         // The root's own transform (viewBox to width and height) is left out: art keeps its user units.
         public void WalkRoot(SvgSceneNode root)
@@ -275,7 +307,7 @@ public static class SvgImporter
 
         public SvgDrawing Finish()
         {
-            return SvgDrawing.FromParts(name, _vertices.ToArray(), _colors.ToArray(), SubMeshes, _infos);
+            return SvgDrawing.FromParts(Name, _vertices.ToArray(), _colors.ToArray(), SubMeshes, _infos);
         }
 
         private static LineJoin Join(SKStrokeJoin j) => j switch { SKStrokeJoin.Round => LineJoin.Round, SKStrokeJoin.Bevel => LineJoin.Bevel, _ => LineJoin.Miter };
