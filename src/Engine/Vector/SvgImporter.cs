@@ -251,20 +251,27 @@ public static class SvgImporter
                     int n = (ab >= 0 ? 1 : 0) + (bc >= 0 ? 1 : 0) + (ca >= 0 ? 1 : 0);
                     any |= n > 0;
                     // Rotate so the split edges come first, then cut in the fixed patterns.
-                    if (n == 0) { next.AddRange([a, b, c]); continue; }
-                    if (n == 3) { next.AddRange([a, ab, ca, ab, b, bc, ca, bc, c, ab, bc, ca]); continue; }
+                    if (n == 0) { Triangle(next, a, b, c); continue; }
+                    if (n == 3) { Triangle(next, a, ab, ca); Triangle(next, ab, b, bc); Triangle(next, ca, bc, c); Triangle(next, ab, bc, ca); continue; }
                     while (!(ab >= 0 && (n == 1 || bc >= 0)))
                     {
                         (a, b, c) = (b, c, a);
                         (ab, bc, ca) = (bc, ca, ab);
                     }
-                    if (n == 1) next.AddRange([a, ab, c, ab, b, c]);
-                    else next.AddRange([a, ab, c, ab, bc, c, ab, b, bc]);
+                    if (n == 1) { Triangle(next, a, ab, c); Triangle(next, ab, b, c); }
+                    else { Triangle(next, a, ab, c); Triangle(next, ab, bc, c); Triangle(next, ab, b, bc); }
                 }
                 tris.Clear();
                 tris.AddRange(next);
                 if (!any) break;
             }
+        }
+
+        private static void Triangle(List<int> into, int a, int b, int c)
+        {
+            into.Add(a);
+            into.Add(b);
+            into.Add(c);
         }
 
         // Colours are blended linearly between vertices: an edge needs no split where the ramp itself is
