@@ -32,11 +32,22 @@ public static class SvgImporter
     // Through the reader's picture for a test to compare with: the scene it gives is the one to keep.
     internal static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings, bool throughPicture)
     {
-        // Disposed once the walk is done: left to the finalizer, every drawing's native picture was released on one
-        // thread under the native wrapper's global lock, which the frame's own drawing also takes.
-        using var svg = new SKSvg();
+        // A reader of its own only for a document read through its picture, disposed once the walk is done: left to the
+        // finalizer, every drawing's native picture was released on one thread under the native wrapper's global lock,
+        // which the frame's own drawing also takes. Others compile with the thread's reader's settings and asset loader.
+        SKSvg? own = null;
+        try { return Import(svgText, name, settings, throughPicture, ref own); }
+        finally { own?.Dispose(); }
+    }
+
+    // The reader whose settings and asset loader a document of its own size is compiled with, one a thread: making
+    // them (colour spaces in the native wrapper's table, under its lock) cost a third of a millisecond a drawing.
+    [ThreadStatic] private static SKSvg? _reader;
+
+    private static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings, bool throughPicture, ref SKSvg? own)
+    {
         SvgSceneNode? root;
-        try { root = ReadScene(svg, svgText, throughPicture); }
+        try { root = ReadScene(svgText, throughPicture, ref own); }
         catch (Exception ex) when (ex is System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException or NullReferenceException)
         {
             Log.Error($"SVG '{name}' could not be read: {ex.Message}");
@@ -75,7 +86,7 @@ public static class SvgImporter
     /// compiles the scene within the picture's bounds; a document with a size of its own is compiled within that size
     /// straight away, the same scene. One without a size gets the bounds of what it draws, known only from the picture.
     /// </summary>
-    internal static SvgSceneNode? ReadScene(SKSvg svg, string svgText, bool throughPicture)
+    private static SvgSceneNode? ReadScene(string svgText, bool throughPicture, ref SKSvg? own)
     {
         using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
         if (!throughPicture)
@@ -84,9 +95,13 @@ public static class SvgImporter
             if (document is null) return null;
             var bounds = SKRect.Create(Svg.Model.Services.SvgService.GetDimensions(document));
             if (bounds.Width > 0 && bounds.Height > 0)
-                return SvgSceneCompiler.TryCompile(document, bounds, svg.AssetLoader, svg.IgnoreAttributes, out var scene) ? scene?.Root : null;
+            {
+                var reader = _reader ??= new SKSvg();
+                return SvgSceneCompiler.TryCompile(document, bounds, reader.AssetLoader, reader.IgnoreAttributes, out var scene) ? scene?.Root : null;
+            }
             stream.Position = 0;
         }
+        var svg = own = new SKSvg();
         svg.Load(stream);
         return svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
     }
