@@ -109,7 +109,7 @@ public static class PolygonFiller
         public readonly List<List<(double X, int Piece)>> Ends = new(), Begins = new();
         public int[] NextOf = new int[16];
         public bool[] HasPrev = new bool[16], Visited = new bool[16];
-        public readonly List<Vector2> Kept = new();
+        public readonly List<Vector2> Loop = new(), Kept = new();
         public bool[] Carried = new bool[16];
         public int[] Order = new int[16];
         public double[] Starts = new double[16];
@@ -510,7 +510,8 @@ public static class PolygonFiller
             for (int i = 0; i < pieces.Count; i++)
             {
                 if (visited[i] || (pass == 0 && hasPrev[i])) continue;
-                var points = new List<Vector2>();
+                var points = scratch.Loop;
+                points.Clear();
                 int p = i, last = i;
                 bool closed = false;
                 while (p >= 0 && !visited[p])
@@ -523,8 +524,8 @@ public static class PolygonFiller
                     if (p == i) { closed = true; break; }
                 }
                 if (!closed) points.Add(new Vector2((float)pieces[last].Points[^1].X, (float)pieces[last].Points[^1].Y));
-                Simplify(points, closed, scratch.Kept);
-                if (points.Count >= (closed ? 3 : 2)) outlines.Add(new Polyline(points, closed));
+                var simple = Simplify(points, closed, scratch.Kept);
+                if (simple.Count >= (closed ? 3 : 2)) outlines.Add(new Polyline(new List<Vector2>(simple), closed));
             }
         }
     }
@@ -538,9 +539,10 @@ public static class PolygonFiller
     }
 
     // Drops repeated points and points on a straight run, so the feather follows long edges.
-    private static void Simplify(List<Vector2> pts, bool closed, List<Vector2> kept)
+    // The points left, in pts itself or in kept.
+    private static List<Vector2> Simplify(List<Vector2> pts, bool closed, List<Vector2> kept)
     {
-        if (pts.Count < 3) return;
+        if (pts.Count < 3) return pts;
         kept.Clear();
         int n = pts.Count;
         for (int i = 0; i < n; i++)
@@ -569,7 +571,6 @@ public static class PolygonFiller
             kept.RemoveAt(0);
         }
         if (closed && kept.Count >= 2 && kept[^1] == kept[0]) kept.RemoveAt(kept.Count - 1);
-        pts.Clear();
-        pts.AddRange(kept);
+        return kept;
     }
 }
