@@ -33,7 +33,7 @@ public static class PolygonFiller
         private int _used;
 
         // Past this many, a complex fill's pieces are let go rather than kept for the thread's next.
-        private const int Kept = 4096;
+        private const int Kept = 1024;
 
         public void Reset()
         {
@@ -65,7 +65,7 @@ public static class PolygonFiller
     // The outline's runs of one fill, reused as the pieces are: copied out as points once stitched.
     private sealed class PiecePool
     {
-        private const int Kept = 8192;
+        private const int Kept = 2048;
         public readonly List<Piece> InUse = new();
         private readonly List<Piece> _all = new();
 
@@ -530,9 +530,13 @@ public static class PolygonFiller
         }
     }
 
+    private const int KeptLevels = 4096;
+
     // The first count of the kept lists, each empty.
     private static List<List<(double X, int Piece)>> Levels(List<List<(double X, int Piece)>> kept, int count)
     {
+        // A complex fill's many levels are not all kept for the next.
+        if (kept.Count > KeptLevels && count <= KeptLevels) kept.RemoveRange(KeptLevels, kept.Count - KeptLevels);
         while (kept.Count < count) kept.Add(new());
         for (int i = 0; i < count; i++) kept[i].Clear();
         return kept;

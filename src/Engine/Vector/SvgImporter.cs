@@ -123,11 +123,12 @@ public static class SvgImporter
         private readonly Dictionary<(int, int), int> _mids = new();
         private readonly List<int> _nextTriangles = new();
 
-        // A builder whose lists grew past this many vertices is not kept: one large drawing would hold their room on
-        // every worker for the rest of the run.
-        private const int KeptVertices = 1 << 15;
+        // A builder whose lists grew past this many vertices (or three times as many indices) is not kept: one large
+        // drawing would hold their room on every worker for the rest of the run.
+        private const int KeptVertices = 1 << 13;
 
-        public bool Large => _vertices.Capacity > KeptVertices;
+        public bool Large => _vertices.Capacity > KeptVertices || _regionVertices.Capacity > KeptVertices
+            || _indices.Capacity > 3 * KeptVertices || _regionTriangles.Capacity > 3 * KeptVertices;
 
         public Builder Begin(SvgImportSettings importSettings, string name)
         {
