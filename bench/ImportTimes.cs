@@ -103,6 +103,14 @@ public static class ImportTimes
         File.WriteAllLines(output, lines);
     }
 
+    /// <summary>`--import-alloc-types`: the types every shipped drawing's import allocates (the runtime's allocation ticks,
+    /// one about every 100 KB), most first: where an import's garbage comes from, the reader's and ours.</summary>
+    public static void AllocTypes()
+    {
+        var texts = Directory.GetFiles(FindContent(), "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(File.ReadAllText).ToList();
+        Bench.AllocTypes.Count(() => { foreach (var text in texts) SvgImporter.Import(text, "types", SvgArt.Settings); });
+    }
+
     private static string FindContent()
     {
         for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d is not null; d = d.Parent)

@@ -83,6 +83,11 @@ if (args.Length > 0 && args[0] == "--import-times")
     Bench.ImportTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 3);
     return;
 }
+if (args.Length > 0 && args[0] == "--import-alloc-types")
+{
+    Bench.ImportTimes.AllocTypes();
+    return;
+}
 if (args.Length > 1 && args[0] == "--import-digest")
 {
     Bench.ImportTimes.Digest(args[1]);

@@ -88,8 +88,12 @@ public static class DrawingCache
         }
         var entry = Path.Combine(folder, Convert.ToHexStringLower(hash) + ".mesh");
         byte[]? bytes = null;
-        try { bytes = File.ReadAllBytes(entry); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        // A first start finds no entries: a look costs far less than the failed open's exception, drawing after drawing.
+        if (File.Exists(entry))
+        {
+            try { bytes = File.ReadAllBytes(entry); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         if (bytes is not null)
         {
             if (DrawingCacheFile.Read(bytes, path, VersionKey, hash) is { } cached) return cached;

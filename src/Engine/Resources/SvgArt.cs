@@ -14,8 +14,11 @@ public static class SvgArt
     private static readonly Dictionary<string, ManualResetEventSlim> InFlight = new(StringComparer.Ordinal);
 
     // Imports outlive a run's reset: a file unchanged on disk imports to the same drawing, and tests start many
-    // runs over the same content. Keyed by the file's full path, time and length, so an edited file imports anew.
-    private static readonly Dictionary<(string Full, DateTime Written, long Length), SvgDrawing> Imports = new();
+    // runs over the same content. Kept by the file's full path with its time and length, so an edited file imports
+    // anew (a table of plain references: the start's first drawings find its code compiled ahead).
+    private static readonly Dictionary<string, KeptImport> Imports = new(StringComparer.Ordinal);
+
+    private sealed record KeptImport(DateTime Written, long Length, SvgDrawing Drawing);
 
     static SvgArt() => RunReset.Register(() => { lock (Cache) Cache.Clear(); });
 
@@ -69,13 +72,16 @@ public static class SvgArt
             try
             {
                 var file = new FileInfo(full);
-                var key = (full, file.LastWriteTimeUtc, file.Length);
-                lock (Imports) Imports.TryGetValue(key, out drawing);
+                var written = file.LastWriteTimeUtc;
+                long length = file.Length;
+                KeptImport? kept;
+                lock (Imports) Imports.TryGetValue(full, out kept);
+                if (kept is not null && kept.Written == written && kept.Length == length) drawing = kept.Drawing;
                 if (drawing is null || drawing.Name != path)
                 {
                     var bytes = File.ReadAllBytes(full);
                     drawing = DrawingCache.Load(bytes, path, () => SvgImporter.Import(Text(bytes), path, Settings));
-                    if (drawing is not null) lock (Imports) Imports[key] = drawing;
+                    if (drawing is not null) lock (Imports) Imports[full] = new KeptImport(written, length, drawing);
                 }
             }
             catch (IOException ex) { Log.Error($"SVG '{path}' could not be read: {ex.Message}"); }

@@ -25,11 +25,66 @@ public static class PolygonFiller
         public readonly List<(double X, double Y)> Left = new(), Right = new();
     }
 
-    // A directed run of the region's outline whose ends lie on slab boundaries (by index).
-    private sealed class Piece(int startY, int endY, List<(double X, double Y)> points)
+    // The pieces a fill makes, reused by the next fill on the thread with their chains' room: a fill's pieces live
+    // only while it runs (its outline's runs are copied out as points at the end).
+    private sealed class MonoPool
     {
-        public int StartY = startY, EndY = endY;
-        public List<(double X, double Y)> Points = points;
+        private readonly List<Mono> _all = new();
+        private int _used;
+
+        // Past this many, a complex fill's pieces are let go rather than kept for the thread's next.
+        private const int Kept = 1024;
+
+        public void Reset()
+        {
+            if (_all.Count > Kept) _all.RemoveRange(Kept, _all.Count - Kept);
+            _used = 0;
+        }
+
+        public Mono Take(int y0, int l, int r)
+        {
+            if (_used == _all.Count) _all.Add(new Mono());
+            var m = _all[_used++];
+            m.Left.Clear();
+            m.Right.Clear();
+            m.Y0 = y0;
+            m.Y1 = 0;
+            m.L = l;
+            m.R = r;
+            return m;
+        }
+    }
+
+    // A directed run of the region's outline whose ends lie on slab boundaries (by index).
+    private sealed class Piece
+    {
+        public int StartY, EndY;
+        public readonly List<(double X, double Y)> Points = new();
+    }
+
+    // The outline's runs of one fill, reused as the pieces are: copied out as points once stitched.
+    private sealed class PiecePool
+    {
+        private const int Kept = 2048;
+        public readonly List<Piece> InUse = new();
+        private readonly List<Piece> _all = new();
+
+        public void Reset()
+        {
+            if (_all.Count > Kept) _all.RemoveRange(Kept, _all.Count - Kept);
+            InUse.Clear();
+        }
+
+        public List<(double X, double Y)> Add(int startY, int endY)
+        {
+            if (InUse.Count == _all.Count) _all.Add(new Piece());
+            var piece = _all[InUse.Count];
+            InUse.Add(piece);
+            piece.StartY = startY;
+            piece.EndY = endY;
+            piece.Points.Clear();
+            return piece.Points;
+        }
     }
 
     // What one fill needs only while it runs, kept per thread for the next: imports run on several workers at once,
@@ -48,6 +103,13 @@ public static class PolygonFiller
         public readonly List<(double X, int Below, int Above)> Events = new();
         public readonly List<(double X, double Y, int Chain)> Points = new();
         public readonly List<int> Stack = new();
+        public readonly MonoPool Pieces = new();
+        public readonly PiecePool Runs = new();
+        // The stitch's pieces ending and beginning at each slab boundary, kept by level; and its marks by piece.
+        public readonly List<List<(double X, int Piece)>> Ends = new(), Begins = new();
+        public int[] NextOf = new int[16];
+        public bool[] HasPrev = new bool[16], Visited = new bool[16];
+        public readonly List<Vector2> Loop = new(), Kept = new();
         public bool[] Carried = new bool[16];
         public int[] Order = new int[16];
         public double[] Starts = new double[16];
@@ -110,7 +172,9 @@ public static class PolygonFiller
         monos.Clear();
         prevMonos.Clear();
         done.Clear();
-        var pieces = outlines is null ? null : new List<Piece>();
+        scratch.Pieces.Reset();
+        scratch.Runs.Reset();
+        var pieces = outlines is null ? null : scratch.Runs;
         int next = 0, yi = 1, slab = 0;
         double y0 = ys[0];
         double mid = 0;
@@ -182,13 +246,12 @@ public static class PolygonFiller
         if (pieces is null) { done.Clear(); return; }
         foreach (var m in done)
         {
-            var down = new List<(double X, double Y)>(m.Left);
-            down.Reverse();
-            pieces.Add(new Piece(m.Y1, m.Y0, down));            // the left side runs down
-            pieces.Add(new Piece(m.Y0, m.Y1, m.Right));         // the right side runs up
+            var down = pieces.Add(m.Y1, m.Y0);                   // the left side runs down
+            for (int k = m.Left.Count - 1; k >= 0; k--) down.Add(m.Left[k]);
+            pieces.Add(m.Y0, m.Y1).AddRange(m.Right);           // the right side runs up
         }
         done.Clear();
-        Stitch(pieces, slabYs.Count, outlines!);
+        Stitch(pieces.InUse, slabYs.Count, outlines!, scratch);
     }
 
     private static bool Inside(int winding, FillRule rule) => rule == FillRule.EvenOdd ? (winding & 1) != 0 : winding != 0;
@@ -232,7 +295,7 @@ public static class PolygonFiller
             }
             if (m is null)
             {
-                m = new Mono { Y0 = slab, L = cur[j].L, R = cur[j].R };
+                m = scratch.Pieces.Take(slab, cur[j].L, cur[j].R);
                 m.Left.Add((cl, y));
                 m.Right.Add((cr, y));
             }
@@ -371,7 +434,7 @@ public static class PolygonFiller
 
     // Where the inside just below a slab boundary differs from just above, the boundary is outline:
     // running +x when the inside is above, -x when it is below, so the inside stays on the left.
-    private static void AddHorizontalPieces(List<Edge> edges, List<(int L, int R)> below, List<(int L, int R)> above, int slab, double y, double eps, List<Piece> pieces,
+    private static void AddHorizontalPieces(List<Edge> edges, List<(int L, int R)> below, List<(int L, int R)> above, int slab, double y, double eps, PiecePool pieces,
         List<(double X, int Below, int Above)> events)
     {
         events.Clear();
@@ -395,29 +458,39 @@ public static class PolygonFiller
             int kind = (inBelow > 0) == (inAbove > 0) ? 0 : inBelow > 0 ? 1 : 2;
             if (kind == runKind) continue;
             if (runKind != 0 && x - runStart > eps)
-                pieces.Add(new Piece(slab, slab, runKind == 2 ? [(runStart, y), (x, y)] : [(x, y), (runStart, y)]));
+            {
+                var run = pieces.Add(slab, slab);
+                if (runKind == 2) { run.Add((runStart, y)); run.Add((x, y)); }
+                else { run.Add((x, y)); run.Add((runStart, y)); }
+            }
             runKind = kind;
             runStart = x;
         }
     }
 
-    private static void Stitch(List<Piece> pieces, int levels, List<Polyline> outlines)
+    private static void Stitch(List<Piece> pieces, int levels, List<Polyline> outlines, Scratch scratch)
     {
-        var ends = new List<(double X, int Piece)>?[levels];
-        var begins = new List<(double X, int Piece)>?[levels];
+        var ends = Levels(scratch.Ends, levels);
+        var begins = Levels(scratch.Begins, levels);
         for (int i = 0; i < pieces.Count; i++)
         {
-            (ends[pieces[i].EndY] ??= new()).Add((pieces[i].Points[^1].X, i));
-            (begins[pieces[i].StartY] ??= new()).Add((pieces[i].Points[0].X, i));
+            ends[pieces[i].EndY].Add((pieces[i].Points[^1].X, i));
+            begins[pieces[i].StartY].Add((pieces[i].Points[0].X, i));
         }
-        var nextOf = new int[pieces.Count];
-        var hasPrev = new bool[pieces.Count];
-        Array.Fill(nextOf, -1);
+        if (scratch.NextOf.Length < pieces.Count)
+        {
+            int size = Math.Max(pieces.Count, scratch.NextOf.Length * 2);
+            (scratch.NextOf, scratch.HasPrev, scratch.Visited) = (new int[size], new bool[size], new bool[size]);
+        }
+        var nextOf = scratch.NextOf;
+        var hasPrev = scratch.HasPrev;
+        Array.Fill(nextOf, -1, 0, pieces.Count);
+        Array.Clear(hasPrev, 0, pieces.Count);
         for (int y = 0; y < levels; y++)
         {
             var e = ends[y];
             var s = begins[y];
-            if (e is null || s is null) continue;
+            if (e.Count == 0 || s.Count == 0) continue;
             e.Sort((a, b) => a.X.CompareTo(b.X));
             s.Sort((a, b) => a.X.CompareTo(b.X));
             // Every outline point has as many pieces arriving as leaving, so sorted order pairs them.
@@ -430,13 +503,15 @@ public static class PolygonFiller
             }
         }
 
-        var visited = new bool[pieces.Count];
+        var visited = scratch.Visited;
+        Array.Clear(visited, 0, pieces.Count);
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < pieces.Count; i++)
             {
                 if (visited[i] || (pass == 0 && hasPrev[i])) continue;
-                var points = new List<Vector2>();
+                var points = scratch.Loop;
+                points.Clear();
                 int p = i, last = i;
                 bool closed = false;
                 while (p >= 0 && !visited[p])
@@ -449,17 +524,30 @@ public static class PolygonFiller
                     if (p == i) { closed = true; break; }
                 }
                 if (!closed) points.Add(new Vector2((float)pieces[last].Points[^1].X, (float)pieces[last].Points[^1].Y));
-                Simplify(points, closed);
-                if (points.Count >= (closed ? 3 : 2)) outlines.Add(new Polyline(points, closed));
+                var simple = Simplify(points, closed, scratch.Kept);
+                if (simple.Count >= (closed ? 3 : 2)) outlines.Add(new Polyline(new List<Vector2>(simple), closed));
             }
         }
     }
 
-    // Drops repeated points and points on a straight run, so the feather follows long edges.
-    private static void Simplify(List<Vector2> pts, bool closed)
+    private const int KeptLevels = 4096;
+
+    // The first count of the kept lists, each empty.
+    private static List<List<(double X, int Piece)>> Levels(List<List<(double X, int Piece)>> kept, int count)
     {
-        if (pts.Count < 3) return;
-        var kept = new List<Vector2>(pts.Count);
+        // A complex fill's many levels are not all kept for the next.
+        if (kept.Count > KeptLevels && count <= KeptLevels) kept.RemoveRange(KeptLevels, kept.Count - KeptLevels);
+        while (kept.Count < count) kept.Add(new());
+        for (int i = 0; i < count; i++) kept[i].Clear();
+        return kept;
+    }
+
+    // Drops repeated points and points on a straight run, so the feather follows long edges.
+    // The points left, in pts itself or in kept.
+    private static List<Vector2> Simplify(List<Vector2> pts, bool closed, List<Vector2> kept)
+    {
+        if (pts.Count < 3) return pts;
+        kept.Clear();
         int n = pts.Count;
         for (int i = 0; i < n; i++)
         {
@@ -487,7 +575,6 @@ public static class PolygonFiller
             kept.RemoveAt(0);
         }
         if (closed && kept.Count >= 2 && kept[^1] == kept[0]) kept.RemoveAt(kept.Count - 1);
-        pts.Clear();
-        pts.AddRange(kept);
+        return kept;
     }
 }

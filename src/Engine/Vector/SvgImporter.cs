@@ -32,11 +32,22 @@ public static class SvgImporter
     // Through the reader's picture for a test to compare with: the scene it gives is the one to keep.
     internal static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings, bool throughPicture)
     {
-        // Disposed once the walk is done: left to the finalizer, every drawing's native picture was released on one
-        // thread under the native wrapper's global lock, which the frame's own drawing also takes.
-        using var svg = new SKSvg();
+        // A reader of its own only for a document read through its picture, disposed once the walk is done: left to the
+        // finalizer, every drawing's native picture was released on one thread under the native wrapper's global lock,
+        // which the frame's own drawing also takes. Others compile with the thread's reader's settings and asset loader.
+        SKSvg? own = null;
+        try { return Import(svgText, name, settings, throughPicture, ref own); }
+        finally { own?.Dispose(); }
+    }
+
+    // The reader whose settings and asset loader a document of its own size is compiled with, one a thread: making
+    // them (colour spaces in the native wrapper's table, under its lock) cost a third of a millisecond a drawing.
+    [ThreadStatic] private static SKSvg? _reader;
+
+    private static SvgDrawing? Import(string svgText, string name, SvgImportSettings settings, bool throughPicture, ref SKSvg? own)
+    {
         SvgSceneNode? root;
-        try { root = ReadScene(svg, svgText, throughPicture); }
+        try { root = ReadScene(svgText, throughPicture, ref own); }
         catch (Exception ex) when (ex is System.Xml.XmlException or InvalidOperationException or ArgumentException or FormatException or NullReferenceException)
         {
             Log.Error($"SVG '{name}' could not be read: {ex.Message}");
@@ -48,7 +59,19 @@ public static class SvgImporter
             return null;
         }
 
-        var builder = new Builder(settings, name);
+        // The thread's builder, its lists kept at the room the last import needed: growing them afresh was most of
+        // what an import allocated.
+        var builder = _builder ?? new Builder();
+        _builder = null;
+        try { return Build(builder.Begin(settings, name), root); }
+        finally { if (!builder.Large) _builder = builder; }
+    }
+
+    [ThreadStatic] private static Builder? _builder;
+
+    private static SvgDrawing? Build(Builder builder, SvgSceneNode root)
+    {
+        var name = builder.Name;
         builder.WalkRoot(root);
         if (builder.SubMeshes.Count == 0)
         {
@@ -63,7 +86,7 @@ public static class SvgImporter
     /// compiles the scene within the picture's bounds; a document with a size of its own is compiled within that size
     /// straight away, the same scene. One without a size gets the bounds of what it draws, known only from the picture.
     /// </summary>
-    internal static SvgSceneNode? ReadScene(SKSvg svg, string svgText, bool throughPicture)
+    private static SvgSceneNode? ReadScene(string svgText, bool throughPicture, ref SKSvg? own)
     {
         using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
         if (!throughPicture)
@@ -72,19 +95,26 @@ public static class SvgImporter
             if (document is null) return null;
             var bounds = SKRect.Create(Svg.Model.Services.SvgService.GetDimensions(document));
             if (bounds.Width > 0 && bounds.Height > 0)
-                return SvgSceneCompiler.TryCompile(document, bounds, svg.AssetLoader, svg.IgnoreAttributes, out var scene) ? scene?.Root : null;
+            {
+                var reader = _reader ??= new SKSvg();
+                return SvgSceneCompiler.TryCompile(document, bounds, reader.AssetLoader, reader.IgnoreAttributes, out var scene) ? scene?.Root : null;
+            }
             stream.Position = 0;
         }
+        var svg = own = new SKSvg();
         svg.Load(stream);
         return svg.TryEnsureRetainedSceneGraph(out var doc) ? doc?.Root : null;
     }
 
-    private sealed class Builder(SvgImportSettings settings, string name)
+    private sealed class Builder
     {
+        private SvgImportSettings settings;
+        public string Name { get; private set; } = "";
         private readonly List<Vector3> _vertices = new();
         private readonly List<Color32> _colors = new();
         public readonly List<int[]> SubMeshes = new();
-        private readonly List<SvgElementInfo> _infos = new();
+        // The drawing keeps its elements' list: a new one for each.
+        private List<SvgElementInfo> _infos = new();
         // Scratch of one element or region at a time, kept for the next: what an import allocates is collections.
         private readonly List<int> _indices = new();
         private readonly List<Vector2> _regionVertices = new();
@@ -92,6 +122,24 @@ public static class SvgImporter
         private readonly VectorMesh _ring = new();
         private readonly Dictionary<(int, int), int> _mids = new();
         private readonly List<int> _nextTriangles = new();
+
+        // A builder whose lists grew past this many vertices (or three times as many indices) is not kept: one large
+        // drawing would hold their room on every worker for the rest of the run.
+        private const int KeptVertices = 1 << 13;
+
+        public bool Large => _vertices.Capacity > KeptVertices || _regionVertices.Capacity > KeptVertices
+            || _indices.Capacity > 3 * KeptVertices || _regionTriangles.Capacity > 3 * KeptVertices;
+
+        public Builder Begin(SvgImportSettings importSettings, string name)
+        {
+            settings = importSettings;
+            Name = name;
+            _vertices.Clear();
+            _colors.Clear();
+            SubMeshes.Clear();
+            _infos = new List<SvgElementInfo>();
+            return this;
+        }
 
         // The root's own transform (viewBox to width and height) is left out: art keeps its user units.
         public void WalkRoot(SvgSceneNode root)
@@ -219,20 +267,27 @@ public static class SvgImporter
                     int n = (ab >= 0 ? 1 : 0) + (bc >= 0 ? 1 : 0) + (ca >= 0 ? 1 : 0);
                     any |= n > 0;
                     // Rotate so the split edges come first, then cut in the fixed patterns.
-                    if (n == 0) { next.AddRange([a, b, c]); continue; }
-                    if (n == 3) { next.AddRange([a, ab, ca, ab, b, bc, ca, bc, c, ab, bc, ca]); continue; }
+                    if (n == 0) { Triangle(next, a, b, c); continue; }
+                    if (n == 3) { Triangle(next, a, ab, ca); Triangle(next, ab, b, bc); Triangle(next, ca, bc, c); Triangle(next, ab, bc, ca); continue; }
                     while (!(ab >= 0 && (n == 1 || bc >= 0)))
                     {
                         (a, b, c) = (b, c, a);
                         (ab, bc, ca) = (bc, ca, ab);
                     }
-                    if (n == 1) next.AddRange([a, ab, c, ab, b, c]);
-                    else next.AddRange([a, ab, c, ab, bc, c, ab, b, bc]);
+                    if (n == 1) { Triangle(next, a, ab, c); Triangle(next, ab, b, c); }
+                    else { Triangle(next, a, ab, c); Triangle(next, ab, bc, c); Triangle(next, ab, b, bc); }
                 }
                 tris.Clear();
                 tris.AddRange(next);
                 if (!any) break;
             }
+        }
+
+        private static void Triangle(List<int> into, int a, int b, int c)
+        {
+            into.Add(a);
+            into.Add(b);
+            into.Add(c);
         }
 
         // Colours are blended linearly between vertices: an edge needs no split where the ramp itself is
@@ -275,7 +330,7 @@ public static class SvgImporter
 
         public SvgDrawing Finish()
         {
-            return SvgDrawing.FromParts(name, _vertices.ToArray(), _colors.ToArray(), SubMeshes, _infos);
+            return SvgDrawing.FromParts(Name, _vertices.ToArray(), _colors.ToArray(), SubMeshes, _infos);
         }
 
         private static LineJoin Join(SKStrokeJoin j) => j switch { SKStrokeJoin.Round => LineJoin.Round, SKStrokeJoin.Bevel => LineJoin.Bevel, _ => LineJoin.Miter };

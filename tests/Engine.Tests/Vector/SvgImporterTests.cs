@@ -148,6 +148,49 @@ public class SvgImporterTests
         Assert.Equal(Engine.Resources.DrawingCacheFile.Write(picture, key, key), Engine.Resources.DrawingCacheFile.Write(straight, key, key));
     }
 
+    // A worker keeps its importer's and its fill's lists and pieces from one drawing to the next: whatever came before
+    // on the thread (larger, smaller, failed) leaves nothing in the next drawing, which is the one a fresh thread makes.
+    [Fact]
+    public void ADrawingImportedAfterOthersOnItsThreadIsTheOneAFreshThreadImports()
+    {
+        _ = new TestRun();
+        var star = string.Concat(Enumerable.Range(0, 12).Select(i =>
+            $"<path d=\"M {i * 30} 0 L {i * 30 + 25} 60 L {i * 30 - 10} 20 L {i * 30 + 40} 20 L {i * 30 + 5} 60 Z\" fill=\"#{i * 20:x2}8040\" fill-rule=\"{(i % 2 == 0 ? "evenodd" : "nonzero")}\" stroke=\"#402020\" stroke-width=\"{i % 4}\"/>"));
+        string[] documents =
+        [
+            Sample,
+            $"<svg {Ns} width=\"400\" height=\"80\"><defs><radialGradient id=\"g\" cx=\"0.3\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#a63\"/></radialGradient></defs>{star}"
+                + "<circle cx=\"200\" cy=\"40\" r=\"35\" fill=\"url(#g)\"/><path d=\"M 10 70 Q 200 -40 390 70 Z M 100 60 L 300 60 L 200 30 Z\" fill=\"#6a6\" opacity=\"0.7\"/></svg>",
+            $"<svg {Ns} width=\"10\" height=\"10\"><rect width=\"5\" height=\"5\" fill=\"none\"/></svg>",
+            $"<svg {Ns} width=\"20\" height=\"20\"><rect x=\"2\" y=\"2\" width=\"6\" height=\"6\" rx=\"2\" fill=\"#c33\"/></svg>",
+            $"<svg {Ns} viewBox=\"0 0 40 20\"><circle cx=\"60\" cy=\"10\" r=\"30\" fill=\"#3c3\" stroke=\"#111\" stroke-width=\"2\"/></svg>",
+        ];
+        var key = new byte[Engine.Resources.DrawingCacheFile.KeyLength];
+        byte[]? Bytes(string text) => SvgImporter.Import(text, "art/kept", Settings) is { } d ? Engine.Resources.DrawingCacheFile.Write(d, key, key) : null;
+        T OnNewThread<T>(Func<T> work)
+        {
+            T result = default!;
+            Exception? failed = null;
+            var thread = new Thread(() =>
+            {
+                try { result = work(); }
+                catch (Exception e) { failed = e; }
+            });
+            thread.Start();
+            thread.Join();
+            return failed is null ? result : throw new InvalidOperationException("The import failed on its thread.", failed);
+        }
+
+        var alone = documents.Select(d => OnNewThread(() => Bytes(d))).ToList();
+        var inOrder = OnNewThread(() => documents.Select(Bytes).ToList());
+        var reversed = OnNewThread(() => documents.Reverse().Select(Bytes).Reverse().ToList());
+
+        Assert.Null(alone[2]);
+        Assert.All(alone.Where((_, i) => i != 2), Assert.NotNull);
+        Assert.Equal(alone, inOrder);
+        Assert.Equal(alone, reversed);
+    }
+
     private static (Vector3 Min, Vector3 Max) Box(Mesh mesh, int subMesh)
     {
         var points = mesh.GetIndices(subMesh).Select(i => mesh.Vertices[i]).ToList();

@@ -14,9 +14,12 @@ public sealed class GuestCharacterDataProvider : IGuestCharacterDataProvider
 
     private static readonly Regex PlainKey = new("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant);
 
+    /// <summary>Whether the event key may name a folder of guests.</summary>
+    public static bool IsPlainKey(string? eventKey) => PlainKey.IsMatch(eventKey ?? "");
+
     public GuestCharacterData[] Get(string eventKey)
     {
-        if (!PlainKey.IsMatch(eventKey ?? ""))
+        if (!IsPlainKey(eventKey))
         {
             Log.Error("Guest data: the event key '" + eventKey + "' is not a plain name; no guests are read for it.");
             return [];

@@ -50,6 +50,23 @@ public class CharacterArtAheadTests
         Assert.Equal(waiting, CharacterArtAhead.KindsAt("../../Saves/x"));
     }
 
+    // The guests' two names are read from their files alone: for every location (and one no event visits) the same
+    // guests, in the same order, as the guest data provider's whole read of every event gives.
+    [Fact]
+    public void EachLocationsGuestsAreThoseTheGuestDataProviderSendsThere()
+    {
+        using var run = new AppTestRun();
+        var folder = Path.Combine(Engine.IO.DataFolders.ContentPath, GuestCharacterDataProvider.GuestDataFolder);
+        var provider = new GuestCharacterDataProvider();
+        var guests = Directory.EnumerateDirectories(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).SelectMany(key => provider.Get(key!)).ToList();
+        var locations = Directory.EnumerateFiles(Path.Combine(Engine.IO.DataFolders.ContentPath, "Data/Locations"), "*.json")
+            .Select(Path.GetFileNameWithoutExtension).Append("NoSuchPlace").ToList();
+
+        Assert.Contains(locations, l => guests.Any(g => g.TargetSceneName == l));
+        foreach (var location in locations)
+            Assert.Equal(guests.Where(g => g.TargetSceneName == location).Select(g => g.GuestCharacterPoolKey), CharacterArtAhead.GuestPoolKeysAt(location!));
+    }
+
     [Fact]
     public async Task LooksAskedOnWorkersBesideTheMainThreadAreMadeOnceAndShared()
     {

@@ -50,18 +50,41 @@ public static class CharacterArtAhead
             Add(KindOf(template));
         if (sidewalk)
             foreach (var waiting in SidewalkWaitingCharacters.Load().Characters) Add(waiting);
-        foreach (var guest in GuestsAt(location))
-            Add(CharacterLooks.Templates.Characters.FirstOrDefault(t => t.PrefabPath == guest.GuestCharacterPoolKey)?.Name);
+        foreach (var poolKey in GuestPoolKeysAt(location))
+            Add(CharacterLooks.Templates.Characters.FirstOrDefault(t => t.PrefabPath == poolKey)?.Name);
         return kinds;
     }
 
-    private static IEnumerable<GuestCharacterData> GuestsAt(string location)
+    /// <summary>
+    /// The pool keys of the guests every event sends to the location, in the order the guest data provider reads them.
+    /// Two names read from each file's JSON as the data binder matches them (any case, the last of a name): binding the
+    /// whole guest made the serializer's metadata of all its types, on the way to these characters' drawings. A file
+    /// the binder would refuse may add a guest's drawings here; they are read ahead only, and its error comes when an
+    /// event reads it.
+    /// </summary>
+    internal static IReadOnlyList<string> GuestPoolKeysAt(string location)
     {
         var folder = Path.Combine(DataFolders.ContentPath, GuestCharacterDataProvider.GuestDataFolder);
         if (!Directory.Exists(folder)) return [];
-        var provider = new GuestCharacterDataProvider();
-        return Directory.EnumerateDirectories(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)
-            .SelectMany(key => provider.Get(key!)).Where(g => g.TargetSceneName == location);
+        var keys = new List<string>();
+        foreach (var eventKey in Directory.EnumerateDirectories(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal))
+        {
+            if (!GuestCharacterDataProvider.IsPlainKey(eventKey)) continue;
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(folder, eventKey!), "*.json").Order(StringComparer.Ordinal))
+                if (ParseFile(file) is { ValueKind: JsonValueKind.Object } guest
+                    && Named(guest, nameof(GuestCharacterData.TargetSceneName)) is { ValueKind: JsonValueKind.String } target && target.GetString() == location
+                    && Named(guest, nameof(GuestCharacterData.GuestCharacterPoolKey)) is { ValueKind: JsonValueKind.String } key)
+                    keys.Add(key.GetString()!);
+        }
+        return keys;
+    }
+
+    private static JsonElement? Named(JsonElement value, string name)
+    {
+        JsonElement? found = null;
+        foreach (var property in value.EnumerateObject())
+            if (string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase)) found = property.Value;
+        return found;
     }
 
     /// <summary>The first frame of each part the look's figure draws: body, face, hair and the outfit's pieces that exist for its body.</summary>
@@ -102,10 +125,11 @@ public static class CharacterArtAhead
     }
 
     // A missing or broken file gives nothing here: its loader reports it when the location is built.
-    private static JsonElement? Parse(string contentPath)
+    private static JsonElement? Parse(string contentPath) =>
+        contentPath.Contains("..", StringComparison.Ordinal) ? null : ParseFile(Path.Combine(DataFolders.ContentPath, contentPath));
+
+    private static JsonElement? ParseFile(string full)
     {
-        if (contentPath.Contains("..", StringComparison.Ordinal)) return null;
-        var full = Path.Combine(DataFolders.ContentPath, contentPath);
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(full), Lenient);
