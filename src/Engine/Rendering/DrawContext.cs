@@ -438,6 +438,7 @@ public sealed partial class DrawContext
         }
         if (MergedIntoLastOrder(last, n)) return;
         if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
+        if (Keeping) ReadyMerge(n);
         var items = CollectionsMarshal.AsSpan(_items);
         var runs = CollectionsMarshal.AsSpan(_runs);
         for (int i = 0; i < n; i++) _keys[i] = KeyOf(items, runs, i);
