@@ -98,6 +98,8 @@ public sealed partial class DrawContext
             _keptLast = new int[_keptOrder.Length];
         }
         if (_samePlace.Length < n) _samePlace = new bool[Math.Max(n, _samePlace.Length * 2)];
+        // Copied runs are parted only by fresh items.
+        _copied.EnsureCapacity(n / 4 + 1);
     }
 
     /// <summary>

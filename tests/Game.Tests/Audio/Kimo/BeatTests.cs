@@ -78,4 +78,43 @@ public class BeatTests
         Assert.Same(beats.GetBeatMatchEvaluation(lead), beats.GlobalBeatMatchEvaluation);
         Assert.NotSame(beats.GetBeatMatchEvaluation(ignored), beats.GlobalBeatMatchEvaluation);
     }
+    // The tracker of a stopped voice is begun again for a later one: the later voice counts its beats from the start, and
+    // the global evaluation keeps the values the stopped voice left, as before, while the tracker follows another voice.
+    [Fact]
+    public void ALaterVoiceCountsItsOwnBeatsAndTheGlobalEvaluationKeepsTheStoppedOnes()
+    {
+        using var rig = new KimoRig();
+        rig.Audio.EnableKimoAudioBeats = true;
+        KimoSoundEffect Music(int priority)
+        {
+            var e = KimoRig.Effect(4.0);
+            e.EnableBeatMatching = true;
+            e.Bpm = 120f;
+            e.Priority = priority;
+            return e;
+        }
+        var lead = Music(64);
+        var ignored = Music(255);
+        var beats = rig.Audio.KimoAudioBeats!;
+        var heard = new Counter();
+        beats.AddBeatListener(ignored, heard);
+        static string Values(BeatMatchEvaluation e) =>
+            $"{e.PlaybackTime:R} {e.BeatTime:R} {e.BeatTimeNormalized:R} {e.BeatCount} {e.TotalBeatsInClip} {e.IsBeat} {e.AudioSourceVolume:R}";
+        for (int round = 0; round < 3; round++)
+        {
+            var handle = rig.Audio.PlayEffect(lead);
+            rig.Frames(70 + 10 * round);
+            string left = Values(beats.GlobalBeatMatchEvaluation);
+            Assert.Equal(2, beats.GlobalBeatMatchEvaluation.BeatCount);
+            rig.Audio.StopEffect(handle);
+            rig.Frames();
+            var other = rig.Audio.PlayEffect(ignored);
+            heard.Beats.Clear();
+            rig.Frames(65);
+            Assert.Equal(left, Values(beats.GlobalBeatMatchEvaluation));
+            Assert.Equal([1, 2], heard.Beats);
+            rig.Audio.StopEffect(other);
+            rig.Frames();
+        }
+    }
 }
