@@ -90,16 +90,18 @@ public sealed partial class DrawContext
     // first merges after many frames of sorting (a room coming to rest) makes none then.
     private void ReadyMerge(int n)
     {
+        // Room for half as many items again: a pass that grows by a few (a burst of particles) makes no tables then.
+        int room = n + n / 2;
         // At most a quarter are fresh, or the pass is sorted whole.
-        if (_freshKeys.Length < n / 4 + 1) _freshKeys = new SortKey[Math.Max(n / 4 + 1, _freshKeys.Length * 2)];
+        if (_freshKeys.Length < n / 4 + 1) _freshKeys = new SortKey[Math.Max(room / 4 + 1, _freshKeys.Length * 2)];
         if (_keptOrder.Length < n)
         {
-            _keptOrder = new int[Math.Max(n, _keptOrder.Length * 2)];
+            _keptOrder = new int[Math.Max(room, _keptOrder.Length * 2)];
             _keptLast = new int[_keptOrder.Length];
         }
-        if (_samePlace.Length < n) _samePlace = new bool[Math.Max(n, _samePlace.Length * 2)];
+        if (_samePlace.Length < n) _samePlace = new bool[Math.Max(room, _samePlace.Length * 2)];
         // Copied runs are parted only by fresh items.
-        _copied.EnsureCapacity(n / 4 + 1);
+        if (_copied.Capacity < n / 4 + 1) _copied.Capacity = Math.Max(room / 4 + 1, _copied.Capacity * 2);
     }
 
     /// <summary>
@@ -162,7 +164,7 @@ public sealed partial class DrawContext
         }
         AddKept(pos, kept);
         _placesKept = true;
-        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
+        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n + n / 2, last.Indices.Length * 2)];
         CollectionsMarshal.AsSpan(_drawOrder).CopyTo(last.Indices);
         last.Count = n;
         return true;
