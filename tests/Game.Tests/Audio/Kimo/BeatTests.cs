@@ -55,18 +55,21 @@ public class BeatTests
         Assert.Equal(0, rig.Audio.KimoAudioBeats.GetBeatMatchEvaluation(KimoRig.Effect(1.0)).BeatCount);
     }
 
+    // A beat-matched effect of one four-second clip.
+    private static KimoSoundEffect Music(int priority, float? bpm = null)
+    {
+        var e = KimoRig.Effect(4.0);
+        e.EnableBeatMatching = true;
+        e.Priority = priority;
+        if (bpm is { } tempo) e.Bpm = tempo;
+        return e;
+    }
+
     [Fact]
     public void TheGlobalEvaluationFollowsTheMostImportantPlayingVoiceBelow255()
     {
         using var rig = new KimoRig();
         rig.Audio.EnableKimoAudioBeats = true;
-        KimoSoundEffect Music(int priority)
-        {
-            var e = KimoRig.Effect(4.0);
-            e.EnableBeatMatching = true;
-            e.Priority = priority;
-            return e;
-        }
         var background = Music(128);
         var lead = Music(64);
         var ignored = Music(255);
@@ -85,16 +88,8 @@ public class BeatTests
     {
         using var rig = new KimoRig();
         rig.Audio.EnableKimoAudioBeats = true;
-        KimoSoundEffect Music(int priority)
-        {
-            var e = KimoRig.Effect(4.0);
-            e.EnableBeatMatching = true;
-            e.Bpm = 120f;
-            e.Priority = priority;
-            return e;
-        }
-        var lead = Music(64);
-        var ignored = Music(255);
+        var lead = Music(64, bpm: 120f);
+        var ignored = Music(255, bpm: 120f);
         var beats = rig.Audio.KimoAudioBeats!;
         var heard = new Counter();
         beats.AddBeatListener(ignored, heard);
