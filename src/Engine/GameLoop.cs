@@ -20,7 +20,8 @@ public sealed class GameLoop
     private readonly LateUpdateList _late = new();
     private readonly FixedUpdateList _fixed = new();
     private List<Component> _startQueue = new(), _starting = new();
-    private readonly List<EngineObject> _destroyQueue = new();
+    private List<EngineObject> _destroyQueue = new();
+    private readonly Stack<List<EngineObject>> _spareDestroyBatches = new();
     // Every thing of a full room may listen: leaving the room must not shift a list once per thing.
     private readonly ListenerList<IApplicationEvents> _appListeners = new();
     internal readonly List<Routine> Routines = new();
@@ -218,12 +219,23 @@ public sealed class GameLoop
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var o in batch)
+            // The batch is the queue itself, a kept list taking its place: a copy of it was a steady frame's garbage
+            // wherever a sound's parameters went. A destroy that flushes again takes a list of its own.
+            var batch = _destroyQueue;
+            _destroyQueue = _spareDestroyBatches.TryPop(out var spare) ? spare : new List<EngineObject>();
+            try
             {
-                if (o is Entity e) Lifecycle.DestroyNow(e);
-                else if (o is Component c) Lifecycle.DestroyNow(c);
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    var o = batch[i];
+                    if (o is Entity e) Lifecycle.DestroyNow(e);
+                    else if (o is Component c) Lifecycle.DestroyNow(c);
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                _spareDestroyBatches.Push(batch);
             }
         }
     }

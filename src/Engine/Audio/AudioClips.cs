@@ -166,12 +166,24 @@ public static class AudioClips
     }
 
     // "Audio/UI/ButtonPress.wav" -> "ui/buttonpress"
+    // The keys of names asked before: a sound played by its path looks it up at every play, and making the key again
+    // (a folder prefix, a cut extension) was most of a clock tick's garbage. Callers hold the gate; a name made in code
+    // for each play is not kept past the limit.
+    private static readonly Dictionary<string, string> Keys = new(StringComparer.Ordinal);
+    private const int KeptKeys = 4096;
+
     private static string Key(string name)
     {
+        if (Keys.TryGetValue(name, out var kept)) return kept;
         var key = name.Replace('\\', '/').Trim().Trim('/').ToLowerInvariant();
         if (key.StartsWith(Folder + "/", StringComparison.Ordinal)) key = key[(Folder.Length + 1)..];
         foreach (var ext in Extensions)
-            if (key.EndsWith(ext, StringComparison.Ordinal)) return key[..^ext.Length];
+            if (key.EndsWith(ext, StringComparison.Ordinal))
+            {
+                key = key[..^ext.Length];
+                break;
+            }
+        if (Keys.Count < KeptKeys) Keys[name] = key;
         return key;
     }
 

@@ -16,7 +16,8 @@ public sealed partial class ParticleSystem
         _distanceCarry = 0;
         _lastEmitterPosition = null;
         _emitting = true;
-        _burstRepeats = new int[Bursts.Count];
+        if (_burstRepeats.Length == Bursts.Count) Array.Clear(_burstRepeats);
+        else _burstRepeats = new int[Bursts.Count];
     }
 
     /// <summary>Advances the system by dt seconds: ages and moves, then emits, then tests triggers.</summary>

@@ -257,16 +257,36 @@ public sealed partial class ParticleSystem : Renderer, ILateUpdate
     }
 
     /// <summary>This system and, when asked, its descendants' systems, without those that are sub-emitters within the family.</summary>
+    // The systems a call reaches, in a list of this system's own filled afresh by each call (a twinkle's every replay
+    // made several): callers only walk it, and nothing they call asks this system for its family again.
     private List<ParticleSystem> Family(bool withChildren, bool includeSubEmitters = false)
     {
-        if (!withChildren) return [this];
-        var all = Entity.GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToList();
+        var all = _family ??= new List<ParticleSystem>();
+        all.Clear();
+        if (!withChildren)
+        {
+            all.Add(this);
+            return all;
+        }
+        Entity.GetComponentsInChildren(all, includeInactive: true);
         if (!all.Contains(this)) all.Insert(0, this);
         if (includeSubEmitters) return all;
-        var subs = new HashSet<ParticleSystem>(all.SelectMany(s => s.SubEmitters.Select(e => e.System).OfType<ParticleSystem>()));
+        var subs = _subEmitted ??= new HashSet<ParticleSystem>();
+        subs.Clear();
+        foreach (var s in all)
+            foreach (var e in s.SubEmitters)
+                if (e.System is ParticleSystem sub) subs.Add(sub);
         subs.Remove(this);
-        return all.Where(s => !subs.Contains(s)).ToList();
+        if (subs.Count == 0) return all;
+        int kept = 0;
+        for (int i = 0; i < all.Count; i++)
+            if (!subs.Contains(all[i])) all[kept++] = all[i];
+        all.RemoveRange(kept, all.Count - kept);
+        return all;
     }
+
+    private List<ParticleSystem>? _family;
+    private HashSet<ParticleSystem>? _subEmitted;
 
     private float CycleFraction => Duration > 0 ? Math.Clamp(_time / Duration, 0, 1) : 0;
 }

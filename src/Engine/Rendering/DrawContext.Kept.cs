@@ -85,6 +85,25 @@ public sealed partial class DrawContext
         for (int t = from; t < to; t++, at++) _samePlace[at] = _keptLast[t] == at && _meshCopy[_keptOrder[t]];
     }
 
+    // The merge's tables, sized by the pass's items rather than by this frame's copies and fresh ones: those move from
+    // frame to frame, and each new most grew a table in a steady frame. Readied by the full sort too, so a pass that
+    // first merges after many frames of sorting (a room coming to rest) makes none then.
+    private void ReadyMerge(int n)
+    {
+        // Room for half as many items again: a pass that grows by a few (a burst of particles) makes no tables then.
+        int room = n + n / 2;
+        // At most a quarter are fresh, or the pass is sorted whole.
+        if (_freshKeys.Length < n / 4 + 1) _freshKeys = new SortKey[Math.Max(room / 4 + 1, _freshKeys.Length * 2)];
+        if (_keptOrder.Length < n)
+        {
+            _keptOrder = new int[Math.Max(room, _keptOrder.Length * 2)];
+            _keptLast = new int[_keptOrder.Length];
+        }
+        if (_samePlace.Length < n) _samePlace = new bool[Math.Max(room, _samePlace.Length * 2)];
+        // Copied runs are parted only by fresh items.
+        if (_copied.Capacity < n / 4 + 1) _copied.Capacity = Math.Max(room / 4 + 1, _copied.Capacity * 2);
+    }
+
     /// <summary>
     /// This pass's order from last frame's: the copied items as they sorted then (their keys are as they were, and their
     /// emission numbers rose with last frame's), each item emitted afresh placed among them by a search. The keys are a
@@ -97,7 +116,7 @@ public sealed partial class DrawContext
         if (fresh > n / 4) return false;
         var items = CollectionsMarshal.AsSpan(_items);
         var runs = CollectionsMarshal.AsSpan(_runs);
-        if (_freshKeys.Length < fresh) _freshKeys = new SortKey[Math.Max(fresh, _freshKeys.Length * 2)];
+        ReadyMerge(n);
         int f = 0, from = 0;
         foreach (var (start, end) in _copied)
         {
@@ -107,12 +126,6 @@ public sealed partial class DrawContext
         for (int i = from; i < n; i++) _freshKeys[f++] = KeyOf(items, runs, i);
         Array.Sort(_freshKeys, 0, fresh);
 
-        if (_keptOrder.Length < _copiedItems)
-        {
-            _keptOrder = new int[Math.Max(_copiedItems, _keptOrder.Length * 2)];
-            _keptLast = new int[_keptOrder.Length];
-        }
-        if (_samePlace.Length < n) _samePlace = new bool[Math.Max(n, _samePlace.Length * 2)];
         int kept = 0;
         var lastOrder = last.Indices;
         var newIndexOf = _newIndexOf;
@@ -151,7 +164,7 @@ public sealed partial class DrawContext
         }
         AddKept(pos, kept);
         _placesKept = true;
-        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
+        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n + n / 2, last.Indices.Length * 2)];
         CollectionsMarshal.AsSpan(_drawOrder).CopyTo(last.Indices);
         last.Count = n;
         return true;

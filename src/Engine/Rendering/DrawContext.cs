@@ -437,13 +437,14 @@ public sealed partial class DrawContext
             return;
         }
         if (MergedIntoLastOrder(last, n)) return;
-        if (_keys.Length < n) _keys = new SortKey[Math.Max(n, _keys.Length * 2)];
+        if (_keys.Length < n) _keys = new SortKey[Math.Max(n + n / 2, _keys.Length * 2)];
+        if (Keeping) ReadyMerge(n);
         var items = CollectionsMarshal.AsSpan(_items);
         var runs = CollectionsMarshal.AsSpan(_runs);
         for (int i = 0; i < n; i++) _keys[i] = KeyOf(items, runs, i);
         // The key's own order: a comparer object would be wrapped in a new delegate by every sort.
         if (!InLastOrder(last, n)) Array.Sort(_keys, 0, n);
-        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n, last.Indices.Length * 2)];
+        if (last.Indices.Length < n) last.Indices = new int[Math.Max(n + n / 2, last.Indices.Length * 2)];
         for (int i = 0; i < n; i++) last.Indices[i] = _keys[i].Index;
         last.Count = n;
         for (int i = 0; i < n; i++) _drawOrder.Add(_keys[i].Index);

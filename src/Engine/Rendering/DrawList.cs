@@ -115,6 +115,8 @@ public sealed class DrawPass
     /// <summary>The camera's kept pass whose flush wrote these commands last, by number, and which of its flushes (see DrawContext).</summary>
     internal int WrittenBy;
     internal int WrittenAt;
+    /// <summary>The list's build that last took this pass.</summary>
+    internal int UsedIn;
 }
 
 /// <summary>
@@ -129,10 +131,13 @@ public sealed class DrawList
     public int FrameNumber { get; set; }
 
     private readonly List<DrawPass> _spare = new();
+    // Counts the clears: a spare pass tells by its stamp whether a camera drew it in the last frame.
+    private int _builds;
 
     /// <summary>Empties the list; its passes are kept for reuse, so a pass read from it is valid until then.</summary>
     public void Clear()
     {
+        _builds++;
         Vertices.Clear();
         Indices.Clear();
         // Taken back in the same order: a camera drawn in the same place gets the pass it made last frame.
@@ -153,11 +158,31 @@ public sealed class DrawList
         DrawPass pass;
         if (_spare.Count > 0)
         {
-            pass = _spare[^1];
-            _spare.RemoveAt(_spare.Count - 1);
-            if (!overwritten) pass.Commands.Clear();
+            // The pass this camera had last frame, wherever it now stands (a camera drawn only now and then moves the
+            // others' places): its commands' room fits the camera, where another's grew in a steady frame. Else one no
+            // camera drew last frame; a new one rather than a pass another camera will ask for again.
+            int at = -1, unused = -1;
+            for (int i = _spare.Count - 1; i >= 0; i--)
+            {
+                var spare = _spare[i];
+                if (ReferenceEquals(spare.Target, target) && spare.CameraName == cameraName)
+                {
+                    at = i;
+                    break;
+                }
+                if (unused < 0 && spare.UsedIn < _builds - 1) unused = i;
+            }
+            if (at < 0) at = unused;
+            if (at >= 0)
+            {
+                pass = _spare[at];
+                _spare.RemoveAt(at);
+                if (!overwritten) pass.Commands.Clear();
+            }
+            else pass = new DrawPass();
         }
         else pass = new DrawPass();
+        pass.UsedIn = _builds;
         pass.CameraName = cameraName;
         pass.Target = target;
         pass.Viewport = viewport;

@@ -40,6 +40,57 @@ public class LifecycleTests
         Assert.False(e.Alive());
     }
 
+    // Destroys another when destroyed: queued (flushed in the same pass) or flushed at once from inside the flush.
+    private sealed class Chain : Component
+    {
+        public static List<string> Calls = new();
+        public string Id = "";
+        public Entity? Next;
+        public bool FlushNow;
+        protected internal override void OnDestroy()
+        {
+            Calls.Add(Id);
+            if (Next is null) return;
+            Entity.Destroy(Next);
+            if (FlushNow) Runtime.Loop.FlushDestroys();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "a", "c", "b", "d" })]
+    [InlineData(true, new[] { "a", "b", "d", "c" })]
+    public void DestroysQueuedWhileDestroyingRunInTheSameFlushInOrder(bool flushNow, string[] expected)
+    {
+        var run = new TestRun();
+        Chain.Calls = new();
+        Chain Make(string id, Entity? next = null)
+        {
+            var chain = new Entity(id).AddComponent<Chain>();
+            chain.Id = id;
+            chain.Next = next;
+            chain.FlushNow = flushNow;
+            return chain;
+        }
+        var d = Make("d");
+        var b = Make("b", d.Entity);
+        var a = Make("a", b.Entity);
+        var c = Make("c");
+        // Twice: the second round runs on the kept batches of the first.
+        for (int round = 0; round < 2; round++)
+        {
+            Chain.Calls.Clear();
+            Entity.Destroy(a.Entity);
+            Entity.Destroy(c.Entity);
+            run.Step();
+            Assert.Equal(expected, Chain.Calls);
+            Assert.All([a, b, c, d], x => Assert.False(x.Entity.Alive()));
+            d = Make("d");
+            b = Make("b", d.Entity);
+            a = Make("a", b.Entity);
+            c = Make("c");
+        }
+    }
+
     [Fact]
     public void InactiveEntitiesAwakeOnlyWhenActivated()
     {

@@ -97,7 +97,10 @@ public static class AudioHelper
     public static AudioParams? GetParametersForClip(AudioClip? clip, Transform? transform)
     {
         if (transform is null || clip is null) return null;
-        return AudioParams.AllActiveParams.Find(p => p.HasClip && ReferenceEquals(p.Clip, clip) && p.Emitter == transform);
+        // A loop, not a search with a lambda that captures the clip: every play that allows no duplicate comes here.
+        foreach (var p in AudioParams.AllActiveParams)
+            if (p.HasClip && ReferenceEquals(p.Clip, clip) && p.Emitter == transform) return p;
+        return null;
     }
 }
 

@@ -28,6 +28,9 @@ public sealed partial class MusicTrackPlayer
             SetTimes(startTime);
         }
 
+        /// <summary>How many layers' handles the part has room for.</summary>
+        internal int LayerSlots => audioPlaybackHandles.Length;
+
         internal bool SharesSettings(IKimoAudio audio, AudioPlaybackSettings template) => ReferenceEquals(kimoAudio, audio) && ReferenceEquals(audioPlaybackSettings, template);
 
         public float SegmentLength { get; private set; }
@@ -57,6 +60,9 @@ public sealed partial class MusicTrackPlayer
                 var layer = layers[i];
                 if (layer is null) continue;
                 audioPlaybackSettings.VolumeMultiplier = musicTrackSegment!.GetTrackSegmentLayerVolume(i) * volume;
+                // The layer's last play (a loop of the track ago, or still ending) was held by this part alone: its
+                // handle goes back to the facade, to carry a later play once it has ended.
+                kimoAudio.ReleaseHandle(audioPlaybackHandles[i]);
                 audioPlaybackHandles[i] = ISoundPlayer.Shared.PlayEffect(kimoAudio, layer, audioPlaybackSettings, DspScheduleStartTime + layer.Delay);
             }
         }

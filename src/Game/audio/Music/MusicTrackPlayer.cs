@@ -24,7 +24,7 @@ public sealed partial class MusicTrackPlayer
     private IKimoAudio? kimoAudio;
     private MusicTrack? musicTrack;
     private readonly List<MusicTrackPlaybackPart> musicTrackPlaybackParts = new();
-    private readonly Stack<MusicTrackPlaybackPart> spareParts = new();
+    private readonly List<MusicTrackPlaybackPart> spareParts = new();
     private readonly AudioPlaybackSettings audioPlaybackSettings = new();
     private MusicTrackPlaybackPart? currentMusicTrackPlaybackPart;
     private double dspPlayStartTime, segmentDspScheduleTime, segmentDspScheduleEndTime;
@@ -79,14 +79,14 @@ public sealed partial class MusicTrackPlayer
         foreach (var part in musicTrackPlaybackParts)
         {
             part.ReleaseHandles();
-            spareParts.Push(part);
+            spareParts.Add(part);
         }
         musicTrackPlaybackParts.Clear();
         currentMusicTrackPlaybackPart = null;
         foreach (var segment in track.TrackSegments ?? [])
         {
             MusicTrackPlaybackPart part;
-            if (spareParts.TryPop(out var spare) && spare.SharesSettings(kimoAudio!, audioPlaybackSettings))
+            if (TakeSpare(segment?.SegmentLayerCount ?? 0) is { } spare)
             {
                 part = spare;
                 part.Begin(segment, start);
@@ -95,6 +95,23 @@ public sealed partial class MusicTrackPlayer
             musicTrackPlaybackParts.Add(part);
             start = part.DspScheduleEndTime;
         }
+    }
+
+    // A dropped part for the next segment: one with as many layers if any (it keeps its handles' array), else the last
+    // dropped. A part of another facade or settings is never taken.
+    private MusicTrackPlaybackPart? TakeSpare(int layers)
+    {
+        int at = spareParts.Count - 1;
+        for (int i = spareParts.Count - 1; i >= 0; i--)
+            if (spareParts[i].LayerSlots == layers)
+            {
+                at = i;
+                break;
+            }
+        if (at < 0) return null;
+        var spare = spareParts[at];
+        spareParts.RemoveAt(at);
+        return spare.SharesSettings(kimoAudio!, audioPlaybackSettings) ? spare : null;
     }
 
     /// <summary>Every frame while playing: the fade-in ramp, and the next segment once its start is within the lead time.</summary>

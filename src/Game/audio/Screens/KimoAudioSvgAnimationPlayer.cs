@@ -46,7 +46,7 @@ public sealed class KimoAudioSvgAnimationPlayer : Component, IKimoAudioPlayer, I
         if (frame == currentFrame) return;
         currentFrame = frame;
         foreach (var t in frameTriggers)
-            if (t.Trigger.Frame == frame) ISoundPlayer.Shared.PlayEffect(t.Trigger.SoundEffect, playbackSettings);
+            if (t.Trigger.Frame == frame) ISoundPlayer.Shared.PlayEffectAndForget(t.Trigger.SoundEffect, playbackSettings);
     }
 }
 

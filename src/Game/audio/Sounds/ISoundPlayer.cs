@@ -28,6 +28,10 @@ public interface ISoundPlayer
     void PlayEffectAndForget(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
         PlayEffect(engine, effect, settings, dspTime);
 
+    /// <summary>Plays an effect of the effect engine for a caller that keeps no handle (announced as any other).</summary>
+    void PlayEffectAndForget(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
+        PlayEffect(effect, settings, dspTime);
+
     /// <summary>Keeps a loop of the engine given sounding this frame (fed every frame); announced when it starts to sound.</summary>
     void PlayLoop(IKimoAudio? engine, LoopPlaybackHandle? loop);
 

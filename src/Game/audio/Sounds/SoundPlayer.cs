@@ -37,6 +37,9 @@ public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
         return engine?.PlayEffect(effect, settings, dspTime);
     }
 
+    public void PlayEffectAndForget(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d) =>
+        PlayEffectAndForget(DI.TryGet(out IKimoAudio audio) ? audio : null, effect, settings, dspTime);
+
     public void PlayEffectAndForget(IKimoAudio? engine, KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d)
     {
         if (effect is null) return;

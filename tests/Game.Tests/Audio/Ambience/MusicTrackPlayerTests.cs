@@ -143,6 +143,58 @@ public class MusicTrackPlayerTests
         Assert.Equal(own, Heard(onePlayer: true));
     }
 
+    // The parts give their layers' last handles back as they play again and as a track follows another: heard as on a
+    // facade where every play makes a handle of its own. A one-segment track plays again while its last play still
+    // ends; the second track's parts have other layer counts (and beats to follow); a faded stop ends it, and
+    // one-shots in between take the handles given back.
+    [Fact]
+    public void PartsGivingTheirHandlesBackSoundAsPartsMakingNewOnes()
+    {
+        var looped = Track(segments: [(0.4, 0.1f)]);
+        var other = Track(fadeOut: 0.2f, segments: [(0.5, 0.2f), (0.3, 0.3f)]);
+        var layer = new KimoSoundEffect { Clips = [KimoRig.Dc(0.3, 0.05f, "layer2")], FadeOutDurationOnStop = 0f, EnableBeatMatching = true, Bpm = 240 };
+        other.TrackSegments[1]!.AddSegmentLayer(layer);
+        var oneShot = KimoRig.Effect(0.15);
+        (string Log, int Handles) Heard(bool givesBack)
+        {
+            using var rig = AtTen();
+            IKimoAudio audio = givesBack ? rig.Audio : new KeepsEveryHandle(rig.Audio);
+            var handles = new HashSet<PlaybackHandle>(ReferenceEqualityComparer.Instance);
+            var log = new System.Text.StringBuilder();
+            var player = new MusicTrackPlayer();
+            player.Initialize(audio, looped);
+            int frame = 0;
+            void Run(double seconds)
+            {
+                for (int f = 0; f < (int)Math.Round(seconds * 60); f++, frame++)
+                {
+                    var mix = rig.Frames();
+                    player.OnPlayUpdate();
+                    if (frame % 12 == 0) audio.PlayEffectAndForget(oneShot);
+                    log.Append(string.Join(',', mix.Where((_, i) => i % 100 == 0).Select(v => v.ToString("R")))).Append(" |");
+                    foreach (var v in rig.Audio.ActiveAudioSourceControllers)
+                    {
+                        log.Append(' ').Append(v.KimoSoundEffect?.Clips[0]?.Name).Append(v.IsPlaying() ? '+' : '-').Append(v.PlaybackHandle?.PlaybackId);
+                        if (v.PlaybackHandle is { } h) handles.Add(h);
+                    }
+                    log.Append(' ').Append(rig.Audio.KimoAudioBeats?.GlobalBeatMatchEvaluation.BeatCount).Append('\n');
+                }
+            }
+            foreach (var (track, seconds) in new[] { (looped, 1.5), (other, 2.2), (looped, 1.1), (other, 1.3) })
+            {
+                player.OnPlayStart(track, null);
+                Run(seconds);
+            }
+            player.Stop();
+            Run(0.6);
+            return (log.ToString(), handles.Count);
+        }
+        var (fresh, made) = Heard(givesBack: false);
+        var (reused, taken) = Heard(givesBack: true);
+        Assert.Equal(fresh, reused);
+        Assert.True(taken < made, $"{taken} handles against {made}");
+    }
+
     // A stop unloads the clips unless the track is kept loaded; a faded stop too, at once, while its voices fade
     // out on the samples they took (nothing would unload them later: the owner stops updating the track).
     [Theory]

@@ -55,18 +55,21 @@ public class BeatTests
         Assert.Equal(0, rig.Audio.KimoAudioBeats.GetBeatMatchEvaluation(KimoRig.Effect(1.0)).BeatCount);
     }
 
+    // A beat-matched effect of one four-second clip.
+    private static KimoSoundEffect Music(int priority, float? bpm = null)
+    {
+        var e = KimoRig.Effect(4.0);
+        e.EnableBeatMatching = true;
+        e.Priority = priority;
+        if (bpm is { } tempo) e.Bpm = tempo;
+        return e;
+    }
+
     [Fact]
     public void TheGlobalEvaluationFollowsTheMostImportantPlayingVoiceBelow255()
     {
         using var rig = new KimoRig();
         rig.Audio.EnableKimoAudioBeats = true;
-        KimoSoundEffect Music(int priority)
-        {
-            var e = KimoRig.Effect(4.0);
-            e.EnableBeatMatching = true;
-            e.Priority = priority;
-            return e;
-        }
         var background = Music(128);
         var lead = Music(64);
         var ignored = Music(255);
@@ -77,5 +80,36 @@ public class BeatTests
         var beats = rig.Audio.KimoAudioBeats!;
         Assert.Same(beats.GetBeatMatchEvaluation(lead), beats.GlobalBeatMatchEvaluation);
         Assert.NotSame(beats.GetBeatMatchEvaluation(ignored), beats.GlobalBeatMatchEvaluation);
+    }
+    // The tracker of a stopped voice is begun again for a later one: the later voice counts its beats from the start, and
+    // the global evaluation keeps the values the stopped voice left, as before, while the tracker follows another voice.
+    [Fact]
+    public void ALaterVoiceCountsItsOwnBeatsAndTheGlobalEvaluationKeepsTheStoppedOnes()
+    {
+        using var rig = new KimoRig();
+        rig.Audio.EnableKimoAudioBeats = true;
+        var lead = Music(64, bpm: 120f);
+        var ignored = Music(255, bpm: 120f);
+        var beats = rig.Audio.KimoAudioBeats!;
+        var heard = new Counter();
+        beats.AddBeatListener(ignored, heard);
+        static string Values(BeatMatchEvaluation e) =>
+            $"{e.PlaybackTime:R} {e.BeatTime:R} {e.BeatTimeNormalized:R} {e.BeatCount} {e.TotalBeatsInClip} {e.IsBeat} {e.AudioSourceVolume:R}";
+        for (int round = 0; round < 3; round++)
+        {
+            var handle = rig.Audio.PlayEffect(lead);
+            rig.Frames(70 + 10 * round);
+            string left = Values(beats.GlobalBeatMatchEvaluation);
+            Assert.Equal(2, beats.GlobalBeatMatchEvaluation.BeatCount);
+            rig.Audio.StopEffect(handle);
+            rig.Frames();
+            var other = rig.Audio.PlayEffect(ignored);
+            heard.Beats.Clear();
+            rig.Frames(65);
+            Assert.Equal(left, Values(beats.GlobalBeatMatchEvaluation));
+            Assert.Equal([1, 2], heard.Beats);
+            rig.Audio.StopEffect(other);
+            rig.Frames();
+        }
     }
 }

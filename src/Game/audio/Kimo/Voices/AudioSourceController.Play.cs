@@ -62,7 +62,7 @@ public sealed partial class AudioSourceController
     {
         StopRoutine();
         isPlayingDelayed = true;
-        routine = StartRoutine(Delayed(delay));
+        routine = lastRoutine = StartRoutineOn(lastRoutine, Delayed(delay));
     }
 
     private IEnumerator Delayed(float delay)
@@ -106,7 +106,7 @@ public sealed partial class AudioSourceController
         if (fadeOutDuration > 0 && (isPlaying || scheduledDspTimeEnd > 0 && DspNow < scheduledDspTimeEnd))
         {
             StopRoutine();
-            routine = StartRoutine(FadeOut(fadeOutDuration));
+            routine = lastRoutine = StartRoutineOn(lastRoutine, FadeOut(fadeOutDuration));
         }
         else Stop();
     }

@@ -48,6 +48,9 @@ public sealed partial class AudioSourceController : Component
     private bool allowAudioFilters, lowPassFilterEnabled, reverbFilterEnabled;
     private float reverbDecayTime;
     private Engine.Routines.Routine? routine;
+    // The handle of the voice's last delay or fade, kept by the voice alone: once ended and out of the loop's list it
+    // carries the next one (each music segment's stop fades its voice).
+    private Engine.Routines.Routine? lastRoutine;
     private Vector3 lastSourcePosition;
     private bool sourcePlaced;
 

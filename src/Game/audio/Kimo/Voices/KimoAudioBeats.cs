@@ -10,6 +10,17 @@ public sealed class BeatMatchEvaluation
     public int TotalBeatsInClip { get; set; }
     public bool IsBeat { get; set; }
     public float AudioSourceVolume { get; set; }
+
+    internal void CopyTo(BeatMatchEvaluation to)
+    {
+        to.PlaybackTime = PlaybackTime;
+        to.BeatTime = BeatTime;
+        to.BeatTimeNormalized = BeatTimeNormalized;
+        to.BeatCount = BeatCount;
+        to.TotalBeatsInClip = TotalBeatsInClip;
+        to.IsBeat = IsBeat;
+        to.AudioSourceVolume = AudioSourceVolume;
+    }
 }
 
 /// <summary>
@@ -34,18 +45,27 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     /// <summary>One tracked voice.</summary>
     public sealed class ActiveBeatMatchSource
     {
-        public ActiveBeatMatchSource(AudioSourceController voice)
+        public ActiveBeatMatchSource(AudioSourceController voice) => Begin(voice);
+
+        private static readonly BeatMatchEvaluation Blank = new();
+
+        /// <summary>Follows the voice from its start, as a source made for it would.</summary>
+        internal void Begin(AudioSourceController voice)
         {
             AudioSourceController = voice;
             var effect = voice.KimoSoundEffect!;
             Priority = effect.Priority;
             beatLengthInSeconds = BeatLength(effect.Bpm, effect.BeatMatchMeasure);
             totalBeatsInClip = BeatsInClip(voice.GetAudioClipLength(), beatLengthInSeconds);
+            isBeat = false;
+            Blank.CopyTo(evaluation);
         }
 
-        public AudioSourceController AudioSourceController { get; }
-        public int Priority { get; }
+        public AudioSourceController AudioSourceController { get; private set; } = null!;
+        public int Priority { get; private set; }
         public BeatMatchEvaluation evaluation { get; } = new();
+        /// <summary>Whether its evaluation was given to a caller, who may keep it: the source is then never begun again.</summary>
+        internal bool HandedOut;
         public float beatLengthInSeconds;
         public int totalBeatsInClip;
         public bool isBeat;
@@ -128,21 +148,50 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
         foreach (var list in effectBeatListeners.Values) list.RemoveAll(l => l is null);
     }
 
-    public BeatMatchEvaluation GetBeatMatchEvaluation(KimoSoundEffect effect) =>
-        activeBeatMatchingSources.Find(s => s.AudioSourceController.KimoSoundEffect == effect)?.evaluation ?? new BeatMatchEvaluation();
+    public BeatMatchEvaluation GetBeatMatchEvaluation(KimoSoundEffect effect)
+    {
+        var source = activeBeatMatchingSources.Find(s => s.AudioSourceController.KimoSoundEffect == effect);
+        if (source is null) return new BeatMatchEvaluation();
+        source.HandedOut = true;
+        return source.evaluation;
+    }
 
     public void OnStartPlaying(AudioSourceController voice)
     {
-        if (voice.KimoSoundEffect is not null) activeBeatMatchingSources.Add(new ActiveBeatMatchSource(voice));
+        if (voice.KimoSoundEffect is null) return;
+        ActiveBeatMatchSource source;
+        if (spareSources.TryPop(out var spare))
+        {
+            spare.Begin(voice);
+            source = spare;
+        }
+        else source = new ActiveBeatMatchSource(voice);
+        activeBeatMatchingSources.Add(source);
     }
+
+    // Sources of voices that stopped, each begun again for a later voice (every music segment's play is one). Never kept:
+    // one whose evaluation was handed out (a caller may keep it), and one stopped by a listener while the sources are
+    // evaluated (the pass still holds it, as a voice that no longer plays). Callers read the global evaluation afresh.
+    private readonly Stack<ActiveBeatMatchSource> spareSources = new();
+    private readonly BeatMatchEvaluation stoppedGlobal = new();
+    private bool evaluatingNow;
 
     public void OnStopPlaying(AudioSourceController voice)
     {
         // A loop, not a search with a lambda that captures the voice: every stop of a beat-matched sound comes here.
         for (int i = 0; i < activeBeatMatchingSources.Count; i++)
         {
-            if (!ReferenceEquals(activeBeatMatchingSources[i].AudioSourceController, voice)) continue;
+            var source = activeBeatMatchingSources[i];
+            if (!ReferenceEquals(source.AudioSourceController, voice)) continue;
             activeBeatMatchingSources.RemoveAt(i);
+            if (evaluatingNow || source.HandedOut) return;
+            // The global evaluation stays as the voice left it, on an object of this tracker's instead of the source's.
+            if (ReferenceEquals(source.evaluation, GlobalBeatMatchEvaluation))
+            {
+                source.evaluation.CopyTo(stoppedGlobal);
+                GlobalBeatMatchEvaluation = stoppedGlobal;
+            }
+            spareSources.Push(source);
             return;
         }
     }
@@ -153,6 +202,20 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
         // A kept copy: listeners may start or stop voices, and the music's every frame must not allocate.
         evaluating.Clear();
         evaluating.AddRange(activeBeatMatchingSources);
+        try
+        {
+            evaluatingNow = true;
+            Evaluate(ref best);
+        }
+        finally
+        {
+            evaluatingNow = false;
+            evaluating.Clear();
+        }
+    }
+
+    private void Evaluate(ref int best)
+    {
         foreach (var source in evaluating)
         {
             var voice = source.AudioSourceController;
