@@ -1,5 +1,3 @@
-using System.Reflection.Metadata;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -101,13 +99,8 @@ public static class DrawingCache
         foreach (var path in list.Split(Path.PathSeparator))
         {
             if (!string.Equals(Path.GetFileNameWithoutExtension(path), name, StringComparison.OrdinalIgnoreCase)) continue;
-            try
-            {
-                using var pe = new PEReader(File.OpenRead(path));
-                var reader = pe.GetMetadataReader();
-                return reader.GetGuid(reader.GetModuleDefinition().Mvid);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidOperationException) { return null; }
+            try { return MetadataScan.BuildOfFile(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException) { return null; }
         }
         return null;
     }
