@@ -43,7 +43,8 @@ public static class MetadataScan
 
     /// <summary>
     /// The build id (module version id) of the assembly in the file, read from its metadata without loading it;
-    /// null when the file is no assembly. Reads the headers by hand: the library's own file reader needs another
+    /// null when the file is no assembly or is cut short (damaged metadata throws <see cref="BadImageFormatException"/>).
+    /// Reads the headers by hand: the library's own file reader needs another
     /// assembly loaded, where a start needs nothing else of it. Only the headers and the metadata are read, the
     /// metadata into native memory given back at once.
     /// </summary>
