@@ -4,6 +4,8 @@
 # prints its resident megabytes by kind of mapping, the game's, the bare window's and the difference.
 #   GAME_DIR=DIR BARE_DIR=DIR bench/window/memory-map.sh   (published as measure.sh publishes; built here without them)
 #   KEEP=DIR ...                                           (also keeps both smaps files there)
+#   CACHE=cold ...                                         (a first start: no drawing kept; by default the game finds
+#                                                           its drawings kept by an untimed run, as measure.sh does)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
@@ -50,7 +52,11 @@ group() {
     END { for (k in kb) printf "%s\t%d\n", k, kb[k] }' "$1"
 }
 
-peak_smaps "$tmp/game.smaps" dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/data" --scene "$MEMORY_SCENE" --frames 600 --input-script bench/window/cafe-sidewalk.json
+# The imported drawings' cache, as measure.sh gives it: filled by an untimed run unless a first start is asked for.
+export DOLLHOUSE_CACHE_DIR="$tmp/cache"
+game_args=(--content-dir content --data-dir "$tmp/data" --scene "$MEMORY_SCENE")
+if [ "${CACHE:-warm}" != cold ]; then dotnet "$gamedir/Dollhouse.dll" "${game_args[@]}" --frames 60 >/dev/null 2>&1 || true; fi
+peak_smaps "$tmp/game.smaps" dotnet "$gamedir/Dollhouse.dll" "${game_args[@]}" --frames 600 --input-script bench/window/cafe-sidewalk.json
 peak_smaps "$tmp/bare.smaps" dotnet "$baredir/BareWindow.dll" 57300 600
 if [ -n "${KEEP:-}" ]; then mkdir -p "$KEEP"; cp "$tmp/game.smaps" "$tmp/bare.smaps" "$KEEP/"; fi
 group "$tmp/game.smaps" "$gamedir" | sort >"$tmp/g"; group "$tmp/bare.smaps" "$baredir" | sort >"$tmp/b"

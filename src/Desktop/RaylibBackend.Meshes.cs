@@ -23,8 +23,10 @@ internal sealed unsafe partial class RaylibBackend
     // One upload per (mesh, sub-mesh): each holds that sub-mesh's triangles and the vertices they use.
     private readonly Dictionary<(Mesh, int), UploadedMesh> _meshes = new();
     private readonly List<(Mesh, int)> _sweptMeshes = new();
-    private readonly List<DrawVertex> _expandedVertices = new();
-    private readonly List<int> _expandedIndices = new();
+    // A mesh too large to upload is expanded each frame into these, each as long as the largest such mesh: only
+    // what the window library's batch takes, and no texture places for a mesh without them.
+    private Vector2[] _expandedPositions = [], _expandedUvs = [];
+    private Color32[] _expandedColors = [];
     private Raylib_cs.Material _meshMaterial;
     private bool _meshMaterialLoaded;
 
@@ -61,12 +63,7 @@ internal sealed unsafe partial class RaylibBackend
         // CPU a frame but held 7 MB more: a software renderer keeps the buffers' copies in main memory.
         if (flipV || mesh.VertexCount > MaxMeshVertices)
         {
-            _expandedVertices.Clear();
-            _expandedIndices.Clear();
-            var expanded = MeshExpansion.Expand(command, _expandedVertices, _expandedIndices);
-            DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedVertices),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_expandedIndices).Slice(expanded.FirstIndex, expanded.IndexCount), textureId, flipV);
-            return expanded.IndexCount / 3;
+            return DrawExpanded(command, sub, textureId, flipV);
         }
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
@@ -77,6 +74,39 @@ internal sealed unsafe partial class RaylibBackend
         Rlgl.DrawRenderBatchActive();
         Raylib.DrawMesh(up.Gpu, material, ToWindowMatrix(command.Transform));
         return sub.Length / 3;
+    }
+
+    // The mesh's vertices through the command's transform and tint, drawn as plain triangles by the sub-mesh's indices.
+    private int DrawExpanded(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId, bool flipV)
+    {
+        var mesh = command.Mesh!;
+        int n = mesh.VertexCount;
+        bool hasUv = mesh.Uv0.Length == n;
+        if (_expandedPositions.Length < n)
+        {
+            _expandedPositions = new Vector2[n];
+            _expandedColors = new Color32[n];
+        }
+        if (hasUv && _expandedUvs.Length < n) _expandedUvs = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var v = MeshExpansion.Vertex(command, i);
+            _expandedPositions[i] = v.Position;
+            _expandedColors[i] = v.Color;
+            if (hasUv) _expandedUvs[i] = v.Uv;
+        }
+        var vertices = new ExpandedVertices(_expandedPositions.AsSpan(0, n), hasUv ? _expandedUvs.AsSpan(0, n) : default, _expandedColors.AsSpan(0, n));
+        DrawTriangles(vertices, sub, textureId, flipV);
+        return sub.Length / 3;
+    }
+
+    private readonly ref struct ExpandedVertices(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors) : IVertexRun
+    {
+        private readonly ReadOnlySpan<Vector2> _positions = positions, _uvs = uvs;
+        private readonly ReadOnlySpan<Color32> _colors = colors;
+        public int Count => _positions.Length;
+        public (Vector2 Position, Vector2 Uv, Color32 Color) this[int index] =>
+            (_positions[index], _uvs.IsEmpty ? Vector2.Zero : _uvs[index], _colors[index]);
     }
 
     // The plain material for untextured draws (the textured one where its shader did not build), else the

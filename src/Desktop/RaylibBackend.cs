@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Rendering;
@@ -91,7 +92,11 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         SweepUnusedMeshes();
     }
 
-    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV)
+    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV) =>
+        DrawTriangles(new ListedVertices(vertices), indices, textureId, flipV);
+
+    private static void DrawTriangles<T>(scoped T vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV)
+        where T : IVertexRun, allows ref struct
     {
         int whole = indices.Length - indices.Length % 3;
         for (int start = 0; start < whole; start += ChunkIndices)
@@ -115,13 +120,30 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         }
     }
 
-    private static void Put(ReadOnlySpan<DrawVertex> vertices, int index, bool flipV)
+    private static void Put<T>(scoped in T vertices, int index, bool flipV) where T : IVertexRun, allows ref struct
     {
-        if ((uint)index >= (uint)vertices.Length) { Rlgl.Vertex2f(0, 0); return; } // keeps the quad whole
-        ref readonly var v = ref vertices[index];
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        if ((uint)index >= (uint)vertices.Count) { Rlgl.Vertex2f(0, 0); return; } // keeps the quad whole
+        var (position, uv, color) = vertices[index];
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(position.X, position.Y);
+    }
+
+    /// <summary>Vertices as the window library's batch takes them: place, texture place and colour.</summary>
+    private interface IVertexRun
+    {
+        int Count { get; }
+        (Vector2 Position, Vector2 Uv, Color32 Color) this[int index] { get; }
+    }
+
+    private readonly ref struct ListedVertices(ReadOnlySpan<DrawVertex> vertices) : IVertexRun
+    {
+        private readonly ReadOnlySpan<DrawVertex> _vertices = vertices;
+        public int Count => _vertices.Length;
+        public (Vector2 Position, Vector2 Uv, Color32 Color) this[int index]
+        {
+            get { ref readonly var v = ref _vertices[index]; return (v.Position, v.Uv, v.Color); }
+        }
     }
 
     private void BeginPass(DrawPass pass)

@@ -42,6 +42,56 @@ public static class MetadataScan
     }
 
     /// <summary>
+    /// The build id (module version id) of the assembly in the file, read from its metadata without loading it;
+    /// null when the file is no assembly or is cut short (damaged metadata throws <see cref="BadImageFormatException"/>).
+    /// Reads the headers by hand: the library's own file reader needs another
+    /// assembly loaded, where a start needs nothing else of it. Only the headers and the metadata are read, the
+    /// metadata into native memory given back at once.
+    /// </summary>
+    public static unsafe Guid? BuildOfFile(string path)
+    {
+        using var handle = File.OpenHandle(path);
+        long fileLength = RandomAccess.GetLength(handle);
+        var head = new byte[4096];
+        int read = RandomAccess.Read(handle, head, 0);
+        if (read < 0x40 || head[0] != 'M' || head[1] != 'Z') return null;
+        int pe = BitConverter.ToInt32(head, 0x3C);
+        if (pe < 0 || pe + 24 > read || BitConverter.ToUInt32(head, pe) != 0x4550) return null;
+        int sections = BitConverter.ToUInt16(head, pe + 6), optionalSize = BitConverter.ToUInt16(head, pe + 20);
+        int optional = pe + 24, sectionTable = optional + optionalSize;
+        if (sectionTable + sections * 40 > read) return null;
+        // The runtime's header is the 15th data directory, after 96 bytes of a 32-bit optional header, 112 of a 64-bit one.
+        int directories = BitConverter.ToUInt16(head, optional) switch { 0x10b => optional + 96, 0x20b => optional + 112, _ => -1 };
+        if (directories < 0 || directories + 15 * 8 > sectionTable) return null;
+        long Offset(uint rva)
+        {
+            for (int i = 0; i < sections; i++)
+            {
+                int at = sectionTable + i * 40;
+                uint start = BitConverter.ToUInt32(head, at + 12);
+                uint size = Math.Max(BitConverter.ToUInt32(head, at + 8), BitConverter.ToUInt32(head, at + 16));
+                if (rva >= start && rva - start < size) return rva - start + BitConverter.ToUInt32(head, at + 20);
+            }
+            return -1;
+        }
+        long cli = Offset(BitConverter.ToUInt32(head, directories + 14 * 8));
+        if (cli < 0) return null;
+        var cliHeader = new byte[16];
+        if (RandomAccess.Read(handle, cliHeader, cli) < 16) return null;
+        long metadata = Offset(BitConverter.ToUInt32(cliHeader, 8));
+        int length = BitConverter.ToInt32(cliHeader, 12);
+        if (metadata < 0 || length <= 0 || metadata + length > fileLength) return null;
+        var blob = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        try
+        {
+            if (RandomAccess.Read(handle, new Span<byte>(blob, length), metadata) < length) return null;
+            var reader = new MetadataReader(blob, length);
+            return reader.GetGuid(reader.GetModuleDefinition().Mvid);
+        }
+        finally { System.Runtime.InteropServices.NativeMemory.Free(blob); }
+    }
+
+    /// <summary>
     /// The types declared in the assembly whose short name or full name (nested types after a '+') is the given one;
     /// only those are loaded.
     /// </summary>

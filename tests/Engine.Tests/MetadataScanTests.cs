@@ -54,4 +54,31 @@ public class MetadataScanTests
         Assert.Equal(expected is null, error is not null);
         Assert.True(typeof(Component).IsAssignableFrom(expected ?? typeof(Component)));
     }
+
+    // The build id read from a file by hand is the one the loaded assembly has, for IL-only and ahead-compiled
+    // files alike; anything else, or a file cut short anywhere in its headers, gives none rather than a wrong id.
+    [Fact]
+    public void ABuildIdReadFromTheFileIsTheLoadedAssemblysAndNoneForOtherFiles()
+    {
+        foreach (var assembly in new[] { Tests, typeof(MetadataScan).Assembly, typeof(object).Assembly, typeof(System.Text.Json.JsonSerializer).Assembly })
+            Assert.Equal(assembly.ManifestModule.ModuleVersionId, MetadataScan.BuildOfFile(assembly.Location));
+        var dir = Directory.CreateTempSubdirectory("buildid");
+        try
+        {
+            var whole = File.ReadAllBytes(typeof(MetadataScan).Assembly.Location);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(new MemoryStream(whole));
+            int inMetadata = pe.PEHeaders.MetadataStartOffset + pe.PEHeaders.MetadataSize / 2;
+            foreach (var (name, bytes) in new (string, byte[])[]
+                     {
+                         ("text", "not an assembly"u8.ToArray()), ("empty", []), ("headers only", whole[..512]),
+                         ("cut in the metadata", whole[..inMetadata]), ("no signature", [.. "MZ"u8, .. new byte[200]]),
+                     })
+            {
+                var path = Path.Combine(dir.FullName, name);
+                File.WriteAllBytes(path, bytes);
+                Assert.True(MetadataScan.BuildOfFile(path) is null, name);
+            }
+        }
+        finally { dir.Delete(true); }
+    }
 }

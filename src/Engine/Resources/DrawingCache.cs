@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -54,15 +55,54 @@ public static class DrawingCache
             .Append(" settings ").Append(BitConverter.SingleToInt32Bits(s.Scale)).Append(' ').Append(BitConverter.SingleToInt32Bits(s.Tolerance))
             .Append(' ').Append(BitConverter.SingleToInt32Bits(s.Feather));
         // The builds of the importer and of every library it reads with: a build of other code may import otherwise.
-        foreach (var type in new[] { typeof(SvgImporter), typeof(Svg.Skia.SKSvg), typeof(Svg.Skia.SvgSceneNode), typeof(Svg.SvgElement),
-                     typeof(ShimSkiaSharp.SKPath), typeof(Svg.Model.SvgParameters) })
-            text.Append(' ').Append(type.Assembly.ManifestModule.ModuleVersionId);
+        foreach (var id in ReaderBuilds()) text.Append(' ').Append(id);
         try { return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())); }
         catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
         {
             Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
             return [];
         }
+    }
+
+    // The assemblies of the importer's types that decide an import: the importer, the SVG reader's document, scene
+    // and element, its path and its parameters. They are named here rather than reached through those types, whose
+    // loading would map the reader's five assemblies into a start that finds every drawing kept (about 5 MB).
+    private static readonly string[] ReaderAssemblies = ["Svg.Skia", "Svg.SceneGraph", "Svg.Custom", "ShimSkiaSharp", "Svg.Model"];
+
+    /// <summary>The build ids of the importer's assembly and the SVG reader's, in the key's order.</summary>
+    private static IEnumerable<Guid> ReaderBuilds() => ReaderBuildsFromFiles() ?? LoadedReaderBuilds();
+
+    /// <summary>Those ids with the reader's read from its files; null when one is not found there.</summary>
+    internal static List<Guid>? ReaderBuildsFromFiles()
+    {
+        var ids = new List<Guid> { typeof(SvgImporter).Assembly.ManifestModule.ModuleVersionId };
+        foreach (var name in ReaderAssemblies)
+        {
+            if (BuildOfFile(name) is not { } id) return null;
+            ids.Add(id);
+        }
+        return ids;
+    }
+
+    /// <summary>The same ids as the loaded types give them, for a host whose assemblies are not files on the list.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static IEnumerable<Guid> LoadedReaderBuilds() =>
+        new[] { typeof(SvgImporter), typeof(Svg.Skia.SKSvg), typeof(Svg.Skia.SvgSceneNode), typeof(Svg.SvgElement),
+                typeof(ShimSkiaSharp.SKPath), typeof(Svg.Model.SvgParameters) }
+            .Select(type => type.Assembly.ManifestModule.ModuleVersionId);
+
+    // The build id in the assembly file the runtime would load by that name (the host's list of trusted assemblies),
+    // read from its metadata without loading it; null when it is not on the list or cannot be read.
+    private static Guid? BuildOfFile(string name)
+    {
+        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is not string list) return null;
+        foreach (var path in list.Split(Path.PathSeparator))
+        {
+            if (!string.Equals(Path.GetFileNameWithoutExtension(path), name, StringComparison.OrdinalIgnoreCase)) continue;
+            try { return MetadataScan.BuildOfFile(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException) { return null; }
+        }
+        return null;
     }
 
     private static void Warn(string message)

@@ -18,6 +18,18 @@ public class DrawingCacheTests
 
     private static readonly byte[] SvgBytes = System.Text.Encoding.UTF8.GetBytes(Svg);
 
+    // The key names the reader's assemblies and reads their build ids from the files, so that a start finding every
+    // drawing kept loads none of them: the ids must be the ones the loaded types have, in the same order.
+    [Fact]
+    public void TheKeysBuildIdsReadFromTheFilesAreTheLoadedTypesOwn()
+    {
+        var fromFiles = DrawingCache.ReaderBuildsFromFiles();
+        Assert.NotNull(fromFiles);
+        var loaded = DrawingCache.LoadedReaderBuilds().ToArray();
+        Assert.Equal(6, loaded.Length);
+        Assert.Equal(loaded, fromFiles);
+    }
+
     [Fact]
     public void EveryShippedDrawingReadBackFromItsCacheFileIsItsImportBitForBit()
     {
