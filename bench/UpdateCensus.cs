@@ -38,22 +38,24 @@ internal static class UpdateCensus
                         if (c.RestsInPlace) restingLoop++;
                         Count(kinds, (c.RestsInPlace ? "loop, resting, " : "loop ") + c.GetType().Name);
                     }
-            int resting = 0;
+            int resting = 0, asleep = 0;
             foreach (var m in BehaviourUpdater.UpdateBehaviours)
             {
-                // A member resting in place keeps its slot but costs no call.
-                bool rests = m.UpdateSatOutIn == frame;
+                // A member resting in place keeps its slot but costs no call; one asleep there costs no visit either.
+                bool sleeps = m.SleepsFromUpdate, rests = sleeps || m.UpdateSatOutIn == frame;
                 if (rests) resting++;
-                Count(kinds, (rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+                if (sleeps) asleep++;
+                Count(kinds, (sleeps ? "managed update, asleep, " : rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
             }
-            int restingLate = 0;
+            int restingLate = 0, asleepLate = 0;
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
             {
-                bool rests = m.LateUpdateSatOutIn == frame;
+                bool sleeps = m.SleepsFromLateUpdate, rests = sleeps || m.LateUpdateSatOutIn == frame;
                 if (rests) restingLate++;
-                Count(kinds, (rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+                if (sleeps) asleepLate++;
+                Count(kinds, (sleeps ? "managed late, asleep, " : rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
             }
-            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place, {asleep} of them asleep off the walk), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place, {asleepLate} of them asleep off the walk)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
         }
         finally { game.DeleteData(); }

@@ -69,6 +69,9 @@ public partial class Item
     // A digger at work and a mask that keeps to its wearer's mouth have their own late work.
     protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { AttachToFace: true } && base.LateRestHolds;
 
+    // A digger is switched on and off without notice; a mask is made to keep to a mouth only as it is set up.
+    protected override bool LateRestIsTold => DiggerComponent is null && Attachable is not { AttachToFace: true } && base.LateRestIsTold;
+
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>
     public override void SyncLoadStateWhenInstantiated()
     {

@@ -183,6 +183,13 @@ public partial class PlaysetObject : IGameElementOwner
         HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && (!WorldSurface.SceneContainsIceSurface || StillBesideTheIce)
         && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
 
+    // Off the walk while it rests, where no ice is in the room: what the rest asks is then told as it changes (a hold,
+    // the water, the ice part's values, ice coming into the room, a move of the thing or of what it sits on).
+    protected override bool LateRestIsTold => HasPlainLateUpdate && !WorldSurface.SceneContainsIceSurface;
+
+    /// <summary>A touch took or let go of the object: a rest that asks whether it is held is asked again.</summary>
+    public void OnHeldChanged() => AskRestAgain();
+
     // In a room with ice, a thing off it that no finger touches only blends its speed on ice toward that of its last
     // movement, none at rest: once the blend leaves the speed as it is, bit for bit, and it pushes nothing, its late
     // update changes nothing.

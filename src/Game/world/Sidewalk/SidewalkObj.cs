@@ -82,6 +82,9 @@ public partial class SidewalkObj : UpdatedMonoBehaviour
         WalkingComponent.Start(owner);
     }
 
+    // Only its own wake ends the rest: it sleeps off the walk until then.
+    protected override bool UpdateRestIsTold => true;
+
     public override void ManagedUpdate()
     {
         if (IsOnSideWalk) WalkingComponent?.Update(Engine.Timing.Time.DeltaTime);
