@@ -66,6 +66,14 @@ public partial class Item
         base.ManagedLateUpdate();
     }
 
+    // Tappables, spawners, cooking, dyeing, wrapping, a pet's health and a light switched on each have their own work.
+    protected override bool UpdateRestHolds =>
+        Tappable is null && SpawnerComponent is null && CookableComponent is null && HairDyeComponent is null && WrappingComponent is null
+        && this is not Pet && LightComponent is not { TurnedOn: true } && base.UpdateRestHolds;
+
+    // A light is switched on without notice.
+    protected override bool UpdateRestIsTold => LightComponent is null && base.UpdateRestIsTold;
+
     // A digger at work and a mask that keeps to its wearer's mouth have their own late work.
     protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { AttachToFace: true } && base.LateRestHolds;
 

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.App.Foundation;
+using Xunit;
+
+namespace Game.Tests.World.Playset;
+
+/// <summary>
+/// A thing with nothing under way sleeps off the update walk; each way it can be woken leaves it as a twin that never
+/// rested (its own update, word for word, which does not rest), frame by frame.
+/// </summary>
+[Collection("Engine")]
+public class UpdateRestTests
+{
+    private sealed class NeverRestingItem : Item
+    {
+        public override void ManagedUpdate() => base.ManagedUpdate();
+    }
+
+    [Theory]
+    [InlineData("a pop")]
+    [InlineData("a grow, then back")]
+    [InlineData("a drag")]
+    [InlineData("a glide")]
+    [InlineData("put in water")]
+    [InlineData("nothing")]
+    public void AThingWokenFromItsUpdateRestIsAsOneThatNeverRested(string wake)
+    {
+        using var stage = new LandingStage();
+        // Both within one power of two, moved or not, so their sums round alike; a thing that floats.
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
+        var pond = stage.Surface("Pond", new Vector2(-40f, -1f), new Vector2(20f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
+        stage.Run.Step();
+        rester.BoxCastDown();
+        twin.BoxCastDown();
+        stage.StepUntilLanded(rester);
+        stage.StepUntilLanded(twin);
+        stage.Run.Step(5);
+        Assert.True(rester.SleepsFromUpdate);
+        Assert.False(twin.RestsFromUpdate);
+
+        var starts = new[] { rester, twin }.Select(t => t.Transform.Position).ToArray();
+        foreach (var thing in new PlaysetObject[] { rester, twin })
+        {
+            switch (wake)
+            {
+                case "a pop": thing.ScaleComponent!.Pop(1.3f, 0.1f); break;
+                case "a grow, then back":
+                    thing.ScaleComponent!.ScaleOverTime(1f, 1.5f, 0.05f);
+                    thing.ScaleComponent.ResetScaleOverTime(0.1f);
+                    break;
+                case "a drag":
+                    thing.Drag!.MoveToPos = thing.Transform.Position + new Vector3(2f, 0f, 0f);
+                    thing.Drag.SetDragging(true);
+                    break;
+                case "a glide":
+                    thing.Drag!.MyTransform ??= thing.Transform;
+                    thing.Drag.MoveToPos = thing.Transform.Position;
+                    thing.Drag.LerpTo(true, new Vector2(thing.Transform.Position.X + 3f, thing.Transform.Position.Y));
+                    break;
+                case "put in water":
+                    thing.WaterPart.AttachToWater(pond.SurfaceCollider!, thing, thing.View!, thing.StatePart, false, true);
+                    thing.WaterPart.TargetWaterTilt = 12f;
+                    break;
+            }
+        }
+        var before = State(twin, starts[1]);
+        bool changed = false;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            stage.Run.Step();
+            Assert.Equal(State(twin, starts[1]), State(rester, starts[0]));
+            changed |= State(twin, starts[1]) != before;
+        }
+        // Each wake is one the twin's own update answers: the comparison is not of two things left alone.
+        Assert.Equal(wake is not "nothing", changed);
+    }
+
+    // Its place from where it started, its turn and the size of its art, as the update leaves them.
+    private static (Vector3 Moved, Quaternion Turn, Vector3 Art) State(PlaysetObject thing, Vector3 start) =>
+        (thing.Transform.Position - start, thing.Transform.LocalRotation, thing.ScaleComponent!.ScaleTransform!.LocalScale);
+}
