@@ -46,6 +46,9 @@ internal static class UpdateCensus
                 if (rests) resting++;
                 if (sleeps) asleep++;
                 Count(kinds, (sleeps ? "managed update, asleep, " : rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+                // WHY=1: what keeps an item's update awake, by the parts it has.
+                if (!rests && m is Item item && Environment.GetEnvironmentVariable("WHY") is "1")
+                    Console.WriteLine("  awake item " + item.Name + ": " + string.Join(", ", new (string, object?)[] { ("tappable", item.Tappable), ("spawner", item.SpawnerComponent), ("cookable", item.CookableComponent), ("dye", item.HairDyeComponent), ("wrapping", item.WrappingComponent), ("light", item.LightComponent), ("scale update", item.ScaleComponent is { update: true } ? 1 : null), ("dragging", item.Drag is { isDragging: true } ? 1 : null), ("gliding", item.Drag is { LerpToTarget: true } ? 1 : null), ("water", item.WaterPart.IsInWater ? 1 : null) }.Where(p => p.Item2 is not null).Select(p => p.Item1)) + (item is Pet ? " (pet)" : ""));
             }
             int restingLate = 0, asleepLate = 0;
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours)

@@ -66,13 +66,15 @@ public partial class Item
         base.ManagedLateUpdate();
     }
 
-    // Tappables, spawners, cooking, dyeing, wrapping, a pet's health and a light switched on each have their own work.
+    // Spawners, cooking, dyeing, wrapping, a pet's health and a light switched on each have their own work; a
+    // switch only while its toggle animation runs to the looping one (its timer counts down unread until then).
     protected override bool UpdateRestHolds =>
-        Tappable is null && SpawnerComponent is null && CookableComponent is null && HairDyeComponent is null && WrappingComponent is null
+        Tappable is not { HasPendingPostAnimation: true } && SpawnerComponent is null && CookableComponent is null && HairDyeComponent is null && WrappingComponent is null
         && this is not Pet && LightComponent is not { TurnedOn: true } && base.UpdateRestHolds;
 
-    // A light is switched on without notice.
-    protected override bool UpdateRestIsTold => LightComponent is null && base.UpdateRestIsTold;
+    // A light is switched on without notice; a switch's toggle animation tells the item it woke for.
+    protected override bool UpdateRestIsTold =>
+        LightComponent is null && (Tappable is not { } tappable || ReferenceEquals(tappable.Owner, this)) && base.UpdateRestIsTold;
 
     // A digger at work and a mask that keeps to its wearer's mouth have their own late work.
     protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { AttachToFace: true } && base.LateRestHolds;

@@ -77,6 +77,51 @@ public class UpdateRestTests
         Assert.Equal(wake is not "nothing", changed);
     }
 
+    [Fact]
+    // A switch sleeps while nothing waits on its toggle animation; tapped, it plays the toggle and then the looping
+    // animation frame by frame as one that never rested, and sleeps again once only the loop plays.
+    public void ASwitchWokenByATapPlaysAsOneThatNeverRested()
+    {
+        using var stage = new LandingStage();
+        static ThingAnimation Anim(string name, int frames) =>
+            new() { Name = name, Frames = Enumerable.Range(0, frames).Select(_ => "art/items/bowl").ToList(), Fps = 10f };
+        void Switch(PlaysetObject thing)
+        {
+            var item = (Item)thing;
+            item.Tappable = new TappableObject();
+            var art = new Entity(thing.Name + " lamp art");
+            art.Transform.SetParent(thing.Transform, keepWorld: false);
+            art.AddComponent<ArtFrameAnimator>();
+            item.Tappable.Animator = art.AddComponent<ThingAnimator>();
+            item.Tappable.ToggleAnimation = Anim("toggle", 5);
+            item.Tappable.LoopingOnAnimation = Anim("loop", 3);
+        }
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: Switch);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: Switch);
+        stage.Run.Step();
+        rester.BoxCastDown();
+        twin.BoxCastDown();
+        stage.StepUntilLanded(rester);
+        stage.StepUntilLanded(twin);
+        stage.Run.Step(5);
+        Assert.True(rester.SleepsFromUpdate);
+
+        rester.Tappable!.Tap();
+        twin.Tappable!.Tap();
+        string Playing(Item i) => i.Tappable!.Animator!.Animation?.Name + " " + i.Tappable.Animator.CurrentFrame + " " + i.Tappable.Animator.Loop + " " + i.Tappable.HasPendingPostAnimation;
+        var seen = new HashSet<string>();
+        // The toggle's five frames at ten a second take thirty frames; then a few of the loop.
+        for (int frame = 0; frame < 40; frame++)
+        {
+            stage.Run.Step();
+            Assert.Equal(Playing(twin), Playing(rester));
+            seen.Add(Playing(twin));
+        }
+        Assert.True(seen.Count > 1, string.Join(", ", seen));
+        Assert.Equal(rester.Tappable.LoopingOnAnimation!.Id, rester.Tappable.Animator!.CurrentAnimationId);
+        Assert.True(rester.SleepsFromUpdate);
+    }
+
     // Its place from where it started, its turn and the size of its art, as the update leaves them.
     private static (Vector3 Moved, Quaternion Turn, Vector3 Art) State(PlaysetObject thing, Vector3 start) =>
         (thing.Transform.Position - start, thing.Transform.LocalRotation, thing.ScaleComponent!.ScaleTransform!.LocalScale);
