@@ -31,13 +31,7 @@ public class UpdateRestTests
         var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
         var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
         var pond = stage.Surface("Pond", new Vector2(-40f, -1f), new Vector2(20f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
-        stage.Run.Step();
-        rester.BoxCastDown();
-        twin.BoxCastDown();
-        stage.StepUntilLanded(rester);
-        stage.StepUntilLanded(twin);
-        stage.Run.Step(5);
-        Assert.True(rester.SleepsFromUpdate);
+        Settle(stage, rester, twin);
         Assert.False(twin.RestsFromUpdate);
 
         var starts = new[] { rester, twin }.Select(t => t.Transform.Position).ToArray();
@@ -98,13 +92,7 @@ public class UpdateRestTests
         }
         var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: Switch);
         var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: Switch);
-        stage.Run.Step();
-        rester.BoxCastDown();
-        twin.BoxCastDown();
-        stage.StepUntilLanded(rester);
-        stage.StepUntilLanded(twin);
-        stage.Run.Step(5);
-        Assert.True(rester.SleepsFromUpdate);
+        Settle(stage, rester, twin);
 
         rester.Tappable!.Tap();
         twin.Tappable!.Tap();
@@ -119,6 +107,18 @@ public class UpdateRestTests
         }
         Assert.True(seen.Count > 1, string.Join(", ", seen));
         Assert.Equal(rester.Tappable.LoopingOnAnimation!.Id, rester.Tappable.Animator!.CurrentAnimationId);
+        Assert.True(rester.SleepsFromUpdate);
+    }
+
+    // Both dropped and landed, and a few frames on: the one that may rest sleeps from its update.
+    private static void Settle(LandingStage stage, Item rester, Item twin)
+    {
+        stage.Run.Step();
+        rester.BoxCastDown();
+        twin.BoxCastDown();
+        stage.StepUntilLanded(rester);
+        stage.StepUntilLanded(twin);
+        stage.Run.Step(5);
         Assert.True(rester.SleepsFromUpdate);
     }
 
