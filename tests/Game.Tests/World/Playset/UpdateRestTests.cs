@@ -110,6 +110,35 @@ public class UpdateRestTests
         Assert.True(rester.SleepsFromUpdate);
     }
 
+    [Fact]
+    // Food sleeps while no heat is under it; heat put under it wakes it, and it cooks stage by stage as food that
+    // never rested, and sleeps again once the heat is gone.
+    public void FoodWokenByHeatCooksAsFoodThatNeverRested()
+    {
+        using var stage = new LandingStage();
+        static void Food(PlaysetObject thing) => ((Item)thing).CookableComponent = new Cookable { Enabled = true, CookedDelay = 0.1f };
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: Food);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: Food);
+        Settle(stage, rester, twin);
+        var seen = new HashSet<Cookable.CookStates>();
+        for (int round = 0; round < 2; round++)
+        {
+            rester.CookableComponent!.AddHeatSource(7);
+            twin.CookableComponent!.AddHeatSource(7);
+            for (int frame = 0; frame < 20; frame++)
+            {
+                stage.Run.Step();
+                Assert.Equal(twin.CookableComponent.CurCookState, rester.CookableComponent.CurCookState);
+                seen.Add(rester.CookableComponent.CurCookState);
+            }
+            rester.CookableComponent.RemoveHeatSource(7);
+            twin.CookableComponent.RemoveHeatSource(7);
+            stage.Run.Step(3);
+            Assert.True(rester.SleepsFromUpdate);
+        }
+        Assert.True(seen.Count > 2, string.Join(", ", seen));
+    }
+
     // Both dropped and landed, and a few frames on: the one that may rest sleeps from its update.
     private static void Settle(LandingStage stage, Item rester, Item twin)
     {
