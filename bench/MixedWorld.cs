@@ -254,16 +254,20 @@ internal static class MixedWorldCheck
             {
                 // The managed update and late passes alone, once more after each frame has drawn (the caches as a frame leaves them).
                 var driver = BehaviourUpdater.EnsureRunning();
-                var passes = new System.Diagnostics.Stopwatch();
+                System.Diagnostics.Stopwatch updates = new(), lates = new();
                 for (int f = 0; f < frames; f++)
                 {
                     game.Step(1);
-                    passes.Start();
+                    updates.Start();
                     ((Engine.Core.IUpdate)driver).Update();
+                    updates.Stop();
+                    lates.Start();
                     ((Engine.Core.ILateUpdate)driver).LateUpdate();
-                    passes.Stop();
+                    lates.Stop();
                 }
-                Console.WriteLine(things + " things: " + (passes.Elapsed.TotalMilliseconds / frames).ToString("0.000") + " ms the managed passes");
+                Console.WriteLine(things + " things: " + ((updates.Elapsed + lates.Elapsed).TotalMilliseconds / frames).ToString("0.000")
+                    + " ms the managed passes (update " + (updates.Elapsed.TotalMilliseconds / frames).ToString("0.000")
+                    + ", late " + (lates.Elapsed.TotalMilliseconds / frames).ToString("0.000") + ")");
                 return;
             }
             // KEEP=0: every renderer emits every frame, as before draws were kept (for what a frame that keeps nothing costs).

@@ -38,22 +38,27 @@ internal static class UpdateCensus
                         if (c.RestsInPlace) restingLoop++;
                         Count(kinds, (c.RestsInPlace ? "loop, resting, " : "loop ") + c.GetType().Name);
                     }
-            int resting = 0;
+            int resting = 0, asleep = 0;
             foreach (var m in BehaviourUpdater.UpdateBehaviours)
             {
-                // A member resting in place keeps its slot but costs no call.
-                bool rests = m.UpdateSatOutIn == frame;
+                // A member resting in place keeps its slot but costs no call; one asleep there costs no visit either.
+                bool sleeps = m.SleepsFromUpdate, rests = sleeps || m.UpdateSatOutIn == frame;
                 if (rests) resting++;
-                Count(kinds, (rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+                if (sleeps) asleep++;
+                Count(kinds, (sleeps ? "managed update, asleep, " : rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
+                // WHY=1: what keeps an item's update awake, by the parts it has.
+                if (!rests && m is Item item && Environment.GetEnvironmentVariable("WHY") is "1")
+                    Console.WriteLine("  awake item " + item.Name + ": " + string.Join(", ", new (string, object?)[] { ("tappable", item.Tappable), ("spawner", item.SpawnerComponent), ("cookable", item.CookableComponent), ("dye", item.HairDyeComponent), ("wrapping", item.WrappingComponent), ("light", item.LightComponent), ("scale update", item.ScaleComponent is { update: true } ? 1 : null), ("dragging", item.Drag is { isDragging: true } ? 1 : null), ("gliding", item.Drag is { LerpToTarget: true } ? 1 : null), ("water", item.WaterPart.IsInWater ? 1 : null) }.Where(p => p.Item2 is not null).Select(p => p.Item1)) + (item is Pet ? " (pet)" : ""));
             }
-            int restingLate = 0;
+            int restingLate = 0, asleepLate = 0;
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
             {
-                bool rests = m.LateUpdateSatOutIn == frame;
+                bool sleeps = m.SleepsFromLateUpdate, rests = sleeps || m.LateUpdateSatOutIn == frame;
                 if (rests) restingLate++;
-                Count(kinds, (rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+                if (sleeps) asleepLate++;
+                Count(kinds, (sleeps ? "managed late, asleep, " : rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
             }
-            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place)");
+            Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place, {asleep} of them asleep off the walk), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place, {asleepLate} of them asleep off the walk)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
         }
         finally { game.DeleteData(); }

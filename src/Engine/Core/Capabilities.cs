@@ -27,6 +27,12 @@ public interface IParentChangeHandler
 /// </summary>
 public interface IMoveListener { void OnMoved(Transform moved); }
 
+/// <summary>
+/// Told once, at the next change of a transform's <see cref="Transform.Version"/> (a move of it or of an ancestor),
+/// then forgotten: what rests until its place changes waits on this instead of comparing the version each frame.
+/// </summary>
+public interface IVersionWatcher { void OnVersionChanged(Transform changed); }
+
 /// <summary>A component told when the application is paused, focused or quits.</summary>
 public interface IApplicationEvents
 {

@@ -335,6 +335,39 @@ public sealed class Transform : Component, ISiblingSlot
 
     public void RemoveMoveListener(IMoveListener listener) => _moveListeners?.Remove(listener);
 
+    // Told once at the next change of the version, then dropped: one watcher, or a list of them (a field a transform).
+    private object? _versionWatcher;
+
+    /// <summary>
+    /// Tells the watcher once, at the next change of <see cref="Version"/>: a move of this transform or of any
+    /// ancestor, as the version counts them. A watcher added twice before that is told once.
+    /// </summary>
+    public void WatchVersionOnce(IVersionWatcher watcher)
+    {
+        switch (_versionWatcher)
+        {
+            case null: _versionWatcher = watcher; break;
+            case List<IVersionWatcher> list: if (!list.Contains(watcher)) list.Add(watcher); break;
+            case var one when !ReferenceEquals(one, watcher): _versionWatcher = new List<IVersionWatcher>(2) { (IVersionWatcher)one, watcher }; break;
+        }
+    }
+
+    // The watchers are taken off before they are told, so one may watch again as it is told.
+    private void TellVersionWatchers()
+    {
+        var watchers = _versionWatcher;
+        _versionWatcher = null;
+        if (watchers is List<IVersionWatcher> list)
+            foreach (var w in list) Tell(w);
+        else Tell((IVersionWatcher)watchers!);
+    }
+
+    private void Tell(IVersionWatcher watcher)
+    {
+        try { watcher.OnVersionChanged(this); }
+        catch (Exception ex) { Diagnostics.Log.Exception(ex, $"Version of '{Entity.Name}'"); }
+    }
+
     // From the last, so a listener may take itself off as it is told.
     private void NotifyMoved()
     {
@@ -350,6 +383,7 @@ public sealed class Transform : Component, ISiblingSlot
     private void MarkDirty()
     {
         Version++;
+        if (_versionWatcher is not null) TellVersionWatchers();
         if (_moveListeners is { Count: > 0 }) NotifyMoved();
         _inverseDirty = true;
         if (_dirty) { MarkChildrenDirty(); return; }
@@ -362,6 +396,7 @@ public sealed class Transform : Component, ISiblingSlot
         foreach (var c in _children)
         {
             c.Version++;
+            if (c._versionWatcher is not null) c.TellVersionWatchers();
             c._inverseDirty = true;
             c._dirty = true;
             c.MarkChildrenDirty();

@@ -193,4 +193,58 @@ public class TransformTests
         Assert.Equal(moves ? ["mid:mid"] : [], log);
         if (!moves) Assert.Equal(lowWorld, low.Transform.WorldMatrix);
     }
+
+    private sealed class VersionLog(string name, List<string> log) : IVersionWatcher
+    {
+        public bool WatchAgain;
+        public void OnVersionChanged(Transform changed)
+        {
+            log.Add(name + ":" + changed.Entity.Name + "@" + changed.Version);
+            if (WatchAgain) changed.WatchVersionOnce(this);
+        }
+    }
+
+    [Theory]
+    // what changes; whether the watchers of the child are told (each once, however often added; one that watches
+    // again as it is told is told again at the next change)
+    [InlineData("it moves", true)]
+    [InlineData("its parent moves", true)]
+    [InlineData("its grandparent moves", true)]
+    [InlineData("it is reparented", true)]
+    [InlineData("its sibling moves", false)]
+    [InlineData("its own value set again", false)]
+    public void AVersionWatcherIsToldOnceAtEachChangeOfTheVersionThatItWatches(string what, bool told)
+    {
+        _ = new TestRun();
+        var top = new Entity("top"); var parent = new Entity("parent"); var child = new Entity("child");
+        var sibling = new Entity("sibling"); var other = new Entity("other");
+        parent.Transform.SetParent(top.Transform, false);
+        child.Transform.SetParent(parent.Transform, false);
+        sibling.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var log = new List<string>();
+        var once = new VersionLog("once", log);
+        var again = new VersionLog("again", log) { WatchAgain = true };
+        child.Transform.WatchVersionOnce(once);
+        child.Transform.WatchVersionOnce(again);
+        child.Transform.WatchVersionOnce(once);
+        int n = 0;
+        Action change = what switch
+        {
+            "it moves" => () => child.Transform.LocalPosition = new Vector3(++n + 1, 0, 0),
+            "its parent moves" => () => parent.Transform.LocalPosition = new Vector3(++n, 0, 0),
+            "its grandparent moves" => () => top.Transform.LocalEulerAngles = new Vector3(0, 0, 10 * ++n),
+            "it is reparented" => () => child.Transform.SetParent(child.Transform.Parent == other.Transform ? parent.Transform : other.Transform, keepWorld: false),
+            "its sibling moves" => () => sibling.Transform.LocalPosition = new Vector3(++n, 0, 0),
+            _ => () => child.Transform.LocalPosition = new Vector3(1, 0, 0),
+        };
+        int v = child.Transform.Version;
+        change();
+        int v1 = child.Transform.Version;
+        change();
+        int v2 = child.Transform.Version;
+        // Told as the version changes, at the first change of it; the one-shot not again.
+        Assert.Equal(told ? ["once:child@" + v1, "again:child@" + v1, "again:child@" + v2] : [], log);
+        Assert.Equal(told, v1 != v);
+    }
 }

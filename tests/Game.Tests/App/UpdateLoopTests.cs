@@ -179,6 +179,10 @@ public class UpdateLoopTests
     private sealed class Rester : CountedMonoBehaviour
     {
         public Transform? Watched;
+        // Told of every change: the rest sleeps off the walk instead of being asked each frame.
+        public bool Told;
+        protected override bool UpdateRestIsTold => Told;
+        public void AskAgain() => AskRestAgain();
 
         public override void ManagedUpdate()
         {
@@ -193,13 +197,22 @@ public class UpdateLoopTests
     // who acts in frame 2 (a before the rester's slot, b after it) and how -> the calls of frames 2 and 3. A rester
     // woken runs at its own slot: in the same pass when woken before it, in the next when woken after, as a member
     // that never rested would first see the change.
+    // A rest told of every change sleeps off the walk and wakes the same; asked again, it rests on.
     [InlineData("a", "wake", "a r b", "a b")]
     [InlineData("b", "wake", "a b", "a r b")]
     [InlineData("a", "move what it stands on", "a r b", "a b")]
     [InlineData("b", "move what it stands on", "a b", "a r b")]
     [InlineData("a", "move itself", "a r b", "a b")]
     [InlineData("a", "move another thing", "a b", "a b")]
-    public void AMemberRestingInPlaceWakesAtItsOwnSlotInTheOrder(string actor, string act, string frame2, string frame3)
+    [InlineData("a", "wake", "a r b", "a b", true)]
+    [InlineData("b", "wake", "a b", "a r b", true)]
+    [InlineData("a", "move what it stands on", "a r b", "a b", true)]
+    [InlineData("b", "move what it stands on", "a b", "a r b", true)]
+    [InlineData("a", "move itself", "a r b", "a b", true)]
+    [InlineData("b", "move itself", "a b", "a r b", true)]
+    [InlineData("a", "move another thing", "a b", "a b", true)]
+    [InlineData("a", "ask again", "a b", "a b", true)]
+    public void AMemberRestingInPlaceWakesAtItsOwnSlotInTheOrder(string actor, string act, string frame2, string frame3, bool told = false)
     {
         var (run, _) = Start();
         using var _r = run;
@@ -208,13 +221,18 @@ public class UpdateLoopTests
         var stand = new Entity("stand");
         var rester = new Entity("r").AddComponent<Rester>();
         rester.Transform.SetParent(stand.Transform, keepWorld: false);
-        rester.Watched = act == "wake" ? null : rester.Transform;
+        rester.Watched = act is "wake" or "ask again" ? null : rester.Transform;
+        rester.Told = told;
         list.Add(rester);
         var b = Join("b", list);
         var other = new Entity("other");
         run.Step(1, 0.001);
         Assert.Equal(["a", "r", "b"], Member.Calls);
         Assert.True(rester.RestsFromUpdate);
+        Member.Calls.Clear();
+        run.Step(1, 0.001);
+        Assert.Equal("a b", string.Join(' ', Member.Calls));
+        Assert.Equal(told, rester.SleepsFromUpdate);
 
         bool acted = false;
         (actor == "a" ? a : b).OnUpdate = _ =>
@@ -227,6 +245,7 @@ public class UpdateLoopTests
                 case "move what it stands on": stand.Transform.Position += new System.Numerics.Vector3(1f, 0f, 0f); break;
                 case "move itself": rester.Transform.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0f); break;
                 case "move another thing": other.Transform.Position += new System.Numerics.Vector3(1f, 0f, 0f); break;
+                case "ask again": rester.AskAgain(); break;
             }
         };
         Member.Calls.Clear();
@@ -237,6 +256,52 @@ public class UpdateLoopTests
         Assert.Equal(frame3, string.Join(' ', Member.Calls));
         // It joined and left nothing: its slot stayed between a and b throughout.
         Assert.Equal([a, rester, b], list.ToList());
+    }
+
+    [Fact]
+    // The slots close up around sleepers as members leave: each sleeper stays asleep in its new slot and wakes there,
+    // between the same neighbours; one that left and joins again is asked at its new slot, at the end, and rests on.
+    public void SleepersKeepTheirPlaceAndSleepAsTheListClosesUpAroundThem()
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = BehaviourUpdater.UpdateBehaviours;
+        var members = new List<CountedMonoBehaviour>();
+        var sleepers = new List<Rester>();
+        for (int i = 0; i < 150; i++)
+        {
+            if (i % 30 == 15)
+            {
+                var r = new Entity("r" + i).AddComponent<Rester>();
+                r.Told = true;
+                list.Add(r);
+                sleepers.Add(r);
+                members.Add(r);
+            }
+            else members.Add(Join("m" + i, list));
+        }
+        run.Step(2, 0.001);
+        Assert.All(sleepers, r => Assert.True(r.SleepsFromUpdate));
+        // Most of the awake ones leave, enough that the slots are closed up at once.
+        foreach (var m in members.Where((m, i) => m is not Rester && i % 3 != 0).ToList())
+        {
+            list.Remove(m);
+            members.Remove(m);
+        }
+        Assert.Equal(members, list.ToList());
+        Member.Calls.Clear();
+        run.Step(1, 0.001);
+        Assert.Equal(members.Where(m => m is not Rester).Select(m => m.Name), Member.Calls);
+
+        sleepers[1].Wake();
+        sleepers[3].Wake();
+        list.Remove(sleepers[4]);
+        list.Add(sleepers[4]);
+        Member.Calls.Clear();
+        run.Step(1, 0.001);
+        Assert.Equal(members.Where(m => m is not Rester || m == sleepers[1] || m == sleepers[3]).Select(m => m.Name), Member.Calls);
+        // The woken ones rest again from their call, asked on the walk from the next frame; the one that joined again sleeps.
+        Assert.Equal([true, false, true, false, true], sleepers.Select(r => r.SleepsFromUpdate));
     }
 
     private sealed class Joiner : CountedMonoBehaviour

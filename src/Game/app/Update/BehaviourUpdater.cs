@@ -74,26 +74,26 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     {
         static abstract void Call(CountedMonoBehaviour member);
 
-        /// <summary>A member resting from this call keeps its slot and is passed over.</summary>
-        static abstract bool SitsOut(CountedMonoBehaviour member);
+        /// <summary>A member resting from this call keeps its slot and is passed over (and may sleep there).</summary>
+        static abstract bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot);
     }
 
     private struct UpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedUpdate();
-        public static bool SitsOut(CountedMonoBehaviour member) => member.SitsOutUpdate();
+        public static bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot) => member.SitsOutUpdate(list, slot);
     }
 
     private struct LateUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedLateUpdate();
-        public static bool SitsOut(CountedMonoBehaviour member) => member.SitsOutLateUpdate();
+        public static bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot) => member.SitsOutLateUpdate(list, slot);
     }
 
     private struct FixedUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedFixedUpdate();
-        public static bool SitsOut(CountedMonoBehaviour member) => false;
+        public static bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot) => false;
     }
 
     // The handler sits outside the loop, which stays as tight as a plain one: a handler or a switch per
@@ -123,18 +123,19 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
         finally { list.EndPass(); }
     }
 
-    // Walks the slots, read again after every call: a member added during the pass is called in it (the storage may
-    // have grown), and a member that left is a hole passed over until the pass ends.
+    // Walks the slots on the walk, read again after every call: a member added during the pass is called in it (the
+    // storage may have grown), a member that left is a hole passed over until the pass ends, and one asleep in its
+    // slot costs no visit (woken before the walk reaches it, it is visited).
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void CallFrom<TCall>(ManagedMemberList list, int from) where TCall : struct, ICall
     {
-        for (int i = from; i < list.End; i++)
+        for (int i = list.NextAwake(from); i < list.End; i = list.NextAwake(i + 1))
         {
             // A full room's members lie all over the heap: the memory of the ones coming is asked for early.
-            if (i + 12 < list.End) Engine.Core.MemoryAhead.Ask(list.Slots[i + 12], 2);
-            if (i + 6 < list.End) list.Slots[i + 6]?.AskAhead();
+            if (list.IsAwake(i + 12)) Engine.Core.MemoryAhead.Ask(list.Slots[i + 12], 2);
+            if (list.IsAwake(i + 6)) list.Slots[i + 6]?.AskAhead();
             // A member of a scene still being built over frames waits until the whole scene has started.
-            if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member)) continue;
+            if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member, list, i)) continue;
             _cursor = i;
             TCall.Call(member);
         }

@@ -9,7 +9,7 @@ using Engine.Routines;
 /// Base of world objects and widgets driven by <see cref="BehaviourUpdater"/>'s lists. It also counts the
 /// routines its objects start through <see cref="StartCountedCoroutine"/>, so scene changes can wait for them.
 /// </summary>
-public abstract class CountedMonoBehaviour : Component
+public abstract class CountedMonoBehaviour : Component, IVersionWatcher
 {
     /// <summary>
     /// One counted routine: the wrapper's handle, the body the caller passed and the text of the call stack at the
@@ -68,7 +68,66 @@ public abstract class CountedMonoBehaviour : Component
     protected void RestFromUpdate(Transform? untilMoved = null) => updateRest.Begin(untilMoved);
 
     /// <summary>Its update runs again from its place: in this frame's pass still, if the pass has not reached it.</summary>
-    protected void WakeForUpdate() => updateRest.Rests = false;
+    protected void WakeForUpdate()
+    {
+        updateRest.Rests = false;
+        if (updateAsleep) WakeInList(BehaviourUpdater.UpdateBehaviours, ref updateAsleep);
+    }
+
+    /// <summary>
+    /// Whether every input of <see cref="UpdateRestHolds"/> changes only with a wake that reaches this member while it
+    /// rests (<see cref="WakeForUpdate"/>, <see cref="AskRestAgain"/>, the watched transform moving): then a rest that
+    /// held once sleeps off the walk, costing nothing a frame, until one of them.
+    /// </summary>
+    protected virtual bool UpdateRestIsTold => false;
+
+    /// <inheritdoc cref="UpdateRestIsTold"/>
+    protected virtual bool LateRestIsTold => false;
+
+    // Asleep in the lists' slots: passed over at no cost until a wake puts them back on the walk, where the rest is
+    // asked again as before.
+    private bool updateAsleep, lateAsleep;
+    // The transform told to wake this member at its next move, until it does.
+    private Transform? watchingMovesOf;
+
+    /// <summary>Whether the member sleeps in the update list's slot, off the walk, for counts of who rests.</summary>
+    public bool SleepsFromUpdate => updateAsleep && BehaviourUpdater.UpdateBehaviours.Sleeps(this);
+
+    /// <summary>Whether the member sleeps in the late list's slot.</summary>
+    public bool SleepsFromLateUpdate => lateAsleep && BehaviourUpdater.LateUpdateBehaviours.Sleeps(this);
+
+    /// <summary>
+    /// Something a rest asks of (held, in water, a value set from outside) may have changed: a sleeping member goes
+    /// back on the walk, where its rest is asked again at its slot this frame (if the pass has not passed it) and runs
+    /// or rests on as the rest finds. A member awake is left as it is, so this may be told freely.
+    /// </summary>
+    public void AskRestAgain()
+    {
+        if (updateAsleep) WakeInList(BehaviourUpdater.UpdateBehaviours, ref updateAsleep);
+        if (lateAsleep) WakeInList(BehaviourUpdater.LateUpdateBehaviours, ref lateAsleep);
+    }
+
+    void IVersionWatcher.OnVersionChanged(Transform changed)
+    {
+        if (ReferenceEquals(changed, watchingMovesOf)) watchingMovesOf = null;
+        AskRestAgain();
+    }
+
+    private void WakeInList(ManagedMemberList list, ref bool asleep)
+    {
+        asleep = false;
+        list.Wake(this);
+    }
+
+    // The rest held at its slot: a member whose rest is told of every change sleeps there, watching the transform.
+    private void Sleep(ManagedMemberList list, int slot, ref bool asleep, Transform? watched)
+    {
+        if (!list.Sleep(slot)) return;
+        asleep = true;
+        if (watched is null || ReferenceEquals(watched, watchingMovesOf)) return;
+        watchingMovesOf = watched;
+        watched.WatchVersionOnce(this);
+    }
 
     /// <summary>
     /// What a rest from the update must still find true at the member's slot, each frame: the state no one tells the
@@ -92,12 +151,14 @@ public abstract class CountedMonoBehaviour : Component
     public int LateUpdateSatOutIn { get; private set; } = -1;
 
     /// <summary>For the driver: true while the rest and what it asks hold; a watched transform that moved ends it.</summary>
-    internal bool SitsOutUpdate()
+    internal bool SitsOutUpdate(ManagedMemberList list, int slot)
     {
+        updateAsleep = false;
         if (!updateRest.Holds()) return false;
         if (UpdateRestHolds)
         {
             UpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            if (UpdateRestIsTold) Sleep(list, slot, ref updateAsleep, updateRest.Watched);
             return true;
         }
         updateRest.Rests = false;
@@ -105,12 +166,14 @@ public abstract class CountedMonoBehaviour : Component
     }
 
     /// <summary>For the driver: true while the late rest and what it asks hold.</summary>
-    internal bool SitsOutLateUpdate()
+    internal bool SitsOutLateUpdate(ManagedMemberList list, int slot)
     {
+        lateAsleep = false;
         if (!lateRest.Holds()) return false;
         if (LateRestHolds)
         {
             LateUpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            if (LateRestIsTold) Sleep(list, slot, ref lateAsleep, lateRest.Watched);
             return true;
         }
         lateRest.Rests = false;
@@ -122,6 +185,8 @@ public abstract class CountedMonoBehaviour : Component
         public bool Rests;
         private Transform? watched;
         private int version;
+
+        public readonly Transform? Watched => watched;
 
         public void Begin(Transform? untilMoved)
         {

@@ -24,10 +24,31 @@ public class LoadingScreen : Component
     public LoadingScreenThemesAsset themesAsset = new();
 
     /// <summary>The overlay's alpha: 1 hides everything behind it.</summary>
-    public float FadeAlpha { get; protected set; }
+    public float FadeAlpha
+    {
+        get => fadeAlpha;
+        protected set
+        {
+            fadeAlpha = value;
+            cover?.ScreenChanged();
+        }
+    }
 
     /// <summary>Whether the themed background, clock and label are up behind the overlay.</summary>
-    public bool ElementsVisible { get; protected set; }
+    public bool ElementsVisible
+    {
+        get => elementsVisible;
+        protected set
+        {
+            elementsVisible = value;
+            cover?.ScreenChanged();
+        }
+    }
+
+    private float fadeAlpha;
+    private bool elementsVisible;
+    // The cover rests while hidden and is told when the screen may show.
+    private LoadingScreenCover? cover;
 
     /// <summary>0 uncovered, 1 when nothing of the scene shows.</summary>
     public float Opacity => ElementsVisible ? 1f : FadeAlpha;
@@ -47,7 +68,7 @@ public class LoadingScreen : Component
         themesAsset = new LoadingScreenThemesAsset { Themes = themes.colorThemes };
         OverlayColor = UiPalette.Parse(themes.fadeColor, OverlayColor);
         OnThemesLoaded(themes);
-        LoadingScreenCover.Create(this);
+        cover = LoadingScreenCover.Create(this);
     }
 
     protected virtual void OnThemesLoaded(LoadingThemes themes) { }

@@ -124,8 +124,9 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
         float fade = s?.FadeAlpha ?? 0f;
         if (!elements && fade <= 0f)
         {
-            // Most frames nothing is loading: leave the hidden cover alone.
+            // Most frames nothing is loading: the hidden cover rests until its screen may show.
             if (shown) Hide();
+            RestInPlace(true);
             return;
         }
         shown = true;
@@ -153,6 +154,9 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
             label.Color = s.Clock.Hours with { A = Math.Clamp(s.LabelAlpha, 0f, 1f) };
         }
     }
+
+    /// <summary>The screen's fade or elements changed: the cover looks again at its place in the frame.</summary>
+    internal void ScreenChanged() => RestInPlace(false);
 
     private void Hide()
     {

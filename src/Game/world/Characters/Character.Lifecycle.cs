@@ -105,6 +105,9 @@ public partial class Character
         !FeatureSet.IsFloating && Health.AtRest && SleepBubble is not { ActiveSelf: true } && ScaleIsOriginal
         && base.LateRestHolds;
 
+    // Its health, floating and bubble change without notice: the rest is asked each frame at its slot.
+    protected override bool LateRestIsTold => false;
+
     // Bit for bit, as the transform compares what it is set to.
     private bool ScaleIsOriginal
     {

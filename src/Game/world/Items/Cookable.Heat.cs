@@ -11,8 +11,16 @@ public partial class Cookable
 
     public void AddHeatSource(uint sceneId)
     {
-        if (!heatSourceIDs.Contains(sceneId)) heatSourceIDs.Add(sceneId);
+        if (heatSourceIDs.Contains(sceneId)) return;
+        heatSourceIDs.Add(sceneId);
+        owner?.AskRestAgain();
     }
+
+    /// <summary>
+    /// Whether <see cref="Update"/> would change nothing: no heat under it and the next cook's start already marked.
+    /// A heat source added tells the owner (<see cref="CountedMonoBehaviour.AskRestAgain"/>).
+    /// </summary>
+    public bool AtRest => !IsCooking && newCook;
 
     public void RemoveHeatSource(uint sceneId) => heatSourceIDs.Remove(sceneId);
 

@@ -38,6 +38,15 @@ public partial class ObjectSpawner
     }
 
     /// <summary>Every frame: the spawn delay runs down and the particle cooldown counts.</summary>
+    /// <summary>
+    /// Whether <see cref="OnUpdate"/> would change nothing but a timer no one reads until it is set again: no spawn
+    /// or idle step waiting, no particle lock counting, no shake, the delay run out. Each of those starts by telling
+    /// the owner (<see cref="CountedMonoBehaviour.AskRestAgain"/>).
+    /// </summary>
+    public bool AtRest => postDelayDelegate is null && !countParticleLockTime && !shakeParameter && delayTimer <= 0f && delay >= 0f;
+
+    private void Stir() => owner?.AskRestAgain();
+
     public void OnUpdate(float deltaTime)
     {
         if (!Enabled) return;
@@ -65,6 +74,7 @@ public partial class ObjectSpawner
     {
         if (shakeParameter && !on && shakeAnimator.Alive()) shakeAnimator!.StopShaking();
         shakeParameter = on;
+        if (on) Stir();
     }
 
     /// <summary>How many spawned items of this one are in play, at most the limit.</summary>
@@ -127,6 +137,7 @@ public partial class ObjectSpawner
         {
             lockedTouch = false;
             if (EmptyIdleAnimation is not null) postDelayDelegate = AnimateEmptyIdle;
+            Stir();
             if (EmptySpawnAnimation is not null) StartAnimation(EmptySpawnAnimation);
             EmptySpawnAudio.Play(-1, false);
             return;
@@ -139,6 +150,7 @@ public partial class ObjectSpawner
         }
         delayTimer = MathF.Max(delayTimer, delay);
         postDelayDelegate = DoInstantiation;
+        Stir();
         EarlySpawnAudio.Play(-1, false);
     }
 
@@ -176,6 +188,7 @@ public partial class ObjectSpawner
         Animator.Loop = 0;
         Animator.Play(0, 1f);
         delayTimer = asset.Duration;
+        Stir();
     }
 
     private void StartAnimationSingleFrame(ThingAnimation asset, int frame)
@@ -185,6 +198,7 @@ public partial class ObjectSpawner
         Animator.Jump(frame);
         Animator.Stop();
         delayTimer = asset.Duration;
+        Stir();
     }
 
     /// <summary>The spawn once the delay has passed: sound, the new item (or a stocked one), particles, idle.</summary>
@@ -206,6 +220,7 @@ public partial class ObjectSpawner
                 copy.Transform.SetParent(place, keepWorld: true);
             }
             countParticleLockTime = true;
+            Stir();
         }
         TryAnimate();
         lockedTouch = false;

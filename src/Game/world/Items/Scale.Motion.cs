@@ -22,6 +22,9 @@ public partial class Scale
     private Scale? parentScale;
     private Vector3 restScale = Vector3.One;
 
+    /// <summary>Whether a grow or shrink begun is told to that object, the one this was woken for.</summary>
+    internal bool Tells(ComponentContainer container) => ReferenceEquals(owner, container);
+
     public override void Awake(ComponentContainer owner)
     {
         base.Awake(owner);
@@ -48,6 +51,7 @@ public partial class Scale
         toScale = to;
         fromScale = from;
         update = true;
+        owner?.AskRestAgain();
     }
 
     /// <summary>
@@ -73,6 +77,7 @@ public partial class Scale
         currentLerpTime = 0f;
         toScale = 1f;
         update = true;
+        owner?.AskRestAgain();
     }
 
     /// <summary>Ends any scale change and puts the rest scale back at once.</summary>

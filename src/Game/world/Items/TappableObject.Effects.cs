@@ -147,6 +147,7 @@ public partial class TappableObject
         postAnimationTimer = ToggleAnimation.Duration;
         postAnimationDelegate = PlayLoopingOnAnimation;
         (owner as EffectObject)?.WakeUpdates();
+        owner?.AskRestAgain();
     }
 
     /// <summary>The endless animation while on; resumed where it paused when set to.</summary>

@@ -36,6 +36,14 @@ public class Walking : KimoComponent
 
     public void SetDestination(System.Numerics.Vector3 position) => destination = new(position.X, position.Y);
 
+    /// <summary>
+    /// Whether <see cref="Update"/> would change nothing now: switched off, or neither walking nor swimming and
+    /// already turned to where it turns (bit for bit, as the turn compares).
+    /// </summary>
+    public bool StandsStill =>
+        !Activated || MyTransform is null
+        || (!IsWalking && !IsStartScreenSwimming && TransformToRotate is { } r && Wrap(r.LocalEulerAngles.Z) == Wrap(rotateTo));
+
     public void Update(float deltaTime)
     {
         var t = MyTransform;

@@ -12,7 +12,18 @@ public partial class WorldSurface : ComponentContainer
 {
     /// <summary>The collider of every surface things land on, by kind; emptied at program start.</summary>
     public static List<SurfaceCollider> WorldColliders = new(), WaterColliders = new(), ChairColliders = new(), BedColliders = new();
-    public static bool SceneContainsIceSurface;
+    /// <summary>Ice is in the room; its coming wakes the things resting off the walk, whose rest then asks of it.</summary>
+    public static bool SceneContainsIceSurface
+    {
+        get => sceneContainsIce;
+        set
+        {
+            if (value && !sceneContainsIce) BehaviourUpdater.LateUpdateBehaviours.WakeAll();
+            sceneContainsIce = value;
+        }
+    }
+
+    private static bool sceneContainsIce;
 
     static WorldSurface() => RunReset.Register(() =>
     {

@@ -147,6 +147,31 @@ public partial class PlaysetObject : IGameElementOwner
         WaterPart.UpdateBobing(this, held, dt);
         WaterPart.UpdateWaterMovementVisuals(Transform, dt);
         WaterPart.UpdateMoveObjectToWaterSurface(Transform, held);
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    /// <summary>
+    /// A thing with nothing under way finds nothing to do in its update: no grow or shrink running, no drag or glide,
+    /// not in water. Only for kinds whose update is this one (an item's adds what is checked in its own override).
+    /// </summary>
+    protected override bool UpdateRestHolds =>
+        HasPlainUpdate && ScalePart.ScaleComponent is not { update: true } && Drag is not { isDragging: true } && Drag is not { LerpToTarget: true }
+        && !WaterPart.IsInWater && WaterPart.AttachedToWaterSurface is null;
+
+    // Each of those starts with a notice to this object: a grow or shrink, a drag or glide begun, the water.
+    protected override bool UpdateRestIsTold =>
+        (ScalePart.ScaleComponent is not { } scale || scale.Tells(this)) && (Drag is not { } drag || ReferenceEquals(drag.Owner, this));
+
+    // Whether this kind's update is the plain one: 0 not asked yet, 1 yes, -1 no.
+    private sbyte plainUpdate;
+
+    private bool HasPlainUpdate
+    {
+        get
+        {
+            if (plainUpdate == 0) plainUpdate = PlainUpdates.Update(GetType()) ? (sbyte)1 : (sbyte)-1;
+            return plainUpdate > 0;
+        }
     }
 
     public override void ManagedLateUpdate()
@@ -168,7 +193,7 @@ public partial class PlaysetObject : IGameElementOwner
     {
         get
         {
-            if (plainLate == 0) plainLate = PlainLateUpdate.Of(GetType()) ? (sbyte)1 : (sbyte)-1;
+            if (plainLate == 0) plainLate = PlainUpdates.Late(GetType()) ? (sbyte)1 : (sbyte)-1;
             return plainLate > 0;
         }
     }
@@ -182,6 +207,13 @@ public partial class PlaysetObject : IGameElementOwner
     protected override bool LateRestHolds =>
         HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && (!WorldSurface.SceneContainsIceSurface || StillBesideTheIce)
         && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
+
+    // Off the walk while it rests, where no ice is in the room: what the rest asks is then told as it changes (a hold,
+    // the water, the ice part's values, ice coming into the room, a move of the thing or of what it sits on).
+    protected override bool LateRestIsTold => HasPlainLateUpdate && !WorldSurface.SceneContainsIceSurface;
+
+    /// <summary>A touch took or let go of the object: a rest that asks whether it is held is asked again.</summary>
+    public void OnHeldChanged() => AskRestAgain();
 
     // In a room with ice, a thing off it that no finger touches only blends its speed on ice toward that of its last
     // movement, none at rest: once the blend leaves the speed as it is, bit for bit, and it pushes nothing, its late

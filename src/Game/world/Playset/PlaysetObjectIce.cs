@@ -35,6 +35,7 @@ public class PlaysetObjectIce
     public void Start(PlaysetObject owner, Game.Foundation.PlaysetObjectView view)
     {
         _owner = owner;
+        _model.Owner = owner;
         _controller.Start(owner, view);
     }
 

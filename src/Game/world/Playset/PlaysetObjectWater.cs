@@ -103,6 +103,7 @@ public partial class PlaysetObjectWater
         var surfaceOwner = surface.GetWorldSurface();
         waterCollider = surface;
         water = surfaceOwner;
+        owner.AskRestAgain();
         state.SurfaceRotation = state.OnGroundRotation;
         foreach (var mesh in owner.GetComponentsInChildren<IWaterShadedMesh>(includeInactive: true))
             if (mesh is not Component c || !IsOfWaterLine(c.Transform)) mesh.UpdateWaterShader(true);

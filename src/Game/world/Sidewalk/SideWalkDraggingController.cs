@@ -201,6 +201,9 @@ public partial class SideWalkDraggingController : ComponentContainer
     /// <summary>Test hook and drag stand-in: puts the strip at x as if dragged there.</summary>
     public void SetStripX(float x) => StripX = x;
 
+    // Only its own wake ends the rest: it sleeps off the walk until then.
+    protected override bool UpdateRestIsTold => true;
+
     public override void ManagedUpdate()
     {
         float dt = Engine.Timing.Time.DeltaTime;

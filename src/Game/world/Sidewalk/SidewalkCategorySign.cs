@@ -183,6 +183,9 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
         SideWalkDraggingController.Instance?.UpdateMinAndMaxPositions();
     }
 
+    // Only its own wake ends the rest: it sleeps off the walk until then.
+    protected override bool UpdateRestIsTold => true;
+
     // With no reload asked for it rests in its place until one is.
     public override void ManagedUpdate()
     {

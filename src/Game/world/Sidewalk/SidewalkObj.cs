@@ -52,7 +52,17 @@ public partial class SidewalkObj : UpdatedMonoBehaviour
     private ISidewalkSequence? sequence;
     private PlaysetObject? playsetObject;
 
-    public Walking? WalkingComponent { get; set; }
+    public Walking? WalkingComponent
+    {
+        get => walkingComponent;
+        set
+        {
+            walkingComponent = value;
+            AskRestAgain();
+        }
+    }
+
+    private Walking? walkingComponent;
     public CollisionArea? SidewalkDetectionArea { get; private set; }
     public PlaysetObject? PlaysetObject => playsetObject;
     public Vector2 SidewalkPosition => sidewalkPosition;
@@ -80,12 +90,25 @@ public partial class SidewalkObj : UpdatedMonoBehaviour
         WalkingComponent.Activated = true;
         WalkingComponent.MyTransform = owner.Transform;
         WalkingComponent.Start(owner);
+        AskRestAgain();
     }
+
+    // Off the strip, or on it standing still at its slot, its update has nothing to do. Each way out is told: put on
+    // the strip, a walk begun (SetWalking), the walking set up or replaced, the turned transform (or what carries it) moved.
+    protected override bool UpdateRestHolds => !IsOnSideWalk || WalkingComponent is not { } w || w.StandsStill;
+
+    protected override bool UpdateRestIsTold => true;
 
     public override void ManagedUpdate()
     {
-        if (IsOnSideWalk) WalkingComponent?.Update(Engine.Timing.Time.DeltaTime);
-        else RestFromUpdate();
+        if (!IsOnSideWalk)
+        {
+            RestFromUpdate();
+            return;
+        }
+        if (WalkingComponent is not { } walking) return;
+        walking.Update(Engine.Timing.Time.DeltaTime);
+        if (walking.StandsStill) RestFromUpdate(walking.TransformToRotate);
     }
 
     private ISidewalkSequence? Sequence => sequence ??= DI.TryGet(out ISidewalkSequence s) ? s : null;
@@ -235,6 +258,7 @@ public partial class SidewalkObj : UpdatedMonoBehaviour
     public void SetWalking(bool walking)
     {
         if (WalkingComponent is { } w) w.IsWalking = walking;
+        if (walking) AskRestAgain();
     }
 
     public bool IsWalking => WalkingComponent?.IsWalking ?? false;

@@ -125,6 +125,40 @@ public class LoadingManagerTests
     }
 
     [Fact]
+    // Hidden, the cover rests from its late update; each change of its screen wakes it, so through two loads it is
+    // drawn in every frame the screen shows, at its opacity, as a cover that looks every frame would be.
+    public void TheHiddenCoverRestsAndIsDrawnInEveryFrameItsScreenShows()
+    {
+        using var h = new Harness();
+        SceneManager.Code.Register("Room", _ => new Entity("room camera").AddComponent<Engine.Rendering.Camera>());
+        SceneManager.Code.Register("Hall", _ => new Entity("hall camera").AddComponent<Engine.Rendering.Camera>());
+        var backend = new Engine.Rendering.RecordingBackend();
+        Engine.Rendering.FrameRenderer.Install(h.Run.Loop, backend);
+        var screen = h.Manager.ActiveLoadingScreen;
+        var cover = screen.GetComponentInChildren<LoadingScreenCover>(includeInactive: true)!;
+        h.Run.Step(2);
+        Assert.True(cover.RestsInPlace);
+        foreach (var scene in new[] { "Room", "Hall" })
+        {
+            h.Manager.LoadScene(scene);
+            int shown = 0;
+            for (int i = 0; i < 200 && !(h.Events.Contains("loaded " + scene) && screen.Opacity <= 0f); i++)
+            {
+                h.Run.Step(1, 0.03);
+                var pass = backend.Last!.Passes.SingleOrDefault(p => p.CameraName == LoadingScreenCover.ObjectName);
+                Assert.Equal(screen.Opacity > 0f, pass is not null);
+                if (pass is null) continue;
+                shown++;
+                int alpha = pass.Commands.SelectMany(backend.VerticesOf).Max(v => v.Color.A);
+                Assert.InRange(alpha, (int)(screen.Opacity * 255) - 1, (int)(screen.Opacity * 255) + 1);
+            }
+            Assert.True(shown > 5, scene + ": " + shown);
+            h.Run.Step(1, 0.03);
+            Assert.True(cover.RestsInPlace);
+        }
+    }
+
+    [Fact]
     public void SecondRequestDuringALoadIsDropped()
     {
         using var h = new Harness("Park", "Zoo");

@@ -13,13 +13,15 @@ public class ObjectSpawnerTests
     private static readonly string[] Food = ["1fc07993-543d-5e62-a20e-dad9c70398f5", "6521f588-376f-508b-a153-09da749ef16c", "31ffdac4-8caa-5991-8290-97a3a7dead9a", "d9f831f7-720e-5ab4-983a-100a27c7b9f1"];
     private static readonly string[] FoodPaths = ["templates/items/food/Apple", "templates/items/food/Carrot", "templates/items/food/Cupcake", "templates/items/food/Sandwich"];
 
-    private static Item Box(LandingStage stage, Action<ObjectSpawner> setUp, bool tapThrough = false)
+    private static Item Box(LandingStage stage, Action<ObjectSpawner> setUp, bool tapThrough = false) => Box<Item>(stage, setUp, tapThrough);
+
+    private static T Box<T>(LandingStage stage, Action<ObjectSpawner> setUp, bool tapThrough = false, float x = 0f, uint id = 77) where T : Item, new()
     {
         // Spawned things get run-time identities from the game's counter.
         DI.Register<IInstantiatedIDService>(new InstantiatedIDService());
-        return stage.Box<Item>(new Vector2(0f, 0f), "Box", setUp: box =>
+        return stage.Box<T>(new Vector2(x, 0f), "Box", setUp: box =>
         {
-            box.MySaveState = new SaveState { MyID = new IDcomponent("Kitchen", 77), CurrentScene = "Kitchen" };
+            box.MySaveState = new SaveState { MyID = new IDcomponent("Kitchen", id), CurrentScene = "Kitchen" };
             if (tapThrough) box.TagBehaviour = new Yavo.TagBehaviour { Tags = { Yavo.Tag.SpawnObjectAfterTappedThroughAnimation } };
             var spawner = new ObjectSpawner();
             setUp(spawner);
@@ -44,6 +46,47 @@ public class ObjectSpawnerTests
     {
         WorldLoadState.Instance.ComponentContainersInPlay.Remove(item.Id!);
         Entity.Destroy(item.Entity);
+    }
+
+    private sealed class NeverRestingBox : Item
+    {
+        public override void ManagedUpdate() => base.ManagedUpdate();
+    }
+
+    [Fact]
+    // A spawner at rest sleeps from its item's update; a tap wakes it, and it spawns after its delay, plays its empty
+    // animation at its limit and shakes, frame by frame as a box that never rested.
+    public void ASpawnerWokenFromItsRestSpawnsAsOneThatNeverRested()
+    {
+        using var stage = new LandingStage();
+        void SetUp(ObjectSpawner s)
+        {
+            s.SpawnObjectPrefabReferences = References(0);
+            s.MaxNumberOfObjects = 2;
+            s.delay = 0.2f;
+            s.EmptySpawnAnimation = new ThingAnimation { Name = "empty", Frames = { "art/items/bowl", "art/items/bowl" } };
+        }
+        var rester = Box<Item>(stage, SetUp, x: -8f, id: 77);
+        var twin = Box<NeverRestingBox>(stage, SetUp, x: 8f, id: 78);
+        stage.Run.Step(10);
+        Assert.True(rester.SleepsFromUpdate);
+        Assert.False(twin.RestsFromUpdate);
+        string State(Item box) => SpawnedBy(box).Count + " " + box.SpawnerComponent!.GetRemainingSpawnCount() + " " + box.SpawnerComponent.AtRest;
+        var seen = new List<string>();
+        for (int tap = 0; tap < 3; tap++)
+        {
+            rester.SpawnerComponent!.OnOwnerTapped();
+            twin.SpawnerComponent!.OnOwnerTapped();
+            for (int frame = 0; frame < 30; frame++)
+            {
+                stage.Run.Step();
+                Assert.Equal(State(twin), State(rester));
+                seen.Add(State(twin));
+            }
+        }
+        Assert.Equal(2, SpawnedBy(rester).Count);
+        Assert.Contains("1 1 False", seen);
+        Assert.True(rester.SleepsFromUpdate);
     }
 
     [Fact]

@@ -45,6 +45,8 @@ public class LateUpdateRestTests
         }).ToArray();
         stage.Run.Step(5);
         Assert.True(rester.RestsFromLateUpdate);
+        // With no ice in the room it sleeps off the walk: each wake below reaches it by a notice.
+        Assert.True(rester.SleepsFromLateUpdate);
         Assert.False(twin.RestsFromLateUpdate);
 
         foreach (var (thing, holder) in new PlaysetObject[] { rester, twin }.Zip(holders))
@@ -78,6 +80,41 @@ public class LateUpdateRestTests
         }
         // Each wake is one the twin's own late update answers: the comparison is not of two things left alone.
         Assert.Equal(wake is not ("nothing" or "ice came into the room"), changed);
+    }
+
+    [Theory]
+    [InlineData("held by a finger")]
+    [InlineData("put in water")]
+    [InlineData("ice came into the room")]
+    [InlineData("nothing")]
+    // What its rest asks of changed without a move: the sleeper is back on the walk at once, and its late update runs
+    // (or, with only ice come into the room, its rest is asked each frame, as it holds off the ice).
+    public void AThingAsleepFromItsLateUpdateIsAskedAgainWhenWhatItsRestAsksOfChanges(string change)
+    {
+        using var stage = new LandingStage();
+        var pond = stage.Surface("Pond", new Vector2(20f, -1f), new Vector2(6f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
+        var thing = stage.Box<Item>(new Vector2(-6f, 0.5f), "Sleeper");
+        stage.Run.Step();
+        thing.BoxCastDown();
+        stage.StepUntilLanded(thing);
+        stage.Run.Step(3);
+        Assert.True(thing.SleepsFromLateUpdate);
+
+        var touch = new TouchParserManager.VTouch();
+        switch (change)
+        {
+            case "held by a finger":
+                thing.ElementController!.Pick(touch, true);
+                thing.ElementController.Hold(touch, true);
+                break;
+            case "put in water": thing.WaterPart.AttachToWater(pond.SurfaceCollider!, thing, thing.View!, thing.StatePart, false, true); break;
+            case "ice came into the room": WorldSurface.SceneContainsIceSurface = true; break;
+        }
+        Assert.Equal(change is "nothing", thing.SleepsFromLateUpdate);
+        stage.Run.Step();
+        bool satOut = thing.LateUpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        Assert.Equal(change is "ice came into the room", satOut);
+        Assert.Equal(change is "nothing", thing.SleepsFromLateUpdate);
     }
 
     [Fact]

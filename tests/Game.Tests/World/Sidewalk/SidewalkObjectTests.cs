@@ -98,8 +98,10 @@ public class SidewalkObjectTests
             {
                 stage.Run.Step();
                 path.Add(walker.Transform.Position);
+                // Put on the strip it walks; once at its slot, standing still, it rests again.
+                if (i == 0) Assert.False(walker.RestsFromUpdate);
             }
-            Assert.False(walker.RestsFromUpdate);
+            Assert.Equal(!walker.IsWalking, walker.RestsFromUpdate);
             return path;
         }
 
@@ -107,6 +109,62 @@ public class SidewalkObjectTests
         Assert.Equal(Walk(restFirst: false), rested);
         Assert.NotEqual(rested[0], rested[^1]);
     }
+
+    // The walker's update as it was before it rested at its slot, word for word.
+    private sealed class AwakeWalker : SidewalkObj
+    {
+        public override void ManagedUpdate()
+        {
+            if (IsOnSideWalk) WalkingComponent?.Update(Engine.Timing.Time.DeltaTime);
+        }
+    }
+
+    [Theory]
+    [InlineData("tilted from outside")]
+    [InlineData("the strip carries it")]
+    [InlineData("a walk begun")]
+    [InlineData("nothing")]
+    // At its slot a walker standing still rests; each way out of that leaves it frame by frame as one that never rested.
+    public void AWalkerRestingAtItsSlotMovesAsOneThatNeverRested(string wake)
+    {
+        // The one acted on is the first that rests at its slot (a turn whose angle reads back other than it was set
+        // to keeps turning in place: it does not rest), the same one in the run that never rests.
+        (List<string>, int) Frames(bool rests, int pick)
+        {
+            using var stage = new SidewalkStage();
+            stage.Controller.SetSidewalkState(true);
+            var row = rests ? stage.Window(3) : stage.Window<AwakeWalker>(3);
+            stage.Run.Step(90);
+            if (rests) pick = row.FindIndex(o => o.RestsFromUpdate);
+            Assert.InRange(pick, 0, row.Count - 1);
+            Assert.Equal(rests, row[pick].RestsFromUpdate);
+            var w = row[pick];
+            switch (wake)
+            {
+                case "tilted from outside": w.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f); break;
+                case "the strip carries it": w.Transform.Parent!.Position += new Vector3(0.5f, 0f, 0f); break;
+                case "a walk begun":
+                    w.WalkingComponent!.SetDestination(w.Transform.LocalPosition + new Vector3(3f, 0f, 0f));
+                    w.SetWalking(true);
+                    break;
+            }
+            var frames = new List<string>();
+            for (int i = 0; i < 40; i++)
+            {
+                stage.Run.Step();
+                // The one acted on first, then the row.
+                frames.Add(State(w) + " | " + string.Join(" ", row.Select(State)));
+            }
+            return (frames, pick);
+        }
+
+        var (rested, picked) = Frames(rests: true, -1);
+        Assert.Equal(Frames(rests: false, picked).Item1, rested);
+        // Each wake but the carrying is one the never-resting walker's own update answers.
+        Assert.Equal(wake is "nothing" or "the strip carries it", rested[0].Split(" | ")[0] == rested[^1].Split(" | ")[0]);
+    }
+
+    private static string State(SidewalkObj o) => o.Transform.Position + "/" + o.Transform.LocalEulerAngles.Z;
 
     [Fact]
     public void AnObjectWhoseRecordIsNotAPlaysetObjectsCannotBePutOnTheStrip()

@@ -133,7 +133,10 @@ internal sealed class SidewalkStage : IDisposable
     public SidewalkCategorySign Sign { get; }
 
     /// <summary>A sidewalk object at world x: a character unless <paramref name="item"/>.</summary>
-    public SidewalkObj Walker(string name, float x, bool item = false, float y = 0f)
+    public SidewalkObj Walker(string name, float x, bool item = false, float y = 0f) => Walker<SidewalkObj>(name, x, item, y);
+
+    /// <summary>As <see cref="Walker(string, float, bool, float)"/>, with a walker of that kind.</summary>
+    public T Walker<T>(string name, float x, bool item = false, float y = 0f) where T : SidewalkObj, new()
     {
         var e = new Entity(name);
         e.SetActive(false);
@@ -142,16 +145,19 @@ internal sealed class SidewalkStage : IDisposable
         var area = e.AddComponent<CollisionArea>();
         area.TestType = CollisionArea.AreaTestType.BOX;
         area.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-0.5f, 0f), new Vector2(1f, 2f));
-        var walker = e.AddComponent<SidewalkObj>();
+        var walker = e.AddComponent<T>();
         e.SetActive(true);
         walker.Init(area, owner, Sequence);
         return walker;
     }
 
     /// <summary>n objects put on the floor as a loaded window.</summary>
-    public List<SidewalkObj> Window(int n)
+    public List<SidewalkObj> Window(int n) => Window<SidewalkObj>(n);
+
+    /// <summary>As <see cref="Window(int)"/>, with walkers of that kind.</summary>
+    public List<SidewalkObj> Window<T>(int n) where T : SidewalkObj, new()
     {
-        var list = Enumerable.Range(0, n).Select(i => Walker("W" + i, -10f + i)).ToList();
+        var list = Enumerable.Range(0, n).Select(i => (SidewalkObj)Walker<T>("W" + i, -10f + i)).ToList();
         foreach (var w in list) Floor.AttachChild(w.PlaysetObject!, false);
         Floor.AddMultipleSidewalkObj(list);
         return list;

@@ -32,7 +32,18 @@ public sealed class GameElementController : IGameElementController
 
     public bool IsMoving { get; private set; }
     public bool IsPicked { get; private set; }
-    public bool IsHeld { get; private set; }
+    public bool IsHeld
+    {
+        get => isHeld;
+        private set
+        {
+            if (isHeld == value) return;
+            isHeld = value;
+            _owner?.OnHeldChanged();
+        }
+    }
+
+    private bool isHeld;
 
     private bool CanBeDirectlyPicked => _canBeDirectlyPickedDelegate?.Invoke() ?? _owner?.CanBeDirectlyPicked() ?? true;
     private bool IsOnStableSurface => _isOnStableSurfaceDelegate?.Invoke() ?? _owner?.IsOnStableSurface() ?? true;

@@ -16,4 +16,7 @@ public interface IGameElementOwner
     void OnForceRelease(ITouch touch, bool insideTouchArea);
     bool CanBeDirectlyPicked();
     bool IsOnStableSurface();
+
+    /// <summary>The controller's <see cref="IGameElementController.IsHeld"/> changed.</summary>
+    void OnHeldChanged() { }
 }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.App.Foundation;
+using Xunit;
+
+namespace Game.Tests.World.Playset;
+
+/// <summary>
+/// A thing with nothing under way sleeps off the update walk; each way it can be woken leaves it as a twin that never
+/// rested (its own update, word for word, which does not rest), frame by frame.
+/// </summary>
+[Collection("Engine")]
+public class UpdateRestTests
+{
+    private sealed class NeverRestingItem : Item
+    {
+        public override void ManagedUpdate() => base.ManagedUpdate();
+    }
+
+    [Theory]
+    [InlineData("a pop")]
+    [InlineData("a grow, then back")]
+    [InlineData("a drag")]
+    [InlineData("a glide")]
+    [InlineData("put in water")]
+    [InlineData("nothing")]
+    public void AThingWokenFromItsUpdateRestIsAsOneThatNeverRested(string wake)
+    {
+        using var stage = new LandingStage();
+        // Both within one power of two, moved or not, so their sums round alike; a thing that floats.
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
+        var pond = stage.Surface("Pond", new Vector2(-40f, -1f), new Vector2(20f, 2f), 2f, type: SurfaceCollider.SurfaceType.Water);
+        Settle(stage, rester, twin);
+        Assert.False(twin.RestsFromUpdate);
+
+        var starts = new[] { rester, twin }.Select(t => t.Transform.Position).ToArray();
+        foreach (var thing in new PlaysetObject[] { rester, twin })
+        {
+            switch (wake)
+            {
+                case "a pop": thing.ScaleComponent!.Pop(1.3f, 0.1f); break;
+                case "a grow, then back":
+                    thing.ScaleComponent!.ScaleOverTime(1f, 1.5f, 0.05f);
+                    thing.ScaleComponent.ResetScaleOverTime(0.1f);
+                    break;
+                case "a drag":
+                    thing.Drag!.MoveToPos = thing.Transform.Position + new Vector3(2f, 0f, 0f);
+                    thing.Drag.SetDragging(true);
+                    break;
+                case "a glide":
+                    thing.Drag!.MyTransform ??= thing.Transform;
+                    thing.Drag.MoveToPos = thing.Transform.Position;
+                    thing.Drag.LerpTo(true, new Vector2(thing.Transform.Position.X + 3f, thing.Transform.Position.Y));
+                    break;
+                case "put in water":
+                    thing.WaterPart.AttachToWater(pond.SurfaceCollider!, thing, thing.View!, thing.StatePart, false, true);
+                    thing.WaterPart.TargetWaterTilt = 12f;
+                    break;
+            }
+        }
+        var before = State(twin, starts[1]);
+        bool changed = false;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            stage.Run.Step();
+            Assert.Equal(State(twin, starts[1]), State(rester, starts[0]));
+            changed |= State(twin, starts[1]) != before;
+        }
+        // Each wake is one the twin's own update answers: the comparison is not of two things left alone.
+        Assert.Equal(wake is not "nothing", changed);
+    }
+
+    [Fact]
+    // A switch sleeps while nothing waits on its toggle animation; tapped, it plays the toggle and then the looping
+    // animation frame by frame as one that never rested, and sleeps again once only the loop plays.
+    public void ASwitchWokenByATapPlaysAsOneThatNeverRested()
+    {
+        using var stage = new LandingStage();
+        static ThingAnimation Anim(string name, int frames) =>
+            new() { Name = name, Frames = Enumerable.Range(0, frames).Select(_ => "art/items/bowl").ToList(), Fps = 10f };
+        void Switch(PlaysetObject thing)
+        {
+            var item = (Item)thing;
+            item.Tappable = new TappableObject();
+            var art = new Entity(thing.Name + " lamp art");
+            art.Transform.SetParent(thing.Transform, keepWorld: false);
+            art.AddComponent<ArtFrameAnimator>();
+            item.Tappable.Animator = art.AddComponent<ThingAnimator>();
+            item.Tappable.ToggleAnimation = Anim("toggle", 5);
+            item.Tappable.LoopingOnAnimation = Anim("loop", 3);
+        }
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: Switch);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: Switch);
+        Settle(stage, rester, twin);
+
+        rester.Tappable!.Tap();
+        twin.Tappable!.Tap();
+        string Playing(Item i) => i.Tappable!.Animator!.Animation?.Name + " " + i.Tappable.Animator.CurrentFrame + " " + i.Tappable.Animator.Loop + " " + i.Tappable.HasPendingPostAnimation;
+        var seen = new HashSet<string>();
+        // The toggle's five frames at ten a second take thirty frames; then a few of the loop.
+        for (int frame = 0; frame < 40; frame++)
+        {
+            stage.Run.Step();
+            Assert.Equal(Playing(twin), Playing(rester));
+            seen.Add(Playing(twin));
+        }
+        Assert.True(seen.Count > 1, string.Join(", ", seen));
+        Assert.Equal(rester.Tappable.LoopingOnAnimation!.Id, rester.Tappable.Animator!.CurrentAnimationId);
+        Assert.True(rester.SleepsFromUpdate);
+    }
+
+    [Fact]
+    // Food sleeps while no heat is under it; heat put under it wakes it, and it cooks stage by stage as food that
+    // never rested, and sleeps again once the heat is gone.
+    public void FoodWokenByHeatCooksAsFoodThatNeverRested()
+    {
+        using var stage = new LandingStage();
+        static void Food(PlaysetObject thing) => ((Item)thing).CookableComponent = new Cookable { Enabled = true, CookedDelay = 0.1f };
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: Food);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: Food);
+        Settle(stage, rester, twin);
+        var seen = new HashSet<Cookable.CookStates>();
+        for (int round = 0; round < 2; round++)
+        {
+            rester.CookableComponent!.AddHeatSource(7);
+            twin.CookableComponent!.AddHeatSource(7);
+            for (int frame = 0; frame < 20; frame++)
+            {
+                stage.Run.Step();
+                Assert.Equal(twin.CookableComponent.CurCookState, rester.CookableComponent.CurCookState);
+                seen.Add(rester.CookableComponent.CurCookState);
+            }
+            rester.CookableComponent.RemoveHeatSource(7);
+            twin.CookableComponent.RemoveHeatSource(7);
+            stage.Run.Step(3);
+            Assert.True(rester.SleepsFromUpdate);
+        }
+        Assert.True(seen.Count > 2, string.Join(", ", seen));
+    }
+
+    // Both dropped and landed, and a few frames on: the one that may rest sleeps from its update.
+    private static void Settle(LandingStage stage, Item rester, Item twin)
+    {
+        stage.Run.Step();
+        rester.BoxCastDown();
+        twin.BoxCastDown();
+        stage.StepUntilLanded(rester);
+        stage.StepUntilLanded(twin);
+        stage.Run.Step(5);
+        Assert.True(rester.SleepsFromUpdate);
+    }
+
+    // Its place from where it started, its turn and the size of its art, as the update leaves them.
+    private static (Vector3 Moved, Quaternion Turn, Vector3 Art) State(PlaysetObject thing, Vector3 start) =>
+        (thing.Transform.Position - start, thing.Transform.LocalRotation, thing.ScaleComponent!.ScaleTransform!.LocalScale);
+}
