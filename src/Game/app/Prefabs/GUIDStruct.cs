@@ -45,4 +45,15 @@ public sealed class GUIDStructJsonConverter : JsonConverter<GUIDStruct>
     }
 
     public override void Write(Utf8JsonWriter writer, GUIDStruct value, JsonSerializerOptions options) => writer.WriteStringValue(value.GetGUID());
+
+    /// <summary>A GUID kept as its text, read as <see cref="GUIDStructJsonConverter"/> reads it (a null refused too) and written as it writes it.</summary>
+    internal sealed class AsText : JsonConverter<string>
+    {
+        public override bool HandleNull => true;
+
+        public override string Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            new GUIDStructJsonConverter().Read(ref reader, typeof(GUIDStruct), options).GetGUID();
+
+        public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options) => writer.WriteStringValue(value);
+    }
 }

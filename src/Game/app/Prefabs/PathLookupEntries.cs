@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 /// <summary>A template path by template GUID.</summary>
 public sealed class GUIDPrefabPathLookupEntry : IPathLookupEntry, Extensions.IKeyed<string>
 {
@@ -13,7 +15,13 @@ public sealed class PrefabPathLookupEntry : IPathLookupEntry, Extensions.IKeyed<
 {
     public uint SceneID;
     public string Path = "";
-    public GUIDStruct GUID;
+    /// <summary>Read and written as <see cref="GUIDText"/>: internal, so the serializer's reading by reflection leaves it out.</summary>
+    internal GUIDStruct GUID;
+
+    // The GUID as its text, last as the field was: a struct member made the serializer compile its property metadata
+    // and converter for the struct at run time, at the table's read on the start-up's path.
+    [JsonInclude, JsonPropertyName(nameof(GUID)), JsonPropertyOrder(1), JsonConverter(typeof(GUIDStructJsonConverter.AsText))]
+    internal string GUIDText { get => GUID.GetGUID(); set => GUID = new GUIDStruct(value); }
 
     public uint GetKey() => SceneID;
     public string GetPath() => Path;

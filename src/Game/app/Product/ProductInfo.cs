@@ -20,15 +20,16 @@ public class ProductInfo
     public List<string> Scenes { get; set; } = new();
     public string DefineSymbols { get; set; } = "";
     public bool TrackingEnabled { get; set; } = true;
-    [JsonIgnore] public PlatformData.Mode MixpanelMode { get; set; }
+    internal PlatformData.Mode MixpanelMode { get; set; }
     public bool ParentsEnabled { get; set; } = true;
     public string ParentsUrl { get; set; } = "";
     public bool PromoEnabled { get; set; } = true;
-    [JsonIgnore] public PlatformData.Mode CrossPromoAPI { get; set; }
+    internal PlatformData.Mode CrossPromoAPI { get; set; }
     public KimoKVP[] CustomValues { get; set; } = [];
     public KimoRemoteConfig[] RemoteConfig { get; set; } = [];
 
-    // The modes as written, read by the multiplexer once its file is read (see ModeNames).
+    // The modes as written, read by the multiplexer once its file is read (see ModeNames); the modes themselves are
+    // internal, so the serializer's generated metadata leaves them out (an ignored public one it compiles all the same).
     [JsonInclude, JsonPropertyName(nameof(MixpanelMode))] internal JsonElement MixpanelModeWritten { get; set; }
     [JsonInclude, JsonPropertyName(nameof(CrossPromoAPI))] internal JsonElement CrossPromoAPIWritten { get; set; }
 
@@ -63,7 +64,7 @@ public enum KimoConfigType { String = 0, Boolean = 1, Number = 2 }
 public sealed class KimoRemoteConfig
 {
     public string Key { get; set; } = "";
-    [JsonIgnore] public KimoConfigType Type { get; set; }
+    internal KimoConfigType Type { get; set; }
     public string DefaultValue { get; set; } = "";
 
     [JsonInclude, JsonPropertyName(nameof(Type))] internal JsonElement TypeWritten { get; set; }

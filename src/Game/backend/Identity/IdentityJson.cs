@@ -15,7 +15,6 @@ public static class IdentityJson
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
-        Converters = { new StatusConverter() },
         // Generated metadata for what the sign-in service reads as it is made, before the first frame; reflection
         // for the wire records.
         TypeInfoResolver = JsonTypeInfoResolver.Combine(IdentityJsonContext.Default, new DefaultJsonTypeInfoResolver()),
@@ -25,17 +24,21 @@ public static class IdentityJson
 
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
 
-    private sealed class StatusConverter : JsonConverter<AuthSessionStatus>
+    /// <summary>
+    /// The session status's number, read as a number or a name: the status is kept as its number in the records, so
+    /// that no converter and metadata of the enum are compiled at run time at the first sign-in record's read.
+    /// </summary>
+    internal sealed class StatusNumberConverter : JsonConverter<int>
     {
-        public override AuthSessionStatus Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            if (reader.TokenType == JsonTokenType.Number) return (AuthSessionStatus)reader.GetInt32();
+            if (reader.TokenType == JsonTokenType.Number) return reader.GetInt32();
             if (reader.TokenType == JsonTokenType.String && Enum.TryParse<AuthSessionStatus>(reader.GetString(), ignoreCase: true, out var named)
                 && !int.TryParse(reader.GetString(), out _))
-                return named;
+                return (int)named;
             throw new JsonException("'" + reader.GetString() + "' is not a session status.");
         }
 
-        public override void Write(Utf8JsonWriter writer, AuthSessionStatus value, JsonSerializerOptions options) => writer.WriteNumberValue((int)value);
+        public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
     }
 }

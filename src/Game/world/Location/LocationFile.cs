@@ -122,7 +122,15 @@ public sealed class LocationDrawing
 public sealed class LocationSurface
 {
     public string Name { get; set; } = "";
-    public SurfaceCollider.SurfaceType Type { get; set; }
+    /// <summary>Read and written as <see cref="TypeName"/>: internal, so the files' generated metadata leaves it out.</summary>
+    internal SurfaceCollider.SurfaceType Type { get; set; }
+
+    [JsonInclude, JsonPropertyName("type"), JsonConverter(typeof(SurfaceTypeName))]
+    internal string TypeName
+    {
+        get => Type.ToString();
+        set => Type = (SurfaceCollider.SurfaceType)Enum.Parse(typeof(SurfaceCollider.SurfaceType), value);
+    }
     /// <summary>The surface's middle, or with <see cref="TopAtOrigin"/> the middle of its top; and its depth.</summary>
     public float[] Place { get; set; } = [0f, 0f, 0f];
     public float[] Size { get; set; } = [1f, 0.1f];

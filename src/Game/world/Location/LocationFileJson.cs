@@ -8,6 +8,8 @@ using System.Text.Json.Serialization;
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = JsonCommentHandling.Skip,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(LocationFile))]
+// Only for a surface type's name not as declared, read by the serializer as before (see SurfaceTypeName).
+[JsonSerializable(typeof(SurfaceCollider.SurfaceType))]
 internal sealed partial class LocationFileJson : JsonSerializerContext
 {
     /// <summary>Options for the files, bound to this metadata: an unknown field is refused, enums by name only.</summary>

@@ -42,7 +42,7 @@ public static class LocationFileReader
         }
         catch (JsonException e)
         {
-            throw new LocationFileException(shown, e.Message);
+            throw new LocationFileException(shown, SurfaceTypeName.Worded(e));
         }
         if (file is null) throw new LocationFileException(shown, "empty");
         file.Source = shown;

@@ -59,6 +59,31 @@ public sealed class FileSystemStorageTests : IDisposable
         Assert.Equal((status, account), (read.Status, read.AccountId));
     }
 
+    // The status is kept as its number: a name is read as the enum's (any case), and what is neither a number nor
+    // a status's name fails the record's read as before.
+    [Theory]
+    [InlineData("{\"Status\":\"completed\"}", "Completed")]
+    [InlineData("{\"Status\":\"4\"}", "'4' is not a session status.")]
+    [InlineData("{\"Status\":\"Later\"}", "'Later' is not a session status.")]
+    [InlineData("{\"Status\":1.5}", null)]
+    [InlineData("{\"Status\":true}", null)]
+    [InlineData("{\"Status\":null}", null)]
+    public void AStatusIsANumberOrAStatussNameAndAnythingElseFailsTheRead(string text, string? outcome)
+    {
+        var storage = new FileSystemStorage(root);
+        Directory.CreateDirectory(storage.GetDirectoryPath());
+        File.WriteAllText(storage.GetFilePath(TokenStore.Key), text);
+        if (Enum.TryParse<AuthSessionStatus>(outcome, out var status))
+        {
+            Assert.Equal(status, storage.Load<AuthResult?>(TokenStore.Key, null)!.Status);
+            Assert.Equal("{\"AccountId\":null,\"AccessToken\":null,\"RefreshToken\":null,\"Status\":" + (int)status + ",\"QrScanned\":null}",
+                IdentityJson.Write(storage.Load<AuthResult?>(TokenStore.Key, null)));
+            return;
+        }
+        var refused = Assert.ThrowsAny<System.Text.Json.JsonException>(() => storage.Load<AuthResult?>(TokenStore.Key, null));
+        if (outcome is not null) Assert.Equal(outcome, refused.Message);
+    }
+
     [Fact]
     public void OnAFirstRunTheStoresLeaveNullRecordsAndADamagedOneIsSetAsideNotLost()
     {

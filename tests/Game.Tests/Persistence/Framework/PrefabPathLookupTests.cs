@@ -52,6 +52,41 @@ public class PrefabPathLookupTests
         Assert.Equal(("templates/toys/Kite", "templates/toys/Ball"), (read.GetPath(new IDcomponent("Park", 1)), read.GetPath(new IDcomponent("Attic", 7))));
     }
 
+    // An entry keeps its GUID as text: each written GUID reads as the GUID's own converter reads it, or fails the
+    // table's read with its message (a value that is no text at all names the text it is not), and an entry is
+    // written back as before.
+    [Theory]
+    [InlineData("\"0000000000000000ABCDEF0123456789\"")]
+    [InlineData("\"0000000000000000abcdef0123456789\"")]
+    [InlineData("\"ABCDEF0123456789\"")]
+    [InlineData("\"0000000000000000ABCDEF012345678G\"")]
+    [InlineData("null")]
+    [InlineData("7")]
+    public void AnEntrysGuidReadsAsTheGuidsConverterReadsIt(string written)
+    {
+        using var run = new AppTestRun();
+        var options = Engine.Resources.Resources.JsonOptions;
+        string entry = "{\"SceneID\":3,\"Path\":\"templates/toys/Ball\",\"GUID\":" + written + "}";
+        GUIDStruct? asStruct = null;
+        Exception? refused = null;
+        try { asStruct = System.Text.Json.JsonSerializer.Deserialize<GUIDStruct>(written, options); }
+        catch (Exception e) { refused = e; }
+
+        if (refused is null)
+        {
+            var read = System.Text.Json.JsonSerializer.Deserialize<PrefabPathLookupEntry>(entry, options)!;
+            Assert.Equal(asStruct, read.GUID);
+            Assert.Equal("{\"SceneID\":3,\"Path\":\"templates/toys/Ball\",\"GUID\":\"" + asStruct!.Value.GetGUID() + "\"}",
+                System.Text.Json.JsonSerializer.Serialize(read, options));
+        }
+        else
+        {
+            var failed = Assert.ThrowsAny<Exception>(() => System.Text.Json.JsonSerializer.Deserialize<PrefabPathLookupEntry>(entry, options));
+            Assert.Equal((refused.GetType(), refused.Message.Split(" Path:")[0].Replace("GUIDStruct", "System.String")),
+                (failed.GetType(), failed.Message.Split(" Path:")[0].Replace("GUIDStruct", "System.String")));
+        }
+    }
+
     [Fact]
     public void LookupAnswersByIdentityAndGuid()
     {
