@@ -18,13 +18,14 @@ public class EffectSequenceTests
     private static List<int> Run(KimoAudioSequencePlayer player, float seconds, List<bool>? results = null)
     {
         var plays = new List<int>();
-        var seen = new HashSet<PlaybackHandle>();
+        // A play's id: a handle given back may carry a later play.
+        var seen = new HashSet<int>();
         for (float t = 0; t < seconds; t += 0.1f)
         {
             bool running = player.OnPlayUpdate(0.1f);
             results?.Add(running);
             for (int i = 0; i < player.PlaybackParts.Count; i++)
-                if (player.PlaybackParts[i].AudioPlaybackHandle is { } h && seen.Add(h)) plays.Add(i);
+                if (player.PlaybackParts[i].AudioPlaybackHandle is { } h && seen.Add(h.PlaybackId)) plays.Add(i);
         }
         return plays;
     }
@@ -135,4 +136,59 @@ public class EffectSequenceTests
         Assert.Equal(500f, settings.GetMaxAudibleDistance()); // the random part's effect keeps the default reach
         Assert.Equal(0f, Sequence(false).GetTotalSequenceLength());
     }
+
+    // The engine as it is, but no handle is ever given back: every play on a new one.
+    public class KeepsEveryHandle : System.Reflection.DispatchProxy
+    {
+        public IKimoAudio Inner = null!;
+        public int Refused;
+
+        protected override object? Invoke(System.Reflection.MethodInfo? method, object?[]? args)
+        {
+            if (method!.Name == nameof(IKimoAudio.ReleaseHandle)) { Refused++; return null; }
+            try { return method.Invoke(Inner, args); }
+            catch (System.Reflection.TargetInvocationException e) { throw e.InnerException!; }
+        }
+    }
+
+    // A looping sequence through many passes: parts shorter than a pass, one longer (its last play still sounding as
+    // it plays again), a random time, a volume; the mix and the voices frame by frame.
+    private static string Passes(bool keepEveryHandle)
+    {
+        using var rig = new KimoRig(seed: 5);
+        IKimoAudio audio = rig.Audio;
+        KeepsEveryHandle? proxy = null;
+        if (keepEveryHandle)
+        {
+            audio = System.Reflection.DispatchProxy.Create<IKimoAudio, KeepsEveryHandle>();
+            proxy = (KeepsEveryHandle)audio;
+            proxy.Inner = rig.Audio;
+        }
+        var random = new AudioEffectSequencePart
+        {
+            TimeType = SequenceTimeType.RandomRange, MinMaxRandomTime = new Vector2(0.1f, 0.6f),
+            SoundEffect = KimoRig.Effect(0.15, 0.05), LoopPlayType = SfxLoopPlayType.Continuously,
+        };
+        var parts = new[] { Part(0f, SfxLoopPlayType.Continuously, clip: 0.2), Part(0.3f, SfxLoopPlayType.Continuously, clip: 1.1), random, Part(0.5f, SfxLoopPlayType.AfterFirstLoop, clip: 0.1) };
+        var effects = parts.Select(p => p.SoundEffect).ToArray();
+        var player = new KimoAudioSequencePlayer(audio);
+        player.OnPlayStart(Sequence(true, parts), new Vector3(1, 2, 0));
+        player.SetVolumeMultiplier(0.5f, random.SoundEffect!);
+        var log = new System.Text.StringBuilder();
+        for (int f = 0; f < 480; f++)
+        {
+            player.OnPlayUpdate(1f / 60);
+            var mix = rig.Frames();
+            log.Append(string.Join(',', mix.Where((_, i) => i % 80 == 0).Select(v => v.ToString("R")))).Append(" |");
+            foreach (var v in rig.Audio.ActiveAudioSourceControllers)
+                log.Append(' ').Append(Array.IndexOf(effects, v.KimoSoundEffect)).Append(v.IsPlaying() ? '+' : '-').Append(v.PlaybackHandle?.PlaybackId);
+            log.Append('\n');
+        }
+        player.Stop();
+        if (proxy is not null) Assert.True(proxy.Refused > 0);
+        return log.ToString();
+    }
+
+    [Fact]
+    public void PartsPlayedAgainOnGivenBackHandlesSoundAsOnNewOnes() => Assert.Equal(Passes(keepEveryHandle: true), Passes(keepEveryHandle: false));
 }

@@ -76,6 +76,8 @@ public sealed class KimoAudioSequencePlayer(IKimoAudio kimoAudio)
         foreach (var p in playbackParts)
         {
             if (p.HasPlayed || p.Time > timePlayed) continue;
+            // The part's last play is held no more (nothing reaches it once replaced): its handle may serve this play.
+            kimoAudio.ReleaseHandle(p.AudioPlaybackHandle);
             p.AudioPlaybackHandle = ISoundPlayer.Shared.PlayEffect(kimoAudio, p.SoundEffect, audioPlaybackSettings);
             if (p.AudioPlaybackHandle is { } h) h.PlaybackSettings.VolumeMultiplier = p.VolumeMultiplier;
             MarkPlayed(p);
