@@ -33,14 +33,11 @@ public partial class SideWalkCharacterFloor : ComponentContainer
     /// <summary>Raised with the removed object and whether a touch removed it.</summary>
     public event Action<SidewalkObj, bool>? OnRemoved;
 
-    // Every floor made and not yet known gone, so a room without one (the Playroom, asked at every thing it loads)
-    // answers without walking the world for it.
-    private static readonly List<WeakReference<SideWalkCharacterFloor>> made = new();
+    // Every floor made, so a room without one (the Playroom, asked at every thing it loads) answers without walking
+    // the world for it.
+    private static readonly MadeKind<SideWalkCharacterFloor> made = new();
 
-    public SideWalkCharacterFloor()
-    {
-        lock (made) made.Add(new WeakReference<SideWalkCharacterFloor>(this));
-    }
+    public SideWalkCharacterFloor() => made.Join(this);
 
     /// <summary>The floor of the current scene: the cached one, else the first found.</summary>
     public static SideWalkCharacterFloor? Instance
@@ -48,20 +45,8 @@ public partial class SideWalkCharacterFloor : ComponentContainer
         get
         {
             if (_instance.Alive()) return _instance;
-            _instance = AnyMayBeFound() ? Entity.FindFirst<SideWalkCharacterFloor>() : null;
+            _instance = made.FindFirst();
             return _instance;
-        }
-    }
-
-    // Whether a walk of the loaded scenes could find a floor: one made that is not destroyed, or any while a destroy
-    // runs (its objects are marked before they leave the hierarchy). A floor collected was in no loaded scene.
-    private static bool AnyMayBeFound()
-    {
-        lock (made)
-        {
-            if (Entity.DestroyRunning) return made.Count > 0;
-            made.RemoveAll(static w => !w.TryGetTarget(out var floor) || floor.IsDestroyed);
-            return made.Count > 0;
         }
     }
 
