@@ -274,6 +274,12 @@ public sealed class Entity : EngineObject, ISiblingSlot
         }
     }
 
+    /// <summary>
+    /// True while a destroy is being carried out. Outside one, a destroyed object has left the hierarchy, so no walk
+    /// of the loaded scenes can find it; within one, it may still be reached.
+    /// </summary>
+    public static bool DestroyRunning => Lifecycle.Destroying > 0;
+
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         var scenes = SceneManager.LoadedScenes;

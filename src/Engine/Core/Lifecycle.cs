@@ -95,9 +95,19 @@ internal static class Lifecycle
         Loop.QueueDestroy(c);
     }
 
+    // Above zero while a destroy is carried out: its objects are marked destroyed before they leave the hierarchy.
+    internal static int Destroying;
+
     public static void DestroyNow(Entity e)
     {
         if (e.IsDestroyed) return;
+        Destroying++;
+        try { DestroyTree(e); }
+        finally { Destroying--; }
+    }
+
+    private static void DestroyTree(Entity e)
+    {
         // The subtree and each entity's components as they are when it is reached, in lists lent for the destroy (a
         // destroy called from a disable or destroy call lends its own): a room's teardown made two arrays an entity.
         var all = Lend<Transform>();
@@ -158,6 +168,13 @@ internal static class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c is Transform) { DestroyNow(c.Entity); return; }
+        Destroying++;
+        try { DestroyOne(c); }
+        finally { Destroying--; }
+    }
+
+    private static void DestroyOne(Component c)
+    {
         if (c.Live) { c.Live = false; HierarchyVersion.Changed(c.Entity); Loop.Unregister(c); Guard(c, OnDisableCall); }
         RoutineRunner.StopAll(c);
         if (c.Awoken) Guard(c, OnDestroyCall);

@@ -13,6 +13,14 @@ using Engine.Tweens;
 /// </summary>
 public sealed class RecordingManager : Component
 {
+    // Made ones, so a room's HUD without a recorder does not walk the room for one.
+    private static readonly MadeKind<RecordingManager> made = new();
+
+    public RecordingManager() => made.Join(this);
+
+    /// <summary>The first in the loaded scenes, as a walk of them finds it; none without a walk where none was made.</summary>
+    public static RecordingManager? FindFirst() => made.FindFirst();
+
     public const string StartRecordEvent = "[Yavo World] Video Start Record";
     public const string StopRecordEvent = "[Yavo World] Video Stop Record";
     public const string ExportEvent = "[Yavo World] Video Export";

@@ -7,6 +7,14 @@ using Engine.Core;
 [StartsAlone]
 public sealed class LoadWorldHandler : Component
 {
+    // Made ones, so a save outside a location does not walk the world for one.
+    private static readonly MadeKind<LoadWorldHandler> made = new();
+
+    public LoadWorldHandler() => made.Join(this);
+
+    /// <summary>The first in the loaded scenes, as a walk of them finds it; none without a walk where none was made.</summary>
+    public static LoadWorldHandler? FindFirst() => made.FindFirst();
+
     // The save model registered in DI; the static instance makes it when nothing is registered yet.
     private static IYavoSerialization SaveModel => DI.TryGet(out IYavoSerialization world) ? world : YavoSerialization.Instance;
 

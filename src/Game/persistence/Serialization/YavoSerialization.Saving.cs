@@ -31,7 +31,7 @@ public sealed partial class YavoSerialization
         if (current is { IsLocation: true } && Camera.Main is { } camera)
             GlobalSaveMetaData.SetCameraPositionForScene(current.Title, camera.Transform.Position.X);
         // Only location scenes save world state.
-        bool savesWorld = current is not null && Entity.FindFirst<LoadWorldHandler>() is not null;
+        bool savesWorld = current is not null && LoadWorldHandler.FindFirst() is not null;
         // The world save shows the reset button. Set before the counters are stored, so that their write of the
         // settings file carries it too: set after the scenes, it took a second write at every pause.
         if (savesWorld) SettingsStore.Current.SetInt(PlayerPrefKeys.SHOW_RESET_BUTTON, 1);

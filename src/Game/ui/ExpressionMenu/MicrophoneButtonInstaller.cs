@@ -18,7 +18,7 @@ public sealed class MicrophoneButtonInstaller : Component
     {
         if (micButton is null || ceMenu is null) return;
         // A room with nobody to talk has no talking of its own: the button stays away there.
-        talkingInstaller ??= Entity.FindFirst<TalkingInstaller>();
+        talkingInstaller ??= TalkingInstaller.FindFirst();
         bool on = DI.TryGet(out IRemoteConfigService config) && CharacterExpressionsUnseenContent.ReadFlag(config, RemoteConfigKeys.Talking.Config);
         if (!on || talkingInstaller is null || !DI.TryGet(out IStorage storage) || storage is null
             || !DI.TryGet(out ICharacterExpressionsUnseenContent unseen) || unseen is null || !DI.TryGet(out ITrackingService tracking) || tracking is null)

@@ -92,7 +92,7 @@ public sealed class SceneUI : Component, IUpdate
             weather.Initialize();
             Register(UIElement.WeatherMenu, weather.View.Transform.Entity);
         }
-        recordingManager = Entity.FindFirst<RecordingManager>();
+        recordingManager = RecordingManager.FindFirst();
         if (recordingManager is not null)
         {
             recordingManager.CountdownStarted += HideForRecording;

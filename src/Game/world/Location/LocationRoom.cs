@@ -23,7 +23,7 @@ public sealed class LocationRoom
     public float FloorBottom { get; init; }
     /// <summary>No part of a carried thing goes above this.</summary>
     public float Ceiling { get; init; }
-    public List<RestingLedge> Ledges { get; } = [];
+    public RestingLedges Ledges { get; } = new();
 
     public static LocationRoom From(LocationRoomData d) =>
         new() { Left = d.Left, Right = d.Right, FloorTop = d.FloorTop, FloorBottom = d.FloorBottom, Ceiling = d.Ceiling };
@@ -48,9 +48,18 @@ public sealed class LocationRoom
     }
 
     /// <summary>True when a thing at this place stands on the floor band inside the room, or on a ledge.</summary>
-    public bool IsResting(TouchBox box, Vector2 position) =>
-        float.IsFinite(position.X) && float.IsFinite(position.Y)
-        && (RestingPlace(box, position) == position || Ledges.Any(l => IsOn(l, box, position)));
+    public bool IsResting(TouchBox box, Vector2 position)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return false;
+        if (RestingPlace(box, position) == position) return true;
+        // Only a ledge at its height can hold it (within twice the test's reach, so no rounding leaves one out).
+        foreach (var ledge in Ledges.Near(position.Y, 2 * LedgeReach))
+            if (IsOn(ledge, box, position)) return true;
+        return false;
+    }
+
+    // How near its top a thing stands on a ledge.
+    private const float LedgeReach = 1e-3f;
 
     /// <summary>True when a thing at this place stands on the ledge: at its height, hanging over an end by at most a fifth of its width.</summary>
     public bool IsOn(RestingLedge ledge, TouchBox box, Vector2 position)
@@ -58,7 +67,7 @@ public sealed class LocationRoom
         var (bl, size) = (box.BottomLeft, box.Size);
         float centre = position.X + bl.X + size.X / 2f;
         float overhang = Game.Foundation.PlaysetObjectView.OverhangShare * size.X;
-        return MathF.Abs(position.Y - ledge.Top) < 1e-3f && ledge.Right - ledge.Left >= size.X
+        return MathF.Abs(position.Y - ledge.Top) < LedgeReach && ledge.Right - ledge.Left >= size.X
             && centre >= ledge.Left - overhang && centre <= ledge.Right + overhang && ClampInside(box, position) == position;
     }
 }

@@ -50,15 +50,30 @@ public class LocationRoot : Component
     private void PutStrayToysBack()
     {
         if (Room is null) return;
+        // Nearly always none is stray: the shown toys tell it without a walk of the world. When one is, the walk
+        // puts them back in the world's order, as it always has.
+        if (ToyDrag.AllShown && !AnyStray(ToyDrag.Shown)) return;
         foreach (var drag in Entity.FindAll<ToyDrag>())
         {
-            if (drag.Entity.Scene != Entity.Scene || Room.IsResting(drag.Box, drag.Position)) continue;
-            // A thing in a hand, on a hook or worn stands where its holder puts it, not on the room's floor.
-            if (drag.Transform.Parent?.Entity.GetComponent<ComponentContainer>() is not null) continue;
+            if (!IsStray(drag)) continue;
             var place = StrayPlace(drag);
             Log.Warning(File?.Name + ": " + (drag.Kind?.ToString() ?? drag.ObjectName) + " was saved at " + drag.Position + ", outside the room; put at " + place);
             drag.PlaceAt(place);
         }
+    }
+
+    private bool AnyStray(Engine.Core.KeptSet<ToyDrag> toys)
+    {
+        foreach (var drag in toys)
+            if (IsStray(drag)) return true;
+        return false;
+    }
+
+    private bool IsStray(ToyDrag drag)
+    {
+        if (drag.Entity.Scene != Entity.Scene || Room!.IsResting(drag.Box, drag.Position)) return false;
+        // A thing in a hand, on a hook or worn stands where its holder puts it, not on the room's floor.
+        return drag.Transform.Parent?.Entity.GetComponent<ComponentContainer>() is null;
     }
 
     private System.Numerics.Vector2 StrayPlace(ToyDrag drag)

@@ -24,10 +24,23 @@ public sealed class ToyDrag : Component, ILocationPlaced
     // The toys shown now, so a piece of furniture lifting what stands on it looks among the toys, not the world.
     private static readonly Engine.Core.KeptSet<ToyDrag> shown = new();
 
-    static ToyDrag() => Engine.RunReset.Register(shown.Clear);
+    static ToyDrag() => Engine.RunReset.Register(() =>
+    {
+        shown.Clear();
+        woken = 0;
+        run++;
+    });
+
+    // Toys woken in this run and not yet destroyed. A toy a walk of the world finds stands in a shown entity, so it
+    // has woken: while the count equals the shown ones, every toy such a walk could find is shown.
+    private static int woken, run;
+    private int wokenIn = -1;
 
     /// <summary>The toys enabled in a shown entity, in the order they came; a caller checks each is alive.</summary>
     public static Engine.Core.KeptSet<ToyDrag> Shown => shown;
+
+    /// <summary>True when every toy not destroyed is shown, so the shown ones are all a walk of the world would find.</summary>
+    public static bool AllShown => !Engine.Core.Entity.DestroyRunning && woken == shown.Count;
 
     /// <summary>Takes its room, its name, its touch box and the thing it moves from where it is placed.</summary>
     public void OnPlaced(LocationContext location)
@@ -63,6 +76,17 @@ public sealed class ToyDrag : Component, ILocationPlaced
             controller.OnForceRelease += cancel ??= Cancel;
             subscribed = true;
         }
+    }
+
+    protected override void Awake()
+    {
+        wokenIn = run;
+        woken++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (wokenIn == run) woken--;
     }
 
     protected override void OnDisable()

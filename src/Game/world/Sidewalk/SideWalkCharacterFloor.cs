@@ -33,13 +33,19 @@ public partial class SideWalkCharacterFloor : ComponentContainer
     /// <summary>Raised with the removed object and whether a touch removed it.</summary>
     public event Action<SidewalkObj, bool>? OnRemoved;
 
+    // Every floor made, so a room without one (the Playroom, asked at every thing it loads) answers without walking
+    // the world for it.
+    private static readonly MadeKind<SideWalkCharacterFloor> made = new();
+
+    public SideWalkCharacterFloor() => made.Join(this);
+
     /// <summary>The floor of the current scene: the cached one, else the first found.</summary>
     public static SideWalkCharacterFloor? Instance
     {
         get
         {
             if (_instance.Alive()) return _instance;
-            _instance = Entity.FindFirst<SideWalkCharacterFloor>();
+            _instance = made.FindFirst();
             return _instance;
         }
     }

@@ -190,4 +190,90 @@ public class KeptIndexTests
             Check();
         }
     }
+
+    // Two look-ups a room's load asks without a walk of the world: the sidewalk floor (none in most rooms) and
+    // whether every toy a walk would find is among the shown ones. Random steps over a small world (made, shown,
+    // hidden, switched off, destroyed at once or at the frame's end, in a destroy's own calls), each checked against
+    // the walk: the floor is the kept one while alive, else the first the walk finds; when all toys count as shown,
+    // every toy the walk finds is among the shown ones (the check looks at those; any stray sends it to the walk).
+    [Fact]
+    public void TheFloorAndTheShownToysAnswerAsAWalkOfTheWorld()
+    {
+        using var run = new AppTestRun();
+        var random = new Random(11);
+        var entities = new List<Entity>();
+        // The floor it keeps (a floor keeps itself as it wakes, when none is kept).
+        var kept = typeof(SideWalkCharacterFloor).GetField("_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        int toyChecks = 0;
+        var askedInDestroys = new List<(SideWalkCharacterFloor? Got, SideWalkCharacterFloor? Walked)>();
+        void Check()
+        {
+            var cached = (SideWalkCharacterFloor?)kept.GetValue(null);
+            Assert.Same(cached.Alive() ? cached : Entity.FindFirst<SideWalkCharacterFloor>(), SideWalkCharacterFloor.Instance);
+            if (!ToyDrag.AllShown) return;
+            toyChecks++;
+            var found = Entity.FindAll<ToyDrag>().ToHashSet();
+            var shown = new HashSet<ToyDrag>();
+            foreach (var t in ToyDrag.Shown) shown.Add(t);
+            Assert.Subset(shown, found);
+        }
+        Entity Make()
+        {
+            var e = new Entity("Thing" + entities.Count);
+            if (entities.Count > 0 && random.Next(3) == 0 && entities[random.Next(entities.Count)] is { } parent && parent.Alive()) e.Transform.SetParent(parent.Transform);
+            int kind = random.Next(4);
+            if (random.Next(4) == 0) e.SetActive(false);
+            switch (kind)
+            {
+                case 0: e.AddComponent<SideWalkCharacterFloor>(); break;
+                case 1: case 2: e.AddComponent<ToyDrag>(); break;
+                default: e.AddComponent<AskerOnDestroy>().Asked = askedInDestroys; break;
+            }
+            entities.Add(e);
+            return e;
+        }
+        Check();
+        for (int step = 0; step < 500; step++)
+        {
+            var alive = entities.Where(e => e.Alive()).ToList();
+            var some = alive.Count > 0 ? alive[random.Next(alive.Count)] : null;
+            switch (random.Next(7))
+            {
+                case 0: case 1: Make(); break;
+                case 2: some?.SetActive(!some.ActiveSelf); break;
+                case 3: if (some?.GetComponent<ToyDrag>() is { } toy) toy.Enabled = !toy.Enabled; break;
+                case 4: if (some is not null) Entity.DestroyImmediate(some); break;
+                case 5: if (some?.GetComponent<SideWalkCharacterFloor>() is { } floor) Entity.DestroyImmediate(floor.Entity); break;
+                default: if (some is not null) Entity.Destroy(some); run.Step(1); break;
+            }
+            Check();
+        }
+        Assert.True(toyChecks > 50, toyChecks + " of 500 steps had every toy shown");
+        Assert.Contains(askedInDestroys, a => a.Walked is not null);
+        Assert.All(askedInDestroys, a => Assert.Same(a.Walked, a.Got));
+        foreach (var e in entities.Where(e => e.Alive() && e.Transform.Parent is null)) Entity.DestroyImmediate(e);
+        Assert.Null(SideWalkCharacterFloor.Instance);
+        Assert.True(ToyDrag.AllShown);
+        var hidden = new Entity("Hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<ToyDrag>();
+        Assert.True(ToyDrag.AllShown); // not woken: no walk finds it
+        hidden.SetActive(true);
+        Assert.True(ToyDrag.AllShown);
+        hidden.GetComponent<ToyDrag>()!.Enabled = false;
+        Assert.False(ToyDrag.AllShown);
+    }
+
+    // Asks for the floor from its own destroy, when a floor destroyed with it may still be in the hierarchy.
+    private sealed class AskerOnDestroy : Component
+    {
+        public List<(SideWalkCharacterFloor? Got, SideWalkCharacterFloor? Walked)>? Asked;
+
+        protected override void OnDestroy()
+        {
+            var kept = typeof(SideWalkCharacterFloor).GetField("_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+            var cached = (SideWalkCharacterFloor?)kept.GetValue(null);
+            Asked?.Add((SideWalkCharacterFloor.Instance, cached.Alive() ? cached : Entity.FindFirst<SideWalkCharacterFloor>()));
+        }
+    }
 }

@@ -9,6 +9,14 @@ public interface ITalkingInstaller
 /// <summary>The scene's talking: one coordinator and one updater, made on first use.</summary>
 public sealed class TalkingInstaller : Component, ITalkingInstaller
 {
+    // Made ones, so a room with nobody to talk does not walk the room for one.
+    private static readonly MadeKind<TalkingInstaller> made = new();
+
+    public TalkingInstaller() => made.Join(this);
+
+    /// <summary>The first in the loaded scenes, as a walk of them finds it; none without a walk where none was made.</summary>
+    public static TalkingInstaller? FindFirst() => made.FindFirst();
+
     public TalkingMouthConfigurationCollection? configCollection;
     /// <summary>The template the updater is made from; without one a bare updater is made.</summary>
     public Engine.Templates.Template? updaterTemplate;
