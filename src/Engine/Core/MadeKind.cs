@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -28,4 +30,28 @@ public sealed class MadeKind<T> where T : Component
 
     /// <summary>The same as <see cref="Entity.FindFirst{T}"/>, without the walk when no member may be found.</summary>
     public T? FindFirst(bool includeInactive = false) => AnyMayBeFound() ? Entity.FindFirst<T>(includeInactive) : null;
+
+    /// <summary>
+    /// Whether the first member a walk of the loaded scenes (inactive ones included) finds among those that
+    /// <paramref name="matches"/> is known without the walk: none matches, or one does and is in a loaded scene's
+    /// hierarchy. Any other case (two or more, or a destroy running) is left to the walk.
+    /// </summary>
+    public bool TryFindOnly(Func<T, bool> matches, out T? only)
+    {
+        only = null;
+        lock (made)
+        {
+            if (Entity.DestroyRunning) return false;
+            made.RemoveAll(static w => !w.TryGetTarget(out var member) || member.IsDestroyed);
+            foreach (var w in made)
+            {
+                if (!w.TryGetTarget(out var member) || !matches(member)) continue;
+                if (only is not null) return false;
+                only = member;
+            }
+        }
+        if (only is null) return true;
+        var root = only.Transform.Root.Entity;
+        return root.RootScene is { } scene && SceneManager.IsInLoadedScenes(scene) && scene.IndexOfRoot(root) >= 0;
+    }
 }

@@ -14,7 +14,22 @@ public sealed class UniqueIDcounter : Component
 
     private static UniqueIDcounter? instance;
 
+    private static readonly MadeKind<UniqueIDcounter> made = new();
+
     static UniqueIDcounter() => RunReset.Register(() => instance = null);
+
+    public UniqueIDcounter() => made.Join(this);
+
+    /// <summary>
+    /// The first counter of the active scene a walk of the loaded scenes finds; the walk of a full room is taken
+    /// only when more than one counter may be in that scene.
+    /// </summary>
+    public static UniqueIDcounter? FindInActiveScene()
+    {
+        var scene = Engine.Scenes.SceneManager.ActiveScene;
+        if (made.TryFindOnly(c => c.Entity.Scene == scene, out var only)) return only;
+        return Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == scene);
+    }
 
     /// <summary>The last number handed out.</summary>
     public uint CurrentId => currentUniqueID;
@@ -32,8 +47,7 @@ public sealed class UniqueIDcounter : Component
     public static UniqueIDcounter ForActiveScene(uint highest)
     {
         if (!instance.Alive() || instance.Entity.Scene != Engine.Scenes.SceneManager.ActiveScene)
-            instance = Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == Engine.Scenes.SceneManager.ActiveScene)
-                ?? new Entity(ObjectName).AddComponent<UniqueIDcounter>();
+            instance = FindInActiveScene() ?? new Entity(ObjectName).AddComponent<UniqueIDcounter>();
         instance.RaiseTo(highest);
         return instance;
     }

@@ -41,7 +41,7 @@ public sealed partial class YavoSerialization
         if (current is null || !savesWorld) return;
 
         goingToSaveWorld.Invoke(handler => handler(pauseSaving));
-        if (Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene) is { } counter)
+        if (UniqueIDcounter.FindInActiveScene() is { } counter)
             current.HighestID = Math.Max(current.HighestID, counter.CurrentId);
         var serialized = SerializeComponentContainersInScene(current);
 

@@ -53,11 +53,15 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     public bool shouldUseStaticLightingLegacyProp;
 
     private readonly List<PlaysetLitObject> litObjects = new();
-    // Membership of the list: a room of many things joins and leaves it one thing at a time, which a search or a
-    // shift of the whole list per thing would make grow with the square of the room.
-    private readonly HashSet<PlaysetLitObject> litMembers = new();
-    private bool litObjectsHaveLeavers;
-    private Predicate<PlaysetLitObject>? leftTheList;
+    // The join each entry of the list stands for: one that left and came back has a later entry, and its earlier one
+    // is stale. So a join only appends, and a room whose things leave while others join (a room change) never closes
+    // the whole list up per join.
+    private readonly List<int> litJoins = new();
+    // The members, each with its latest join: a room of many things joins and leaves it one thing at a time, which a
+    // search or a shift of the whole list per thing would make grow with the square of the room.
+    private readonly Dictionary<PlaysetLitObject, int> litMembers = new();
+    private int litJoinCount;
+    private int staleLitEntries;
     private readonly List<PlaysetLitObject> visibleLitObjects = new();
     private readonly List<LightSource> availableLightSources = new();
     private readonly List<PlaysetLitObject> baseLitObjects = new();
@@ -121,25 +125,39 @@ public sealed partial class SceneLighting : Component, ILateUpdate
 
     public void AddLitObject(PlaysetLitObject lit)
     {
-        if (litMembers.Contains(lit)) return;
-        // One that left and comes back goes to the end, as it did when leaving took it out at once.
-        DropLeavers();
-        litMembers.Add(lit);
+        if (litMembers.ContainsKey(lit)) return;
+        // Stale entries are kept only while they are fewer than the members, so the list stays within twice its size.
+        if (staleLitEntries > litMembers.Count + 64) DropLeavers();
+        // One that left and comes back goes to the end, as it did when leaving took it out at once: its new entry
+        // is the one its join names.
+        int join = ++litJoinCount;
+        litMembers.Add(lit, join);
         litObjects.Add(lit);
+        litJoins.Add(join);
     }
 
     public void RemoveLitObject(PlaysetLitObject lit)
     {
-        if (litMembers.Remove(lit)) litObjectsHaveLeavers = true;
+        if (litMembers.Remove(lit)) staleLitEntries++;
     }
 
-    // Those that left are taken out of the list in one pass, when it is next read or joined.
+    // Entries of those that left, or of an earlier join of one that came back, are taken out of the list in one
+    // pass, the order of the others kept, when it is next read.
     private void DropLeavers()
     {
-        if (!litObjectsHaveLeavers) return;
-        // The test is made once: a room where something leaves and comes back every frame must not allocate for it.
-        litObjects.RemoveAll(leftTheList ??= lit => !litMembers.Contains(lit));
-        litObjectsHaveLeavers = false;
+        if (staleLitEntries == 0) return;
+        int kept = 0;
+        for (int i = 0; i < litObjects.Count; i++)
+        {
+            var lit = litObjects[i];
+            if (!litMembers.TryGetValue(lit, out int join) || join != litJoins[i]) continue;
+            litObjects[kept] = lit;
+            litJoins[kept] = join;
+            kept++;
+        }
+        litObjects.RemoveRange(kept, litObjects.Count - kept);
+        litJoins.RemoveRange(kept, litJoins.Count - kept);
+        staleLitEntries = 0;
     }
 
     public void EnableLightColorOverrides(Color minOverride, Color maxOverride)

@@ -188,6 +188,36 @@ public class TouchParserTests
         Assert.Equal(TouchInputParser.NO_TOUCH, obj.Parser.TouchIndexes[0]);
     }
 
+    // A slot taken with no finger down (a stale hold): plainly, held through a busy spell, or taken while the parser
+    // was away from the manager's list (the walks in between found no slot held).
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.1f, 0)]
+    [InlineData(0f, 3)]
+    public void AStaleSlotIsForceReleasedByTheFirstFrameWithNoTouchDownThatMayReleaseIt(float busySeconds, int framesAway)
+    {
+        using var run = new TouchTestRun();
+        var obj = run.AddParser("obj", 0, 0, 1);
+        var other = run.AddParser("other", 5, 0, 1);
+        run.Step(2);
+        if (framesAway > 0) obj.Parser.Entity.SetActive(false);
+        obj.Parser.MyTouchFunction(new TouchParserManager.VTouch { Phase = TouchPhase.Began, TouchId = 3 });
+        Assert.True(obj.Parser.HoldsASlot);
+        if (busySeconds > 0) obj.Parser.SetTouchBusyForDuration(busySeconds);
+        if (framesAway > 0)
+        {
+            run.Step(framesAway);
+            obj.Parser.Entity.SetActive(true);
+        }
+        run.Step(2);
+        Assert.Equal(busySeconds == 0, obj.Events.Contains("force"));
+        run.Step(12);
+
+        Assert.Equal(new[] { "pick", "force" }, obj.Events);
+        Assert.False(obj.Parser.HoldsASlot);
+        Assert.Empty(other.Events);
+    }
+
     [Fact]
     public void TwoSlotsStayPickedUntilBothFingersLift()
     {

@@ -111,4 +111,55 @@ public class IdentityTests
         Assert.Equal(UniqueIDcounter.ObjectName, Entity.FindFirst<UniqueIDcounter>()!.Name);
         Assert.Equal(2u, UniqueIDcounter.GetNewUniqueID());
     }
+
+    // Random steps over counters made, hidden, put under others, kept across loads (another loaded scene) and
+    // destroyed at once, at the frame's end or from a destroy's own calls: the active scene's counter is the one
+    // a walk of the loaded scenes finds first.
+    [Fact]
+    public void TheActiveScenesCounterIsTheOneAWalkFindsFirst()
+    {
+        using var run = new AppTestRun();
+        var random = new Random(3);
+        var entities = new List<Entity>();
+        var askedInDestroys = new List<(UniqueIDcounter? Got, UniqueIDcounter? Walked)>();
+        static UniqueIDcounter? Walk() =>
+            Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene);
+        int found = 0;
+        for (int step = 0; step < 400; step++)
+        {
+            var alive = entities.Where(e => e.Alive()).ToList();
+            var some = alive.Count > 0 ? alive[random.Next(alive.Count)] : null;
+            switch (random.Next(8))
+            {
+                case 0: case 1:
+                    var e = new Entity("ids" + entities.Count);
+                    if (some is not null && random.Next(3) == 0) e.Transform.SetParent(some.Transform);
+                    if (random.Next(4) == 0) e.SetActive(false);
+                    if (random.Next(3) == 0) e.AddComponent<AskerOnDestroy>().Asked = askedInDestroys;
+                    else e.AddComponent<UniqueIDcounter>();
+                    if (random.Next(5) == 0 && e.Transform.Parent is null) Entity.KeepAcrossLoads(e);
+                    entities.Add(e);
+                    break;
+                case 2: some?.SetActive(!some.ActiveSelf); break;
+                case 3: case 4: if (some is not null) Entity.DestroyImmediate(some); break;
+                case 5: if (some is not null) Entity.Destroy(some); run.Step(1); break;
+                default: if (some is not null && alive.Count > 1 && alive[random.Next(alive.Count)] is var other && other != some && !other.Transform.IsChildOf(some.Transform)) other.Transform.SetParent(some.Transform); break;
+            }
+            var walked = Walk();
+            if (walked is not null) found++;
+            Assert.Same(walked, UniqueIDcounter.FindInActiveScene());
+        }
+        Assert.True(found > 100, found + " of 400 steps found a counter");
+        Assert.Contains(askedInDestroys, a => a.Walked is not null);
+        Assert.All(askedInDestroys, a => Assert.Same(a.Walked, a.Got));
+    }
+
+    // Asks for the active scene's counter from its own destroy, when a counter destroyed with it may still be reached.
+    private sealed class AskerOnDestroy : Component
+    {
+        public List<(UniqueIDcounter? Got, UniqueIDcounter? Walked)>? Asked;
+
+        protected override void OnDestroy() => Asked?.Add((UniqueIDcounter.FindInActiveScene(),
+            Entity.FindAll<UniqueIDcounter>(includeInactive: true).FirstOrDefault(c => c.Entity.Scene == SceneManager.ActiveScene)));
+    }
 }

@@ -231,4 +231,33 @@ public class LightingTests
         lighting.AddLitObject(lits[1]);
         Assert.Equal([lits[0], lits[2], lits[1]], lighting.LitObjects);
     }
+
+    [Fact]
+    public void TheListAfterRandomJoinsAndLeavesIsTheOneTakingEachLeaverOutAtOnceWouldKeep()
+    {
+        using var run = new AppTestRun();
+        var lighting = new Entity("l").AddComponent<SceneLighting>();
+        var lits = Enumerable.Range(0, 30).Select(i => new Entity("lit" + i).AddComponent<PlaysetLitObject>()).ToArray();
+        foreach (var lit in lits) lighting.RemoveLitObject(lit);
+        var expected = new List<PlaysetLitObject>();
+        var random = new Random(5);
+        // Reads far apart let stale entries pile up past the members (the list is then closed up at a join).
+        for (int step = 0; step < 4000; step++)
+        {
+            var lit = lits[random.Next(lits.Length)];
+            int what = random.Next(step < 2000 ? 100 : 10);
+            if (what == 0) Assert.Equal(expected, lighting.LitObjects);
+            else if (what % 2 == 1)
+            {
+                lighting.AddLitObject(lit);
+                if (!expected.Contains(lit)) expected.Add(lit);
+            }
+            else
+            {
+                lighting.RemoveLitObject(lit);
+                expected.Remove(lit);
+            }
+        }
+        Assert.Equal(expected, lighting.LitObjects);
+    }
 }

@@ -81,7 +81,10 @@ public partial class TouchInputParser
         for (int i = 0; i < allowedTouches && touchIndexes is not null && i < touchIndexes.Length; i++)
         {
             if (touchIndexes[i] == NO_TOUCH && touch.Phase == TouchPhase.Began && Array.IndexOf(touchIndexes, touch.TouchId) < 0)
+            {
                 touchIndexes[i] = touch.TouchId;
+                TouchParserManager.NoteSlotTaken();
+            }
             if (touchIndexes[i] != touch.TouchId) continue;
             switch (touch.Phase)
             {
@@ -190,6 +193,18 @@ public partial class TouchInputParser
     /// <summary>Force-releases when a slot still holds a touch although no touch is down.</summary>
     /// <summary>Asks the processor early for the touch slots <see cref="FixStaleTouches"/> reads.</summary>
     public void AskAhead() => MemoryAhead.Ask(touchIndexes, 1);
+
+    /// <summary>Whether a slot holds a touch.</summary>
+    public bool HoldsASlot
+    {
+        get
+        {
+            if (touchIndexes is null) return false;
+            foreach (var id in touchIndexes)
+                if (id != NO_TOUCH) return true;
+            return false;
+        }
+    }
 
     public void FixStaleTouches()
     {

@@ -29,7 +29,19 @@ public partial class TouchParserManager : Component, IUpdate
 
     public ShouldPreventInteraction? OnRefreshIgnoreInteractionFlags;
 
-    static TouchParserManager() => RunReset.Register(() => instance = null);
+    // Whether any parser may hold a touch slot: when none does, a frame with no touch has no stale slot to free and
+    // need not walk every parser of a full room. Set by each slot taken and each parser joining with one, cleared by
+    // a walk that leaves none held.
+    private static bool slotsMayBeHeld = true;
+
+    static TouchParserManager() => RunReset.Register(() =>
+    {
+        instance = null;
+        slotsMayBeHeld = true;
+    });
+
+    /// <summary>Told by a parser taking a touch slot.</summary>
+    internal static void NoteSlotTaken() => slotsMayBeHeld = true;
 
     /// <summary>The one manager; made on first use on an object that survives scene loads.</summary>
     public static TouchParserManager Instance
@@ -86,7 +98,11 @@ public partial class TouchParserManager : Component, IUpdate
         if (instance == this) instance = null;
     }
 
-    public void AddParser(TouchInputParser parser) => allParsers.Add(parser);
+    public void AddParser(TouchInputParser parser)
+    {
+        if (parser.HoldsASlot) slotsMayBeHeld = true;
+        allParsers.Add(parser);
+    }
 
     public void RemoveParser(TouchInputParser parser) => allParsers.Remove(parser);
 
@@ -218,19 +234,31 @@ public partial class TouchParserManager : Component, IUpdate
 
         if (VTouches.Count == 0)
         {
-            cachedParsers.Clear();
-            cachedParsers.AddRange(allParsers);
-            for (int i = 0; i < cachedParsers.Count; i++)
-            {
-                // A full room's parsers lie all over the heap: a few on are asked for early, then their touch slots.
-                if (i + 8 < cachedParsers.Count) MemoryAhead.Ask(cachedParsers[i + 8], 2);
-                if (i + 4 < cachedParsers.Count) cachedParsers[i + 4]?.AskAhead();
-                var p = cachedParsers[i];
-                if (p.Alive()) p.FixStaleTouches();
-            }
-            cachedParsers.Clear();
+            if (slotsMayBeHeld) FixStaleTouches();
             winners.Clear();
         }
+    }
+
+    // Frees every slot still held with no touch down (a busy parser keeps its slot, and so the walk next frame).
+    private void FixStaleTouches()
+    {
+        // A slot taken during the walk (by a release handler) sets it again.
+        slotsMayBeHeld = false;
+        bool held = false;
+        cachedParsers.Clear();
+        cachedParsers.AddRange(allParsers);
+        for (int i = 0; i < cachedParsers.Count; i++)
+        {
+            // A full room's parsers lie all over the heap: a few on are asked for early, then their touch slots.
+            if (i + 8 < cachedParsers.Count) MemoryAhead.Ask(cachedParsers[i + 8], 2);
+            if (i + 4 < cachedParsers.Count) cachedParsers[i + 4]?.AskAhead();
+            var p = cachedParsers[i];
+            if (!p.Alive()) continue;
+            p.FixStaleTouches();
+            held |= p.HoldsASlot;
+        }
+        cachedParsers.Clear();
+        if (held) slotsMayBeHeld = true;
     }
 
     private static bool UITookTouch(IUIEventSystem? ui, VTouch touch) => ui is not null && ui.IsPointerOverUI(touch.TouchId);
