@@ -38,6 +38,11 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     g.DeleteData();
     return;
 }
+if (args.Length > 0 && args[0] == "--alloc-stacks")
+{
+    Bench.AllocStacks.Run(args[1], int.Parse(args[2]));
+    return;
+}
 if (args.Length > 0 && args[0] == "--alloc-types")
 {
     Bench.AllocTypes.Run(args[1], int.Parse(args[2]));
