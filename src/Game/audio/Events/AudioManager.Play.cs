@@ -125,7 +125,7 @@ public partial class AudioManager
     // waits sit in one list the manager's update walks, so a play starts no routine of its own.
     private readonly record struct PendingRelease(AudioParams Params, float Started, double Due);
     private readonly List<PendingRelease> pendingReleases = new(16);
-    private readonly HashSet<AudioClip> playedClips = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> playedClips = new(8, ReferenceEqualityComparer.Instance);
 
     private void QueueRelease(AudioParams ap)
     {

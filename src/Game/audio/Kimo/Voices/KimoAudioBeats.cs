@@ -47,6 +47,9 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     {
         public ActiveBeatMatchSource(AudioSourceController voice) => Begin(voice);
 
+        // A spare made ahead, begun when a voice first needs it.
+        internal ActiveBeatMatchSource() { }
+
         private static readonly BeatMatchEvaluation Blank = new();
 
         /// <summary>Follows the voice from its start, as a source made for it would.</summary>
@@ -175,6 +178,11 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     private readonly Stack<ActiveBeatMatchSource> spareSources = new(8);
     private readonly BeatMatchEvaluation stoppedGlobal = new();
     private bool evaluatingNow;
+
+    public void ReserveSources(int count)
+    {
+        while (spareSources.Count < count) spareSources.Push(new ActiveBeatMatchSource());
+    }
 
     public void OnStopPlaying(AudioSourceController voice)
     {
