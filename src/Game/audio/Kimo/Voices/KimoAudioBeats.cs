@@ -52,6 +52,9 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
 
         private static readonly BeatMatchEvaluation Blank = new();
 
+        /// <summary>Makes the blank evaluation now (a type's statics are made at its first use: a voice's start).</summary>
+        internal static void Ready() => _ = Blank;
+
         /// <summary>Follows the voice from its start, as a source made for it would.</summary>
         internal void Begin(AudioSourceController voice)
         {
@@ -181,6 +184,7 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
 
     public void ReserveSources(int count)
     {
+        ActiveBeatMatchSource.Ready();
         while (spareSources.Count < count) spareSources.Push(new ActiveBeatMatchSource());
     }
 
