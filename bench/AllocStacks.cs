@@ -50,14 +50,15 @@ internal static class AllocStacks
         start.Environment["DOTNET_EventPipeConfig"] =
             $"Microsoft-Windows-DotNETRuntime:0x{GcKeyword | LoaderKeyword | JitKeyword | TypeKeyword | SampledAllocationHigh | StackKeyword:x}:5,Microsoft-Windows-DotNETRuntimeRundown:0x80020139:5,Bench-Frames:0:4";
         using (var child = Process.Start(start)!) child.WaitForExit();
-        Print(trace);
+        string converted = TraceLog.CreateFromEventPipeDataFile(trace);
+        Print(converted);
         File.Delete(trace);
-        File.Delete(Path.ChangeExtension(trace, ".etlx"));
+        File.Delete(converted);
     }
 
-    private static void Print(string trace)
+    private static void Print(string converted)
     {
-        using var log = TraceLog.OpenOrConvert(TraceLog.CreateFromEventPipeDataFile(trace));
+        using var log = new TraceLog(converted);
         var source = log.Events.GetSource();
         int frame = -1, mainThread = -1;
         var byStack = new Dictionary<string, (long Bytes, List<int> Frames)>();
