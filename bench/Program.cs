@@ -25,17 +25,25 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     for (int i = 0; i < int.Parse(args[2]); i++)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
         g.Step(1);
         long after = GC.GetAllocatedBytesForCurrentThread(), d = after - before;
+        // A collection in the frame is named: the count of a thread's bytes may move with one.
+        string collected = GC.CollectionCount(0) != collections ? " (a collection ran)" : "";
         if (d > 0) Console.WriteLine(phases
-            ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd})"
-            : $"FRAME {i} {d}");
+            ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd}){collected}"
+            : $"FRAME {i} {d}{collected}");
         // A drawing first shown in the frame is imported in it: named, as the likeliest large cost.
         var loaded = Engine.Resources.SvgArt.LoadedPaths();
         if (loaded.Count > drawings) Console.WriteLine($"  drawings imported: {string.Join(' ', loaded.Skip(drawings))}");
         drawings = loaded.Count;
     }
     g.DeleteData();
+    return;
+}
+if (args.Length > 0 && args[0] == "--alloc-stacks")
+{
+    Bench.AllocStacks.Run(args[1], int.Parse(args[2]));
     return;
 }
 if (args.Length > 0 && args[0] == "--alloc-types")

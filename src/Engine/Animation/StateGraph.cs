@@ -97,7 +97,13 @@ public sealed class StateGraph
     public GraphState? EntryState => DefaultState ?? (_states.Count > 0 ? _states[0] : null);
 
     public GraphParameter? FindParameter(string name) => _parameters.FirstOrDefault(p => p.Name == name);
-    public GraphState? FindState(string name) => _states.FirstOrDefault(s => s.Name == name);
+    /// <summary>The first state of the name; a loop, not a search with a lambda: a play by name asks at each play.</summary>
+    public GraphState? FindState(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
 
     public StateGraph AddParameter(GraphParameter parameter)
     {

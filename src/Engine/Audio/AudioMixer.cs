@@ -16,7 +16,7 @@ public sealed class AudioMixer
 
     internal readonly Lock Gate = new();
     private readonly List<AudioMixerGroup> _groups = new();
-    private readonly List<AudioVoice> _active = new();
+    private readonly List<AudioVoice> _active = new(64); // room for as many as may be heard: a start does not grow it
     private readonly List<ReverbZoneState> _zones = new();
     private volatile int _zoneCount;
     /// <summary>The reverb of the zones around the listener this block, for voices without their own; null outside every zone.</summary>

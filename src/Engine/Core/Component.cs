@@ -110,6 +110,16 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine StartRoutineOn(Routine? ended, System.Collections.IEnumerator steps) => RoutineRunner.Start(this, steps, ended);
 
+    /// <summary>
+    /// An ended handle of this component's that no one else holds, made ahead (as the component is set up) for a
+    /// later <see cref="StartRoutineOn"/>: that first run then allocates no handle or list of its own.
+    /// </summary>
+    public Routine SpareRoutine()
+    {
+        Routines ??= new List<Routine>(4);
+        return new Routine(this);
+    }
+
     /// <summary>Stops one routine of this component (no-op for null or finished ones).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

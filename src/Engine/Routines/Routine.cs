@@ -6,7 +6,7 @@ namespace Engine.Routines;
 /// <summary>Handle of a running routine; yield it from another routine to wait for it to end.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    internal readonly Stack<IEnumerator> Frames = new(4); // room for a few nested steps from the start
     internal object? Waiting;
     internal bool AtEndOfFrame;
     internal bool Held; // begun by a scene spread over frames that has not started yet
@@ -16,6 +16,13 @@ public sealed class Routine
     {
         Owner = owner;
         Frames.Push(steps);
+    }
+
+    /// <summary>An ended handle with no steps, for a later run to carry.</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsRunning = false;
     }
 
     public Component Owner { get; }

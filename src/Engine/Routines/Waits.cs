@@ -12,6 +12,14 @@ public interface IRoutineWait
 public sealed class WaitSeconds(float seconds) : IRoutineWait
 {
     private double _end = double.NaN;
+    private float _seconds = seconds;
+
+    /// <summary>As <see cref="Again()"/>, for another length: a loop that waits a random time keeps one wait too.</summary>
+    public WaitSeconds Again(float seconds)
+    {
+        _seconds = seconds;
+        return Again();
+    }
 
     /// <summary>
     /// The same wait once more, counted from when it is next polled, as a new one would be: a routine that waits in
@@ -27,7 +35,7 @@ public sealed class WaitSeconds(float seconds) : IRoutineWait
     {
         get
         {
-            if (double.IsNaN(_end)) _end = Time.TimeSinceStartPrecise + seconds;
+            if (double.IsNaN(_end)) _end = Time.TimeSinceStartPrecise + _seconds;
             return Time.TimeSinceStartPrecise < _end;
         }
     }

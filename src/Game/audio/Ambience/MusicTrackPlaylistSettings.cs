@@ -26,10 +26,21 @@ public sealed class KimoAmbienceMusicTrackPlaylistSettings : KimoAudioAsset
     {
         if (MusicTracks.Length == 0) return null;
         int i = ((index % MusicTracks.Length) + MusicTracks.Length) % MusicTracks.Length;
-        // One record a place: the next track's start allocates nothing. A record stays while its track and length do.
-        if (infos?.Length != MusicTracks.Length) infos = new MusicTrackPlaybackInfo?[MusicTracks.Length];
+        // One record a place, all made with the first (as the location opens): a later track's start allocates
+        // nothing. A record stays while its track and length do.
+        if (infos?.Length != MusicTracks.Length)
+        {
+            infos = new MusicTrackPlaybackInfo?[MusicTracks.Length];
+            for (int t = 0; t < infos.Length; t++)
+                if (MusicTracks[t] is not null) InfoAt(t);
+        }
+        return InfoAt(i);
+    }
+
+    private MusicTrackPlaybackInfo InfoAt(int i)
+    {
         float length = MusicTracks[i].GetTotalTrackLength();
-        if (infos[i] is not { } info || info.MusicTrack != MusicTracks[i] || info.TrackLength != length)
+        if (infos![i] is not { } info || info.MusicTrack != MusicTracks[i] || info.TrackLength != length)
             infos[i] = info = new MusicTrackPlaybackInfo(i, length, MusicTracks[i]);
         return info;
     }

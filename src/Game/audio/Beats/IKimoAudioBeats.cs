@@ -15,6 +15,8 @@ public interface IKimoAudioBeats
     void OnStartPlaying(AudioSourceController voice);
     void OnStopPlaying(AudioSourceController voice);
     void EvaluateBeatMatching();
+    /// <summary>Makes trackers for later voices ahead, up to the count kept: those voices' starts then make none.</summary>
+    void ReserveSources(int count) { }
 }
 
 /// <summary>Told of every beat of every tracked voice.</summary>

@@ -124,8 +124,8 @@ public partial class AudioManager
     // The release of a one-shot, due once it has played (a later start of the same parameters owns its own). The
     // waits sit in one list the manager's update walks, so a play starts no routine of its own.
     private readonly record struct PendingRelease(AudioParams Params, float Started, double Due);
-    private readonly List<PendingRelease> pendingReleases = new();
-    private readonly HashSet<AudioClip> playedClips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PendingRelease> pendingReleases = new(16);
+    private readonly HashSet<AudioClip> playedClips = new(8, ReferenceEqualityComparer.Instance);
 
     private void QueueRelease(AudioParams ap)
     {

@@ -26,6 +26,11 @@ public interface IKimoAudio
         PlayEffect(kimoSoundEffect, initialPlaybackSettings, dspScheduleTime);
     /// <summary>The caller holds the handle no more: an engine may give it to a later play once it has ended.</summary>
     void ReleaseHandle(PlaybackHandle? playbackHandle) { }
+    /// <summary>
+    /// Makes given-back handles (and beat trackers) ahead, up to the count kept, while a location opens: the plays of a
+    /// player that gives its handles back (the music's layers) then make none as they come.
+    /// </summary>
+    void ReserveHandles(int count) { }
     LoopPlaybackHandle PrepareLoop(KimoSoundEffect kimoSoundEffect);
     void PlayLoop(LoopPlaybackHandle? loopPlaybackHandle);
     void StopEffect(PlaybackHandle? playbackHandle, bool stopChain = true);

@@ -39,6 +39,12 @@ public sealed partial class KimoAudio
         if (!handleToAudioSourceControllers.ContainsKey(handle.PlaybackId)) spareHandles.Push(handle);
     }
 
+    public void ReserveHandles(int count)
+    {
+        while (spareHandles.Count < count) spareHandles.Push(PlaybackHandle.Spare());
+        KimoAudioBeats?.ReserveSources(count);
+    }
+
     private void Start(PlaybackHandle handle, double dspScheduleTime)
     {
         var effect = handle.KimoSoundEffect;

@@ -24,7 +24,7 @@ public sealed partial class KimoAudio : Component, IKimoAudio, IUpdate
     private readonly Dictionary<int, AudioSourceController> handleToAudioSourceControllers = new(64);
     private readonly AudioPlaybackSettings sequencePlaybackSettingsCache = new();
     // The handles their callers gave back, free once their voice went back to the pool.
-    private readonly Stack<PlaybackHandle> spareHandles = new();
+    private readonly Stack<PlaybackHandle> spareHandles = new(16);
     private readonly Action<AudioQualityIdentifier?> onQualityChanged;
     private readonly Action<AudioSourceController, bool> onTryPlayNextSequence;
     private readonly Action<Scene, SceneLoadMode> onSceneLoaded;

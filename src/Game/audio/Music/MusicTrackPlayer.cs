@@ -23,8 +23,8 @@ public sealed partial class MusicTrackPlayer
 
     private IKimoAudio? kimoAudio;
     private MusicTrack? musicTrack;
-    private readonly List<MusicTrackPlaybackPart> musicTrackPlaybackParts = new();
-    private readonly List<MusicTrackPlaybackPart> spareParts = new();
+    private readonly List<MusicTrackPlaybackPart> musicTrackPlaybackParts = new(8);
+    private readonly List<MusicTrackPlaybackPart> spareParts = new(8);
     private readonly AudioPlaybackSettings audioPlaybackSettings = new();
     private MusicTrackPlaybackPart? currentMusicTrackPlaybackPart;
     private double dspPlayStartTime, segmentDspScheduleTime, segmentDspScheduleEndTime;

@@ -54,7 +54,10 @@ public sealed class ApplyParticlesToCharacterInWater : Component, IUpdate
     /// <summary>One effect on each bather in this pool's span, and on each pet in its water when pets count.</summary>
     public void Spawn()
     {
-        foreach (var character in Character.AllInScene.ToArray())
+        // Copies kept between spawns: an effect put on a bather or pet may change the lists walked.
+        bathers.Clear();
+        bathers.AddRange(Character.AllInScene);
+        foreach (var character in bathers)
         {
             if (!character.Alive() || !character.IsInWater()) continue;
             float x = character.Transform.Position.X;
@@ -62,13 +65,20 @@ public sealed class ApplyParticlesToCharacterInWater : Component, IUpdate
             var spot = character.HatSpot?.Transform ?? character.Transform;
             Put(spot, spot.Position + new Vector3(0f, 0f, -1f));
         }
+        bathers.Clear();
         if (!affectPets || waterSurface is null) return;
-        foreach (var pet in waterSurface.GetComponentsInChildren<Pet>())
+        pets.Clear();
+        waterSurface.Entity.GetComponentsInChildren(pets);
+        foreach (var pet in pets)
         {
             var face = pet.FaceAnimator?.Transform ?? pet.Transform;
             Put(face, face.Position + new Vector3(0f, 0.3f, -1f));
         }
+        pets.Clear();
     }
+
+    private readonly List<Character> bathers = new();
+    private readonly List<Pet> pets = new();
 
     private void Put(Transform parent, Vector3 at)
     {

@@ -88,13 +88,19 @@ public partial class Cookable : KimoComponent
         var c = curColor;
         if (c.R * c.R + c.G * c.G + c.B * c.B + c.A * c.A < 1e-10f) curColor = c = Color.White;
         if (owner is null) return;
-        foreach (var mesh in owner.GetComponentsInChildren<Other.ITintable>(includeInactive: true))
+        // A kept list: a dish on the heat is tinted again at each stage.
+        tinted.Clear();
+        owner.Entity.GetComponentsInChildren(tinted, includeInactive: true);
+        foreach (var mesh in tinted)
         {
             if (mesh is Component component && component.GetComponentInParent<Item>(includeInactive: true) is { } nearest
                 && nearest.HasTag(Yavo.Tag.ColouredThroughLiquid)) continue;
             mesh.SetColor(c);
         }
+        tinted.Clear();
     }
+
+    private readonly List<Other.ITintable> tinted = new();
 
     /// <summary>The saved cooking stage.</summary>
     [PersistentExplicitType(PersistentExplicitTypeId.ComponentsBaseID + 10)]

@@ -146,7 +146,8 @@ public class MusicTrackPlayerTests
     // The parts give their layers' last handles back as they play again and as a track follows another: heard as on a
     // facade where every play makes a handle of its own. A one-segment track plays again while its last play still
     // ends; the second track's parts have other layer counts (and beats to follow); a faded stop ends it, and
-    // one-shots in between take the handles given back.
+    // one-shots in between take the handles given back. Handles (and beat trackers) made ahead as a playlist does
+    // sound the same.
     [Fact]
     public void PartsGivingTheirHandlesBackSoundAsPartsMakingNewOnes()
     {
@@ -155,9 +156,10 @@ public class MusicTrackPlayerTests
         var layer = new KimoSoundEffect { Clips = [KimoRig.Dc(0.3, 0.05f, "layer2")], FadeOutDurationOnStop = 0f, EnableBeatMatching = true, Bpm = 240 };
         other.TrackSegments[1]!.AddSegmentLayer(layer);
         var oneShot = KimoRig.Effect(0.15);
-        (string Log, int Handles) Heard(bool givesBack)
+        (string Log, int Handles) Heard(bool givesBack, int reserved = 0)
         {
             using var rig = AtTen();
+            rig.Audio.ReserveHandles(reserved);
             IKimoAudio audio = givesBack ? rig.Audio : new KeepsEveryHandle(rig.Audio);
             var handles = new HashSet<PlaybackHandle>(ReferenceEqualityComparer.Instance);
             var log = new System.Text.StringBuilder();
@@ -193,6 +195,7 @@ public class MusicTrackPlayerTests
         var (reused, taken) = Heard(givesBack: true);
         Assert.Equal(fresh, reused);
         Assert.True(taken < made, $"{taken} handles against {made}");
+        Assert.Equal(fresh, Heard(givesBack: true, reserved: 8).Log);
     }
 
     // A stop unloads the clips unless the track is kept loaded; a faded stop too, at once, while its voices fade

@@ -24,6 +24,13 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
         musicTrackPlayer.Initialize(audio, null);
         // A track that comes again keeps its samples meanwhile rather than being read anew.
         musicTrackPlayer.KeepLoaded = settings.PlaysMoreThanOnce;
+        // At a switch the last track's layers fade while the next one's and the part after it are scheduled: handles
+        // for three parts' layers, made now, so that no switch makes any.
+        int layers = 0;
+        foreach (var track in settings.MusicTracks)
+            foreach (var segment in track?.TrackSegments ?? [])
+                layers = Math.Max(layers, segment?.SegmentLayerCount ?? 0);
+        audio.ReserveHandles(3 * layers + 1);
     }
 
     private bool nextTrackReadAhead;

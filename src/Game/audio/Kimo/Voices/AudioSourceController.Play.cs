@@ -111,22 +111,57 @@ public sealed partial class AudioSourceController
         else Stop();
     }
 
-    private IEnumerator FadeOut(float duration)
+    // The voice's one fade, begun again at each fade-out (a music segment's stop fades its voice at every switch).
+    private FadeOutSteps? fadeOut;
+
+    private IEnumerator FadeOut(float duration) => (fadeOut ??= new FadeOutSteps(this)).Begin(duration);
+
+    /// <summary>
+    /// The fade's steps: the volume falls from where it was to nothing over the time, one step a frame, then the
+    /// voice stops. Begun again only once the last run is stopped or done, since a voice runs one fade at a time.
+    /// </summary>
+    private sealed class FadeOutSteps(AudioSourceController voice) : IEnumerator, IDisposable
     {
-        isFadingOutToStop = true;
-        float elapsed = 0f, start = AudioSource!.Volume;
-        while (elapsed < duration)
+        private float duration, elapsed, start;
+        private int state; // 0 begun, 1 fading, 2 done
+
+        public IEnumerator Begin(float seconds)
         {
-            elapsed += Time.DeltaTime;
-            volume = start * Math.Max(0f, 1f - elapsed / duration);
-            AudioSource.Volume = volume;
-            yield return null;
+            duration = seconds;
+            state = 0;
+            return this;
         }
-        volume = 0f;
-        AudioSource.Volume = 0f;
-        isPlaying = false;
-        routine = null;
-        Stop();
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (state == 0)
+            {
+                voice.isFadingOutToStop = true;
+                elapsed = 0f;
+                start = voice.AudioSource!.Volume;
+                state = 1;
+            }
+            else if (state != 1) return false;
+            if (elapsed < duration)
+            {
+                elapsed += Time.DeltaTime;
+                voice.volume = start * Math.Max(0f, 1f - elapsed / duration);
+                voice.AudioSource!.Volume = voice.volume;
+                return true;
+            }
+            state = 2;
+            voice.volume = 0f;
+            voice.AudioSource!.Volume = 0f;
+            voice.isPlaying = false;
+            voice.routine = null;
+            voice.Stop();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+        public void Dispose() => state = 2;
     }
 
     private void StopRoutine()

@@ -105,6 +105,9 @@ public sealed partial class AudioSourceController : Component
         AudioSource = mixer.CreateVoice();
         AudioSource.Volume = 0f;
         AllowAudioFilters = enableAudioFilters;
+        // Made with the voice, under the loading screen: a voice's first delay or fade then allocates nothing.
+        lastRoutine ??= SpareRoutine();
+        fadeOut ??= new FadeOutSteps(this);
     }
 
     private void SetUpFilters()

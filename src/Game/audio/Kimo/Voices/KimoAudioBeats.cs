@@ -31,8 +31,8 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
 {
     private readonly List<IKimoAudioGlobalBeatListener> globalBeatListeners = new();
     private readonly Dictionary<KimoSoundEffect, List<IKimoAudioBeatListener?>> effectBeatListeners = new();
-    private readonly List<ActiveBeatMatchSource> activeBeatMatchingSources = new();
-    private readonly List<ActiveBeatMatchSource> evaluating = new();
+    private readonly List<ActiveBeatMatchSource> activeBeatMatchingSources = new(8);
+    private readonly List<ActiveBeatMatchSource> evaluating = new(8);
     // The listeners told of a beat, copied as the sources are: a listener may join or leave as it hears it.
     private readonly List<IKimoAudioGlobalBeatListener> tellingGlobal = new();
     private readonly List<IKimoAudioBeatListener?> tellingEffect = new();
@@ -47,7 +47,13 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     {
         public ActiveBeatMatchSource(AudioSourceController voice) => Begin(voice);
 
+        // A spare made ahead, begun when a voice first needs it.
+        internal ActiveBeatMatchSource() { }
+
         private static readonly BeatMatchEvaluation Blank = new();
+
+        /// <summary>Makes the blank evaluation now (a type's statics are made at its first use: a voice's start).</summary>
+        internal static void Ready() => _ = Blank;
 
         /// <summary>Follows the voice from its start, as a source made for it would.</summary>
         internal void Begin(AudioSourceController voice)
@@ -172,9 +178,15 @@ public sealed class KimoAudioBeats : IKimoAudioBeats
     // Sources of voices that stopped, each begun again for a later voice (every music segment's play is one). Never kept:
     // one whose evaluation was handed out (a caller may keep it), and one stopped by a listener while the sources are
     // evaluated (the pass still holds it, as a voice that no longer plays). Callers read the global evaluation afresh.
-    private readonly Stack<ActiveBeatMatchSource> spareSources = new();
+    private readonly Stack<ActiveBeatMatchSource> spareSources = new(8);
     private readonly BeatMatchEvaluation stoppedGlobal = new();
     private bool evaluatingNow;
+
+    public void ReserveSources(int count)
+    {
+        ActiveBeatMatchSource.Ready();
+        while (spareSources.Count < count) spareSources.Push(new ActiveBeatMatchSource());
+    }
 
     public void OnStopPlaying(AudioSourceController voice)
     {

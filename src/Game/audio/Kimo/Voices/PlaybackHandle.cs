@@ -35,6 +35,11 @@ public class PlaybackHandle
         if (settings is not null) PlaybackSettings.SetPlaybackSettingsAs(settings);
     }
 
+    /// <summary>A handle made ahead, as if given back: a later play begins it again.</summary>
+    internal static PlaybackHandle Spare() => new(-1, SpareEffect, new AudioPlaybackSettings(), createChainIfExisting: false) { IsReleased = true };
+
+    private static readonly KimoSoundEffect SpareEffect = new();
+
     /// <summary>Whether a play of the effect makes handles for the sounds it chains.</summary>
     internal static bool BuildsChain(KimoSoundEffect effect) =>
         effect.ClipPlayMode == ClipPlayMode.AllScheduled && effect.Clips.Length > 0 || effect.EnableSoundEffectChain && effect.SoundEffectChain.Length > 0;

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Diagnostics.Tracing;
+using Microsoft.Diagnostics.Tracing;
+using Microsoft.Diagnostics.Tracing.Etlx;
+using Microsoft.Diagnostics.Tracing.Parsers.Clr;
+
+namespace Bench;
+
+/// <summary>
+/// Where a settled location's steady frames allocate on the main thread: the runtime's per-object allocation events
+/// with their stacks, taken by a trace session on this process after the settling frames, each object put in the
+/// frame it was made in. Prints each distinct stack once, with the frames it allocated in and its bytes.
+/// Run: <c>dotnet run -c Release --project bench -- --alloc-stacks NAME FRAMES</c>.
+/// </summary>
+internal static class AllocStacks
+{
+    [EventSource(Name = "Bench-Frames")]
+    private sealed class FrameMarks : EventSource
+    {
+        public static readonly FrameMarks Log = new();
+        [Event(1)] public void Frame(int index) => WriteEvent(1, index);
+    }
+
+    private const long GcKeyword = 0x1, LoaderKeyword = 0x8, JitKeyword = 0x10, TypeKeyword = 0x80000, SampledAllocationHigh = 0x200000, StackKeyword = 0x40000000;
+
+    /// <summary>
+    /// The runtime logs each object only where the events were asked for at its start, so the frames run in a child
+    /// process started with them; this process reads its trace.
+    /// </summary>
+    public static void Run(string scene, int frames)
+    {
+        if (Environment.GetEnvironmentVariable("ALLOC_STACKS_CHILD") == "1")
+        {
+            var game = new ContentGame(scene, seed: 1, mixAudio: true, prefetchArt: true);
+            game.Step(400);
+            for (int i = 0; i < frames; i++)
+            {
+                FrameMarks.Log.Frame(i);
+                game.Step(1);
+            }
+            FrameMarks.Log.Frame(-1);
+            game.DeleteData();
+            return;
+        }
+        string trace = Path.Combine(Path.GetTempPath(), $"alloc-stacks-{Environment.ProcessId}.nettrace");
+        var start = new ProcessStartInfo(Environment.ProcessPath!, ["--alloc-stacks", scene, frames.ToString()]);
+        start.Environment["ALLOC_STACKS_CHILD"] = "1";
+        start.Environment["DOTNET_EnableEventPipe"] = "1";
+        start.Environment["DOTNET_EventPipeOutputPath"] = trace;
+        start.Environment["DOTNET_EventPipeConfig"] =
+            $"Microsoft-Windows-DotNETRuntime:0x{GcKeyword | LoaderKeyword | JitKeyword | TypeKeyword | SampledAllocationHigh | StackKeyword:x}:5,Microsoft-Windows-DotNETRuntimeRundown:0x80020139:5,Bench-Frames:0:4";
+        using (var child = Process.Start(start)!) child.WaitForExit();
+        string converted = TraceLog.CreateFromEventPipeDataFile(trace);
+        Print(converted);
+        File.Delete(trace);
+        File.Delete(converted);
+    }
+
+    private static void Print(string converted)
+    {
+        using var log = new TraceLog(converted);
+        var source = log.Events.GetSource();
+        int frame = -1, mainThread = -1;
+        var byStack = new Dictionary<string, (long Bytes, List<int> Frames)>();
+        source.Dynamic.All += e =>
+        {
+            if (e.ProviderName != "Bench-Frames") return;
+            frame = (int)e.PayloadValue(0);
+            if (frame < 0) return;
+            mainThread = e.ThreadID;
+        };
+        var types = new Dictionary<ulong, string>();
+        source.Clr.TypeBulkType += e =>
+        {
+            for (int i = 0; i < e.Count; i++) types[e.Values(i).TypeID] = e.Values(i).TypeName;
+        };
+        source.Clr.GCSampledObjectAllocation += e =>
+        {
+            if (frame < 0 || e.ThreadID != mainThread) return;
+            var lines = new List<string> { $"{types.GetValueOrDefault(e.TypeID)} {e.TotalSizeForTypeSample / Math.Max(1, e.ObjectCountForTypeSample)} B" };
+            for (var s = e.CallStack(); s != null && lines.Count < 16; s = s.Caller)
+            {
+                string m = s.CodeAddress.FullMethodName;
+                if (m.Length == 0 || m.StartsWith("System.GC", StringComparison.Ordinal)) continue;
+                lines.Add("    " + m);
+            }
+            string key = string.Join('\n', lines);
+            var entry = byStack.TryGetValue(key, out var had) ? had : (0, new List<int>());
+            entry.Bytes += e.TotalSizeForTypeSample;
+            entry.Frames.Add(frame);
+            byStack[key] = entry;
+        };
+        var names = new Dictionary<string, int>();
+        source.AllEvents += e => { string n = e.ProviderName + "/" + e.EventName; names[n] = names.GetValueOrDefault(n) + 1; };
+        source.Process();
+        if (Environment.GetEnvironmentVariable("EVENTS") == "1") foreach (var (n, c) in names) Console.WriteLine($"{c} {n}");
+        foreach (var (stack, (bytes, list)) in byStack.OrderByDescending(p => p.Value.Bytes))
+            Console.WriteLine($"{bytes} B in {list.Count} objects, frames {string.Join(' ', list.Distinct().Take(12))}\n{stack}\n");
+    }
+}
