@@ -83,6 +83,9 @@ public partial class Character
     // the sleeper is woken at; a new schedule and a controller swapped in tell it.
     protected override bool UpdateRestHolds => !BlinkBehaviour.Due && CharacterAnimations is not { UpdateIsIdle: false } && base.UpdateRestHolds;
 
+    // A blink shared with a copy tells only the one it waits for; the other rests in place, asked each frame.
+    protected override bool UpdateRestIsTold => ReferenceEquals(BlinkBehaviour.Waiting, this) && base.UpdateRestIsTold;
+
     protected override float UpdateRestUntil => BlinkBehaviour.time;
 
     public override void ManagedLateUpdate()
