@@ -23,7 +23,4 @@ internal static class RestTimers
             member.TimerPassed(until);
         }
     }
-
-    /// <summary>Members waiting, a member queued again counted again (for tests).</summary>
-    public static int Count => due.Count;
 }
