@@ -61,7 +61,12 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     private static bool IsIn(CountedMonoBehaviour? member, Engine.Scenes.Scene scene) =>
         member is not null && member.Alive() && ReferenceEquals(member.Entity.Scene, scene);
 
-    void IUpdate.Update() => Run<UpdateCall>(UpdateBehaviours);
+    void IUpdate.Update()
+    {
+        // Before the pass, so a sleeper whose timer ran out is asked its rest at its own slot this frame.
+        RestTimers.WakeDue(Engine.Timing.Time.TimeSinceStart);
+        Run<UpdateCall>(UpdateBehaviours);
+    }
 
     void ILateUpdate.LateUpdate() => Run<LateUpdateCall>(LateUpdateBehaviours);
 

@@ -84,6 +84,23 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
     /// <inheritdoc cref="UpdateRestIsTold"/>
     protected virtual bool LateRestIsTold => false;
 
+    /// <summary>
+    /// The time past which <see cref="UpdateRestHolds"/> may no longer hold though nothing told this member (a timer of
+    /// its own running out): a member asleep is woken at the first frame past it (<see cref="RestTimers"/>). Infinite
+    /// for a rest no time ends.
+    /// </summary>
+    protected virtual float UpdateRestUntil => float.PositiveInfinity;
+
+    // The time this member is queued to be woken at, so sleeping again on the same timer queues no second wake.
+    private float timerQueuedFor = float.NaN;
+
+    /// <summary>For <see cref="RestTimers"/>: the time queued has passed; a member asleep goes back on the walk.</summary>
+    internal void TimerPassed(float until)
+    {
+        if (until == timerQueuedFor) timerQueuedFor = float.NaN;
+        if (updateAsleep) WakeInList(BehaviourUpdater.UpdateBehaviours, ref updateAsleep);
+    }
+
     // Asleep in the lists' slots: passed over at no cost until a wake puts them back on the walk, where the rest is
     // asked again as before.
     private bool updateAsleep, lateAsleep;
@@ -158,7 +175,16 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
         if (UpdateRestHolds)
         {
             UpdateSatOutIn = Engine.Timing.Time.FrameCount;
-            if (UpdateRestIsTold) Sleep(list, slot, ref updateAsleep, updateRest.Watched);
+            if (UpdateRestIsTold)
+            {
+                Sleep(list, slot, ref updateAsleep, updateRest.Watched);
+                float until = UpdateRestUntil;
+                if (updateAsleep && float.IsFinite(until) && until != timerQueuedFor)
+                {
+                    timerQueuedFor = until;
+                    RestTimers.WakeAfter(this, until);
+                }
+            }
             return true;
         }
         updateRest.Rests = false;

@@ -49,6 +49,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         if (!hasTouch) PlaySound(AudioButtonInteractionType.OnPress);
         hasTouch = true;
         released = false;
+        AskRestAgain();
     }
 
     public void OnExit()
@@ -56,6 +57,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         // The bindings end every touch with an exit; after a completed tap that is no slide-off to be heard.
         if (hasTouch && !released) PlaySound(AudioButtonInteractionType.OnExit);
         hasTouch = false;
+        AskRestAgain();
     }
 
     public void OnRelease()
@@ -90,12 +92,33 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         var current = Transform.LocalScale;
         interactivityScale = current + (target - current) * t;
         RefreshScale();
+        if (UpdateRestHolds) RestFromUpdate(Transform);
     }
+
+    // Settled exactly: its scale is the touch factor's target bit for bit and the visibility factor one, so the blend
+    // adds nothing whatever the frame's time. A touch, a show or hide and the visibility's tween tell it; a scale set
+    // from elsewhere moves the watched transform.
+    protected override bool UpdateRestHolds
+    {
+        get
+        {
+            float target = hasTouch ? BIG_SCALE : DEFAULT_SCALE;
+            return Same(Transform.LocalScale, new Vector3(target)) && Same(interactivityScale, new Vector3(target)) && Same(visibilityScale, Vector3.One);
+        }
+    }
+
+    protected override bool UpdateRestIsTold => true;
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public virtual void Show(bool immediate)
     {
         if (isShown) return;
         isShown = true;
+        AskRestAgain();
         visibilityTween?.Kill();
         if (immediate)
         {
@@ -108,7 +131,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
 
     protected virtual void DoScaleUp()
     {
-        visibilityTween = Tween.To(() => visibilityScale, v => { visibilityScale = v; RefreshScale(); }, Vector3.One, 1f, this)
+        visibilityTween = Tween.To(() => visibilityScale, v => { visibilityScale = v; RefreshScale(); AskRestAgain(); }, Vector3.One, 1f, this)
             .WithEase(Ease.OutElastic, OVERSHOOT);
     }
 
@@ -116,6 +139,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     {
         if (!isShown) return;
         isShown = false;
+        AskRestAgain();
         visibilityTween?.Kill();
         if (immediate)
         {
@@ -123,7 +147,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
             return;
         }
         visibilityScale = Vector3.Min(visibilityScale, Vector3.One);
-        visibilityTween = Tween.To(() => visibilityScale, v => { visibilityScale = v; RefreshScale(); }, Vector3.Zero, 0.3f, this)
+        visibilityTween = Tween.To(() => visibilityScale, v => { visibilityScale = v; RefreshScale(); AskRestAgain(); }, Vector3.Zero, 0.3f, this)
             .WithEase(Ease.InBack);
     }
 

@@ -30,6 +30,7 @@ public partial class Character
         if (FaceAnimator is not null) FaceAnimator.OnMenuExpressionApplied += OnUserChangedExpression;
         VacancyListNode = new LinkedLists.QuickListNode<Character>(this, 0);
         BlinkBehaviour.Animator = FaceAnimator;
+        BlinkBehaviour.Waiting = this;
         if (MyMouth is not null) MyMouth.Owner = this;
         skinHelper = new SkinHelper(Transform);
         CharacterAnimations = CharacterAnimationsFactory.Create(this);
@@ -77,6 +78,15 @@ public partial class Character
         BlinkBehaviour.Update(Time.DeltaTime);
         CharacterAnimations?.OnUpdate();
     }
+
+    // Besides a thing's rest: no blink due and body animations whose update does nothing. The blink's time is a timer
+    // the sleeper is woken at; a new schedule and a controller swapped in tell it.
+    protected override bool UpdateRestHolds => !BlinkBehaviour.Due && CharacterAnimations is not { UpdateIsIdle: false } && base.UpdateRestHolds;
+
+    // A blink shared with a copy tells only the one it waits for; the other rests in place, asked each frame.
+    protected override bool UpdateRestIsTold => ReferenceEquals(BlinkBehaviour.Waiting, this) && base.UpdateRestIsTold;
+
+    protected override float UpdateRestUntil => BlinkBehaviour.time;
 
     public override void ManagedLateUpdate()
     {

@@ -77,7 +77,17 @@ public partial class Character
     /// <summary>The rig of the newer animation system, when the character has one.</summary>
     public AnimationRigManager? AnimationRigManager { get => animationRigManager; set => animationRigManager = value; }
 
-    public ICharacterAnimations? CharacterAnimations { get; set; }
+    public ICharacterAnimations? CharacterAnimations
+    {
+        get => characterAnimations;
+        set
+        {
+            characterAnimations = value;
+            AskRestAgain(); // the update may rest on the animations' doing nothing
+        }
+    }
+
+    private ICharacterAnimations? characterAnimations;
 
     /// <summary>The colour of the last <see cref="SetBodyShaderColor"/>.</summary>
     public Color32 LastAssignedSkinColor { get; private set; } = Color32.White;

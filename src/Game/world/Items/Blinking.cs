@@ -3,18 +3,25 @@ public class Blinking : KimoComponent
 {
     public bool Active = true;
     public FaceAnimator? Animator;
+    /// <summary>When the next blink is due; set only by the schedule, which tells <see cref="Waiting"/>.</summary>
     public float time;
     public float MaxBlinkInterval = 5f;
     public float MinBlinkInterval = 15f;
     public float BlinkLength = 0.1f;
+
+    /// <summary>The member whose update rests until the blink is due: told when the blink is scheduled again.</summary>
+    internal CountedMonoBehaviour? Waiting;
 
     public void Start() => Schedule();
 
     /// <summary>Blinks once the scheduled time has passed; the frame time is not needed.</summary>
     public void Update(float deltaTime)
     {
-        if (Enabled && Active && Animator is not null && Engine.Timing.Time.TimeSinceStart > time) Blink();
+        if (Enabled && Active && Animator is not null && Due) Blink();
     }
+
+    /// <summary>Whether this frame's update would blink if it may; until then it does nothing, whatever else is set.</summary>
+    public bool Due => Engine.Timing.Time.TimeSinceStart > time;
 
     public void Blink()
     {
@@ -24,5 +31,9 @@ public class Blinking : KimoComponent
     }
 
     // The two bounds may be given either way round.
-    private void Schedule() => time = Engine.Timing.Time.TimeSinceStart + Engine.GameRandom.Range(MinBlinkInterval, MaxBlinkInterval);
+    private void Schedule()
+    {
+        time = Engine.Timing.Time.TimeSinceStart + Engine.GameRandom.Range(MinBlinkInterval, MaxBlinkInterval);
+        Waiting?.AskRestAgain();
+    }
 }

@@ -17,12 +17,18 @@ public partial class Cookable
     }
 
     /// <summary>
-    /// Whether <see cref="Update"/> would change nothing: no heat under it and the next cook's start already marked.
-    /// A heat source added tells the owner (<see cref="CountedMonoBehaviour.AskRestAgain"/>).
+    /// Whether <see cref="Update"/> would change nothing: no heat under it and the next cook's start already marked, or
+    /// cooked through on the heat (only its heat time would grow, unread until the next cook's start resets it). A heat
+    /// source added or taken away and a stage set tell the owner (<see cref="CountedMonoBehaviour.AskRestAgain"/>).
     /// </summary>
-    public bool AtRest => !IsCooking && newCook;
+    public bool AtRest => IsCooking
+        ? !newCook && CurCookState == CookStates.WELLCOOKED && time >= 4f * CookedDelay
+        : newCook;
 
-    public void RemoveHeatSource(uint sceneId) => heatSourceIDs.Remove(sceneId);
+    public void RemoveHeatSource(uint sceneId)
+    {
+        if (heatSourceIDs.Remove(sceneId)) owner?.AskRestAgain();
+    }
 
     // The item tells its attaches only while the food is active.
     public void OnActivate() => subscribed = Enabled && owner is not null;

@@ -77,6 +77,7 @@ public partial class Cookable : KimoComponent
     {
         if (!force && state == CurCookState) return;
         CurCookState = state;
+        owner?.AskRestAgain();
         int i = Math.Clamp((int)state, 0, ColorStages.Length - 1);
         curColor = ColorStages.Length > 0 ? ColorStages[i] : Color.White;
         ApplyColor();
@@ -118,6 +119,7 @@ public partial class Cookable : KimoComponent
         public void Load(Cookable component)
         {
             component.CurCookState = CurCookState;
+            component.owner?.AskRestAgain();
             // Loaded after the food started: its start already chose the tint, so it is chosen again.
             if (component.owner is { IsStarted: true } && (int)CurCookState >= 0) component.SetCookState(CurCookState, true);
         }

@@ -74,7 +74,7 @@ public partial class Draggable : IDraggable
     {
         bool changed = isDragging != dragging;
         isDragging = dragging;
-        if (dragging) Owner?.AskRestAgain();
+        if (dragging) (Told ?? Owner)?.AskRestAgain();
         if (!dragging) DragOffsetLerpSpeed = DefaultDragOffsetLerpSpeed;
         if (changed) OnDraggingChanged?.Invoke();
     }

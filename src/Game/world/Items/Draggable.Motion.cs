@@ -148,7 +148,7 @@ public partial class Draggable
     public void LerpTo(bool lerp, Vector2 target)
     {
         LerpToTarget = lerp;
-        if (lerp) Owner?.AskRestAgain();
+        if (lerp) (Told ?? Owner)?.AskRestAgain();
         curLerpTarget = target.LengthSquared() < 1e-10f ? LerpTarget : target;
     }
 

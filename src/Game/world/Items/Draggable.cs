@@ -37,6 +37,8 @@ public partial class Draggable : KimoComponent
 
     /// <summary>The owner when it is a playset object; bound at start when enabled.</summary>
     public PlaysetObject? Owner;
+    /// <summary>The container started with this drag, told when a drag or glide begins (its update may rest until then).</summary>
+    internal ComponentContainer? Told;
     /// <summary>Shared with the controller: whether a drag runs.</summary>
     public readonly DraggableModel Model = new();
     private DraggableController? controller;
@@ -68,6 +70,7 @@ public partial class Draggable : KimoComponent
         MoveToPos = new Vector3(p.X, p.Y, t.Position.Z);
         AutoScrolling.AutoScrollController = null;
         if (Enabled) Owner = owner as PlaysetObject;
+        Told = owner;
         manualDragDisabled = owner.HasTag(Yavo.Tag.LockManualDragging);
         autoScroll.ShouldUseFastScrolling = owner.HasTag(Yavo.Tag.FastScroller);
         Controller.SetCenterTouchDelegate(() => IsCenterTouch);

@@ -54,6 +54,33 @@ public partial class SceneObject : ComponentContainer
         float dt = Engine.Timing.Time.DeltaTime;
         if (Drag is { Enabled: true } drag) drag.Update(dt);
         Tappable?.OnUpdate(dt);
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // With no drag or glide running and no toggle animation waiting, the update finds nothing to do (the tappable's
+    // timer counts down unread until a toggle sets it again). Only for kinds whose update is this one.
+    protected override bool UpdateRestHolds =>
+        HasPlainUpdate && Drag is not { isDragging: true } && Drag is not { LerpToTarget: true } && Tappable is not { HasPendingPostAnimation: true };
+
+    // A drag, a glide and a toggle each tell the container they were started with.
+    protected override bool UpdateRestIsTold =>
+        (Drag is not { } d || ReferenceEquals(d.Told, this)) && (Tappable is not { } t || ReferenceEquals(t.Owner, this));
+
+    private static readonly Dictionary<Type, bool> plainKinds = new();
+    // Whether this kind's update is this one: 0 not asked yet, 1 yes, -1 no.
+    private sbyte plainUpdate;
+
+    private bool HasPlainUpdate
+    {
+        get
+        {
+            if (plainUpdate != 0) return plainUpdate > 0;
+            var kind = GetType();
+            if (!plainKinds.TryGetValue(kind, out bool plain))
+                plainKinds[kind] = plain = kind.GetMethod(nameof(ManagedUpdate), Type.EmptyTypes)?.DeclaringType == typeof(SceneObject);
+            plainUpdate = plain ? (sbyte)1 : (sbyte)-1;
+            return plain;
+        }
     }
 
     protected override void OnEnable()

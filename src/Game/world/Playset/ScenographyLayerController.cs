@@ -87,7 +87,13 @@ public class ScenographyLayerController : ComponentContainer, IScenographyLayer
     public override void ManagedUpdate()
     {
         if (lockTimer > 0f) lockTimer -= Engine.Timing.Time.DeltaTime;
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    // With the lock run out the update finds nothing to do; a step sets the lock and tells it.
+    protected override bool UpdateRestHolds => !(lockTimer > 0f);
+
+    protected override bool UpdateRestIsTold => true;
 
     /// <summary>Jumps to a layer without fading (a secret, a backdrop set from outside).</summary>
     public void ChangeToIndex(int newIndex)
@@ -132,6 +138,7 @@ public class ScenographyLayerController : ComponentContainer, IScenographyLayer
     {
         if (lockTimer > 0f || backgroundObjects.Count == 0) return;
         lockTimer = timeToLock;
+        AskRestAgain();
         Busy(true);
         if (screenAnimator is { } screen)
         {

@@ -142,4 +142,36 @@ public class ScenographyLayerControllerTests
         Assert.True(back.backgroundObjects[layer].ActiveSelf);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
+
+    private sealed class NeverRestingController : ScenographyLayerController
+    {
+        protected override bool UpdateRestHolds => false;
+    }
+
+    // With its lock run out the controller sleeps off the update walk; steps tapped now and then, some within the
+    // lock, leave it frame by frame as one that never rests: the same lock, the same layer, the same taps ignored.
+    [Fact]
+    public void AControllerWokenByAStepLocksAndStepsAsOneThatNeverRests()
+    {
+        using var run = new AppTestRun();
+        ScenographyLayerController Make<T>(string name) where T : ScenographyLayerController, new()
+        {
+            var stage = new Entity(name);
+            var layers = Enumerable.Range(0, 3).Select(i => new Entity(name + " layer " + i)).ToList();
+            foreach (var layer in layers) layer.Transform.SetParent(stage.Transform, keepWorld: false);
+            var controller = stage.AddComponent<T>();
+            controller.backgroundObjects = layers;
+            return controller;
+        }
+        var controllers = new[] { Make<ScenographyLayerController>("Rester"), Make<NeverRestingController>("Twin") };
+        run.Step(2);
+        Assert.True(controllers[0].SleepsFromUpdate);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (frame % 13 == 0) foreach (var c in controllers) c.ScrollRight();
+            run.Step();
+            Assert.Equal((controllers[1].lockTimer, controllers[1].currentIndex), (controllers[0].lockTimer, controllers[0].currentIndex));
+        }
+        Assert.False(controllers[1].RestsFromUpdate);
+    }
 }

@@ -139,6 +139,40 @@ public class UpdateRestTests
         Assert.True(seen.Count > 2, string.Join(", ", seen));
     }
 
+    [Fact]
+    // Food cooked through sleeps on the heat (only its heat time would grow, unread until a new cook resets it); the
+    // heat taken away and put back, or its stage set from outside, it cooks on frame by frame as food that never rested.
+    public void FoodCookedThroughSleepsOnTheHeatAndCooksOnAsFoodThatNeverRested()
+    {
+        using var stage = new LandingStage();
+        static void Food(PlaysetObject thing) => ((Item)thing).CookableComponent = new Cookable { Enabled = true, CookedDelay = 0.1f };
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester", setUp: Food);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin", setUp: Food);
+        Settle(stage, rester, twin);
+        var (food, twinFood) = (rester.CookableComponent!, twin.CookableComponent!);
+        static (Cookable.CookStates, Engine.Rendering.Color, bool) Cooking(Cookable c) => (c.CurCookState, c.curColor, c.newCook);
+        int asleep = 0;
+        for (int frame = 0; frame < 160; frame++)
+        {
+            foreach (var c in new[] { food, twinFood })
+                switch (frame)
+                {
+                    case 0: c.AddHeatSource(7); break;
+                    case 50: c.RemoveHeatSource(7); break;
+                    case 52: c.AddHeatSource(7); break;
+                    case 90: c.SetCookState(Cookable.CookStates.RAW, true); break;
+                    case 120: c.RemoveHeatSource(7); break;
+                    case 121: c.SetCookState(Cookable.CookStates.BLOODY, true); break;
+                    case 124: c.AddHeatSource(9); break;
+                }
+            stage.Run.Step();
+            Assert.Equal(Cooking(twinFood), Cooking(food));
+            if (rester.SleepsFromUpdate && food.IsCooking) asleep++;
+        }
+        Assert.Equal(Cookable.CookStates.WELLCOOKED, food.CurCookState);
+        Assert.True(asleep > 60, asleep.ToString());
+    }
+
     // Both dropped and landed, and a few frames on: the one that may rest sleeps from its update.
     private static void Settle(LandingStage stage, Item rester, Item twin)
     {

@@ -41,6 +41,8 @@ public sealed class CharacterAnimations : ICharacterAnimations
 
     public void OnUpdate() => stateController.OnUpdate();
 
+    public bool UpdateIsIdle => stateController.UpdateIsIdle;
+
     public void OnTalk() => talkingStateController.OnTalk();
 
     public void OnStopTalk() => talkingStateController.OnStopTalk();
@@ -60,5 +62,10 @@ public sealed class CharacterAnimations : ICharacterAnimations
 
     public void OnGrabOrRemoveHandItem(Hand.Orientation orientation, bool grabbed) => BusyState.SetArmBusy(orientation, grabbed, HandItemId);
 
-    public void SetAnimationStateController(ICharacterAnimationStateController newStateController) => stateController = newStateController;
+    public void SetAnimationStateController(ICharacterAnimationStateController newStateController)
+    {
+        stateController = newStateController;
+        // The character's update may rest on the controller's doing nothing.
+        (character as CountedMonoBehaviour)?.AskRestAgain();
+    }
 }

@@ -36,6 +36,8 @@ public sealed class EmptyCharacterAnimations : ICharacterAnimations
 
     public void OnUpdate() { }
 
+    public bool UpdateIsIdle => true;
+
     public void OnTalk() => IsTalking = true;
 
     public void OnStopTalk() => IsTalking = false;

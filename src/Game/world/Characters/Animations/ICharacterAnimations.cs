@@ -17,6 +17,9 @@ public interface ICharacterAnimations
     void OnTouching();
     void OnUpdate();
 
+    /// <summary>Whether <see cref="OnUpdate"/> does nothing; a controller swapped in tells the character.</summary>
+    bool UpdateIsIdle { get; }
+
     /// <summary>The voice moves the mouth: the talking animation state is on.</summary>
     void OnTalk();
 

@@ -35,6 +35,8 @@ public sealed class CatwalkAnimationStateController : ICharacterAnimationStateCo
         state.IsOverlappingChair = false;
     }
 
+    public bool UpdateIsIdle => false;
+
     public void OnUpdate()
     {
         var position = Position;

@@ -7,4 +7,7 @@ public interface ICharacterAnimationStateController
     void SetSitting();
     void OnTouching();
     void OnUpdate();
+
+    /// <summary>Whether <see cref="OnUpdate"/> does nothing, so the character's update may rest.</summary>
+    bool UpdateIsIdle { get; }
 }

@@ -75,6 +75,8 @@ public sealed class WalkAndSitAnimationStateController : ICharacterAnimationStat
 
     public void OnUpdate() { }
 
+    public bool UpdateIsIdle => true;
+
     public bool IsOverlappingFloor()
     {
         float feet = groundCollision is not null ? groundCollision.GetBottomWorldPoint().Y : transform.Position.Y;
