@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
@@ -28,10 +29,8 @@ public static class MetadataScan
     /// The name of every type the assembly declares with its metadata token: the full name as reflection writes it
     /// (nested types after a '+') and the short name. Nothing is loaded.
     /// </summary>
-    public static unsafe IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly)
+    public static IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly) => Read(assembly, reader =>
     {
-        if (assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
         var names = new List<(string, string, int)>(reader.TypeDefinitions.Count);
         foreach (var handle in reader.TypeDefinitions)
         {
@@ -39,7 +38,7 @@ public static class MetadataScan
             names.Add((FullName(reader, handle), name, MetadataTokens.GetToken(handle)));
         }
         return names;
-    }
+    });
 
     /// <summary>
     /// The build id (module version id) of the assembly in the file, read from its metadata without loading it;
@@ -51,6 +50,21 @@ public static class MetadataScan
     public static unsafe Guid? BuildOfFile(string path)
     {
         using var handle = File.OpenHandle(path);
+        if (MetadataRange(handle) is not var (metadata, length)) return null;
+        var blob = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        try
+        {
+            if (RandomAccess.Read(handle, new Span<byte>(blob, length), metadata) < length) return null;
+            return BuildOf(new MetadataReader(blob, length));
+        }
+        finally { System.Runtime.InteropServices.NativeMemory.Free(blob); }
+    }
+
+    private static Guid BuildOf(MetadataReader reader) => reader.GetGuid(reader.GetModuleDefinition().Mvid);
+
+    // Where the file's metadata lies, from its headers; null when it is no assembly or its headers are cut short.
+    private static (long Offset, int Length)? MetadataRange(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
+    {
         long fileLength = RandomAccess.GetLength(handle);
         var head = new byte[4096];
         int read = RandomAccess.Read(handle, head, 0);
@@ -81,24 +95,76 @@ public static class MetadataScan
         long metadata = Offset(BitConverter.ToUInt32(cliHeader, 8));
         int length = BitConverter.ToInt32(cliHeader, 12);
         if (metadata < 0 || length <= 0 || metadata + length > fileLength) return null;
-        var blob = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
-        try
+        return (metadata, length);
+    }
+
+    // Reads the assembly's metadata from a view of its file of our own, let go once read. The runtime reads the
+    // metadata through a view of the file of its own, while the assembly's raw metadata lies in the loaded image, a
+    // second mapping of the same file: a scan there made about 2 MB of the game's metadata resident twice for the
+    // whole run. The loaded image's metadata is read where the file is not the one loaded (another build copied over
+    // it, or no file at all).
+    private static unsafe T? Read<T>(Assembly assembly, Func<MetadataReader, T> read) where T : class
+    {
+        if (assembly.IsDynamic) return null;
+        using (var view = FileMetadata.Of(assembly))
+            if (view is not null) return read(view.Reader);
+        return assembly.TryGetRawMetadata(out byte* blob, out int length) ? read(new MetadataReader(blob, length)) : null;
+    }
+
+    private sealed unsafe class FileMetadata : IDisposable
+    {
+        private readonly MemoryMappedFile file;
+        private readonly MemoryMappedViewAccessor view;
+        public MetadataReader Reader { get; }
+
+        private FileMetadata(MemoryMappedFile file, MemoryMappedViewAccessor view, byte* start, int length)
         {
-            if (RandomAccess.Read(handle, new Span<byte>(blob, length), metadata) < length) return null;
-            var reader = new MetadataReader(blob, length);
-            return reader.GetGuid(reader.GetModuleDefinition().Mvid);
+            (this.file, this.view) = (file, view);
+            Reader = new MetadataReader(start, length);
         }
-        finally { System.Runtime.InteropServices.NativeMemory.Free(blob); }
+
+        // The view of the assembly's own file when that file holds the build loaded, else null.
+        public static FileMetadata? Of(Assembly assembly)
+        {
+            if (string.IsNullOrEmpty(assembly.Location)) return null;
+            Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
+            MemoryMappedFile? file = null;
+            MemoryMappedViewAccessor? view = null;
+            try
+            {
+                handle = File.OpenHandle(assembly.Location);
+                if (MetadataRange(handle) is not var (offset, length)) { handle.Dispose(); return null; }
+                file = MemoryMappedFile.CreateFromFile(handle, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
+                view = file.CreateViewAccessor(offset, length, MemoryMappedFileAccess.Read);
+                byte* start = null;
+                view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+                var found = new FileMetadata(file, view, start + view.PointerOffset, length);
+                if (BuildOf(found.Reader) == assembly.ManifestModule.ModuleVersionId) return found;
+                found.Dispose();
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+            {
+                view?.Dispose();
+                if (file is not null) file.Dispose(); else handle?.Dispose();
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            file.Dispose();
+        }
     }
 
     /// <summary>
     /// The types declared in the assembly whose short name or full name (nested types after a '+') is the given one;
     /// only those are loaded.
     /// </summary>
-    public static unsafe IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name)
+    public static IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name) => Read(assembly, reader =>
     {
-        if (assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
         var last = name[(name.LastIndexOfAny(['.', '+']) + 1)..];
         var found = new List<Type>();
         foreach (var handle in reader.TypeDefinitions)
@@ -108,7 +174,7 @@ public static class MetadataScan
             found.Add(assembly.ManifestModule.ResolveType(MetadataTokens.GetToken(handle)));
         }
         return found;
-    }
+    });
 
     private static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
     {
@@ -120,10 +186,9 @@ public static class MetadataScan
         return space.Length == 0 ? name : space + "." + name;
     }
 
-    private static unsafe List<T>? Marked<T>(Assembly assembly, Type attribute, HandleKind parentKind, Func<Module, int, T?> resolve) where T : class
+    private static List<T>? Marked<T>(Assembly assembly, Type attribute, HandleKind parentKind, Func<Module, int, T?> resolve) where T : class =>
+        attribute.IsNested ? null : Read(assembly, reader =>
     {
-        if (attribute.IsNested || assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
         var found = new List<T>();
         // The table is sorted by its owner, so owners of one kind come in the order they are declared.
         foreach (var handle in reader.CustomAttributes)
@@ -133,7 +198,7 @@ public static class MetadataScan
             if (resolve(assembly.ManifestModule, MetadataTokens.GetToken(entry.Parent)) is { } member) found.Add(member);
         }
         return found;
-    }
+    });
 
     private static bool IsAttribute(MetadataReader reader, EntityHandle constructor, Type attribute)
     {
