@@ -41,6 +41,22 @@ public class MetadataScanTests
         Assert.Contains(MetadataScan.TypeNames(Tests)!, t => t.FullName == "Engine.Tests.ScanProbes+Derived" && t.Name == "Derived");
     }
 
+    // An assembly with no file of its own (loaded from bytes) is scanned in its loaded image, and gives what the
+    // same assembly read from its file gives.
+    [Fact]
+    public void AnAssemblyWithoutAFileIsScannedInItsLoadedImage()
+    {
+        var context = new System.Runtime.Loader.AssemblyLoadContext("scan", isCollectible: true);
+        try
+        {
+            var copy = context.LoadFromStream(new MemoryStream(File.ReadAllBytes(Tests.Location)));
+            Assert.Equal("", copy.Location);
+            Assert.Equal(MetadataScan.TypeNames(Tests), MetadataScan.TypeNames(copy));
+            Assert.Equal([copy.GetType("Engine.Tests.ScanProbes+Second", throwOnError: true)!], MetadataScan.TypesNamed(copy, "Engine.Tests.ScanProbes+Second"));
+        }
+        finally { context.Unload(); }
+    }
+
     [Theory]
     [InlineData("SaucerProbe", typeof(Templates.SaucerProbe))]
     [InlineData("Engine.Tests.Templates.TwinA.Twin", typeof(Templates.TwinA.Twin))]
