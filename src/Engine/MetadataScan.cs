@@ -1,7 +1,6 @@
 using System.IO.MemoryMappedFiles;
 using System.Reflection;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
+using System.Text;
 
 namespace Engine;
 
@@ -15,30 +14,28 @@ public static class MetadataScan
 {
     /// <summary>The types that carry the attribute themselves (not through a base), in the order they are declared.</summary>
     public static IReadOnlyList<Type>? TypesMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.TypeDefinition, (module, token) => module.ResolveType(token));
+        Marked(assembly, attribute, 0x02, (module, token) => module.ResolveType(token));
 
     /// <summary>The fields that carry the attribute, in the order they are declared.</summary>
     public static IReadOnlyList<FieldInfo>? FieldsMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.FieldDefinition, (module, token) => module.ResolveField(token));
+        Marked(assembly, attribute, 0x04, (module, token) => module.ResolveField(token));
 
     /// <summary>The methods that carry the attribute, in the order they are declared.</summary>
     public static IReadOnlyList<MethodBase>? MethodsMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.MethodDefinition, (module, token) => module.ResolveMethod(token));
+        Marked(assembly, attribute, 0x06, (module, token) => module.ResolveMethod(token));
 
     /// <summary>
     /// The name of every type the assembly declares with its metadata token: the full name as reflection writes it
     /// (nested types after a '+') and the short name. Nothing is loaded.
     /// </summary>
-    public static IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly) => Read(assembly, reader =>
+    public static IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly) => Read(assembly, tables =>
     {
-        var names = new List<(string, string, int)>(reader.TypeDefinitions.Count);
-        foreach (var handle in reader.TypeDefinitions)
-        {
-            var name = reader.GetString(reader.GetTypeDefinition(handle).Name);
-            names.Add((FullName(reader, handle), name, MetadataTokens.GetToken(handle)));
-        }
+        var names = new List<(string, string, int)>(tables.TypeCount);
+        for (int row = 1; row <= tables.TypeCount; row++) names.Add((tables.FullName(row), tables.TypeName(row), TypeToken(row)));
         return names;
     });
+
+    private static int TypeToken(int row) => 0x02 << 24 | row;
 
     /// <summary>
     /// The build id (module version id) of the assembly in the file, read from its metadata without loading it;
@@ -55,12 +52,10 @@ public static class MetadataScan
         try
         {
             if (RandomAccess.Read(handle, new Span<byte>(blob, length), metadata) < length) return null;
-            return BuildOf(new MetadataReader(blob, length));
+            return new MetadataTables(blob, length).Build();
         }
         finally { System.Runtime.InteropServices.NativeMemory.Free(blob); }
     }
-
-    private static Guid BuildOf(MetadataReader reader) => reader.GetGuid(reader.GetModuleDefinition().Mvid);
 
     // Where the file's metadata lies, from its headers; null when it is no assembly or its headers are cut short.
     private static (long Offset, int Length)? MetadataRange(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
@@ -102,25 +97,30 @@ public static class MetadataScan
     // metadata through a view of the file of its own, while the assembly's raw metadata lies in the loaded image, a
     // second mapping of the same file: a scan there made about 2 MB of the game's metadata resident twice for the
     // whole run. The loaded image's metadata is read where the file is not the one loaded (another build copied over
-    // it, or no file at all).
-    private static unsafe T? Read<T>(Assembly assembly, Func<MetadataReader, T> read) where T : class
+    // it, or no file at all). Metadata the reader cannot read gives none, as a dynamic assembly's does.
+    private static unsafe T? Read<T>(Assembly assembly, Func<MetadataTables, T> read) where T : class
     {
         if (assembly.IsDynamic) return null;
-        using (var view = FileMetadata.Of(assembly))
-            if (view is not null) return read(view.Reader);
-        return assembly.TryGetRawMetadata(out byte* blob, out int length) ? read(new MetadataReader(blob, length)) : null;
+        try
+        {
+            using (var view = FileMetadata.Of(assembly))
+                if (view is not null) return read(view.Tables);
+            // The extension lives in the core library: naming its namespace loads no other assembly.
+            return System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out byte* blob, out int length) ? read(new MetadataTables(blob, length)) : null;
+        }
+        catch (BadImageFormatException) { return null; }
     }
 
     private sealed unsafe class FileMetadata : IDisposable
     {
         private readonly MemoryMappedFile file;
         private readonly MemoryMappedViewAccessor view;
-        public MetadataReader Reader { get; }
+        public MetadataTables Tables { get; }
 
         private FileMetadata(MemoryMappedFile file, MemoryMappedViewAccessor view, byte* start, int length)
         {
             (this.file, this.view) = (file, view);
-            Reader = new MetadataReader(start, length);
+            Tables = new MetadataTables(start, length);
         }
 
         // The view of the assembly's own file when that file holds the build loaded, else null.
@@ -138,9 +138,15 @@ public static class MetadataScan
                 view = file.CreateViewAccessor(offset, length, MemoryMappedFileAccess.Read);
                 byte* start = null;
                 view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
-                var found = new FileMetadata(file, view, start + view.PointerOffset, length);
-                if (BuildOf(found.Reader) == assembly.ManifestModule.ModuleVersionId) return found;
-                found.Dispose();
+                try
+                {
+                    var found = new FileMetadata(file, view, start + view.PointerOffset, length);
+                    if (found.Tables.Build() == assembly.ManifestModule.ModuleVersionId) return found;
+                }
+                catch (BadImageFormatException) { }
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+                view.Dispose();
+                file.Dispose();
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
@@ -163,62 +169,31 @@ public static class MetadataScan
     /// The types declared in the assembly whose short name or full name (nested types after a '+') is the given one;
     /// only those are loaded.
     /// </summary>
-    public static IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name) => Read(assembly, reader =>
+    public static IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name) => Read(assembly, tables =>
     {
-        var last = name[(name.LastIndexOfAny(['.', '+']) + 1)..];
+        var last = Encoding.UTF8.GetBytes(name[(name.LastIndexOfAny(['.', '+']) + 1)..]);
         var found = new List<Type>();
-        foreach (var handle in reader.TypeDefinitions)
+        for (int row = 1; row <= tables.TypeCount; row++)
         {
-            if (!reader.StringComparer.Equals(reader.GetTypeDefinition(handle).Name, last)) continue;
-            if (last.Length != name.Length && FullName(reader, handle) != name) continue;
-            found.Add(assembly.ManifestModule.ResolveType(MetadataTokens.GetToken(handle)));
+            if (!tables.TypeNameIs(row, last)) continue;
+            if (last.Length != Encoding.UTF8.GetByteCount(name) && tables.FullName(row) != name) continue;
+            found.Add(assembly.ManifestModule.ResolveType(TypeToken(row)));
         }
         return found;
     });
 
-    private static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
-    {
-        var type = reader.GetTypeDefinition(handle);
-        var name = reader.GetString(type.Name);
-        var declaring = type.GetDeclaringType();
-        if (!declaring.IsNil) return FullName(reader, declaring) + "+" + name;
-        var space = reader.GetString(type.Namespace);
-        return space.Length == 0 ? name : space + "." + name;
-    }
-
-    private static List<T>? Marked<T>(Assembly assembly, Type attribute, HandleKind parentKind, Func<Module, int, T?> resolve) where T : class =>
-        attribute.IsNested ? null : Read(assembly, reader =>
+    private static List<T>? Marked<T>(Assembly assembly, Type attribute, int parentTable, Func<Module, int, T?> resolve) where T : class =>
+        attribute.IsNested ? null : Read(assembly, tables =>
     {
         var found = new List<T>();
+        byte[] name = Encoding.UTF8.GetBytes(attribute.Name), space = Encoding.UTF8.GetBytes(attribute.Namespace ?? "");
         // The table is sorted by its owner, so owners of one kind come in the order they are declared.
-        foreach (var handle in reader.CustomAttributes)
+        for (int row = 1; row <= tables.AttributeCount; row++)
         {
-            var entry = reader.GetCustomAttribute(handle);
-            if (entry.Parent.Kind != parentKind || !IsAttribute(reader, entry.Constructor, attribute)) continue;
-            if (resolve(assembly.ManifestModule, MetadataTokens.GetToken(entry.Parent)) is { } member) found.Add(member);
+            var (table, owner) = tables.AttributeParent(row);
+            if (table != parentTable || !tables.AttributeIs(row, space, name)) continue;
+            if (resolve(assembly.ManifestModule, parentTable << 24 | owner) is { } member) found.Add(member);
         }
         return found;
     });
-
-    private static bool IsAttribute(MetadataReader reader, EntityHandle constructor, Type attribute)
-    {
-        StringHandle name, space;
-        switch (constructor.Kind)
-        {
-            case HandleKind.MemberReference:
-                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
-                if (parent.Kind != HandleKind.TypeReference) return false;
-                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
-                (name, space) = (reference.Name, reference.Namespace);
-                break;
-            case HandleKind.MethodDefinition:
-                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
-                if (!type.GetDeclaringType().IsNil) return false;
-                (name, space) = (type.Name, type.Namespace);
-                break;
-            default:
-                return false;
-        }
-        return reader.StringComparer.Equals(name, attribute.Name) && reader.StringComparer.Equals(space, attribute.Namespace ?? "");
-    }
 }
