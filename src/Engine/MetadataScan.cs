@@ -35,6 +35,18 @@ public static class MetadataScan
         return names;
     });
 
+    /// <summary>
+    /// The short name and token of each type the assembly declares that may be a concrete class derived from one of
+    /// its own or another library's (see <see cref="MetadataTables.MayBeConcreteLibraryClass"/>); nothing is loaded.
+    /// </summary>
+    public static IReadOnlyList<(string Name, int Token)>? ConcreteLibraryClassNames(Assembly assembly) => Read(assembly, tables =>
+    {
+        var names = new List<(string, int)>();
+        for (int row = 1; row <= tables.TypeCount; row++)
+            if (tables.MayBeConcreteLibraryClass(row)) names.Add((tables.TypeName(row), TypeToken(row)));
+        return names;
+    });
+
     private static int TypeToken(int row) => 0x02 << 24 | row;
 
     /// <summary>

@@ -43,7 +43,7 @@ internal sealed unsafe class MetadataTables
     private readonly int[] rowSize = new int[TableCount];
     private readonly int[] tableAt = new int[TableCount];
     // Column offsets within a row.
-    private readonly int typeRefName, typeDefName, typeDefMethods, memberRefName, attributeType;
+    private readonly int typeRefName, typeDefName, typeDefBaseSize, typeDefMethods, memberRefName, attributeType;
     private int[]? enclosing;
 
     public MetadataTables(byte* start, int length)
@@ -145,6 +145,7 @@ internal sealed unsafe class MetadataTables
         }
         typeRefName = Coded(ResolutionScope);
         typeDefName = 4;
+        typeDefBaseSize = typeDefOrRef;
         typeDefMethods = 4 + 2 * s + typeDefOrRef + Index(Field);
         memberRefName = Coded(MemberRefParent);
         attributeType = Coded(HasCustomAttribute);
@@ -162,6 +163,23 @@ internal sealed unsafe class MetadataTables
         int at = guids + (index - 1) * 16;
         if (at < 0 || at > length - 16) throw Bad();
         return new Guid(new ReadOnlySpan<byte>(start + at, 16));
+    }
+
+    /// <summary>
+    /// Whether the type definition may be a concrete class below a class of the assembly's own or another library's:
+    /// false for abstract types and interfaces, and for types with no base or whose base is one of the framework's
+    /// ("System" and below: objects, values, enumerations, delegates), which no library's class can be above.
+    /// </summary>
+    public bool MayBeConcreteLibraryClass(int row)
+    {
+        int at = TypeDefRow(row);
+        if ((U4(at) & 0x80) != 0) return false;
+        var (table, based) = Decode(Value(at + 4 + 2 * stringSize, typeDefBaseSize), TypeDefOrRef);
+        if (based == 0) return false;
+        if (table != TypeRef) return true;
+        if (based > rows[TypeRef]) throw Bad();
+        var space = StringBytes(tableAt[TypeRef] + (based - 1) * rowSize[TypeRef] + typeRefName + stringSize);
+        return !(space.SequenceEqual("System"u8) || space.StartsWith("System."u8));
     }
 
     /// <summary>A type definition's short name (rows from 1).</summary>

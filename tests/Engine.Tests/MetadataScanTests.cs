@@ -91,6 +91,24 @@ public class MetadataScanTests
         Assert.NotEmpty(MetadataScan.MethodsMarked(typeof(System.Text.Json.JsonSerializer).Assembly, typeof(ObsoleteAttribute))!);
     }
 
+    // The component types' index takes only the types that may be concrete classes below a library's own: every
+    // concrete component is among them, and no abstract type, interface, value or enumeration.
+    [Fact]
+    public void EveryConcreteComponentIsAmongTheClassesThatMayBeOne()
+    {
+        foreach (var assembly in new[] { Tests, typeof(MetadataScan).Assembly })
+        {
+            var tokens = MetadataScan.ConcreteLibraryClassNames(assembly)!.Select(t => t.Token).ToHashSet();
+            var types = assembly.GetTypes();
+            var components = types.Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract).ToList();
+            Assert.NotEmpty(components);
+            Assert.All(components, t => Assert.Contains(t.MetadataToken, tokens));
+            Assert.All(types.Where(t => t.IsAbstract || t.IsInterface || t.IsValueType || t.IsEnum || t.BaseType == typeof(object)),
+                t => Assert.DoesNotContain(t.MetadataToken, tokens));
+            Assert.All(MetadataScan.ConcreteLibraryClassNames(assembly)!, t => Assert.Equal(assembly.ManifestModule.ResolveType(t.Token).Name, t.Name));
+        }
+    }
+
     // An assembly with no file of its own (loaded from bytes) is scanned in its loaded image, and gives what the
     // same assembly read from its file gives.
     [Fact]
