@@ -47,6 +47,38 @@ public static class MetadataScan
         return names;
     });
 
+    /// <summary>
+    /// The instance fields the type declares itself, in the order they are declared: what
+    /// <c>GetFields(Instance | Public | NonPublic | DeclaredOnly)</c> gives, but made for the declaring type alone. Asking
+    /// the type itself makes its whole list of fields, every inherited field copied again for it, kept for the run: for
+    /// each level of each class read that way (about a megabyte in a location). Types that are no plain definition of
+    /// an assembly with metadata to read (a generic type's instances, arrays) are asked themselves.
+    /// </summary>
+    public static FieldInfo[] DeclaredInstanceFields(Type type)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        if (type.ContainsGenericParameters || type.IsConstructedGenericType || type.HasElementType || type.Module.Assembly.IsDynamic
+            || FieldStarts.GetValue(type.Module.Assembly, static a => new FieldRows(Read(a, tables =>
+            {
+                var starts = new int[tables.TypeCount + 2];
+                for (int row = 1; row <= tables.TypeCount; row++) starts[row] = tables.FirstField(row);
+                starts[tables.TypeCount + 1] = tables.FieldCount + 1;
+                return starts;
+            }))).Starts is not { } starts)
+            return type.GetFields(declared);
+        int typeRow = type.MetadataToken & 0xFFFFFF;
+        if (type.MetadataToken >> 24 != 0x02 || typeRow < 1 || typeRow + 1 >= starts.Length) return type.GetFields(declared);
+        var fields = new List<FieldInfo>(starts[typeRow + 1] - starts[typeRow]);
+        for (int row = starts[typeRow]; row < starts[typeRow + 1]; row++)
+            if (type.Module.ResolveField(0x04 << 24 | row) is { IsStatic: false } field) fields.Add(field);
+        return [.. fields];
+    }
+
+    // Each assembly's first field row of every type, read once; null where its metadata cannot be read.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Assembly, FieldRows> FieldStarts = new();
+
+    private sealed record FieldRows(int[]? Starts);
+
     private static int TypeToken(int row) => 0x02 << 24 | row;
 
     /// <summary>

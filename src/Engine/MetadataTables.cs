@@ -43,7 +43,7 @@ internal sealed unsafe class MetadataTables
     private readonly int[] rowSize = new int[TableCount];
     private readonly int[] tableAt = new int[TableCount];
     // Column offsets within a row.
-    private readonly int typeRefName, typeDefName, typeDefBaseSize, typeDefMethods, memberRefName, attributeType;
+    private readonly int typeRefName, typeDefName, typeDefBaseSize, typeDefFields, typeDefMethods, memberRefName, attributeType;
     private int[]? enclosing;
 
     public MetadataTables(byte* start, int length)
@@ -146,12 +146,17 @@ internal sealed unsafe class MetadataTables
         typeRefName = Coded(ResolutionScope);
         typeDefName = 4;
         typeDefBaseSize = typeDefOrRef;
+        typeDefFields = 4 + 2 * s + typeDefOrRef;
         typeDefMethods = 4 + 2 * s + typeDefOrRef + Index(Field);
         memberRefName = Coded(MemberRefParent);
         attributeType = Coded(HasCustomAttribute);
     }
 
     public int TypeCount => rows[TypeDef];
+    public int FieldCount => rows[Field];
+
+    /// <summary>The first row of the type definition's fields; its fields end where the next type's begin.</summary>
+    public int FirstField(int row) => Value(TypeDefRow(row) + typeDefFields, typeDefMethods - typeDefFields);
     public int AttributeCount => rows[0x0C];
 
     /// <summary>The module's build id.</summary>

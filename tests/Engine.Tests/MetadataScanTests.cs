@@ -109,18 +109,36 @@ public class MetadataScanTests
         }
     }
 
+    // A type's own instance fields made for it alone are the ones it lists itself, for every type of assemblies of
+    // every shape: classes at any depth, values, enumerations, generic definitions and their instances.
+    [Fact]
+    public void DeclaredInstanceFieldsAreTheOnesTheTypeListsItself()
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var types = new[] { Tests, typeof(MetadataScan).Assembly, typeof(object).Assembly }.SelectMany(a => a.GetTypes())
+            .Concat([typeof(List<int>), typeof(Dictionary<string, Type>), typeof(KeyValuePair<int, string>)]);
+        static (int, Type?, Type?, Type) Seen(FieldInfo f) => (f.MetadataToken, f.DeclaringType, f.ReflectedType, f.FieldType);
+        foreach (var type in types)
+        {
+            var own = MetadataScan.DeclaredInstanceFields(type).Select(Seen).ToList();
+            Assert.Equal(type.GetFields(declared).OrderBy(f => f.MetadataToken).Select(Seen), own);
+        }
+    }
+
     // An assembly with no file of its own (loaded from bytes) is scanned in its loaded image, and gives what the
-    // same assembly read from its file gives.
+    // same assembly read from its file gives. The copy is of a library without components, which the component
+    // types' index, scanning again for an assembly more, skips.
     [Fact]
     public void AnAssemblyWithoutAFileIsScannedInItsLoadedImage()
     {
+        var original = typeof(Assert).Assembly;
         var context = new System.Runtime.Loader.AssemblyLoadContext("scan", isCollectible: true);
         try
         {
-            var copy = context.LoadFromStream(new MemoryStream(File.ReadAllBytes(Tests.Location)));
+            var copy = context.LoadFromStream(new MemoryStream(File.ReadAllBytes(original.Location)));
             Assert.Equal("", copy.Location);
-            Assert.Equal(MetadataScan.TypeNames(Tests), MetadataScan.TypeNames(copy));
-            Assert.Equal([copy.GetType("Engine.Tests.ScanProbes+Second", throwOnError: true)!], MetadataScan.TypesNamed(copy, "Engine.Tests.ScanProbes+Second"));
+            Assert.Equal(MetadataScan.TypeNames(original), MetadataScan.TypeNames(copy));
+            Assert.Equal([copy.GetType("Xunit.Assert", throwOnError: true)!], MetadataScan.TypesNamed(copy, "Xunit.Assert"));
         }
         finally { context.Unload(); }
     }

@@ -150,11 +150,10 @@ internal sealed class TypeShape
     {
         var list = new List<FieldSlot>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
         {
             FieldGroupAttribute? group = null;
-            foreach (var f in t.GetFields(flags).OrderBy(f => f.MetadataToken))
+            foreach (var f in MetadataScan.DeclaredInstanceFields(t).OrderBy(f => f.MetadataToken))
             {
                 group = f.GetCustomAttribute<FieldGroupAttribute>(false) ?? group;
                 if (f.IsLiteral) continue;
