@@ -1,6 +1,6 @@
+using System.IO.MemoryMappedFiles;
 using System.Reflection;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
+using System.Text;
 
 namespace Engine;
 
@@ -14,32 +14,72 @@ public static class MetadataScan
 {
     /// <summary>The types that carry the attribute themselves (not through a base), in the order they are declared.</summary>
     public static IReadOnlyList<Type>? TypesMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.TypeDefinition, (module, token) => module.ResolveType(token));
+        Marked(assembly, attribute, 0x02, (module, token) => module.ResolveType(token));
 
     /// <summary>The fields that carry the attribute, in the order they are declared.</summary>
     public static IReadOnlyList<FieldInfo>? FieldsMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.FieldDefinition, (module, token) => module.ResolveField(token));
+        Marked(assembly, attribute, 0x04, (module, token) => module.ResolveField(token));
 
     /// <summary>The methods that carry the attribute, in the order they are declared.</summary>
     public static IReadOnlyList<MethodBase>? MethodsMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.MethodDefinition, (module, token) => module.ResolveMethod(token));
+        Marked(assembly, attribute, 0x06, (module, token) => module.ResolveMethod(token));
 
     /// <summary>
     /// The name of every type the assembly declares with its metadata token: the full name as reflection writes it
     /// (nested types after a '+') and the short name. Nothing is loaded.
     /// </summary>
-    public static unsafe IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly)
+    public static IReadOnlyList<(string FullName, string Name, int Token)>? TypeNames(Assembly assembly) => Read(assembly, tables =>
     {
-        if (assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
-        var names = new List<(string, string, int)>(reader.TypeDefinitions.Count);
-        foreach (var handle in reader.TypeDefinitions)
-        {
-            var name = reader.GetString(reader.GetTypeDefinition(handle).Name);
-            names.Add((FullName(reader, handle), name, MetadataTokens.GetToken(handle)));
-        }
+        var names = new List<(string, string, int)>(tables.TypeCount);
+        for (int row = 1; row <= tables.TypeCount; row++) names.Add((tables.FullName(row), tables.TypeName(row), TypeToken(row)));
         return names;
+    });
+
+    /// <summary>
+    /// The short name and token of each type the assembly declares that may be a concrete class derived from one of
+    /// its own or another library's (see <see cref="MetadataTables.MayBeConcreteLibraryClass"/>); nothing is loaded.
+    /// </summary>
+    public static IReadOnlyList<(string Name, int Token)>? ConcreteLibraryClassNames(Assembly assembly) => Read(assembly, tables =>
+    {
+        var names = new List<(string, int)>();
+        for (int row = 1; row <= tables.TypeCount; row++)
+            if (tables.MayBeConcreteLibraryClass(row)) names.Add((tables.TypeName(row), TypeToken(row)));
+        return names;
+    });
+
+    /// <summary>
+    /// The instance fields the type declares itself, in the order they are declared: what
+    /// <c>GetFields(Instance | Public | NonPublic | DeclaredOnly)</c> gives, but made for the declaring type alone. Asking
+    /// the type itself makes its whole list of fields, every inherited field copied again for it, kept for the run: for
+    /// each level of each class read that way (about a megabyte in a location). Types that are no plain definition of
+    /// an assembly with metadata to read (a generic type's instances, arrays) are asked themselves.
+    /// </summary>
+    public static FieldInfo[] DeclaredInstanceFields(Type type)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        if (type.ContainsGenericParameters || type.IsConstructedGenericType || type.HasElementType || type.Module.Assembly.IsDynamic
+            || FieldStarts.GetValue(type.Module.Assembly, static a => new FieldRows(Read(a, tables =>
+            {
+                var starts = new int[tables.TypeCount + 2];
+                for (int row = 1; row <= tables.TypeCount; row++) starts[row] = tables.FirstField(row);
+                starts[tables.TypeCount + 1] = tables.FieldCount + 1;
+                return starts;
+            }))).Starts is not { } starts)
+            return type.GetFields(declared);
+        int typeRow = type.MetadataToken & 0xFFFFFF;
+        if (type.MetadataToken >> 24 != 0x02 || typeRow < 1 || typeRow + 1 >= starts.Length) return type.GetFields(declared);
+        var fields = new List<FieldInfo>(starts[typeRow + 1] - starts[typeRow]);
+        for (int row = starts[typeRow]; row < starts[typeRow + 1]; row++)
+            if (type.Module.ResolveField(0x04 << 24 | row) is { IsStatic: false } field) fields.Add(field);
+        return [.. fields];
     }
+
+    // Each assembly's first field row of every type, read once; null where its metadata cannot be read.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Assembly, FieldRows> FieldStarts = new();
+
+    private sealed record FieldRows(int[]? Starts);
+
+    private static int TypeToken(int row) => 0x02 << 24 | row;
 
     /// <summary>
     /// The build id (module version id) of the assembly in the file, read from its metadata without loading it;
@@ -51,6 +91,19 @@ public static class MetadataScan
     public static unsafe Guid? BuildOfFile(string path)
     {
         using var handle = File.OpenHandle(path);
+        if (MetadataRange(handle) is not var (metadata, length)) return null;
+        var blob = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        try
+        {
+            if (RandomAccess.Read(handle, new Span<byte>(blob, length), metadata) < length) return null;
+            return new MetadataTables(blob, length).Build();
+        }
+        finally { System.Runtime.InteropServices.NativeMemory.Free(blob); }
+    }
+
+    // Where the file's metadata lies, from its headers; null when it is no assembly or its headers are cut short.
+    private static (long Offset, int Length)? MetadataRange(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
+    {
         long fileLength = RandomAccess.GetLength(handle);
         var head = new byte[4096];
         int read = RandomAccess.Read(handle, head, 0);
@@ -81,79 +134,110 @@ public static class MetadataScan
         long metadata = Offset(BitConverter.ToUInt32(cliHeader, 8));
         int length = BitConverter.ToInt32(cliHeader, 12);
         if (metadata < 0 || length <= 0 || metadata + length > fileLength) return null;
-        var blob = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        return (metadata, length);
+    }
+
+    // Reads the assembly's metadata from a view of its file of our own, let go once read. The runtime reads the
+    // metadata through a view of the file of its own, while the assembly's raw metadata lies in the loaded image, a
+    // second mapping of the same file: a scan there made about 2 MB of the game's metadata resident twice for the
+    // whole run. The loaded image's metadata is read where the file is not the one loaded (another build copied over
+    // it, or no file at all). Metadata the reader cannot read gives none, as a dynamic assembly's does.
+    private static unsafe T? Read<T>(Assembly assembly, Func<MetadataTables, T> read) where T : class
+    {
+        if (assembly.IsDynamic) return null;
         try
         {
-            if (RandomAccess.Read(handle, new Span<byte>(blob, length), metadata) < length) return null;
-            var reader = new MetadataReader(blob, length);
-            return reader.GetGuid(reader.GetModuleDefinition().Mvid);
+            using (var view = FileMetadata.Of(assembly))
+                if (view is not null) return read(view.Tables);
+            // The extension lives in the core library: naming its namespace loads no other assembly.
+            return System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out byte* blob, out int length) ? read(new MetadataTables(blob, length)) : null;
         }
-        finally { System.Runtime.InteropServices.NativeMemory.Free(blob); }
+        catch (BadImageFormatException) { return null; }
+    }
+
+    private sealed unsafe class FileMetadata : IDisposable
+    {
+        private readonly MemoryMappedFile file;
+        private readonly MemoryMappedViewAccessor view;
+        public MetadataTables Tables { get; }
+
+        private FileMetadata(MemoryMappedFile file, MemoryMappedViewAccessor view, byte* start, int length)
+        {
+            (this.file, this.view) = (file, view);
+            Tables = new MetadataTables(start, length);
+        }
+
+        // The view of the assembly's own file when that file holds the build loaded, else null.
+        public static FileMetadata? Of(Assembly assembly)
+        {
+            if (string.IsNullOrEmpty(assembly.Location)) return null;
+            Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
+            MemoryMappedFile? file = null;
+            MemoryMappedViewAccessor? view = null;
+            try
+            {
+                handle = File.OpenHandle(assembly.Location);
+                if (MetadataRange(handle) is not var (offset, length)) { handle.Dispose(); return null; }
+                file = MemoryMappedFile.CreateFromFile(handle, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
+                view = file.CreateViewAccessor(offset, length, MemoryMappedFileAccess.Read);
+                byte* start = null;
+                view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+                try
+                {
+                    var found = new FileMetadata(file, view, start + view.PointerOffset, length);
+                    if (found.Tables.Build() == assembly.ManifestModule.ModuleVersionId) return found;
+                }
+                catch (BadImageFormatException) { }
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+                view.Dispose();
+                file.Dispose();
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+            {
+                view?.Dispose();
+                if (file is not null) file.Dispose(); else handle?.Dispose();
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            file.Dispose();
+        }
     }
 
     /// <summary>
     /// The types declared in the assembly whose short name or full name (nested types after a '+') is the given one;
     /// only those are loaded.
     /// </summary>
-    public static unsafe IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name)
+    public static IReadOnlyList<Type>? TypesNamed(Assembly assembly, string name) => Read(assembly, tables =>
     {
-        if (assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
-        var last = name[(name.LastIndexOfAny(['.', '+']) + 1)..];
+        var last = Encoding.UTF8.GetBytes(name[(name.LastIndexOfAny(['.', '+']) + 1)..]);
         var found = new List<Type>();
-        foreach (var handle in reader.TypeDefinitions)
+        for (int row = 1; row <= tables.TypeCount; row++)
         {
-            if (!reader.StringComparer.Equals(reader.GetTypeDefinition(handle).Name, last)) continue;
-            if (last.Length != name.Length && FullName(reader, handle) != name) continue;
-            found.Add(assembly.ManifestModule.ResolveType(MetadataTokens.GetToken(handle)));
+            if (!tables.TypeNameIs(row, last)) continue;
+            if (last.Length != Encoding.UTF8.GetByteCount(name) && tables.FullName(row) != name) continue;
+            found.Add(assembly.ManifestModule.ResolveType(TypeToken(row)));
         }
         return found;
-    }
+    });
 
-    private static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
+    private static List<T>? Marked<T>(Assembly assembly, Type attribute, int parentTable, Func<Module, int, T?> resolve) where T : class =>
+        attribute.IsNested ? null : Read(assembly, tables =>
     {
-        var type = reader.GetTypeDefinition(handle);
-        var name = reader.GetString(type.Name);
-        var declaring = type.GetDeclaringType();
-        if (!declaring.IsNil) return FullName(reader, declaring) + "+" + name;
-        var space = reader.GetString(type.Namespace);
-        return space.Length == 0 ? name : space + "." + name;
-    }
-
-    private static unsafe List<T>? Marked<T>(Assembly assembly, Type attribute, HandleKind parentKind, Func<Module, int, T?> resolve) where T : class
-    {
-        if (attribute.IsNested || assembly.IsDynamic || !assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
         var found = new List<T>();
+        byte[] name = Encoding.UTF8.GetBytes(attribute.Name), space = Encoding.UTF8.GetBytes(attribute.Namespace ?? "");
         // The table is sorted by its owner, so owners of one kind come in the order they are declared.
-        foreach (var handle in reader.CustomAttributes)
+        for (int row = 1; row <= tables.AttributeCount; row++)
         {
-            var entry = reader.GetCustomAttribute(handle);
-            if (entry.Parent.Kind != parentKind || !IsAttribute(reader, entry.Constructor, attribute)) continue;
-            if (resolve(assembly.ManifestModule, MetadataTokens.GetToken(entry.Parent)) is { } member) found.Add(member);
+            var (table, owner) = tables.AttributeParent(row);
+            if (table != parentTable || !tables.AttributeIs(row, space, name)) continue;
+            if (resolve(assembly.ManifestModule, parentTable << 24 | owner) is { } member) found.Add(member);
         }
         return found;
-    }
-
-    private static bool IsAttribute(MetadataReader reader, EntityHandle constructor, Type attribute)
-    {
-        StringHandle name, space;
-        switch (constructor.Kind)
-        {
-            case HandleKind.MemberReference:
-                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
-                if (parent.Kind != HandleKind.TypeReference) return false;
-                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
-                (name, space) = (reference.Name, reference.Namespace);
-                break;
-            case HandleKind.MethodDefinition:
-                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
-                if (!type.GetDeclaringType().IsNil) return false;
-                (name, space) = (type.Name, type.Namespace);
-                break;
-            default:
-                return false;
-        }
-        return reader.StringComparer.Equals(name, attribute.Name) && reader.StringComparer.Equals(space, attribute.Namespace ?? "");
-    }
+    });
 }

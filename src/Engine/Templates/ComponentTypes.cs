@@ -93,8 +93,10 @@ public static class ComponentTypes
         {
             if (asm.IsDynamic) continue;
             if (asm != engine && !asm.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)) continue;
-            if (MetadataScan.TypeNames(asm) is { } names)
-                foreach (var (_, name, token) in names) Add(new Candidate(asm, token), name);
+            // Only types that may be components: abstract ones, and those based on the framework's own (closures,
+            // records, values, enumerations) never are; indexing all 7,700 of the game's held about 0.6 MB.
+            if (MetadataScan.ConcreteLibraryClassNames(asm) is { } names)
+                foreach (var (name, token) in names) Add(new Candidate(asm, token), name);
             else
                 foreach (var type in TypesOf(asm))
                     if (IsComponentType(type)) Add(new Candidate(type), type.Name);

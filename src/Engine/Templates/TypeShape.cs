@@ -35,6 +35,7 @@ internal sealed class TypeShape
 {
     private static readonly ConcurrentDictionary<Type, TypeShape> Cache = new();
     private FieldSlot[]? _fields;
+    private (string Name, FieldSlot Slot)[]? _formerNames;
     private Dictionary<string, FieldSlot>? _exact, _loose;
 
     private TypeShape(Type type, ShapeKind kind, TypeShape? element = null, string? unsupported = null)
@@ -104,15 +105,41 @@ internal sealed class TypeShape
     /// <summary>The field of that name; the exact spelling first, then ignoring case.</summary>
     public FieldSlot? FindField(string name)
     {
+        var fields = _fields ??= FindFields(Type);
+        // Names a field was authored under before a rename, behind every current name.
+        var former = _formerNames ??= FormerNames(fields);
+        if (fields.Length + former.Length > LookedUpByTable) return ByTable(fields, former, name);
+        // A few names are compared in turn: two tables for each of some 800 classes held about 0.7 MB.
+        return Among(fields, former, name, StringComparison.Ordinal) ?? Among(fields, former, name, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private const int LookedUpByTable = 24;
+
+    private static (string, FieldSlot)[] FormerNames(FieldSlot[] fields)
+    {
+        List<(string, FieldSlot)>? former = null;
+        foreach (var f in fields)
+            if (f.Field.GetCustomAttribute<FormerlyNamedAttribute>(false) is { } attribute)
+                foreach (var old in attribute.Names) (former ??= []).Add((old, f));
+        return former is null ? [] : [.. former];
+    }
+
+    // The first field, then the first former name, that matches: what a table filled in that order, first entry kept, finds.
+    private static FieldSlot? Among(FieldSlot[] fields, (string Name, FieldSlot Slot)[] former, string name, StringComparison comparison)
+    {
+        foreach (var f in fields) if (string.Equals(f.Name, name, comparison)) return f;
+        foreach (var (old, f) in former) if (string.Equals(old, name, comparison)) return f;
+        return null;
+    }
+
+    private FieldSlot? ByTable(FieldSlot[] fields, (string Name, FieldSlot Slot)[] former, string name)
+    {
         if (_exact is null)
         {
             var exact = new Dictionary<string, FieldSlot>(StringComparer.Ordinal);
             var loose = new Dictionary<string, FieldSlot>(StringComparer.OrdinalIgnoreCase);
-            foreach (var f in Fields) { exact.TryAdd(f.Name, f); loose.TryAdd(f.Name, f); }
-            // Names a field was authored under before a rename, behind every current name.
-            foreach (var f in Fields)
-                if (f.Field.GetCustomAttribute<FormerlyNamedAttribute>(false) is { } former)
-                    foreach (var old in former.Names) { exact.TryAdd(old, f); loose.TryAdd(old, f); }
+            foreach (var f in fields) { exact.TryAdd(f.Name, f); loose.TryAdd(f.Name, f); }
+            foreach (var (old, f) in former) { exact.TryAdd(old, f); loose.TryAdd(old, f); }
             _loose = loose;
             _exact = exact;
         }
@@ -123,11 +150,10 @@ internal sealed class TypeShape
     {
         var list = new List<FieldSlot>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
         {
             FieldGroupAttribute? group = null;
-            foreach (var f in t.GetFields(flags).OrderBy(f => f.MetadataToken))
+            foreach (var f in MetadataScan.DeclaredInstanceFields(t).OrderBy(f => f.MetadataToken))
             {
                 group = f.GetCustomAttribute<FieldGroupAttribute>(false) ?? group;
                 if (f.IsLiteral) continue;

@@ -12,29 +12,36 @@ public sealed class NotifySendNotifier : ISystemNotifier
     public const string AppName = "Dollhouse";
 
     private readonly string executable;
-    private readonly Action<ProcessStartInfo> launch;
+    // Null for the machine's own launch: naming the process types in the start's code loaded their assembly for a
+    // notification that may never come.
+    private readonly Action<ProcessStartInfo>? launch;
 
-    private NotifySendNotifier(string executable, Action<ProcessStartInfo> launch)
+    private NotifySendNotifier(string executable, Action<ProcessStartInfo>? launch)
     {
         this.executable = executable;
         this.launch = launch;
     }
 
     /// <summary>The notifier over the first "notify-send" in <paramref name="path"/>'s folders; null when there is none.</summary>
-    public static NotifySendNotifier? Find(string? path, Func<string, bool> fileExists, Action<ProcessStartInfo>? launch = null)
+    public static NotifySendNotifier? Find(string? path, Func<string, bool> fileExists, Action<ProcessStartInfo>? launch = null) =>
+        CommandIn(path, fileExists) is { } found ? new NotifySendNotifier(found, launch) : null;
+
+    private static string? CommandIn(string? path, Func<string, bool> fileExists)
     {
         foreach (var folder in (path ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!Path.IsPathRooted(folder)) continue; // a relative PATH entry would follow the working folder
             var candidate = Path.Combine(folder, Command);
-            if (fileExists(candidate)) return new NotifySendNotifier(candidate, launch ?? StartInBackground);
+            if (fileExists(candidate)) return candidate;
         }
         return null;
     }
 
     /// <summary>This machine's notifier, when its PATH has the command.</summary>
     public static NotifySendNotifier? FindOnThisMachine() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? Find(Environment.GetEnvironmentVariable("PATH"), File.Exists) : null;
+        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && CommandIn(Environment.GetEnvironmentVariable("PATH"), File.Exists) is { } found
+            ? new NotifySendNotifier(found, null)
+            : null;
 
     public void Show(string title, string body)
     {
@@ -43,7 +50,7 @@ public sealed class NotifySendNotifier : ISystemNotifier
         start.ArgumentList.Add("--");
         start.ArgumentList.Add(title);
         start.ArgumentList.Add(body);
-        launch(start);
+        (launch ?? StartInBackground)(start);
     }
 
     private static void StartInBackground(ProcessStartInfo start) => Task.Run(() =>

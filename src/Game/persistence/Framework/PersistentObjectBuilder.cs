@@ -12,7 +12,6 @@ public sealed class PersistentObjectBuilder
     /// <summary>Converts a value read from a file of <paramref name="sourceVersion"/> into the field's current form.</summary>
     public delegate object? MigrationHandlerDelegate(int sourceVersion, object? value);
 
-    private const BindingFlags LevelFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Type targetType;
@@ -28,7 +27,7 @@ public sealed class PersistentObjectBuilder
     {
         this.targetType = targetType;
         for (var level = targetType; level is not null; level = level.BaseType)
-            foreach (var field in DeclaredOrder(level, GetFields(level, LevelFields)))
+            foreach (var field in DeclaredOrder(level, Engine.MetadataScan.DeclaredInstanceFields(level)))
                 AddField(field);
 
         if (targetType.IsClass && targetType.GetConstructor(Type.EmptyTypes) is null)
