@@ -56,7 +56,8 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     // Membership of the list: a room of many things joins and leaves it one thing at a time, which a search or a
     // shift of the whole list per thing would make grow with the square of the room.
     private readonly HashSet<PlaysetLitObject> litMembers = new();
-    private bool litObjectsHaveLeavers;
+    // Those that left and are still in the list, waiting for the next pass that takes them out.
+    private readonly HashSet<PlaysetLitObject> litLeavers = new();
     private Predicate<PlaysetLitObject>? leftTheList;
     private readonly List<PlaysetLitObject> visibleLitObjects = new();
     private readonly List<LightSource> availableLightSources = new();
@@ -122,24 +123,26 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     public void AddLitObject(PlaysetLitObject lit)
     {
         if (litMembers.Contains(lit)) return;
-        // One that left and comes back goes to the end, as it did when leaving took it out at once.
-        DropLeavers();
+        // One that left and comes back goes to the end, as it did when leaving took it out at once; a newcomer is put
+        // at the end with the others' leaving still to come, which leaves the same order (a load that hides and shows
+        // things one by one took out every leaver, a pass over the whole room, for each).
+        if (litLeavers.Contains(lit)) DropLeavers();
         litMembers.Add(lit);
         litObjects.Add(lit);
     }
 
     public void RemoveLitObject(PlaysetLitObject lit)
     {
-        if (litMembers.Remove(lit)) litObjectsHaveLeavers = true;
+        if (litMembers.Remove(lit)) litLeavers.Add(lit);
     }
 
-    // Those that left are taken out of the list in one pass, when it is next read or joined.
+    // Those that left are taken out of the list in one pass, when it is next read or one of them joins again.
     private void DropLeavers()
     {
-        if (!litObjectsHaveLeavers) return;
+        if (litLeavers.Count == 0) return;
         // The test is made once: a room where something leaves and comes back every frame must not allocate for it.
         litObjects.RemoveAll(leftTheList ??= lit => !litMembers.Contains(lit));
-        litObjectsHaveLeavers = false;
+        litLeavers.Clear();
     }
 
     public void EnableLightColorOverrides(Color minOverride, Color maxOverride)

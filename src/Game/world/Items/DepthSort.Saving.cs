@@ -77,7 +77,9 @@ public partial class DepthSort
                 if (inside != owner && inside.IsBaseObject && inside.MySaveState?.MyID is { } id && inPlay.TryGetValue(id, out var held)
                     && held == inside && taken.Add(inside))
                     attached.Add(inside);
-            taken.Clear();
+            // It holds what the list holds: taken out one by one, since clearing a set once grown to a crowded top's
+            // size clears all its room for every owner after it.
+            foreach (var held in attached) taken.Remove(held);
         }
 
         // Kept between owners: a load applies them one after another on the main thread.

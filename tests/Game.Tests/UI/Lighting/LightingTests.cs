@@ -231,4 +231,34 @@ public class LightingTests
         lighting.AddLitObject(lits[1]);
         Assert.Equal([lits[0], lits[2], lits[1]], lighting.LitObjects);
     }
+
+    [Fact]
+    public void LitObjectsKeepTheOrderOfAListThatTookEachLeaverOutAtOnceThroughRandomJoinsAndLeaves()
+    {
+        using var run = new AppTestRun();
+        var lighting = new Entity("l").AddComponent<SceneLighting>();
+        var lits = Enumerable.Range(0, 12).Select(i => new Entity("lit" + i).AddComponent<PlaysetLitObject>()).ToArray();
+        foreach (var lit in lits) lighting.RemoveLitObject(lit);
+        var expected = new List<PlaysetLitObject>();
+        var random = new Random(5);
+        for (int step = 0; step < 600; step++)
+        {
+            var lit = lits[random.Next(lits.Length)];
+            switch (random.Next(5))
+            {
+                case < 2:
+                    lighting.AddLitObject(lit);
+                    if (!expected.Contains(lit)) expected.Add(lit);
+                    break;
+                case < 4:
+                    lighting.RemoveLitObject(lit);
+                    expected.Remove(lit);
+                    break;
+                default:
+                    Assert.Equal(expected, lighting.LitObjects);
+                    break;
+            }
+        }
+        Assert.Equal(expected, lighting.LitObjects);
+    }
 }
