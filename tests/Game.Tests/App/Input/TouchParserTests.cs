@@ -203,6 +203,29 @@ public class TouchParserTests
     }
 
     [Fact]
+    public void TheCountOfHeldSlotsFollowsPicksResizesAndReleases()
+    {
+        // The frames without a touch look for stale slots only while this count says some slot holds a touch.
+        using var run = new TouchTestRun(deviceTouches: true);
+        var obj = run.AddParser("obj", 0, 0, 1);
+        obj.Parser.AllowedTouches = 2;
+        int before = TouchInputParser.HeldSlots;
+        run.Device.PointerDown(2, run.Screen(0, 0), id: 1).PointerDown(3, run.Screen(0.2f, 0), id: 2).PointerUp(9, id: 1).PointerUp(9, id: 2);
+        run.Step(5);
+        var held = new List<int> { TouchInputParser.HeldSlots - before };
+        obj.Parser.AllowedTouches = 3;
+        held.Add(TouchInputParser.HeldSlots - before);
+        obj.Parser.AllowedTouches = 1;
+        held.Add(TouchInputParser.HeldSlots - before);
+        obj.Parser.ForceRelease();
+        held.Add(TouchInputParser.HeldSlots - before);
+        run.Step(6);
+        obj.Parser.AllowedTouches = 0;
+        held.Add(TouchInputParser.HeldSlots - before);
+        Assert.Equal(new[] { 2, 2, 1, 0, 0 }, held);
+    }
+
+    [Fact]
     public void DesktopControlsMakeTheirTouchIds()
     {
         using var run = new TouchTestRun();

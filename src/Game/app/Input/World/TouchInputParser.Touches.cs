@@ -81,7 +81,7 @@ public partial class TouchInputParser
         for (int i = 0; i < allowedTouches && touchIndexes is not null && i < touchIndexes.Length; i++)
         {
             if (touchIndexes[i] == NO_TOUCH && touch.Phase == TouchPhase.Began && Array.IndexOf(touchIndexes, touch.TouchId) < 0)
-                touchIndexes[i] = touch.TouchId;
+                SetSlot(i, touch.TouchId);
             if (touchIndexes[i] != touch.TouchId) continue;
             switch (touch.Phase)
             {
@@ -90,7 +90,7 @@ public partial class TouchInputParser
                 case TouchPhase.Stationary: TouchHold(touch); break;
                 default:
                     TouchFinish(touch);
-                    if (touchIndexes is not null && i < touchIndexes.Length) touchIndexes[i] = NO_TOUCH;
+                    if (touchIndexes is not null && i < touchIndexes.Length) SetSlot(i, NO_TOUCH);
                     break;
             }
         }
@@ -172,7 +172,7 @@ public partial class TouchInputParser
         if (!isPicked)
         {
             // A slot can be claimed without a pick (a begin while busy); free it, or the parser stays full for good.
-            Array.Fill(touchIndexes, NO_TOUCH);
+            for (int i = 0; i < touchIndexes.Length; i++) SetSlot(i, NO_TOUCH);
             return;
         }
         TouchFinish(null);
@@ -183,7 +183,7 @@ public partial class TouchInputParser
             _inputController?.OnForceRelease(fresh, PassTouchTest(fresh));
             OnRedirectForceRelease?.Invoke(fresh, PassTouchTest(fresh));
             OnForceRelease?.Invoke(fresh, PassTouchTest(fresh));
-            touchIndexes[i] = NO_TOUCH;
+            SetSlot(i, NO_TOUCH);
         }
     }
 

@@ -32,6 +32,38 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
     private Camera? targetCamera;
     private int allowedTouches = 1;
     protected int[]? touchIndexes;
+
+    /// <summary>
+    /// Slots holding a touch over every parser, kept by each write to a slot: while none does, no parser has a stale
+    /// touch to fix, and the frames without touches need not look at each parser of a full room.
+    /// </summary>
+    internal static int HeldSlots => Volatile.Read(ref heldSlots);
+    private static int heldSlots;
+
+    private static int Held(int[]? slots)
+    {
+        int held = 0;
+        if (slots is not null)
+            foreach (var id in slots)
+                if (id != NO_TOUCH) held++;
+        return held;
+    }
+
+    // Every write to a slot goes through here, so the count follows what the slots hold.
+    private void SetSlot(int i, int id)
+    {
+        int was = touchIndexes![i];
+        touchIndexes[i] = id;
+        int change = (id != NO_TOUCH ? 1 : 0) - (was != NO_TOUCH ? 1 : 0);
+        if (change != 0) Interlocked.Add(ref heldSlots, change);
+    }
+
+    private void ReplaceSlots(int[]? slots)
+    {
+        int change = Held(slots) - Held(touchIndexes);
+        touchIndexes = slots;
+        if (change != 0) Interlocked.Add(ref heldSlots, change);
+    }
     public CollisionArea? CBArea;
     public CollisionArea? AlternativeArea;
     /// <summary>A finer test of a world point inside the box (a drawn shape narrower than its box); none takes the whole box.</summary>
@@ -82,10 +114,11 @@ public partial class TouchInputParser : Component, IGetActiveCollisionArea, IApp
         {
             if (value == allowedTouches) return;
             allowedTouches = value;
-            if (value < 1) { touchIndexes = null; return; }
+            if (value < 1) { ReplaceSlots(null); return; }
             var old = touchIndexes;
-            touchIndexes = NewSlots(value);
-            if (old is not null && touchIndexes is not null) Array.Copy(old, touchIndexes, Math.Min(old.Length, value));
+            var slots = NewSlots(value);
+            if (old is not null && slots is not null) Array.Copy(old, slots, Math.Min(old.Length, value));
+            ReplaceSlots(slots);
         }
     }
 

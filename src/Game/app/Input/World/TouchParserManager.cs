@@ -86,7 +86,15 @@ public partial class TouchParserManager : Component, IUpdate
         if (instance == this) instance = null;
     }
 
-    public void AddParser(TouchInputParser parser) => allParsers.Add(parser);
+    public void AddParser(TouchInputParser parser)
+    {
+        allParsers.Add(parser);
+        parsersJoined = true;
+    }
+
+    // A parser that joined since the last look at every parser is looked at once, whatever the count of held slots says
+    // (a copy of a live parser may bring its slots along).
+    private bool parsersJoined;
 
     public void RemoveParser(TouchInputParser parser) => allParsers.Remove(parser);
 
@@ -216,8 +224,10 @@ public partial class TouchParserManager : Component, IUpdate
             if (ends) list.Clear();
         }
 
-        if (VTouches.Count == 0)
+        // With no touch down a slot still holding one is stale; while no slot anywhere holds one there is none to fix.
+        if (VTouches.Count == 0 && (parsersJoined || TouchInputParser.HeldSlots > 0))
         {
+            parsersJoined = false;
             cachedParsers.Clear();
             cachedParsers.AddRange(allParsers);
             for (int i = 0; i < cachedParsers.Count; i++)
@@ -229,8 +239,8 @@ public partial class TouchParserManager : Component, IUpdate
                 if (p.Alive()) p.FixStaleTouches();
             }
             cachedParsers.Clear();
-            winners.Clear();
         }
+        if (VTouches.Count == 0) winners.Clear();
     }
 
     private static bool UITookTouch(IUIEventSystem? ui, VTouch touch) => ui is not null && ui.IsPointerOverUI(touch.TouchId);
