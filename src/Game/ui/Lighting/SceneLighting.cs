@@ -56,8 +56,11 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     // Membership of the list: a room of many things joins and leaves it one thing at a time, which a search or a
     // shift of the whole list per thing would make grow with the square of the room.
     private readonly HashSet<PlaysetLitObject> litMembers = new();
-    // Those that left and are still in the list, waiting for the next pass that takes them out.
+    // Those that left and are still in the list, waiting for the next pass that takes them out, and where each entry of
+    // the list stands (a leaver coming back leaves a hole there instead of that pass).
     private readonly HashSet<PlaysetLitObject> litLeavers = new();
+    private readonly Dictionary<PlaysetLitObject, int> litSlots = new();
+    private int litHoles;
     private Predicate<PlaysetLitObject>? leftTheList;
     private readonly List<PlaysetLitObject> visibleLitObjects = new();
     private readonly List<LightSource> availableLightSources = new();
@@ -123,11 +126,17 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     public void AddLitObject(PlaysetLitObject lit)
     {
         if (litMembers.Contains(lit)) return;
-        // One that left and comes back goes to the end, as it did when leaving took it out at once; a newcomer is put
-        // at the end with the others' leaving still to come, which leaves the same order (a load that hides and shows
-        // things one by one took out every leaver, a pass over the whole room, for each).
-        if (litLeavers.Contains(lit)) DropLeavers();
+        // One that left and comes back goes to the end, as it did when leaving took it out at once: its old place is
+        // left empty until the next pass takes the leavers out (a load that hides and shows things one by one took
+        // them all out, a pass over the whole room, for each).
+        if (litLeavers.Remove(lit) && litSlots.TryGetValue(lit, out int slot))
+        {
+            litObjects[slot] = null!;
+            // Holes are closed up once they are many, so a thing shown and hidden again and again does not grow the list.
+            if (++litHoles > 32 && litHoles > litObjects.Count / 2) DropLeavers();
+        }
         litMembers.Add(lit);
+        litSlots[lit] = litObjects.Count;
         litObjects.Add(lit);
     }
 
@@ -136,13 +145,17 @@ public sealed partial class SceneLighting : Component, ILateUpdate
         if (litMembers.Remove(lit)) litLeavers.Add(lit);
     }
 
-    // Those that left are taken out of the list in one pass, when it is next read or one of them joins again.
+    // Those that left, and the places of those that came back, are taken out of the list in one pass when it is next
+    // read or the places left empty are many.
     private void DropLeavers()
     {
-        if (litLeavers.Count == 0) return;
+        if (litLeavers.Count == 0 && litHoles == 0) return;
         // The test is made once: a room where something leaves and comes back every frame must not allocate for it.
-        litObjects.RemoveAll(leftTheList ??= lit => !litMembers.Contains(lit));
-        litLeavers.Clear();
+        litObjects.RemoveAll(leftTheList ??= lit => lit is null || !litMembers.Contains(lit));
+        if (litLeavers.Count > 0) litLeavers.Clear();
+        litHoles = 0;
+        litSlots.Clear();
+        for (int i = 0; i < litObjects.Count; i++) litSlots[litObjects[i]] = i;
     }
 
     public void EnableLightColorOverrides(Color minOverride, Color maxOverride)

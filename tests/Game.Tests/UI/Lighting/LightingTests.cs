@@ -241,10 +241,11 @@ public class LightingTests
         foreach (var lit in lits) lighting.RemoveLitObject(lit);
         var expected = new List<PlaysetLitObject>();
         var random = new Random(5);
-        for (int step = 0; step < 600; step++)
+        // Reads now and then, then a long run of joins and leaves with no read between (the places left empty pile up).
+        for (int step = 0; step < 1000; step++)
         {
             var lit = lits[random.Next(lits.Length)];
-            switch (random.Next(5))
+            switch (random.Next(step < 600 ? 5 : 4))
             {
                 case < 2:
                     lighting.AddLitObject(lit);
