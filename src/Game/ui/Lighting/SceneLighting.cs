@@ -56,10 +56,9 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     // Membership of the list: a room of many things joins and leaves it one thing at a time, which a search or a
     // shift of the whole list per thing would make grow with the square of the room.
     private readonly HashSet<PlaysetLitObject> litMembers = new();
-    // Those that left and are still in the list, waiting for the next pass that takes them out, and where each entry of
-    // the list stands (a leaver coming back leaves a hole there instead of that pass).
+    // Those that left and are still in the list, waiting for the next pass that takes them out (each entry keeps its
+    // place in the list on itself: a leaver coming back leaves a hole there instead of that pass).
     private readonly HashSet<PlaysetLitObject> litLeavers = new();
-    private readonly Dictionary<PlaysetLitObject, int> litSlots = new();
     private int litHoles;
     private Predicate<PlaysetLitObject>? leftTheList;
     private readonly List<PlaysetLitObject> visibleLitObjects = new();
@@ -129,14 +128,21 @@ public sealed partial class SceneLighting : Component, ILateUpdate
         // One that left and comes back goes to the end, as it did when leaving took it out at once: its old place is
         // left empty until the next pass takes the leavers out (a load that hides and shows things one by one took
         // them all out, a pass over the whole room, for each).
-        if (litLeavers.Remove(lit) && litSlots.TryGetValue(lit, out int slot))
+        if (litLeavers.Remove(lit))
         {
-            litObjects[slot] = null!;
-            // Holes are closed up once they are many, so a thing shown and hidden again and again does not grow the list.
-            if (++litHoles > 32 && litHoles > litObjects.Count / 2) DropLeavers();
+            int slot = lit.litListSlot;
+            // Its place as this list last told it; should it not hold it, every leaver is taken out as before.
+            if (!ReferenceEquals(lit.litListOwner, this) || (uint)slot >= (uint)litObjects.Count || !ReferenceEquals(litObjects[slot], lit)) DropLeaversNow();
+            else
+            {
+                litObjects[slot] = null!;
+                // Holes are closed up once they are many, so a thing shown and hidden again and again does not grow the list.
+                if (++litHoles > 32 && litHoles > litObjects.Count / 2) DropLeaversNow();
+            }
         }
         litMembers.Add(lit);
-        litSlots[lit] = litObjects.Count;
+        lit.litListOwner = this;
+        lit.litListSlot = litObjects.Count;
         litObjects.Add(lit);
     }
 
@@ -150,12 +156,21 @@ public sealed partial class SceneLighting : Component, ILateUpdate
     private void DropLeavers()
     {
         if (litLeavers.Count == 0 && litHoles == 0) return;
+        DropLeaversNow();
+    }
+
+    private void DropLeaversNow()
+    {
         // The test is made once: a room where something leaves and comes back every frame must not allocate for it.
         litObjects.RemoveAll(leftTheList ??= lit => lit is null || !litMembers.Contains(lit));
         if (litLeavers.Count > 0) litLeavers.Clear();
         litHoles = 0;
-        litSlots.Clear();
-        for (int i = 0; i < litObjects.Count; i++) litSlots[litObjects[i]] = i;
+        for (int i = 0; i < litObjects.Count; i++)
+        {
+            var lit = litObjects[i];
+            lit.litListOwner = this;
+            lit.litListSlot = i;
+        }
     }
 
     public void EnableLightColorOverrides(Color minOverride, Color maxOverride)
