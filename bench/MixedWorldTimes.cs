@@ -125,6 +125,9 @@ internal static class MixedWorldTimes
         var wall = total.Elapsed.TotalMilliseconds;
         var used = ThreadCpu() - cpu;
         Console.WriteLine($"{what}: {wall:0} ms ({used:0} ms CPU), {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
+        if (gcLog is not null) Console.WriteLine($"  {what} collections: {gcLog.Take()}");
         return new Times(wall, used);
     }
+
+    private static readonly GcLog? gcLog = Environment.GetEnvironmentVariable("GCLOG") == "1" ? new GcLog() : null;
 }

@@ -15,6 +15,11 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
 
     static PlaysetLitObject() => Engine.RunReset.Register(() => mainCamera = null);
 
+    // Where this stands in the list of the lighting named, which keeps both (read only together with that lighting's
+    // own record of who left).
+    internal SceneLighting? litListOwner;
+    internal int litListSlot;
+
     public bool useObjectLighting = true;
     public bool useBaseAsLightTransform = true;
     public bool isSprite;

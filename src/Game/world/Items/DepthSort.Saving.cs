@@ -62,7 +62,8 @@ public partial class DepthSort
             // What the list holds, asked once for each candidate: a bed with a thousand things on it asked the list
             // itself, a thousand long, for each of them.
             var taken = Taken;
-            taken.Clear();
+            // Emptied only when not empty: a set's clear clears all its room, once grown to a crowded top's size.
+            if (taken.Count > 0) taken.Clear();
             var inPlay = WorldLoadState.Instance.ComponentContainersInPlay;
             var holders = new List<ComponentContainer>();
             foreach (var id in AttachedBases)
@@ -77,7 +78,8 @@ public partial class DepthSort
                 if (inside != owner && inside.IsBaseObject && inside.MySaveState?.MyID is { } id && inPlay.TryGetValue(id, out var held)
                     && held == inside && taken.Add(inside))
                     attached.Add(inside);
-            taken.Clear();
+            // It holds what the list holds: taken out one by one, for the same reason.
+            foreach (var held in attached) taken.Remove(held);
         }
 
         // Kept between owners: a load applies them one after another on the main thread.

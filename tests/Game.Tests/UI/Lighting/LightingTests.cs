@@ -260,4 +260,35 @@ public class LightingTests
         }
         Assert.Equal(expected, lighting.LitObjects);
     }
+
+    [Fact]
+    public void LitObjectsKeepTheOrderOfAListThatTookEachLeaverOutAtOnceThroughRandomJoinsAndLeaves()
+    {
+        using var run = new AppTestRun();
+        var lighting = new Entity("l").AddComponent<SceneLighting>();
+        var lits = Enumerable.Range(0, 12).Select(i => new Entity("lit" + i).AddComponent<PlaysetLitObject>()).ToArray();
+        foreach (var lit in lits) lighting.RemoveLitObject(lit);
+        var expected = new List<PlaysetLitObject>();
+        var random = new Random(5);
+        // Reads now and then, then a long run of joins and leaves with no read between (the places left empty pile up).
+        for (int step = 0; step < 1000; step++)
+        {
+            var lit = lits[random.Next(lits.Length)];
+            switch (random.Next(step < 600 ? 5 : 4))
+            {
+                case < 2:
+                    lighting.AddLitObject(lit);
+                    if (!expected.Contains(lit)) expected.Add(lit);
+                    break;
+                case < 4:
+                    lighting.RemoveLitObject(lit);
+                    expected.Remove(lit);
+                    break;
+                default:
+                    Assert.Equal(expected, lighting.LitObjects);
+                    break;
+            }
+        }
+        Assert.Equal(expected, lighting.LitObjects);
+    }
 }

@@ -1,0 +1,61 @@
+using System.Diagnostics.Tracing;
+
+namespace Bench;
+
+/// <summary>GCLOG=1: each collection of a leave or an enter by generation and reason, with its time between start and end.</summary>
+internal sealed class GcLog : EventListener
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, (int Count, double Ms)> sums = new();
+    private readonly Dictionary<uint, (DateTime At, string Key)> open = new();
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Informational, (EventKeywords)0x1);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (e.Payload is null || e.PayloadNames is null) return;
+        object? Get(string name) { int i = e.PayloadNames!.IndexOf(name); return i < 0 ? null : e.Payload![i]; }
+        lock (gate)
+        {
+            if (e.EventName?.StartsWith("GCStart") == true && Get("Count") is uint n)
+                open[n] = (e.TimeStamp, $"gen{Get("Depth")} {Reason(Get("Reason"))} {Kind(Get("Type"))}");
+            else if (e.EventName?.StartsWith("GCEnd") == true && Get("Count") is uint m && open.Remove(m, out var start))
+            {
+                sums.TryGetValue(start.Key, out var s);
+                sums[start.Key] = (s.Count + 1, s.Ms + (e.TimeStamp - start.At).TotalMilliseconds);
+            }
+        }
+    }
+
+    // The runtime's numbers for why a collection ran and how (its event payload).
+    private static string Reason(object? reason) => Convert.ToInt32(reason) switch
+    {
+        0 => "allocation",
+        1 => "induced",
+        4 => "large allocation",
+        7 => "induced (background allowed)",
+        var other => "reason " + other,
+    };
+
+    private static string Kind(object? type) => Convert.ToInt32(type) switch
+    {
+        0 => "blocking",
+        1 => "background",
+        2 => "young during background",
+        var other => "type " + other,
+    };
+
+    public string Take()
+    {
+        Thread.Sleep(200);
+        lock (gate)
+        {
+            var text = string.Join("; ", sums.OrderBy(k => k.Key).Select(k => $"{k.Key}: {k.Value.Count} x, {k.Value.Ms:0} ms"));
+            sums.Clear();
+            return text;
+        }
+    }
+}
