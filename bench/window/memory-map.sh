@@ -13,7 +13,8 @@ MEMORY_SCENE=${MEMORY_SCENE:-FarmField}
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 rid=$(dotnet --info | awk '/ RID:/ { print $2; exit }')
-publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
+# Self-contained, as the game ships: its images then hold the framework code it uses too (src/Desktop/Desktop.csproj).
+publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
 gamedir=${GAME_DIR:-$tmp/game}; baredir=${BARE_DIR:-$tmp/bare}
 if [ -z "${GAME_DIR:-}" ]; then publish src/Desktop "$gamedir"; fi
 if [ -z "${BARE_DIR:-}" ]; then publish bench/BareWindow "$baredir"; fi

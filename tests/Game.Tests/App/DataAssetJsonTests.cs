@@ -43,6 +43,13 @@ public class DataAssetJsonTests
         { HomeDesignerHubBuildingProvider.HubResource, typeof(HomeDesigner.District.HomeDesignerBuildingHub) },
         { PresetConfigurationCollection.ResourcePath, typeof(PresetConfigurationCollection) },
         { GuestEventClothingSwapTable.ResourcePath, typeof(GuestEventClothingSwapTable) },
+        { CharacterTemplateFile.RESOURCE_PATH, typeof(CharacterTemplateFile) },
+        { StylistClothingHubProvider.HubResource, typeof(StylistClothingPartHub) },
+        { SidewalkLayout.ResourcePath, typeof(SidewalkLayout) },
+        { CEXLibrary.RESOURCE_PATH, typeof(CEXLibrary) },
+        { UserCreatedCharacterReferences.RESOURCE_PATH, typeof(UserCreatedCharacterReferences) },
+        { GlobeMapLifeAsset.ResourcePath, typeof(GlobeMapLifeAsset) },
+        { MapAnimationSettingsAsset.ResourcePath, typeof(MapAnimationSettingsAsset) },
     };
 
     [Theory]

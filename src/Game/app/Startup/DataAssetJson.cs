@@ -33,6 +33,13 @@ using Kimo.Performance;
 [JsonSerializable(typeof(HomeDesigner.District.HomeDesignerBuildingHub))]
 [JsonSerializable(typeof(PresetConfigurationCollection))]
 [JsonSerializable(typeof(GuestEventClothingSwapTable))]
+[JsonSerializable(typeof(CharacterTemplateFile))]
+[JsonSerializable(typeof(StylistClothingPartHub))]
+[JsonSerializable(typeof(SidewalkLayout))]
+[JsonSerializable(typeof(CEXLibrary))]
+[JsonSerializable(typeof(UserCreatedCharacterReferences))]
+[JsonSerializable(typeof(GlobeMapLifeAsset))]
+[JsonSerializable(typeof(MapAnimationSettingsAsset))]
 internal sealed partial class DataAssetJson : JsonSerializerContext
 {
     // When the game's assembly loads, before any of its code can read a data asset.

@@ -1,5 +1,5 @@
 /// <summary>The faces a character can make; the first six (Neutral to Sick) are the resting faces every character has.</summary>
-[System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter))]
+[System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<CharacterExpression>))]
 public enum CharacterExpression
 {
     Neutral = 0,

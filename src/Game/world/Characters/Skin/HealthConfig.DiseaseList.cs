@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
@@ -9,12 +8,13 @@ public partial class HealthConfig
 {
     public const string ResourcePath = "Data/Health/Diseases";
 
-    private sealed record DiseaseFile(List<DiseaseEntry>? diseases);
+    internal sealed record DiseaseFile(List<DiseaseEntry>? diseases);
 
-    private sealed record DiseaseEntry(Yavo.Tag tag, float[]? skinColor, bool vibrateHead, HealthComponent.BodyParts particlesAttachmentPart,
+    internal sealed record DiseaseEntry(Yavo.Tag tag, float[]? skinColor, bool vibrateHead, HealthComponent.BodyParts particlesAttachmentPart,
         HealthComponent.BodyParts petsParticlesAttachmentPart, HealthComponent.BodyParts particlesPositionPart, string? particlePrefab);
 
-    private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() }, ReadCommentHandling = JsonCommentHandling.Skip };
+    /// <summary>The file's records as read, through generated metadata (see <see cref="DiseaseListJson"/>).</summary>
+    internal static DiseaseFile? Parse(string json) => JsonSerializer.Deserialize(json, DiseaseListJson.Default.DiseaseFile);
 
     // Every location builds a config: the file is read once, and again only when it changes on disk.
     private static (string Path, DateTime Written, long Length, List<DiseaseData> List)? _read;
@@ -44,7 +44,7 @@ public partial class HealthConfig
         whole = false;
         try
         {
-            var file = JsonSerializer.Deserialize<DiseaseFile>(File.ReadAllText(path), Options);
+            var file = Parse(File.ReadAllText(path));
             foreach (var d in file?.diseases ?? [])
             {
                 var c = d.skinColor is { Length: >= 3 } s ? new Color(s[0], s[1], s[2], s.Length > 3 ? s[3] : 1f) : Color.White;

@@ -11,10 +11,10 @@ public sealed class CharacterTemplate
     public string PrefabPath { get; set; } = "";
     /// <summary>The localisation key of its shown name; the character creator's templates have none.</summary>
     public string? NameKey { get; set; }
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<Character.AgeSetting>))]
     public Character.AgeSetting Age { get; set; }
     public string BodyType { get; set; } = "";
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<SidewalkCategoryID>))]
     public SidewalkCategoryID SidewalkCategory { get; set; }
     public bool IsUserCreated { get; set; }
     /// <summary>Feature names, each put in the set by its own category.</summary>
@@ -23,6 +23,6 @@ public sealed class CharacterTemplate
     public string? HairColor { get; set; }
     public bool CanRecieveClothes { get; set; } = true;
     public bool LowersHeadWhenSick { get; set; } = true;
-    [JsonConverter(typeof(JsonStringEnumConverter))]
+    [JsonConverter(typeof(JsonStringEnumConverter<Clothing.ClothesTagEnum>))]
     public Clothing.ClothesTagEnum DontRenderTag { get; set; }
 }
