@@ -22,7 +22,7 @@ public static class Program
             Console.WriteLine("  " + DemoFlag + "                open the engine demo instead of the game");
             return 0;
         }
-        // Set here, not in the host: tests run the host inside their own process and keep no drawings.
+        // Set here, not in the host: tests run the host inside their own process and keep their drawings beside the tests.
         Engine.Resources.DrawingCache.Folder = options.CacheDir ?? Engine.IO.DataFolders.DefaultCachePath(Kimo.Platform.Runtime.GameProduct.Name);
         return new DesktopHost(options, demo).Run();
     }
