@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Engine.Diagnostics;
 using Engine.Vector;
@@ -38,7 +38,7 @@ public static class DrawingCache
     }
 
     /// <summary>The folder holding the current importer's entries, or null when the cache is off.</summary>
-    public static string? VersionFolder => _folder is null || Key.Value.Length == 0 ? null : Path.Combine(_folder, "drawings", VersionName);
+    public static string? VersionFolder => _folder is null ? null : Path.Combine(_folder, "drawings", VersionName);
 
     private static readonly Lazy<byte[]> Key = new(MakeVersionKey);
 
@@ -56,13 +56,13 @@ public static class DrawingCache
             .Append(' ').Append(BitConverter.SingleToInt32Bits(s.Feather));
         // The builds of the importer and of every library it reads with: a build of other code may import otherwise.
         foreach (var id in ReaderBuilds()) text.Append(' ').Append(id);
-        try { return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())); }
-        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
-        {
-            Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
-            return [];
-        }
+        return Digest(Encoding.UTF8.GetBytes(text.ToString()));
     }
+
+    // The entries' names and the version key: a 128-bit XXH3 digest, only our own cache's names (a stored entry also
+    // holds both and is read only when they match), many times faster than a cryptographic one and without the
+    // platform's crypto library, which nothing else in an offline run maps.
+    internal static byte[] Digest(ReadOnlySpan<byte> bytes) => XxHash128.Hash(bytes);
 
     // The assemblies of the importer's types that decide an import: the importer, the SVG reader's document, scene
     // and element, its path and its parameters. They are named here rather than reached through those types, whose
@@ -118,14 +118,7 @@ public static class DrawingCache
     {
         var folder = VersionFolder;
         if (folder is null) return import();
-        byte[] hash;
-        try { hash = SHA256.HashData(fileBytes); }
-        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
-        {
-            // No hashing on this machine (no crypto library): nothing can be named safely, so nothing is kept.
-            Warn($"Imported drawings cannot be kept ({e.Message}); they are imported at every start.");
-            return import();
-        }
+        var hash = Digest(fileBytes);
         var entry = Path.Combine(folder, Convert.ToHexStringLower(hash) + ".mesh");
         byte[]? bytes = null;
         // A first start finds no entries: a look costs far less than the failed open's exception, drawing after drawing.

@@ -17,8 +17,8 @@ public static class DrawingCacheFile
 {
     private const uint Magic = 0x56534844; // "DHSV"
     // Bumped when this layout changes; the importer's own changes move the version key instead.
-    public const int FormatVersion = 1;
-    public const int KeyLength = 32;
+    public const int FormatVersion = 2;
+    public const int KeyLength = 16;
     private const int HeaderLength = 4 + 4 + KeyLength + KeyLength;
 
     /// <summary>The file's bytes for a drawing imported by the importer of the version key from a file of the content hash.</summary>

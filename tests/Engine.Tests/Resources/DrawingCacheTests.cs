@@ -39,7 +39,7 @@ public class DrawingCacheTests
         Parallel.ForEach(files, file =>
         {
             var bytes = File.ReadAllBytes(file);
-            var hash = System.Security.Cryptography.SHA256.HashData(bytes);
+            var hash = DrawingCache.Digest(bytes);
             if (SvgImporter.Import(File.ReadAllText(file), file, SvgArt.Settings) is not { } imported) return;
             var kept = DrawingCacheFile.Write(imported, key, hash);
             var read = DrawingCacheFile.Read(kept, file, key, hash);
@@ -71,7 +71,7 @@ public class DrawingCacheTests
         Assert.Empty(Directory.GetFiles(cache.VersionFolder, "*.tmp"));
     }
 
-    public static TheoryData<string> Damages => new() { "missing", "empty", "half", "last byte cut", "byte flipped", "checksum flipped", "another importer's", "another file's", "garbage" };
+    public static TheoryData<string> Damages => new() { "missing", "empty", "half", "last byte cut", "byte flipped", "checksum flipped", "another importer's", "another file's", "an older format's", "an older format's long names", "garbage" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -91,6 +91,10 @@ public class DrawingCacheTests
             "checksum flipped" => Flip(good, good.Length - 3),
             "another importer's" => DrawingCacheFile.Write(Import("art/a")!, new byte[DrawingCacheFile.KeyLength], Hash(SvgBytes)),
             "another file's" => DrawingCacheFile.Write(Import("art/a")!, DrawingCache.VersionKey, new byte[DrawingCacheFile.KeyLength]),
+            // Whole entries of the format before, checksums right: one the same but for its version, one with its names
+            // at their former length (this key and hash each padded to it).
+            "an older format's" => OlderFormat(good, body => body),
+            "an older format's long names" => OlderFormat(good, body => [.. body[..8], .. body.AsSpan(8, 16), .. new byte[16], .. body.AsSpan(24, 16), .. new byte[16], .. body[40..]]),
             _ => Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray(),
         };
         if (bytes is null) File.Delete(entry);
@@ -192,7 +196,17 @@ public class DrawingCacheTests
 
     private static SvgDrawing? Import(string name) => SvgImporter.Import(Svg, name, SvgArt.Settings);
 
-    private static byte[] Hash(byte[] bytes) => System.Security.Cryptography.SHA256.HashData(bytes);
+    private static byte[] Hash(byte[] bytes) => DrawingCache.Digest(bytes);
+
+    private static byte[] OlderFormat(byte[] good, Func<byte[], byte[]> names)
+    {
+        var body = names(good[..^8]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(4), DrawingCacheFile.FormatVersion - 1);
+        var bytes = new byte[body.Length + 8];
+        body.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(body.Length), DrawingCacheFile.Checksum(body));
+        return bytes;
+    }
 
     private static byte[] Flip(byte[] bytes, int at)
     {

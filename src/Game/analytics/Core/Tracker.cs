@@ -108,7 +108,7 @@ public static partial class Tracker
 
     /// <summary>The universal parameters of this device for the source, without session or batch id.</summary>
     public static UniversalParameters GetUniversalParametersForThisDevice(SourceId sourceId, string? userId = null) =>
-        new(EventDefinitionInfo.AppVersion, DeviceIdentifier.Hash(GameSystem.Device.DeviceFacts.DeviceId), sourceId, userId, null, null);
+        new(EventDefinitionInfo.AppVersion, static () => DeviceIdentifier.Hash(GameSystem.Device.DeviceFacts.DeviceId), sourceId, userId, null, null);
 
     /// <summary>Ends the running session and saves its information; events tracked from now on wait for the next.</summary>
     public static void StopTrackedSession()

@@ -99,16 +99,14 @@ public static class StartWarmUp
 
     // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them, in
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
-    // pool (the analytics store's clean-up timer, the settings' first write behind), the platform's crypto library (the
-    // analytics session hashes the device's id) and the JSON writer's text encoder (the intro's clip metadata and the
-    // first event written), then the framework code the first frame compiles for the engine's, the frame loop's and the
+    // pool (the analytics store's clean-up timer, the settings' first write behind) and the JSON writer's text encoder
+    // (the intro's clip metadata and the first event written), then the framework code the first frame compiles for the engine's, the frame loop's and the
     // host's own value types, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
         WarmUp(() => new Timer(static _ => { }, null, Timeout.Infinite, Timeout.Infinite).Dispose());
         WarmUp(() => Task.Run(static () => { }).Wait());
-        WarmUp(() => System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty));
         WarmUp(() => JsonEncodedText.Encode("warm"));
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);

@@ -12,7 +12,7 @@ public partial class IdentityService
         // A record left by a run that stopped mid-poll: the same session is polled again.
         var stored = Storage.Load<AuthSessionInfo?>(SessionKey, null);
         if (stored is not null) return authSessionInfo = stored;
-        var data = new AuthSessionData { DeviceId = deviceId, DeviceName = deviceName, CallbackUrl = Helpers.GetCallbackUrl() };
+        var data = new AuthSessionData { DeviceId = deviceId.Value, DeviceName = deviceName, CallbackUrl = Helpers.GetCallbackUrl() };
         var session = new AuthSessionInfo
         {
             SessionId = await backendService.CreateSession(data, bearerToken, cancellationToken),

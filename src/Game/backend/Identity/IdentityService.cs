@@ -18,7 +18,8 @@ public partial class IdentityService : IIdentityService, IDisposable
     public const string SessionKey = "authSessionInfoKey";
     private const int DefaultPollWaitMs = 10000;
 
-    private readonly string deviceId;
+    // Hashed at the first sign-in: an offline run never maps the crypto library for it.
+    private readonly Lazy<string> deviceId;
     private readonly string deviceName;
     protected readonly IIdentityStorage Storage;
     protected readonly ITokenStore TokenStore;
@@ -61,7 +62,7 @@ public partial class IdentityService : IIdentityService, IDisposable
         this.time = time;
         this.offline = offline;
         // Tests name the device; the game asks the machine.
-        deviceId = device?.Id ?? DeviceUtils.GetDeviceId();
+        deviceId = device?.Id is { } id ? new(id) : new(DeviceUtils.GetDeviceId);
         deviceName = device?.Name ?? DeviceUtils.GetDeviceName();
         if (Runtime.IsStarted)
         {

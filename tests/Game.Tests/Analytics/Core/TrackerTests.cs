@@ -152,4 +152,24 @@ public class TrackerTests
         Assert.Equal(DeviceIdentifier.Hash(GameSystem.Device.DeviceFacts.DeviceId), id);
         Assert.Equal("9f86d081884c7d659a2feaa0c55ad015a3bf4f1b2b0b822cd15d6c15b0f00a08", DeviceIdentifier.Hash("test"));
     }
+    [Fact]
+    public void ADeviceIdGivenAsAWayToMakeItIsMadeOnceAtTheFirstBatchWrittenAndCopiesKeepIt()
+    {
+        int made = 0;
+        var parameters = new UniversalParameters("1.0", () => { made++; return "abc"; }, SourceId.Unknown, null, null, null);
+        var copy = parameters with { sessionId = 7, batchId = 2 };
+        Assert.Equal(0, made);
+
+        using var stream = new MemoryStream();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(stream))
+        {
+            writer.WriteStartObject();
+            copy.WriteJSON(writer);
+            writer.WriteEndObject();
+        }
+        Assert.Equal("""{"app_version":"1.0","device_id":"abc","source_id":-1,"session_id":7,"batch_id":2}""", System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+        Assert.Equal("abc", parameters.deviceId);
+        Assert.Equal(1, made);
+        Assert.Equal("given", (parameters with { deviceId = "given" }).deviceId);
+    }
 }
