@@ -56,6 +56,64 @@ internal static class AllocStacks
         File.Delete(converted);
     }
 
+    /// <summary>
+    /// A trace taken with the same events of a run of other work (<c>DOTNET_EventPipeConfig</c> as <see cref="Run"/> sets
+    /// it): the main thread's sampled objects whose stacks pass through a method named <paramref name="within"/>.
+    /// Run: <c>--alloc-trace FILE.nettrace METHOD</c>.
+    /// </summary>
+    public static void Within(string trace, string within)
+    {
+        string converted = TraceLog.CreateFromEventPipeDataFile(trace);
+        using (var log = new TraceLog(converted))
+        {
+            var source = log.Events.GetSource();
+            var types = new Dictionary<ulong, string>();
+            source.Clr.TypeBulkType += e =>
+            {
+                for (int i = 0; i < e.Count; i++) types[e.Values(i).TypeID] = e.Values(i).TypeName;
+            };
+            var byStack = new Dictionary<string, long>();
+            long all = 0;
+            source.Clr.GCSampledObjectAllocation += e =>
+            {
+                var lines = new List<string> { types.GetValueOrDefault(e.TypeID) ?? "?" };
+                bool inside = false;
+                for (var s = e.CallStack(); s != null; s = s.Caller)
+                {
+                    string m = s.CodeAddress.FullMethodName;
+                    if (m.Contains(within, StringComparison.Ordinal)) { inside = true; break; }
+                    if (m.Length == 0 || m.StartsWith("System.GC", StringComparison.Ordinal) || lines.Count >= 12) continue;
+                    lines.Add("    " + m);
+                }
+                if (!inside) return;
+                all += e.TotalSizeForTypeSample;
+                string key = string.Join('\n', lines);
+                byStack[key] = byStack.GetValueOrDefault(key) + e.TotalSizeForTypeSample;
+            };
+            source.Clr.GCAllocationTick += e =>
+            {
+                var lines = new List<string> { e.TypeName };
+                bool inside = false;
+                for (var s = e.CallStack(); s != null; s = s.Caller)
+                {
+                    string m = s.CodeAddress.FullMethodName;
+                    if (m.Contains(within, StringComparison.Ordinal)) { inside = true; break; }
+                    if (m.Length == 0 || m.StartsWith("System.GC", StringComparison.Ordinal) || lines.Count >= 12) continue;
+                    lines.Add("    " + m);
+                }
+                if (!inside) return;
+                all += e.AllocationAmount64;
+                string key = string.Join('\n', lines);
+                byStack[key] = byStack.GetValueOrDefault(key) + e.AllocationAmount64;
+            };
+            source.Process();
+            Console.WriteLine($"{all} B within {within}");
+            foreach (var (stack, bytes) in byStack.OrderByDescending(p => p.Value).Take(60))
+                Console.WriteLine($"{bytes} B\n{stack}\n");
+        }
+        File.Delete(converted);
+    }
+
     private static void Print(string converted)
     {
         using var log = new TraceLog(converted);

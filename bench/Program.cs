@@ -41,6 +41,11 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     g.DeleteData();
     return;
 }
+if (args.Length > 0 && args[0] == "--alloc-trace")
+{
+    Bench.AllocStacks.Within(args[1], args[2]);
+    return;
+}
 if (args.Length > 0 && args[0] == "--alloc-stacks")
 {
     Bench.AllocStacks.Run(args[1], int.Parse(args[2]));
