@@ -212,7 +212,12 @@ public sealed partial class CropGrower : ComponentContainer, ICropGrower, ICropG
     {
         if (Tappable.IsEnabled) Tappable.OnUpdate(Time.DeltaTime);
         if (isGrowing && stepRunning) StepFrame();
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    // No toggle waiting on its animation (the tappable's timer counts down unread until a toggle sets it again) and no
+    // growth step running. Asked at its slot each frame: a toggle and a step begin without telling the bed.
+    protected override bool UpdateRestHolds => !Tappable.HasPendingPostAnimation && !(isGrowing && stepRunning);
 
     /// <summary>Back from a pause while a step runs: the plant plays on and watering waits.</summary>
     public void OnApplicationResumed()

@@ -3,7 +3,9 @@ using System.Numerics;
 /// <summary>Where a playset object is on ice: the surface, how it last moved, and how fast it goes on the ice.</summary>
 public class IceModel
 {
-    // Told of each write of the last place and direction, which its rest asks of.
+    // Told of each change of the last place and direction, which its rest asks of. A late update that runs writes both
+    // each frame, mostly as they were: a value written again bit for bit answers every rest as before, so it tells no one
+    // (else a thing whose speed on ice still blends away beside the ice wakes its update every frame).
     internal PlaysetObject? Owner;
     private Vector2 lastFramePos, moveDirection;
 
@@ -13,8 +15,9 @@ public class IceModel
         get => lastFramePos;
         set
         {
+            bool same = SameBits(lastFramePos, value);
             lastFramePos = value;
-            Owner?.AskRestAgain();
+            if (!same) Owner?.AskRestAgain();
         }
     }
 
@@ -26,12 +29,16 @@ public class IceModel
         get => moveDirection;
         set
         {
+            bool same = SameBits(moveDirection, value);
             moveDirection = value;
-            Owner?.AskRestAgain();
+            if (!same) Owner?.AskRestAgain();
         }
     }
 
     public float MoveVelocityOnIce;
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>On ice when a surface is set and it keeps values for the object.</summary>
     public bool IsOnIce(PlaysetObject owner) => IceSurface is { } ice && ice.GetObjectValues(owner) is not null;

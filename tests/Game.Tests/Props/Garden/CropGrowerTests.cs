@@ -118,6 +118,52 @@ public class CropGrowerTests
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
     }
 
+    // With no toggle waiting on its animation and no growth step running, the bed sits out its update; its hole's
+    // opening and the waterings' steps run frame by frame as in a bed woken every frame, which never rests.
+    [Fact]
+    public void ABedRestingFromItsUpdateGrowsAsOneThatNeverRested()
+    {
+        var (rested, restedFrames) = Grow(keptAwake: false);
+        var (awake, awakeFrames) = Grow(keptAwake: true);
+        Assert.Equal(awake.Count, rested.Count);
+        for (int i = 0; i < awake.Count; i++) Assert.True(awake[i] == rested[i], $"frame {i}: {awake[i]} against {rested[i]}");
+        Assert.True(awake.Distinct().Count() > 10);
+        Assert.True(restedFrames > 100, restedFrames.ToString());
+        Assert.Equal(0, awakeFrames);
+    }
+
+    private static (List<(int Stage, bool Growing, int Frame, bool Playing, string? Hole, bool HoleWaits, bool Unfillable)>, int Rested) Grow(bool keptAwake)
+    {
+        var (stage, bed) = Bed();
+        using var _ = stage;
+        var wake = typeof(CountedMonoBehaviour).GetMethod("WakeForUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var states = new List<(int, bool, int, bool, string?, bool, bool)>();
+        int rested = 0;
+        void Step(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                if (keptAwake) wake.Invoke(bed, null);
+                stage.Step(1);
+                if (bed.UpdateSatOutIn == Engine.Timing.Time.FrameCount) rested++;
+                var crop = bed.CropAnimator!;
+                states.Add((bed.CurrentGrowthStage, bed.IsGrowing, crop.CurrentFrame, crop.IsPlaying, bed.Tappable.Animator?.Animation?.Name + " " + bed.Tappable.Animator?.CurrentFrame, bed.Tappable.HasPendingPostAnimation, bed.LiquidHolder.Unfillable));
+            }
+        }
+        // Its hole opened (the toggle animation waits for the looping one) and shut again, then a seed and two waterings.
+        Step(10);
+        bed.Tappable.TurnOn(false, false);
+        Assert.True(bed.Tappable.HasPendingPostAnimation, bed.Tappable.TappableState.ToString());
+        Step(40);
+        bed.Tappable.TurnOff(false, false);
+        Step(40);
+        PlantSeed(stage, bed);
+        var can = Can(stage);
+        Water(stage.Device, Step, bed, can, 120);
+        Water(stage.Device, Step, bed, can, 120);
+        return (states, rested);
+    }
+
     // Picking both carrots clears the spot for the next seed; a grower switched off and on between the picks (a room
     // change, a reload) still counts the second one.
     [Theory]

@@ -10,13 +10,18 @@ namespace Game.Tests.World.Playset;
 [Collection("Engine")]
 public class ConveyorSurfaceTests
 {
+    private sealed class NeverRestingBelt : MoveToDestinationAnimator
+    {
+        public override void ManagedUpdate() => base.ManagedUpdate();
+    }
+
     private sealed class Belt
     {
         public readonly MoveToDestinationAnimator Animator;
         public readonly WorldSurface Surface;
         public int Arrivals;
 
-        public Belt(LandingStage s, bool loop, MoveToDestinationAnimator.DirectionEnum direction = MoveToDestinationAnimator.DirectionEnum.Right)
+        public Belt(LandingStage s, bool loop, MoveToDestinationAnimator.DirectionEnum direction = MoveToDestinationAnimator.DirectionEnum.Right, bool neverRests = false)
         {
             Surface = s.Surface("Belt top", new Vector2(0f, 3f), new Vector2(4f, 0.1f), 1f);
             var e = new Entity("Belt");
@@ -28,7 +33,7 @@ public class ConveyorSurfaceTests
             var roll = new Entity("Roll");
             roll.Transform.SetParent(e.Transform, keepWorld: false);
             roll.AddComponent<ArtFrameAnimator>();
-            Animator = e.AddComponent<MoveToDestinationAnimator>();
+            Animator = neverRests ? e.AddComponent<NeverRestingBelt>() : e.AddComponent<MoveToDestinationAnimator>();
             Animator.Surface = Surface;
             Animator.Velocity = 3f;
             Animator.Direction = direction;
@@ -40,6 +45,49 @@ public class ConveyorSurfaceTests
             Animator.OnObjectReachedDestination += () => Arrivals++;
             e.SetActive(true);
         }
+    }
+
+    [Theory]
+    [InlineData("a ride")]
+    [InlineData("its sound played from outside")]
+    [InlineData("its roll played from outside")]
+    // With nothing on its way and nothing its stops would end, a belt sits out its update; each wake leaves the belt,
+    // its roll, its sound and what it carries as a belt that never rested (its own update, word for word), frame by frame.
+    public void ABeltWokenFromItsUpdateRestIsAsOneThatNeverRested(string wake)
+    {
+        var (rested, restedFrames) = Ride(wake, neverRests: false);
+        var (awake, awakeFrames) = Ride(wake, neverRests: true);
+        Assert.Equal(awake, rested);
+        // The rest was taken before the wake, and the wake reached it: the belt ran its update again (to stop a roll
+        // or a sound played from outside in the frame it began, as the twin does).
+        Assert.InRange(restedFrames, 5, 89);
+        Assert.Equal(0, awakeFrames);
+    }
+
+    private static (List<(float X, bool Rolls, bool RollIdle, int Frame, bool Sounds, bool Played)>, int Rested) Ride(string wake, bool neverRests)
+    {
+        using var s = new LandingStage();
+        var belt = new Belt(s, loop: false, neverRests: neverRests);
+        var cake = s.Box<Item>(new Vector2(-1f, 3.05f), "Cake");
+        var states = new List<(float, bool, bool, int, bool, bool)>();
+        int rested = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            switch (wake, frame)
+            {
+                case ("a ride", 10): belt.Surface.AttachChild(cake, false); break;
+                case ("its sound played from outside", 10): belt.Animator.OnMoveSound!.Play(); break;
+                case ("its roll played from outside", 10):
+                    belt.Animator.OnMoveAnimator!.Loop = -1;
+                    belt.Animator.OnMoveAnimator.Play(1f);
+                    break;
+            }
+            s.Run.Step();
+            if (belt.Animator.UpdateSatOutIn == Engine.Timing.Time.FrameCount) rested++;
+            var roll = belt.Animator.OnMoveAnimator!;
+            states.Add((cake.Transform.Position.X, roll.IsPlaying, roll.IdleFromUpdates, roll.CurrentFrame, belt.Animator.OnMoveSound!.IsPlaying, belt.Animator.OnMoveSound.PlayingParams is not null));
+        }
+        return (states, rested);
     }
 
     [Fact]

@@ -71,6 +71,45 @@ public class UpdateRestTests
         Assert.Equal(wake is not "nothing", changed);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a drag")]
+    // In a room with ice, a thing beside it whose speed on ice still blends away runs its late update each frame, which
+    // writes its last place and direction again as they were: its update sleeps on through it, a drag still wakes it,
+    // and it moves and blends as a twin that never rested, frame by frame.
+    public void AThingBesideIceWhoseSpeedBlendsAwaySleepsFromItsUpdateAsOneThatNeverRested(string wake)
+    {
+        using var stage = new LandingStage();
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester");
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin");
+        Settle(stage, rester, twin);
+        WorldSurface.SceneContainsIceSurface = true;
+        var starts = new[] { rester, twin }.Select(t => t.Transform.Position).ToArray();
+        foreach (var thing in new Item[] { rester, twin }) thing.IcePart.SetMovementOnIce(Vector2.Zero, 3f);
+        int asleep = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (var thing in new Item[] { rester, twin })
+            {
+                if (wake is not "a drag") break;
+                if (frame == 20)
+                {
+                    thing.Drag!.MoveToPos = thing.Transform.Position + new Vector3(2f, 0f, 0f);
+                    thing.Drag.SetDragging(true);
+                }
+                if (frame == 35) thing.Drag!.SetDragging(false);
+            }
+            stage.Run.Step();
+            Assert.Equal(State(twin, starts[1]), State(rester, starts[0]));
+            Assert.Equal((twin.IcePart.MoveDirection, twin.IcePart.MoveVelocityOnIce), (rester.IcePart.MoveDirection, rester.IcePart.MoveVelocityOnIce));
+            if (rester.SleepsFromUpdate) asleep++;
+        }
+        // Its late update ran throughout, blending a speed not yet gone; the drag moved both.
+        Assert.False(rester.RestsFromLateUpdate);
+        Assert.Equal(wake is "a drag", rester.Transform.Position != starts[0]);
+        Assert.True(asleep >= (wake is "a drag" ? 40 : 59), asleep.ToString());
+    }
+
     [Fact]
     // A switch sleeps while nothing waits on its toggle animation; tapped, it plays the toggle and then the looping
     // animation frame by frame as one that never rested, and sleeps again once only the loop plays.

@@ -117,6 +117,7 @@ public class MoveToDestinationAnimator : ComponentContainer
         {
             OnMoveSound?.Stop();
             OnMoveAnimator?.Stop();
+            if (UpdateRestHolds) RestFromUpdate();
             return;
         }
         if (OnMoveSound is { IsPlaying: false } sound) sound.Play();
@@ -152,6 +153,13 @@ public class MoveToDestinationAnimator : ComponentContainer
         }
         CheckTriggerCount();
     }
+
+    // Nothing on its way and both stops already without effect: a sound never played (or switched off), a roll
+    // standing still and out of the frame calls. Asked at its slot each frame, since a play may come from outside.
+    // Only for this kind's own update (the x-ray belt adds its light).
+    protected override bool UpdateRestHolds =>
+        objectsMoving.Count == 0 && OnMoveSound is not { Enabled: true, PlayingParams: not null }
+        && OnMoveAnimator is not { IsPlaying: true } and not { IdleFromUpdates: false } && GetType() == typeof(MoveToDestinationAnimator);
 
     private bool Reached(Vector3 at, Vector3 destination) => Direction switch
     {
