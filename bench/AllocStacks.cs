@@ -74,11 +74,12 @@ internal static class AllocStacks
             };
             var byStack = new Dictionary<string, long>();
             long all = 0;
-            source.Clr.GCSampledObjectAllocation += e =>
+            // Counts an allocation by its stack when the stack passes through the named method.
+            void Count(string type, TraceCallStack? stack, long bytes)
             {
-                var lines = new List<string> { types.GetValueOrDefault(e.TypeID) ?? "?" };
+                var lines = new List<string> { type };
                 bool inside = false;
-                for (var s = e.CallStack(); s != null; s = s.Caller)
+                for (var s = stack; s != null; s = s.Caller)
                 {
                     string m = s.CodeAddress.FullMethodName;
                     if (m.Contains(within, StringComparison.Ordinal)) { inside = true; break; }
@@ -86,26 +87,12 @@ internal static class AllocStacks
                     lines.Add("    " + m);
                 }
                 if (!inside) return;
-                all += e.TotalSizeForTypeSample;
+                all += bytes;
                 string key = string.Join('\n', lines);
-                byStack[key] = byStack.GetValueOrDefault(key) + e.TotalSizeForTypeSample;
-            };
-            source.Clr.GCAllocationTick += e =>
-            {
-                var lines = new List<string> { e.TypeName };
-                bool inside = false;
-                for (var s = e.CallStack(); s != null; s = s.Caller)
-                {
-                    string m = s.CodeAddress.FullMethodName;
-                    if (m.Contains(within, StringComparison.Ordinal)) { inside = true; break; }
-                    if (m.Length == 0 || m.StartsWith("System.GC", StringComparison.Ordinal) || lines.Count >= 12) continue;
-                    lines.Add("    " + m);
-                }
-                if (!inside) return;
-                all += e.AllocationAmount64;
-                string key = string.Join('\n', lines);
-                byStack[key] = byStack.GetValueOrDefault(key) + e.AllocationAmount64;
-            };
+                byStack[key] = byStack.GetValueOrDefault(key) + bytes;
+            }
+            source.Clr.GCSampledObjectAllocation += e => Count(types.GetValueOrDefault(e.TypeID) ?? "?", e.CallStack(), e.TotalSizeForTypeSample);
+            source.Clr.GCAllocationTick += e => Count(e.TypeName, e.CallStack(), e.AllocationAmount64);
             source.Process();
             Console.WriteLine($"{all} B within {within}");
             foreach (var (stack, bytes) in byStack.OrderByDescending(p => p.Value).Take(60))
