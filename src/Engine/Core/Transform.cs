@@ -196,17 +196,10 @@ public sealed class Transform : Component, ISiblingSlot
     }
 
     // A value set again, bit for bit, changes nothing below: the version and the cached matrices stay, so what
-    // watches the version (caches, things resting until they move) sees no move. Bits, not ==: 0 after -0 is a change.
-    private static bool Same(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+    // watches the version (caches, things resting until they move) sees no move.
+    private static bool Same(Vector3 a, Vector3 b) => SameBits.Of(a, b);
 
-    private static bool Same(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
-        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+    private static bool Same(Quaternion a, Quaternion b) => SameBits.Of(a, b);
 
     /// <summary>Local rotation as Euler degrees (applied z, then x, then y), each in [0, 360).</summary>
     public Vector3 LocalEulerAngles

@@ -256,11 +256,7 @@ public partial class Material
 
     // Bit for bit: a negative zero set over a zero still reads back as set.
     private static bool Same(PropertyTable.Value a, PropertyTable.Value b) =>
-        a.Type == b.Type && ReferenceEquals(a.Texture, b.Texture)
-        && BitConverter.SingleToInt32Bits(a.Data.X) == BitConverter.SingleToInt32Bits(b.Data.X)
-        && BitConverter.SingleToInt32Bits(a.Data.Y) == BitConverter.SingleToInt32Bits(b.Data.Y)
-        && BitConverter.SingleToInt32Bits(a.Data.Z) == BitConverter.SingleToInt32Bits(b.Data.Z)
-        && BitConverter.SingleToInt32Bits(a.Data.W) == BitConverter.SingleToInt32Bits(b.Data.W);
+        a.Type == b.Type && ReferenceEquals(a.Texture, b.Texture) && Core.SameBits.Of(a.Data, b.Data);
 
     /// <summary>The shared default material (unlit, white); a fresh one each run.</summary>
     public static Material Default { get; private set; } = new() { Name = "Default" };

@@ -103,16 +103,12 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         get
         {
             float target = hasTouch ? BIG_SCALE : DEFAULT_SCALE;
-            return Same(Transform.LocalScale, new Vector3(target)) && Same(interactivityScale, new Vector3(target)) && Same(visibilityScale, Vector3.One);
+            return SameBits.Of(Transform.LocalScale, new Vector3(target)) && SameBits.Of(interactivityScale, new Vector3(target))
+                && SameBits.Of(visibilityScale, Vector3.One);
         }
     }
 
     protected override bool UpdateRestIsTold => true;
-
-    private static bool Same(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public virtual void Show(bool immediate)
     {

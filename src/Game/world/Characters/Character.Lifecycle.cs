@@ -119,16 +119,7 @@ public partial class Character
     protected override bool LateRestIsTold => false;
 
     // Bit for bit, as the transform compares what it is set to.
-    private bool ScaleIsOriginal
-    {
-        get
-        {
-            Vector3 s = Transform.LocalScale, o = GetOriginalRootObjectScale();
-            return BitConverter.SingleToInt32Bits(s.X) == BitConverter.SingleToInt32Bits(o.X)
-                && BitConverter.SingleToInt32Bits(s.Y) == BitConverter.SingleToInt32Bits(o.Y)
-                && BitConverter.SingleToInt32Bits(s.Z) == BitConverter.SingleToInt32Bits(o.Z);
-        }
-    }
+    private bool ScaleIsOriginal => SameBits.Of(Transform.LocalScale, GetOriginalRootObjectScale());
 
     public override void PostLoad()
     {

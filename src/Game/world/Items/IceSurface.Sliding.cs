@@ -30,7 +30,7 @@ public partial class IceSurface
 
     /// <summary>Whether a thing that stands still off the ice keeps this speed on ice through the blend, bit for bit.</summary>
     public static bool SpeedKeptAtRest(float speed) =>
-        BitConverter.SingleToInt32Bits(Blend(Math.Clamp(0f, VELOCITY_MIN, VELOCITY_MAX), speed)) == BitConverter.SingleToInt32Bits(speed);
+        Engine.Core.SameBits.Of(Blend(Math.Clamp(0f, VELOCITY_MIN, VELOCITY_MAX), speed), speed);
 
     private void HandleSliding(PlaysetObject obj, float dt)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 /// <summary>Where a playset object is on ice: the surface, how it last moved, and how fast it goes on the ice.</summary>
 public class IceModel
@@ -15,7 +16,7 @@ public class IceModel
         get => lastFramePos;
         set
         {
-            bool same = SameBits(lastFramePos, value);
+            bool same = SameBits.Of(lastFramePos, value);
             lastFramePos = value;
             if (!same) Owner?.AskRestAgain();
         }
@@ -29,16 +30,13 @@ public class IceModel
         get => moveDirection;
         set
         {
-            bool same = SameBits(moveDirection, value);
+            bool same = SameBits.Of(moveDirection, value);
             moveDirection = value;
             if (!same) Owner?.AskRestAgain();
         }
     }
 
     public float MoveVelocityOnIce;
-
-    private static bool SameBits(Vector2 a, Vector2 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>On ice when a surface is set and it keeps values for the object.</summary>
     public bool IsOnIce(PlaysetObject owner) => IceSurface is { } ice && ice.GetObjectValues(owner) is not null;
