@@ -5,20 +5,25 @@
 /// </summary>
 internal static class PlainUpdates
 {
-    private static readonly Dictionary<Type, bool> lateKinds = new(), updateKinds = new();
+    // The type that declares each kind's update and late update.
+    private static readonly Dictionary<Type, Type?> lateDeclared = new(), updateDeclared = new();
 
     public static bool Late(Type kind) =>
-        Of(lateKinds, kind, nameof(CountedMonoBehaviour.ManagedLateUpdate), typeof(Character));
+        Declaring(lateDeclared, kind, nameof(CountedMonoBehaviour.ManagedLateUpdate)) is { } d
+        && (d == typeof(PlaysetObject) || d == typeof(Item) || d == typeof(Character));
 
     public static bool Update(Type kind) =>
-        Of(updateKinds, kind, nameof(CountedMonoBehaviour.ManagedUpdate), typeof(Item), typeof(Character));
+        Declaring(updateDeclared, kind, nameof(CountedMonoBehaviour.ManagedUpdate)) is { } d
+        && (d == typeof(PlaysetObject) || d == typeof(Item) || d == typeof(Character));
 
-    private static bool Of(Dictionary<Type, bool> kinds, Type kind, string method, Type last, Type? alsoLast = null)
+    /// <summary>Whether the kind's update is the one <paramref name="declaring"/> declares, nothing added below it.</summary>
+    public static bool UpdateIsOf(Type kind, Type declaring) =>
+        Declaring(updateDeclared, kind, nameof(CountedMonoBehaviour.ManagedUpdate)) == declaring;
+
+    private static Type? Declaring(Dictionary<Type, Type?> kinds, Type kind, string method)
     {
-        if (kinds.TryGetValue(kind, out bool plain)) return plain;
-        var declared = kind.GetMethod(method, Type.EmptyTypes)?.DeclaringType;
-        plain = declared == typeof(PlaysetObject) || declared == typeof(Item) || declared == last || declared == alsoLast;
-        kinds[kind] = plain;
-        return plain;
+        if (!kinds.TryGetValue(kind, out var declared))
+            kinds[kind] = declared = kind.GetMethod(method, Type.EmptyTypes)?.DeclaringType;
+        return declared;
     }
 }

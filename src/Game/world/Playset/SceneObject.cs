@@ -66,7 +66,6 @@ public partial class SceneObject : ComponentContainer
     protected override bool UpdateRestIsTold =>
         (Drag is not { } d || ReferenceEquals(d.Told, this)) && (Tappable is not { } t || ReferenceEquals(t.Owner, this));
 
-    private static readonly Dictionary<Type, bool> plainKinds = new();
     // Whether this kind's update is this one: 0 not asked yet, 1 yes, -1 no.
     private sbyte plainUpdate;
 
@@ -74,12 +73,8 @@ public partial class SceneObject : ComponentContainer
     {
         get
         {
-            if (plainUpdate != 0) return plainUpdate > 0;
-            var kind = GetType();
-            if (!plainKinds.TryGetValue(kind, out bool plain))
-                plainKinds[kind] = plain = kind.GetMethod(nameof(ManagedUpdate), Type.EmptyTypes)?.DeclaringType == typeof(SceneObject);
-            plainUpdate = plain ? (sbyte)1 : (sbyte)-1;
-            return plain;
+            if (plainUpdate == 0) plainUpdate = PlainUpdates.UpdateIsOf(GetType(), typeof(SceneObject)) ? (sbyte)1 : (sbyte)-1;
+            return plainUpdate > 0;
         }
     }
 
