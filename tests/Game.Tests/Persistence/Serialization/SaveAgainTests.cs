@@ -5,6 +5,7 @@ using Game.Tests.Harness;
 using Kimo.World.SerializableCC;
 using WorldState.Persistence;
 using Xunit;
+using static Game.Tests.Harness.SavedThings;
 
 namespace Game.Tests.Persistence.Serialization;
 
@@ -160,22 +161,4 @@ public class SaveAgainTests
 
     private static WorldSurface Surface(Scene scene, string name) =>
         Entity.FindAll<WorldSurface>().Single(s => s.Entity.Scene == scene && s.Name == name);
-
-    private static ComponentContainer SpawnedAsSaved(string path, Scene scene, Vector2 at)
-    {
-        var template = Engine.Resources.Resources.LoadTemplate(path)!;
-        var made = LocationTemplates.Spawn(template, scene, at);
-        var thing = made.GetComponent<ComponentContainer>()!;
-        thing.MySaveState!.ignoreSerialize = false;
-        made.ConfigureInstantiatedObject(Guid.Parse(template.Guid).ToString("N").ToUpperInvariant(), InstantiatedType.Regular);
-        thing.MySaveState.CurrentScene = scene.Name;
-        thing.MySICC!.serializableSaveState.CurrentScene = scene.Name;
-        thing.LoadedThis = ComponentContainer.LoadType.LOADED;
-        WorldLoadState.Instance.AddToComponentContainersInPlay(thing.Id!, thing);
-        DI.Get<ICurrentSceneProvider>().GetCurrentScene()!.PutInKimoObjectDict(thing.MySICC, originalState: false, isRead: false);
-        return thing;
-    }
-
-    private static void Into(ComponentContainer holder, ComponentContainer thing) =>
-        holder.Entity.GetComponentInChildren<SurfaceContainer>()!.GetComponent<WorldSurface>()!.AttachChild(thing, false);
 }
