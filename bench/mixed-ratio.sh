@@ -3,17 +3,20 @@
 # their ratio, for one or more builds of the bench taken in turns (each turn runs every build once at 0, SMALL and
 # LARGE things). Each run times ROUNDS leaves and enters in one process (LARGE_ROUNDS at LARGE) and keeps the median
 # of the later half: a small room's first rounds run code the compiler has not optimised yet (the runs are made with
-# no delay before the compiler counts calls, so it is done in a few rounds; a large room's first round is enough);
+# no delay before the compiler counts calls, so it is done in a few rounds; a large room's first round is enough),
+# and the third leave is the map's third entry, where its voting block first shows and imports its drawings (80 to
+# 90 ms of the main thread's time at any size): with 6 rounds at LARGE the kept half (rounds 4 to 6) leaves it out,
+# as the 15 kept of 30 do at 0 and SMALL, where 4 rounds kept it in one of the two (4 µs a thing more at 20,000);
 # a thing's cost is (median at N - median at 0) / N, in wall time and in the main thread's processor time (which a
 # loaded machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over the turns.
 #   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
 #   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`)
-#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 4, 2000 and 20000
+#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 6, 2000 and 20000
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
 ROUNDS=${ROUNDS:-30}
-LARGE_ROUNDS=${LARGE_ROUNDS:-4}
+LARGE_ROUNDS=${LARGE_ROUNDS:-6}
 SMALL=${SMALL:-2000}
 LARGE=${LARGE:-20000}
 if [ -z "${BENCH_DIRS:-}" ]; then

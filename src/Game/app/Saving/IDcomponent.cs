@@ -42,6 +42,16 @@ public class IDcomponent : ICloneable, IEquatable<IDcomponent>
 
     public object Clone() => new IDcomponent(OriginalScene, SceneID);
 
+    /// <summary>
+    /// A copy of <paramref name="source"/> for a record that holds <paramref name="held"/>: the held copy itself when it
+    /// equals the source (saving a thing again as it was makes no new copy), none for none.
+    /// </summary>
+    public static IDcomponent? CopyOf(IDcomponent? source, IDcomponent? held)
+    {
+        if (source is null) return null;
+        return held is not null && !ReferenceEquals(held, source) && held.Equals(source) ? held : new IDcomponent(source.OriginalScene, source.SceneID);
+    }
+
     public override bool Equals(object? obj) => obj is IDcomponent other && Equals(other);
 
     public bool Equals(IDcomponent? other) =>

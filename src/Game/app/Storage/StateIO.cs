@@ -10,8 +10,8 @@ public static class StateIO
 {
     public const string TempFileExtension = ".tmp";
 
-    public static void SaveActiveState(string sceneTitle, byte[] bytes) =>
-        SaveDataToPath(FilePaths.ActiveStatePathForScene(sceneTitle, legacy: false) ?? throw new ArgumentException("invalid scene title", nameof(sceneTitle)), bytes);
+    public static void SaveActiveState(string sceneTitle, ReadOnlyMemory<byte> bytes) =>
+        SaveDataToPath(FilePaths.ActiveStatePathForScene(sceneTitle, legacy: false) ?? throw new ArgumentException("invalid scene title", nameof(sceneTitle)), bytes, keepPreviousAs: null);
 
     public static void SaveToFile(string folderName, byte[] bytes) => SaveDataToPath(FilePaths.GetSaveFilePath(folderName), bytes);
 
@@ -32,7 +32,10 @@ public static class StateIO
     /// there (through a temporary file), so one previous generation survives damage to the new one. The live
     /// file stays whole at every instant: a kill leaves the old or the new save, and at most a temporary file.
     /// </summary>
-    public static void SaveDataToPath(string path, byte[] bytes, string? keepPreviousAs)
+    public static void SaveDataToPath(string path, byte[] bytes, string? keepPreviousAs) => SaveDataToPath(path, new ReadOnlyMemory<byte>(bytes), keepPreviousAs);
+
+    /// <summary>The same for bytes in part of a buffer (a scene's file as its encoder's stream holds it).</summary>
+    public static void SaveDataToPath(string path, ReadOnlyMemory<byte> bytes, string? keepPreviousAs)
     {
         CreateDirectoryIfMissing(path);
         var temp = path + TempFileExtension;
@@ -40,7 +43,7 @@ public static class StateIO
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes.Span);
                 Engine.IO.DiskWrites.Flush(stream);
             }
             if (keepPreviousAs is not null && File.Exists(path)) CopyAtomically(path, keepPreviousAs);

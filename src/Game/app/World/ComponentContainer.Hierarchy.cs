@@ -82,6 +82,9 @@ public partial class ComponentContainer
         return results;
     }
 
+    /// <summary>The same children as <see cref="GetSerializableChildCCs"/>, added to <paramref name="results"/>.</summary>
+    public static void CollectSerializableChildCCs(Transform transform, List<ComponentContainer> results) => Collect(transform, results);
+
     private static void Collect(Transform transform, List<ComponentContainer> results)
     {
         foreach (var child in transform.Children)

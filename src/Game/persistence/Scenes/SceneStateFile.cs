@@ -52,11 +52,35 @@ public static class SceneStateFile
     /// <summary>The scene's active state as gzip JSON bytes, with its highest id, in the current version.</summary>
     public static byte[] Encode(IEnumerable<SerializableInternalCC> records, uint highestId, IPersistenceContext context)
     {
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
-            JsonSaveDataWriter.WriteObjects(gzip, context, records,
-                new SaveFileMetadata(YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION, highestId));
-        return buffer.ToArray();
+        var buffer = TakeBuffer();
+        try
+        {
+            EncodeInto(buffer, records, highestId, context);
+            return buffer.ToArray();
+        }
+        finally { GiveBack(buffer); }
+    }
+
+    private static void EncodeInto(MemoryStream buffer, IEnumerable<SerializableInternalCC> records, uint highestId, IPersistenceContext context)
+    {
+        using var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true);
+        JsonSaveDataWriter.WriteObjects(gzip, context, records, new SaveFileMetadata(YavoSerializationConstants.CURRENT_SAVE_FILE_VERSION, highestId));
+    }
+
+    // The stream of an earlier encode, if no other encode holds it: a full room's file grew a new one by doubling at
+    // every save, and was copied out of it whole (at 20,000 things about 5 MB of large buffers thrown away in the frame
+    // the room is left in).
+    private static MemoryStream? spare;
+
+    // The largest stream kept for the next encode; one larger (a file no room of a child's reaches) is let go.
+    private const int SpareMost = 8 << 20;
+
+    private static MemoryStream TakeBuffer() => Interlocked.Exchange(ref spare, null) ?? new MemoryStream();
+
+    private static void GiveBack(MemoryStream buffer)
+    {
+        buffer.SetLength(0);
+        if (buffer.Capacity <= SpareMost) Interlocked.CompareExchange(ref spare, buffer, null);
     }
 
     /// <summary>
@@ -66,9 +90,15 @@ public static class SceneStateFile
     /// </summary>
     public static void WriteScene(PlaysetScene scene, IPersistenceContext context, string? path = null, string? keepPreviousAs = null)
     {
-        var bytes = Encode(scene.GetOrPopulateActiveStateDict().Values, scene.HighestID, context);
-        if (path is null) StateIO.SaveActiveState(scene.Title, bytes);
-        else StateIO.SaveDataToPath(path, bytes, keepPreviousAs);
+        var buffer = TakeBuffer();
+        try
+        {
+            EncodeInto(buffer, scene.GetOrPopulateActiveStateDict().Values, scene.HighestID, context);
+            var bytes = new ReadOnlyMemory<byte>(buffer.GetBuffer(), 0, (int)buffer.Length);
+            if (path is null) StateIO.SaveActiveState(scene.Title, bytes);
+            else StateIO.SaveDataToPath(path, bytes, keepPreviousAs);
+        }
+        finally { GiveBack(buffer); }
     }
 
     public static bool IsLegacy(string path) =>

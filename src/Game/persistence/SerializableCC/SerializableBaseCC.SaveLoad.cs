@@ -17,13 +17,7 @@ public partial class SerializableBaseCC
         {
             UpdateSceneAndSideWalkCategory();
             if (DI.TryGet(out SaveProtectionServicesCollection protection) && protection is not null) protection.HierarchyValidator.CheckHierarchyIntegrity(cc);
-            Hierarchy = new List<IDcomponent>();
-            foreach (var child in ComponentContainer.GetSerializableChildCCs(transform))
-            {
-                var record = child.MySICC ?? BindNewRecord(child);
-                record.serializableSaveState.Save(child);
-                Hierarchy.Add(record.serializableSaveState.IDComponent is { } id ? (IDcomponent)id.Clone() : new IDcomponent());
-            }
+            SaveHierarchy(transform);
             IsActive = cc.Entity.ActiveSelf;
         }
         // A sidewalk object saved from outside the open scene keeps its earlier place among its siblings.
@@ -35,8 +29,8 @@ public partial class SerializableBaseCC
         {
             if (parent.MySaveState is not { ignoreSerialize: true })
             {
-                parentID = (IDcomponent?)parent.MySaveState?.MyID?.Clone();
-                parentBaseID = (IDcomponent?)parent.GetBaseObject()?.MySaveState?.MyID?.Clone();
+                parentID = IDcomponent.CopyOf(parent.MySaveState?.MyID, parentID);
+                parentBaseID = IDcomponent.CopyOf(parent.GetBaseObject()?.MySaveState?.MyID, parentBaseID);
                 SavePlacement(transform);
             }
             else if (AttachPoints.IsAttachPoint(parent)) SaveOnAttachPoint(transform, parent);
@@ -63,8 +57,8 @@ public partial class SerializableBaseCC
         if (holder is null) NullifyParentIDs();
         else
         {
-            parentID = (IDcomponent)holder.MySaveState!.MyID!.Clone();
-            parentBaseID = (IDcomponent?)holder.GetBaseObject()?.MySaveState?.MyID?.Clone();
+            parentID = IDcomponent.CopyOf(holder.MySaveState!.MyID!, parentID);
+            parentBaseID = IDcomponent.CopyOf(holder.GetBaseObject()?.MySaveState?.MyID, parentBaseID);
         }
         xLocalPos = Finite(at.X, xLocalPos);
         yLocalPos = Finite(at.Y, yLocalPos);
@@ -79,6 +73,46 @@ public partial class SerializableBaseCC
     }
 
     private static float Finite(float value, float previous) => float.IsFinite(value) ? value : float.IsFinite(previous) ? previous : 0f;
+
+    // The children's list, lent to one save at a time (a save saves no other base object inside it).
+    private static List<ComponentContainer>? _children;
+
+    private static List<ComponentContainer> TakeChildrenList() => Interlocked.Exchange(ref _children, null) ?? new List<ComponentContainer>();
+
+    // Each serialisable child's record saved and its identity listed, in child order. A list equal to the one held
+    // (a thing saved again as it was, as each thing of a room is at every save) is kept rather than copied again:
+    // saving a full room made a new list and identity copies for each of its things, all kept alive by the records.
+    private void SaveHierarchy(Transform transform)
+    {
+        var children = TakeChildrenList();
+        try
+        {
+            ComponentContainer.CollectSerializableChildCCs(transform, children);
+            var held = Hierarchy;
+            bool same = held is not null && held.Count == children.Count;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                var record = child.MySICC ?? BindNewRecord(child);
+                record.serializableSaveState.Save(child);
+                var id = record.serializableSaveState.IDComponent;
+                if (same && (held![i] is not { } listed || ReferenceEquals(listed, id) || !listed.Equals(id ?? NoIdentity))) same = false;
+            }
+            if (same) return;
+            var made = new List<IDcomponent>(children.Count);
+            foreach (var child in children)
+                made.Add(child.MySICC!.serializableSaveState.IDComponent is { } id ? (IDcomponent)id.Clone() : new IDcomponent());
+            Hierarchy = made;
+        }
+        finally
+        {
+            children.Clear();
+            _children = children;
+        }
+    }
+
+    // What a child without an identity is listed as.
+    private static readonly IDcomponent NoIdentity = new();
 
     private static SerializableInternalCC BindNewRecord(ComponentContainer child)
     {

@@ -34,17 +34,36 @@ public partial class DepthSort
         /// </summary>
         public void SaveAttachedBases(Engine.Core.Transform transform, DepthSort depthSort)
         {
-            AttachedBases = new List<IDcomponent>();
             if (WorldLoadState.IsGameRunning)
             {
+                // Saved again as they were (each thing of a room, at every save): the list held stays, rather than a
+                // new list and copies for every thing, all kept alive by the records.
+                if (HoldsAttached(depthSort.AttachedBases)) return;
+                var made = new List<IDcomponent>();
                 foreach (var attached in depthSort.AttachedBases)
-                    if (attached?.MySaveState?.MyID is { } id) AttachedBases.Add((IDcomponent)id.Clone());
+                    if (attached?.MySaveState?.MyID is { } id) made.Add((IDcomponent)id.Clone());
+                AttachedBases = made;
                 return;
             }
+            AttachedBases = new List<IDcomponent>();
             if (depthSort.SortingType != SortType.Base) return;
             foreach (var container in transform.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
                 if (container.Transform != transform && container.IsBaseObject && container.MySaveState?.MyID is { } id)
                     AttachedBases.Add((IDcomponent)id.Clone());
+        }
+
+        // Whether the held list names, in order, copies of the identities of those attached that have one.
+        private bool HoldsAttached(List<ComponentContainer> live)
+        {
+            if (AttachedBases is not { } held) return false;
+            int n = 0;
+            foreach (var attached in live)
+            {
+                if (attached?.MySaveState?.MyID is not { } id) continue;
+                if (n >= held.Count || held[n] is not { } copy || ReferenceEquals(copy, id) || !copy.Equals(id)) return false;
+                n++;
+            }
+            return n == held.Count;
         }
 
         /// <summary>Only the sibling index goes back to the object on load.</summary>

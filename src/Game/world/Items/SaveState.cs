@@ -43,7 +43,7 @@ public class SaveState : KimoComponent
         public void Save(ComponentContainer cc)
         {
             var state = cc.MySaveState;
-            IDComponent = (IDcomponent?)state.MyID?.Clone();
+            IDComponent = IDcomponent.CopyOf(state.MyID, IDComponent);
             CurrentScene = state.CurrentScene;
             PrefabGUID = state.PrefabGUID;
             SideWalkCategory = state.SideWalkCategory;

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using WorldState.Persistence;
 using Xunit;
 using Game.Tests.Harness;
+using static Game.Tests.Harness.SavedThings;
 
 namespace Game.Tests.World.Location;
 
@@ -99,25 +100,6 @@ public class MixedRoomSaveTests
         return surface.Transform.Children.Select(c => c.Entity.GetComponent<ComponentContainer>() is { MySaveState: { ignoreSerialize: false, MyID: { } id } }
             ? "saved " + id : c.Entity.Name).ToList();
     }
-
-    // Made as a spawner makes a saved thing: numbered, in play and in the location's current state.
-    private static ComponentContainer SpawnedAsSaved(string path, Scene scene, Vector2 at)
-    {
-        var template = Engine.Resources.Resources.LoadTemplate(path)!;
-        var made = LocationTemplates.Spawn(template, scene, at);
-        var thing = made.GetComponent<ComponentContainer>()!;
-        thing.MySaveState!.ignoreSerialize = false;
-        made.ConfigureInstantiatedObject(Guid.Parse(template.Guid).ToString("N").ToUpperInvariant(), InstantiatedType.Regular);
-        thing.MySaveState.CurrentScene = scene.Name;
-        thing.MySICC!.serializableSaveState.CurrentScene = scene.Name;
-        thing.LoadedThis = ComponentContainer.LoadType.LOADED;
-        WorldLoadState.Instance.AddToComponentContainersInPlay(thing.Id!, thing);
-        DI.Get<ICurrentSceneProvider>().GetCurrentScene()!.PutInKimoObjectDict(thing.MySICC, originalState: false, isRead: false);
-        return thing;
-    }
-
-    private static void Into(ComponentContainer holder, ComponentContainer thing) =>
-        holder.Entity.GetComponentInChildren<SurfaceContainer>()!.GetComponent<WorldSurface>()!.AttachChild(thing, false);
 
     // Each thing: what holds it, where it stands in the room when nothing does, and its place among the saved things
     // its holder holds.
