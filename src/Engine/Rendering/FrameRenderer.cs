@@ -382,23 +382,31 @@ public sealed class FrameRenderer
         }
         var view = camera.ViewBounds;
         int mask = camera.CullingMask;
-        // Read from the renderers the first time after a change, and kept from then on.
+        // Read from the renderers the first time after a change, and kept from then on; a camera that sees every layer
+        // they are on reads none.
         long changes = Entity.LayerChanges;
         bool known = _layerBitsWalk == _walks && _layerBitsChanges == changes;
-        if (!known && _layerBits.Length < _renderers.Count) _layerBits = new int[Math.Max(_renderers.Count, _layerBits.Length * 2)];
+        bool all = known && (_layerUnion & ~mask) == 0;
+        bool filling = !known;
+        int union = 0;
+        if (filling && _layerBits.Length < _renderers.Count) _layerBits = new int[Math.Max(_renderers.Count, _layerBits.Length * 2)];
         for (int i = 0; i < _renderers.Count; i++)
         {
             // A layer changed by a draw of this pass: the rest are read from their entities again.
-            if (known && Entity.LayerChanges != changes) known = false;
-            int bits;
-            if (known) bits = _layerBits[i];
-            else
+            if (known && Entity.LayerChanges != changes) known = all = false;
+            if (!all)
             {
-                bits = 1 << _renderers[i].Entity.Layer;
-                _layerBits[i] = bits;
+                int bits;
+                if (known) bits = _layerBits[i];
+                else
+                {
+                    bits = 1 << _renderers[i].Entity.Layer;
+                    _layerBits[i] = bits;
+                    union |= bits;
+                }
+                if ((mask & bits) == 0) continue;
             }
-            if ((mask & bits) == 0) continue;
-            Ahead(_renderers, i, mask, known);
+            Ahead(_renderers, i, mask, known && !all);
             var r = _renderers[i];
             bool inView;
             if (r.LocalBounds is { } local)
@@ -416,6 +424,7 @@ public sealed class FrameRenderer
         _context.DrawingFor(null, null);
         _context.Flush(List);
         // Kept for the count of layer changes the pass began with: one changed by a draw of the pass leaves them unread.
+        if (filling) _layerUnion = union;
         _layerBitsWalk = _walks;
         _layerBitsChanges = changes;
     }
@@ -426,6 +435,7 @@ public sealed class FrameRenderer
     private int[] _layerBits = [];
     private long _walks;
     private long _layerBitsWalk = -1, _layerBitsChanges = -1;
+    private int _layerUnion;
 
     // A full room's renderers, entities and transforms lie all over a heap larger than the processor's caches, and each
     // renderer's draws take longer than the processor looks ahead: the memory of the ones coming is asked for early.
@@ -433,7 +443,7 @@ public sealed class FrameRenderer
     // With what its kept draws rest on, about six.
     private const int RendererLines = 6;
 
-    private void Ahead(List<Renderer> renderers, int i, int mask, bool known)
+    private void Ahead(List<Renderer> renderers, int i, int mask, bool filtered)
     {
         if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
         // Each step reads only what an earlier step asked for: a pointer read out of memory just asked for waits for it.
@@ -449,7 +459,7 @@ public sealed class FrameRenderer
         if (i + 4 < renderers.Count && Drawn(i + 4) && renderers[i + 4].Entity is { } entity) MemoryAhead.Ask(entity.Transform, 4);
         if (i + 3 < renderers.Count && Drawn(i + 3) && renderers[i + 3] is var later && !_context!.MayKeep(later)) later.AskAhead(1);
 
-        bool Drawn(int at) => !known || (_layerBits[at] & mask) != 0;
+        bool Drawn(int at) => !filtered || (_layerBits[at] & mask) != 0;
     }
 
     private void UpdateVisibility()

@@ -160,9 +160,10 @@ public class KeptWalkTests
         }
     }
 
-    // Each camera's pass reads the layers kept from an earlier pass while no entity's layer changed: a change between
-    // frames, or by a draw before or after the changed renderer in the first camera's pass, is drawn as a live read
-    // of each layer would draw it, by both cameras, in the frame it happens and the next.
+    // Each camera's pass reads the layers kept from an earlier pass while no entity's layer changed (none at all where
+    // the camera sees every layer kept): a change between frames, or by a draw before or after the changed renderer in
+    // either camera's pass, is drawn as a live read of each layer would draw it, by both cameras, in the frame it
+    // happens and the next.
     [Theory]
     [InlineData("between frames", "a,c", "b", "a,c", "b")]
     [InlineData("by a draw before it", "a,c", "b", "a,c", "b")]
@@ -182,8 +183,9 @@ public class KeptWalkTests
         var b = Quads.Square("b", Vector3.Zero);
         var c = Quads.Square("c", Vector3.Zero);
         var after = new Entity("after").AddComponent<LayerSwitch>();
-        var late = new Entity("late").AddComponent<LayerSwitch>();
-        late.Entity.Layer = 3;
+        // Only where it is wanted: with nothing on the side camera's layer, the first camera sees every layer there is.
+        var late = change == "by the second camera's draw" ? new Entity("late").AddComponent<LayerSwitch>() : null;
+        late?.Entity.Layer = 3;
         var errors = new List<string>();
         using var log = Log.Subscribe(e => { if (e.Level >= LogLevel.Error) errors.Add(e.Message); });
         string Drawn(string name) => string.Join(",", backend.Sources(name).Where(s => s is "a" or "b" or "c"));
@@ -194,7 +196,7 @@ public class KeptWalkTests
             case "between frames": b.Entity.Layer = 3; break;
             case "by a draw before it": (before.Target, before.Layer) = (b.Entity, 3); break;
             case "by a draw after it": (after.Target, after.Layer) = (b.Entity, 3); break;
-            case "by the second camera's draw": (late.Target, late.Layer) = (b.Entity, 3); break;
+            case "by the second camera's draw": (late!.Target, late.Layer) = (b.Entity, 3); break;
             case "and back between frames":
                 b.Entity.Layer = 3;
                 run.Step();
