@@ -200,6 +200,7 @@ public sealed class FrameRenderer
             bool some = _walkVersion >= 0 && HierarchyVersion.FullMark <= _walkVersion && SameScenes();
             if (some) WalkChangedRoots();
             else Walk(_walkScenes, _walkCameras, _renderers, _groups, _spans);
+            _walks++;
             _walkVersion = HierarchyVersion.Value;
             if (some && CheckKeptWalk) CheckWalk();
         }
@@ -225,6 +226,7 @@ public sealed class FrameRenderer
             Copy(_checkCameras, _walkCameras);
             Copy(_checkRenderers, _renderers);
             Copy(_checkGroups, _groups);
+            _walks++;
             _walkVersion = -1;
         }
     }
@@ -379,11 +381,33 @@ public sealed class FrameRenderer
             _context.Reset(camera);
         }
         var view = camera.ViewBounds;
+        int mask = camera.CullingMask;
+        // Read from the renderers the first time after a change, and kept from then on; a camera that sees every layer
+        // they are on reads none.
+        long changes = Entity.LayerChanges;
+        bool known = _layerBitsWalk == _walks && _layerBitsChanges == changes;
+        bool all = known && (_layerUnion & ~mask) == 0;
+        bool filling = !known;
+        int union = 0;
+        if (filling && _layerBits.Length < _renderers.Count) _layerBits = new int[Math.Max(_renderers.Count, _layerBits.Length * 2)];
         for (int i = 0; i < _renderers.Count; i++)
         {
-            Ahead(_renderers, i);
+            // A layer changed by a draw of this pass: the rest are read from their entities again.
+            if (known && Entity.LayerChanges != changes) known = all = false;
+            if (!all)
+            {
+                int bits;
+                if (known) bits = _layerBits[i];
+                else
+                {
+                    bits = 1 << _renderers[i].Entity.Layer;
+                    _layerBits[i] = bits;
+                    union |= bits;
+                }
+                if ((mask & bits) == 0) continue;
+            }
+            Ahead(_renderers, i, mask, known && !all);
             var r = _renderers[i];
-            if (!camera.Sees(r.Entity.Layer)) continue;
             bool inView;
             if (r.LocalBounds is { } local)
             {
@@ -399,7 +423,19 @@ public sealed class FrameRenderer
         }
         _context.DrawingFor(null, null);
         _context.Flush(List);
+        // Kept for the count of layer changes the pass began with: one changed by a draw of the pass leaves them unread.
+        if (filling) _layerUnion = union;
+        _layerBitsWalk = _walks;
+        _layerBitsChanges = changes;
     }
+
+    // Each renderer's layer bit, by its place in the kept walk's list, while the walk and every entity's layer stay as
+    // they were when it was read: a camera that sees few of a full room's renderers (the loading screen's, over every
+    // frame of a room change) read each one's entity, a miss in a heap larger than the processor's caches, and drew none.
+    private int[] _layerBits = [];
+    private long _walks;
+    private long _layerBitsWalk = -1, _layerBitsChanges = -1;
+    private int _layerUnion;
 
     // A full room's renderers, entities and transforms lie all over a heap larger than the processor's caches, and each
     // renderer's draws take longer than the processor looks ahead: the memory of the ones coming is asked for early.
@@ -407,20 +443,23 @@ public sealed class FrameRenderer
     // With what its kept draws rest on, about six.
     private const int RendererLines = 6;
 
-    private void Ahead(List<Renderer> renderers, int i)
+    private void Ahead(List<Renderer> renderers, int i, int mask, bool filtered)
     {
         if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
         // Each step reads only what an earlier step asked for: a pointer read out of memory just asked for waits for it.
-        // A renderer likely to keep its draws reads none of its materials and slots: they are not asked for.
-        if (i + 8 < renderers.Count) MemoryAhead.Ask(renderers[i + 8], RendererLines);
-        if (i + 6 < renderers.Count)
+        // A renderer likely to keep its draws reads none of its materials and slots: they are not asked for, nor
+        // anything of one whose kept layer the camera does not see.
+        if (i + 8 < renderers.Count && Drawn(i + 8)) MemoryAhead.Ask(renderers[i + 8], RendererLines);
+        if (i + 6 < renderers.Count && Drawn(i + 6))
         {
             var r = renderers[i + 6];
             if (!_context!.MayKeep(r)) r.AskAhead(0);
             MemoryAhead.Ask(r.Entity, 2);
         }
-        if (i + 4 < renderers.Count && renderers[i + 4].Entity is { } entity) MemoryAhead.Ask(entity.Transform, 4);
-        if (i + 3 < renderers.Count && renderers[i + 3] is var later && !_context!.MayKeep(later)) later.AskAhead(1);
+        if (i + 4 < renderers.Count && Drawn(i + 4) && renderers[i + 4].Entity is { } entity) MemoryAhead.Ask(entity.Transform, 4);
+        if (i + 3 < renderers.Count && Drawn(i + 3) && renderers[i + 3] is var later && !_context!.MayKeep(later)) later.AskAhead(1);
+
+        bool Drawn(int at) => !filtered || (_layerBits[at] & mask) != 0;
     }
 
     private void UpdateVisibility()

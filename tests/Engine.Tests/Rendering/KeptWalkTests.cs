@@ -145,4 +145,69 @@ public class KeptWalkTests
         Assert.True(drawn > 100, drawn + " frames drew anything");
         Assert.Empty(errors);
     }
+
+    // A renderer whose draw moves another entity to a layer, once.
+    private sealed class LayerSwitch : Renderer
+    {
+        public Entity? Target;
+        public int Layer;
+
+        public override void Emit(DrawContext context)
+        {
+            if (Target is null) return;
+            Target.Layer = Layer;
+            Target = null;
+        }
+    }
+
+    // Each camera's pass reads the layers kept from an earlier pass while no entity's layer changed (none at all where
+    // the camera sees every layer kept): a change between frames, or by a draw before or after the changed renderer in
+    // either camera's pass, is drawn as a live read of each layer would draw it, by both cameras, in the frame it
+    // happens and the next.
+    [Theory]
+    [InlineData("between frames", "a,c", "b", "a,c", "b")]
+    [InlineData("by a draw before it", "a,c", "b", "a,c", "b")]
+    [InlineData("by a draw after it", "a,b,c", "b", "a,c", "b")]
+    [InlineData("by the second camera's draw", "a,b,c", "", "a,c", "b")]
+    [InlineData("and back between frames", "a,b,c", "", "a,b,c", "")]
+    public void ACameraSeesEachLayerChangeAsALiveRead(string change, string main, string side, string mainNext, string sideNext)
+    {
+        var run = new TestRun();
+        var (camera, _, backend) = Quads.Stage(run);
+        camera.CullingMask = ~(1 << 3);
+        var other = new Entity("Side").AddComponent<Camera>();
+        other.Depth = 10;
+        other.CullingMask = 1 << 3;
+        var before = new Entity("before").AddComponent<LayerSwitch>();
+        var a = Quads.Square("a", Vector3.Zero);
+        var b = Quads.Square("b", Vector3.Zero);
+        var c = Quads.Square("c", Vector3.Zero);
+        var after = new Entity("after").AddComponent<LayerSwitch>();
+        // Only where it is wanted: with nothing on the side camera's layer, the first camera sees every layer there is.
+        var late = change == "by the second camera's draw" ? new Entity("late").AddComponent<LayerSwitch>() : null;
+        late?.Entity.Layer = 3;
+        var errors = new List<string>();
+        using var log = Log.Subscribe(e => { if (e.Level >= LogLevel.Error) errors.Add(e.Message); });
+        string Drawn(string name) => string.Join(",", backend.Sources(name).Where(s => s is "a" or "b" or "c"));
+        run.Step(2);
+        Assert.Equal(("a,b,c", ""), (Drawn("Camera"), Drawn("Side")));
+        switch (change)
+        {
+            case "between frames": b.Entity.Layer = 3; break;
+            case "by a draw before it": (before.Target, before.Layer) = (b.Entity, 3); break;
+            case "by a draw after it": (after.Target, after.Layer) = (b.Entity, 3); break;
+            case "by the second camera's draw": (late!.Target, late.Layer) = (b.Entity, 3); break;
+            case "and back between frames":
+                b.Entity.Layer = 3;
+                run.Step();
+                Assert.Equal(("a,c", "b"), (Drawn("Camera"), Drawn("Side")));
+                b.Entity.Layer = 0;
+                break;
+        }
+        run.Step();
+        Assert.Equal((main, side), (Drawn("Camera"), Drawn("Side")));
+        run.Step();
+        Assert.Equal((mainNext, sideNext), (Drawn("Camera"), Drawn("Side")));
+        Assert.Empty(errors);
+    }
 }
