@@ -66,13 +66,13 @@ public partial class Item
         base.ManagedLateUpdate();
     }
 
-    // Dyeing, wrapping, a pet's health and a light switched on each have their own work; a switch works only while its
+    // Dyeing, wrapping and a light switched on each have their own work; a switch works only while its
     // toggle animation runs to the looping one, a spawner while a spawn, idle step, particle lock or shake is under way
     // (their timers count down unread until set again), food while it cooks short of well cooked or until its next
     // cook's start is marked.
     protected override bool UpdateRestHolds =>
         Tappable is not { HasPendingPostAnimation: true } && SpawnerComponent is not { AtRest: false } && CookableComponent is not { AtRest: false }
-        && HairDyeComponent is null && WrappingComponent is null && this is not Pet && LightComponent is not { TurnedOn: true }
+        && HairDyeComponent is null && WrappingComponent is null && LightComponent is not { TurnedOn: true }
         && base.UpdateRestHolds;
 
     // A light is switched on without notice; a switch's toggle, a spawner's work and heat under food tell the item they
