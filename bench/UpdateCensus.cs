@@ -50,6 +50,10 @@ internal static class UpdateCensus
                 if (!rests && m is Item item && Environment.GetEnvironmentVariable("WHY") is "1")
                     Console.WriteLine("  awake item " + item.Name + ": " + string.Join(", ", new (string, object?)[] { ("tappable", item.Tappable), ("spawner", item.SpawnerComponent), ("cookable", item.CookableComponent), ("dye", item.HairDyeComponent), ("wrapping", item.WrappingComponent), ("light", item.LightComponent), ("scale update", item.ScaleComponent is { update: true } ? 1 : null), ("dragging", item.Drag is { isDragging: true } ? 1 : null), ("gliding", item.Drag is { LerpToTarget: true } ? 1 : null), ("water", item.WaterPart.IsInWater ? 1 : null), ("blink due", item is Pet { BlinkBehaviour.BlinksNow: true } ? 1 : null), ("walking or turning", item is Pet { WalkingComponent.StandsStill: false } ? 1 : null), ("health", item is Pet { Health.AtRest: false } ? 1 : null) }.Where(p => p.Item2 is not null).Select(p => p.Item1)) + (item is Pet ? " (pet)" : ""));
             }
+            if (Environment.GetEnvironmentVariable("WHY") is "1")
+                foreach (var m in BehaviourUpdater.UpdateBehaviours)
+                    if (m is ConveyorBelt belt && m.UpdateSatOutIn != frame && !m.SleepsFromUpdate)
+                        Console.WriteLine($"  awake belt {belt.Name}: power {belt.HasPower}, moving {belt.IsMoving}, {belt.Motion} at {belt.CurrentSpeed}, carrying {belt.objectsMovingSection.Count}");
             int restingLate = 0, asleepLate = 0;
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
             {
