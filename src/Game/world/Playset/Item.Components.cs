@@ -66,19 +66,20 @@ public partial class Item
         base.ManagedLateUpdate();
     }
 
-    // Dyeing, wrapping and a light switched on each have their own work; a switch works only while its
+    // A light switched on has its own work; a dye works only while it is the dye at work (until its lock runs out),
+    // wrapping only once an unwrap has marked the thing for destruction, a switch only while its
     // toggle animation runs to the looping one, a spawner while a spawn, idle step, particle lock or shake is under way
     // (their timers count down unread until set again), food while it cooks short of well cooked or until its next
     // cook's start is marked.
     protected override bool UpdateRestHolds =>
         Tappable is not { HasPendingPostAnimation: true } && SpawnerComponent is not { AtRest: false } && CookableComponent is not { AtRest: false }
-        && HairDyeComponent is null && WrappingComponent is null && LightComponent is not { TurnedOn: true }
+        && HairDyeComponent is not { AtRest: false } && WrappingComponent is not { AtRest: false } && LightComponent is not { TurnedOn: true }
         && base.UpdateRestHolds;
 
-    // A light is switched on without notice; a switch's toggle, a spawner's work and heat under food tell the item they
+    // A light is switched on, a dye put to work and a wrapping marked without notice; a switch's toggle, a spawner's work and heat under food tell the item they
     // were woken for.
     protected override bool UpdateRestIsTold =>
-        LightComponent is null && (Tappable is not { } tappable || ReferenceEquals(tappable.Owner, this))
+        LightComponent is null && HairDyeComponent is null && WrappingComponent is null && (Tappable is not { } tappable || ReferenceEquals(tappable.Owner, this))
         && (SpawnerComponent is not { } spawner || ReferenceEquals(spawner.Owner, this))
         && (CookableComponent is not { } cookable || ReferenceEquals(cookable.owner, this)) && base.UpdateRestIsTold;
 
