@@ -61,6 +61,8 @@ internal static class UpdateCensus
                 if (rests) restingLate++;
                 if (sleeps) asleepLate++;
                 Count(kinds, (sleeps ? "managed late, asleep, " : rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+                if (!rests && m is Item lateItem && Environment.GetEnvironmentVariable("WHY") is "1")
+                    Console.WriteLine($"  awake late {lateItem.Name}: held {lateItem.IsHeld}, water {lateItem.WaterPart.IsInWater}, ice room {WorldSurface.SceneContainsIceSurface}, on ice {lateItem.IcePart.IceSurface is not null}, pushes {lateItem.CanPushOnIce()}, touched {lateItem.IsBeingTouched}, digger {lateItem.DiggerComponent is { Enabled: true }}, face {lateItem.Attachable is { AttachToFace: true }}, dir {lateItem.IcePart.MoveDirection}, speed {lateItem.IcePart.MoveVelocityOnIce}");
             }
             Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place, {asleep} of them asleep off the walk), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place, {asleepLate} of them asleep off the walk)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");

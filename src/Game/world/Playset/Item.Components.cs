@@ -83,11 +83,12 @@ public partial class Item
         && (SpawnerComponent is not { } spawner || ReferenceEquals(spawner.Owner, this))
         && (CookableComponent is not { } cookable || ReferenceEquals(cookable.owner, this)) && base.UpdateRestIsTold;
 
-    // A digger at work and a mask that keeps to its wearer's mouth have their own late work.
-    protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { AttachToFace: true } && base.LateRestHolds;
+    // A digger at work and a mask worn on a mask spot, keeping to its wearer's mouth, have their own late work.
+    protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { KeepsToAMouth: true } && base.LateRestHolds;
 
-    // A digger is switched on and off without notice; a mask is made to keep to a mouth only as it is set up.
-    protected override bool LateRestIsTold => DiggerComponent is null && Attachable is not { AttachToFace: true } && base.LateRestIsTold;
+    // A digger is switched on and off without notice; a mask is made to keep to a mouth only as it is set up, and is
+    // put on a spot or taken off one by a change of its parent, which moves the transform the rest watches.
+    protected override bool LateRestIsTold => DiggerComponent is null && Attachable is not { KeepsToAMouth: true } && base.LateRestIsTold;
 
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>
     public override void SyncLoadStateWhenInstantiated()
