@@ -48,8 +48,12 @@ internal static class UpdateCensus
                 Count(kinds, (sleeps ? "managed update, asleep, " : rests ? "managed update, resting, " : "managed update ") + m.GetType().Name);
                 // WHY=1: what keeps an item's update awake, by the parts it has.
                 if (!rests && m is Item item && Environment.GetEnvironmentVariable("WHY") is "1")
-                    Console.WriteLine("  awake item " + item.Name + ": " + string.Join(", ", new (string, object?)[] { ("tappable", item.Tappable), ("spawner", item.SpawnerComponent), ("cookable", item.CookableComponent), ("dye", item.HairDyeComponent), ("wrapping", item.WrappingComponent), ("light", item.LightComponent), ("scale update", item.ScaleComponent is { update: true } ? 1 : null), ("dragging", item.Drag is { isDragging: true } ? 1 : null), ("gliding", item.Drag is { LerpToTarget: true } ? 1 : null), ("water", item.WaterPart.IsInWater ? 1 : null) }.Where(p => p.Item2 is not null).Select(p => p.Item1)) + (item is Pet ? " (pet)" : ""));
+                    Console.WriteLine("  awake item " + item.Name + ": " + string.Join(", ", new (string, object?)[] { ("tappable", item.Tappable), ("spawner", item.SpawnerComponent), ("cookable", item.CookableComponent), ("dye", item.HairDyeComponent), ("wrapping", item.WrappingComponent), ("light", item.LightComponent), ("scale update", item.ScaleComponent is { update: true } ? 1 : null), ("dragging", item.Drag is { isDragging: true } ? 1 : null), ("gliding", item.Drag is { LerpToTarget: true } ? 1 : null), ("water", item.WaterPart.IsInWater ? 1 : null), ("blink due", item is Pet { BlinkBehaviour.BlinksNow: true } ? 1 : null), ("walking or turning", item is Pet { WalkingComponent.StandsStill: false } ? 1 : null), ("health", item is Pet { Health.AtRest: false } ? 1 : null) }.Where(p => p.Item2 is not null).Select(p => p.Item1)) + (item is Pet ? " (pet)" : ""));
             }
+            if (Environment.GetEnvironmentVariable("WHY") is "1")
+                foreach (var m in BehaviourUpdater.UpdateBehaviours)
+                    if (m is ConveyorBelt belt && m.UpdateSatOutIn != frame && !m.SleepsFromUpdate)
+                        Console.WriteLine($"  awake belt {belt.Name}: power {belt.HasPower}, moving {belt.IsMoving}, {belt.Motion} at {belt.CurrentSpeed}, carrying {belt.objectsMovingSection.Count}");
             int restingLate = 0, asleepLate = 0;
             foreach (var m in BehaviourUpdater.LateUpdateBehaviours)
             {
@@ -57,6 +61,8 @@ internal static class UpdateCensus
                 if (rests) restingLate++;
                 if (sleeps) asleepLate++;
                 Count(kinds, (sleeps ? "managed late, asleep, " : rests ? "managed late, resting, " : "managed late ") + m.GetType().Name);
+                if (!rests && m is Item lateItem && Environment.GetEnvironmentVariable("WHY") is "1")
+                    Console.WriteLine($"  awake late {lateItem.Name}: held {lateItem.IsHeld}, water {lateItem.WaterPart.IsInWater}, ice room {WorldSurface.SceneContainsIceSurface}, on ice {lateItem.IcePart.IceSurface is not null}, pushes {lateItem.CanPushOnIce()}, touched {lateItem.IsBeingTouched}, digger {lateItem.DiggerComponent is { Enabled: true }}, face {lateItem.Attachable is { AttachToFace: true }}, dir {lateItem.IcePart.MoveDirection}, speed {lateItem.IcePart.MoveVelocityOnIce}");
             }
             Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place, {asleep} of them asleep off the walk), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place, {asleepLate} of them asleep off the walk)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");

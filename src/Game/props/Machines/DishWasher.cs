@@ -89,6 +89,7 @@ public sealed class DishWasher : ComponentContainer
     {
         yield return MoveIt(CLOSED_Y);
         shake.Start(Transform.LocalPosition);
+        AskRestAgain();
     }
 
     public IEnumerator TurnOff()
@@ -128,10 +129,20 @@ public sealed class DishWasher : ComponentContainer
     {
         float dt = Time.DeltaTime;
         Tappable.OnUpdate(dt);
-        if (shake.Step(dt) is not { } now) return;
-        CSTransform.SetLocalXAndY(Transform, now.Position.X, now.Position.Y);
-        CSTransform.SetLocalEulerAngleZ(Transform, now.Angle);
+        if (shake.Step(dt) is { } now)
+        {
+            CSTransform.SetLocalXAndY(Transform, now.Position.X, now.Position.Y);
+            CSTransform.SetLocalEulerAngleZ(Transform, now.Angle);
+        }
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    // At rest while no toggle animation waits to hand on to its loop and the hood does not shake (the tappable's timer
+    // counts down unread until the next toggle sets it).
+    protected override bool UpdateRestHolds => !Tappable.HasPendingPostAnimation && !shake.IsShaking;
+
+    // A toggle tells the tappable's owner; a wash's shake starts here.
+    protected override bool UpdateRestIsTold => ReferenceEquals(Tappable.Owner, this);
 
     public void SetNewGoals() => shake.SetNewGoals();
 

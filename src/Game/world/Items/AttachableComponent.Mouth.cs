@@ -9,6 +9,12 @@ public partial class AttachableComponent
         cc is MaskSpot spot ? spot.Owner is Character or Pet : MannequinAbove(cc.Transform) is not null;
 
     /// <summary>Every late frame: a worn mask that asks for it is moved so that its pivot sits on the wearer's mouth.</summary>
+    /// <summary>
+    /// Whether <see cref="TryCenterOnMouth"/> may move the thing: a mask made to keep to a mouth, worn on a mask spot.
+    /// A mask lying anywhere else has nothing to follow until it is put on one, which changes its parent.
+    /// </summary>
+    public bool KeepsToAMouth => AttachToFace && shouldCenterOnMouth && Owner?.Transform.Parent?.Entity.GetComponent<MaskSpot>() is not null;
+
     public void TryCenterOnMouth()
     {
         if (!AttachToFace || !shouldCenterOnMouth || Owner?.Transform.Parent?.Entity.GetComponent<MaskSpot>() is not { } spot) return;

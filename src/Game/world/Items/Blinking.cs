@@ -17,8 +17,11 @@ public class Blinking : KimoComponent
     /// <summary>Blinks once the scheduled time has passed; the frame time is not needed.</summary>
     public void Update(float deltaTime)
     {
-        if (Enabled && Active && Animator is not null && Due) Blink();
+        if (BlinksNow) Blink();
     }
+
+    /// <summary>Whether this frame's update would blink: switched on, with a face to blink and the time come.</summary>
+    public bool BlinksNow => Enabled && Active && Animator is not null && Due;
 
     /// <summary>Whether this frame's update would blink if it may; until then it does nothing, whatever else is set.</summary>
     public bool Due => Engine.Timing.Time.TimeSinceStart > time;

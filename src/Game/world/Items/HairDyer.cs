@@ -83,6 +83,9 @@ public class HairDyer : KimoComponent
         FeatureEffects.Sound(nameof(ResourcePackageGeneral.Sfx_HairChange), p => p.Sfx_HairChange);
     }
 
+    /// <summary>Whether <see cref="Update"/> would do nothing now: switched off, or not the dye at work.</summary>
+    public bool AtRest => !Enabled || !ReferenceEquals(curActiveDye, this);
+
     public void Update(float deltaTime)
     {
         if (!Enabled || !ReferenceEquals(curActiveDye, this)) return;

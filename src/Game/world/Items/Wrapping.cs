@@ -135,6 +135,9 @@ public class Wrapping : KimoComponent
         Guid.TryParse(template.Guid, out var guid) ? guid.ToString("N").ToUpperInvariant() : template.Guid;
 
     /// <summary>Once the frame of the opening has passed, the empty paper is destroyed.</summary>
+    /// <summary>Whether <see cref="Update"/> would do nothing now: switched off, or no unwrap has marked the thing.</summary>
+    public bool AtRest => !Enabled || markDestroyFrame == int.MaxValue;
+
     public void Update()
     {
         if (owner is null || Engine.Timing.Time.FrameCount <= markDestroyFrame) return;

@@ -83,6 +83,7 @@ public partial class TvAnimation : ComponentContainer, ITvAnimation
             player.PlayOnAwake = false;
         }
         player.LoopPointReached += ClipEnded;
+        player.Prepared += OnPlayerPrepared;
         HideScreen();
         LightSource?.SetActive(false);
     }
@@ -173,10 +174,27 @@ public partial class TvAnimation : ComponentContainer, ITvAnimation
     // The clip's texture exists once it is prepared; the screen then shows it, scaled to the screen's width.
     public override void ManagedUpdate()
     {
-        if (targetRenderer is null || player?.Texture is not { } texture || ReferenceEquals(texture, shown)) return;
-        shown = texture;
-        targetRenderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / MathF.Max(ScreenWidth, 0.01f), name: texture.Name);
+        if (targetRenderer is not null && player?.Texture is { } texture && !ReferenceEquals(texture, shown))
+        {
+            shown = texture;
+            targetRenderer.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width / MathF.Max(ScreenWidth, 0.01f), name: texture.Name);
+        }
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    // The screen shows the player's picture already (its frames are drawn into the same texture), or there is none to
+    // show: only a kind whose update is this one.
+    protected override bool UpdateRestHolds =>
+        (targetRenderer is null || player?.Texture is not { } texture || ReferenceEquals(texture, shown))
+        && (plainUpdate ??= PlainUpdates.UpdateIsOf(GetType(), typeof(TvAnimation)));
+
+    // The player makes a new texture only as it finishes preparing a clip, which it announces; the screen's renderer
+    // is set by the template, so one missing is asked again each frame.
+    protected override bool UpdateRestIsTold => targetRenderer is not null && player is not null;
+
+    private bool? plainUpdate;
+
+    private void OnPlayerPrepared(VideoPlayer _) => AskRestAgain();
 
     private void HideScreen()
     {

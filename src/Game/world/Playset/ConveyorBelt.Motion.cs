@@ -6,6 +6,30 @@ public partial class ConveyorBelt
 {
     public override void ManagedUpdate()
     {
+        Move();
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // Without power the belt holds its animators, which a play from outside may start again; halted, with its speed
+    // and moving already let go, it has nothing to stop; running (its roll played by its animators) with nothing on
+    // it, it has nothing to carry. Each is read each frame at its slot: what lands on it joins the list unannounced.
+    protected override bool UpdateRestHolds =>
+        !hasPower ? AnimatorsHeld
+        : motion == MotionEnum.None ? currentSpeed == SpeedEnum.None && !moving
+        : (moving || currentSpeed != SpeedEnum.None) && objectsMovingSection.Count == 0;
+
+    private bool AnimatorsHeld
+    {
+        get
+        {
+            foreach (var animator in onMoveAnimators)
+                if (animator is { IsDestroyed: false, IsPlaying: true }) return false;
+            return true;
+        }
+    }
+
+    private void Move()
+    {
         if (!hasPower)
         {
             foreach (var animator in onMoveAnimators)

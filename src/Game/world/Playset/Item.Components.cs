@@ -66,27 +66,29 @@ public partial class Item
         base.ManagedLateUpdate();
     }
 
-    // Dyeing, wrapping, a pet's health and a light switched on each have their own work; a switch works only while its
+    // A light switched on has its own work; a dye works only while it is the dye at work (until its lock runs out),
+    // wrapping only once an unwrap has marked the thing for destruction, a switch only while its
     // toggle animation runs to the looping one, a spawner while a spawn, idle step, particle lock or shake is under way
     // (their timers count down unread until set again), food while it cooks short of well cooked or until its next
     // cook's start is marked.
     protected override bool UpdateRestHolds =>
         Tappable is not { HasPendingPostAnimation: true } && SpawnerComponent is not { AtRest: false } && CookableComponent is not { AtRest: false }
-        && HairDyeComponent is null && WrappingComponent is null && this is not Pet && LightComponent is not { TurnedOn: true }
+        && HairDyeComponent is not { AtRest: false } && WrappingComponent is not { AtRest: false } && LightComponent is not { TurnedOn: true }
         && base.UpdateRestHolds;
 
-    // A light is switched on without notice; a switch's toggle, a spawner's work and heat under food tell the item they
+    // A light is switched on, a dye put to work and a wrapping marked without notice; a switch's toggle, a spawner's work and heat under food tell the item they
     // were woken for.
     protected override bool UpdateRestIsTold =>
-        LightComponent is null && (Tappable is not { } tappable || ReferenceEquals(tappable.Owner, this))
+        LightComponent is null && HairDyeComponent is null && WrappingComponent is null && (Tappable is not { } tappable || ReferenceEquals(tappable.Owner, this))
         && (SpawnerComponent is not { } spawner || ReferenceEquals(spawner.Owner, this))
         && (CookableComponent is not { } cookable || ReferenceEquals(cookable.owner, this)) && base.UpdateRestIsTold;
 
-    // A digger at work and a mask that keeps to its wearer's mouth have their own late work.
-    protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { AttachToFace: true } && base.LateRestHolds;
+    // A digger at work and a mask worn on a mask spot, keeping to its wearer's mouth, have their own late work.
+    protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { KeepsToAMouth: true } && base.LateRestHolds;
 
-    // A digger is switched on and off without notice; a mask is made to keep to a mouth only as it is set up.
-    protected override bool LateRestIsTold => DiggerComponent is null && Attachable is not { AttachToFace: true } && base.LateRestIsTold;
+    // A digger is switched on and off without notice; a mask is made to keep to a mouth only as it is set up, and is
+    // put on a spot or taken off one by a change of its parent, which moves the transform the rest watches.
+    protected override bool LateRestIsTold => DiggerComponent is null && Attachable is not { KeepsToAMouth: true } && base.LateRestIsTold;
 
     /// <summary>Made from a save: the tappable shows its saved state silently.</summary>
     public override void SyncLoadStateWhenInstantiated()

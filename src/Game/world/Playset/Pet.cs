@@ -122,10 +122,13 @@ public partial class Pet : Item
         WalkingComponent.Update(Time.DeltaTime);
     }
 
-    public override void ManagedLateUpdate()
-    {
-        base.ManagedLateUpdate();
-    }
+    // Besides an item's rest: no blink to make now (a pet without a face never blinks), no walk or turn under way and its health settled (an item's update runs a
+    // pet's health).
+    protected override bool UpdateRestHolds =>
+        BlinkBehaviour is not { BlinksNow: true } && WalkingComponent.StandsStill && (!Health._Enabled_ || Health.AtRest) && base.UpdateRestHolds;
+
+    // A walk and the health change without notice: the rest is asked each frame at its slot.
+    protected override bool UpdateRestIsTold => false;
 
     /// <summary>Lifted off a toilet the pet makes its noise; lifted at all, it wakes.</summary>
     public override void OnPick(ITouch touch, bool insideTouchArea)

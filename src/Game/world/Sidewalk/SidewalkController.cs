@@ -189,26 +189,76 @@ public class SidewalkController : ComponentContainer
     public override void ManagedUpdate()
     {
         float dt = Engine.Timing.Time.DeltaTime;
+        float lastOffset = cameraOffsetY, lastFloor = floorPos;
         float target = SidewalkOpen ? SHOW_SIDE_WALK_POSITION : 0f;
         cameraOffsetY += (target - cameraOffsetY) * Math.Clamp(10f * dt, 0f, 1f);
         floorPos += SidewalkOpen
             ? (OpenFloorY - floorPos) * Math.Clamp(10f * dt, 0f, 1f)
             : (ClosedFloorY - floorPos) * Math.Clamp(3f * dt, 0f, 1f);
         TheFloor?.SetFloorYPosition(floorPos);
-        if (scrollingBackground is not null) scrollingBackground.SetCameraOffsetPosY(cameraOffsetY);
-        else LiftCameraWithoutBackground();
+        if (scrollingBackground is not null)
+        {
+            scrollingBackground.SetCameraOffsetPosY(cameraOffsetY);
+            if (SameBits.Of(lastOffset, cameraOffsetY) && SameBits.Of(lastFloor, floorPos)) RestEased(dt, null);
+        }
+        else if (LiftCameraWithoutBackground() is ({ } camera, false)
+            && SameBits.Of(lastOffset, cameraOffsetY) && SameBits.Of(lastFloor, floorPos)) RestEased(dt, camera);
     }
 
-    // A location without a scrolling background still shows the open strip: the camera itself is lifted.
-    private void LiftCameraWithoutBackground()
+    // The ease never lands exactly: it stops where a step rounds to nothing, and a step at a shorter or equal frame
+    // rounds to nothing too (the step grows with the frame's length), so the update sits out while the frames are
+    // no longer, the strip's state is the same and what it wrote still holds; a longer frame moves it on as before.
+    private float restDt;
+    private bool restOpen;
+    private SideWalkCharacterFloor? restFloor;
+
+    private void RestEased(float dt, Camera? lifted)
+    {
+        restDt = dt;
+        restOpen = SidewalkOpen;
+        restFloor = TheFloor;
+        RestFromUpdate(lifted?.Transform);
+    }
+
+    protected override bool UpdateRestHolds =>
+        SidewalkOpen == restOpen && Engine.Timing.Time.DeltaTime <= restDt && ReferenceEquals(TheFloor, restFloor)
+        && (restFloor is null || SameBits.Of(restFloor.Transform.LocalPosition.Y, floorPos))
+        && (scrollingBackground is { } background
+            ? SameBits.Of(background.GetCameraOffsetPosY(), cameraOffsetY)
+            : mainCamera.Alive());
+
+    // A location without a scrolling background still shows the open strip: the camera itself is lifted. Gives the
+    // camera, if any, and whether it moved.
+    private (Camera, bool)? LiftCameraWithoutBackground()
     {
         var camera = mainCamera.Alive() ? mainCamera : mainCamera = Camera.Main;
-        if (camera is null) return;
+        if (camera is null) return null;
         restingCameraY ??= camera.Transform.Position.Y;
+        int version = camera.Transform.Version;
         camera.Transform.Position = camera.Transform.Position with { Y = restingCameraY.Value + cameraOffsetY };
+        return (camera, camera.Transform.Version != version);
     }
 
-    public override void ManagedLateUpdate() => PlaceParent();
+    public override void ManagedLateUpdate()
+    {
+        int placed = SideWalkParentTransform?.Version ?? 0;
+        PlaceParent();
+        // Without a background the place follows the camera's place and size alone: it sits out while neither moves
+        // and the strip stood where it goes.
+        if (scrollingBackground is null && SideWalkParentTransform is { } parent && parent.Version == placed
+            && mainCamera.Alive() && ScrollingBackground.GetInstance() is null)
+        {
+            placedFor = (mainCamera, mainCamera.OrthographicSize, restingCameraY, parent.Version);
+            RestFromLateUpdate(mainCamera.Transform);
+        }
+    }
+
+    private (Camera? Camera, float Size, float? RestingY, int ParentVersion) placedFor;
+
+    protected override bool LateRestHolds =>
+        scrollingBackground is null && SideWalkParentTransform is { } parent && parent.Version == placedFor.ParentVersion
+        && ReferenceEquals(mainCamera, placedFor.Camera) && mainCamera.Alive() && SameBits.Of(mainCamera.OrthographicSize, placedFor.Size)
+        && restingCameraY == placedFor.RestingY && ScrollingBackground.GetInstance() is null;
 
     /// <summary>
     /// How far below the camera's resting middle the strip's parent sits: the strip keeps to the bottom of the view

@@ -86,7 +86,22 @@ public class SidewalkTabsController : UpdatedMonoBehaviour
 
     public override void ManagedUpdate()
     {
-        float c = ScrollingBackground.GetInstance()?.GetCameraOffsetPosY() ?? 0f;
+        var background = ScrollingBackground.GetInstance();
+        float c = background?.GetCameraOffsetPosY() ?? 0f;
+        float y = Transform.LocalPosition.Y;
         Transform.LocalPosition = Transform.LocalPosition with { Y = RestY + RowOffset(c, RiseHeight) * UnitsToWorld };
+        if (!SameBits.Of(y, Transform.LocalPosition.Y)) return;
+        // The row stood where it goes: it sits out until the lift, its place or what sets its height changes.
+        restBackground = background;
+        rest = (c, RestY, RiseHeight, UnitsToWorld, y);
+        RestFromUpdate();
     }
+
+    private ScrollingBackground? restBackground;
+    private (float Lift, float RestY, float Rise, float Units, float Y) rest;
+
+    protected override bool UpdateRestHolds =>
+        ScrollingBackground.GetInstance() is var background && ReferenceEquals(background, restBackground)
+        && SameBits.Of(background?.GetCameraOffsetPosY() ?? 0f, rest.Lift) && SameBits.Of(RestY, rest.RestY)
+        && SameBits.Of(RiseHeight, rest.Rise) && SameBits.Of(UnitsToWorld, rest.Units) && SameBits.Of(Transform.LocalPosition.Y, rest.Y);
 }

@@ -28,6 +28,43 @@ public class DishWasherTests
         return (stage, washer, plate, cup);
     }
 
+    // Idle, the washer rests from its update; a wash (the hood down, the shake, the hood up) and a wash cut short by
+    // a release as the hood comes down leave it, frame by frame, as the same run kept awake.
+    [Theory]
+    [InlineData("a wash")]
+    [InlineData("released again on the way down")]
+    [InlineData("nothing")]
+    public void AWasherWokenFromItsRestIsAsOneKeptAwake(string wake)
+    {
+        var (rests, rester) = WashTrace(awake: false, wake);
+        var (_, twin) = WashTrace(awake: true, wake);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.Equal(wake is not "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rests, List<string> Frames) WashTrace(bool awake, string wake)
+    {
+        var (stage, washer, _, _) = Loaded();
+        using var _ = stage;
+        void Step()
+        {
+            if (awake) Game.Tests.App.Update.KeptAwake.Keep(washer);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Step();
+        bool rests = washer.RestsFromUpdate;
+        var frames = new List<string>();
+        for (int frame = 0; frame < 160; frame++)
+        {
+            if (wake != "nothing" && (frame == 0 || frame == 80 || (frame == 10 && wake == "released again on the way down")))
+                washer.OnRelease(new TouchParserManager.VTouch(Vector3.Zero, Vector2.Zero, 1f / 60, Engine.Input.TouchPhase.Ended, 0), true);
+            Step();
+            frames.Add($"{washer.Transform.LocalPosition} {washer.Transform.LocalEulerAngles.Z} {washer.IsShaking} {washer.Tappable.TappableState}");
+        }
+        return (rests, frames);
+    }
+
     private static Vector2 HoodMiddle(DishWasher washer) => new(washer.Transform.Position.X, washer.Transform.Position.Y + 0.9f);
 
     private static int Shines(Entity thing) =>

@@ -321,11 +321,12 @@ public class TapsLightsAndBeltTests
     }
 
     // A belt of three sections along x, each 4 units, with a surface per section.
-    private static ConveyorBelt Belt(LandingStage stage, bool loop = true, ConveyorBelt.DirectionEnum lastForward = ConveyorBelt.DirectionEnum.Right)
+    private static ConveyorBelt Belt(LandingStage stage, bool loop = true, ConveyorBelt.DirectionEnum lastForward = ConveyorBelt.DirectionEnum.Right,
+        bool neverResting = false)
     {
         var e = new Entity("Belt");
         e.SetActive(false);
-        var belt = e.AddComponent<ConveyorBelt>();
+        var belt = neverResting ? e.AddComponent<NeverRestingBelt>() : e.AddComponent<ConveyorBelt>();
         var sections = new List<ConveyorBelt.Section>();
         for (int i = 0; i < 3; i++)
         {
@@ -357,6 +358,81 @@ public class TapsLightsAndBeltTests
         e.SetActive(true);
         stage.Run.Step();
         return belt;
+    }
+
+    private sealed class NeverRestingBelt : ConveyorBelt
+    {
+        protected override bool UpdateRestHolds => false;
+    }
+
+    // A halted belt, one running with nothing on it and one without power rest from their update; each way one is moved on leaves it as a belt that
+    // never rests, in the same run, frame by frame.
+    [Theory]
+    [InlineData("halted", "nothing")]
+    [InlineData("halted", "sped up")]
+    [InlineData("halted", "run backwards")]
+    [InlineData("halted", "sped up and stopped between two frames")]
+    [InlineData("halted", "its direction set, as a record's load does")]
+    [InlineData("running empty", "nothing")]
+    [InlineData("running empty", "a parcel put on")]
+    [InlineData("running empty", "halted")]
+    [InlineData("without power", "nothing")]
+    [InlineData("without power", "its art played")]
+    [InlineData("without power", "power back")]
+    public void ABeltWokenFromItsRestIsAsOneThatNeverRested(string state, string wake)
+    {
+        var (rests, settled, _, rester) = BeltTrace(resting: true, state, wake);
+        var (_, twinSettled, disturbed, twin) = BeltTrace(resting: false, state, wake);
+        Assert.True(rests);
+        Assert.Equal(twinSettled, settled);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        // Each wake is one the never-resting belt answers, by moving on or by putting back what was changed: the
+        // comparison is not of two belts left alone.
+        Assert.Equal(wake is not "nothing", disturbed != twinSettled || twin.Any(s => s != twinSettled));
+    }
+
+    private static (bool Rests, string Settled, string Disturbed, List<string> Frames) BeltTrace(bool resting, string state, string wake)
+    {
+        using var stage = new LandingStage();
+        var belt = Belt(stage, neverResting: !resting);
+        var art = new Entity("Belt art");
+        art.AddComponent<ArtFrameAnimator>();
+        var animator = art.AddComponent<ThingAnimator>();
+        animator.Loop = -1;
+        animator.Animation = new ThingAnimation { Name = "roll", Frames = Enumerable.Range(0, 4).Select(_ => "art/items/bowl").ToList(), Fps = 10f };
+        belt.onMoveAnimators = [animator];
+        var parcel = Parcel(stage, belt, 0, 1f);
+        stage.Run.Step(3);
+        // A belt without power keeps its parcel to carry once the power is back; the others carry nothing.
+        if (state == "without power") belt.TogglePower(false);
+        else belt.objectsMovingSection.Clear();
+        if (state == "halted") belt.SpeedDown();
+        stage.Run.Step(3);
+        string State() => $"{belt.CurrentSpeed} {belt.Motion} {belt.IsMoving} {belt.HasPower} {animator.IsPlaying} {animator.CurrentFrame} {parcel.Transform.Position}";
+        bool rests = belt.RestsFromUpdate;
+        string settled = State();
+        switch (wake)
+        {
+            case "sped up": belt.SpeedUp(); break;
+            case "run backwards": belt.SpeedDown(); break;
+            case "its art played": animator.Play(2, 1f); break;
+            case "power back": belt.TogglePower(true); break;
+            case "a parcel put on": belt.objectsMovingSection.Add(new ConveyorBelt.MovingObject { CC = parcel, CurrentSection = belt.sections[0], CurrentSectionIndex = 0 }); break;
+            case "halted": belt.SpeedDown(); break;
+            case "sped up and stopped between two frames":
+                belt.SpeedUp();
+                belt.Stop();
+                break;
+            case "its direction set, as a record's load does": belt.Motion = Motion.Forward; break;
+        }
+        string disturbed = State();
+        var frames = new List<string>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            stage.Run.Step();
+            frames.Add(State());
+        }
+        return (rests, settled, disturbed, frames);
     }
 
     private static PlaysetObject Parcel(LandingStage stage, ConveyorBelt belt, int section, float x)

@@ -45,6 +45,52 @@ public class TvAnimationTests
         Assert.Empty(stage.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 
+    // Dark, or showing the player's picture (drawn into the texture it keeps), the bedroom's television sleeps from its
+    // update; a disc's clip prepared (the player's first texture), played, stopped and played again leaves its screen
+    // frame by frame as the same run kept awake.
+    [Fact]
+    public void ATelevisionWokenFromItsRestShowsWhatOneKeptAwakeShows()
+    {
+        var (asleep, rester) = ScreenTrace(awake: false);
+        var (_, twin) = ScreenTrace(awake: true);
+        Assert.True(asleep);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        // The screen took the disc's picture and its frames moved on: the comparison is not of screens left alone.
+        Assert.Equal(" ", twin[0].Sprite);
+        Assert.NotEqual(" ", twin[^1].Sprite);
+        Assert.True(twin.Select(s => s.Frame).Distinct().Count() > 10);
+    }
+
+    private static (bool Asleep, List<(string Sprite, int Sprites, bool Shown, int Frame)> Frames) ScreenTrace(bool awake)
+    {
+        using var stage = new PropStage("furniture/bedroom/TvStand");
+        var tv = TvOf(stage);
+        var frames = new List<(string, int, bool, int)>();
+        Engine.Rendering.Sprite? last = null;
+        int sprites = 0;
+        void Step(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (awake) Game.Tests.App.Update.KeptAwake.Keep(tv);
+                stage.Step(1);
+                var sprite = tv.targetRenderer!.Sprite;
+                if (!ReferenceEquals(sprite, last)) sprites++;
+                last = sprite;
+                frames.Add(($"{sprite?.Name} {sprite?.PixelsPerUnit}", sprites, tv.ScreenShown, tv.Player!.Frame));
+            }
+        }
+        Step(30);
+        bool asleep = tv.SleepsFromUpdate;
+        foreach (var act in new Action[] { () => tv.PlayVideo("video/disc-cartoon", false, true), () => tv.StopVideo(), () => tv.PlayVideo("video/disc-cartoon", false, true) })
+        {
+            if (awake) Game.Tests.App.Update.KeptAwake.Keep(tv);
+            act();
+            Step(90);
+        }
+        return (asleep, frames);
+    }
+
     [Fact]
     public void APowerOffClipEndsOnceAndNeverStopsTheChannelPlayedAfterIt()
     {

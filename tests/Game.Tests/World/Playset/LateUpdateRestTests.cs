@@ -139,6 +139,57 @@ public class LateUpdateRestTests
     }
 
     // The ice part's direction, speed and last place as seen from the thing, which stands elsewhere than its twin.
+    // A mask lying anywhere but on a mask spot sleeps from its late update; put on a wearer's spot it keeps to the
+    // wearer's mouth as it moves, and taken off again it lies still, frame by frame as a mask that never rested.
+    [Theory]
+    [InlineData("worn, and the wearer moves")]
+    [InlineData("worn, then taken off")]
+    [InlineData("nothing")]
+    public void AMaskWokenFromItsLateRestKeepsToTheMouthAsOneThatNeverRested(string wake)
+    {
+        var (asleep, rester) = MaskTrace(resting: true, wake);
+        var (_, twin) = MaskTrace(resting: false, wake);
+        Assert.True(asleep);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.Equal(wake is not "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Asleep, List<Vector3> Frames) MaskTrace(bool resting, string wake)
+    {
+        using var stage = new LandingStage();
+        var kid = stage.Box<Character>(new Vector2(0f, 0f), "Kid");
+        var mouth = new Entity("Mouth");
+        mouth.Transform.SetParent(kid.Transform, keepWorld: false);
+        mouth.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        kid.MyMouth = mouth.AddComponent<Mouth>();
+        var spotEntity = new Entity("MaskSpot");
+        spotEntity.SetActive(false);
+        spotEntity.Transform.SetParent(kid.Transform, keepWorld: false);
+        spotEntity.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var spot = spotEntity.AddComponent<MaskSpot>();
+        spot.Owner = kid;
+        spotEntity.SetActive(true);
+        static void Mask(Item i) => i.Attachable = new AttachableComponent { AttachToFace = true, shouldCenterOnMouth = true };
+        Item mask = resting ? stage.Box<Item>(new Vector2(5f, 3f), "Mask", setUp: Mask) : stage.Box<NeverRestingItem>(new Vector2(5f, 3f), "Mask", setUp: Mask);
+        stage.Run.Step();
+        mask.BoxCastDown();
+        stage.StepUntilLanded(mask);
+        stage.Run.Step(5);
+        bool asleep = mask.SleepsFromLateUpdate;
+        var frames = new List<Vector3> { mask.Transform.Position };
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (wake != "nothing" && frame == 0) mask.Transform.SetParent(spot.Transform, keepWorld: true);
+            // The wearer's head turns its mouth: only the mask's late update keeps to it.
+            if (wake == "worn, and the wearer moves" && frame % 10 == 5) mouth.Transform.LocalPosition += new Vector3(0.25f, 0.1f, 0f);
+            if (wake == "worn, then taken off" && frame == 20) mask.Transform.SetParent(null, keepWorld: true);
+            if (wake == "worn, then taken off" && frame == 25) mouth.Transform.LocalPosition += new Vector3(0.25f, 0.1f, 0f);
+            stage.Run.Step();
+            frames.Add(mask.Transform.Position);
+        }
+        return (asleep, frames);
+    }
+
     private static (Vector2 Direction, float Speed, Vector2 LastFromPlace) State(PlaysetObject thing) =>
         (thing.IcePart.MoveDirection, thing.IcePart.MoveVelocityOnIce,
             thing.IcePart.LastFramePos - new Vector2(thing.Transform.Position.X, thing.Transform.Position.Y));

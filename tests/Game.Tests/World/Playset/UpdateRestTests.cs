@@ -212,6 +212,59 @@ public class UpdateRestTests
         Assert.True(asleep > 60, asleep.ToString());
     }
 
+    // A dye not at work and a wrapping no unwrap has marked rest from the item's update, asked each frame; a dye put to
+    // work (until its lock runs out) and an unwrap (the paper goes the next frame) leave the item, frame by frame, as
+    // one that never rested in the same run.
+    [Theory]
+    [InlineData("a dye", "put to work")]
+    [InlineData("a dye", "nothing")]
+    [InlineData("a wrapping", "unwrapped")]
+    [InlineData("a wrapping", "nothing")]
+    public void AnItemWithADyeOrAWrappingRestsAsOneThatNeverRested(string part, string wake)
+    {
+        var (rests, rester) = PartTrace(resting: true, part, wake);
+        var (_, twin) = PartTrace(resting: false, part, wake);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        // Each wake is one the twin's own update answers: the comparison is not of two things left alone.
+        Assert.Equal(wake is not "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static readonly System.Reflection.FieldInfo ActiveDye =
+        typeof(HairDyer).GetField("curActiveDye", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+
+    private static (bool Rests, List<string> Frames) PartTrace(bool resting, string part, string wake)
+    {
+        using var stage = new LandingStage();
+        void Parts(Item o)
+        {
+            if (part == "a dye") o.HairDyeComponent = new HairDyer { Enabled = true };
+            else o.WrappingComponent = new Wrapping { Enabled = true };
+        }
+        Item thing = resting ? stage.Box<Item>(new Vector2(18f, 0.5f), "Thing", setUp: Parts) : stage.Box<NeverRestingItem>(new Vector2(18f, 0.5f), "Thing", setUp: Parts);
+        stage.Run.Step();
+        thing.BoxCastDown();
+        stage.StepUntilLanded(thing);
+        stage.Run.Step(5);
+        bool rests = thing.RestsFromUpdate;
+        switch (wake)
+        {
+            // As the dye's colouring of a head does: it is the dye at work until its lock runs out.
+            case "put to work": ActiveDye.SetValue(null, thing.HairDyeComponent); break;
+            // As an unwrap does: the paper is marked in this frame and goes in the next.
+            case "unwrapped": thing.WrappingComponent!.markDestroyFrame = Engine.Timing.Time.FrameCount; break;
+        }
+        // What the wake set, then each frame: a part its update puts back is seen too.
+        string State() => $"{ReferenceEquals(HairDyer.CurActiveDye, thing.HairDyeComponent)} {thing.HairDyeComponent?.time} {thing.WrappingComponent?.markDestroyFrame} {EngineObject.IsAlive(thing)}";
+        var frames = new List<string> { State() };
+        for (int frame = 0; frame < 80; frame++)
+        {
+            stage.Run.Step();
+            frames.Add(State());
+        }
+        return (rests, frames);
+    }
+
     // Both dropped and landed, and a few frames on: the one that may rest sleeps from its update.
     private static void Settle(LandingStage stage, Item rester, Item twin)
     {

@@ -10,15 +10,7 @@ namespace Game.Tests.World.Sidewalk;
 [Collection("Engine")]
 public class SidewalkRestTests
 {
-    private static readonly System.Reflection.FieldInfo UpdateRest =
-        typeof(CountedMonoBehaviour).GetField("updateRest", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-
-    private static void KeepAwake(CountedMonoBehaviour member)
-    {
-        var rest = UpdateRest.GetValue(member)!;
-        rest.GetType().GetField("Rests")!.SetValue(rest, false);
-        UpdateRest.SetValue(member, rest);
-    }
+    private static void KeepAwake(CountedMonoBehaviour member) => Game.Tests.App.Update.KeptAwake.Keep(member);
 
     // A release that springs back, one that switches to the next window either way, one that leaves the strip where
     // it is, and the sign asked to reload its category.

@@ -52,11 +52,12 @@ internal sealed class FakeViews : ISidewalkViewService
 
 /// <summary>
 /// A strip on a 1000 × 500 screen: the camera sees 20 × 10 world units around the origin, the floor's ends stand at
-/// x -10 and 10, and the strip's landing area spans the bottom two units of the view.
+/// x -10 and 10, and the strip's landing area spans the bottom two units of the view. A controller of another kind
+/// may be made in its place, and a scrolling background (its camera curve off) set up before it.
 /// </summary>
 internal sealed class SidewalkStage : IDisposable
 {
-    public SidewalkStage(int chunk = 5)
+    public SidewalkStage(int chunk = 5, Func<Entity, SidewalkController>? controllerOf = null, bool background = false)
     {
         Run = new AppTestRun();
         Run.Loop.Input.Raw.ScreenWidth = 1000;
@@ -106,9 +107,21 @@ internal sealed class SidewalkStage : IDisposable
         Sign.Floor = Floor;
         Sign.SkipNextWait();
 
+        if (background)
+        {
+            var b = new Entity("Background");
+            b.SetActive(false);
+            b.AddComponent<TouchInputParser>();
+            Background = b.AddComponent<ScrollingBackground>();
+            Background.touchArea = new Entity("Touch area").AddComponent<CollisionArea>();
+            Background.touchArea.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-28f, -5f), new Vector2(56f, 10f));
+            Background.ViewCamera = Camera;
+            b.SetActive(true);
+        }
+
         var controller = new Entity("Controller");
         controller.SetActive(false);
-        Controller = controller.AddComponent<SidewalkController>();
+        Controller = controllerOf?.Invoke(controller) ?? controller.AddComponent<SidewalkController>();
         Controller.SideWalkParentTransform = Parent;
         Controller.Floor = Floor;
         Controller.Dragging = Dragging;
@@ -130,6 +143,7 @@ internal sealed class SidewalkStage : IDisposable
     public SideWalkCharacterFloor Floor { get; }
     public SideWalkDraggingController Dragging { get; }
     public SidewalkController Controller { get; }
+    public ScrollingBackground? Background { get; }
     public SidewalkCategorySign Sign { get; }
 
     /// <summary>A sidewalk object at world x: a character unless <paramref name="item"/>.</summary>
