@@ -131,6 +131,8 @@ public sealed class Entity : EngineObject, ISiblingSlot
     public bool TryAddAgain(Component spare)
     {
         if (!spare.CanAddAgain || IsDestroyed) return false;
+        // One destroyed with its entity is still on that entity's list, where a look-up would find it alive again.
+        if (spare.Entity is { } before && before._components.Contains(spare)) before.RemoveComponentInternal(spare);
         spare.StartOver();
         AddComponent(spare);
         return true;

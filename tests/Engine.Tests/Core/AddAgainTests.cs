@@ -100,6 +100,19 @@ public class AddAgainTests
     }
 
     [Fact]
+    public void OneDestroyedWithItsEntityIsFoundThereNoMoreOnceAddedElsewhere()
+    {
+        var run = new TestRun();
+        var gone = new Entity("gone");
+        var probe = gone.AddComponent<Probe>();
+        Entity.Destroy(gone);
+        run.Step();
+        Assert.True(new Entity("target").TryAddAgain(probe));
+        Assert.DoesNotContain(probe, gone.ComponentList);
+        Assert.Null(gone.GetComponent<Probe>());
+    }
+
+    [Fact]
     public void ARoutineOfTheLastLifeDoesNotRunInTheNext()
     {
         var run = new TestRun();
