@@ -22,6 +22,12 @@ public abstract class Component : EngineObject
     internal List<Routine>? Routines;
     internal bool Handed; // returned by a look-up, or marked held, since it was last added: someone else may keep it
 
+    // Marks it handed out; read first, so that a look-up made every frame does not write to every thing it finds.
+    internal void Hand()
+    {
+        if (!Handed) Handed = true;
+    }
+
     /// <summary>The entity this component is attached to.</summary>
     public Entity Entity { get; internal set; } = null!;
 

@@ -91,7 +91,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
     {
         get
         {
-            for (int i = 0; i < _components.Count; i++) _components[i].Handed = true;
+            for (int i = 0; i < _components.Count; i++) _components[i].Hand();
             return _components;
         }
     }
@@ -162,7 +162,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed)
             {
-                c.Handed = true;
+                c.Hand();
                 return t;
             }
         return null;
@@ -173,7 +173,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         foreach (var c in _components)
             if (type.IsInstanceOfType(c) && !c.IsDestroyed)
             {
-                c.Handed = true;
+                c.Hand();
                 return c;
             }
         return null;
@@ -191,7 +191,7 @@ public sealed class Entity : EngineObject, ISiblingSlot
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed)
             {
-                c.Handed = true;
+                c.Hand();
                 results.Add(t);
             }
     }
