@@ -22,14 +22,18 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
         var draw = g.Loop.Draw;
         g.Loop.Draw = () => { drawStart = GC.GetAllocatedBytesForCurrentThread(); draw?.Invoke(); drawEnd = GC.GetAllocatedBytesForCurrentThread(); };
     }
+    int fullCollections = GC.CollectionCount(2);
     for (int i = 0; i < int.Parse(args[2]); i++)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
         g.Step(1);
         long after = GC.GetAllocatedBytesForCurrentThread(), d = after - before;
-        // A collection in the frame is named: the count of a thread's bytes may move with one.
+        // A collection in the frame is named: the count of a thread's bytes may move with one. So does a background
+        // (full) collection under way, with no object made: such frames do not come with DOTNET_gcConcurrent=0.
         string collected = GC.CollectionCount(0) != collections ? " (a collection ran)" : "";
+        if (d > 0 && GC.CollectionCount(2) != fullCollections) collected += " (a full collection began since the last frame that allocated)";
+        if (d > 0) fullCollections = GC.CollectionCount(2);
         if (d > 0) Console.WriteLine(phases
             ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd}){collected}"
             : $"FRAME {i} {d}{collected}");

@@ -19,7 +19,7 @@ internal static class ClipEventDispatcher
     public static void Fire(Entity entity, MotionClip clip, ClipEvent e)
     {
         bool delivered = false;
-        foreach (var c in entity.Components.ToArray())
+        foreach (var c in entity.ComponentList.ToArray())
         {
             if (c is Transform || c.IsDestroyed) continue;
             var method = Find(c.GetType(), e.Function);

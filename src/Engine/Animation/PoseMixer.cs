@@ -205,8 +205,12 @@ internal sealed class PoseMixer
 
         public static ValueSlot? Find(Entity e, string name)
         {
-            foreach (var c in e.Components)
-                if (c is IClipValueTarget t && t.TryGetClipValue(name, out var v)) return new ValueSlot(t, c, name, v);
+            foreach (var c in e.ComponentList)
+                if (c is IClipValueTarget t && t.TryGetClipValue(name, out var v))
+                {
+                    c.MarkHeld(); // the slot keeps it
+                    return new ValueSlot(t, c, name, v);
+                }
             return null;
         }
 

@@ -213,6 +213,8 @@ public static class AudioClips
             foreach (var stem in ambiguous) byName.Remove(stem);
         }
         _paths = paths;
+        // The view of its values, made once at a first walk (a play's, in a steady frame) is made with it.
+        _ = byName.Values;
         return _byName = byName;
     }
 }

@@ -20,6 +20,13 @@ public abstract class Component : EngineObject
     internal bool Resting; // passed over in its place in the per-frame lists: see RestsInPlace
     internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1;
     internal List<Routine>? Routines;
+    internal bool Handed; // returned by a look-up, or marked held, since it was last added: someone else may keep it
+
+    // Marks it handed out; read first, so that a look-up made every frame does not write to every thing it finds.
+    internal void Hand()
+    {
+        if (!Handed) Handed = true;
+    }
 
     /// <summary>The entity this component is attached to.</summary>
     public Entity Entity { get; internal set; } = null!;
@@ -125,6 +132,29 @@ public abstract class Component : EngineObject
 
     /// <summary>Stops every routine this component owns.</summary>
     public void StopAllRoutines() => RoutineRunner.StopAll(this);
+
+    /// <summary>
+    /// Marks the component as kept by someone besides the one who added it, so that it is never added again
+    /// (<see cref="Entity.TryAddAgain"/>): a look-up that returns it marks it so itself.
+    /// </summary>
+    public void MarkHeld() => Handed = true;
+
+    /// <summary>
+    /// Whether <see cref="Entity.TryAddAgain"/> would take it: its destroy has been carried out, no look-up returned
+    /// it and no one marked it held since it was last added, it is not held for a scene being built and owns no routine.
+    /// </summary>
+    public bool CanAddAgain => IsDestroyed && !Handed && !Held && Routines is not { Count: > 0 } && this is not Core.Transform;
+
+    // The engine's state of a component never added, for one added again.
+    internal void StartOver()
+    {
+        IsDestroyed = false;
+        IsPendingDestroy = false;
+        Awoken = Started = Live = Resting = Handed = false;
+        _enabled = true;
+        _idle = false;
+        UpdateSlot = LateSlot = FixedSlot = -1;
+    }
 
     /// <summary>Requests the destruction of this component at the end of the frame.</summary>
     public static void Destroy(Component component) => Lifecycle.RequestDestroy(component);

@@ -86,8 +86,15 @@ public sealed class Entity : EngineObject, ISiblingSlot
 
     internal void ComponentsChanged() => ComponentsVersion++;
 
-    /// <summary>Read-only view of the components, the transform first.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>Read-only view of the components, the transform first (each counts as returned by a look-up).</summary>
+    public IReadOnlyList<Component> Components
+    {
+        get
+        {
+            for (int i = 0; i < _components.Count; i++) _components[i].Hand();
+            return _components;
+        }
+    }
 
     /// <summary>The components as the list itself, for the engine's walks of every entity each frame (no interface calls).</summary>
     internal List<Component> ComponentList => _components;
@@ -114,6 +121,23 @@ public sealed class Entity : EngineObject, ISiblingSlot
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>
+    /// Adds back, as if new, a component whose destroy has been carried out, for the one caller that alone keeps it
+    /// (a sound's parameters taken back at its stop): its lifecycle starts over as <see cref="AddComponent{T}"/>'s,
+    /// and a steady frame that adds one allocates nothing. False, and nothing done, unless
+    /// <see cref="Component.CanAddAgain"/>: a component a look-up returned since it was last added may be kept by
+    /// whoever looked, who would see it come back to life. Its own fields are the caller's to set as a new one has them.
+    /// </summary>
+    public bool TryAddAgain(Component spare)
+    {
+        if (!spare.CanAddAgain || IsDestroyed) return false;
+        // One destroyed with its entity is still on that entity's list, where a look-up would find it alive again.
+        if (spare.Entity is { } before && before._components.Contains(spare)) before.RemoveComponentInternal(spare);
+        spare.StartOver();
+        AddComponent(spare);
+        return true;
+    }
+
     internal Component AddComponent(Component component, bool runLifecycle = true)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed entity '{Name}'.");
@@ -136,14 +160,22 @@ public sealed class Entity : EngineObject, ISiblingSlot
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+            if (c is T t && !c.IsDestroyed)
+            {
+                c.Hand();
+                return t;
+            }
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
-            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+            {
+                c.Hand();
+                return c;
+            }
         return null;
     }
 
@@ -157,7 +189,11 @@ public sealed class Entity : EngineObject, ISiblingSlot
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) results.Add(t);
+            if (c is T t && !c.IsDestroyed)
+            {
+                c.Hand();
+                results.Add(t);
+            }
     }
 
     public List<T> GetComponents<T>() where T : class

@@ -26,7 +26,7 @@ internal static class Lifecycle
             {
                 var t = Pending[^1];
                 Pending.RemoveAt(Pending.Count - 1);
-                var comps = t.Entity.Components;
+                var comps = t.Entity.ComponentList;
                 for (int i = 0; i < comps.Count; i++) RefreshLive(comps[i]);
                 var children = t.Children;
                 for (int i = children.Count - 1; i >= 0; i--) Pending.Add(children[i]);

@@ -46,7 +46,7 @@ public sealed class Transform : Component, ISiblingSlot
     {
         ChildrenChanged?.Invoke(parent);
         HierarchyChanged?.Invoke();
-        var components = parent.Entity.Components;
+        var components = parent.Entity.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not IChildrenChangedHandler h || !components[i].IsActiveAndEnabled) continue;

@@ -34,6 +34,13 @@ public sealed partial class ParticleSystem
         float sizeScale = local ? MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) : 1f;
         var mode = RenderMode == ParticleRenderMode.Sprite && Sprite is null ? ParticleRenderMode.Square : RenderMode;
         var uv = Sprite?.Uv ?? new Vector4(0, 0, 1, 1);
+        // Room for as many particles as their own array holds, so the lists grow only in a frame that grew it too (a
+        // star field filling up over a minute grew its lists in later frames of their own).
+        int room = _particles.Length, corners = mode == ParticleRenderMode.Circle ? CircleSegments + 1 : 4;
+        _drawPositions.EnsureCapacity(room * corners);
+        _drawColors.EnsureCapacity(room * corners);
+        _drawIndices.EnsureCapacity(room * (mode == ParticleRenderMode.Circle ? 3 * CircleSegments : 6));
+        if (mode != ParticleRenderMode.Circle) _drawUvs.EnsureCapacity(room * 4);
 
         for (int i = 0; i < _count; i++)
         {

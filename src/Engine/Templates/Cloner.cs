@@ -78,7 +78,7 @@ internal static class Cloner
         return new Template($"copy of '{original.Name}'") { Root = capture.Node(original) };
     }
 
-    private static IEnumerable<Component> Live(Entity e) => e.Components.Where(c => c is not Transform && !c.IsDestroyed);
+    private static IEnumerable<Component> Live(Entity e) => e.ComponentList.Where(c => c is not Transform && !c.IsDestroyed);
 
     private sealed class Capturer(Dictionary<Entity, int> ids, Dictionary<Component, (int Id, int Index)> slots, string rootName)
     {

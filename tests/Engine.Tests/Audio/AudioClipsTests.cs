@@ -121,6 +121,19 @@ public class AudioClipsTests : IDisposable
     }
 
     [Fact]
+    public void AUserMoreAndOneLessOfAHeldClipAllocateNothing()
+    {
+        WriteWav("Pop.wav", new WaveFormat(48000, 16, 1), Enumerable.Repeat(0.5f, 480).ToArray());
+        var clip = AudioClips.Acquire("Pop")!;
+        // A scene keeps each clip it played decoded: a play in a steady frame asks for one more user of it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(AudioClips.Retain(clip));
+        AudioClips.Release(clip);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, AudioClips.ReferenceCount(clip));
+    }
+
+    [Fact]
     public void PlayingAnUnloadedClipReadsItAgainFirst()
     {
         WriteWav("Pop.wav", new WaveFormat(48000, 16, 1), Enumerable.Repeat(0.5f, 480).ToArray());

@@ -43,6 +43,45 @@ public class FrameAllocationTests
         Assert.True(perFrame < 64, $"{perFrame} bytes a frame");
     }
 
+    // A system filling up draws from lists with room for all its particles: they grow only in a frame whose update grew
+    // the particles' own array, never in a later one of their own (a star field filling up over a minute).
+    [Theory]
+    [InlineData(ParticleRenderMode.Square)]
+    [InlineData(ParticleRenderMode.Circle)]
+    public void AFillingParticleSystemDrawsWithoutAllocatingInFramesItsParticlesDidNotGrow(ParticleRenderMode mode)
+    {
+        var run = new TestRun();
+        var camera = new Entity("Camera").AddComponent<Camera>();
+        var context = new DrawContext(camera);
+        // A still cloud drawn first, so the context's own buffers have room for what the other draws later.
+        var cloud = new Entity("cloud").AddComponent<ParticleSystem>();
+        (cloud.RateOverTime, cloud.StartLifetime, cloud.RenderMode) = (0f, 1000f, mode);
+        run.Step();
+        cloud.Emit(600);
+        cloud.Emit(context);
+        var fx = new Entity("fx").AddComponent<ParticleSystem>();
+        (fx.RateOverTime, fx.StartLifetime, fx.RenderMode) = (45f, 4f, mode);
+        // The particles' array holds 16 from the first, then twice as many each time the particles outgrow it.
+        int room = 0;
+        var drawnAlone = new List<int>();
+        for (int f = 0; f < 300; f++)
+        {
+            run.Step();
+            bool grown = false;
+            while (fx.ParticleCount > room)
+            {
+                room = Math.Max(16, 2 * room);
+                grown = true;
+            }
+            context.Reset(camera);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            fx.Emit(context);
+            if (GC.GetAllocatedBytesForCurrentThread() > before && !grown) drawnAlone.Add(f);
+        }
+        Assert.True(fx.ParticleCount > 120, $"{fx.ParticleCount} particles");
+        Assert.Empty(drawnAlone);
+    }
+
     // The canvas walks every element each frame to prepare and draw it; an enumerator boxed per element showed here.
     [Fact]
     public void ASteadyCanvasOfTwoHundredElementsDrawsWithoutAllocating()

@@ -29,7 +29,7 @@ public partial class AudioManager
         if (source is null || ap.Clip is not { } clip)
         {
             if (source is not null && source.Transform.Parent != Transform) source.Transform.SetParent(Transform, false);
-            if (ap.Temp && ap.Source is null) Destroy(ap);
+            if (ap.Temp && ap.Source is null) Discard(ap);
             return;
         }
         source.OutputAudioMixerGroup = ap.AudioGroup ?? defaultMixerGroup;

@@ -20,7 +20,46 @@ public partial class AudioManager
         source.Clip = null;
         ap.Source = null;
         AudioParams.AllActiveParams.Remove(ap);
-        if (ap.Temp && ap.Entity is not null) Destroy(ap);
+        if (ap.Temp && ap.Entity is not null) Discard(ap);
+    }
+
+    // Parameters made for callers that keep none, taken back at their stop for a later such play, oldest first (the
+    // destroy of a stop is carried out at the end of its frame). A few: a clock's tick, a swing's creak.
+    private const int SpareCount = 8;
+    private readonly Queue<AudioParams> spares = new(SpareCount);
+
+    // Temporary parameters go; the manager keeps those no caller keeps for a later play.
+    private void Discard(AudioParams ap)
+    {
+        Destroy(ap);
+        if (ap.Forgotten && spares.Count < SpareCount && !spares.Contains(ap)) spares.Enqueue(ap);
+    }
+
+    /// <summary>Parameters taken back from a play no caller kept, to be added again; none while none is ready.</summary>
+    internal AudioParams? TakeSpare()
+    {
+        while (spares.TryPeek(out var ap))
+        {
+            if (!ap.IsDestroyed) return null;
+            spares.Dequeue();
+            if (Reusable(ap) is not null) return ap;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The parameters, when they were temporary, have gone and may be added again: no look-up returned them since they
+    /// were added and no fade of theirs still runs. A release still waiting for them is dropped, so it cannot stop
+    /// their next sound. None otherwise.
+    /// </summary>
+    internal AudioParams? Reusable(AudioParams? ap)
+    {
+        if (ap is not { Temp: true, CanAddAgain: true } || fades.ContainsKey(ap)) return null;
+        int kept = 0;
+        for (int i = 0; i < pendingReleases.Count; i++)
+            if (!ReferenceEquals(pendingReleases[i].Params, ap)) pendingReleases[kept++] = pendingReleases[i];
+        pendingReleases.RemoveRange(kept, pendingReleases.Count - kept);
+        return ap;
     }
 
     /// <summary>Stops the first active sound that plays on the source.</summary>

@@ -75,6 +75,44 @@ public sealed class AudioParams : Component
     // own), so the sound was read again on the main thread at a later play.
     private bool holdsClip;
 
+    /// <summary>
+    /// Made for a caller that keeps none of it (<see cref="ISoundPlayer.PlayClipAndForget"/>): the manager takes it back
+    /// at its stop, to add it again for a later such play.
+    /// </summary>
+    internal bool Forgotten;
+
+    // Every field as a new object has it.
+    private void ClearFields()
+    {
+        clip = null;
+        holdsClip = false;
+        AudioClipPath = null;
+        SoundEvent = AudioHelper.SoundEvents.Custom;
+        Emitter = null;
+        LastTimePlayed = 0f;
+        Force2D = true;
+        Loop = false;
+        Importance = AudioImportance.None;
+        Volume = 1f;
+        Pitch = 1f;
+        PitchVariation = default;
+        Delay = 0f;
+        MaxDistance = 60f;
+        MinDistance = 4f;
+        Priority = 127;
+        Pan = 0f;
+        DopplerLevel = 0f;
+        Spread = 113f;
+        SpatialBlend = 1f;
+        Category = "";
+        AudioGroup = null;
+        Source = null;
+        AudioFilters = null;
+        Temp = false;
+        Unload = true;
+        Forgotten = false;
+    }
+
     /// <summary>Gives back the clip's user these parameters hold, once; false when they hold none.</summary>
     internal bool GiveBackClip()
     {
@@ -149,12 +187,18 @@ public sealed class AudioParams : Component
     public static AudioParams? Create(AudioParameters? parameters) => Create(null, parameters);
 
     /// <summary>New temporary parameters from a record on the emitter's object; none for a missing record.</summary>
-    public static AudioParams? Create(Transform? emitter, AudioParameters? parameters)
+    public static AudioParams? Create(Transform? emitter, AudioParameters? parameters) => Create(null, emitter, parameters);
+
+    /// <summary>
+    /// As <see cref="Create(Transform?, AudioParameters?)"/>, on the spare when it can be added again (see
+    /// <see cref="AudioManager.Reusable"/>): the same parameters as new ones, without making an object.
+    /// </summary>
+    internal static AudioParams? Create(AudioParams? spare, Transform? emitter, AudioParameters? parameters)
     {
         if (parameters is null || Host(ref emitter) is not { } host) return null;
         string path = parameters.AudioClipPath ?? "";
         if (IsLowEndDevice && path.Length > 0 && parameters.Importance != AudioImportance.High) return null;
-        var ap = Add(host, path.Length == 0 ? parameters.Clip : LoadClip(path, "failed to load "), path);
+        var ap = Add(host, path.Length == 0 ? parameters.Clip : LoadClip(path, "failed to load "), path, spare);
         ap.Emitter = emitter;
         ap.Force2D = parameters.Force2D;
         ap.Loop = parameters.Loop;
@@ -209,9 +253,16 @@ public sealed class AudioParams : Component
         return manager.Entity;
     }
 
-    private static AudioParams Add(Entity host, AudioClip? clip, string path)
+    private static AudioParams Add(Entity host, AudioClip? clip, string path, AudioParams? spare = null)
     {
-        var ap = host.AddComponent<AudioParams>();
+        AudioParams ap;
+        if (spare is { CanAddAgain: true })
+        {
+            // Its fields as a new one's before it is added, as its Awake reads them.
+            spare.ClearFields();
+            ap = host.TryAddAgain(spare) ? spare : host.AddComponent<AudioParams>();
+        }
+        else ap = host.AddComponent<AudioParams>();
         ap.Clip = clip;
         ap.AudioClipPath = path.Length > 0 ? path : null;
         return ap;

@@ -6,5 +6,11 @@ public sealed class SoundStarts
 {
     public event Action<AudioParams>? Started;
 
-    public void Raise(AudioParams sound) => Started?.Invoke(sound);
+    public void Raise(AudioParams sound)
+    {
+        if (Started is null) return;
+        // A listener may keep the parameters: they are never handed out again.
+        sound.MarkHeld();
+        Started(sound);
+    }
 }

@@ -18,6 +18,13 @@ public interface ISoundPlayer
     /// <summary>A settings record's sound, from the emitter (else the main camera), on the group when given; the parameters made, or none.</summary>
     AudioParams? PlayClip(AudioParameters? parameters, AudioMixerGroup? group = null, Transform? emitter = null);
 
+    /// <summary>
+    /// As <see cref="PlayClip(AudioParameters?, AudioMixerGroup?, Transform?)"/> for a caller that keeps nothing of the
+    /// sound: the scene's manager may add the same parameters object again for a later such play once this one ended.
+    /// </summary>
+    void PlayClipAndForget(AudioParameters? parameters, AudioMixerGroup? group = null, Transform? emitter = null) =>
+        PlayClip(parameters, group, emitter);
+
     /// <summary>Plays an effect of the effect engine; the handle to stop or fade it, none for a missing effect or no engine.</summary>
     PlaybackHandle? PlayEffect(KimoSoundEffect? effect, AudioPlaybackSettings? settings = null, double dspTime = 0d);
 

@@ -18,10 +18,20 @@ public sealed class SoundPlayer : ISoundPlayer, GameSystem.Audio.IAudioService
         AudioManager.Start(sound, allowDuplicates, ignoreMute);
     }
 
-    public AudioParams? PlayClip(AudioParameters? parameters, AudioMixerGroup? group = null, Transform? emitter = null)
+    public AudioParams? PlayClip(AudioParameters? parameters, AudioMixerGroup? group = null, Transform? emitter = null) =>
+        PlayClip(parameters, group, emitter, forget: false);
+
+    public void PlayClipAndForget(AudioParameters? parameters, AudioMixerGroup? group = null, Transform? emitter = null) =>
+        PlayClip(parameters, group, emitter, forget: true);
+
+    // What is played for a caller that keeps nothing goes on parameters the manager took back, when one is ready, and
+    // is taken back at its stop in turn.
+    private AudioParams? PlayClip(AudioParameters? parameters, AudioMixerGroup? group, Transform? emitter, bool forget)
     {
-        var sound = emitter is null ? AudioParams.Create(parameters) : AudioParams.Create(emitter, parameters);
+        var spare = forget && parameters is not null ? AudioManager.Instance?.TakeSpare() : null;
+        var sound = AudioParams.Create(spare, emitter, parameters);
         if (sound is null) return null;
+        sound.Forgotten = forget;
         if (group is not null) sound.AudioGroup = group;
         PlayClip(sound, allowDuplicates: true);
         return sound;

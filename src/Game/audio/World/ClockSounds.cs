@@ -21,7 +21,7 @@ public sealed class ClockSounds : Component, IUpdate
         double m = AmbienceClock.LocalTimeOfDay.TotalMinutes % 60.0;
         if (!hasDonged && m < 0.1)
         {
-            if (hourDongSfx is not null) ISoundPlayer.Shared.PlayClip(hourDongSfx, emitter: Transform);
+            if (hourDongSfx is not null) ISoundPlayer.Shared.PlayClipAndForget(hourDongSfx, emitter: Transform);
             hasDonged = true;
         }
         if (m > 0.1) hasDonged = false;

@@ -56,7 +56,7 @@ public sealed class ClockBehaviour : Component, IUpdate
         {
             curSecond = now.Seconds;
             if (myAudio is not null) myAudio.Play();
-            else if (tickSfx is { AudioClipPath: not null }) ISoundPlayer.Shared.PlayClip(tickSfx, emitter: Transform);
+            else if (tickSfx is { AudioClipPath: not null }) ISoundPlayer.Shared.PlayClipAndForget(tickSfx, emitter: Transform);
         }
     }
 

@@ -41,8 +41,8 @@ public sealed class PingPongRotator : Component, IUpdate, IAuthoredCheck
         prevTargetAngle = Transform.LocalEulerAngles.Z;
         progress = 0f;
         isMovingForward = currentTargetAngle == targetAngle1;
-        if (hasSfx1 && currentTargetAngle == targetAngle1) ISoundPlayer.Shared.PlayClip(AudioParams.Create(Transform, turnSfx1), allowDuplicates: true);
-        if (hasSfx2 && !isMovingForward) ISoundPlayer.Shared.PlayClip(AudioParams.Create(Transform, turnSfx2), allowDuplicates: true);
+        if (hasSfx1 && currentTargetAngle == targetAngle1) ISoundPlayer.Shared.PlayClipAndForget(turnSfx1, emitter: Transform);
+        if (hasSfx2 && !isMovingForward) ISoundPlayer.Shared.PlayClipAndForget(turnSfx2, emitter: Transform);
     }
 
     public IEnumerable<string> AuthoredProblems()

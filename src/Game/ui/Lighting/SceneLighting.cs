@@ -132,6 +132,14 @@ public sealed partial class SceneLighting : Component, ILateUpdate
         // is the one its join names.
         int join = ++litJoinCount;
         litMembers.Add(lit, join);
+        // Room for as many entries as the members and stale ones may come to, so a face that shows and hides its
+        // parts in a steady frame never grows the lists (they still double, so a room's thousands join in one pass).
+        int most = 2 * litMembers.Count + 66;
+        if (litObjects.Capacity < most)
+        {
+            litObjects.Capacity = Math.Max(most, 2 * litObjects.Capacity);
+            litJoins.Capacity = litObjects.Capacity;
+        }
         litObjects.Add(lit);
         litJoins.Add(join);
     }

@@ -10,7 +10,7 @@ public class PlayRandomClip : KimoComponent
     public List<string> AudioClips = new();
     public AudioParameters? Parameters = new();
     public SyncedAudio Sync = new();
-    private AudioParams? AudioParams;
+    private AudioParams? AudioParams, olderParams;
     private int currentAudioClipIndex = -1;
 
     /// <summary>The index of the clip chosen last; -1 before the first play.</summary>
@@ -32,7 +32,14 @@ public class PlayRandomClip : KimoComponent
             currentAudioClipIndex = index;
             Parameters.AudioClipPath = AudioClips[index];
         }
-        AudioParams = AudioParams.Create(MyTransform, Parameters);
+        // The parameters of the last play or of the one before, gone with their sound, carry this one when no one
+        // else kept them (a synced player's are kept in its sync list), so a player played again and again makes
+        // none; the last play's, cut short just now, go at the end of the frame and wait for the play after.
+        var manager = Sync.enabled ? null : AudioManager.Instance;
+        var last = AudioParams;
+        var spare = manager?.Reusable(last) ?? manager?.Reusable(olderParams);
+        AudioParams = AudioParams.Create(spare, MyTransform, Parameters);
+        if (!ReferenceEquals(spare, last)) olderParams = last;
         if (AudioParams is null) return;
         ISoundPlayer.Shared.PlayClip(AudioParams, allowDuplicates);
         Sync.OnAudioStart(AudioParams);
@@ -73,5 +80,10 @@ public class PlayRandomClip : KimoComponent
         else Stop();
     }
 
-    public AudioParams? GetAudioParams() => AudioParams;
+    /// <summary>The parameters of the last play; whoever asks may keep them, so they are not used for a later play.</summary>
+    public AudioParams? GetAudioParams()
+    {
+        AudioParams?.MarkHeld();
+        return AudioParams;
+    }
 }

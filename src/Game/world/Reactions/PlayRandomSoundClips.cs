@@ -33,7 +33,7 @@ public sealed class PlayRandomSoundClips : Component
         {
             audioParams.AudioClipPath = clip;
             audioParams.Clip = null;
-            if (AudioParams.Create(Transform, audioParams) is { } play) ISoundPlayer.Shared.PlayClip(play, allowDuplicates: true);
+            ISoundPlayer.Shared.PlayClipAndForget(audioParams, emitter: Transform);
         }
     }
 

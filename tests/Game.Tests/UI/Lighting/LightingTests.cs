@@ -291,4 +291,28 @@ public class LightingTests
         }
         Assert.Equal(expected, lighting.LitObjects);
     }
+
+    [Fact]
+    public void MembersLeavingAndComingBackGrowNothingOnceTheyAllJoined()
+    {
+        using var run = new AppTestRun();
+        var lighting = new Entity("l").AddComponent<SceneLighting>();
+        var lits = Enumerable.Range(0, 300).Select(i => new Entity("lit" + i).AddComponent<PlaysetLitObject>()).ToArray();
+        var random = new Random(3);
+        void Churn(int steps)
+        {
+            for (int step = 0; step < steps; step++)
+            {
+                // A face hides a part and shows it again (it joins again at the end), and now and then the list is read.
+                var lit = lits[random.Next(lits.Length)];
+                lighting.RemoveLitObject(lit);
+                lighting.AddLitObject(lit);
+                if (random.Next(1000) == 0) _ = lighting.LitObjects.Count;
+            }
+        }
+        foreach (var lit in lits) lighting.AddLitObject(lit); // every one a member, as a room opens
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Churn(20000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -25,12 +25,13 @@ public sealed class KimoAmbiencePlayerMusicTrackPlaylist : IKimoAmbiencePlayer
         // A track that comes again keeps its samples meanwhile rather than being read anew.
         musicTrackPlayer.KeepLoaded = settings.PlaysMoreThanOnce;
         // At a switch the last track's layers fade while the next one's and the part after it are scheduled: handles
-        // for three parts' layers, made now, so that no switch makes any.
+        // for three parts' layers, made now, so that no switch makes any. The ambience's one-shots (a cow's moo) take
+        // spare handles too and hold them while they sound: room for three of them.
         int layers = 0;
         foreach (var track in settings.MusicTracks)
             foreach (var segment in track?.TrackSegments ?? [])
                 layers = Math.Max(layers, segment?.SegmentLayerCount ?? 0);
-        audio.ReserveHandles(3 * layers + 1);
+        audio.ReserveHandles(3 * layers + 3);
     }
 
     private bool nextTrackReadAhead;
