@@ -53,18 +53,46 @@ public static class Runtime
     /// <summary>Runs every static method marked <see cref="RunBeforeFirstSceneAttribute"/> in the given assemblies, by order then name.</summary>
     public static void RunBeforeFirstSceneHooks(params Assembly[] assemblies)
     {
-        var hooks = assemblies
-            .SelectMany(HooksIn)
-            .Where(m => m.IsStatic && m.GetParameters().Length == 0)
-            .Select(m => new Hook(m, m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()))
-            .Where(x => x.Attr is not null)
-            .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal);
-        foreach (var (method, _) in hooks)
+        foreach (var method in TakeHooksFoundAhead(assemblies) ?? FindHooks(assemblies))
         {
             try { method.Invoke(null, null); }
             catch (TargetInvocationException ex) { Diagnostics.Log.Exception(ex.InnerException ?? ex, $"Start-up hook {method.DeclaringType!.Name}.{method.Name}"); }
         }
     }
+
+    /// <summary>
+    /// Begins finding the hooks of the given assemblies on a worker, for the next <see cref="RunBeforeFirstSceneHooks"/>
+    /// of the same assemblies: the host calls it as it starts, since the search (a read of the assemblies' attribute
+    /// tables and their methods) held the start-up's first steps. Nothing else runs there: the hooks run where they did.
+    /// </summary>
+    public static void FindBeforeFirstSceneHooksAhead(params Assembly[] assemblies)
+    {
+        var found = Task.Factory.StartNew(() => FindHooks(assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Volatile.Write(ref _hooksAhead, new HooksAhead(assemblies, found));
+    }
+
+    private static HooksAhead? _hooksAhead;
+
+    private sealed record HooksAhead(Assembly[] Assemblies, Task<List<MethodInfo>> Found);
+
+    // The hooks found ahead for these assemblies, once; null where none were, or their search failed (it is made again
+    // here, so what it throws is thrown where it was).
+    private static List<MethodInfo>? TakeHooksFoundAhead(Assembly[] assemblies)
+    {
+        var ahead = Interlocked.Exchange(ref _hooksAhead, null);
+        if (ahead is null || !ahead.Assemblies.SequenceEqual(assemblies)) return null;
+        try { return ahead.Found.GetAwaiter().GetResult(); }
+        catch (Exception) { return null; }
+    }
+
+    private static List<MethodInfo> FindHooks(Assembly[] assemblies) => assemblies
+        .SelectMany(HooksIn)
+        .Where(m => m.IsStatic && m.GetParameters().Length == 0)
+        .Select(m => new Hook(m, m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()))
+        .Where(x => x.Attr is not null)
+        .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal)
+        .Select(x => x.Method)
+        .ToList();
 
     // A class, not a tuple: the framework's query and sorting code over a tuple cannot be compiled ahead, and this
     // is the first thing the start-up runs.

@@ -101,7 +101,7 @@ public static class StartWarmUp
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
     // pool (the analytics store's clean-up timer, the settings' first write behind) and the JSON writer's text encoder
     // (the intro's clip metadata and the first event written), then the framework code the first frame compiles for the engine's, the frame loop's and the
-    // host's own value types, and the first-seen tracker's waits.
+    // host's own value types, the font system, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
@@ -111,6 +111,8 @@ public static class StartWarmUp
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);
         if (hostAhead is not null) WarmUp(hostAhead);
+        // The font system's first use (its font manager's set-up), which a first frame's text would make.
+        WarmUp(Engine.Text.FontLibrary.WarmUpAhead);
         // Last: it waits for the pool to run its continuations.
         WarmUp(FirstSeenWaitsAhead);
     }
