@@ -67,13 +67,26 @@ public static class Runtime
     /// </summary>
     public static void FindBeforeFirstSceneHooksAhead(params Assembly[] assemblies)
     {
-        var found = Task.Factory.StartNew(() => FindHooks(assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Volatile.Write(ref _hooksAhead, new HooksAhead(assemblies, found));
+        // A thread of its own, not a task: the host's main thread makes it before the process has used the pool.
+        var ahead = new HooksAhead(assemblies);
+        var worker = new Thread(() =>
+        {
+            try { ahead.Found = FindHooks(assemblies); }
+            catch (Exception) { /* found again where they run, which reports it */ }
+        }) { IsBackground = true, Name = "Start-up hooks" };
+        ahead.Worker = worker;
+        worker.Start();
+        Volatile.Write(ref _hooksAhead, ahead);
     }
 
     private static HooksAhead? _hooksAhead;
 
-    private sealed record HooksAhead(Assembly[] Assemblies, Task<List<MethodInfo>> Found);
+    private sealed class HooksAhead(Assembly[] assemblies)
+    {
+        public Assembly[] Assemblies { get; } = assemblies;
+        public Thread? Worker;
+        public List<MethodInfo>? Found;
+    }
 
     // The hooks found ahead for these assemblies, once; null where none were, or their search failed (it is made again
     // here, so what it throws is thrown where it was).
@@ -81,8 +94,8 @@ public static class Runtime
     {
         var ahead = Interlocked.Exchange(ref _hooksAhead, null);
         if (ahead is null || !ahead.Assemblies.SequenceEqual(assemblies)) return null;
-        try { return ahead.Found.GetAwaiter().GetResult(); }
-        catch (Exception) { return null; }
+        ahead.Worker!.Join();
+        return ahead.Found;
     }
 
     private static List<MethodInfo> FindHooks(Assembly[] assemblies) => assemblies
