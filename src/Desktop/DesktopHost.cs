@@ -38,8 +38,6 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     /// <summary>Runs until the window closes or the frame count is reached; answers the exit code.</summary>
     public int Run()
     {
-        // The start-up's first step is finding its hooks: that search runs beside the checks and the window's opening.
-        if (!demo) Runtime.FindBeforeFirstSceneHooksAhead(GameHookAssemblies);
         var clock = options.Frames is null ? null : new ManualClock();
         GameSystem.ServerEnvironment.BackendAddress.FromCommandLine = options.BackendUrl;
         Kimo.GameAnalyticsPlatform.Core.AnalyticsAddress.FromCommandLine = options.AnalyticsUrl;
@@ -319,15 +317,12 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         Initialization.RestAfterFirstFrame = options.Scene is null;
         return StartUpWorker.Begin(() =>
         {
-            Runtime.RunBeforeFirstSceneHooks(GameHookAssemblies);
+            Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
             firstLocationBroken = options.Scene is { } first && GameScenes.WithdrawFirstLocationIfBroken(first);
             if (firstLocationAhead && !firstLocationBroken) GameScenes.BeginBesideFirstBuild();
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
         });
     }
-
-    // The assemblies whose start-up hooks the game's start-up runs.
-    private static readonly System.Reflection.Assembly[] GameHookAssemblies = [typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly];
 
     // Whether the start-up's worker builds the first scene (see BeginStartUp).
     private bool firstSceneBuiltAhead;

@@ -53,63 +53,38 @@ public static class Runtime
     /// <summary>Runs every static method marked <see cref="RunBeforeFirstSceneAttribute"/> in the given assemblies, by order then name.</summary>
     public static void RunBeforeFirstSceneHooks(params Assembly[] assemblies)
     {
-        foreach (var method in TakeHooksFoundAhead(assemblies) ?? FindHooks(assemblies))
+        foreach (var hook in FindHooks(assemblies))
         {
+            var method = hook.Method;
             try { method.Invoke(null, null); }
             catch (TargetInvocationException ex) { Diagnostics.Log.Exception(ex.InnerException ?? ex, $"Start-up hook {method.DeclaringType!.Name}.{method.Name}"); }
         }
     }
 
-    /// <summary>
-    /// Begins finding the hooks of the given assemblies on a worker, for the next <see cref="RunBeforeFirstSceneHooks"/>
-    /// of the same assemblies: the host calls it as it starts, since the search (a read of the assemblies' attribute
-    /// tables and their methods) held the start-up's first steps. Nothing else runs there: the hooks run where they did.
-    /// </summary>
-    public static void FindBeforeFirstSceneHooksAhead(params Assembly[] assemblies)
+    // By order, then name, in plain loops: the framework's query and sorting code over the hooks, compiled at run time,
+    // was most of the start-up's first 8 to 10 ms (a start has a few hooks).
+    private static List<Hook> FindHooks(Assembly[] assemblies)
     {
-        // A thread of its own, not a task: the host's main thread makes it before the process has used the pool.
-        var ahead = new HooksAhead(assemblies);
-        var worker = new Thread(() =>
-        {
-            try { ahead.Found = FindHooks(assemblies); }
-            catch (Exception) { /* found again where they run, which reports it */ }
-        }) { IsBackground = true, Name = "Start-up hooks" };
-        ahead.Worker = worker;
-        worker.Start();
-        Volatile.Write(ref _hooksAhead, ahead);
+        var hooks = new List<Hook>();
+        foreach (var assembly in assemblies)
+            foreach (var method in HooksIn(assembly))
+            {
+                if (!method.IsStatic || method.GetParameters().Length != 0) continue;
+                if (method.GetCustomAttribute<RunBeforeFirstSceneAttribute>() is not { } attr) continue;
+                var hook = new Hook(method, attr.Order, method.DeclaringType!.FullName + "." + method.Name);
+                // An insertion after every hook that does not sort after it: the order of equal hooks is kept, as a stable sort keeps it.
+                int at = hooks.Count;
+                while (at > 0 && Before(hook, hooks[at - 1])) at--;
+                hooks.Insert(at, hook);
+            }
+        return hooks;
     }
 
-    private static HooksAhead? _hooksAhead;
+    private static bool Before(Hook a, Hook b) => a.Order != b.Order ? a.Order < b.Order : string.CompareOrdinal(a.Name, b.Name) < 0;
 
-    private sealed class HooksAhead(Assembly[] assemblies)
-    {
-        public Assembly[] Assemblies { get; } = assemblies;
-        public Thread? Worker;
-        public List<MethodInfo>? Found;
-    }
-
-    // The hooks found ahead for these assemblies, once; null where none were, or their search failed (it is made again
-    // here, so what it throws is thrown where it was).
-    private static List<MethodInfo>? TakeHooksFoundAhead(Assembly[] assemblies)
-    {
-        var ahead = Interlocked.Exchange(ref _hooksAhead, null);
-        if (ahead is null || !ahead.Assemblies.SequenceEqual(assemblies)) return null;
-        ahead.Worker!.Join();
-        return ahead.Found;
-    }
-
-    private static List<MethodInfo> FindHooks(Assembly[] assemblies) => assemblies
-        .SelectMany(HooksIn)
-        .Where(m => m.IsStatic && m.GetParameters().Length == 0)
-        .Select(m => new Hook(m, m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()))
-        .Where(x => x.Attr is not null)
-        .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal)
-        .Select(x => x.Method)
-        .ToList();
-
-    // A class, not a tuple: the framework's query and sorting code over a tuple cannot be compiled ahead, and this
-    // is the first thing the start-up runs.
-    private sealed record Hook(MethodInfo Method, RunBeforeFirstSceneAttribute? Attr);
+    // A class, not a tuple: the framework's list code over a tuple cannot be compiled ahead, and this is the first
+    // thing the start-up runs.
+    private sealed record Hook(MethodInfo Method, int Order, string Name);
 
     // The methods carrying the hook attribute, found in the assembly's attribute table: loading every type
     // and listing its methods was a good part of the start.

@@ -42,19 +42,12 @@ internal sealed class InstanceHook
 [Collection("Engine")]
 public class StartupHookTests
 {
-    // Found where they run, found ahead on a worker (the host's start), or found ahead for other assemblies, which
-    // these hooks' run does not take: the same hooks, once each, in the same order.
-    [Theory]
-    [InlineData("in place")]
-    [InlineData("ahead")]
-    [InlineData("ahead for other assemblies")]
-    public void HooksRunOnceEachByOrderThenNameAndAFailingOneIsLoggedWhileTheRestRun(string found)
+    [Fact]
+    public void HooksRunOnceEachByOrderThenNameAndAFailingOneIsLoggedWhileTheRestRun()
     {
         _ = new TestRun();
         var errors = new List<string>();
         using var sub = Log.Subscribe(e => { if (e.Level >= LogLevel.Error) errors.Add(e.Message); });
-        if (found == "ahead") Runtime.FindBeforeFirstSceneHooksAhead(typeof(StartupHookTests).Assembly);
-        if (found == "ahead for other assemblies") Runtime.FindBeforeFirstSceneHooksAhead(typeof(object).Assembly);
         HookProbe.Calls = new();
         try { Runtime.RunBeforeFirstSceneHooks(typeof(StartupHookTests).Assembly); }
         finally
