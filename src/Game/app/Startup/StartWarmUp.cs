@@ -101,7 +101,7 @@ public static class StartWarmUp
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
     // pool (the analytics store's clean-up timer, the settings' first write behind), the JSON writer's text encoder
     // (the intro's clip metadata and the first event written) and the log's first line, then the framework code the first frame compiles for the engine's, the frame loop's and the
-    // host's own value types, the font system, and the first-seen tracker's waits.
+    // host's own value types, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
@@ -113,8 +113,6 @@ public static class StartWarmUp
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);
         if (hostAhead is not null) WarmUp(hostAhead);
-        // The font system's first use (its font manager's set-up), which a first frame's text would make.
-        WarmUp(Engine.Text.FontLibrary.WarmUpAhead);
         // Last: it waits for the pool to run its continuations.
         WarmUp(FirstSeenWaitsAhead);
     }
@@ -134,7 +132,8 @@ public static class StartWarmUp
 
     /// <summary>
     /// Begins, once, on a worker, what the first location's build needs besides its files: the table of component
-    /// types (another walk of every type of the game), the disease list and the records' claims. The location files'
+    /// types (another walk of every type of the game), the disease list and the records' claims, then the font system
+    /// for its first frame's labels. The location files'
     /// read calls it as it begins (a location opened directly at once, else from the intro's second frame on, so
     /// the first frame shares the cores with none of it); it does nothing where the host began no warm-up.
     /// </summary>
@@ -148,6 +147,9 @@ public static class StartWarmUp
             WarmUp(() => HealthConfig.Load());
             // The records' claims of the things they are kept for are read when the first thing is placed.
             WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
+            // The font system's first use (its font manager's set-up), which a location's first frame makes for its
+            // labels; the intro's first frame shows none.
+            WarmUp(Engine.Text.FontLibrary.WarmUpAhead);
         }) { IsBackground = true, Name = "Location warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
