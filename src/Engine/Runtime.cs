@@ -53,38 +53,22 @@ public static class Runtime
     /// <summary>Runs every static method marked <see cref="RunBeforeFirstSceneAttribute"/> in the given assemblies, by order then name.</summary>
     public static void RunBeforeFirstSceneHooks(params Assembly[] assemblies)
     {
-        foreach (var hook in FindHooks(assemblies))
+        var hooks = assemblies
+            .SelectMany(HooksIn)
+            .Where(m => m.IsStatic && m.GetParameters().Length == 0)
+            .Select(m => new Hook(m, m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()))
+            .Where(x => x.Attr is not null)
+            .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal);
+        foreach (var (method, _) in hooks)
         {
-            var method = hook.Method;
             try { method.Invoke(null, null); }
             catch (TargetInvocationException ex) { Diagnostics.Log.Exception(ex.InnerException ?? ex, $"Start-up hook {method.DeclaringType!.Name}.{method.Name}"); }
         }
     }
 
-    // By order, then name, in plain loops: the framework's query and sorting code over the hooks, compiled at run time,
-    // was most of the start-up's first 8 to 10 ms (a start has a few hooks).
-    private static List<Hook> FindHooks(Assembly[] assemblies)
-    {
-        var hooks = new List<Hook>();
-        foreach (var assembly in assemblies)
-            foreach (var method in HooksIn(assembly))
-            {
-                if (!method.IsStatic || method.GetParameters().Length != 0) continue;
-                if (method.GetCustomAttribute<RunBeforeFirstSceneAttribute>() is not { } attr) continue;
-                var hook = new Hook(method, attr.Order, method.DeclaringType!.FullName + "." + method.Name);
-                // An insertion after every hook that does not sort after it: the order of equal hooks is kept, as a stable sort keeps it.
-                int at = hooks.Count;
-                while (at > 0 && Before(hook, hooks[at - 1])) at--;
-                hooks.Insert(at, hook);
-            }
-        return hooks;
-    }
-
-    private static bool Before(Hook a, Hook b) => a.Order != b.Order ? a.Order < b.Order : string.CompareOrdinal(a.Name, b.Name) < 0;
-
-    // A class, not a tuple: the framework's list code over a tuple cannot be compiled ahead, and this is the first
-    // thing the start-up runs.
-    private sealed record Hook(MethodInfo Method, int Order, string Name);
+    // A class, not a tuple: the framework's query and sorting code over a tuple cannot be compiled ahead, and this
+    // is the first thing the start-up runs.
+    private sealed record Hook(MethodInfo Method, RunBeforeFirstSceneAttribute? Attr);
 
     // The methods carrying the hook attribute, found in the assembly's attribute table: loading every type
     // and listing its methods was a good part of the start.
