@@ -30,6 +30,11 @@ public static class Log
     {
         if (level < MinimumLevel) return;
         var entry = new LogEntry(level, message, exception, context);
+        if (_held is { } held)
+        {
+            held.Add(entry);
+            return;
+        }
         foreach (var sink in Volatile.Read(ref _sinks))
         {
             try { sink(entry); }
@@ -42,6 +47,34 @@ public static class Log
     public static void Warning(string message, string? context = null) => Write(LogLevel.Warning, message, null, context);
     public static void Error(string message, string? context = null) => Write(LogLevel.Error, message, null, context);
     public static void Exception(Exception exception, string? context = null) => Write(LogLevel.Error, exception.Message, exception, context);
+
+    // The lines of work done ahead on a worker, kept until they are written at the place the work has in the log.
+    [ThreadStatic] private static List<LogEntry>? _held;
+
+    /// <summary>
+    /// Keeps what this thread logs from now on out of the sinks, in order, until the handle is disposed: for work
+    /// done ahead on a worker, whose lines <see cref="WriteHeld"/> then writes where that work belongs.
+    /// </summary>
+    public static LogHold HoldOnThisThread()
+    {
+        var hold = new LogHold(_held);
+        _held = hold.Entries;
+        return hold;
+    }
+
+    /// <summary>Writes lines a <see cref="HoldOnThisThread"/> kept, in their order, as if logged now.</summary>
+    public static void WriteHeld(IEnumerable<LogEntry> entries)
+    {
+        foreach (var e in entries) Write(e.Level, e.Message, e.Exception, e.Context);
+    }
+
+    /// <summary>The lines held on one thread; disposing it ends the hold (on the thread that began it).</summary>
+    public sealed class LogHold(List<LogEntry>? outer) : IDisposable
+    {
+        public List<LogEntry> Entries { get; } = new();
+
+        public void Dispose() => _held = outer;
+    }
 
     private sealed class Unsubscriber(Action<LogEntry> sink) : IDisposable
     {

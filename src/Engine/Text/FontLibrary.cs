@@ -50,6 +50,18 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// Reads and shapes with a font of its own (the default font), thrown away after: the font system's first use, its
+    /// font manager's set-up among it, then happens on the worker calling this instead of in the first frame's text.
+    /// </summary>
+    public static void WarmUpAhead()
+    {
+        if (Resources.Resources.Resolve(DefaultPath, ".ttf", ".otf") is not { } full) return;
+        using var font = Font.FromBytes(File.ReadAllBytes(full), DefaultPath);
+        _ = font.GetLineMetrics(16);
+        _ = font.Shape("Warm", 16);
+    }
+
     /// <summary>Disposes every loaded font (run start).</summary>
     public static void Clear()
     {

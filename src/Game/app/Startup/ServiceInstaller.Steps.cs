@@ -427,7 +427,8 @@ public static partial class ServiceInstaller
     private static SaveProtection.SaveProtectionServicesCollection SaveProtection(ServiceInstallContext c)
     {
         var dispatcher = new SaveProtection.ExceptionDispatcher(c.ConfigurationObjects, c.ErrorReporting);
-        var backup = new SaveProtection.SaveFileBackup(DI.Get<ISaveFilePathProvider>());
+        // Made on a worker while the later steps are built; the root's end finishes them (FinishStartCopies).
+        var backup = global::SaveProtection.SaveFileBackup.BeginAtStartUp(DI.Get<ISaveFilePathProvider>());
         return new SaveProtection.SaveProtectionServicesCollection(dispatcher, c.ConfigurationObjects, c.ErrorReporting, backup);
     }
 

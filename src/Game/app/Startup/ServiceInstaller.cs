@@ -26,6 +26,8 @@ public static partial class ServiceInstaller
     {
         var context = new ServiceInstallContext();
         foreach (var step in Steps) step.Install(context);
+        // The start-up's save copies end with the root, before anything promotes or writes a world save.
+        global::SaveProtection.SaveFileBackup.FinishStartCopies();
     }
 
     /// <summary>
@@ -45,6 +47,7 @@ public static partial class ServiceInstaller
         if (last < 0) throw new ArgumentException("No install step builds " + builds + ".", nameof(builds));
         var rest = new ServiceInstallRest(new ServiceInstallContext(), Steps, last + 1);
         for (int i = 0; i <= last; i++) Steps[i].Install(rest.Context);
+        if (rest.Done) global::SaveProtection.SaveFileBackup.FinishStartCopies();
         return rest;
     }
 

@@ -99,8 +99,8 @@ public static class StartWarmUp
 
     // What the start-up and the intro's first frame set up once a process, each on first use, made here beside them, in
     // the order they are first needed: the http client's header tables (the http services), the timers and the thread
-    // pool (the analytics store's clean-up timer, the settings' first write behind) and the JSON writer's text encoder
-    // (the intro's clip metadata and the first event written), then the framework code the first frame compiles for the engine's, the frame loop's and the
+    // pool (the analytics store's clean-up timer, the settings' first write behind), the JSON writer's text encoder
+    // (the intro's clip metadata and the first event written) and the log's first line, then the framework code the first frame compiles for the engine's, the frame loop's and the
     // host's own value types, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
@@ -108,6 +108,8 @@ public static class StartWarmUp
         WarmUp(() => new Timer(static _ => { }, null, Timeout.Infinite, Timeout.Infinite).Dispose());
         WarmUp(() => Task.Run(static () => { }).Wait());
         WarmUp(() => JsonEncodedText.Encode("warm"));
+        // The log's first line formats its level through framework code compiled at run time for the engine's enum.
+        WarmUp(() => _ = new Engine.Diagnostics.LogEntry(Engine.Diagnostics.LogLevel.Info, "warm", null, null).ToString());
         WarmUp(Engine.FirstFrameWarmUp.Run);
         WarmUp(MainThreadSynchronizationContext.CompileAhead);
         if (hostAhead is not null) WarmUp(hostAhead);
@@ -130,7 +132,8 @@ public static class StartWarmUp
 
     /// <summary>
     /// Begins, once, on a worker, what the first location's build needs besides its files: the table of component
-    /// types (another walk of every type of the game), the disease list and the records' claims. The location files'
+    /// types (another walk of every type of the game), the disease list and the records' claims, then the font system
+    /// for its first frame's labels. The location files'
     /// read calls it as it begins (a location opened directly at once, else from the intro's second frame on, so
     /// the first frame shares the cores with none of it); it does nothing where the host began no warm-up.
     /// </summary>
@@ -144,6 +147,9 @@ public static class StartWarmUp
             WarmUp(() => HealthConfig.Load());
             // The records' claims of the things they are kept for are read when the first thing is placed.
             WarmUp(Kimo.World.SerializableCC.PropRecords.FindClaims);
+            // The font system's first use (its font manager's set-up), which a location's first frame makes for its
+            // labels; the intro's first frame shows none.
+            WarmUp(Engine.Text.FontLibrary.WarmUpAhead);
         }) { IsBackground = true, Name = "Location warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Diagnostics;
 using WorldState.Persistence;
 
@@ -11,7 +12,9 @@ public interface ISaveFileBackup
 
 /// <summary>
 /// Copies every world save that reads and the gift, avatar and metadata files to ".bak" beside them, once, when
-/// constructed at start-up (before pending saves are promoted or patches run).
+/// constructed at start-up (before pending saves are promoted or patches run). The start-up's copies
+/// (<see cref="BeginAtStartUp"/>) are made on a worker while the later services are built: checking that a world save
+/// reads whole took about a tenth of a location's start.
 /// </summary>
 public sealed class SaveFileBackup : ISaveFileBackup
 {
@@ -19,14 +22,90 @@ public sealed class SaveFileBackup : ISaveFileBackup
 
     private readonly ISaveFilePathProvider saveFilePathProvider;
     private readonly List<string> backedUpFilePaths = new();
+    // Whoever claims the copies first makes them: the worker, or Finish when the worker has not begun.
+    private int claimed;
+    private Thread? worker;
+    private List<LogEntry>? workerLines;
+    private bool finished;
+
+    // The start-up's copies still being made, finished before anything promotes, restores or writes a world save.
+    private static SaveFileBackup? startUpCopies;
+
+    static SaveFileBackup()
+    {
+        RunReset.RegisterWait(() => startUpCopies?.Finish());
+        RunReset.Register(() => { startUpCopies = null; CopyOnWorker = true; });
+    }
 
     public SaveFileBackup(ISaveFilePathProvider saveFilePathProvider)
     {
         this.saveFilePathProvider = saveFilePathProvider;
+        claimed = 1;
         BackUpSaveFiles();
+        finished = true;
     }
 
-    public IReadOnlyCollection<string> GetBackedUpFilePaths() => backedUpFilePaths.AsReadOnly();
+    private SaveFileBackup(ISaveFilePathProvider saveFilePathProvider, bool onWorker)
+    {
+        this.saveFilePathProvider = saveFilePathProvider;
+        if (!onWorker) return;
+        worker = new Thread(CopyOnThisWorker) { Name = "Save copies", IsBackground = true };
+        worker.Start();
+    }
+
+    /// <summary>Whether the start-up's copies are made on a worker (tests turn it off to see them made at <see cref="FinishStartCopies"/>).</summary>
+    public static bool CopyOnWorker { get; set; } = true;
+
+    /// <summary>
+    /// The start-up's copies, begun on a worker; <see cref="FinishStartCopies"/> waits for them and writes their log
+    /// lines, in their order, where the start-up finishes them.
+    /// </summary>
+    public static SaveFileBackup BeginAtStartUp(ISaveFilePathProvider saveFilePathProvider)
+    {
+        startUpCopies?.Finish();
+        return startUpCopies = new SaveFileBackup(saveFilePathProvider, CopyOnWorker);
+    }
+
+    /// <summary>
+    /// Ends the start-up's copies (once the composition root is built, and before pending saves are promoted): makes
+    /// them here when the worker has not begun, else waits for it and writes its log lines. Nothing when there are none.
+    /// </summary>
+    public static void FinishStartCopies()
+    {
+        var copies = Volatile.Read(ref startUpCopies);
+        if (copies is null) return;
+        copies.Finish();
+        Interlocked.CompareExchange(ref startUpCopies, null, copies);
+    }
+
+    private void CopyOnThisWorker()
+    {
+        if (Interlocked.Exchange(ref claimed, 1) != 0) return;
+        using var hold = Log.HoldOnThisThread();
+        BackUpSaveFiles();
+        workerLines = hold.Entries;
+    }
+
+    private void Finish()
+    {
+        lock (backedUpFilePaths)
+        {
+            if (finished) return;
+            if (Interlocked.Exchange(ref claimed, 1) == 0) BackUpSaveFiles();
+            else
+            {
+                worker?.Join();
+                if (workerLines is { } lines) Log.WriteHeld(lines);
+            }
+            finished = true;
+        }
+    }
+
+    public IReadOnlyCollection<string> GetBackedUpFilePaths()
+    {
+        Finish();
+        return backedUpFilePaths.AsReadOnly();
+    }
 
     public static string ConstructBackupFilePath(string path) => path + BackupExtension;
 

@@ -14,10 +14,14 @@ public sealed class StartupSaveSafetyTests
 {
     private static uint OnlyId(string path) => WorldSaves.Read(path).Dict.Keys.Single().SceneID;
 
-    [Fact]
-    public void StartUpCopiesTheSavesBeforeThePauseSaveIsPromoted()
+    // Made on a worker, or (the worker never beginning) where the root's end finishes them: before the promotion either way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StartUpCopiesTheSavesBeforeThePauseSaveIsPromoted(bool onWorker)
     {
         using var run = new AppTestRun();
+        SaveFileBackup.CopyOnWorker = onWorker;
         var active = Path.Combine(run.DataFolder, "active_state");
         var park = Path.Combine(active, "Park.pxns");
         WorldSaves.Write(park, WorldSaves.Base("Park", 1));
@@ -44,6 +48,45 @@ public sealed class StartupSaveSafetyTests
         Assert.Single(run.Messages(LogLevel.Info), m => m.StartsWith("Network related error: Wrapped http service related exception - Offline", StringComparison.Ordinal));
         Assert.DoesNotContain(run.Messages(LogLevel.Warning), m => m.StartsWith("Network related error", StringComparison.Ordinal));
         Assert.NotNull(DI.Get<IWorldResetService>());
+    }
+
+    // The start-up's copies on a worker make the same files, list and log lines as made in place; their lines come out
+    // where the start-up finishes them, in their order, never in between.
+    [Fact]
+    public void StartUpCopiesOnAWorkerLogInTheirOrderWhereFinished()
+    {
+        using var run = new AppTestRun();
+        var paths = new SaveFilePathProvider(run.DataFolder);
+        var park = Path.Combine(run.DataFolder, "active_state", "Park.pxns");
+        var shop = Path.Combine(run.DataFolder, "active_state", "Shop.pxns");
+        var gifts = Path.Combine(run.DataFolder, "gifts", "gift_save_data.dat");
+        void Arrange()
+        {
+            foreach (var bak in Directory.GetFiles(run.DataFolder, "*.bak", SearchOption.AllDirectories)) File.Delete(bak);
+            WorldSaves.Write(park, WorldSaves.Base("Park", 1));
+            WorldSaves.Write(shop, WorldSaves.Base("Shop", 5));
+            File.WriteAllBytes(shop, File.ReadAllBytes(shop)[..20]);
+            Directory.CreateDirectory(Path.GetDirectoryName(gifts)!);
+            File.WriteAllBytes(gifts, [1, 2, 3]);
+        }
+        string[] Lines() => run.Logged.Select(e => e.Level + " " + e.Message).ToArray();
+
+        Arrange();
+        run.Logged.Clear();
+        var inPlace = new SaveFileBackup(paths).GetBackedUpFilePaths().ToArray();
+        var inPlaceLines = Lines();
+        var inPlaceFiles = Directory.GetFiles(run.DataFolder, "*.bak", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToArray();
+        Assert.Contains(inPlaceLines, l => l.StartsWith("Warning The save " + shop + " does not read", StringComparison.Ordinal));
+
+        Arrange();
+        run.Logged.Clear();
+        var ahead = SaveFileBackup.BeginAtStartUp(paths);
+        Log.Info("a later step");
+        SaveFileBackup.FinishStartCopies();
+
+        Assert.Equal(["Info a later step", .. inPlaceLines], Lines());
+        Assert.Equal(inPlace, ahead.GetBackedUpFilePaths());
+        Assert.Equal(inPlaceFiles, Directory.GetFiles(run.DataFolder, "*.bak", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToArray());
     }
 
     [Fact]

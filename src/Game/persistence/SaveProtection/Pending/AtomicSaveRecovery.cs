@@ -14,6 +14,8 @@ public static class AtomicSaveRecovery
     /// <summary>The same over one world-save folder.</summary>
     public static void ApplyPendingSaves(string? folder)
     {
+        // The start-up's copies show the saves as the run found them, before any promotion.
+        SaveProtection.SaveFileBackup.FinishStartCopies();
         try
         {
             Log.Info("SaveSystem: Starting atomic save recovery process");
