@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine.Diagnostics;
 
@@ -11,11 +12,6 @@ namespace WorldState.Persistence;
 /// highest scene identifier. Fields are matched by their UTF-8 names and stored through the builders' compiled
 /// accessors. Unknown members are skipped with a warning; malformed input throws.
 /// </summary>
-/// <remarks>
-/// Its hot paths are left to the ahead-compiled image, as the tokenizer's are: a method asked to be compiled
-/// optimised at run time is kept out of that image, so every start compiled them before the first frame, on the
-/// start-up's own path (the backup's read check of each world save).
-/// </remarks>
 public sealed class JsonSaveDataReader : ISaveDataReader
 {
     private static readonly byte[] TypeIdName = "type_id"u8.ToArray();
@@ -126,6 +122,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     // A record whose values do not fit its fields (text where a number belongs, an unknown type id, a null or a
     // number where a record belongs) costs only itself: it is reported with its place in the file, its tokens are
     // passed over and the records after it are read. Text that is no JSON at all still fails the whole read.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReadObjects(JsonTokenReader reader, int version, ReadTypes types, ObjectRecreatedDelegate onObjectRecreated)
     {
         JsonAsserts.ExpectToken(reader, JsonToken.StartArray);
@@ -163,9 +160,11 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     }
 
     /// <summary>Reads {"type_id": id, "value": v} starting at its StartObject; the stored type decides how v is read.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static object? ReadTypedValue(JsonTokenReader reader, int version, IPersistenceContext context) =>
         ReadTypedValue(reader, version, TypesFor(context));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? ReadTypedValue(JsonTokenReader reader, int version, ReadTypes types)
     {
         JsonAsserts.ExpectToken(reader, JsonToken.StartObject);
@@ -192,6 +191,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         return ReadValue(reader, version, types, types.OfType(type));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? ReadValue(JsonTokenReader reader, int version, ReadTypes types, ReadType read)
     {
         if (read.Encoder is { } encoder) return encoder.Decode(reader, version, types.Context);
@@ -342,6 +342,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         return reader.NumberValue;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static IList? ReadList(JsonTokenReader reader, int version, ReadTypes types, Type type, PlainForm form)
     {
         if (reader.TokenType == JsonToken.Null) return null;
@@ -364,9 +365,11 @@ public sealed class JsonSaveDataReader : ISaveDataReader
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? ReadObject(JsonTokenReader reader, int version, ReadTypes types, Type type) =>
         ReadObject(reader, version, types, types.OfType(type));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? ReadObject(JsonTokenReader reader, int version, ReadTypes types, ReadType read)
     {
         var type = read.Type;
@@ -422,6 +425,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     /// Reads a field's value and stores it. A value stored as a typed value, a field with a migration, and the
     /// fields of value-type records take the boxed path; the rest is read and stored unboxed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ReadField(JsonTokenReader reader, int version, ReadTypes types, PersistentObjectBuilder builder, object target, PersistentFieldAccessor field)
     {
         if (reader.TokenType == JsonToken.StartObject || field.Migrates || !TryReadUnboxed(reader, version, types, target, field))
@@ -434,6 +438,7 @@ public sealed class JsonSaveDataReader : ISaveDataReader
     }
 
     /// <summary>False, having read nothing, when the field has no unboxed setter or a custom encoder for its type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool TryReadUnboxed(JsonTokenReader reader, int version, ReadTypes types, object target, PersistentFieldAccessor field)
     {
         switch (field.Kind)

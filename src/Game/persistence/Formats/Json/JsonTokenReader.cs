@@ -115,6 +115,7 @@ public sealed class JsonTokenReader : IDisposable
     }
 
     /// <summary>Moves to the next token; false (and <see cref="JsonToken.None"/>) at the end of the text.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Read()
     {
         while (true)
@@ -151,6 +152,7 @@ public sealed class JsonTokenReader : IDisposable
     /// Reads as many tokens as the buffer holds (up to the batch size) with one <see cref="Utf8JsonReader"/>. A
     /// fault is kept until the tokens before it have been handed out, so everything read before it counts.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Tokenize()
     {
         next = count = 0;
@@ -196,6 +198,7 @@ public sealed class JsonTokenReader : IDisposable
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Take(ref Utf8JsonReader reader, ReadOnlySpan<byte> span, ref Token token)
     {
         token.Depth = reader.CurrentDepth;
