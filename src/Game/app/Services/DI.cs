@@ -4,14 +4,20 @@
 /// </summary>
 public static class DI
 {
-    private static readonly Dictionary<Type, object?> dict = new();
+    // Each run (and each test) starts with an empty locator; an ordinary run never clears it otherwise. Registered
+    // from the table's initializer, not from a static constructor: a class with one gets no ahead-compiled code for
+    // its generic methods over reference types (the start-up compiled every one of them at run time).
+    private static readonly Dictionary<Type, object?> dict = ClearedEachRun(new());
 
-    // Each run (and each test) starts with an empty locator; an ordinary run never clears it otherwise.
-    static DI() => Engine.RunReset.Register(() =>
+    private static Dictionary<Type, object?> ClearedEachRun(Dictionary<Type, object?> table)
     {
-        dict.Clear();
-        Missing = null;
-    });
+        Engine.RunReset.Register(() =>
+        {
+            table.Clear();
+            Missing = null;
+        });
+        return table;
+    }
 
     /// <summary>Stores the service under <typeparamref name="T"/>, silently replacing an earlier entry.</summary>
     public static void Register<T>(T implementation) => dict[typeof(T)] = implementation;
