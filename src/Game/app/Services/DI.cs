@@ -80,6 +80,21 @@ public static class DI
     }
 
     /// <summary>
+    /// The service under <typeparamref name="T"/> when registered, without asking <see cref="Missing"/>: for a look
+    /// that must not build the start-up's rest (a run's reset, a check on work the start-up may have begun).
+    /// </summary>
+    public static bool TryGetRegistered<T>(out T value)
+    {
+        if (dict.TryGetValue(typeof(T), out var stored))
+        {
+            value = (T)Made(typeof(T), stored)!;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
+    /// <summary>
     /// The service registered under <typeparamref name="T"/>; where none is (a stage that ran no installer), a new
     /// one is registered and kept for the run, as the installer would have.
     /// </summary>

@@ -28,13 +28,12 @@ public sealed class SaveFileBackup : ISaveFileBackup
     private List<LogEntry>? workerLines;
     private bool finished;
 
-    // The start-up's copies still being made, finished before anything promotes, restores or writes a world save.
-    private static SaveFileBackup? startUpCopies;
-
+    // The start-up's copies are registered as the run's backup, and finished before anything promotes, restores or
+    // writes a world save, and before a run's reset (their worker must not write into the next run's folder).
     static SaveFileBackup()
     {
-        RunReset.RegisterWait(() => startUpCopies?.Finish());
-        RunReset.Register(() => { startUpCopies = null; CopyOnWorker = true; });
+        RunReset.RegisterWait(FinishStartCopies);
+        RunReset.Register(() => CopyOnWorker = true);
     }
 
     public SaveFileBackup(ISaveFilePathProvider saveFilePathProvider)
@@ -62,8 +61,10 @@ public sealed class SaveFileBackup : ISaveFileBackup
     /// </summary>
     public static SaveFileBackup BeginAtStartUp(ISaveFilePathProvider saveFilePathProvider)
     {
-        startUpCopies?.Finish();
-        return startUpCopies = new SaveFileBackup(saveFilePathProvider, CopyOnWorker);
+        FinishStartCopies();
+        var copies = new SaveFileBackup(saveFilePathProvider, CopyOnWorker);
+        DI.Register<ISaveFileBackup>(copies);
+        return copies;
     }
 
     /// <summary>
@@ -72,10 +73,7 @@ public sealed class SaveFileBackup : ISaveFileBackup
     /// </summary>
     public static void FinishStartCopies()
     {
-        var copies = Volatile.Read(ref startUpCopies);
-        if (copies is null) return;
-        copies.Finish();
-        Interlocked.CompareExchange(ref startUpCopies, null, copies);
+        if (DI.TryGetRegistered(out ISaveFileBackup? backup) && backup is SaveFileBackup copies) copies.Finish();
     }
 
     private void CopyOnThisWorker()
