@@ -7,7 +7,7 @@ public sealed partial class AudioClip : IThreadPoolWorkItem
 {
     private const int NoRead = 0, Reading = 1, Read = 2, GivenUp = 3;
     private int _ahead;
-    private float[]? _aheadSamples;
+    private ClipSamples? _aheadSamples;
 
     /// <summary>
     /// Starts reading the samples on a worker when they are not held and not being read, so that the
@@ -28,7 +28,7 @@ public sealed partial class AudioClip : IThreadPoolWorkItem
 
     void IThreadPoolWorkItem.Execute()
     {
-        float[]? read = null;
+        ClipSamples? read = null;
         try
         {
             var decoded = _reload!();
@@ -44,7 +44,7 @@ public sealed partial class AudioClip : IThreadPoolWorkItem
     }
 
     // The samples of a finished read, or null: a read still going is given up, and the load reads them itself.
-    private float[]? TakeReadAhead()
+    private ClipSamples? TakeReadAhead()
     {
         while (true)
         {

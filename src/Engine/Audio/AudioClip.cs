@@ -4,17 +4,17 @@ namespace Engine.Audio;
 public enum AudioDataLoadState { Unloaded, Loading, Loaded, Failed }
 
 /// <summary>
-/// A sound as float PCM, interleaved by channel (mono or stereo) at its own sample rate. A clip made from a
+/// A sound's samples (<see cref="ClipSamples"/>), interleaved by channel (mono or stereo) at its own sample rate. A clip made from a
 /// file can drop its samples (<see cref="UnloadAudioData"/>) and read them again; voices that are playing
 /// keep the samples they started with, so unloading never cuts a sound off mid-play.
 /// </summary>
 public sealed partial class AudioClip
 {
     private readonly Func<DecodedAudio>? _reload;
-    private float[]? _samples;
+    private ClipSamples? _samples;
     private volatile AudioDataLoadState _state;
 
-    private AudioClip(string name, int channels, int sampleRate, long frames, float[]? samples, Func<DecodedAudio>? reload)
+    private AudioClip(string name, int channels, int sampleRate, long frames, ClipSamples? samples, Func<DecodedAudio>? reload)
     {
         Name = name;
         Channels = channels;
@@ -36,7 +36,7 @@ public sealed partial class AudioClip
     public AudioDataLoadState LoadState => _state;
 
     /// <summary>The samples now held; null while unloaded.</summary>
-    public float[]? Samples => Volatile.Read(ref _samples);
+    public ClipSamples? Samples => Volatile.Read(ref _samples);
 
     /// <summary>A clip of samples made in code (tests, generated tones); it cannot be unloaded.</summary>
     public static AudioClip FromSamples(string name, float[] interleaved, int channels, int sampleRate)
@@ -44,7 +44,7 @@ public sealed partial class AudioClip
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip is mono or stereo.");
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         if (interleaved.Length % channels != 0) throw new ArgumentException("The samples do not fill whole frames.", nameof(interleaved));
-        return new AudioClip(name, channels, sampleRate, interleaved.Length / channels, interleaved, null);
+        return new AudioClip(name, channels, sampleRate, interleaved.Length / channels, ClipSamples.Of(interleaved), null);
     }
 
     /// <summary>A clip whose samples can be read again after an unload (the file it came from).</summary>

@@ -3,15 +3,16 @@ using NVorbis;
 
 namespace Engine.Audio;
 
-/// <summary>Samples of a whole sound file: interleaved float PCM.</summary>
-public readonly record struct DecodedAudio(float[] Samples, int Channels, int SampleRate);
+/// <summary>Samples of a whole sound file, interleaved by channel.</summary>
+public readonly record struct DecodedAudio(ClipSamples Samples, int Channels, int SampleRate);
 
 /// <summary>A sound file that cannot be turned into samples.</summary>
 public sealed class AudioDecodeException(string message, Exception? inner = null) : Exception(message, inner);
 
 /// <summary>
 /// Reads WAV (through NAudio: PCM of 8 to 32 bits, IEEE float) and Ogg Vorbis (through NVorbis) into float PCM.
-/// Files of more than two channels are folded down to stereo, since the mixer has no other layout.
+/// Files of more than two channels are folded down to stereo, since the mixer has no other layout. A mono or
+/// stereo 16-bit PCM file keeps its 16-bit samples (see <see cref="ClipSamples"/>), each the float NAudio reads.
 /// </summary>
 public static class AudioDecoder
 {
@@ -87,9 +88,30 @@ public static class AudioDecoder
         using var reader = new WaveFileReader(stream);
         var format = reader.WaveFormat;
         CheckShape(format.Channels, format.SampleRate, reader.SampleCount);
+        if (format.Encoding == WaveFormatEncoding.Pcm && format.BitsPerSample == 16 && format.Channels <= 2) return DecodePcm16(reader, format);
         var provider = reader.ToSampleProvider();
         var samples = ReadAll((buffer, offset, count) => provider.Read(buffer.AsSpan(offset, count)), reader.SampleCount * format.Channels);
         return Fold(samples, format.Channels, format.SampleRate);
+    }
+
+    // The data chunk's bytes as they are (little-endian 16-bit samples), read as NAudio's sample provider reads
+    // them: until the chunk or the file ends, a last odd byte left out.
+    private static DecodedAudio DecodePcm16(WaveFileReader reader, WaveFormat format)
+    {
+        var samples = new short[Math.Max(0, reader.SampleCount * format.Channels)];
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
+        int filled = 0;
+        while (filled < bytes.Length)
+        {
+            int got = reader.Read(bytes[filled..Math.Min(bytes.Length, filled + 65536)]);
+            if (got <= 0) break;
+            filled += got;
+        }
+        if (!BitConverter.IsLittleEndian)
+            for (int i = 0; i < filled / 2; i++) samples[i] = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(samples[i]);
+        int count = filled / 2;
+        int whole = count / format.Channels * format.Channels;
+        return new DecodedAudio(whole == samples.Length ? ClipSamples.OfPcm16(samples) : ClipSamples.OfPcm16(samples[..whole]), format.Channels, format.SampleRate);
     }
 
     private static DecodedAudio DecodeOgg(Stream stream)
@@ -124,7 +146,7 @@ public static class AudioDecoder
     private static DecodedAudio Fold(float[] samples, int channels, int sampleRate)
     {
         int whole = samples.Length / channels * channels;
-        if (channels <= 2) return new DecodedAudio(whole == samples.Length ? samples : samples[..whole], channels, sampleRate);
+        if (channels <= 2) return new DecodedAudio(ClipSamples.Of(whole == samples.Length ? samples : samples[..whole]), channels, sampleRate);
         // Even channels to the left, odd to the right: a plain fold that keeps every channel audible.
         int frames = samples.Length / channels;
         var stereo = new float[frames * 2];
@@ -139,6 +161,6 @@ public static class AudioDecoder
             stereo[2 * f] = l / ((channels + 1) / 2);
             stereo[2 * f + 1] = r / (channels / 2);
         }
-        return new DecodedAudio(stereo, 2, sampleRate);
+        return new DecodedAudio(ClipSamples.Of(stereo), 2, sampleRate);
     }
 }

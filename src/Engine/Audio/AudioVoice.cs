@@ -27,7 +27,7 @@ public sealed class AudioVoice
     private volatile State _state;
 
     // Mixing state, guarded by the mixer's lock.
-    private float[]? _data;      // the clip's samples as they were at the start
+    private ClipSamples? _data;  // the clip's samples as they were at the start
     private double _position;    // in clip frames, fractional
     private long _startFrame;    // audio-clock frame of the first sample
     private long _endFrame = -1; // audio-clock frame at which a scheduled end stops the voice (-1: none)
@@ -446,9 +446,34 @@ public sealed class AudioVoice
 
     // Resamples by linear interpolation; a loop interpolates across its wrap to the first frame, so it joins
     // without a step. Answers false when a one-shot ran past its end.
-    private bool RenderFrames(Span<float> into, int from, int to, float left, float right, float pitch)
+    private bool RenderFrames(Span<float> into, int from, int to, float left, float right, float pitch) =>
+        _data!.Pcm16 is { } pcm16
+            ? RenderFrames(new Pcm16Samples(pcm16), into, from, to, left, right, pitch)
+            : RenderFrames(new FloatSamples(_data.Floats!), into, from, to, left, right, pitch);
+
+    // The two ways a clip holds its samples, each read as the same float; a struct each, so that the loop below
+    // is compiled once for each with the read inlined.
+    private interface ISamples
     {
-        var data = _data!;
+        long Length { get; }
+        float this[long index] { get; }
+    }
+
+    private readonly struct FloatSamples(float[] samples) : ISamples
+    {
+        public long Length => samples.Length;
+        public float this[long index] => samples[index];
+    }
+
+    private readonly struct Pcm16Samples(short[] samples) : ISamples
+    {
+        public long Length => samples.Length;
+        public float this[long index] => samples[index] * ClipSamples.Pcm16Scale;
+    }
+
+    private bool RenderFrames<TSamples>(TSamples data, Span<float> into, int from, int to, float left, float right, float pitch)
+        where TSamples : struct, ISamples
+    {
         var clip = _clip!;
         int channels = clip.Channels;
         long length = data.Length / channels;

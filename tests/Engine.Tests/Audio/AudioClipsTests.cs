@@ -45,6 +45,31 @@ public class AudioClipsTests : IDisposable
         for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], decoded.Samples[i], 1e-4f);
     }
 
+    // A 16-bit file keeps its 16 bits a sample, each read as the float NAudio's own reader gives it (the old way of
+    // holding it): every value of the format, in a scrambled order, and for stereo a last half frame both leave out.
+    [Theory]
+    [InlineData(1, 65536)]
+    [InlineData(2, 65537)]
+    public void SixteenBitPcmIsHeldAsItsBitsAndReadsAsNAudiosFloats(int channels, int count)
+    {
+        var values = Enumerable.Range(0, count).Select(i => (short)(i * 40503 % 65536 - 32768)).ToArray();
+        var path = Path.Combine(_content, "audio", "all.wav");
+        using (var writer = new WaveFileWriter(path, new WaveFormat(22050, 16, channels)))
+            writer.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(values.AsSpan()));
+        float[] expected;
+        using (var reader = new WaveFileReader(path))
+        {
+            expected = new float[reader.SampleCount * channels];
+            Assert.Equal(expected.Length, reader.ToSampleProvider().Read(expected.AsSpan()));
+        }
+
+        var decoded = AudioDecoder.DecodeFile(path);
+        Assert.NotNull(decoded.Samples.Pcm16);
+        Assert.Equal(count / channels * channels, decoded.Samples.Length);
+        Assert.Equal(expected.Select(BitConverter.SingleToInt32Bits), decoded.Samples.ToArray().Select(BitConverter.SingleToInt32Bits));
+        for (int i = 0; i < expected.Length; i += 997) Assert.Equal(BitConverter.SingleToInt32Bits(expected[i]), BitConverter.SingleToInt32Bits(decoded.Samples[i]));
+    }
+
     // A quarter second of stereo: 440 Hz at half scale on the left, 880 Hz at a quarter on the right (made with oggenc).
     [Fact]
     public void OggVorbisFilesDecodeAndAreFoundByName()

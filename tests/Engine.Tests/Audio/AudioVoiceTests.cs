@@ -225,4 +225,33 @@ public class AudioVoiceTests
         Assert.Equal(0.0, voice.Time);
         Assert.Throws<ArgumentException>(() => voice.Output = new AudioMixer().Master);
     }
+
+    // A clip held as 16-bit PCM (a sound file's own bits) mixes exactly as the float clip of the same values: read
+    // forwards and backwards, looped across its wrap and once to its end, at the mixer's rate and resampled, through a filter.
+    [Theory]
+    [InlineData(1, 48000, 1f, false, 0.0, false)]
+    [InlineData(1, 22050, 1.37f, true, 0.1, false)]
+    [InlineData(2, 22050, -0.8f, true, 0.05, true)]
+    [InlineData(2, 44100, 2.5f, false, 0.2, true)]
+    public void AClipHeldAsSixteenBitPcmMixesExactlyAsItsFloatsDo(int channels, int rate, float pitch, bool loop, double time, bool lowPass)
+    {
+        var random = new Random(7);
+        var pcm = Enumerable.Range(0, 6000 * channels).Select(_ => (short)random.Next(short.MinValue, short.MaxValue + 1)).ToArray();
+        var floats = pcm.Select(v => v / 32768f).ToArray();
+        (float[], float[]) Mix(AudioClip clip)
+        {
+            var mixer = new AudioMixer();
+            var voice = Voice(mixer, clip);
+            (voice.Pitch, voice.Loop, voice.Time, voice.Pan) = (pitch, loop, time, 0.3f);
+            if (lowPass) voice.SetLowPass(true, 2000f);
+            voice.Play();
+            return Pull(mixer, 30000, block: 333);
+        }
+        var held = AudioClip.FromDecoder("pcm", new DecodedAudio(ClipSamples.OfPcm16(pcm), channels, rate), () => throw new InvalidOperationException("not read again"));
+        var (heldLeft, heldRight) = Mix(held);
+        var (left, right) = Mix(AudioClip.FromSamples("floats", floats, channels, rate));
+        Assert.Contains(heldLeft, v => v != 0f);
+        Assert.Equal(left, heldLeft);
+        Assert.Equal(right, heldRight);
+    }
 }
