@@ -43,7 +43,11 @@ internal static class AllocStacks
             return;
         }
         string trace = Path.Combine(Path.GetTempPath(), $"alloc-stacks-{Environment.ProcessId}.nettrace");
-        var start = new ProcessStartInfo(Environment.ProcessPath!, ["--alloc-stacks", scene, frames.ToString()]);
+        // Run as `dotnet Bench.dll` the process is the host, which needs the bench's file before the arguments.
+        string self = Environment.ProcessPath!;
+        string[] arguments = ["--alloc-stacks", scene, frames.ToString()];
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") arguments = [typeof(AllocStacks).Assembly.Location, .. arguments];
+        var start = new ProcessStartInfo(self, arguments);
         start.Environment["ALLOC_STACKS_CHILD"] = "1";
         start.Environment["DOTNET_EnableEventPipe"] = "1";
         start.Environment["DOTNET_EventPipeOutputPath"] = trace;

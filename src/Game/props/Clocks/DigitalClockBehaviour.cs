@@ -23,6 +23,14 @@ public sealed class DigitalClockBehaviour : Component, IUpdate
     {
         if (secondsLeftDigit is null || secondsRightDigit is null) showSeconds = false;
         wasDayLastFrame = true;
+        // Each digit's first showing would make its drawing in a steady frame (a minute's first 7 at 3:07).
+        foreach (var digit in (ReadOnlySpan<ThingAnimator?>)[hoursLeftDigit, hoursRightDigit, minutesLeftDigit, minutesRightDigit])
+            digit?.MakeFramesAhead();
+        if (showSeconds)
+        {
+            secondsLeftDigit!.MakeFramesAhead();
+            secondsRightDigit!.MakeFramesAhead();
+        }
     }
 
     public void Update()

@@ -96,6 +96,9 @@ public sealed class ThingAnimator : Component, IUpdate, IJumpingAnimator
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Makes the drawings of every frame of the animation now, so showing one later makes none.</summary>
+    public void MakeFramesAhead() => Art()?.MakeDrawingsAhead();
+
     void IJumpingAnimator.Jump(int frame) => Jump(frame);
 
     private void Begin(int frame, float speedMultiplier, bool reversed)

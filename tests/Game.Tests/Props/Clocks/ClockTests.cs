@@ -153,6 +153,36 @@ public class ClockTests
         Assert.False(bare.showSeconds);
     }
 
+    // Each frame of a clock run on over the turn of an hour with jumps ahead: the drawings shown on every digit (a
+    // drawing made and shown), for a clock that made its digits' drawings as it started and for a twin whose digits
+    // make each one as they first show it; the first makes none after its start.
+    [Fact]
+    public void ADigitalClockMakesItsDigitsDrawingsAsItStartsAndShowsTheSameOnesAsMadeWhenFirstShown()
+    {
+        List<string> Frames(bool ahead)
+        {
+            using var run = new AppTestRun();
+            SetLocalTime(run, new TimeSpan(9, 58, 50));
+            var (_, digits) = DigitalClock(run, twelveHours: false, withSeconds: true);
+            var parts = digits.Select(d => d.GetComponent<ArtFrameAnimator>()!).ToArray();
+            if (!ahead) foreach (var p in parts) p.ReleaseVectorData();
+            int Made() => parts.Sum(p => p.Transform.ChildCount);
+            int made = Made();
+            var frames = new List<string>();
+            for (int f = 0; f < 1200; f++)
+            {
+                if (f % 100 == 50) run.Clock.Advance(317);
+                run.Step();
+                frames.Add(string.Join(' ', parts.Select(p => string.Join(',', p.Transform.Children
+                    .Where(c => c.Entity.ActiveInHierarchy)
+                    .Select(c => c.Entity.Name + (c.Entity.GetComponent<SvgMeshInterface>() is { HasInit: true } ? "+" : "-"))))));
+            }
+            if (ahead) Assert.Equal((60, 60), (made, Made()));
+            return frames;
+        }
+        Assert.Equal(Frames(ahead: false), Frames(ahead: true));
+    }
+
     private static (DigitalClockBehaviour, ThingAnimator[]) DigitalClock(AppTestRun run, bool twelveHours, bool withSeconds, bool spooky = false, bool? askSeconds = null)
     {
         var frames = Enumerable.Range(0, 10).Select(i => "art/furniture/home/digit-" + i).ToList();

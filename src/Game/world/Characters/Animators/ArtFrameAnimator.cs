@@ -87,22 +87,35 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
         CurrentFrame = -1;
     }
 
+    /// <summary>
+    /// Makes the drawings of every frame not made yet, hidden, so a frame first shown later (a clock's digit) makes
+    /// nothing in its frame; only the shown one is ever active, so what is drawn is the same.
+    /// </summary>
+    public void MakeDrawingsAhead()
+    {
+        foreach (var path in FramePaths)
+            if (path.Length > 0 && !drawings.ContainsKey(path)) Drawing(path).SetActive(false);
+    }
+
     private void Show(string? path)
     {
         ShownPath = path;
         if (shown is not null) shown.SetActive(false);
         shown = null;
         if (string.IsNullOrEmpty(path)) return;
-        if (!drawings.TryGetValue(path, out var drawing))
-        {
-            drawing = new Entity(Entity.Name + " " + (CombinedFrame.IsCombined(path) ? "combined" : Path.GetFileName(path)));
-            drawing.Transform.SetParent(Transform, keepWorld: false);
-            // A combined frame is one mesh of its drawings, made by the art service like any other.
-            if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
-            OnDrawingMade?.Invoke(drawing);
-            drawings[path] = drawing;
-        }
+        if (!drawings.TryGetValue(path, out var drawing)) drawing = Drawing(path);
         drawing.SetActive(rendererEnabled);
         shown = drawing;
+    }
+
+    private Entity Drawing(string path)
+    {
+        var drawing = new Entity(Entity.Name + " " + (CombinedFrame.IsCombined(path) ? "combined" : Path.GetFileName(path)));
+        drawing.Transform.SetParent(Transform, keepWorld: false);
+        // A combined frame is one mesh of its drawings, made by the art service like any other.
+        if (DI.TryGet(out IWorldArtService art)) art.ShowDrawing(drawing, path, SortingOrder);
+        OnDrawingMade?.Invoke(drawing);
+        drawings[path] = drawing;
+        return drawing;
     }
 }
