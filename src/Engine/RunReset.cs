@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// The one start-of-run reset. Any static registry (engine or game) registers a reset action once,
-/// typically from its static constructor; <see cref="Runtime.Start"/> runs them all so that every
-/// test and every run begins from a clean state.
+/// The one start-of-run reset. Any static registry (engine or game) registers a reset action once, from a
+/// static field's initializer or its static constructor (a class with generic members over reference types uses
+/// the initializer: with a static constructor they get no ahead-compiled code); <see cref="Runtime.Start"/> runs
+/// them all so that every test and every run begins from a clean state.
 /// </summary>
 public static class RunReset
 {

@@ -168,15 +168,21 @@ public static partial class Resources
     /// <summary>A template by content path (cached for the run); see <see cref="Templates.Templates"/>.</summary>
     public static Template? LoadTemplate(string path) => Templates.Templates.Load(path);
 
-    static Resources() => RunReset.Register(() =>
-    {
-        lock (Registered) Registered.Clear();
-        RejectUnknownFields = false;
-        lock (ReadsAhead) ReadsAhead.Clear();
-    });
+    // Loaders set by game code; cleared each run so one test's loader never leaks into the next. The reset is
+    // registered from the table's initializer, not from a static constructor: a class with one gets no ahead-compiled
+    // code for its generic methods over reference types (every LoadData<T> was compiled at run time).
+    private static readonly Dictionary<Type, Func<string, object?>> Registered = ClearedEachRun(new());
 
-    // Loaders set by game code; cleared each run so one test's loader never leaks into the next.
-    private static readonly Dictionary<Type, Func<string, object?>> Registered = new();
+    private static Dictionary<Type, Func<string, object?>> ClearedEachRun(Dictionary<Type, Func<string, object?>> table)
+    {
+        RunReset.Register(() =>
+        {
+            lock (table) table.Clear();
+            RejectUnknownFields = false;
+            lock (ReadsAhead) ReadsAhead.Clear();
+        });
+        return table;
+    }
 
     private static readonly Dictionary<Type, Func<string, object?>> BuiltIn = new()
     {

@@ -8,9 +8,15 @@ using Engine.Diagnostics;
 /// </summary>
 public abstract class ScenePackage<T> : Component where T : ScenePackage<T>
 {
-    private static T? instance;
+    // Forgotten each run; registered from the field's initializer, not from a static constructor: a class with one
+    // gets no ahead-compiled code for its members over reference types.
+    private static T? instance = ForgottenEachRun();
 
-    static ScenePackage() => RunReset.Register(() => instance = null);
+    private static T? ForgottenEachRun()
+    {
+        RunReset.Register(() => instance = null);
+        return null;
+    }
 
     /// <summary>The package of the loaded scene, or none.</summary>
     public static T? Instance

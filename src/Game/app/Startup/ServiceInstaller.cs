@@ -11,15 +11,21 @@ using Kimo.GrowTool;
 public static partial class ServiceInstaller
 {
     /// <summary>Raised once the error-reporting service is registered (see <see cref="ErrorReportingEvents"/>).</summary>
-    // Kept for the automated tests' tear-down.
-    private static IGiftsRefresherService? giftsRefresherService;
+    // Kept for the automated tests' tear-down, forgotten each run. The reset is registered from a field's initializer,
+    // not from a static constructor: a class with one gets no ahead-compiled code for its generic methods over
+    // reference types (the start-up compiled each data asset's load at run time).
+    private static IGiftsRefresherService? giftsRefresherService = ForgottenEachRun();
     private static Entity? qaToolTouchInputParserGameObject;
 
-    static ServiceInstaller() => RunReset.Register(() =>
+    private static IGiftsRefresherService? ForgottenEachRun()
     {
-        giftsRefresherService = null;
-        qaToolTouchInputParserGameObject = null;
-    });
+        RunReset.Register(() =>
+        {
+            giftsRefresherService = null;
+            qaToolTouchInputParserGameObject = null;
+        });
+        return null;
+    }
 
     /// <summary>Builds and registers every service, in order. Nothing is caught: a failing step ends the root.</summary>
     public static void InstallServices()

@@ -7,9 +7,15 @@ public abstract class Singleton<T> : Component where T : Component, new()
 {
     private static T? _instance;
     private static bool applicationIsQuitting;
-    private static object _lock = new();
+    // Reset each run; registered from the lock's initializer, not from a static constructor: a class with one gets no
+    // ahead-compiled code for its members over reference types.
+    private static object _lock = ResetEachRun();
 
-    static Singleton() => RunReset.Register(ResetStatic);
+    private static object ResetEachRun()
+    {
+        RunReset.Register(ResetStatic);
+        return new object();
+    }
 
     /// <summary>
     /// The instance: the one found in the loaded scenes, else a new object "(singleton) " + the type's full

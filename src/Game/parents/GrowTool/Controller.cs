@@ -16,7 +16,9 @@ public sealed partial class Controller : Component
     /// <summary>A settings key name kept for the plug-in; nothing reads or writes it.</summary>
     public const string NumberOfLaunchesKey = "numberOfLaunches";
 
-    private static Controller? s_Instance;
+    // Forgotten each run, with the quitting mark; registered from the field's initializer, not from a static
+    // constructor: a class with one gets no ahead-compiled code for its generic methods over reference types.
+    private static Controller? s_Instance = ForgottenEachRun();
 
     /// <summary>Set when the app quits; no new tool is made then.</summary>
     public static bool IsQuitting { get; private set; }
@@ -52,7 +54,11 @@ public sealed partial class Controller : Component
     public event WebNavigationCallback? OnWebNavigation;
     public event DeferOpenWebCallback? DeferOpenWebView;
 
-    static Controller() => RunReset.Register(() => { s_Instance = null; IsQuitting = false; });
+    private static Controller? ForgottenEachRun()
+    {
+        RunReset.Register(() => { s_Instance = null; IsQuitting = false; });
+        return null;
+    }
 
     /// <summary>The tool, made on first use with its seven children; null once the app is quitting or outside a running app.</summary>
     public static Controller? Instance

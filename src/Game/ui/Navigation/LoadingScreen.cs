@@ -49,6 +49,7 @@ public class LoadingScreen : Component
     private bool elementsVisible;
     // The cover rests while hidden and is told when the screen may show.
     private LoadingScreenCover? cover;
+    private LoadingThemes? loadedThemes;
 
     /// <summary>0 uncovered, 1 when nothing of the scene shows.</summary>
     public float Opacity => ElementsVisible ? 1f : FadeAlpha;
@@ -64,7 +65,9 @@ public class LoadingScreen : Component
 
     protected override void Awake()
     {
-        var themes = LoadingThemes.Load();
+        // The picture screen sits under the older one and shares its read of the themes (read-only data).
+        var themes = Transform.Parent?.Entity.GetComponent<LoadingScreen>()?.loadedThemes ?? LoadingThemes.Load();
+        loadedThemes = themes;
         themesAsset = new LoadingScreenThemesAsset { Themes = themes.colorThemes };
         OverlayColor = UiPalette.Parse(themes.fadeColor, OverlayColor);
         OnThemesLoaded(themes);

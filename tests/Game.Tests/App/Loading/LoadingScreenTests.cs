@@ -113,6 +113,22 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void BothScreensTakeTheShippedThemesAndOverlayColourFromOneRead()
+    {
+        using var h = new Harness();
+        var shipped = LoadingThemes.Load();
+        var older = h.Manager.GetComponent<LoadingScreen>()!;
+        var picture = h.Manager.Entity.GetComponentInChildren<UpdatedLoadingScreen>()!;
+        foreach (var screen in new[] { older, picture })
+        {
+            Assert.Equal(shipped.colorThemes.Select(t => (t.ThemeColor, t.BackgroundColor)), screen.themesAsset.Themes.Select(t => (t.ThemeColor, t.BackgroundColor)));
+            Assert.Equal(UiPalette.Parse(shipped.fadeColor, default), screen.OverlayColor);
+        }
+        Assert.Equal(shipped.pictureThemes.Select(t => t.Name), picture.Themes.Select(t => t.Name));
+        Assert.Same(older.themesAsset.Themes, picture.themesAsset.Themes);
+    }
+
+    [Fact]
     public void OneThemeIsAlwaysChosenAndNoThemesGiveAnEmptyRecord()
     {
         using var h = new Harness();

@@ -32,10 +32,16 @@ public static class KimoAmbienceContent
         public readonly Dictionary<string, List<string>> Problems = new(StringComparer.Ordinal);
     }
 
-    private static readonly object Gate = new();
+    private static readonly object Gate = ForgottenEachRun();
     private static Loaded? loaded;
 
-    static KimoAmbienceContent() => RunReset.Register(() => { lock (Gate) loaded = null; });
+    // Registered from the gate's initializer, not from a static constructor: a class with one gets no ahead-compiled
+    // code for its generic methods over reference types.
+    private static object ForgottenEachRun()
+    {
+        RunReset.Register(() => { lock (Gate) loaded = null; });
+        return new object();
+    }
 
     private static Loaded Data
     {

@@ -42,13 +42,15 @@ public static partial class KimoAudioContent
         public KimoAudioFile Facade = new();
     }
 
-    private static readonly object Gate = new();
+    private static readonly object Gate = ResetEachRun();
     private static Loaded? loaded;
 
     // The worker that reads the content ahead of its first use, while it runs or until the run ends.
     private static Thread? ahead;
 
-    static KimoAudioContent()
+    // Registered from the gate's initializer, not from a static constructor: a class with one gets no ahead-compiled
+    // code for its generic methods over reference types (each file kind's read was compiled at run time).
+    private static object ResetEachRun()
     {
         // A read begun in one run must not fill the next run's content.
         RunReset.RegisterWait(() => ahead?.Join());
@@ -57,6 +59,7 @@ public static partial class KimoAudioContent
             ahead = null;
             lock (Gate) loaded = null;
         });
+        return new object();
     }
 
     /// <summary>
