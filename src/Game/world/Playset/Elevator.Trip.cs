@@ -101,15 +101,28 @@ public partial class Elevator
     {
         base.ManagedLateUpdate();
         float now = Time.TimeSinceStart;
+        bool settled = true;
         if (floorArrow is not null && Buttons.Length > 0)
         {
             ClampFloorIndices();
             float a = Buttons[previousFloorIndex].FloorArrowAngle, b = Buttons[currentFloorIndex].FloorArrowAngle;
             float t = floorArrowSpeed > 0f ? Math.Clamp((now - buttonPressedTime) / floorArrowSpeed, 0f, 1f) : 1f;
+            var before = floorArrow.LocalRotation;
             var angles = floorArrow.LocalEulerAngles;
             floorArrow.LocalEulerAngles = angles with { Z = a + (b - a) * t };
+            // The needle's swing is over (time only grows, so it stays over) and writing its angle gave back the very
+            // rotation it had: the next frames would write the same again.
+            settled = t == 1f && SameBits.Of(floorArrow.LocalRotation, before);
+            RememberSettledNeedle(a, b);
         }
-        if (!((shouldMoveVertically && verticalMoveState != MoveState.Idle) || shouldMoveHorizontally)) return;
+        (restArrow, restButtons) = (floorArrow, Buttons);
+        if (!MovesParts)
+        {
+            settledAtRest = settled;
+            if (LateRestHolds) RestFromLateUpdate(Transform);
+            return;
+        }
+        settledAtRest = false;
         moveProgress = (now - moveStartTime) * moveSpeed;
         float s = SmoothStep(Math.Clamp(moveProgress, 0f, 1f));
         var (fromX, toX) = Offsets(verticalMoveState, horizontalMoveRange);
@@ -127,6 +140,43 @@ public partial class Elevator
             verticalMoveState = MoveState.Idle;
             SetButtonsBusy(false);
             if (AnimatedDoor?.TouchParser is { } door) door.TouchBusy = false;
+        }
+    }
+
+    private bool MovesParts => (shouldMoveVertically && verticalMoveState != MoveState.Idle) || shouldMoveHorizontally;
+
+    // What the needle's last write read, for a rest: the floors, their angles, the press and the rotation it settled at.
+    private bool settledAtRest;
+    private Transform? restArrow;
+    private Button[] restButtons = [];
+    private int restFrom, restTo;
+    private float restFromAngle, restToAngle, restPressedAt, restSpeed;
+    private System.Numerics.Quaternion restNeedle;
+
+    private void RememberSettledNeedle(float a, float b)
+    {
+        (restFrom, restTo) = (previousFloorIndex, currentFloorIndex);
+        (restFromAngle, restToAngle, restPressedAt, restSpeed) = (a, b, buttonPressedTime, floorArrowSpeed);
+        restNeedle = floorArrow!.LocalRotation;
+    }
+
+    /// <summary>
+    /// A lift that does not travel, with its needle settled, finds nothing to do after the frame while the floors
+    /// (shared by every lift), their angles, the press, the needle's speed and its rotation are those it settled at;
+    /// asked each frame, as others may set any of them.
+    /// </summary>
+    protected override bool LateRestHolds => settledAtRest && !MovesParts && NeedleAsSettled;
+
+    private bool NeedleAsSettled
+    {
+        get
+        {
+            if (!ReferenceEquals(floorArrow, restArrow) || !ReferenceEquals(Buttons, restButtons)) return false;
+            if (floorArrow is null || Buttons.Length == 0) return true;
+            return previousFloorIndex == restFrom && currentFloorIndex == restTo
+                && SameBits.Of(Buttons[restFrom].FloorArrowAngle, restFromAngle) && SameBits.Of(Buttons[restTo].FloorArrowAngle, restToAngle)
+                && SameBits.Of(buttonPressedTime, restPressedAt) && SameBits.Of(floorArrowSpeed, restSpeed)
+                && SameBits.Of(floorArrow.LocalRotation, restNeedle);
         }
     }
 

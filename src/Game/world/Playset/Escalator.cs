@@ -30,8 +30,12 @@ public sealed class Escalator : Elevator
         base.Start();
     }
 
-    // An escalator moves nothing itself: its animation does.
-    public override void ManagedLateUpdate() { }
+    // An escalator moves nothing itself: its animation does. Its late update is empty, so it sleeps in its slot for good.
+    public override void ManagedLateUpdate() => RestFromLateUpdate();
+
+    protected override bool LateRestHolds => true;
+
+    protected override bool LateRestIsTold => true;
 
     public override void StartMoveElevator(bool isLeavingScene)
     {

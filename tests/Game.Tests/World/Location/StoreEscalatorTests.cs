@@ -34,6 +34,8 @@ public class StoreEscalatorTests
         game.Run.Step(10);
         // A lift and an escalator share the floor; the lift is the floor's elevator.
         Assert.IsNotType<Escalator>(Elevator.CurrentSceneElevator);
+        // Its late update is empty: it sleeps off the late walk from its first one, through every ride.
+        Assert.True(Stairs.SleepsFromLateUpdate);
         var rest = StepAt;
         var belt = Stairs.beltAnimator!;
 
@@ -63,6 +65,7 @@ public class StoreEscalatorTests
         game.Run.Step(130);
         Assert.Equal(rest.X, StepAt.X, 2);
         Assert.Equal(rest.Y, StepAt.Y, 2);
+        Assert.True(Stairs.SleepsFromLateUpdate);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
