@@ -93,6 +93,33 @@ internal sealed class LandingStage : IDisposable
         return frames;
     }
 
+    /// <summary>A character at the origin with a mouth at (1, 2) and a mask spot 1.5 above it, for what is worn on the face.</summary>
+    public (Character Kid, MaskSpot Spot) KidWithAMaskSpot()
+    {
+        var kid = Box<Character>(new Vector2(0f, 0f), "Kid");
+        var mouth = new Entity("Mouth");
+        mouth.Transform.SetParent(kid.Transform, keepWorld: false);
+        mouth.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        kid.MyMouth = mouth.AddComponent<Mouth>();
+        var spotEntity = new Entity("MaskSpot");
+        spotEntity.SetActive(false);
+        spotEntity.Transform.SetParent(kid.Transform, keepWorld: false);
+        spotEntity.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var spot = spotEntity.AddComponent<MaskSpot>();
+        spot.Owner = kid;
+        spotEntity.SetActive(true);
+        return (kid, spot);
+    }
+
+    /// <summary>A frame for the object to wake, its drop onto what is under it, its landing, then five frames to settle.</summary>
+    public void LandAndSettle(PlaysetObject obj)
+    {
+        Run.Step();
+        obj.BoxCastDown();
+        StepUntilLanded(obj);
+        Run.Step(5);
+    }
+
     public static Vector2 At(PlaysetObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
 
     public void Dispose() => Run.Dispose();

@@ -219,18 +219,7 @@ public class AttachingRulesTests
     public void AWornMaskStaysCentredOnTheWearersMouth(bool withPivot, float x, float y)
     {
         using var stage = new LandingStage();
-        var kid = stage.Box<Character>(new Vector2(0f, 0f), "Kid");
-        var mouth = new Entity("Mouth");
-        mouth.Transform.SetParent(kid.Transform, keepWorld: false);
-        mouth.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
-        kid.MyMouth = mouth.AddComponent<Mouth>();
-        var spotEntity = new Entity("MaskSpot");
-        spotEntity.SetActive(false);
-        spotEntity.Transform.SetParent(kid.Transform, keepWorld: false);
-        spotEntity.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var spot = spotEntity.AddComponent<MaskSpot>();
-        spot.Owner = kid;
-        spotEntity.SetActive(true);
+        var (_, spot) = stage.KidWithAMaskSpot();
         var mask = stage.Box<Item>(new Vector2(5f, 3f), "Mask", setUp: i =>
         {
             var pivot = new Entity("Pivot");

@@ -157,24 +157,11 @@ public class LateUpdateRestTests
     private static (bool Asleep, List<Vector3> Frames) MaskTrace(bool resting, string wake)
     {
         using var stage = new LandingStage();
-        var kid = stage.Box<Character>(new Vector2(0f, 0f), "Kid");
-        var mouth = new Entity("Mouth");
-        mouth.Transform.SetParent(kid.Transform, keepWorld: false);
-        mouth.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
-        kid.MyMouth = mouth.AddComponent<Mouth>();
-        var spotEntity = new Entity("MaskSpot");
-        spotEntity.SetActive(false);
-        spotEntity.Transform.SetParent(kid.Transform, keepWorld: false);
-        spotEntity.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var spot = spotEntity.AddComponent<MaskSpot>();
-        spot.Owner = kid;
-        spotEntity.SetActive(true);
+        var (kid, spot) = stage.KidWithAMaskSpot();
+        var mouth = kid.MyMouth!;
         static void Mask(Item i) => i.Attachable = new AttachableComponent { AttachToFace = true, shouldCenterOnMouth = true };
         Item mask = resting ? stage.Box<Item>(new Vector2(5f, 3f), "Mask", setUp: Mask) : stage.Box<NeverRestingItem>(new Vector2(5f, 3f), "Mask", setUp: Mask);
-        stage.Run.Step();
-        mask.BoxCastDown();
-        stage.StepUntilLanded(mask);
-        stage.Run.Step(5);
+        stage.LandAndSettle(mask);
         bool asleep = mask.SleepsFromLateUpdate;
         var frames = new List<Vector3> { mask.Transform.Position };
         for (int frame = 0; frame < 40; frame++)

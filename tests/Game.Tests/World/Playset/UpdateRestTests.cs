@@ -242,10 +242,7 @@ public class UpdateRestTests
             else o.WrappingComponent = new Wrapping { Enabled = true };
         }
         Item thing = resting ? stage.Box<Item>(new Vector2(18f, 0.5f), "Thing", setUp: Parts) : stage.Box<NeverRestingItem>(new Vector2(18f, 0.5f), "Thing", setUp: Parts);
-        stage.Run.Step();
-        thing.BoxCastDown();
-        stage.StepUntilLanded(thing);
-        stage.Run.Step(5);
+        stage.LandAndSettle(thing);
         bool rests = thing.RestsFromUpdate;
         switch (wake)
         {
