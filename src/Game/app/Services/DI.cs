@@ -68,30 +68,18 @@ public static class DI
     }
 
     /// <summary>The service under <typeparamref name="T"/> when registered (a null entry counts); a stored object of another type fails the cast.</summary>
-    public static bool TryGet<T>(out T value)
-    {
-        if (Find(typeof(T), out var stored))
-        {
-            value = (T)Made(typeof(T), stored)!;
-            return true;
-        }
-        value = default!;
-        return false;
-    }
+    public static bool TryGet<T>(out T value) => Answer(Find(typeof(T), out var stored), stored, out value);
 
     /// <summary>
     /// The service under <typeparamref name="T"/> when registered, without asking <see cref="Missing"/>: for a look
     /// that must not build the start-up's rest (a run's reset, a check on work the start-up may have begun).
     /// </summary>
-    public static bool TryGetRegistered<T>(out T value)
+    public static bool TryGetRegistered<T>(out T value) => Answer(dict.TryGetValue(typeof(T), out var stored), stored, out value);
+
+    private static bool Answer<T>(bool found, object? stored, out T value)
     {
-        if (dict.TryGetValue(typeof(T), out var stored))
-        {
-            value = (T)Made(typeof(T), stored)!;
-            return true;
-        }
-        value = default!;
-        return false;
+        value = found ? (T)Made(typeof(T), stored)! : default!;
+        return found;
     }
 
     /// <summary>
