@@ -46,7 +46,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         {
             Clock = clock, RandomSeed = options.Seed ?? 0, PersistentDataFolder = dataFolder, ContentFolder = options.ContentDir, ProductName = GameProduct.Name,
         });
+        var began = StartSteps.Begin();
         var loop = StartRun(options.DataDir);
+        StartSteps.End(began, "runtime started");
         var dataFolder = Engine.IO.DataFolders.PersistentDataPath;
         var dataProblem = StartChecks.DataFolderProblem(dataFolder);
         // Another game on the same folder: this one plays on a copy of its saves, so neither writes over the other.
@@ -76,7 +78,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         }
         QaRunRequests.PlayBot = !demo && options.PlayBot;
         QaRunRequests.Automation = !demo && options.Automation;
+        var began = StartSteps.Begin();
         if (!CheckOptions(out var script)) return BadInputExitCode;
+        StartSteps.End(began, "options checked");
         if (StartChecks.DisplayProblem(System.Environment.GetEnvironmentVariable,
                 OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) is { } noDisplay)
         {
@@ -89,14 +93,19 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
         // The game's start-up files are bound once on a worker while the window opens, which takes a while; the sound
         // engine's files are read on another, begun by it, kept for when the engine is made.
+        began = StartSteps.Begin();
         if (!demo) Game.App.StartWarmUp.Begin(RaylibBackend.CompileAhead);
         // What the first location's build needs besides the location files.
         if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
+        StartSteps.End(began, "warm-up begun");
         // With a window there are cores to spare for importing the next scene's drawings while its loading screen fades in.
         LoadingManager.PrefetchSceneArt = !demo;
         // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
         Engine.Settings.SettingsStore.WriteBehind = true;
+        began = StartSteps.Begin();
         var startUp = BeginStartUp(loop);
+        StartSteps.End(began, "start-up begun");
+        began = StartSteps.Begin();
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
@@ -109,15 +118,24 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
         Raylib.SetTargetFPS(FramesPerSecond);
+        StartSteps.End(began, "window opened");
+        began = StartSteps.Begin();
         ReportGraphicsDevice();
+        StartSteps.End(began, "graphics device read");
 
         bool completed;
+        began = StartSteps.Begin();
         using var backend = new RaylibBackend();
+        StartSteps.End(began, "backend made");
+        began = StartSteps.Begin();
         using var audio = RaylibAudioOutput.Start(clock, options.SoundOutPath);
+        StartSteps.End(began, "sound output opened");
         try
         {
             // Nothing of the game runs on this thread before its start-up has ended.
+            began = StartSteps.Begin();
             startUp?.Join();
+            StartSteps.End(began, "start-up waited for");
             // A location opened directly whose file turned out broken is missing, as the scene check says.
             if (firstLocationBroken)
             {
@@ -238,8 +256,10 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             RaylibInputDevice.SyncClipboardBeforeFrame(loop.Input, ref clipboard);
 
             frameLog?.Begin();
+            var tick = frame == 1 ? StartSteps.Begin() : default;
             Raylib.BeginDrawing();
             loop.Tick();
+            if (frame == 1) StartSteps.End(tick, "first frame's tick");
             if (frame == StartGarbage.Frame) StartGarbage.Release();
             SavePendingShots(backend);
             bool last = frame == options.Frames;
@@ -247,11 +267,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (last && options.ScreenshotPath is { } shot) shotSaved = SaveScreenshot(backend, shot);
             // Before the buffer swap, which waits for the frame rate.
             frameLog?.End(frame, loop.LastPhases);
+            tick = frame == 1 ? StartSteps.Begin() : default;
             Raylib.EndDrawing();
+            if (frame == 1) StartSteps.End(tick, "first frame's swap");
 
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
             // Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
+            if (frame == 1) StartSteps.Report(Console.Error);
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.
@@ -318,9 +341,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         return StartUpWorker.Begin(() =>
         {
             Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
+            var began = StartSteps.Begin();
             firstLocationBroken = options.Scene is { } first && GameScenes.WithdrawFirstLocationIfBroken(first);
             if (firstLocationAhead && !firstLocationBroken) GameScenes.BeginBesideFirstBuild();
+            StartSteps.End(began, "first location checked");
+            began = StartSteps.Begin();
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
+            StartSteps.End(began, "first scene built");
         });
     }
 

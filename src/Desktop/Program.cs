@@ -8,6 +8,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // With the start's steps timed, an empty step marks how long the process took to reach its program.
+        Engine.Diagnostics.StartSteps.End(Engine.Diagnostics.StartSteps.Begin(), "program entered");
         bool demo = args.Contains(DemoFlag);
         if (!HostOptions.TryParse(args.Where(a => a != DemoFlag).ToArray(), out var options, out var error))
         {

@@ -61,8 +61,10 @@ public static class Runtime
             .OrderBy(x => x.Attr!.Order).ThenBy(x => x.Method.DeclaringType!.FullName + "." + x.Method.Name, StringComparer.Ordinal);
         foreach (var (method, _) in hooks)
         {
+            var began = Diagnostics.StartSteps.Begin();
             try { method.Invoke(null, null); }
             catch (TargetInvocationException ex) { Diagnostics.Log.Exception(ex.InnerException ?? ex, $"Start-up hook {method.DeclaringType!.Name}.{method.Name}"); }
+            Diagnostics.StartSteps.End(began, "hook ", method.DeclaringType!.Name);
         }
     }
 

@@ -20,11 +20,17 @@ public static class Initialization
         // launch tracking) resumes on the frame loop instead of on pool threads.
         MainThreadSynchronizationContext.Install(Runtime.Loop);
         // Before anything reads a state file: a reset asked for last run wipes the persistent data folder.
+        var began = StartSteps.Begin();
         StateIO.CheckAndForceResetFiles();
+        StartSteps.End(began, "reset files check");
         // The locations go on being read on workers; the intro registers them once read (or a scene check, waiting).
+        began = StartSteps.Begin();
         GameScenes.RegisterAll();
+        StartSteps.End(began, "scenes registered");
         // The grow tool must exist before remote configuration subscribes to its events.
+        began = StartSteps.Begin();
         _ = Controller.Instance;
+        StartSteps.End(began, "grow tool");
         InitializeRuntime();
     }
 
@@ -54,18 +60,30 @@ public static class Initialization
             });
             return;
         }
+        var began = StartSteps.Begin();
         ServiceInstaller.InstallServices();
+        StartSteps.End(began, "services");
+        began = StartSteps.Begin();
         LocalAppMetrics.Init();
+        StartSteps.End(began, "app metrics");
         InitializeAfterServices();
+        began = StartSteps.Begin();
         InitializeGAPTracking();
+        StartSteps.End(began, "analytics session");
     }
 
     // The world's metadata, the world serializer and the features' lists read services of the whole root.
     private static void InitializeAfterServices()
     {
+        var began = StartSteps.Begin();
         GlobalSaveMetaData.Load();
+        StartSteps.End(began, "world metadata");
+        began = StartSteps.Begin();
         YavoSerialization.Instance.Init();
+        StartSteps.End(began, "world serializer");
+        began = StartSteps.Begin();
         CharacterFeatureHub.GetSharedInstance().Init();
+        StartSteps.End(began, "features");
     }
 
     /// <summary>Starts the tracked analytics session and tracks OS and app version changes since the last start.</summary>

@@ -24,7 +24,7 @@ public sealed class ServiceInstallRest
     {
         if (Done) return;
         var step = steps[next++];
-        step.Install(Context);
+        ServiceInstaller.InstallTimed(step, Context);
         // The start-up's save copies end with the root, before anything promotes or writes a world save.
         if (Done) SaveProtection.SaveFileBackup.FinishStartCopies();
     }

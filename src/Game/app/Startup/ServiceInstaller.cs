@@ -31,7 +31,7 @@ public static partial class ServiceInstaller
     public static void InstallServices()
     {
         var context = new ServiceInstallContext();
-        foreach (var step in Steps) step.Install(context);
+        foreach (var step in Steps) InstallTimed(step, context);
         // The start-up's save copies end with the root, before anything promotes or writes a world save.
         global::SaveProtection.SaveFileBackup.FinishStartCopies();
     }
@@ -52,9 +52,17 @@ public static partial class ServiceInstaller
         for (int i = 0; i < Steps.Count && last < 0; i++) if (Steps[i].Builds == builds) last = i;
         if (last < 0) throw new ArgumentException("No install step builds " + builds + ".", nameof(builds));
         var rest = new ServiceInstallRest(new ServiceInstallContext(), Steps, last + 1);
-        for (int i = 0; i <= last; i++) Steps[i].Install(rest.Context);
+        for (int i = 0; i <= last; i++) InstallTimed(Steps[i], rest.Context);
         if (rest.Done) global::SaveProtection.SaveFileBackup.FinishStartCopies();
         return rest;
+    }
+
+    // Each step is one of the start's steps where they are timed (DOLLHOUSE_START_STEPS).
+    internal static void InstallTimed(ServiceInstallStep step, ServiceInstallContext context)
+    {
+        var began = StartSteps.Begin();
+        step.Install(context);
+        StartSteps.End(began, "install ", step.Builds);
     }
 
     /// <summary>Tells the kernel's listeners that the error-reporting service is registered.</summary>

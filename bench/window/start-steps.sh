@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# The start's steps up to the first frame shown, timed inside the game (DOLLHOUSE_START_STEPS=1, see docs/engine.md
+# "Benchmarks"): RUNS runs of the published game in GAME_DIR opening SCENE directly (the Playroom; SCENE=intro for
+# the intro), the drawing cache warm, and for each step the median over the runs of its own wall time (nested steps
+# left out), its wall and processor time, its time waiting for a core (the rest of its time off a core it was blocked), and when
+# it began, by cost; cuts of a few ms show here, where the window
+# measure's 10 ms steps cannot. Builds without the timing print nothing. TOP limits the list (all by default).
+#   GAME_DIR=/tmp/game RUNS=9 bench/window/start-steps.sh
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
+: "${GAME_DIR:?GAME_DIR=DIR names a published game (dotnet publish src/Desktop -c Release -r RID --self-contained true -p:PublishReadyToRun=true -o DIR)}"
+RUNS=${RUNS:-9}
+SCENE=${SCENE:-Playroom}
+TOP=${TOP:-1000}
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+export DOLLHOUSE_CACHE_DIR="$tmp/cache"
+scene=(); if [ "$SCENE" != intro ]; then scene=(--scene "$SCENE"); fi
+game=(dotnet "$GAME_DIR/Dollhouse.dll" --content-dir content --data-dir "$tmp/data" "${scene[@]}")
+"${game[@]}" --frames 60 >/dev/null 2>&1 || true
+for run in $(seq "$RUNS"); do
+  DOLLHOUSE_START_STEPS=1 "${game[@]}" --frames 1 2>&1 >/dev/null | awk -F'\t' -v run="$run" '$1 == "start step" { print run "\t" $2 "\t" $3 "\t" $4 "\t" $5 "\t" $6 "\t" $7 "\t" $8 }'
+done >"$tmp/steps"
+# Columns: run, thread, began, wall, processor, waiting for a core, own wall, name (indented by depth).
+awk -F'\t' -v runs="$RUNS" '
+  { key = $2 "\t" $8; if (!(key in seen)) { seen[key] = ++n; keys[n] = key }
+    c = ++count[key]; began[key, c] = $3; wall[key, c] = $4; cpu[key, c] = $5; queued[key, c] = $6; own[key, c] = $7 }
+  function median(arr, key, c,   i, j, t, v) {
+    for (i = 1; i <= c; i++) v[i] = arr[key, i] + 0
+    for (i = 2; i <= c; i++) for (j = i; j > 1 && v[j - 1] > v[j]; j--) { t = v[j]; v[j] = v[j - 1]; v[j - 1] = t }
+    return (c % 2) ? v[(c + 1) / 2] : (v[c / 2] + v[c / 2 + 1]) / 2 }
+  END {
+    for (i = 1; i <= n; i++) { k = keys[i]; c = count[k]
+      printf "%.2f\t%.2f\t%.2f\t%.2f\t%.1f\t%d/%d\t%s\n", median(own, k, c), median(wall, k, c), median(cpu, k, c), median(queued, k, c), median(began, k, c), c, runs, k } }' "$tmp/steps" \
+  | sort -t$'\t' -k1,1 -g -r | head -n "$TOP" \
+  | awk -F'\t' 'BEGIN { OFS = "\t"; print "own", "wall", "cpu", "queued", "began", "runs", "thread", "step (medians of the runs, ms; queued: waiting for a core; began: from the process start)" }
+                { sub(/^ +/, "", $8); print $1, $2, $3, $4, $5, $6, $7, $8 }'
