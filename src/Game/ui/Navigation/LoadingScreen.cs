@@ -10,7 +10,8 @@ using Kimo.Locale;
 /// reads "Saving" (leaving a place whose world is saved) or "Loading" is revealed, and the overlay covers it again
 /// before it reveals the new scene. The sound is left alone: the music plays on across the change and a place's
 /// own sounds fade as its scene goes.
-/// Its <see cref="LoadingScreenCover"/> draws all of it in front of the world.
+/// Its <see cref="LoadingScreenCover"/> draws all of it in front of the world; it is built the first time the screen
+/// shows, so a run that shows none (a location opened directly, until its first room change) never builds it.
 /// </summary>
 public class LoadingScreen : Component
 {
@@ -30,7 +31,7 @@ public class LoadingScreen : Component
         protected set
         {
             fadeAlpha = value;
-            cover?.ScreenChanged();
+            ScreenChanged();
         }
     }
 
@@ -41,13 +42,13 @@ public class LoadingScreen : Component
         protected set
         {
             elementsVisible = value;
-            cover?.ScreenChanged();
+            ScreenChanged();
         }
     }
 
     private float fadeAlpha;
     private bool elementsVisible;
-    // The cover rests while hidden and is told when the screen may show.
+    // The cover rests while hidden and is told when the screen may show; null until the screen first shows.
     private LoadingScreenCover? cover;
     private LoadingThemes? loadedThemes;
 
@@ -71,7 +72,26 @@ public class LoadingScreen : Component
         themesAsset = new LoadingScreenThemesAsset { Themes = themes.colorThemes };
         OverlayColor = UiPalette.Parse(themes.fadeColor, OverlayColor);
         OnThemesLoaded(themes);
+    }
+
+    // The first change that shows the screen builds its cover: the start-up's worker built both screens' covers
+    // before the first frame, though a location opened directly shows neither (the first one built took 11 ms there).
+    private void ScreenChanged()
+    {
+        if (cover is not null) cover.ScreenChanged();
+        else if ((fadeAlpha > 0f || elementsVisible) && Entity.Alive()) BuildCover();
+    }
+
+    /// <summary>Builds the cover now, if it is not built yet (the first show builds it); answers it.</summary>
+    internal LoadingScreenCover BuildCover()
+    {
+        if (cover is not null) return cover;
         cover = LoadingScreenCover.Create(this);
+        // The screen's first child, where it was built with the screen: the picture screen comes after it on the older one.
+        cover.Transform.SetAsFirstSibling();
+        // Its late update joins the frame's list from the next frame on; this frame's is made once the late updates are done.
+        cover.CatchUpThisFrame();
+        return cover;
     }
 
     protected virtual void OnThemesLoaded(LoadingThemes themes) { }

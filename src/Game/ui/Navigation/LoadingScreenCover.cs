@@ -158,6 +158,22 @@ public sealed class LoadingScreenCover : Component, ILateUpdate
     /// <summary>The screen's fade or elements changed: the cover looks again at its place in the frame.</summary>
     internal void ScreenChanged() => RestInPlace(false);
 
+    /// <summary>
+    /// A cover built during a frame is first called in the next frame's late updates: this one's is made after this
+    /// frame's (the cover reads only its screen and writes only its own parts), so the frame that first shows the
+    /// screen draws it as a cover built ahead would have.
+    /// </summary>
+    internal void CatchUpThisFrame()
+    {
+        var loop = Engine.Runtime.Loop;
+        void Once()
+        {
+            loop.AfterUpdates -= Once;
+            if (this.Alive()) LateUpdate();
+        }
+        loop.AfterUpdates += Once;
+    }
+
     private void Hide()
     {
         shown = false;

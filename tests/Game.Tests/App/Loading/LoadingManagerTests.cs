@@ -15,6 +15,19 @@ public class LoadingManagerTests
         public void SceneEnter(string sceneName, float loadingTimeSeconds) => Calls.Add("enter " + sceneName + " " + loadingTimeSeconds);
     }
 
+    private sealed class LoadsInItsUpdate : Component, IUpdate
+    {
+        public LoadingManager Manager = null!;
+        public string? Next;
+
+        public void Update()
+        {
+            if (Next is not { } scene) return;
+            Next = null;
+            Manager.LoadScene(scene);
+        }
+    }
+
     private sealed class Harness : IDisposable
     {
         public readonly AppTestRun Run = new();
@@ -124,6 +137,54 @@ public class LoadingManagerTests
         Assert.All(hands.Values, sp => Assert.False(sp.Enabled));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    // The covers are built the first time their screen shows, not with the screens: every frame of two loads, the
+    // first fade's first frame among them, draws what covers built with their screens draw, and the cover is its
+    // screen's first child as it was.
+    public void ACoverBuiltWhenItsScreenFirstShowsDrawsEveryFrameAsOneBuiltAhead(bool pictureScreen)
+    {
+        List<string> Frames(bool ahead)
+        {
+            using var h = new Harness();
+            h.Manager.useUpdatedLoadingScreens = pictureScreen;
+            SceneManager.Code.Register("Room", _ => new Entity("room camera").AddComponent<Engine.Rendering.Camera>());
+            SceneManager.Code.Register("Hall", _ => new Entity("hall camera").AddComponent<Engine.Rendering.Camera>());
+            var backend = new Engine.Rendering.RecordingBackend();
+            Engine.Rendering.FrameRenderer.Install(h.Run.Loop, backend);
+            var screens = h.Manager.Entity.GetComponentsInChildren<LoadingScreen>(includeInactive: true);
+            Assert.Equal(2, screens.Count);
+            if (ahead) foreach (var screen in screens) screen.BuildCover();
+            else Assert.All(screens, sc => Assert.Null(sc.GetComponentInChildren<LoadingScreenCover>(includeInactive: true)));
+            var frames = new List<string>();
+            var loader = new Entity("loader").AddComponent<LoadsInItsUpdate>();
+            Entity.KeepAcrossLoads(loader.Entity);
+            loader.Manager = h.Manager;
+            h.Run.Step(2);
+            foreach (var scene in new[] { "Room", "Hall" })
+            {
+                // Asked in a frame's updates, as a tap asks: the fade's first step shows the screen in that frame.
+                loader.Next = scene;
+                for (int i = 0; i < 200 && !(h.Events.Contains("loaded " + scene) && h.Manager.ActiveLoadingScreen.Opacity <= 0f); i++)
+                {
+                    h.Run.Step(1, 0.03);
+                    frames.Add(string.Join(" | ", backend.Last!.Passes.Select(p => p.CameraName + ": " + string.Join(" ", p.Commands.Select(c =>
+                        c.Source + " " + string.Join(",", backend.VerticesOf(c).Select(v => $"{v.Position.X:R};{v.Position.Y:R};{v.Color.R};{v.Color.G};{v.Color.B};{v.Color.A}")))))));
+                }
+            }
+            var shown = h.Manager.ActiveLoadingScreen;
+            Assert.Equal(LoadingScreenCover.ObjectName, shown.Transform.GetChild(0).Entity.Name);
+            return frames;
+        }
+
+        var ahead = Frames(ahead: true);
+        var whenShown = Frames(ahead: false);
+        Assert.True(ahead.Count(f => f.Contains(LoadingScreenCover.ObjectName + ":", StringComparison.Ordinal)) > 10);
+        Assert.Equal(ahead.Count, whenShown.Count);
+        for (int i = 0; i < ahead.Count; i++) Assert.True(ahead[i] == whenShown[i], "frame " + i + ":\n" + ahead[i] + "\n" + whenShown[i]);
+    }
+
     [Fact]
     // Hidden, the cover rests from its late update; each change of its screen wakes it, so through two loads it is
     // drawn in every frame the screen shows, at its opacity, as a cover that looks every frame would be.
@@ -135,7 +196,7 @@ public class LoadingManagerTests
         var backend = new Engine.Rendering.RecordingBackend();
         Engine.Rendering.FrameRenderer.Install(h.Run.Loop, backend);
         var screen = h.Manager.ActiveLoadingScreen;
-        var cover = screen.GetComponentInChildren<LoadingScreenCover>(includeInactive: true)!;
+        var cover = screen.BuildCover();
         h.Run.Step(2);
         Assert.True(cover.RestsInPlace);
         foreach (var scene in new[] { "Room", "Hall" })
