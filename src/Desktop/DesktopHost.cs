@@ -322,9 +322,6 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     private StartUpWorker? BeginStartUp(GameLoop loop)
     {
         if (demo) return null;
-        // A scene opened directly has its drawings imported on other cores while the game starts up, as a later
-        // scene's are while its loading screen fades in (the intro's own first frame needs none).
-        if (options.Scene is { } first) LoadingManager.PrefetchAhead(first, new SceneContentFiles(), new SceneWarmUp(), restAfterFirstFrame: true);
         Kimo.Environment.IsQaRun = options.Qa;
         PlatformServices.NetworkReachability = new DesktopNetworkReachability();
         // A due notification also pops up through the machine's own service when it has one.
@@ -338,7 +335,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         firstSceneBuiltAhead = true;
         // The intro's first frame waits only for the services it uses; the rest is built in its next frames.
         Initialization.RestAfterFirstFrame = options.Scene is null;
-        return StartUpWorker.Begin(() =>
+        var worker = StartUpWorker.Begin(() =>
         {
             Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
             var began = StartSteps.Begin();
@@ -349,6 +346,12 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
             StartSteps.End(began, "first scene built");
         });
+        // A scene opened directly has its drawings imported on other cores while the game starts up, as a later
+        // scene's are while its loading screen fades in (the intro's own first frame needs none). Begun once the
+        // start-up runs: the process's first task started the thread pool, 4 ms the start-up waited for. Nothing of
+        // the start-up begins one (a room change's load does, later, on the frame loop).
+        if (options.Scene is { } shown) LoadingManager.PrefetchAhead(shown, new SceneContentFiles(), new SceneWarmUp(), restAfterFirstFrame: true);
+        return worker;
     }
 
     // Whether the start-up's worker builds the first scene (see BeginStartUp).
