@@ -20,7 +20,8 @@ public static class StartSteps
     /// <summary>A begun step: its start on the monotonic clock and its thread's processor time then.</summary>
     public readonly record struct Began(long Wall, double Cpu, double Queued);
 
-    private sealed record Step(string Thread, int Depth, long Start, long End, double CpuMs, double QueuedMs, string Name);
+    /// <summary>One timed step: its thread, its depth among the thread's open steps, its ends on the monotonic clock (in its ticks) and its times.</summary>
+    internal sealed record Step(string Thread, int Depth, long Start, long End, double CpuMs, double QueuedMs, string Name);
 
     private static readonly object Gate = new();
     private static readonly List<Step> Steps = [];
@@ -40,7 +41,7 @@ public static class StartSteps
         return now - (long)(sinceStart * Stopwatch.Frequency);
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    internal static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 #pragma warning restore RS0030
 
     /// <summary>Begins a step on this thread; answers nothing to keep when the timing is off.</summary>
@@ -83,24 +84,30 @@ public static class StartSteps
             reported = true;
             steps = [.. Steps];
         }
-        var own = new double[steps.Length];
-        for (int i = 0; i < steps.Length; i++)
+        Write(to, steps, ProcessStart);
+    }
+
+    // Each step's own time is its wall time less that of the steps nested directly in it on its thread.
+    internal static void Write(TextWriter to, IReadOnlyList<Step> steps, long processStart)
+    {
+        var own = new double[steps.Count];
+        for (int i = 0; i < steps.Count; i++)
         {
             own[i] = Ms(steps[i].End - steps[i].Start);
             foreach (var inner in steps)
                 if (inner.Thread == steps[i].Thread && inner.Depth == steps[i].Depth + 1 && inner.Start >= steps[i].Start && inner.End <= steps[i].End)
                     own[i] -= Ms(inner.End - inner.Start);
         }
-        var order = Enumerable.Range(0, steps.Length).OrderBy(i => steps[i].Thread, StringComparer.Ordinal).ThenBy(i => steps[i].Start).ToArray();
+        var order = Enumerable.Range(0, steps.Count).OrderBy(i => steps[i].Thread, StringComparer.Ordinal).ThenBy(i => steps[i].Start).ToArray();
         to.WriteLine("start steps: thread, ms from the process's start, wall ms, processor ms, ms waiting for a core, own wall ms, step");
         foreach (int i in order)
         {
             var s = steps[i];
             to.WriteLine(FormattableString.Invariant(
-                $"start step\t{s.Thread}\t{Ms(s.Start - ProcessStart):F1}\t{Ms(s.End - s.Start):F2}\t{s.CpuMs:F2}\t{s.QueuedMs:F2}\t{own[i]:F2}\t{new string(' ', 2 * s.Depth)}{s.Name}"));
+                $"start step\t{s.Thread}\t{Ms(s.Start - processStart):F1}\t{Ms(s.End - s.Start):F2}\t{s.CpuMs:F2}\t{s.QueuedMs:F2}\t{own[i]:F2}\t{new string(' ', 2 * s.Depth)}{s.Name}"));
         }
         to.WriteLine("start steps by their own wall time:");
-        foreach (int i in Enumerable.Range(0, steps.Length).OrderByDescending(i => own[i]))
+        foreach (int i in Enumerable.Range(0, steps.Count).OrderByDescending(i => own[i]))
             to.WriteLine(FormattableString.Invariant($"start cost\t{own[i]:F2}\t{steps[i].Thread}\t{steps[i].Name}"));
     }
 
