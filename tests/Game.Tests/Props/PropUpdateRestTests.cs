@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine.Core;
 using Game.Tests.App.Update;
 using Game.Tests.Harness;
@@ -79,7 +78,7 @@ public class PropUpdateRestTests
         {
             if (at.Contains(frame)) wake(prop);
             Step();
-            frames.Add(Snapshot(stage.Prop.Transform));
+            frames.Add(PropSnapshot.Of(stage.Prop.Transform));
         }
         return (sleeps, frames);
     }
@@ -94,24 +93,5 @@ public class PropUpdateRestTests
         tappable.Animator = art.AddComponent<ThingAnimator>();
         tappable.ToggleAnimation = Anim("toggle", 5);
         tappable.LoopingOnAnimation = Anim("loop", 3);
-    }
-
-    // Every part's place, turn, size and whether it shows, every animator's animation and frame, every switch's state.
-    private static string Snapshot(Transform root)
-    {
-        var text = new StringBuilder();
-        void Walk(Transform t)
-        {
-            text.Append(t.Entity.Name).Append(' ').Append(t.LocalPosition).Append(t.LocalRotation).Append(t.LocalScale)
-                .Append(t.Entity.ActiveSelf ? '+' : '-');
-            foreach (var animator in t.Entity.GetComponents<ThingAnimator>())
-                text.Append(" anim ").Append(animator.Animation?.Name).Append(animator.CurrentFrame).Append(animator.IsPlaying);
-            foreach (var tappable in t.Entity.GetComponents<ComponentContainer>().SelectMany(c => c.MyComponents.OfType<TappableObject>()))
-                text.Append(" tap ").Append(tappable.TappableState);
-            text.Append('\n');
-            foreach (var child in t.Children) Walk(child);
-        }
-        Walk(root);
-        return text.ToString();
     }
 }
