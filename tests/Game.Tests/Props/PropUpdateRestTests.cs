@@ -7,9 +7,9 @@ using Xunit;
 namespace Game.Tests.Props;
 
 /// <summary>
-/// Props whose update only follows a toggle animation, a turn or a shake (a till, a disc player, the vault's knobs, a
-/// sewing machine, a washing machine) sleep off the update walk at rest; each way of waking them leaves the prop, frame
-/// by frame, as the same run kept awake.
+/// Props whose update only follows a toggle animation, a turn, a shake, a window of time or a ride (a till, a disc
+/// player, the vault's knobs, a sewing machine, a washing machine, the cave's mushrooms, the comet crater) sleep off the
+/// update walk at rest; each way of waking them leaves the prop, frame by frame, as the same run kept awake.
 /// </summary>
 [Collection("Engine")]
 public class PropUpdateRestTests
@@ -28,8 +28,17 @@ public class PropUpdateRestTests
         "a wash of a second" => ("home/WashingMachine", e => ShortWash(Find<WashingMachine>(e)), m => ((WashingMachine)m).OnRelease(Release(), true)),
         // A room loaded with the machine on starts its wash without a switch.
         "a loaded wash of a second" => ("home/WashingMachine", e => ShortWash(Find<WashingMachine>(e)), m => ((WashingMachine)m).TurnOn()),
+        "mushrooms tapped in turn" => ("cave/MushroomDoor", Find<CavePuzzle>, MushroomsInTurn()),
+        "a comet ride" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).Play(false, false)),
+        "a comet ride loaded" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).state = CometCrater.CometCraterState.MovingUp),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
+
+    private static Action<CountedMonoBehaviour> MushroomsInTurn()
+    {
+        int tapped = 0;
+        return m => ((CavePuzzle)m).TappedMushroom(tapped++ % 3);
+    }
 
     private static WashingMachine ShortWash(WashingMachine machine)
     {
@@ -47,6 +56,10 @@ public class PropUpdateRestTests
     [InlineData("a wash until tapped", new[] { 0, 100 })]
     [InlineData("a wash of a second", new[] { 0 })]
     [InlineData("a loaded wash of a second", new[] { 0 })]
+    [InlineData("mushrooms tapped in turn", new[] { 0, 20, 40 })]
+    [InlineData("mushrooms tapped in turn", new[] { 0, 330, 350, 370 })]
+    [InlineData("a comet ride", new[] { 0 })]
+    [InlineData("a comet ride loaded", new[] { 0 })]
     [InlineData("a sewing machine tapped", new int[0])]
     public void APropWokenFromItsRestIsAsOneKeptAwake(string wake, int[] at)
     {
@@ -74,7 +87,7 @@ public class PropUpdateRestTests
         for (int i = 0; i < 5; i++) Step();
         bool sleeps = prop.SleepsFromUpdate;
         var frames = new List<string>();
-        for (int frame = 0; frame < 180; frame++)
+        for (int frame = 0; frame < 420; frame++)
         {
             if (at.Contains(frame)) wake(prop);
             Step();
