@@ -36,6 +36,13 @@ public class MapButtonRestTests
         }
     }
 
+    // The driver, and a button that rests beside its twin that never does.
+    private static GlobeMapUIBaseButton[] ResterAndTwin()
+    {
+        new Entity("Updater").AddComponent<BehaviourUpdater>();
+        return [new Entity("Rester").AddComponent<Button>(), new Entity("Twin").AddComponent<NeverRestingButton>()];
+    }
+
     [Theory]
     [InlineData("nothing")]
     [InlineData("pressed, then let go")]
@@ -45,8 +52,7 @@ public class MapButtonRestTests
     public void AButtonWokenFromItsRestIsAsOneThatNeverRested(string wake)
     {
         using var run = new AppTestRun();
-        new Entity("Updater").AddComponent<BehaviourUpdater>();
-        var buttons = new GlobeMapUIBaseButton[] { new Entity("Rester").AddComponent<Button>(), new Entity("Twin").AddComponent<NeverRestingButton>() };
+        var buttons = ResterAndTwin();
         foreach (var b in buttons) b.Show(true);
         run.Step(3);
         Assert.True(buttons[0].SleepsFromUpdate);
@@ -88,8 +94,7 @@ public class MapButtonRestTests
     public void AHiddenButtonRestingThroughFramesOfManyLengthsIsAsOneThatNeverRested(string wake)
     {
         using var run = new AppTestRun();
-        new Entity("Updater").AddComponent<BehaviourUpdater>();
-        var buttons = new GlobeMapUIBaseButton[] { new Entity("Rester").AddComponent<Button>(), new Entity("Twin").AddComponent<NeverRestingButton>() };
+        var buttons = ResterAndTwin();
         var later = new Entity("Later").AddComponent<LaterMember>();
         foreach (var b in buttons) b.Show(true);
         run.Step(3);
