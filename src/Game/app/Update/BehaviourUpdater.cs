@@ -28,7 +28,14 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
         LateUpdateBehaviours = new();
         FixedUpdateBehaviours = new();
         running = null;
+        UpdatePassDelta = 0f;
     });
+
+    /// <summary>
+    /// The frame time of the last managed update pass begun: a member resting through passes whose only trace would be
+    /// a value of that time works the value out from it where it is read.
+    /// </summary>
+    public static float UpdatePassDelta { get; private set; }
 
     /// <summary>
     /// The run's driver, on an object kept across scene loads so every scene is driven by exactly one; made on the
@@ -65,6 +72,7 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     {
         // Before the pass, so a sleeper whose timer ran out is asked its rest at its own slot this frame.
         RestTimers.WakeDue(Engine.Timing.Time.TimeSinceStart);
+        UpdatePassDelta = Engine.Timing.Time.DeltaTime;
         Run<UpdateCall>(UpdateBehaviours);
     }
 

@@ -74,7 +74,14 @@ public class XRayDentist : ComponentContainer, IXRayDentist
     }
 
     // The seat lets go of a sitter who was carried off only when asked.
-    public override void ManagedUpdate() => chairSurface?.CheckOccupants();
+    public override void ManagedUpdate()
+    {
+        chairSurface?.CheckOccupants();
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // Rests in its place, asked each frame, while no one stands on the chair: there is no one to let go.
+    protected override bool UpdateRestHolds => chairSurface is not { Occupants.Count: > 0 };
 
     protected override void Start()
     {

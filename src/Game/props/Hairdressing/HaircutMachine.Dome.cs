@@ -28,7 +28,14 @@ public sealed partial class HaircutMachine
             var p = d.LocalPosition;
             d.LocalPosition = p with { Y = p.Y + (domeTargetY - p.Y) * Math.Clamp(DomeLerpSpeed * dt, 0f, 1f) };
         }
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    // Rests in its place, asked each frame, while the update would find nothing: no one on the chair to let go, no
+    // hold timed, no dome following a seated head's hair nor gliding.
+    protected override bool UpdateRestHolds =>
+        Chair is not { Occupants.Count: > 0 } && !trackHoldTime && !gliding
+        && !(trackCharY && !held && HairDome is not null && currentCharacter?.FrontHairSpot is not null);
 
     public void OnPick(TouchParserManager.VTouch touch, bool inside)
     {

@@ -86,6 +86,7 @@ public sealed class SewingMachine : ComponentContainer, ISewingMachine
     {
         shake.Start(ShakeTransform?.LocalPosition ?? Vector3.Zero);
         if (switchState) Tappable.SwitchState(false);
+        AskRestAgain();
     }
 
     /// <summary>The body comes back to rest; the needle stays where it stopped.</summary>
@@ -103,11 +104,21 @@ public sealed class SewingMachine : ComponentContainer, ISewingMachine
 
     public void SetNewGoals() => shake.SetNewGoals();
 
+    // At rest while switched off and no toggle animation waits to hand on to its loop (the tappable's timer counts
+    // down unread until the next toggle sets it); a toggle tells the tappable's owner, and a switch on tells it here.
+    protected override bool UpdateRestHolds => !Tappable.HasPendingPostAnimation && !shake.IsShaking;
+
+    protected override bool UpdateRestIsTold => ReferenceEquals(Tappable.Owner, this);
+
     public override void ManagedUpdate()
     {
         float dt = Time.DeltaTime;
         Tappable.OnUpdate(dt);
-        if (shake.Step(dt) is not { } now) return;
+        if (shake.Step(dt) is not { } now)
+        {
+            if (UpdateRestHolds) RestFromUpdate();
+            return;
+        }
         if (ShakeTransform is { } body)
         {
             body.LocalPosition = body.LocalPosition with { X = now.Position.X, Y = now.Position.Y };

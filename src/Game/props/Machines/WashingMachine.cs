@@ -127,6 +127,7 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
     private IEnumerator Close()
     {
         if (duration > 0f) onTimer = duration;
+        AskRestAgain();
         if (Drum is { } drum)
         {
             if (shouldHideContent) drum.SetEnabled(false);
@@ -144,6 +145,7 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
         shaking = true;
         ConfigureMotion();
         motion.Start(startPos);
+        AskRestAgain();
         if (shouldHideContent) Contents?.Entity.SetActive(false);
     }
 
@@ -199,10 +201,20 @@ public sealed class WashingMachine : ComponentContainer, IWashingMachine
                 Tappable?.OnSoundLoop.Stop();
             }
         }
-        if (!shaking || ShakeTransform is not { } shake || motion.Step(dt) is not { } now) return;
-        CSTransform.SetLocalXAndY(shake, now.Position.X, now.Position.Y);
-        CSTransform.SetLocalEulerAngleZ(shake, now.Angle);
+        if (shaking && ShakeTransform is { } shake && motion.Step(dt) is { } now)
+        {
+            CSTransform.SetLocalXAndY(shake, now.Position.X, now.Position.Y);
+            CSTransform.SetLocalEulerAngleZ(shake, now.Angle);
+        }
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    // At rest while it neither washes nor counts down a wash's time, and no toggle animation waits to hand on to its
+    // loop. A wash's start tells it; a time run out below nothing stays there unread but for that test.
+    protected override bool UpdateRestHolds =>
+        !shaking && !(duration > 0f && onTimer > 0f) && Tappable is not { HasPendingPostAnimation: true };
+
+    protected override bool UpdateRestIsTold => Tappable is null || ReferenceEquals(Tappable.Owner, this);
 
     private void RestShakePart()
     {

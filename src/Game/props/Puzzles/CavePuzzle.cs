@@ -121,6 +121,7 @@ public class CavePuzzle : ComponentContainer
         if (countDownTimer <= 0f)
         {
             countDownTimer = MUSHROOM_COUNTDOWN_TIME;
+            AskRestAgain();
             return;
         }
         if (mushroomButtonsToggled.All(t => t)) OpenCaveDoor();
@@ -128,10 +129,19 @@ public class CavePuzzle : ComponentContainer
 
     public override void ManagedUpdate()
     {
-        if (countDownTimer <= 0f) return;
+        if (countDownTimer <= 0f)
+        {
+            RestFromUpdate();
+            return;
+        }
         countDownTimer -= Engine.Timing.Time.DeltaTime;
         if (countDownTimer <= 0f) Array.Clear(mushroomButtonsToggled);
     }
+
+    // At rest while no mushroom's window is open: the first tap opens it and tells the puzzle.
+    protected override bool UpdateRestHolds => countDownTimer <= 0f;
+
+    protected override bool UpdateRestIsTold => true;
 
     /// <summary>Slides the door open, unless it is open or on its way.</summary>
     public void OpenCaveDoor()

@@ -41,6 +41,7 @@ public sealed class CelestialBody : CountedMonoBehaviour
     protected override void Start()
     {
         owner = GetComponentInParent<ComponentContainer>();
+        if (BlinkBehaviour is not null) BlinkBehaviour.Waiting = this;
         BlinkBehaviour?.Start();
         if (Rays1 is null) Log.Error(Entity.Name + " is missing it's Rays1!");
         if (Rays2 is null) Log.Error(Entity.Name + " is missing it's Rays2!");
@@ -62,9 +63,27 @@ public sealed class CelestialBody : CountedMonoBehaviour
         Rays2?.SetActive(false);
     }
 
-    public override void ManagedUpdate() => BlinkBehaviour?.Update(Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        BlinkBehaviour?.Update(Time.DeltaTime);
+        if (UpdateRestHolds) RestFromUpdate();
+    }
 
-    public override void ManagedLateUpdate() => Transform.Rotation = Quaternion.Identity;
+    // At rest until the next blink is due: its schedule tells this body, and the timer queue wakes it as that time passes.
+    protected override bool UpdateRestHolds => BlinkBehaviour is not { Due: true };
+
+    protected override bool UpdateRestIsTold => BlinkBehaviour is not { } blink || ReferenceEquals(blink.Waiting, this);
+
+    protected override float UpdateRestUntil => BlinkBehaviour?.time ?? float.PositiveInfinity;
+
+    // Upright again only once it or what it hangs from has turned: until then the same write would change nothing.
+    public override void ManagedLateUpdate()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        RestFromLateUpdate(Transform);
+    }
+
+    protected override bool LateRestIsTold => true;
 
     public override void ManagedFixedUpdate()
     {

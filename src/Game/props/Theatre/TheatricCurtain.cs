@@ -126,10 +126,20 @@ public partial class TheatricCurtain : ComponentContainer, ITheatricCurtain
     public override void ManagedUpdate()
     {
         if (Curtain is null) return;
-        var p = Curtain.LocalPosition;
-        float k = Math.Clamp(LerpSpeed * Engine.Timing.Time.DeltaTime, 0f, 1f);
-        Curtain.LocalPosition = new Vector3(Vector2.Lerp(new Vector2(p.X, p.Y), targetPos, k), p.Z);
+        Curtain.LocalPosition = new Vector3(EasedPlace(Curtain), Curtain.LocalPosition.Z);
+        if (UpdateRestHolds) RestFromUpdate();
     }
+
+    private Vector2 EasedPlace(Transform curtain)
+    {
+        var p = curtain.LocalPosition;
+        return Vector2.Lerp(new Vector2(p.X, p.Y), targetPos, Math.Clamp(LerpSpeed * Engine.Timing.Time.DeltaTime, 0f, 1f));
+    }
+
+    // Rests in its place, asked each frame, while this frame's ease would give back the place the curtain has bit for
+    // bit (the ease never lands exactly, and a longer frame may move it on).
+    protected override bool UpdateRestHolds =>
+        Curtain is not { } curtain || SameBits.Of(EasedPlace(curtain), new Vector2(curtain.LocalPosition.X, curtain.LocalPosition.Y));
 
     /// <summary>Whether the curtain has come within 0.05 of its target's height.</summary>
     public bool HasLerpedToTarget => Curtain is null || MathF.Abs(Curtain.LocalPosition.Y - targetPos.Y) <= 0.05f;

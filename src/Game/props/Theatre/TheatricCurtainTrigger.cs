@@ -85,9 +85,23 @@ public class TheatricCurtainTrigger : SceneObject
     {
         base.ManagedUpdate();
         if (dragging) return;
-        float y = Transform.LocalPosition.Y;
-        SetY(y + (targetY - y) * Math.Clamp(LerpSpeed * Engine.Timing.Time.DeltaTime, 0f, 1f));
+        SetY(EasedY());
     }
+
+    private float EasedY()
+    {
+        float y = Transform.LocalPosition.Y;
+        return y + (targetY - y) * Math.Clamp(LerpSpeed * Engine.Timing.Time.DeltaTime, 0f, 1f);
+    }
+
+    // Rests in its place, asked each frame, while neither a finger, a drag, a glide nor a toggle is at work and this
+    // frame's ease would give back the height it has bit for bit (the ease never lands exactly, and a longer frame
+    // may move it on).
+    protected override bool UpdateRestHolds =>
+        !dragging && Drag is not { isDragging: true } && Drag is not { LerpToTarget: true }
+        && Tappable is not { HasPendingPostAnimation: true } && SameBits.Of(EasedY(), Transform.LocalPosition.Y);
+
+    protected override bool UpdateRestIsTold => false;
 
     private void SetY(float y)
     {

@@ -10,7 +10,7 @@ using Kimo.Audio;
 /// away, and runs <see cref="Action"/> on a completed tap unless all input is blocked. Its scale is always the
 /// product of the touch factor and the visibility factor.
 /// </summary>
-public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
+public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour, IMoveListener
 {
     public const float OVERSHOOT = 0.5f;
     public const float BIG_SCALE = 1.2f;
@@ -38,14 +38,27 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
         buttonAudio = GetComponent<KimoAudioButton>();
     }
 
-    protected override void OnEnable() => BehaviourUpdater.UpdateBehaviours.Add(this);
+    protected override void OnEnable()
+    {
+        BehaviourUpdater.UpdateBehaviours.Add(this);
+        Transform.AddMoveListener(this);
+    }
 
-    protected override void OnDisable() => BehaviourUpdater.UpdateBehaviours.Remove(this);
+    protected override void OnDisable()
+    {
+        BehaviourUpdater.UpdateBehaviours.Remove(this);
+        Transform.RemoveMoveListener(this);
+    }
+
+    // Its own scale set from elsewhere (a press clip) is a move of its own; a map's buttons are placed anew as its
+    // camera eases, which only asks the rest again (its place is not what the update reads).
+    void IMoveListener.OnMoved(Transform moved) => AskRestAgain();
 
     public bool IsVisible() => isShown;
 
     public void OnPress()
     {
+        KeepHiddenFactor();
         if (!hasTouch) PlaySound(AudioButtonInteractionType.OnPress);
         hasTouch = true;
         released = false;
@@ -56,6 +69,7 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
     {
         // The bindings end every touch with an exit; after a completed tap that is no slide-off to be heard.
         if (hasTouch && !released) PlaySound(AudioButtonInteractionType.OnExit);
+        KeepHiddenFactor();
         hasTouch = false;
         AskRestAgain();
     }
@@ -86,29 +100,53 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
 
     public override void ManagedUpdate()
     {
+        restsHidden = false;
         var target = hasTouch ? new Vector3(BIG_SCALE) : new Vector3(DEFAULT_SCALE);
         float t = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
         // Blends from the transform's scale, which includes the visibility factor.
         var current = Transform.LocalScale;
         interactivityScale = current + (target - current) * t;
         RefreshScale();
-        if (UpdateRestHolds) RestFromUpdate(Transform);
+        restsHidden = Hidden;
+        if (UpdateRestHolds) RestFromUpdate();
+        else restsHidden = false;
+    }
+
+    // Hidden, the blend starts each frame from a scale of nothing: all it leaves is the touch factor at that frame's
+    // step, and the scale nothing again. Resting so, the factor is worked out where it is read, from the time of the
+    // last update pass (read by the visibility's tween, which runs after the pass); a touch first keeps it as it
+    // stands, and the update runs again at its next pass.
+    private bool restsHidden;
+
+    private bool Hidden => SameBits.Of(visibilityScale, Vector3.Zero) && SameBits.Of(Transform.LocalScale, Vector3.Zero);
+
+    private Vector3 InteractivityScale => restsHidden
+        ? new Vector3(hasTouch ? BIG_SCALE : DEFAULT_SCALE) * Math.Clamp(5f * BehaviourUpdater.UpdatePassDelta, 0f, 1f)
+        : interactivityScale;
+
+    private void KeepHiddenFactor()
+    {
+        interactivityScale = InteractivityScale;
+        restsHidden = false;
     }
 
     // Settled exactly: its scale is the touch factor's target bit for bit and the visibility factor one, so the blend
-    // adds nothing whatever the frame's time. A touch, a show or hide and the visibility's tween tell it; a scale set
-    // from elsewhere moves the watched transform.
+    // adds nothing whatever the frame's time; or hidden, resting as above. A touch, a show or hide and the visibility's
+    // tween tell it, and a scale set from elsewhere is a move of its own, which it listens to. Or stopped short of its target, where this
+    // frame's step rounds to nothing (a longer frame may move it on): that rest is asked at its slot each frame.
     protected override bool UpdateRestHolds
     {
         get
         {
-            float target = hasTouch ? BIG_SCALE : DEFAULT_SCALE;
-            return SameBits.Of(Transform.LocalScale, new Vector3(target)) && SameBits.Of(interactivityScale, new Vector3(target))
-                && SameBits.Of(visibilityScale, Vector3.One);
+            if (restsHidden) return Hidden;
+            if (!SameBits.Of(visibilityScale, Vector3.One) || !SameBits.Of(interactivityScale, Transform.LocalScale)) return false;
+            var current = Transform.LocalScale;
+            var target = new Vector3(hasTouch ? BIG_SCALE : DEFAULT_SCALE);
+            return SameBits.Of(current, target) || SameBits.Of(current + (target - current) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f), current);
         }
     }
 
-    protected override bool UpdateRestIsTold => true;
+    protected override bool UpdateRestIsTold => restsHidden || SameBits.Of(Transform.LocalScale, new Vector3(hasTouch ? BIG_SCALE : DEFAULT_SCALE));
 
     public virtual void Show(bool immediate)
     {
@@ -147,5 +185,5 @@ public abstract class GlobeMapUIBaseButton : CountedMonoBehaviour
             .WithEase(Ease.InBack);
     }
 
-    protected void RefreshScale() => Transform.LocalScale = interactivityScale * visibilityScale;
+    protected void RefreshScale() => Transform.LocalScale = InteractivityScale * visibilityScale;
 }

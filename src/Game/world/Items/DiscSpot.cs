@@ -71,7 +71,16 @@ public class DiscSpot : ComponentContainer, IDiscSpot
         base.OnDisable();
     }
 
-    public override void ManagedUpdate() => TappableObject.OnUpdate(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        TappableObject.OnUpdate(Engine.Timing.Time.DeltaTime);
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // At rest while no toggle animation waits to hand on to its loop, as a cash register.
+    protected override bool UpdateRestHolds => !TappableObject.HasPendingPostAnimation;
+
+    protected override bool UpdateRestIsTold => ReferenceEquals(TappableObject.Owner, this);
 
     public bool IsOn => TappableObject.TappableState == TappableObject.StateEnum.On;
 

@@ -111,6 +111,7 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
         SetState(knob, (KnobState)(((int)StateOf(knob) + 1) % 4));
         canTap = false;
         turning = t;
+        AskRestAgain();
         turningKnob = knob;
         turnFrom = AngleOf(t);
         turnedFor = 0f;
@@ -118,7 +119,11 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
 
     public override void ManagedUpdate()
     {
-        if (turning is null) return;
+        if (turning is null)
+        {
+            RestFromUpdate();
+            return;
+        }
         turnedFor += Engine.Timing.Time.DeltaTime;
         float k = Math.Clamp(turnedFor / TurnTime, 0f, 1f);
         SetAngle(turning, turnFrom - 90f * EaseInOutBack(k));
@@ -131,6 +136,11 @@ public partial class BankVaultPuzzle : ComponentContainer, IBankVaultPuzzle
         if (right) KnobCorrectSound.Play();
         if (knobState0 == knobSolution0 && knobState1 == knobSolution1 && knobState2 == knobSolution2) OpenVaultDoor();
     }
+
+    // At rest while no knob turns: only a tap on a knob starts a turn, and it tells the puzzle.
+    protected override bool UpdateRestHolds => turning is null;
+
+    protected override bool UpdateRestIsTold => true;
 
     private static float EaseInOutBack(float t)
     {

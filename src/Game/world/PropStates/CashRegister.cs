@@ -56,7 +56,17 @@ public sealed class CashRegister : ComponentContainer, ICashRegister
         if (CashArea is null) Log.Error(Name + " is missing it's cash area!");
     }
 
-    public override void ManagedUpdate() => TappableObject.OnUpdate(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        TappableObject.OnUpdate(Engine.Timing.Time.DeltaTime);
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // At rest while no toggle animation waits to hand on to its loop (the tappable's timer counts down unread until
+    // the next toggle sets it, and a toggle tells the tappable's owner).
+    protected override bool UpdateRestHolds => !TappableObject.HasPendingPostAnimation;
+
+    protected override bool UpdateRestIsTold => ReferenceEquals(TappableObject.Owner, this);
 
     public override void SyncLoadStateWhenInstantiated() => TappableObject.SyncLoadStateWhenInstantiated();
 

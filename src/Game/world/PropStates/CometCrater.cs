@@ -37,7 +37,17 @@ public partial class CometCrater : ComponentContainer, ICometCrater
     private float speed;
     private AudioParams? loop;
 
-    public CometCraterState state { get => crater; set { crater = value; delayCounter = 0f; speed = 0f; } }
+    public CometCraterState state
+    {
+        get => crater;
+        set
+        {
+            crater = value;
+            delayCounter = 0f;
+            speed = 0f;
+            AskRestAgain();
+        }
+    }
     public CometCraterState State => crater;
     public Transform Couch { get => couch ?? Transform; set => couch = value; }
     Transform ICometCrater.couch => Couch;
@@ -67,6 +77,7 @@ public partial class CometCrater : ComponentContainer, ICometCrater
         crater = CometCraterState.MovingUp;
         delayCounter = 0f;
         speed = 0f;
+        AskRestAgain();
         var shake = couch?.Entity.GetComponent<ShakeBehaviour>();
         delay = shake?.GetDuration() ?? 0f;
         shake?.ShakeForDuration();
@@ -82,8 +93,14 @@ public partial class CometCrater : ComponentContainer, ICometCrater
             case CometCraterState.MovingBackUp: MoveUp(dt); break;
             case CometCraterState.MovingDown: MoveDown(dt); break;
             case CometCraterState.Finished: Finished(dt); break;
+            default: RestFromUpdate(); break;
         }
     }
+
+    // At rest between rides: a ride and a loaded state tell it (the rest of a ride is set by its own update).
+    protected override bool UpdateRestHolds => crater == CometCraterState.None;
+
+    protected override bool UpdateRestIsTold => true;
 
     private float CouchY => Couch.LocalPosition.Y;
     private void SetCouchY(float y) => CSTransform.SetLocalY(Couch, y);

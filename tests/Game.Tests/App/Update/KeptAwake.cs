@@ -11,12 +11,19 @@ internal static class KeptAwake
 {
     private static readonly FieldInfo UpdateRest =
         typeof(CountedMonoBehaviour).GetField("updateRest", BindingFlags.NonPublic | BindingFlags.Instance)!;
+    private static readonly FieldInfo LateRest =
+        typeof(CountedMonoBehaviour).GetField("lateRest", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
-    public static void Keep(CountedMonoBehaviour member)
+    public static void Keep(CountedMonoBehaviour member) => Keep(member, UpdateRest);
+
+    /// <summary>As <see cref="Keep"/>, for the late update.</summary>
+    public static void KeepLate(CountedMonoBehaviour member) => Keep(member, LateRest);
+
+    private static void Keep(CountedMonoBehaviour member, FieldInfo field)
     {
         member.AskRestAgain();
-        var rest = UpdateRest.GetValue(member)!;
+        var rest = field.GetValue(member)!;
         rest.GetType().GetField("Rests")!.SetValue(rest, false);
-        UpdateRest.SetValue(member, rest);
+        field.SetValue(member, rest);
     }
 }

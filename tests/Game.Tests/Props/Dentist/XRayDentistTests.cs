@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Scenes;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 using Kimo.World.SerializableCC;
 using Xunit;
@@ -86,5 +87,41 @@ public class XRayDentistTests
         xray.ShowSavedPicture();
         Assert.Equal((set, frame), (xray.AnimationCharacterTypeIndex, xray.AnimationIndex));
         Assert.Equal(frame, xray.screens[0].StepTappable!.Animator!.CurrentFrame);
+    }
+
+    // With no one on the chair to let go, the light box rests from its update; a kid carried onto the chair (who stands
+    // on it, its occupant) and carried off again leaves it, frame by frame, as the same room with it kept awake.
+    [Fact]
+    public void TheLightBoxWokenFromItsRestIsAsOneKeptAwake()
+    {
+        var (sleeps, rester) = ChairTrace(awake: false);
+        var (_, twin) = ChairTrace(awake: true);
+        Assert.True(sleeps);
+        Assert.Equal(twin.Count, rester.Count);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.True(twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Sleeps, List<string> Frames) ChairTrace(bool awake)
+    {
+        using var game = new GameRun();
+        game.EnterLocation("DoctorsRoom");
+        var xray = Only<XRayDentist>();
+        var look = xray.xRayButton!.Entity.GetComponentInChildren<Engine.Rendering.Renderer>(includeInactive: true)!;
+        var chair = Entity.FindAll<WorldSurface>().Single(s => s.Entity.Scene == SceneManager.ActiveScene && s.Transform.Parent?.Entity.Name == "DentistChair");
+        game.Run.Step(5);
+        bool sleeps = xray.RestsFromUpdate;
+        var frames = new List<string>();
+        game.Run.Loop.AfterUpdates += () =>
+        {
+            if (awake) KeptAwake.Keep(xray);
+            frames.Add($"{look.Enabled} {xray.Patient()?.Entity.Name} {chair.Occupants.Count} {xray.AnimationIndex}");
+        };
+        SeatTomo(game);
+        var tomo = Entity.FindAll<Character>().Single(c => c.Entity.Name == "KidTomo" && c.Entity.Scene == SceneManager.ActiveScene);
+        var from = Centre(tomo.Entity);
+        game.Drag(from, from + new Vector2(-6f, -1f));
+        game.Run.Step(30);
+        return (sleeps, frames);
     }
 }

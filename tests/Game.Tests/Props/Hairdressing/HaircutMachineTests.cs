@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 using Xunit;
 
@@ -88,5 +89,58 @@ public class HaircutMachineTests
         Assert.False(machine.DomeTouchParser!.TouchBusy);
         Assert.False(sitter.GetComponent<TouchInputParser>()!.TouchBusy);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
+
+    // At rest (no one on the chair to let go, no hold timed, the dome neither following a head nor gliding) the
+    // machine sits out its update; each case's seat, wheel, colour and dome leave it, frame by frame, as one kept awake.
+    [Theory]
+    [MemberData(nameof(RestKinds))]
+    public void AMachineWokenFromItsRestIsAsOneKeptAwake(string kind)
+    {
+        var c = Cases.TryGetValue(kind, out var known) ? known : EmptyChair[kind];
+        var (rests, rester) = Trace(c, awake: false);
+        var (_, twin) = Trace(c, awake: true);
+        Assert.True(rests);
+        Assert.Equal(twin.Count, rester.Count);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.True(twin.Distinct().Count() > 1);
+    }
+
+    // With no head to follow, the update alone glides the dome back up.
+    private static readonly Dictionary<string, Haircut> EmptyChair = new()
+    {
+        ["the dome pulled with the chair empty glides back up"] = new(false, 0, 0, true, "pull", false),
+    };
+
+    public static TheoryData<string> RestKinds => new(Cases.Keys.Concat(EmptyChair.Keys));
+
+    private static (bool Rests, List<string> Frames) Trace(Haircut c, bool awake)
+    {
+        using var stage = new PropStage("salon/HaircutMachine");
+        DI.GetOrAdd<WorldLoadEvents>().NotifyLoadedAll();
+        var machine = stage.Prop.GetComponent<HaircutMachine>()!;
+        stage.Place("packages/ResourcePackageHairsalon", Vector2.Zero, 30);
+        var sitter = stage.Place("characters/named/TeenIris", new Vector2(-4f, -3.5f), 20).GetComponent<Character>()!;
+        stage.Step(5);
+        bool rests = machine.RestsFromUpdate;
+        var frames = new List<string>();
+        stage.Run.Loop.AfterUpdates += () =>
+        {
+            if (awake) KeptAwake.Keep(machine);
+            frames.Add(PropSnapshot.Of(stage.Prop.Transform) + sitter.FrontHairSpot!.HairAsset?.Name + sitter.FrontHairSpot.CurrentColor);
+        };
+        if (c.Seat) stage.Drag(sitter.Entity, new Vector2(machine.Chair!.Transform.Position.X, machine.Chair.Transform.Position.Y - 0.5f));
+        for (int i = 0; i < c.WheelSteps; i++) stage.Tap(machine.SelectionWheel.ButtonDown!.Entity, 3);
+        for (int i = 0; i < c.ColourTaps; i++) stage.Tap(machine.colorPicker!.Entity, 3);
+        stage.Step(30);
+        var grip = PropStage.Grip(machine.HairDome!.Entity);
+        switch (c.Finger)
+        {
+            case "tap": stage.Tap(machine.HairDome.Entity, 3); break;
+            case "pull": stage.Device.Carry(stage.Device.Frame + 1, 20, GameRun.Screen(grip), GameRun.Screen(grip - new Vector2(0, machine.DomeLimit))); break;
+            default: stage.Device.PointerDown(stage.Device.Frame + 1, GameRun.Screen(grip)).PointerUp(stage.Device.Frame + 61, GameRun.Screen(grip)); break;
+        }
+        stage.Step((int)(machine.ChangeTime * 60) + 200);
+        return (rests, frames);
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 using Xunit;
 
@@ -168,7 +170,7 @@ public class TheatricCurtainTests
         var cord = Cord(stage, 1);
         float rest = cord.Transform.LocalPosition.Y;
         var grip = PropStage.Grip(cord.Entity);
-        stage.Drag(grip, grip - new System.Numerics.Vector2(0f, down), frames: 20);
+        stage.Drag(grip, grip - new Vector2(0f, down), frames: 20);
         Assert.InRange(cord.Transform.LocalPosition.Y, rest - cord.MinY - 0.01f, rest);
         Settle(stage, curtain);
         Assert.Equal(pulled ? 1 : 0, curtain.CurStageSet);
@@ -177,5 +179,62 @@ public class TheatricCurtainTests
         Assert.Equal(pulled, cord.TouchParser!.TouchBusy);
         if (!pulled) Assert.Equal(rest, cord.Transform.LocalPosition.Y, 2);
         Assert.Equal(!pulled, Cord(stage, 0).IsPulled);
+    }
+
+    // Eased as far as a frame takes them, the curtain and its cords rest in place; a tap on the curtain, a cord tapped,
+    // a cord dragged part way and let go, and frames longer than the ones they settled at each leave them, frame by
+    // frame, as the same run kept awake.
+    [Theory]
+    [InlineData("the curtain tapped", true)]
+    [InlineData("a cord tapped", true)]
+    [InlineData("a cord dragged and let go", true)]
+    [InlineData("a longer frame", false)]
+    [InlineData("nothing", false)]
+    public void TheCurtainAndItsCordsWokenFromTheirRestAreAsOnesKeptAwake(string wake, bool moves)
+    {
+        var (rests, rester) = RestTrace(wake, awake: false);
+        var (_, twin) = RestTrace(wake, awake: true);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        if (moves) Assert.True(twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rests, List<string> Frames) RestTrace(string wake, bool awake)
+    {
+        using var stage = new PropStage("furniture/theatre/FrontCurtain");
+        var curtain = CurtainOf(stage);
+        var cords = Sets.Select((_, i) => Cord(stage, i)).ToArray();
+        void Step(double dt)
+        {
+            if (awake)
+            {
+                KeptAwake.Keep(curtain);
+                foreach (var cord in cords) KeptAwake.Keep(cord);
+            }
+            stage.Run.Step(1, dt);
+        }
+        // Settled at shorter frames, a longer one would take an ease that stopped short of its end on (these land).
+        for (int i = 0; i < 900; i++) Step(wake == "a longer frame" ? 1.0 / 120 : 1.0 / 60);
+        bool rests = curtain.RestsFromUpdate && cords.All(c => c.RestsFromUpdate);
+        int f = stage.Device.Frame + 1;
+        var forest = GameRun.Screen(PropStage.Grip(cords[1].Entity));
+        switch (wake)
+        {
+            case "the curtain tapped":
+                var middle = GameRun.Screen(PropStage.Grip(curtain.Curtain!.Entity));
+                stage.Device.PointerDown(f, middle).PointerUp(f + 2, middle);
+                break;
+            case "a cord tapped": stage.Device.PointerDown(f, forest).PointerUp(f + 2, forest); break;
+            case "a cord dragged and let go":
+                stage.Device.Drag(f, 20, forest, GameRun.Screen(PropStage.Grip(cords[1].Entity) - new Vector2(0f, 0.15f)));
+                break;
+        }
+        var frames = new List<string>();
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Step(wake == "a longer frame" && frame % 50 == 0 ? 0.25 : 1.0 / 60);
+            frames.Add(PropSnapshot.Of(stage.Prop.Transform));
+        }
+        return (rests, frames);
     }
 }

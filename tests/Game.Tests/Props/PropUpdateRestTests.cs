@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.App.Update;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.Props;
+
+/// <summary>
+/// Props whose update only follows a toggle animation, a turn, a shake, a window of time or a ride (a till, a disc
+/// player, the vault's knobs, a sewing machine, a washing machine, the cave's mushrooms, the comet crater) sleep off the
+/// update walk at rest; each way of waking them leaves the prop, frame by frame, as the same run kept awake.
+/// </summary>
+[Collection("Engine")]
+public class PropUpdateRestTests
+{
+    private static TouchParserManager.VTouch Release() =>
+        new(Vector3.Zero, Vector2.Zero, 1f / 60, Engine.Input.TouchPhase.Ended, 0);
+
+    // Each case: the template, its member, and what a child does at the frames given.
+    private static (string Template, Func<Entity, CountedMonoBehaviour> Member, Action<CountedMonoBehaviour> Wake) Case(string name) => name switch
+    {
+        "a till takes cash" => ("shop/CashRegister", Find<CashRegister>, m => ((CashRegister)m).EatCash()),
+        "a disc player switched" => ("bedroom/TvStand", Find<DiscSpot>, m => ((DiscSpot)m).TappableObject.SwitchState(false)),
+        "a knob tapped" => ("bank/Vault", Find<BankVaultPuzzle>, m => ((BankVaultPuzzle)m).TappedKnob0()),
+        "a sewing machine tapped" => ("store/SewingMachine", Find<SewingMachine>, m => ((SewingMachine)m).OnRelease(Release(), true)),
+        "a wash until tapped" => ("home/WashingMachine", Find<WashingMachine>, m => ((WashingMachine)m).OnRelease(Release(), true)),
+        "a wash of a second" => ("home/WashingMachine", e => ShortWash(Find<WashingMachine>(e)), m => ((WashingMachine)m).OnRelease(Release(), true)),
+        // A room loaded with the machine on starts its wash without a switch.
+        "a loaded wash of a second" => ("home/WashingMachine", e => ShortWash(Find<WashingMachine>(e)), m => ((WashingMachine)m).TurnOn()),
+        "mushrooms tapped in turn" => ("cave/MushroomDoor", Find<CavePuzzle>, MushroomsInTurn()),
+        "a comet ride" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).Play(false, false)),
+        "a comet ride loaded" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).state = CometCrater.CometCraterState.MovingUp),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    private static Action<CountedMonoBehaviour> MushroomsInTurn()
+    {
+        int tapped = 0;
+        return m => ((CavePuzzle)m).TappedMushroom(tapped++ % 3);
+    }
+
+    private static WashingMachine ShortWash(WashingMachine machine)
+    {
+        machine.duration = 1f;
+        return machine;
+    }
+
+    private static T Find<T>(Entity prop) where T : CountedMonoBehaviour => prop.GetComponentInChildren<T>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData("a till takes cash", new[] { 0, 70 })]
+    [InlineData("a disc player switched", new[] { 0, 70 })]
+    [InlineData("a knob tapped", new[] { 0, 50, 100 })]
+    [InlineData("a sewing machine tapped", new[] { 0, 70 })]
+    [InlineData("a wash until tapped", new[] { 0, 100 })]
+    [InlineData("a wash of a second", new[] { 0 })]
+    [InlineData("a loaded wash of a second", new[] { 0 })]
+    [InlineData("mushrooms tapped in turn", new[] { 0, 20, 40 })]
+    [InlineData("mushrooms tapped in turn", new[] { 0, 330, 350, 370 })]
+    [InlineData("a comet ride", new[] { 0 })]
+    [InlineData("a comet ride loaded", new[] { 0 })]
+    [InlineData("a sewing machine tapped", new int[0])]
+    public void APropWokenFromItsRestIsAsOneKeptAwake(string wake, int[] at)
+    {
+        var (sleeps, rester) = Trace(wake, at, awake: false);
+        var (_, twin) = Trace(wake, at, awake: true);
+        Assert.True(sleeps);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        // The wakes are ones the twin's own update answers: not two props left alone compared.
+        Assert.Equal(at.Length > 0, twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Sleeps, List<string> Frames) Trace(string name, int[] at, bool awake)
+    {
+        var (template, member, wake) = Case(name);
+        using var stage = new PropStage(template);
+        var prop = member(stage.Prop);
+        // The shipped till and disc player switch without a toggle animation: given one, the wait for its end shows.
+        if (prop is CashRegister { TappableObject: var till }) GiveToggle(till, prop.Entity);
+        if (prop is DiscSpot { TappableObject: var player }) GiveToggle(player, prop.Entity);
+        void Step()
+        {
+            if (awake) KeptAwake.Keep(prop);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Step();
+        bool sleeps = prop.SleepsFromUpdate;
+        var frames = new List<string>();
+        for (int frame = 0; frame < 420; frame++)
+        {
+            if (at.Contains(frame)) wake(prop);
+            Step();
+            frames.Add(PropSnapshot.Of(stage.Prop.Transform));
+        }
+        return (sleeps, frames);
+    }
+
+    private static void GiveToggle(TappableObject tappable, Entity owner)
+    {
+        static ThingAnimation Anim(string n, int frames) =>
+            new() { Name = n, Frames = Enumerable.Range(0, frames).Select(_ => "art/items/bowl").ToList(), Fps = 10f };
+        var art = new Entity(owner.Name + " toggle");
+        art.Transform.SetParent(owner.Transform, keepWorld: false);
+        art.AddComponent<ArtFrameAnimator>();
+        tappable.Animator = art.AddComponent<ThingAnimator>();
+        tappable.ToggleAnimation = Anim("toggle", 5);
+        tappable.LoopingOnAnimation = Anim("loop", 3);
+    }
+}
