@@ -7,25 +7,32 @@ using Kimo.Rendering;
 /// </summary>
 public sealed class LightingJobRunner : IThreadPoolWorkItem
 {
-    private readonly ManualResetEventSlim done = new(initialState: true);
+    // The wait spins a little, then sleeps on a lock of its own. A ManualResetEventSlim made its lock object at the
+    // first wait that had to sleep: a steady frame's allocation that came only on a loaded machine.
+    private readonly object gate = new();
+    private bool running;
     private LightingCalculationJob? job;
     private ExceptionDispatchInfo? failure;
 
-    public bool IsRunning => !done.IsSet;
+    public bool IsRunning => Volatile.Read(ref running);
 
     /// <summary>Starts the job on a pool thread; the runner is not started again before <see cref="Wait"/>.</summary>
     public void Start(LightingCalculationJob work)
     {
         job = work;
         failure = null;
-        done.Reset();
+        Volatile.Write(ref running, true);
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Waits for the job; a failure in it is thrown here, on the waiting thread.</summary>
     public void Wait()
     {
-        done.Wait();
+        var spin = new SpinWait();
+        while (Volatile.Read(ref running) && !spin.NextSpinWillYield) spin.SpinOnce();
+        if (Volatile.Read(ref running))
+            lock (gate)
+                while (running) Monitor.Wait(gate);
         job = null;
         failure?.Throw();
     }
@@ -34,6 +41,13 @@ public sealed class LightingJobRunner : IThreadPoolWorkItem
     {
         try { job!.Run(); }
         catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
-        finally { done.Set(); }
+        finally
+        {
+            lock (gate)
+            {
+                running = false;
+                Monitor.PulseAll(gate);
+            }
+        }
     }
 }
