@@ -11,6 +11,7 @@ public sealed class LightingJobRunner : IThreadPoolWorkItem
     // first wait that had to sleep: a steady frame's allocation that came only on a loaded machine.
     private readonly object gate = new();
     private bool running;
+    private const int SpinCount = 35;
     private LightingCalculationJob? job;
     private ExceptionDispatchInfo? failure;
 
@@ -28,8 +29,9 @@ public sealed class LightingJobRunner : IThreadPoolWorkItem
     /// <summary>Waits for the job; a failure in it is thrown here, on the waiting thread.</summary>
     public void Wait()
     {
+        // As long a spin as the event gave before it slept, without its sleeps of a millisecond.
         var spin = new SpinWait();
-        while (Volatile.Read(ref running) && !spin.NextSpinWillYield) spin.SpinOnce();
+        for (int i = 0; i < SpinCount && Volatile.Read(ref running); i++) spin.SpinOnce(sleep1Threshold: -1);
         if (Volatile.Read(ref running))
             lock (gate)
                 while (running) Monitor.Wait(gate);
@@ -45,7 +47,7 @@ public sealed class LightingJobRunner : IThreadPoolWorkItem
         {
             lock (gate)
             {
-                running = false;
+                Volatile.Write(ref running, false);
                 Monitor.PulseAll(gate);
             }
         }
