@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Kimo.Rendering;
+using Kimo.SVG.Runtime;
 using Xunit;
 using Game.Tests.App;
 
@@ -349,5 +350,29 @@ public class LightingTests
         job.Count = job.LitObjects.Length + 1;
         runner.Start(job);
         Assert.Throws<IndexOutOfRangeException>(runner.Wait);
+    }
+
+    // A drawing first shown in a steady frame (a clock's new digit) wakes in that frame and starts in the next: its start
+    // subscribes to its mesh's changes without allocating.
+    [Fact]
+    public void ALitDrawingStartsWithoutAllocating()
+    {
+        using var run = new AppTestRun();
+        PlaysetLitObject Shown(string name)
+        {
+            var drawing = new Entity(name);
+            drawing.SetActive(false);
+            drawing.AddComponent<SVGMeshComponent>();
+            var lit = drawing.AddComponent<PlaysetLitObject>();
+            drawing.SetActive(true);
+            return lit;
+        }
+        Shown("warm");
+        run.Step(3);
+        var digit = Shown("digit");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(digit.HasStarted && digit.HasSvgMeshComponent);
     }
 }
