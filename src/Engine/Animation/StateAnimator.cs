@@ -20,9 +20,11 @@ public sealed class StateAnimator : Component, IFrameAnimated
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly List<ClipEvent> _crossed = new();
     private readonly List<Playhead> _heads = new();
-    // Heads left this frame still fire their events; they are free for reuse from the next frame on.
-    private readonly List<Playhead> _leftHeads = new();
-    private readonly Stack<Playhead> _freeHeads = new();
+    // Heads left this frame still fire their events; they are free for reuse from the next frame on. Both hold room
+    // for the few heads an animator has, and its first entry makes a spare one: the first state change, often in a
+    // steady frame, allocates nothing.
+    private readonly List<Playhead> _leftHeads = new(4);
+    private readonly Stack<Playhead> _freeHeads = new(4);
     private StateGraph? _graph;
     private PoseMixer? _mixer;
     private Playhead? _current, _next;
@@ -229,10 +231,12 @@ public sealed class StateAnimator : Component, IFrameAnimated
 
     private void Enter(GraphState state, float time)
     {
+        bool first = _current is null && _next is null;
         Leave(_current);
         Leave(_next);
         _current = Head(state, time);
         _next = null;
+        if (first && _freeHeads.Count == 0) _freeHeads.Push(new Playhead());
         RaiseEntered(state);
     }
 

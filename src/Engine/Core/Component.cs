@@ -145,6 +145,12 @@ public abstract class Component : EngineObject
     /// </summary>
     public bool CanAddAgain => IsDestroyed && !Handed && !Held && Routines is not { Count: > 0 } && this is not Core.Transform;
 
+    /// <summary>
+    /// A new component that was never added, made ahead as one whose destroy is done, for a later
+    /// <see cref="Entity.TryAddAgain"/> by the one caller that keeps it: that first add then makes no object.
+    /// </summary>
+    public static T NewSpare<T>() where T : Component, new() => new() { IsDestroyed = true };
+
     // The engine's state of a component never added, for one added again.
     internal void StartOver()
     {

@@ -96,6 +96,12 @@ public sealed class Entity : EngineObject, ISiblingSlot
         }
     }
 
+    /// <summary>
+    /// Makes room now for that many more components, so that adding them later allocates nothing (a sound's
+    /// parameters added to the object it first plays from in a steady frame). Changes nothing else.
+    /// </summary>
+    public void MakeRoomForComponents(int more) => _components.EnsureCapacity(_components.Count + more);
+
     /// <summary>The components as the list itself, for the engine's walks of every entity each frame (no interface calls).</summary>
     internal List<Component> ComponentList => _components;
 

@@ -80,6 +80,13 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
         return true;
     }
 
+    /// <summary>Room for that many more elements at the back without growing, made now.</summary>
+    public void MakeRoom(int more)
+    {
+        int need = _head + _used + more;
+        if (need > _items.Length) Array.Resize(ref _items, Math.Max(4, need));
+    }
+
     /// <summary>Inserts at a position clamped to the list; later siblings move one place on.</summary>
     public void Insert(int index, T item)
     {
@@ -88,7 +95,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
         index = Math.Clamp(index, 0, _used);
         if (index < _used - index)
         {
-            if (_head == 0) Grow(front: true);
+            if (_head == 0) MakeRoomAtFront();
             // The ones before it move one slot towards the front.
             Array.Copy(_items, _head, _items, _head - 1, index);
             _head--;
@@ -167,6 +174,24 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
     }
 
     // More room at the back keeps every slot; room at the front moves the elements to the middle of a larger array.
+    // A child put in at the front and taken out again over and over (a lift's chair on its hanger) moves the head one
+    // slot towards the front each time: with half the array free the elements are centred again in place, where
+    // growing would double the array at every such turn.
+    private void MakeRoomAtFront()
+    {
+        if (_items.Length < _used * 2 + 2)
+        {
+            Grow(front: true);
+            return;
+        }
+        int head = (_items.Length - _used) / 2;
+        Array.Copy(_items, _head, _items, head, _used);
+        Array.Clear(_items, _head, head - _head);
+        _head = head;
+        for (int i = _head; i < _head + _used; i++)
+            if (_items[i] is { } item) item.SiblingSlot = i;
+    }
+
     private void Grow(bool front)
     {
         int size = Math.Max(4, _items.Length * 2);

@@ -60,6 +60,12 @@ public sealed class Transform : Component, ISiblingSlot
     // The same list for the engine's own walks: its struct walker is not boxed, as a walk through the interface is.
     internal SiblingList<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
+
+    /// <summary>
+    /// Makes room now for that many more children, so that hanging them here later allocates nothing (a sound's
+    /// source hung under the object it first plays from in a steady frame). Changes nothing else.
+    /// </summary>
+    public void MakeRoomForChildren(int more) => _children.MakeRoom(more);
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>

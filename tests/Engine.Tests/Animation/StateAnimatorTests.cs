@@ -68,6 +68,23 @@ public class StateAnimatorTests
         Assert.Equal("ABCD".IndexOf(expected[0]) + 1, run.X);
     }
 
+    // A sign's first change of state comes in a steady frame: its heads were made as it first entered, so neither the
+    // play nor the frame that frees the left head allocates, and the pose is the new state's.
+    [Fact]
+    public void TheFirstChangeOfStateAllocatesNoHead()
+    {
+        var run = new AnimationRun();
+        var animator = Animate(run, Branches);
+        run.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Play("A");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        run.Step();
+        Assert.Equal("A", animator.CurrentState);
+        Assert.Equal(1, run.X);
+    }
+
     [Fact]
     public void TriggersAreConsumedByTheTransitionThatTakesThemAndWaitUntilThen()
     {

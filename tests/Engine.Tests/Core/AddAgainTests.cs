@@ -99,6 +99,33 @@ public class AddAgainTests
         Assert.DoesNotContain(spare, target.ComponentList);
     }
 
+    // Made ahead and never added, it is added as a new one would be; with room made on the entity beforehand, that
+    // add allocates nothing.
+    [Fact]
+    public void ASpareMadeAheadIsAddedAsANewOneWithoutAllocating()
+    {
+        var run = new TestRun();
+        var host = new Entity("host");
+        do host.AddComponent<Probe>(); while (host.ComponentList.Count < host.ComponentList.Capacity);
+        run.Step();
+        var spare = Component.NewSpare<Probe>();
+        Assert.True(spare.CanAddAgain);
+        host.MakeRoomForComponents(1);
+        spare.Calls.Capacity = 8; // the probe's own record of its calls
+        var other = new Entity("other");
+        Assert.True(other.TryAddAgain(Component.NewSpare<Probe>())); // the add's own code run once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool added = host.TryAddAgain(spare);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(added);
+        Assert.Equal(0, allocated);
+        Assert.Equal(["awake", "enable"], spare.Calls);
+        Assert.Same(host, spare.Entity);
+        Assert.Same(spare, host.ComponentList[^1]);
+        run.Step();
+        Assert.Equal(["awake", "enable", "start", "update"], spare.Calls);
+    }
+
     [Fact]
     public void OneDestroyedWithItsEntityIsFoundThereNoMoreOnceAddedElsewhere()
     {

@@ -101,6 +101,32 @@ public class SiblingOrderTests
         }
     }
 
+    // A lift's chair hung on a hanger, put before its other child, and taken on to the next one, again and again: the
+    // order holds, and once the first turns have run no turn allocates (the hanger's array doubled at every few turns).
+    [Fact]
+    public void AChildPutAtTheFrontAndTakenAwayOverAndOverGrowsNothing()
+    {
+        _ = new TestRun();
+        var hanger = new Entity("hanger").Transform;
+        var next = new Entity("next").Transform;
+        var rope = new Entity("rope").Transform;
+        rope.SetParent(hanger, false);
+        var chair = new Entity("chair").Transform;
+        long allocated = 0;
+        for (int turn = 0; turn < 2000; turn++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            chair.SetParent(hanger, false);
+            chair.SiblingIndex = 0;
+            bool inOrder = hanger.ChildCount == 2 && hanger.GetChild(0) == chair && hanger.GetChild(1) == rope && rope.SiblingIndex == 1;
+            chair.SetParent(next, false);
+            if (turn >= 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(inOrder, $"turn {turn}");
+        }
+        Assert.Equal([rope], hanger.Children);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void RootsKeepTheirOrderThroughMovesDestroysAndUnload()
     {

@@ -111,6 +111,47 @@ public class TakenBackParamsTests
         Assert.True(taken.Made * 4 < fresh.Made, $"{taken.Made} against {fresh.Made} made anew");
     }
 
+    // A settled scene's first plays (a television's crackle by chance, a clock's first tick): the parameters come
+    // from the manager's spares, and with room made on the emitters the plays allocate nothing.
+    [Fact]
+    public void FirstPlaysOfASettledSceneAllocateNothing()
+    {
+        using var run = new AppTestRun(seed: 3);
+        Clips();
+        var manager = new Entity(nameof(AudioManager)).AddComponent<AudioManager>();
+        var tick = new AudioParameters { AudioClipPath = "tick" };
+        PlayRandomClip Player(string on)
+        {
+            var player = new PlayRandomClip { AudioClips = ["creak"], Parameters = new AudioParameters { Force2D = false } };
+            player.Awake(new Entity(on).AddComponent<ComponentContainer>());
+            player.MakeRoomToPlay();
+            return player;
+        }
+        var tv = Player("TV");
+        var radio = Player("Radio");
+        var clock = new Entity("Clock").Transform;
+        clock.MakeRoomForChildren(1);
+        clock.Entity.MakeRoomForComponents(1);
+        // Each path's code, and each clip's first read, once on other objects: a made-ahead spare, then one taken back.
+        var warm = new Entity("Warm clock").Transform;
+        Player("Warm").Play();
+        for (int i = 0; i < 2; i++)
+        {
+            ISoundPlayer.Shared.PlayClipAndForget(tick, emitter: warm);
+            run.Step(60);
+        }
+
+        long Allocated(Action play)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal([0L, 0L, 0L], [Allocated(() => tv.Play()), Allocated(() => ISoundPlayer.Shared.PlayClipAndForget(tick, emitter: clock)), Allocated(() => radio.Play())]);
+        Assert.True(tv.IsPlaying() && radio.IsPlaying());
+        Assert.Equal(3, AudioParams.AllActiveParams.Count);
+    }
+
     [Fact]
     public void ParametersAddedAgainHoldEveryValueOfNewOnes()
     {

@@ -197,5 +197,6 @@ public partial class AudioManager
         for (int i = 0; i < children.Count; i++) ClearAudioFiltersFromSource(children[i].Entity);
     }
 
-    private static readonly List<Component> clearing = new();
+    // Room for a source's own two components (its transform and itself) and a few filters without growing.
+    private static readonly List<Component> clearing = new(8);
 }

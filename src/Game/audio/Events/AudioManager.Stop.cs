@@ -28,6 +28,22 @@ public partial class AudioManager
     private const int SpareCount = 8;
     private readonly Queue<AudioParams> spares = new(SpareCount);
 
+    // As many never added, handed out while none taken back is ready, so that the first such plays of a steady frame
+    // (and a clip player's first plays) make no object.
+    private readonly Stack<AudioParams> madeAhead = MakeAhead();
+
+    private static Stack<AudioParams> MakeAhead()
+    {
+        var made = new Stack<AudioParams>(SpareCount);
+        for (int i = 0; i < SpareCount; i++)
+        {
+            var spare = Component.NewSpare<AudioParams>();
+            spare.Temp = true;
+            made.Push(spare);
+        }
+        return made;
+    }
+
     // Temporary parameters go; the manager keeps those no caller keeps for a later play.
     private void Discard(AudioParams ap)
     {
@@ -35,16 +51,16 @@ public partial class AudioManager
         if (ap.Forgotten && spares.Count < SpareCount && !spares.Contains(ap)) spares.Enqueue(ap);
     }
 
-    /// <summary>Parameters taken back from a play no caller kept, to be added again; none while none is ready.</summary>
+    /// <summary>Parameters taken back from a play no caller kept, else made ahead, to be added again; none while none is ready.</summary>
     internal AudioParams? TakeSpare()
     {
         while (spares.TryPeek(out var ap))
         {
-            if (!ap.IsDestroyed) return null;
+            if (!ap.IsDestroyed) break;
             spares.Dequeue();
             if (Reusable(ap) is not null) return ap;
         }
-        return null;
+        return madeAhead.TryPop(out var made) ? made : null;
     }
 
     /// <summary>

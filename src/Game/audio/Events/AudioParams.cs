@@ -11,14 +11,17 @@ using Engine.Diagnostics;
 public sealed class AudioParams : Component
 {
     /// <summary>Every parameters object that holds a source now, in the order they started.</summary>
-    public static List<AudioParams> AllActiveParams = new();
+    public static List<AudioParams> AllActiveParams = NewActiveList();
+
+    // Room for every source of a scene's manager at once, so that a sound's start in a steady frame does not grow it.
+    private static List<AudioParams> NewActiveList() => new(2 * (AudioManager.PositionedSourceCount + AudioManager.UnpositionedSourceCount));
 
     /// <summary>Set at start-up on a low-end device: only sounds of <see cref="AudioImportance.High"/> load from a path.</summary>
     public static bool IsLowEndDevice;
 
     static AudioParams() => Engine.RunReset.Register(() =>
     {
-        AllActiveParams = new List<AudioParams>();
+        AllActiveParams = NewActiveList();
         IsLowEndDevice = false;
     });
 
@@ -120,6 +123,12 @@ public sealed class AudioParams : Component
         holdsClip = false;
         return true;
     }
+
+    /// <summary>
+    /// Makes room ahead under its emitter for that many sources sounding from it at once, for a sound whose first
+    /// play comes in a steady frame (an ambience's), so that play allocates nothing.
+    /// </summary>
+    public void MakeRoomToPlay(int sounds = 1) => (Emitter ?? Transform).MakeRoomForChildren(sounds);
 
     /// <summary>Whether the clip is loaded (without loading it).</summary>
     public bool HasClip => clip is not null;

@@ -29,7 +29,14 @@ public sealed class Ambience : Component, IUpdate
 
     protected override void Awake() => DI.TryGet(out celestialService);
 
-    protected override void Start() => StartRoutine(StartAfterWait());
+    protected override void Start()
+    {
+        // The effects' first plays come by chance in steady frames; they may all sound from one object at once.
+        int sounds = ShortEffectsDay.Length + ShortEffectsNight.Length;
+        foreach (var ap in ShortEffectsDay) ap?.MakeRoomToPlay(sounds);
+        foreach (var ap in ShortEffectsNight) ap?.MakeRoomToPlay(sounds);
+        StartRoutine(StartAfterWait());
+    }
 
     private IEnumerator StartAfterWait()
     {

@@ -52,6 +52,8 @@ public sealed partial class SceneAmbience
             if (string.IsNullOrEmpty(p.Clip) || CreateParams("Effect", p.Clip, p.Volume, loop: false) is not { } ap) continue;
             ap.Pitch = p.PitchMin;
             ap.PitchVariation = new System.Numerics.Vector2(0f, p.PitchMax - p.PitchMin);
+            // Its first play comes by chance in a steady frame.
+            ap.MakeRoomToPlay();
             effects.Add(new SoundEffect(ap, p.Weight));
             total += p.Weight;
         }

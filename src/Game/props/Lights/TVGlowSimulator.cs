@@ -39,6 +39,7 @@ public sealed class TVGlowSimulator : ComponentContainer, IUpdate
     {
         base.Start();
         soundEffects.ReadClipsAhead();
+        soundEffects.MakeRoomToPlay();
     }
 
     public void Update()

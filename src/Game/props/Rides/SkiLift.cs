@@ -82,6 +82,10 @@ public sealed class SkiLift : ComponentContainer, ISkiLift
     protected override void Start()
     {
         base.Start();
+        // The pillars' sound and the gondolas hung on each waypoint come in steady frames: room for them is made now.
+        foreach (int pillar in PillarSections)
+            if (pillar < liftSections.Length && liftSections[pillar] is { } at) PassPillarSound.MakeRoomToPlay(at);
+        foreach (var waypoint in liftSections) waypoint?.MakeRoomForChildren(gondolas.Length);
         foreach (var wheel in liftWheelAnimators)
         {
             if (wheel is null) continue;

@@ -53,10 +53,15 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
     /// <summary>The point that is lit, falling back to the own transform.</summary>
     public Transform LightTransform => lightTransform.Alive() ? lightTransform! : Transform;
 
+    // Made as it wakes: a drawing first shown in a steady frame wakes in that frame, which allocates anyway, and starts
+    // in the next, which then subscribes without allocating.
+    private Action? resetLightingCache;
+
     protected override void Awake()
     {
         lightTransform ??= Transform;
         if (lightTransformRadius > 0) lightTransformRadius *= 10f;
+        if (GetComponent<SVGMeshComponent>() is not null) resetLightingCache = ResetLightingCache;
     }
 
     protected override void OnEnable() => SceneLighting.Instance?.AddLitObject(this);
@@ -68,7 +73,7 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
         svgMeshComponent = GetComponent<SVGMeshComponent>();
         if (svgMeshComponent is not null)
         {
-            svgMeshComponent.OnMeshChange += ResetLightingCache;
+            svgMeshComponent.OnMeshChange += resetLightingCache ??= ResetLightingCache;
             subscribed = true;
         }
         else meshRenderer = GetComponent<Renderer>();
@@ -80,7 +85,7 @@ public class PlaysetLitObject : Component, IVisibilityReceiver, IVisualCopyMarke
     {
         // A sprite's material copies are its own: they go with it.
         if (isSprite && meshRenderer is { HasMaterialInstance: true }) meshRenderer.Material?.Destroy();
-        if (subscribed && svgMeshComponent is not null) svgMeshComponent.OnMeshChange -= ResetLightingCache;
+        if (subscribed && svgMeshComponent is not null) svgMeshComponent.OnMeshChange -= resetLightingCache;
         subscribed = false;
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 
 /// <summary>
@@ -37,12 +38,25 @@ public class PlayRandomClip : KimoComponent
         // none; the last play's, cut short just now, go at the end of the frame and wait for the play after.
         var manager = Sync.enabled ? null : AudioManager.Instance;
         var last = AudioParams;
-        var spare = manager?.Reusable(last) ?? manager?.Reusable(olderParams);
+        var spare = manager?.Reusable(last) ?? manager?.Reusable(olderParams) ?? manager?.TakeSpare();
         AudioParams = AudioParams.Create(spare, MyTransform, Parameters);
         if (!ReferenceEquals(spare, last)) olderParams = last;
         if (AudioParams is null) return;
         ISoundPlayer.Shared.PlayClip(AudioParams, allowDuplicates);
         Sync.OnAudioStart(AudioParams);
+    }
+
+    /// <summary>
+    /// Makes room ahead on the emitter (its own transform's when none is given) for its sounds' parameters and
+    /// source, for a player whose first play comes in a steady frame (a television's crackle): that play then
+    /// allocates nothing, its parameters coming from the manager's spares.
+    /// </summary>
+    public void MakeRoomToPlay(Transform? emitter = null)
+    {
+        if ((emitter ?? MyTransform) is not { } at) return;
+        // A play's parameters and the last play's, cut short just now, stand on the object until the frame's end.
+        at.Entity.MakeRoomForComponents(2);
+        at.MakeRoomForChildren(1);
     }
 
     public void Stop()

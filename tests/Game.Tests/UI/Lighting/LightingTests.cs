@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Kimo.Rendering;
+using Kimo.SVG.Runtime;
 using Xunit;
 using Game.Tests.App;
 
@@ -314,5 +315,64 @@ public class LightingTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         Churn(20000);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // The main thread waits for a job still running (as on a loaded machine): the wait allocates nothing, the results
+    // are the job's own, and a failure in the job comes out of the wait.
+    [Fact]
+    public void WaitingForARunningJobAllocatesNothing()
+    {
+        var random = new Random(4);
+        Vector3 At() => new(random.NextSingle() * 40f, random.NextSingle() * 20f, 0f);
+        var job = new LightingCalculationJob
+        {
+            LitObjects = Enumerable.Range(0, 4000).Select(_ => new LitObjectData { Position = At(), UseObjectLighting = 1 }).ToArray(),
+            LightSources = Enumerable.Range(1, 400).Select(h => new LightSourceData { Position = At(), Color = Vector3.One, Hash = h, RangeSquared = 25f, Brightness = 1f }).ToArray(),
+            Results = new LightingResult[4000],
+            GlobalLightLevel = 0.4f,
+            GlobalLightColor = new Vector3(0.5f, 0.6f, 0.7f),
+        };
+        job.Run();
+        var expected = (LightingResult[])job.Results.Clone();
+        Array.Clear(job.Results);
+
+        // Its first wait that has to sleep.
+        var runner = new LightingJobRunner();
+        runner.Start(job);
+        bool waited = runner.IsRunning;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Wait();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(waited);
+        Assert.False(runner.IsRunning);
+        Assert.Equal(expected, job.Results);
+
+        job.Count = job.LitObjects.Length + 1;
+        runner.Start(job);
+        Assert.Throws<IndexOutOfRangeException>(runner.Wait);
+    }
+
+    // A drawing first shown in a steady frame (a clock's new digit) wakes in that frame and starts in the next: its start
+    // subscribes to its mesh's changes without allocating.
+    [Fact]
+    public void ALitDrawingStartsWithoutAllocating()
+    {
+        using var run = new AppTestRun();
+        PlaysetLitObject Shown(string name)
+        {
+            var drawing = new Entity(name);
+            drawing.SetActive(false);
+            drawing.AddComponent<SVGMeshComponent>();
+            var lit = drawing.AddComponent<PlaysetLitObject>();
+            drawing.SetActive(true);
+            return lit;
+        }
+        Shown("warm");
+        run.Step(3);
+        var digit = Shown("digit");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(digit.HasStarted && digit.HasSvgMeshComponent);
     }
 }
