@@ -2,12 +2,18 @@ using System.Diagnostics.Tracing;
 
 namespace Bench;
 
-/// <summary>GCLOG=1: each collection of a leave or an enter by generation and reason, with its time between start and end.</summary>
+/// <summary>
+/// GCLOG=1: each collection of a leave or an enter by generation and reason, with its time between start and end;
+/// GCLOG=2 also prints each one as it ends, with the bytes it promoted and the generations' sizes after it.
+/// </summary>
 internal sealed class GcLog : EventListener
 {
     private readonly object gate = new();
     private readonly Dictionary<string, (int Count, double Ms)> sums = new();
     private readonly Dictionary<uint, (DateTime At, string Key)> open = new();
+
+    private static readonly bool Verbose = Environment.GetEnvironmentVariable("GCLOG") == "2";
+    private static string Mb(object? bytes) => $"{Convert.ToDouble(bytes) / 1e6:0.0}";
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -22,8 +28,11 @@ internal sealed class GcLog : EventListener
         {
             if (e.EventName?.StartsWith("GCStart") == true && Get("Count") is uint n)
                 open[n] = (e.TimeStamp, $"gen{Get("Depth")} {Reason(Get("Reason"))} {Kind(Get("Type"))}");
+            else if (Verbose && e.EventName?.StartsWith("GCHeapStats") == true)
+                Console.WriteLine($"    heap stats: promoted gen0 {Mb(Get("TotalPromotedSize0"))} gen1 {Mb(Get("TotalPromotedSize1"))}, size gen0 {Mb(Get("GenerationSize0"))} gen1 {Mb(Get("GenerationSize1"))} gen2 {Mb(Get("GenerationSize2"))} loh {Mb(Get("GenerationSize3"))}");
             else if (e.EventName?.StartsWith("GCEnd") == true && Get("Count") is uint m && open.Remove(m, out var start))
             {
+                if (Verbose) Console.WriteLine($"    gc {m} {start.Key} {(e.TimeStamp - start.At).TotalMilliseconds:0.0} ms");
                 sums.TryGetValue(start.Key, out var s);
                 sums[start.Key] = (s.Count + 1, s.Ms + (e.TimeStamp - start.At).TotalMilliseconds);
             }

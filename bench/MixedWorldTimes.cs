@@ -129,5 +129,5 @@ internal static class MixedWorldTimes
         return new Times(wall, used);
     }
 
-    private static readonly GcLog? gcLog = Environment.GetEnvironmentVariable("GCLOG") == "1" ? new GcLog() : null;
+    private static readonly GcLog? gcLog = Environment.GetEnvironmentVariable("GCLOG") is "1" or "2" ? new GcLog() : null;
 }

@@ -45,6 +45,11 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     g.DeleteData();
     return;
 }
+if (args.Length > 0 && args[0] == "--cpu-trace")
+{
+    Bench.CpuTrace.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3]) : 40);
+    return;
+}
 if (args.Length > 0 && args[0] == "--alloc-trace")
 {
     Bench.AllocStacks.Within(args[1], args[2]);

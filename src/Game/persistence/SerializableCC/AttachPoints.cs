@@ -83,39 +83,40 @@ public static class AttachPoints
 
     // Every saved thing already back on a crowded top is passed for each thing loaded after it: a child of an active
     // entity is active when its own flag is on, the first world object found tells whether the entity is saved, and a
-    // saved one's own attach points are kept on it until its entity's components change.
+    // saved one's own attach points are kept on it until its entity's components change. Such a pass reads the first
+    // world object only: the list of components, read when the kept points were found, marked each as looked up then,
+    // and none can lose the mark without a change of components (a component added again is destroyed first).
     private static void CollectActivePoints(Entity entity, ComponentContainer holder, List<ComponentContainer> found)
     {
-        var components = entity.Components;
-        int i = 0;
-        ComponentContainer? first = null;
-        for (; i < components.Count; i++)
-            if (components[i] is ComponentContainer { IsDestroyed: false } container)
-            {
-                first = container;
-                break;
-            }
-        if (first is not null)
+        var first = entity.GetComponent<ComponentContainer>();
+        if (first is not null && entity != holder.Entity && first.MySaveState is { ignoreSerialize: false, MyID: not null })
         {
-            if (entity != holder.Entity && first.MySaveState is { ignoreSerialize: false, MyID: not null })
+            if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
             {
-                if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
-                {
-                    first.OwnAttachPoints = OwnPoints(components, i);
-                    first.OwnAttachPointsVersion = entity.ComponentsVersion;
-                }
-                found.AddRange(first.OwnAttachPoints);
-                return;
+                var own = entity.Components;
+                first.OwnAttachPoints = OwnPoints(own, IndexOf(own, first));
+                first.OwnAttachPointsVersion = entity.ComponentsVersion;
             }
-            for (; i < components.Count; i++)
-                if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) found.Add(container);
+            found.AddRange(first.OwnAttachPoints);
+            return;
         }
+        var components = entity.Components;
+        if (first is not null)
+            for (int i = IndexOf(components, first); i < components.Count; i++)
+                if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) found.Add(container);
         var transform = entity.Transform;
         for (int c = 0; c < transform.ChildCount; c++)
         {
             var child = transform.GetChild(c).Entity;
             if (child.ActiveSelf) CollectActivePoints(child, holder, found);
         }
+    }
+
+    private static int IndexOf(IReadOnlyList<Component> components, Component component)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (ReferenceEquals(components[i], component)) return i;
+        return components.Count;
     }
 
     private static ComponentContainer[] OwnPoints(IReadOnlyList<Component> components, int from)

@@ -61,6 +61,30 @@ public class TakeBackOntoTests
         Assert.Equal(expected == "Own hook" ? "Resting" : expected, at);
     }
 
+    // Passing a saved thing marks each of its components as looked up, as a read of its components does: a component
+    // marked so is never added again once destroyed, since whoever looked may still hold it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheComponentsOfASavedThingPassedAreMarkedLookedUp(bool addedBeforeTheFirstLoad)
+    {
+        using var run = new AppTestRun();
+        var holder = Saved("Holder", null, Vector3.Zero, 9952);
+        var resting = Saved("Resting", holder.Transform, new Vector3(2f, 1f, 0f), 9953);
+        void Load(uint id) => AttachPoints.TakeBackOnto(Saved("Thing" + id, holder.Transform, new Vector3(1.9f, 1f, 0f), id));
+        Marker? extra = addedBeforeTheFirstLoad ? resting.Entity.AddComponent<Marker>() : null;
+        Load(9954);
+        extra ??= resting.Entity.AddComponent<Marker>();
+        Load(9955);
+        Load(9956);
+        Component.Destroy(extra);
+        run.Step(1);
+        Assert.True(extra.IsDestroyed);
+        Assert.False(extra.CanAddAgain);
+    }
+
+    private sealed class Marker : Component;
+
     private static ComponentContainer Saved(string name, Transform? parent, Vector3 at, uint id)
     {
         var e = new Entity(name);
