@@ -97,6 +97,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
         Engine.Settings.SettingsStore.WriteBehind = true;
         var startUp = BeginStartUp(loop);
+        StartTimeline.Mark("start-up begun");
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
@@ -110,6 +111,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
         Raylib.SetTargetFPS(FramesPerSecond);
         ReportGraphicsDevice();
+        StartTimeline.Mark("window open");
 
         bool completed;
         using var backend = new RaylibBackend();
@@ -118,6 +120,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         {
             // Nothing of the game runs on this thread before its start-up has ended.
             startUp?.Join();
+            StartTimeline.Mark("start-up joined");
             // A location opened directly whose file turned out broken is missing, as the scene check says.
             if (firstLocationBroken)
             {
@@ -207,7 +210,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
         using var frameLog = FrameLog.Open(options.FrameLogPath);
-        loop.MeasurePhases = frameLog is not null;
+        loop.MeasurePhases = frameLog is not null || StartTimeline.On;
         for (int frame = 1; ;)
         {
             // The game may have quit itself during the last frame.
@@ -240,6 +243,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             frameLog?.Begin();
             Raylib.BeginDrawing();
             loop.Tick();
+            if (frame == 1) MarkFirstFrameParts(loop.LastPhases);
             if (frame == StartGarbage.Frame) StartGarbage.Release();
             SavePendingShots(backend);
             bool last = frame == options.Frames;
@@ -252,6 +256,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
             // Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
+            if (frame == 1) StartTimeline.Mark("first frame shown");
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.
@@ -263,6 +268,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (frame == 1) LoadingManager.ReleasePrefetchRest();
             frame++;
         }
+    }
+
+    // The first frame's parts on the start's timeline (see StartTimeline), when it is kept.
+    private static void MarkFirstFrameParts(Engine.FramePhases p)
+    {
+        if (!StartTimeline.On) return;
+        StartTimeline.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"first frame ticked (scenes {p.Scenes:F1}, starts {p.Starts:F1}, fixed {p.Fixed:F1}, update {p.Update:F1}, late {p.Late:F1}, draw {p.Draw:F1}, after {p.AfterDrawing:F1} ms)"));
     }
 
     private static readonly bool MarkFirstFrame = System.Environment.GetEnvironmentVariable("DOLLHOUSE_MARK_FIRST_FRAME") == "1";
@@ -318,9 +331,11 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         return StartUpWorker.Begin(() =>
         {
             Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
+            StartTimeline.Mark("start-up hooks ended");
             firstLocationBroken = options.Scene is { } first && GameScenes.WithdrawFirstLocationIfBroken(first);
             if (firstLocationAhead && !firstLocationBroken) GameScenes.BeginBesideFirstBuild();
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
+            StartTimeline.Mark("first scene built");
         });
     }
 
