@@ -118,6 +118,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         using var audio = RaylibAudioOutput.Start(clock, options.SoundOutPath);
         try
         {
+            // The window's shaders are made while the start-up goes on, not in the first frame.
+            backend.WarmUp();
+            StartTimeline.Mark("window's drawing readied");
             // Nothing of the game runs on this thread before its start-up has ended.
             startUp?.Join();
             StartTimeline.Mark("start-up joined");
