@@ -6,7 +6,7 @@ namespace Engine;
 
 /// <summary>
 /// Compiles the framework code the first frame runs over the engine's own value types (the lists of touches, draw
-/// items, runs, stencils and vertices, their equality), on the caller's thread. The ahead-compiled images cannot hold
+/// items, runs, stencils and vertices, their equality, the tessellator's edges and sweeps), on the caller's thread. The ahead-compiled images cannot hold
 /// the framework's generic code made for another assembly's value types, so the first frame compiled about a hundred
 /// such methods on the main thread; a worker calls this while the window opens. It touches only objects of its own.
 /// </summary>
@@ -25,6 +25,14 @@ public static class FirstFrameWarmUp
         _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Length
             + System.Runtime.InteropServices.CollectionsMarshal.AsSpan(new DrawPass().Commands).Length;
         DrawContext.CompileAhead();
+        Vector.ShapeTessellator.CompileAhead();
+        FrameRenderer.CompileAhead();
+        ColorGradient.CompileAhead();
+        Text.TextLayout.CompileAhead();
+        Templates.TypeShape.CompileAhead();
+        Animation.PoseMixer.CompileAhead();
+        // A list of points sorted by a comparison, as the first frame sorts some.
+        new List<System.Numerics.Vector2> { System.Numerics.Vector2.One, System.Numerics.Vector2.Zero }.Sort(static (a, b) => a.X.CompareTo(b.X));
         VideoClip.CompileAhead();
     }
 }

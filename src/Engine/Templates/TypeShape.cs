@@ -97,6 +97,27 @@ internal sealed class TypeShape
 
     private static IList NewListOf<T>(int capacity) => new List<T>(capacity);
 
+    /// <summary>
+    /// Compiles the list code a template's lists of the particles' value types run (see <see cref="FirstFrameWarmUp"/>):
+    /// the first location's build and first frame compiled it, made by reflection, on their threads.
+    /// </summary>
+    internal static void CompileAhead()
+    {
+        Fill<Particles.ParticleBurst>();
+        Fill<Particles.SubEmitter>();
+        Fill<Rendering.Color>();
+        Fill<int>();
+    }
+
+    // A list made, filled and read as a template's field value is.
+    private static void Fill<T>()
+    {
+        var list = NewListOf<T>(1);
+        list.Add(default(T));
+        foreach (var item in list) _ = item;
+        foreach (var item in (IEnumerable<T>)list) _ = item;
+    }
+
     public static TypeShape Of(Type type) => Cache.GetOrAdd(type, Classify);
 
     /// <summary>Serialised fields: public instance fields and [Serialized] ones, minus [NotSerialized], unmarked readonly ones and const.</summary>
