@@ -32,7 +32,16 @@ public static class FirstFrameWarmUp
         Templates.TypeShape.CompileAhead();
         Animation.PoseMixer.CompileAhead();
         // A list of points sorted by a comparison, as the first frame sorts some.
-        new List<System.Numerics.Vector2> { System.Numerics.Vector2.One, System.Numerics.Vector2.Zero }.Sort(static (a, b) => a.X.CompareTo(b.X));
+        var points = new List<System.Numerics.Vector2>();
+        for (int i = 0; i < 5; i++) points.Add(new System.Numerics.Vector2(i % 3, i));
+        points.Sort(static (a, b) => a.X.CompareTo(b.X));
+        // The touches enumerated as a list of them.
+        foreach (var touch in (IEnumerable<Touch>)new List<Touch>()) _ = touch;
+        // The local time zone, read once a process from the system's files: the first location's build read it.
+        _ = TimeZoneInfo.Local.BaseUtcOffset;
+        // Compiled, not run: the ahead-compiled image leaves it out for its vector code.
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(Core.Transform).GetMethod(nameof(Core.Transform.InverseTransformDirection))!.MethodHandle);
         VideoClip.CompileAhead();
+        Diagnostics.StartTimeline.Mark("first frame's engine code compiled");
     }
 }

@@ -105,17 +105,21 @@ internal sealed class TypeShape
     {
         Fill<Particles.ParticleBurst>();
         Fill<Particles.SubEmitter>();
-        Fill<Rendering.Color>();
+        Fill<Color>();
+        Fill<GradientColorKey>();
+        Fill<GradientAlphaKey>();
         Fill<int>();
     }
 
-    // A list made, filled and read as a template's field value is.
+    // A list made as a template's field value is (its maker over the element made by reflection), filled, read and
+    // copied into an array.
     private static void Fill<T>()
     {
-        var list = NewListOf<T>(1);
+        var list = Of(typeof(List<T>)).ListMaker(dynamicCode: false)(1);
         list.Add(default(T));
         foreach (var item in list) _ = item;
         foreach (var item in (IEnumerable<T>)list) _ = item;
+        ((ICollection<T>)list).CopyTo(new T[((ICollection<T>)list).Count], 0);
     }
 
     public static TypeShape Of(Type type) => Cache.GetOrAdd(type, Classify);

@@ -124,9 +124,14 @@ public static class GameScenes
         if (!playroom && (SceneManager.Code.Has(name) || !LocationFileReader.Exists(name))) return false;
         // The character pool's, the HUD's emoji strip's and the carried thing's aim glow's, which every location's build
         // reads; then the location's shipped state, which its world load takes in the first frame (the loading screen's
-        // worker parses it only after the drawings, on a loaded machine after the first frame).
+        // worker parses it only after the drawings, on a loaded machine after the first frame); then the game code the
+        // build and the first frame compiled at run time.
         FirstLocationAhead.Begin(name, [PoolInstantiatorTemplate, CharacterPoolTemplate, ExpressionMenuHud.TemplatePath, DropAim.TemplatePath], FirstFrameTables,
-            () => ShippedStateAhead.ReadAhead(name));
+            () =>
+            {
+                ShippedStateAhead.ReadAhead(name);
+                FirstFrameCode.CompileAhead();
+            });
         if (playroom) return true;
         // The one file this run keeps for the location, as the read of them all keeps one for each.
         LocationFile? kept = null;
