@@ -106,6 +106,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         var startUp = BeginStartUp(loop);
         StartSteps.End(began, "start-up begun");
         began = StartSteps.Begin();
+        StartTimeline.Mark("start-up begun");
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
@@ -122,6 +123,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         began = StartSteps.Begin();
         ReportGraphicsDevice();
         StartSteps.End(began, "graphics device read");
+        StartTimeline.Mark("window open");
 
         bool completed;
         began = StartSteps.Begin();
@@ -132,10 +134,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         StartSteps.End(began, "sound output opened");
         try
         {
+            // The window's shaders are made while the start-up goes on, not in the first frame.
+            backend.WarmUp();
+            StartTimeline.Mark("window's drawing readied");
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();
             startUp?.Join();
             StartSteps.End(began, "start-up waited for");
+            StartTimeline.Mark("start-up joined");
             // A location opened directly whose file turned out broken is missing, as the scene check says.
             if (firstLocationBroken)
             {
@@ -225,7 +231,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
         using var frameLog = FrameLog.Open(options.FrameLogPath);
-        loop.MeasurePhases = frameLog is not null;
+        loop.MeasurePhases = frameLog is not null || StartTimeline.On;
         for (int frame = 1; ;)
         {
             // The game may have quit itself during the last frame.
@@ -260,6 +266,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             Raylib.BeginDrawing();
             loop.Tick();
             if (frame == 1) StartSteps.End(tick, "first frame's tick");
+            if (frame == 1) MarkFirstFrameParts(loop.LastPhases);
             if (frame == StartGarbage.Frame) StartGarbage.Release();
             SavePendingShots(backend);
             bool last = frame == options.Frames;
@@ -275,6 +282,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             // Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
             if (frame == 1) StartSteps.Report(Console.Error);
+            if (frame == 1) StartTimeline.Mark("first frame shown");
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.
@@ -286,6 +294,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (frame == 1) LoadingManager.ReleasePrefetchRest();
             frame++;
         }
+    }
+
+    // The first frame's parts on the start's timeline (see StartTimeline), when it is kept.
+    private static void MarkFirstFrameParts(Engine.FramePhases p)
+    {
+        if (!StartTimeline.On) return;
+        StartTimeline.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"first frame ticked (scenes {p.Scenes:F1}, starts {p.Starts:F1}, fixed {p.Fixed:F1}, update {p.Update:F1}, late {p.Late:F1}, draw {p.Draw:F1}, after {p.AfterDrawing:F1} ms)"));
     }
 
     private static readonly bool MarkFirstFrame = System.Environment.GetEnvironmentVariable("DOLLHOUSE_MARK_FIRST_FRAME") == "1";
@@ -339,12 +355,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         {
             Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
             var began = StartSteps.Begin();
+            StartTimeline.Mark("start-up hooks ended");
             firstLocationBroken = options.Scene is { } first && GameScenes.WithdrawFirstLocationIfBroken(first);
             if (firstLocationAhead && !firstLocationBroken) GameScenes.BeginBesideFirstBuild();
             StartSteps.End(began, "first location checked");
             began = StartSteps.Begin();
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
             StartSteps.End(began, "first scene built");
+            StartTimeline.Mark("first scene built");
         });
         // A scene opened directly has its drawings imported on other cores while the game starts up, as a later
         // scene's are while its loading screen fades in (the intro's own first frame needs none). Begun once the

@@ -52,6 +52,9 @@ public sealed class HostLog : IDisposable
                 path = null;
             }
         }
+        // The tags' pattern is made and first matched on a worker: on the main thread, in a location's first frame, that
+        // took about 2 ms.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => WithoutMarkup("<b></b>"), null);
         var log = new HostLog(console, verbose, writer) { FilePath = path };
         if (problem is not null) Log.Warning($"The log file could not be opened ({problem}); the log goes to the console only.");
         return log;

@@ -6,7 +6,7 @@ namespace Engine;
 
 /// <summary>
 /// Compiles the framework code the first frame runs over the engine's own value types (the lists of touches, draw
-/// items, runs, stencils and vertices, their equality), on the caller's thread. The ahead-compiled images cannot hold
+/// items, runs, stencils and vertices, their equality, the tessellator's edges and sweeps), on the caller's thread. The ahead-compiled images cannot hold
 /// the framework's generic code made for another assembly's value types, so the first frame compiled about a hundred
 /// such methods on the main thread; a worker calls this while the window opens. It touches only objects of its own.
 /// </summary>
@@ -25,6 +25,23 @@ public static class FirstFrameWarmUp
         _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Length
             + System.Runtime.InteropServices.CollectionsMarshal.AsSpan(new DrawPass().Commands).Length;
         DrawContext.CompileAhead();
+        Vector.ShapeTessellator.CompileAhead();
+        FrameRenderer.CompileAhead();
+        ColorGradient.CompileAhead();
+        Text.TextLayout.CompileAhead();
+        Templates.TypeShape.CompileAhead();
+        Animation.PoseMixer.CompileAhead();
+        // A list of points sorted by a comparison, as the first frame sorts some.
+        var points = new List<System.Numerics.Vector2>();
+        for (int i = 0; i < 5; i++) points.Add(new System.Numerics.Vector2(i % 3, i));
+        points.Sort(static (a, b) => a.X.CompareTo(b.X));
+        // The touches enumerated as a list of them.
+        foreach (var touch in (IEnumerable<Touch>)new List<Touch>()) _ = touch;
+        // The local time zone, read once a process from the system's files: the first location's build read it.
+        _ = TimeZoneInfo.Local.BaseUtcOffset;
+        // Compiled, not run: the ahead-compiled image leaves it out for its vector code.
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(Core.Transform).GetMethod(nameof(Core.Transform.InverseTransformDirection))!.MethodHandle);
         VideoClip.CompileAhead();
+        Diagnostics.StartTimeline.Mark("first frame's engine code compiled");
     }
 }

@@ -33,4 +33,37 @@ public class FirstFrameWarmUpTests
 
         Assert.Equal(Drag(warmUp: false), Drag(warmUp: true));
     }
+
+    // The warm-up tessellates on its worker's own scratch lists, which that thread's next tessellations reuse: each
+    // shape comes out vertex for vertex as on a thread that never ran it (a thread of its own each, fresh lists).
+    [Fact]
+    public void ShapesTessellateTheSameOnAThreadThatRanTheWarmUp()
+    {
+        string Tessellate(bool warmUp)
+        {
+            string made = "";
+            var thread = new Thread(() =>
+            {
+                if (warmUp) FirstFrameWarmUp.Run();
+                var mesh = new Engine.Vector.VectorMesh();
+                var hole = new Engine.Vector.VectorPath().AddRoundedRectangle(0f, 0f, 3f, 2f, 0.4f).AddRoundedRectangle(1f, 0.5f, 1f, 1f, 0.5f);
+                var shapes = new[]
+                {
+                    new Engine.Vector.VectorShape(hole, Engine.Rendering.Color.White) { FillRule = Engine.Vector.FillRule.EvenOdd },
+                    new Engine.Vector.VectorShape(new Engine.Vector.VectorPath().AddRoundedRectangle(-1f, -1f, 0.5f, 4f, 0.25f),
+                        new Engine.Rendering.Color(0.2f, 0.4f, 0.6f), Engine.Rendering.Color.Black, 0.1f),
+                };
+                foreach (var pixels in new[] { 20f, 84f })
+                    foreach (var shape in shapes) Engine.Vector.ShapeTessellator.Tessellate(shape, 0.25f / pixels, 1f / pixels, mesh);
+                made = string.Join(" ", mesh.Positions) + "|" + string.Join(" ", mesh.Indices) + "|" + string.Join(" ", mesh.Colors);
+            });
+            thread.Start();
+            thread.Join();
+            return made;
+        }
+
+        string plain = Tessellate(warmUp: false);
+        Assert.NotEqual("||", plain);
+        Assert.Equal(plain, Tessellate(warmUp: true));
+    }
 }

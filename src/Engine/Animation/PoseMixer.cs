@@ -95,6 +95,15 @@ internal sealed class PoseMixer
         return slot;
     }
 
+    /// <summary>Compiles the framework code of the slots' table (see <see cref="FirstFrameWarmUp"/>): a table of its own.</summary>
+    internal static void CompileAhead()
+    {
+        var slots = new Dictionary<(string Path, int Group, string? Name), Slot>();
+        _ = slots.TryGetValue(("", 0, null), out _);
+        for (int i = 0; i < 4; i++) slots[("", i, null)] = null!;
+        _ = slots.ContainsKey(("", 1, "")) && slots[("", 1, null)] is null;
+    }
+
     private abstract class Slot
     {
         public bool Touched;

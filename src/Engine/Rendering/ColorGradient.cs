@@ -44,6 +44,13 @@ public sealed class ColorGradient
         set => _alphas = (value ?? []).OrderBy(k => k.Time).ToArray();
     }
 
+    /// <summary>Compiles the framework code that sorts the keys (see <see cref="FirstFrameWarmUp"/>): a gradient of its own, read as content reads one.</summary>
+    internal static void CompileAhead()
+    {
+        var gradient = new ColorGradient { _colors = [new(1, Color.White), new(0, Color.Black)], _alphas = [new(1, 1f), new(0, 0f)] };
+        _ = gradient.ColorKeys.Length + gradient.AlphaKeys.Length;
+    }
+
     private void SortKeys()
     {
         if (sorted) return;

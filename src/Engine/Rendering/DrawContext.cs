@@ -67,6 +67,10 @@ public sealed partial class DrawContext
         _ = CollectionsMarshal.AsSpan(items).Length + CollectionsMarshal.AsSpan(runs).Length + CollectionsMarshal.AsSpan(stencils).Length
             + items.Count + Array.Empty<SortKey>().Length;
         items.Clear();
+        var keys = new SortKey[20];
+        Array.Sort(keys, 0, keys.Length);
+        _ = EqualityComparer<RectInt?>.Default.Equals(null, null) && EqualityComparer<(uint, int)>.Default.Equals((0, 0), (0, 0))
+            && EqualityComparer<(uint, int)>.Default.GetHashCode((0, 0)) == 0;
         runs.Clear();
         stencils.Clear();
         transforms.Clear();

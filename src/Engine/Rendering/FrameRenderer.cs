@@ -232,6 +232,9 @@ public sealed class FrameRenderer
     }
 
     // What one root's walk found: its place in the kept lists.
+    /// <summary>Compiles the framework code of the walk's spans (see <see cref="FirstFrameWarmUp"/>).</summary>
+    internal static void CompileAhead() => _ = new List<RootFinds> { default }.Count;
+
     private readonly record struct RootFinds(Entity Root, int Camera, int Cameras, int Renderer, int Renderers);
 
     private List<RootFinds> _spans = new();

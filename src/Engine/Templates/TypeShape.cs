@@ -97,6 +97,31 @@ internal sealed class TypeShape
 
     private static IList NewListOf<T>(int capacity) => new List<T>(capacity);
 
+    /// <summary>
+    /// Compiles the list code a template's lists of the particles' value types run (see <see cref="FirstFrameWarmUp"/>):
+    /// the first location's build and first frame compiled it, made by reflection, on their threads.
+    /// </summary>
+    internal static void CompileAhead()
+    {
+        Fill<Particles.ParticleBurst>();
+        Fill<Particles.SubEmitter>();
+        Fill<Color>();
+        Fill<GradientColorKey>();
+        Fill<GradientAlphaKey>();
+        Fill<int>();
+    }
+
+    // A list made as a template's field value is (its maker over the element made by reflection), filled, read and
+    // copied into an array.
+    private static void Fill<T>()
+    {
+        var list = Of(typeof(List<T>)).ListMaker(dynamicCode: false)(1);
+        list.Add(default(T));
+        foreach (var item in list) _ = item;
+        foreach (var item in (IEnumerable<T>)list) _ = item;
+        ((ICollection<T>)list).CopyTo(new T[((ICollection<T>)list).Count], 0);
+    }
+
     public static TypeShape Of(Type type) => Cache.GetOrAdd(type, Classify);
 
     /// <summary>Serialised fields: public instance fields and [Serialized] ones, minus [NotSerialized], unmarked readonly ones and const.</summary>

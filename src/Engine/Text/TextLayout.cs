@@ -107,6 +107,19 @@ public sealed class TextLayout
     }
 
     /// <summary>A line before placing; Lead is the width of hanging spaces before its ink (right-to-left lines).</summary>
+    /// <summary>Compiles the framework code of the layout's lists of its own value types (see <see cref="FirstFrameWarmUp"/>).</summary>
+    internal static void CompileAhead()
+    {
+        var shaped = new List<ShapedGlyph> { default };
+        var pending = new List<PendingLine> { new(0, 0, 0f, shaped) };
+        var words = new List<Word> { default };
+        var glyphs = new List<LaidOutGlyph> { default };
+        var lines = new List<TextLine> { default };
+        ShapedGlyph[] copy = new ShapedGlyph[1];
+        ((ICollection<ShapedGlyph>)new ShapedGlyph[1]).CopyTo(copy, 0);
+        _ = pending[0].Length + words[0].Count + glyphs[0].Cluster + lines[0].Start + ((ICollection<ShapedGlyph>)copy).Count;
+    }
+
     private readonly record struct PendingLine(int Start, int Length, float Width, List<ShapedGlyph> Glyphs, float Lead = 0);
 
     /// <summary>A word and the spaces after it: glyphs [First, First+Count), of which the last SpaceCount are spaces.</summary>

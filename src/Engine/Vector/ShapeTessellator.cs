@@ -19,6 +19,22 @@ public static class ShapeTessellator
             AddRegion(StrokeOutliner.Outline(lines, shape.StrokeStyle, tolerance), FillRule.NonZero, stroke.ToColor32(), feather, output);
     }
 
+    /// <summary>
+    /// Compiles the framework code tessellating runs over the engine's value types (see <see cref="FirstFrameWarmUp"/>):
+    /// the first frame tessellated the interface's round buttons on the main thread and compiled it there, most of
+    /// that frame's drawing. Tessellates a round panel with its outline, and its shadow, into a mesh of its own; it
+    /// touches only this thread's scratch lists.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        const float PixelsPerUnit = 84f;
+        var mesh = new VectorMesh();
+        var shadow = new VectorShape(new VectorPath().AddRoundedRectangle(0.05f, -0.1f, 1f, 1f, 0.5f), Color.Black);
+        var panel = new VectorShape(new VectorPath().AddRoundedRectangle(0f, 0f, 1f, 1f, 0.5f), Color.White, Color.Black, 0.08f);
+        Tessellate(shadow, 0.25f / PixelsPerUnit, 1f / PixelsPerUnit, mesh);
+        Tessellate(panel, 0.25f / PixelsPerUnit, 1f / PixelsPerUnit, mesh);
+    }
+
     private static void AddRegion(IReadOnlyList<IReadOnlyList<System.Numerics.Vector2>> contours, FillRule rule, Color32 color, float feather, VectorMesh output)
     {
         var vertices = new List<System.Numerics.Vector2>();

@@ -124,9 +124,14 @@ public static class GameScenes
         if (!playroom && (SceneManager.Code.Has(name) || !LocationFileReader.Exists(name))) return false;
         // The character pool's, the HUD's emoji strip's and the carried thing's aim glow's, which every location's build
         // reads; then the location's shipped state, which its world load takes in the first frame (the loading screen's
-        // worker parses it only after the drawings, on a loaded machine after the first frame).
+        // worker parses it only after the drawings, on a loaded machine after the first frame); then the game code the
+        // build and the first frame compiled at run time.
         FirstLocationAhead.Begin(name, [PoolInstantiatorTemplate, CharacterPoolTemplate, ExpressionMenuHud.TemplatePath, DropAim.TemplatePath], FirstFrameTables,
-            () => ShippedStateAhead.ReadAhead(name));
+            () =>
+            {
+                ShippedStateAhead.ReadAhead(name);
+                FirstFrameCode.CompileAhead();
+            });
         if (playroom) return true;
         // The one file this run keeps for the location, as the read of them all keeps one for each.
         LocationFile? kept = null;
@@ -201,16 +206,20 @@ public static class GameScenes
     {
         GarmentsAheadOfSpreadBuild();
         AddCharacterPool(scene);
+        StartTimeline.Mark("build: character pool");
         yield return null;
         var built = new LocationScene.Built();
         foreach (var step in LocationScene.BuildSteps(scene, file, null, built)) yield return step;
         // The HUD's menus are made whole in one part.
         yield return SceneBuildStep.Long;
         LocationHud.Build(scene);
+        StartTimeline.Mark("build: HUD");
         yield return null;
         if (LocationScene.BuildSidewalk(scene, built.Root!) is null) yield break;
+        StartTimeline.Mark("build: sidewalk");
         yield return null;
         SidewalkHud.Build(scene);
+        StartTimeline.Mark("build: sidewalk's HUD");
     }
 
     /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
@@ -243,11 +252,13 @@ public static class GameScenes
     {
         GarmentsAheadOfSpreadBuild();
         AddCharacterPool(scene);
+        StartTimeline.Mark("build: character pool");
         yield return null;
         var built = new LocationScene.Built();
         foreach (var step in PlayroomScene.BuildSteps(scene, built)) yield return step;
         yield return SceneBuildStep.Long;
         LocationHud.Build(scene);
+        StartTimeline.Mark("build: HUD");
     }
 
     public const string PoolInstantiatorTemplate = "templates/characters/PoolObjectInstantiator";
