@@ -252,6 +252,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
             // Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
+            if (ResidentFilePages.AfterFrame(frame)) ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.
