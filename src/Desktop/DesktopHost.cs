@@ -283,6 +283,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
             if (frame == 1) StartSteps.Report(Console.Error);
             if (frame == 1) StartTimeline.Mark("first frame shown");
+            if (ResidentFilePages.AfterFrame(frame)) ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -16,7 +18,7 @@ internal sealed unsafe partial class RaylibBackend
 
     private sealed class UploadedMesh
     {
-        public Raylib_cs.Mesh Gpu;
+        public required UploadedBuffers Buffers;
         public int Version, SubMesh, LastUsed;
     }
 
@@ -67,12 +69,14 @@ internal sealed unsafe partial class RaylibBackend
         }
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
+        if (up.Buffers.Gpu.VaoId == 0) return 0;
         ref var material = ref MaterialFor(textureId);
         var t = command.Tint;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Byte(t.R), Byte(t.G), Byte(t.B), Byte(t.A));
         // Immediate triangles batched so far must land first, under the same state.
         Rlgl.DrawRenderBatchActive();
-        Raylib.DrawMesh(up.Gpu, material, ToWindowMatrix(command.Transform));
+        if (!up.Buffers.HasUv && !Unsafe.AreSame(ref material, ref _plainMaterial)) UvsReadZero();
+        Raylib.DrawMesh(up.Buffers.Gpu, material, ToWindowMatrix(command.Transform));
         return sub.Length / 3;
     }
 
@@ -140,6 +144,15 @@ internal sealed unsafe partial class RaylibBackend
         return true;
     }
 
+    // A mesh without texture places draws, where a shader reads them, the attribute's current value: 0, 0, as the
+    // window library's own upload filled its buffer. Set before each such textured draw (the plain shader reads
+    // none), as the value is the context's.
+    private static void UvsReadZero()
+    {
+        var zero = Vector2.Zero;
+        Rlgl.SetVertexAttributeDefault((int)UvLocation, &zero, (int)ShaderAttributeDataType.Vec2, 1);
+    }
+
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     // The window library multiplies column vectors: the 2D transform goes in transposed.
@@ -155,21 +168,36 @@ internal sealed unsafe partial class RaylibBackend
         if (_meshes.TryGetValue(key, out var up))
         {
             if (up.Version == mesh.Version) return up;
-            Raylib.UnloadMesh(up.Gpu);
+            up.Buffers.Unload();
             _meshes.Remove(key);
         }
-        up = new UploadedMesh { Gpu = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
+        up = new UploadedMesh { Buffers = Upload(mesh, indices), Version = mesh.Version, SubMesh = subMesh };
         _meshes[key] = up;
         return up;
     }
 
-    // Old vertex index to uploaded index, -1 where a sub-mesh does not use the vertex; grown as meshes need.
+    // Old vertex index to uploaded index, -1 where a sub-mesh does not use the vertex; grown as meshes need, as are the
+    // upload's staging arrays (the driver copies them).
     private static int[] _remap = [];
     private static readonly List<int> _used = new();
+    private static float[] _stagedPositions = [], _stagedUvs = [];
+    private static byte[] _stagedColors = [];
+    private static ushort[] _stagedIndices = [];
+    // The window library draws a mesh by its indices only while its CPU pointer to them is set; the uploads point it
+    // here, as the indices themselves live in the driver's element buffer.
+    private static ushort* _indexMark;
+
+    // The vertex attributes' locations the window library binds its shaders' inputs to, and GL's data types.
+    private const uint PositionLocation = 0, UvLocation = 1, ColorLocation = 3;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     // A sub-mesh uploads only the vertices its triangles use: a drawing of thirty parts would otherwise hold thirty
-    // copies of all its vertices in the driver. The window library's own copy is freed once uploaded.
-    private static Raylib_cs.Mesh Upload(Mesh mesh, ReadOnlySpan<int> indices)
+    // copies of all its vertices in the driver. Its buffers hold no more than is drawn: two coordinates a place (the
+    // shaders' missing depth reads 0), texture places only where the mesh has them (the shaders' input then reads the
+    // default 0, 0, the place the window library's own upload filled in), and no copy stays on the CPU side. The
+    // farm field's drawings held 24 bytes a vertex and 4 an index in a software renderer's main memory; now 12 or 20
+    // and 2.
+    private static UploadedBuffers Upload(Mesh mesh, ReadOnlySpan<int> indices)
     {
         int n = mesh.VertexCount;
         int count = indices.Length - indices.Length % 3;
@@ -188,48 +216,90 @@ internal sealed unsafe partial class RaylibBackend
             }
         }
         int m = _used.Count;
-        var gpu = new Raylib_cs.Mesh(m, count / 3);
-        gpu.AllocVertices();
-        gpu.AllocTexCoords();
-        gpu.AllocColors();
-        gpu.AllocIndices();
-        var positions = new Span<float>(gpu.Vertices, m * 3);
-        var uvs = new Span<float>(gpu.TexCoords, m * 2);
-        var colors = new Span<byte>(gpu.Colors, m * 4);
         bool hasUv = mesh.Uv0.Length == n, hasColor = mesh.Colors.Length == n;
+        Grow(ref _stagedPositions, m * 2);
+        Grow(ref _stagedColors, m * 4);
+        Grow(ref _stagedIndices, count);
+        if (hasUv) Grow(ref _stagedUvs, m * 2);
         for (int i = 0; i < m; i++)
         {
             int source = _used[i];
             var p = mesh.Vertices[source];
-            positions[i * 3] = p.X;
-            positions[i * 3 + 1] = p.Y;
-            positions[i * 3 + 2] = 0; // depth is folded into the command's transform
-            var uv = hasUv ? mesh.Uv0[source] : Vector2.Zero;
-            uvs[i * 2] = uv.X;
-            uvs[i * 2 + 1] = uv.Y;
+            _stagedPositions[i * 2] = p.X;
+            _stagedPositions[i * 2 + 1] = p.Y; // depth is folded into the command's transform
+            if (hasUv)
+            {
+                var uv = mesh.Uv0[source];
+                _stagedUvs[i * 2] = uv.X;
+                _stagedUvs[i * 2 + 1] = uv.Y;
+            }
             var c = hasColor ? mesh.Colors[source] : Color32.White;
-            colors[i * 4] = c.R;
-            colors[i * 4 + 1] = c.G;
-            colors[i * 4 + 2] = c.B;
-            colors[i * 4 + 3] = c.A;
+            _stagedColors[i * 4] = c.R;
+            _stagedColors[i * 4 + 1] = c.G;
+            _stagedColors[i * 4 + 2] = c.B;
+            _stagedColors[i * 4 + 3] = c.A;
         }
-        var ix = new Span<ushort>(gpu.Indices, count);
         for (int i = 0; i < count; i++)
         {
             int v = indices[i];
-            ix[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
+            _stagedIndices[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
         }
-        Raylib.UploadMesh(ref gpu, false);
-        if (gpu.VaoId == 0 && gpu.VboId == null) Log.Warning($"Mesh '{mesh.Name}' could not be uploaded.");
-        // Drawing goes through the uploaded buffers; unloading frees what is left and skips null pointers. The
-        // indices stay: the window library draws a mesh without them as a plain vertex list.
-        Raylib.MemFree(gpu.Vertices);
-        Raylib.MemFree(gpu.TexCoords);
-        Raylib.MemFree(gpu.Colors);
-        gpu.Vertices = null;
-        gpu.TexCoords = null;
-        gpu.Colors = null;
-        return gpu;
+        var up = new UploadedBuffers { HasUv = hasUv };
+        up.Gpu.VertexCount = m;
+        up.Gpu.TriangleCount = count / 3;
+        up.Gpu.VaoId = Rlgl.LoadVertexArray();
+        if (up.Gpu.VaoId == 0)
+        {
+            Log.Warning($"Mesh '{mesh.Name}' could not be uploaded: no vertex arrays.");
+            return up;
+        }
+        Rlgl.EnableVertexArray(up.Gpu.VaoId);
+        fixed (float* positions = _stagedPositions)
+            up.Positions = Attribute(positions, m * 2 * sizeof(float), PositionLocation, 2, GlFloat, false);
+        if (hasUv)
+            fixed (float* uvs = _stagedUvs)
+                up.Uvs = Attribute(uvs, m * 2 * sizeof(float), UvLocation, 2, GlFloat, false);
+        fixed (byte* colors = _stagedColors)
+            up.Colors = Attribute(colors, m * 4, ColorLocation, 4, GlUnsignedByte, true);
+        fixed (ushort* ix = _stagedIndices)
+            up.Indices = Rlgl.LoadVertexBufferElement(ix, count * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        if (_indexMark == null) _indexMark = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
+        up.Gpu.Indices = _indexMark;
+        return up;
+    }
+
+    private static uint Attribute(void* data, int bytes, uint location, int components, int type, bool normalized)
+    {
+        uint vbo = Rlgl.LoadVertexBuffer(data, bytes, false);
+        Rlgl.SetVertexAttribute(location, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return vbo;
+    }
+
+    private static void Grow<T>(ref T[] array, int length)
+    {
+        if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
+    }
+
+    // A mesh's buffers in the driver, drawn through the window library's mesh draw (which binds the vertex array and
+    // reads nothing else of them) and freed here, never by the library's unload, which would free the index mark.
+    private sealed class UploadedBuffers
+    {
+        public Raylib_cs.Mesh Gpu;
+        public uint Positions, Uvs, Colors, Indices;
+        public bool HasUv;
+
+        public void Unload()
+        {
+            if (Gpu.VaoId == 0) return;
+            Rlgl.UnloadVertexArray(Gpu.VaoId);
+            Rlgl.UnloadVertexBuffer(Positions);
+            if (Uvs != 0) Rlgl.UnloadVertexBuffer(Uvs);
+            Rlgl.UnloadVertexBuffer(Colors);
+            Rlgl.UnloadVertexBuffer(Indices);
+            Gpu.VaoId = 0;
+        }
     }
 
     private void SweepUnusedMeshes()
@@ -240,7 +310,7 @@ internal sealed unsafe partial class RaylibBackend
             if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
         foreach (var key in _sweptMeshes)
         {
-            Raylib.UnloadMesh(_meshes[key].Gpu);
+            _meshes[key].Buffers.Unload();
             _meshes.Remove(key);
         }
         _sweptMeshes.Clear();
@@ -248,7 +318,7 @@ internal sealed unsafe partial class RaylibBackend
 
     private void UnloadMeshes()
     {
-        foreach (var up in _meshes.Values) Raylib.UnloadMesh(up.Gpu);
+        foreach (var up in _meshes.Values) up.Buffers.Unload();
         _meshes.Clear();
         if (_meshMaterialLoaded)
         {

@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Desktop;
 
@@ -19,5 +20,17 @@ internal static class StartGarbage
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeaps();
     }
+
+    // The C library keeps what the start-up's native work freed (the drawings' and fonts' libraries, the renderer's
+    // first uploads), in the main heap and each worker's, as pages of its own; trimming hands the free pages back.
+    private static void TrimNativeHeaps()
+    {
+        try { _ = MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not the GNU C library
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 }

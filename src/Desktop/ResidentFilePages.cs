@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Desktop;
+
+/// <summary>
+/// Hands back the pages of the program's own files that the start made resident and the frame loop does not read. The
+/// runtime maps each assembly twice, whole as a shared read-only view for its metadata and by sections for its code,
+/// and the start's code (every installer, the files' readers, the warm-ups) stayed resident for the run: the farm
+/// field held about 20 MB of the game's, the framework's and the runtime's code pages that it never ran again. Only
+/// pages that are the file's own are let go, from the shared views (no page of their own can exist there) and from
+/// code mappings holding no page of their own (never written: the runtime does not relocate code); a page read again
+/// comes back from the file as it was, through the system's cache, in a fraction of a microsecond.
+/// </summary>
+public static class ResidentFilePages
+{
+    private const int DontNeed = 4;
+
+    /// <summary>Whether the host lets the pages go after this frame: the first shown, and the one that gives back the start's garbage.</summary>
+    public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame;
+
+    /// <summary>Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings.</summary>
+    public static void ReleaseOnWorker(string folder) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static f => Release(f), folder, preferLocal: false);
+
+    /// <summary>Lets go the pages of the folder's files' mappings that may be let go; where the system has no such list, nothing.</summary>
+    public static void Release(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
+            foreach (var (start, end) in Releasable(File.ReadLines("/proc/self/smaps"), folder))
+                _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without the list or the call keeps its pages.
+        }
+    }
+
+    /// <summary>
+    /// The address ranges, from the lines of a process's mappings list (each mapping's header, then its fields), of the
+    /// folder's files mapped as a shared read-only view, or as code with no anonymous page; found lazily, line by line.
+    /// </summary>
+    public static IEnumerable<(ulong Start, ulong End)> Releasable(IEnumerable<string> lines, string folder)
+    {
+        ulong start = 0, end = 0;
+        bool codeToCheck = false;
+        foreach (var line in lines)
+        {
+            if (TryHeader(line, out var s, out var e, out var perms, out var path))
+            {
+                start = s;
+                end = e;
+                bool ours = path.StartsWith(folder, StringComparison.Ordinal);
+                codeToCheck = ours && perms == "r-xp";
+                if (ours && perms == "r--s") yield return (start, end);
+                continue;
+            }
+            if (codeToCheck && line.StartsWith("Anonymous:", StringComparison.Ordinal))
+            {
+                codeToCheck = false;
+                if (long.TryParse(line.AsSpan("Anonymous:".Length).Trim().TrimEnd("kB").Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long kb) && kb == 0)
+                    yield return (start, end);
+            }
+        }
+    }
+
+    // "start-end perms offset device inode [path]", addresses in hexadecimal; field lines ("Rss: 4 kB") have no range.
+    private static bool TryHeader(string line, out ulong start, out ulong end, out string perms, out string path)
+    {
+        start = end = 0;
+        perms = path = "";
+        var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 5) return false;
+        int dash = parts[0].IndexOf('-');
+        if (dash <= 0
+            || !ulong.TryParse(parts[0].AsSpan(0, dash), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out start)
+            || !ulong.TryParse(parts[0].AsSpan(dash + 1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out end)
+            || end <= start) return false;
+        perms = parts[1];
+        path = parts.Length == 6 ? parts[5].Trim() : "";
+        return true;
+    }
+
+    [DllImport("libc", EntryPoint = "madvise")]
+    private static extern int MAdvise(nint address, nuint length, int advice);
+}

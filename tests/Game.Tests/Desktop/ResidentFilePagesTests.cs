@@ -1,0 +1,79 @@
+using Desktop;
+using Xunit;
+
+namespace Game.Tests.Desktop;
+
+public class ResidentFilePagesTests
+{
+    private const string Folder = "/opt/dollhouse/";
+
+    private static string[] Mapping(string range, string perms, string path, int anonymousKb) =>
+    [
+        $"{range} {perms} 00000000 fe:00 5360265                    {path}",
+        "Size:               2048 kB",
+        "Rss:                 512 kB",
+        $"Anonymous:          {anonymousKb} kB",
+        "VmFlags: rd mr mw me sd",
+    ];
+
+    [Fact]
+    public void OnlyTheFoldersSharedViewsAndUnwrittenCodeAreLetGo()
+    {
+        string[] lines =
+        [
+            .. Mapping("7f00a0000000-7f00a1000000", "r--s", Folder + "Game.dll", 0), // the metadata's view
+            .. Mapping("7f00b0000000-7f00b0800000", "r-xp", Folder + "Game.dll", 0), // code never written
+            .. Mapping("7f00b0800000-7f00b0900000", "rw-p", Folder + "Game.dll", 0), // data: may be written any time
+            .. Mapping("7f00b0900000-7f00b0a00000", "r--p", Folder + "libcoreclr.so", 164), // relocated at load
+            .. Mapping("7f00c0000000-7f00c0100000", "r-xp", Folder + "patched.so", 8), // code with a page of its own
+            .. Mapping("7f00d0000000-7f00d0400000", "r-xp", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0), // not ours
+            .. Mapping("7f00d1000000-7f00d1400000", "r--s", "/opt/dollhouse-old/Game.dll", 0), // a folder beside ours
+            .. Mapping("7f00e0000000-7f00e0200000", "rw-p", "", 0), // anonymous memory
+            .. Mapping("7f00f0000000-7f00f0100000", "r-xp", Folder + "My Game/Engine.dll", 0), // a path with spaces
+        ];
+
+        var found = ResidentFilePages.Releasable(lines, Folder).ToArray();
+
+        Assert.Equal(
+            [(0x7f00a0000000UL, 0x7f00a1000000UL), (0x7f00b0000000UL, 0x7f00b0800000UL), (0x7f00f0000000UL, 0x7f00f0100000UL)],
+            found);
+    }
+
+    [Fact]
+    public void EachMappingIsHandedOutOnceItIsKnownBeforeTheRestIsRead()
+    {
+        // What runs between a mapping's check and its release is what could change it: a mapping is handed out as soon
+        // as its last needed line is read, not after the list (thousands of lines) is read through.
+        string[] lines =
+        [
+            .. Mapping("7f00a0000000-7f00a1000000", "r--s", Folder + "Game.dll", 0),
+            .. Mapping("7f00b0000000-7f00b0800000", "r-xp", Folder + "Game.dll", 0),
+        ];
+        int read = 0;
+        IEnumerable<string> Counted()
+        {
+            foreach (var line in lines)
+            {
+                read++;
+                yield return line;
+            }
+        }
+
+        var readAtEach = ResidentFilePages.Releasable(Counted(), Folder).Select(_ => read).ToArray();
+
+        Assert.Equal([1, 9], readAtEach); // the view at its header, the code at its "Anonymous:" line
+    }
+
+    [Fact]
+    public void TheRunningProcesssOwnMappingsAreRead()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the mappings list is Linux's
+        // The format as the system writes it: this test assembly's folder has its code mapped by the runtime.
+        var found = ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), AppContext.BaseDirectory).ToArray();
+
+        Assert.NotEmpty(found);
+        Assert.All(found, r => Assert.True(r.End > r.Start && r.Start % 4096 == 0));
+        ResidentFilePages.Release(AppContext.BaseDirectory); // and letting them go leaves the process running
+        Assert.Equal(found.Length, ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), AppContext.BaseDirectory).Count());
+    }
+}
