@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -23,11 +24,13 @@ internal sealed partial class RaylibBackend
         int[] indices = [0, 1, 2];
         mesh.SetIndices(indices);
         Raylib.BeginScissorMode(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        var gpu = Upload(mesh, indices);
-        Raylib.DrawMesh(gpu, MaterialFor(Rlgl.GetTextureIdDefault()), Matrix4x4.Identity);
+        var up = Upload(mesh, indices);
+        ref var material = ref MaterialFor(Rlgl.GetTextureIdDefault());
+        if (!up.HasUv && !Unsafe.AreSame(ref material, ref _plainMaterial)) UvsReadZero();
+        Raylib.DrawMesh(up.Gpu, material, Matrix4x4.Identity);
         Raylib.DrawTriangle(new Vector2(0f, 0f), new Vector2(0f, 2f), new Vector2(2f, 0f), new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
-        Raylib.UnloadMesh(gpu);
+        up.Unload();
     }
 }
