@@ -94,9 +94,10 @@ public static class SharePlan
     }
 
     /// <summary>
-    /// Packs the timed tests into <paramref name="count"/> shares and the rest, each about a share's part of the
-    /// time: the shortest classes fill the rest (so the filters stay short), the others go longest first to the
-    /// share with the least time; a class longer than half a share is split into its methods.
+    /// Packs the timed tests into the Architecture share, <paramref name="count"/> shares and the rest, each about a
+    /// share's part of the time: the shortest classes fill the rest (so the filters stay short), the others go longest
+    /// first to the share with the least time, the Architecture share starting from its own tests' time; a class
+    /// longer than half a share is split into its methods.
     /// </summary>
     public static IReadOnlyList<Share> Pack(IReadOnlyDictionary<string, double> seconds, int count)
     {
@@ -104,7 +105,9 @@ public static class SharePlan
             .GroupBy(p => p.Key[..p.Key.LastIndexOf('.')], StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.ToDictionary(p => p.Key[(p.Key.LastIndexOf('.') + 1)..], p => p.Value, StringComparer.Ordinal), StringComparer.Ordinal);
         double total = classes.Values.Sum(m => m.Values.Sum());
-        double part = total / (count + 1);
+        // The Architecture share is packed as well, from its own tests' time: the rest of a share's part is filled.
+        double fixedTime = seconds.Where(p => p.Key.StartsWith(FixedPrefix, StringComparison.Ordinal)).Sum(p => p.Value);
+        double part = (total + fixedTime) / (count + 2);
 
         var units = new List<(string Term, double Seconds)>();
         foreach (var (name, methods) in classes)
@@ -124,7 +127,8 @@ public static class SharePlan
             else left.Add(unit);
         }
 
-        var shares = Enumerable.Range(1, count).Select(i => (Name: $"Share{i:00}", Terms: new List<string>(), Seconds: 0.0)).ToArray();
+        var shares = Enumerable.Range(1, count).Select(i => (Name: $"Share{i:00}", Terms: new List<string>(), Seconds: 0.0))
+            .Prepend((Name: "Architecture", Terms: new List<string> { FixedPrefix }, Seconds: fixedTime)).ToArray();
         foreach (var unit in left.OrderByDescending(u => u.Seconds).ThenBy(u => u.Term, StringComparer.Ordinal))
         {
             int least = 0;
@@ -148,7 +152,7 @@ public static class SharePlan
     /// <summary>Shards.props for these shares, with the Architecture share first.</summary>
     public static string Render(IReadOnlyList<Share> shares)
     {
-        var group = new XElement("ItemGroup", Item("Architecture", [FixedPrefix]));
+        var group = new XElement("ItemGroup");
         foreach (var share in shares.Where(s => s.Terms.Count > 0)) group.Add(Item(share.Name, share.Terms));
         var doc = new XElement("Project", new XComment(Header), group);
         return doc.ToString() + "\n";
