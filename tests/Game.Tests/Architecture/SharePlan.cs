@@ -17,6 +17,13 @@ public static class SharePlan
 
     private const string Trx = "http://microsoft.com/schemas/VisualStudio/TeamTest/2010";
 
+    /// <summary>
+    /// The rest's part of a share's recorded time. It holds thousands of the shortest tests, which in a whole run took
+    /// about a tenth longer against their recorded times than the other shares' tests did: packed to a whole part it
+    /// ended last, 2 to 5 s after the next share, in each of eight fresh clones compared (January 2027).
+    /// </summary>
+    public const double RestPart = 0.9;
+
     /// <summary>Each Game.Tests method's seconds, the cases of a theory added up, from the result files of a test run.</summary>
     public static SortedDictionary<string, double> TimingsFromTrx(IEnumerable<string> trxTexts)
     {
@@ -123,7 +130,7 @@ public static class SharePlan
         var left = new List<(string Term, double Seconds)>();
         foreach (var unit in units.OrderBy(u => u.Seconds).ThenBy(u => u.Term, StringComparer.Ordinal))
         {
-            if (rest + unit.Seconds <= part) rest += unit.Seconds;
+            if (rest + unit.Seconds <= part * RestPart) rest += unit.Seconds;
             else left.Add(unit);
         }
 
