@@ -42,8 +42,11 @@ for run in $(seq "$RUNS"); do
     load=$(cut -d' ' -f1 /proc/loadavg)
     poll_test_hosts "$dir" "$tmp/cpu-$label-$run" &
     if ! (cd "$dir" && /usr/bin/time -f "%e" -o "$tmp/t" dotnet test ${TRX:+--logger trx --results-directory "$TRX/$label-$run"} >"$tmp/$label-$run.log" 2>&1); then
+      # The failed tests' names and messages (xunit's "[FAIL]" lines and what follows), then the summary.
+      grep -A12 -E '\[FAIL\]|^ +Failed [A-Z]' "$tmp/$label-$run.log" | head -80 >&2 || true
       tail -30 "$tmp/$label-$run.log" >&2
-      echo "$label run $run: the tests failed" >&2
+      if [ -n "${LOGS:-}" ]; then mkdir -p "$LOGS" && cp "$tmp/$label-$run.log" "$LOGS/"; fi
+      echo "$label run $run: the tests failed (load $(cut -d' ' -f1 /proc/loadavg) at the end)" >&2
       exit 1
     fi
     touch "$tmp/cpu-$label-$run/STOP"

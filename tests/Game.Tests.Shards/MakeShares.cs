@@ -60,9 +60,8 @@ if (!seconds.SequenceEqual(recorded))
 }
 var shares = SharePlan.Pack(seconds, count);
 File.WriteAllText(Path.Combine(here, "Shards.props"), SharePlan.Render(shares));
-foreach (var share in shares) Console.WriteLine($"{share.Name}: {share.Seconds,6:0.0} s, {share.Terms.Count} classes or methods");
-double packed = seconds.Where(p => !p.Key.StartsWith(SharePlan.FixedPrefix, StringComparison.Ordinal)).Sum(p => p.Value);
-Console.WriteLine($"Rest:    {packed - shares.Sum(s => s.Seconds),6:0.0} s, with every test the timings do not name");
+foreach (var share in shares) Console.WriteLine($"{share.Name,-12} {share.Seconds,6:0.0} s, {share.Terms.Count} classes or methods");
+Console.WriteLine($"Rest:    {seconds.Values.Sum() - shares.Sum(s => s.Seconds),6:0.0} s, with every test the timings do not name");
 return 0;
 
 static string FilePath([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;

@@ -17,6 +17,13 @@ public static class SharePlan
 
     private const string Trx = "http://microsoft.com/schemas/VisualStudio/TeamTest/2010";
 
+    /// <summary>
+    /// The rest's part of a share's recorded time. It holds thousands of the shortest tests, which in a whole run took
+    /// about a tenth longer against their recorded times than the other shares' tests did: packed to a whole part it
+    /// ended last, 2 to 5 s after the next share, in each of eight fresh clones compared (January 2027).
+    /// </summary>
+    public const double RestPart = 0.9;
+
     /// <summary>Each Game.Tests method's seconds, the cases of a theory added up, from the result files of a test run.</summary>
     public static SortedDictionary<string, double> TimingsFromTrx(IEnumerable<string> trxTexts)
     {
@@ -94,9 +101,10 @@ public static class SharePlan
     }
 
     /// <summary>
-    /// Packs the timed tests into <paramref name="count"/> shares and the rest, each about a share's part of the
-    /// time: the shortest classes fill the rest (so the filters stay short), the others go longest first to the
-    /// share with the least time; a class longer than half a share is split into its methods.
+    /// Packs the timed tests into the Architecture share, <paramref name="count"/> shares and the rest, each about a
+    /// share's part of the time: the shortest classes fill the rest (so the filters stay short), the others go longest
+    /// first to the share with the least time, the Architecture share starting from its own tests' time; a class
+    /// longer than half a share is split into its methods.
     /// </summary>
     public static IReadOnlyList<Share> Pack(IReadOnlyDictionary<string, double> seconds, int count)
     {
@@ -104,7 +112,9 @@ public static class SharePlan
             .GroupBy(p => p.Key[..p.Key.LastIndexOf('.')], StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.ToDictionary(p => p.Key[(p.Key.LastIndexOf('.') + 1)..], p => p.Value, StringComparer.Ordinal), StringComparer.Ordinal);
         double total = classes.Values.Sum(m => m.Values.Sum());
-        double part = total / (count + 1);
+        // The Architecture share is packed as well, from its own tests' time: the rest of a share's part is filled.
+        double fixedTime = seconds.Where(p => p.Key.StartsWith(FixedPrefix, StringComparison.Ordinal)).Sum(p => p.Value);
+        double part = (total + fixedTime) / (count + 2);
 
         var units = new List<(string Term, double Seconds)>();
         foreach (var (name, methods) in classes)
@@ -120,11 +130,12 @@ public static class SharePlan
         var left = new List<(string Term, double Seconds)>();
         foreach (var unit in units.OrderBy(u => u.Seconds).ThenBy(u => u.Term, StringComparer.Ordinal))
         {
-            if (rest + unit.Seconds <= part) rest += unit.Seconds;
+            if (rest + unit.Seconds <= part * RestPart) rest += unit.Seconds;
             else left.Add(unit);
         }
 
-        var shares = Enumerable.Range(1, count).Select(i => (Name: $"Share{i:00}", Terms: new List<string>(), Seconds: 0.0)).ToArray();
+        var shares = Enumerable.Range(1, count).Select(i => (Name: $"Share{i:00}", Terms: new List<string>(), Seconds: 0.0))
+            .Prepend((Name: "Architecture", Terms: new List<string> { FixedPrefix }, Seconds: fixedTime)).ToArray();
         foreach (var unit in left.OrderByDescending(u => u.Seconds).ThenBy(u => u.Term, StringComparer.Ordinal))
         {
             int least = 0;
@@ -148,7 +159,7 @@ public static class SharePlan
     /// <summary>Shards.props for these shares, with the Architecture share first.</summary>
     public static string Render(IReadOnlyList<Share> shares)
     {
-        var group = new XElement("ItemGroup", Item("Architecture", [FixedPrefix]));
+        var group = new XElement("ItemGroup");
         foreach (var share in shares.Where(s => s.Terms.Count > 0)) group.Add(Item(share.Name, share.Terms));
         var doc = new XElement("Project", new XComment(Header), group);
         return doc.ToString() + "\n";

@@ -41,7 +41,22 @@ public class SharePlanTests
         Assert.True(new[] { "Tap", "Drop", "Carry" }.Select(m => Where($"Game.Tests.Rooms.LongTests.{m}")).Distinct().Count() > 1);
         Assert.DoesNotContain(shares, s => s.Terms.Contains("Game.Tests.Rooms.LongTests."));
         Assert.Contains(shares, s => s.Terms.Contains("Game.Tests.Rooms.DoorTests."));
-        Assert.True(shares.Max(s => s.Seconds) - shares.Min(s => s.Seconds) <= 10, string.Join(", ", shares.Select(s => $"{s.Name} {s.Seconds}")));
+        var packed = shares.Where(s => s.Name != "Architecture").ToList();
+        Assert.True(packed.Max(s => s.Seconds) - packed.Min(s => s.Seconds) <= 10, string.Join(", ", shares.Select(s => $"{s.Name} {s.Seconds}")));
+    }
+
+    [Fact]
+    public void TheArchitectureShareTakesOtherTestsUpToAShareOfTheTimeBesideItsOwn()
+    {
+        var seconds = new Dictionary<string, double> { ["Game.Tests.Architecture.FolderTests.A"] = 2 };
+        foreach (var c in new[] { "A", "B", "C", "D", "E", "F", "G", "H" }) seconds[$"Game.Tests.Rooms.{c}Tests.A"] = 5;
+        var shares = SharePlan.Pack(seconds, 2);
+        var architecture = Assert.Single(shares, s => s.Name == "Architecture");
+        Assert.Equal(SharePlan.FixedPrefix, architecture.Terms[0]);
+        Assert.True(architecture.Terms.Count > 1 && architecture.Seconds <= shares.Max(s => s.Seconds), string.Join(", ", shares.Select(s => $"{s.Name} {s.Seconds} {string.Join(" ", s.Terms)}")));
+        var taken = architecture.Terms[1];
+        var items = XDocument.Parse(SharePlan.Render(shares)).Descendants("GameTestShare").ToList();
+        Assert.Equal(["Architecture"], items.Where(e => TestShareTests.Matches((string)e.Attribute("Filter")!, taken + "A")).Select(e => (string)e.Attribute("Include")!));
     }
 
     [Fact]

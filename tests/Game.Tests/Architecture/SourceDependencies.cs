@@ -9,7 +9,7 @@ namespace Game.Tests.Architecture;
 /// Compiles the game's sources and lists, for every file, the game types it names, each mapped to the files it is
 /// declared in. Namespaces here do not follow folders, so only the compiler can say where a used type lives.
 /// </summary>
-public sealed class SourceDependencies
+public sealed partial class SourceDependencies
 {
     private SourceDependencies(string root, IReadOnlyList<TypeUse> uses, IReadOnlyDictionary<string, IReadOnlyList<string>> typeFiles)
     {
@@ -225,16 +225,6 @@ public sealed class SourceDependencies
             .Where(f => Path.GetFileName(f) is not ("Game.dll" or "Game.Tests.dll"))
             .GroupBy(Path.GetFileName, StringComparer.OrdinalIgnoreCase)
             .Select(g => MetadataReference.CreateFromFile(g.First()));
-    }
-
-    internal static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "src", "Game", "Game.csproj")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository folder (with src/Game/Game.csproj) was not found above " + AppContext.BaseDirectory);
     }
 
     private static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
