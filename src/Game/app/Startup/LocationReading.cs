@@ -73,6 +73,7 @@ public sealed class LocationReading
         void ReadEvery(int first)
         {
             Engine.Templates.Templates.ReadAheadOnThisThread();
+            Engine.Templates.Templates.HoldForChecksOnThisThread();
             try
             {
                 for (int i = first; i < titles.Count; i += Readers) reads[i] = ReadOne(titles[i]);
@@ -95,7 +96,10 @@ public sealed class LocationReading
     {
         try
         {
-            return new Read(title, LocationFileReader.Load(title), null);
+            // Kept for its location's build, which makes its things' templates again: the check keeps none.
+            var file = LocationFileReader.Load(title);
+            file.LetGoOfTemplates();
+            return new Read(title, file, null);
         }
         catch (LocationFileException e)
         {
