@@ -9,8 +9,9 @@ namespace Engine.Templates;
 
 /// <summary>
 /// The templates of the run, by content path and by GUID. Each file is read once per run (failures too, so a
-/// broken file is reported once); the cache is cleared by the start-of-run reset. Templates to be found by
-/// GUID live under "templates/" in content.
+/// broken file is reported once), but for one only the location files' check read, read again if it has gone since
+/// (see <see cref="HoldForChecksOnThisThread"/>); the cache is cleared by the start-of-run reset. Templates to be
+/// found by GUID live under "templates/" in content.
 /// </summary>
 public static partial class Templates
 {
@@ -192,6 +193,8 @@ public static partial class Templates
     /// keeps the template it finds; one gone is read again, as the same template.
     /// </summary>
     public static void HoldForChecksOnThisThread() => _forChecks = true;
+
+    internal static bool ReadsForChecks => _forChecks;
 
     // The template a path names, or a failure (null), when the run has one; a weakly held one found by a load that
     // is not the check's is kept from then on.
