@@ -30,6 +30,7 @@ public static partial class Templates
         ByPath.Clear();
         ByGuidKey.Clear();
         Loading.Clear();
+        CheckedOnly.Clear();
         _guidIndex = null;
     });
 
@@ -177,22 +178,40 @@ public static partial class Templates
             return Noted(null);
         }
         // One with a problem stays, so that its problem is reported once.
-        if (_forChecks && template.Problems.Count == 0) ByPath[path] = ByPath[relative] = new WeakReference<Template>(template);
+        if (_forChecks && template.Problems.Count == 0) CheckedOnly.Add(template);
         Index(template);
         Keep(full, template, read);
         return Noted(template);
     }
 
-    // Set on the location files' check's threads: the templates they read first are held only while something uses
-    // them (the check's own file, a template that nests them, a later load elsewhere, which keeps them from then on).
+    // Set on the location files' check's threads: the templates they read first are kept until the check has ended
+    // (the start's own scenes find them read), then only while something uses them (a location's file being built, a
+    // template that nests them, a load elsewhere, which keeps them from then on).
     [ThreadStatic] private static bool _forChecks;
+    private static readonly HashSet<Template> CheckedOnly = new();
 
     /// <summary>
-    /// Marks the calling thread as the location files' check's: a template it reads first is held weakly, so that
-    /// the check of every location does not keep every location's templates for the run. A load on any other thread
-    /// keeps the template it finds; one gone is read again, as the same template.
+    /// Marks the calling thread as the location files' check's: a template it reads first is held weakly once
+    /// <see cref="LetGoOfChecked"/> is called, so that the check of every location does not keep every location's
+    /// templates for the run. A load on any other thread keeps the template it finds; one gone is read again, as the
+    /// same template.
     /// </summary>
     public static void HoldForChecksOnThisThread() => _forChecks = true;
+
+    /// <summary>The check has ended: the templates only it has read are held weakly from now on.</summary>
+    public static void LetGoOfChecked()
+    {
+        lock (Gate)
+        {
+            if (CheckedOnly.Count == 0) return;
+            var weak = CheckedOnly.ToDictionary(t => t, t => new WeakReference<Template>(t));
+            foreach (var key in ByPath.Keys.ToList())
+                if (ByPath[key] is Template t && weak.TryGetValue(t, out var w)) ByPath[key] = w;
+            foreach (var key in ByGuidKey.Keys.ToList())
+                if (ByGuidKey[key] is Template t && weak.TryGetValue(t, out var w)) ByGuidKey[key] = w;
+            CheckedOnly.Clear();
+        }
+    }
 
     internal static bool ReadsForChecks => _forChecks;
 
@@ -209,7 +228,11 @@ public static partial class Templates
             ByPath.Remove(key);
             return false;
         }
-        if (held is WeakReference<Template> && !_forChecks) KeepFound(key, template);
+        if (!_forChecks)
+        {
+            if (held is WeakReference<Template>) KeepFound(key, template);
+            else CheckedOnly.Remove(template);
+        }
         return true;
     }
 

@@ -7,8 +7,8 @@ using Template = Engine.Templates.Template;
 using Templates = Engine.Templates.Templates;
 
 /// <summary>
-/// Templates read first by the location files' check are held only while something uses them; any other load keeps
-/// what it finds, and one gone is read again as the same template.
+/// Templates read first by the location files' check are kept until it has ended, then only while something uses them;
+/// any other load keeps what it finds, and one gone is read again as the same template.
 /// </summary>
 [Collection("Engine")]
 public class TemplateCheckHoldTests
@@ -21,6 +21,9 @@ public class TemplateCheckHoldTests
     {
         var run = new ContentRun();
         var (checkedMinty, checkedMug) = OnCheckThread(() => (new WeakReference(Templates.Load(Minty)), new WeakReference(Templates.Load("templates/mug"))));
+        Collect();
+        Assert.True(checkedMinty.IsAlive, "the check's template went before the check had ended");
+        Templates.LetGoOfChecked();
         Collect();
         Assert.False(checkedMinty.IsAlive, "the check's template outlived its use");
         Assert.False(checkedMug.IsAlive, "the base only the check's template used outlived it");
@@ -38,6 +41,7 @@ public class TemplateCheckHoldTests
     {
         var run = new ContentRun();
         var used = LoadedByTheCheckThenHere();
+        Templates.LetGoOfChecked();
         Collect();
         Assert.True(used.IsAlive, "the template the main thread loaded went");
         Assert.Same(used.Target, Templates.Load(Minty));

@@ -88,6 +88,8 @@ public sealed class LocationReading
         ReadEvery(0);
         foreach (var helper in helpers) helper.Join();
         foreach (var f in failures) f?.Throw();
+        // What only the check has read was kept while it read: the start's own scenes find a template it read first.
+        Engine.Templates.Templates.LetGoOfChecked();
         // In the order of the scene list, whichever thread read each.
         return [.. reads];
     }
