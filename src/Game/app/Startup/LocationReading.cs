@@ -73,6 +73,12 @@ public sealed class LocationReading
         void ReadEvery(int first)
         {
             Engine.Templates.Templates.ReadAheadOnThisThread();
+            // The character pool every scene builds, with the characters' own templates it names, which the start's
+            // scenes found read by the check before: read as a scene reads them, so they stay once the check ends.
+            // One missing is the scene's to report, as before.
+            if (first == 0)
+                foreach (var pool in EveryScenesTemplates)
+                    if (Engine.Resources.Resources.Resolve(pool, ".json") is not null) Engine.Templates.Templates.Load(pool);
             Engine.Templates.Templates.HoldForChecksOnThisThread();
             try
             {
@@ -93,6 +99,8 @@ public sealed class LocationReading
         // In the order of the scene list, whichever thread read each.
         return [.. reads];
     }
+
+    private static readonly string[] EveryScenesTemplates = [GameScenes.PoolInstantiatorTemplate, GameScenes.CharacterPoolTemplate];
 
     private static Read ReadOne(string title)
     {

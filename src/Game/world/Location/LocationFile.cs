@@ -42,7 +42,11 @@ public sealed class LocationFile
     public void LetGoOfTemplates()
     {
         foreach (var o in Objects) o.LetGoOfTemplate();
+        TemplatesLetGo = true;
     }
+
+    /// <summary>Whether its things' templates were let go of (and are made again where asked for).</summary>
+    [JsonIgnore] public bool TemplatesLetGo { get; private set; }
 
     /// <summary>Where the file was read from, for messages; not part of the file.</summary>
     [JsonIgnore] public string Source { get; set; } = "";
@@ -185,31 +189,51 @@ public sealed class LocationObject
     {
         get
         {
-            if (made is null && letGo)
+            // Made again on the build's thread or ahead of it on a worker (LocationTemplatesAhead), once.
+            lock (gate)
             {
-                made = LocationFileReader.Remake(this);
-                letGo = false;
+                if (made is null && letGo)
+                {
+                    made = LocationFileReader.Remake(this);
+                    letGo = false;
+                }
+                return made;
             }
-            return made;
         }
         set
         {
-            made = value;
-            letGo = false;
+            lock (gate)
+            {
+                made = value;
+                letGo = false;
+            }
         }
     }
 
     private Template? made;
     private bool letGo;
+    private readonly Lock gate = new();
 
     /// <summary>The file's name and the thing's as the check named them, for the override's messages and a make again.</summary>
     [JsonIgnore] internal string Where { get; set; } = "";
 
+    /// <summary>Whether its template is at hand: made, or never let go of.</summary>
+    internal bool IsMade
+    {
+        get
+        {
+            lock (gate) return !letGo;
+        }
+    }
+
     internal void LetGoOfTemplate()
     {
-        if (made is null) return;
-        made = null;
-        letGo = true;
+        lock (gate)
+        {
+            if (made is null) return;
+            made = null;
+            letGo = true;
+        }
     }
 
     internal Vector2 Position => new(Place[0], Place[1]);

@@ -15,7 +15,7 @@ namespace Game.Tests.World.Location;
 [Collection("Engine")]
 public class LocationMadeAgainTests
 {
-    // Every shipped location: each thing's template made again (its override applied again) is the check's.
+    // Every shipped location: each thing's template made again (its override applied again) is the check's, made once.
     [Fact]
     public void EveryThingOfEveryLocationIsMadeAgainAsItsFilesCheckMadeIt()
     {
@@ -26,6 +26,8 @@ public class LocationMadeAgainTests
             var checkedFile = LocationFileReader.Load(name);
             var kept = LocationFileReader.Load(name);
             kept.LetGoOfTemplates();
+            // Made on a worker ahead of a build, as a location's build begins, while this thread asks as the build does.
+            LocationTemplatesAhead.Begin(kept);
             Assert.Equal(checkedFile.Objects.Count, kept.Objects.Count);
             for (int i = 0; i < kept.Objects.Count; i++)
             {
