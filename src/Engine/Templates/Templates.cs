@@ -228,11 +228,12 @@ public static partial class Templates
             ByPath.Remove(key);
             return false;
         }
-        if (!_forChecks)
+        // Asked for in frames too (spawns): the common case, a template kept, costs a look at the count.
+        if (held is WeakReference<Template>)
         {
-            if (held is WeakReference<Template>) KeepFound(key, template);
-            else CheckedOnly.Remove(template);
+            if (!_forChecks) KeepFound(key, template);
         }
+        else if (CheckedOnly.Count > 0 && !_forChecks) CheckedOnly.Remove(template);
         return true;
     }
 
