@@ -228,7 +228,7 @@ public static partial class Templates
             ByPath.Remove(key);
             return false;
         }
-        // Asked for in frames too (spawns): the common case, a template kept, costs a look at the count.
+        // The common case, a template kept, costs a look at the set's count.
         if (held is WeakReference<Template>)
         {
             if (!_forChecks) KeepFound(key, template);
