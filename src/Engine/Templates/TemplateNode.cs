@@ -88,7 +88,7 @@ public sealed class TemplateComponent
 /// <summary>A field set by a component entry, with the place in the file for error messages.</summary>
 internal sealed record FieldAssignment(FieldSlot Slot, TemplateValue Value, string Where)
 {
-    // Every location's templates stay loaded: tens of thousands of places, most spelt alike in many files.
+    // Tens of thousands of places, most spelt alike in many files.
     public string Where { get; } = TextPool.Shared(Where);
 }
 

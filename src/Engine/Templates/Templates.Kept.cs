@@ -99,7 +99,7 @@ public static partial class Templates
         foreach (var need in kept.Needs)
             if (LoadLocked(need.Path) != need) return null;
         // A file of this run that took its GUID first makes it a problem, which a fresh read reports.
-        if (kept.Template.Guid.Length > 0 && ByGuidKey.TryGetValue(GuidKey(kept.Template.Guid), out var other) && other != kept.Template) return null;
+        if (kept.Template.Guid.Length > 0 && ByGuidKey.TryGetValue(GuidKey(kept.Template.Guid), out var held) && Live(held) is { } other && other != kept.Template) return null;
         foreach (var (value, type, path) in kept.Assets)
         {
             // One that cannot be loaded now is the read's to report.

@@ -9,16 +9,19 @@ namespace Engine.Templates;
 
 /// <summary>
 /// The templates of the run, by content path and by GUID. Each file is read once per run (failures too, so a
-/// broken file is reported once); the cache is cleared by the start-of-run reset. Templates to be found by
-/// GUID live under "templates/" in content.
+/// broken file is reported once), but for one only the location files' check read, read again if it has gone since
+/// (see <see cref="HoldForChecksOnThisThread"/>); the cache is cleared by the start-of-run reset. Templates to be
+/// found by GUID live under "templates/" in content.
 /// </summary>
 public static partial class Templates
 {
     /// <summary>Content folder searched when a GUID is not among the loaded templates.</summary>
     public const string Folder = "templates";
 
-    private static readonly Dictionary<string, Template?> ByPath = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Template> ByGuidKey = new(StringComparer.Ordinal);
+    // Each a template, null for a file that failed (reported once), or a weak reference to a template read only for
+    // the location files' check (see HoldForChecksOnThisThread).
+    private static readonly Dictionary<string, object?> ByPath = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object> ByGuidKey = new(StringComparer.Ordinal);
     private static readonly HashSet<Template> Loading = new();
     private static Dictionary<string, string>? _guidIndex;
 
@@ -27,6 +30,7 @@ public static partial class Templates
         ByPath.Clear();
         ByGuidKey.Clear();
         Loading.Clear();
+        CheckedOnly.Clear();
         _guidIndex = null;
     });
 
@@ -126,16 +130,21 @@ public static partial class Templates
 
     private static Template? LoadLocked(string path)
     {
-        if (ByPath.TryGetValue(path, out var known)) return Noted(known);
+        if (Cached(path, out var known)) return Noted(known);
         var full = Resources.Resources.Resolve(path, ".json");
         if (full is null)
         {
             Log.Error($"Template '{path}' not found in content.");
-            return Noted(ByPath[path] = null);
+            ByPath[path] = null;
+            return Noted(null);
         }
         var relative = Path.GetRelativePath(DataFolders.ContentPath, full).Replace('\\', '/');
-        if (ByPath.TryGetValue(relative, out known)) return Noted(ByPath[path] = known);
-        if (TakeKept(full) is { } kept) return Noted(ByPath[path] = ByPath[relative] = kept);
+        if (Cached(relative, out known)) return Noted(Held(path, known));
+        if (TakeKept(full) is { } kept)
+        {
+            ByPath[path] = ByPath[relative] = kept;
+            return Noted(kept);
+        }
 
         // Registered before reading, so a template whose fields refer to itself gets this same object.
         var template = new Template(relative);
@@ -163,11 +172,86 @@ public static partial class Templates
             EndRead(read);
         }
 
-        if (!ok) return Noted(ByPath[path] = ByPath[relative] = null);
+        if (!ok)
+        {
+            ByPath[path] = ByPath[relative] = null;
+            return Noted(null);
+        }
+        // One with a problem stays, so that its problem is reported once.
+        if (_forChecks && template.Problems.Count == 0) CheckedOnly.Add(template);
         Index(template);
         Keep(full, template, read);
         return Noted(template);
     }
+
+    // Set on the location files' check's threads: the templates they read first are kept until the check has ended
+    // (the start's own scenes find them read), then only while something uses them (a location's file being built, a
+    // template that nests them, a load elsewhere, which keeps them from then on).
+    [ThreadStatic] private static bool _forChecks;
+    private static readonly HashSet<Template> CheckedOnly = new();
+
+    /// <summary>
+    /// Marks the calling thread as the location files' check's: a template it reads first is held weakly once
+    /// <see cref="LetGoOfChecked"/> is called, so that the check of every location does not keep every location's
+    /// templates for the run. A load on any other thread keeps the template it finds; one gone is read again, as the
+    /// same template.
+    /// </summary>
+    public static void HoldForChecksOnThisThread() => _forChecks = true;
+
+    /// <summary>The check has ended: the templates only it has read are held weakly from now on.</summary>
+    public static void LetGoOfChecked()
+    {
+        lock (Gate)
+        {
+            if (CheckedOnly.Count == 0) return;
+            var weak = CheckedOnly.ToDictionary(t => t, t => new WeakReference<Template>(t));
+            foreach (var key in ByPath.Keys.ToList())
+                if (ByPath[key] is Template t && weak.TryGetValue(t, out var w)) ByPath[key] = w;
+            foreach (var key in ByGuidKey.Keys.ToList())
+                if (ByGuidKey[key] is Template t && weak.TryGetValue(t, out var w)) ByGuidKey[key] = w;
+            CheckedOnly.Clear();
+        }
+    }
+
+    internal static bool ReadsForChecks => _forChecks;
+
+    // The template a path names, or a failure (null), when the run has one; a weakly held one found by a load that
+    // is not the check's is kept from then on.
+    private static bool Cached(string key, out Template? template)
+    {
+        template = null;
+        if (!ByPath.TryGetValue(key, out var held)) return false;
+        if (held is null) return true;
+        template = Live(held);
+        if (template is null)
+        {
+            ByPath.Remove(key);
+            return false;
+        }
+        // The common case, a template kept, costs a look at the set's count.
+        if (held is WeakReference<Template>)
+        {
+            if (!_forChecks) KeepFound(key, template);
+        }
+        else if (CheckedOnly.Count > 0 && !_forChecks) CheckedOnly.Remove(template);
+        return true;
+    }
+
+    private static void KeepFound(string key, Template template)
+    {
+        ByPath[key] = ByPath[template.Path] = template;
+        if (template.Guid.Length > 0 && ByGuidKey.TryGetValue(GuidKey(template.Guid), out var held) && Live(held) == template)
+            ByGuidKey[GuidKey(template.Guid)] = template;
+    }
+
+    // A second path for a template the run has, held as its own path holds it.
+    private static Template? Held(string path, Template? template)
+    {
+        ByPath[path] = template is not null && ByPath.GetValueOrDefault(template.Path) is WeakReference<Template> weak ? weak : template;
+        return template;
+    }
+
+    private static Template? Live(object? held) => held as Template ?? (held is WeakReference<Template> weak && weak.TryGetTarget(out var t) ? t : null);
 
     /// <summary>The template with that GUID (loaded ones first, then the files under "templates/"); null when none has it (logged).</summary>
     public static Template? ByGuid(string guid) => Locked(guid, ByGuidLocked);
@@ -175,7 +259,7 @@ public static partial class Templates
     private static Template? ByGuidLocked(string guid)
     {
         var key = GuidKey(guid);
-        if (ByGuidKey.TryGetValue(key, out var t)) return t;
+        if (ByGuidKey.TryGetValue(key, out var held) && Live(held) is { } t && Cached(t.Path, out var known) && known == t) return t;
         _guidIndex ??= ScanGuids();
         if (_guidIndex.TryGetValue(key, out var path) && Load(path) is { } loaded
             && (GuidKey(loaded.Guid) == key || loaded.FormerGuids.Any(g => GuidKey(g) == key))) return loaded;
@@ -234,14 +318,14 @@ public static partial class Templates
     {
         if (template.Guid.Length == 0) return;
         var key = GuidKey(template.Guid);
-        if (ByGuidKey.TryGetValue(key, out var other) && other != template)
+        if (ByGuidKey.TryGetValue(key, out var held) && Live(held) is { } other && other != template)
         {
             var text = $"{template.Path}: guid: '{template.Guid}' is also the GUID of {other.Path}";
             Log.Error(text);
             template.AddProblem(text);
             return;
         }
-        ByGuidKey[key] = template;
+        ByGuidKey[key] = ByPath.GetValueOrDefault(template.Path) is WeakReference<Template> weak ? weak : template;
     }
 
     private static string GuidKey(string guid) => System.Guid.TryParse(guid, out var g) ? g.ToString("N") : guid.Trim();

@@ -2,10 +2,10 @@ namespace Engine.Templates;
 
 /// <summary>
 /// One copy of each text that loaded templates keep (places for their messages, "root.components[0].fields.Art", entity
-/// names and text values such as drawings' paths): the same texts recur in hundreds of files, and every location's
-/// templates stay loaded for the run. Safe on any thread (location files are read on several). Sets under locks
-/// rather than a concurrent map: its 16,000 texts cost a third of the memory; a text's hash picks one of several sets,
-/// so readers on different workers seldom wait for each other.
+/// names and text values such as drawings' paths): the same texts recur in hundreds of files. The pool keeps its texts
+/// for the run, so the location files' check, whose templates go once checked, keeps its own. Safe on any thread
+/// (location files are read on several). Sets under locks rather than a concurrent map: its texts cost a third of the
+/// memory; a text's hash picks one of several sets, so readers on different workers seldom wait for each other.
 /// </summary>
 internal static class TextPool
 {
@@ -16,6 +16,7 @@ internal static class TextPool
     /// <summary>The pool's copy of the text, the text itself when it is the first.</summary>
     public static string Shared(string text)
     {
+        if (Templates.ReadsForChecks) return text;
         uint part = (uint)StringComparer.Ordinal.GetHashCode(text) % Parts;
         var set = Sets[part];
         lock (Guards[part])

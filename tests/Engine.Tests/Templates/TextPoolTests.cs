@@ -36,4 +36,22 @@ public class TextPoolTests
             Assert.Same(got[0][n], TextPool.Shared(new string($"{prefix}.{n}".AsSpan())));
         }
     }
+
+    [Fact]
+    public void TheLocationChecksTextsAreNotKept()
+    {
+        // Its templates go once checked: a text it pooled would stay for the run.
+        var text = new string($"{Guid.NewGuid():N}.check".AsSpan());
+        string? fromCheck = null;
+        var check = new Thread(() =>
+        {
+            Engine.Templates.Templates.HoldForChecksOnThisThread();
+            fromCheck = TextPool.Shared(text);
+        });
+        check.Start();
+        check.Join();
+        Assert.Same(text, fromCheck);
+        var later = new string(text.AsSpan());
+        Assert.Same(later, TextPool.Shared(later));
+    }
 }

@@ -204,6 +204,7 @@ public static class GameScenes
     /// <summary><see cref="BuildLocation"/> in steps, for a build spread over the loading screen's frames.</summary>
     public static IEnumerable LocationSteps(Scene scene, LocationFile file)
     {
+        LocationTemplatesAhead.Begin(file);
         GarmentsAheadOfSpreadBuild();
         AddCharacterPool(scene);
         StartTimeline.Mark("build: character pool");

@@ -73,6 +73,13 @@ public sealed class LocationReading
         void ReadEvery(int first)
         {
             Engine.Templates.Templates.ReadAheadOnThisThread();
+            // The character pool every scene builds, with the characters' own templates it names, which the start's
+            // scenes found read by the check before: read as a scene reads them, so they stay once the check ends.
+            // One missing is the scene's to report, as before.
+            if (first == 0)
+                foreach (var pool in EveryScenesTemplates)
+                    if (Engine.Resources.Resources.Resolve(pool, ".json") is not null) Engine.Templates.Templates.Load(pool);
+            Engine.Templates.Templates.HoldForChecksOnThisThread();
             try
             {
                 for (int i = first; i < titles.Count; i += Readers) reads[i] = ReadOne(titles[i]);
@@ -87,15 +94,22 @@ public sealed class LocationReading
         ReadEvery(0);
         foreach (var helper in helpers) helper.Join();
         foreach (var f in failures) f?.Throw();
+        // What only the check has read was kept while it read: the start's own scenes find a template it read first.
+        Engine.Templates.Templates.LetGoOfChecked();
         // In the order of the scene list, whichever thread read each.
         return [.. reads];
     }
+
+    private static readonly string[] EveryScenesTemplates = [GameScenes.PoolInstantiatorTemplate, GameScenes.CharacterPoolTemplate];
 
     private static Read ReadOne(string title)
     {
         try
         {
-            return new Read(title, LocationFileReader.Load(title), null);
+            // Kept for its location's build, which makes its things' templates again: the check keeps none.
+            var file = LocationFileReader.Load(title);
+            file.LetGoOfTemplates();
+            return new Read(title, file, null);
         }
         catch (LocationFileException e)
         {

@@ -35,6 +35,19 @@ public sealed class LocationFile
         .Select(x => new LocationCharacter(x.Kind!, x.o.Id, x.o.Place)).ToList();
 
 
+    /// <summary>
+    /// Lets go of the templates its things make, so that a file kept for a location not yet entered keeps none of
+    /// them: each is made again where it is first asked for.
+    /// </summary>
+    public void LetGoOfTemplates()
+    {
+        foreach (var o in Objects) o.LetGoOfTemplate();
+        TemplatesLetGo = true;
+    }
+
+    /// <summary>Whether its things' templates were let go of (and are made again where asked for).</summary>
+    [JsonIgnore] public bool TemplatesLetGo { get; private set; }
+
     /// <summary>Where the file was read from, for messages; not part of the file.</summary>
     [JsonIgnore] public string Source { get; set; } = "";
 }
@@ -167,8 +180,61 @@ public sealed class LocationObject
     /// </summary>
     public Dictionary<string, uint>? Parts { get; set; }
 
-    /// <summary>The template this placement makes, with its changes; set when the file is read.</summary>
-    [JsonIgnore] public Template? Made { get; set; }
+    /// <summary>
+    /// The template this placement makes, with its changes; set when the file is read. Once let go
+    /// (<see cref="LocationFile.LetGoOfTemplates"/>) it is made again where it is next asked for, as the read made it.
+    /// </summary>
+    [JsonIgnore]
+    public Template? Made
+    {
+        get
+        {
+            // Made again on the build's thread or ahead of it on a worker (LocationTemplatesAhead), once.
+            lock (gate)
+            {
+                if (made is null && letGo)
+                {
+                    made = LocationFileReader.Remake(this);
+                    letGo = false;
+                }
+                return made;
+            }
+        }
+        set
+        {
+            lock (gate)
+            {
+                made = value;
+                letGo = false;
+            }
+        }
+    }
+
+    private Template? made;
+    private bool letGo;
+    private readonly Lock gate = new();
+
+    /// <summary>The file's name and the thing's as the check named them, for the override's messages and a make again.</summary>
+    [JsonIgnore] internal string Where { get; set; } = "";
+
+    /// <summary>Whether its template is at hand: made, or never let go of.</summary>
+    internal bool IsMade
+    {
+        get
+        {
+            lock (gate) return !letGo;
+        }
+    }
+
+    internal void LetGoOfTemplate()
+    {
+        lock (gate)
+        {
+            if (made is null) return;
+            made = null;
+            letGo = true;
+        }
+    }
 
     internal Vector2 Position => new(Place[0], Place[1]);
 }

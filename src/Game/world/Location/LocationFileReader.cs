@@ -50,6 +50,24 @@ public static class LocationFileReader
         return file;
     }
 
+    // The template a thing of the file makes, its override applied; null with the reason.
+    private static Template? Make(LocationObject o, out string? problem)
+    {
+        var template = LocationTemplates.Resolve(o.Template, out problem);
+        if (template is null || o.Override is not { } changes) return template;
+        var derived = Templates.Derive(template, changes, o.Where);
+        if (derived is null) problem = "its override cannot be read (see the log)";
+        return derived;
+    }
+
+    /// <summary>The template a thing of a checked file makes, made again as its check made it; null when it cannot be now (logged).</summary>
+    internal static Template? Remake(LocationObject o)
+    {
+        var template = Make(o, out var problem);
+        if (template is null) Engine.Diagnostics.Log.Error(o.Where + ": " + problem);
+        return template;
+    }
+
     // Names come from the build's scene list; only a bare name may lead to a file.
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-');
@@ -86,9 +104,8 @@ public static class LocationFileReader
         {
             string what = "object " + (o.Name.Length > 0 ? o.Name : o.Template);
             if (o.Place.Length != 2) Fail(what + ": place needs x and y");
-            var template = LocationTemplates.Resolve(o.Template, out var problem) ?? throw new LocationFileException(file.Source, what + ": " + problem);
-            if (o.Override is { } changes)
-                template = Templates.Derive(template, changes, file.Source + ": " + what) ?? throw new LocationFileException(file.Source, what + ": its override cannot be read (see the log)");
+            o.Where = file.Source + ": " + what;
+            var template = Make(o, out var problem) ?? throw new LocationFileException(file.Source, what + ": " + problem);
             o.Made = template;
             if (o.Name.Length == 0) o.Name = template.Root.Name;
             // A thing a child can carry away must come back where it was left.
