@@ -4,7 +4,9 @@
 # the intro), the drawing cache warm, and for each step the median over the runs of its own wall time (nested steps
 # left out), its wall and processor time, its time waiting for a core (the rest of its time off a core it was blocked), and when
 # it began, by cost; cuts of a few ms show here, where the window
-# measure's 10 ms steps cannot. Builds without the timing print nothing. TOP limits the list (all by default).
+# measure's 10 ms steps cannot. Marks (moments on the way, no length) show "mark" and when they were made, after the
+# steps. ORDER=began lists steps and marks by when they began instead, the way to the first frame in time order.
+# Builds without the timing print nothing. TOP limits the list (all by default).
 #   GAME_DIR=/tmp/game RUNS=9 bench/window/start-steps.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -13,6 +15,8 @@ if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" 
 RUNS=${RUNS:-9}
 SCENE=${SCENE:-Playroom}
 TOP=${TOP:-1000}
+ORDER=${ORDER:-cost}
+case "$ORDER" in cost) sort_by=(-k1,1gr -k5,5g) ;; began) sort_by=(-k5,5g) ;; *) echo "ORDER=cost or ORDER=began" >&2; exit 2 ;; esac
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 export DOLLHOUSE_CACHE_DIR="$tmp/cache"
@@ -25,6 +29,7 @@ done >"$tmp/steps"
 # Columns: run, thread, began, wall, processor, waiting for a core, own wall, name (indented by depth).
 awk -F'\t' -v runs="$RUNS" '
   { key = $2 "\t" $8; if (!(key in seen)) { seen[key] = ++n; keys[n] = key }
+    if ($4 == "mark") mark[key] = 1
     c = ++count[key]; began[key, c] = $3; wall[key, c] = $4; cpu[key, c] = $5; queued[key, c] = $6; own[key, c] = $7 }
   function median(arr, key, c,   i, j, t, v) {
     for (i = 1; i <= c; i++) v[i] = arr[key, i] + 0
@@ -32,7 +37,8 @@ awk -F'\t' -v runs="$RUNS" '
     return (c % 2) ? v[(c + 1) / 2] : (v[c / 2] + v[c / 2 + 1]) / 2 }
   END {
     for (i = 1; i <= n; i++) { k = keys[i]; c = count[k]
-      printf "%.2f\t%.2f\t%.2f\t%.2f\t%.1f\t%d/%d\t%s\n", median(own, k, c), median(wall, k, c), median(cpu, k, c), median(queued, k, c), median(began, k, c), c, runs, k } }' "$tmp/steps" \
-  | sort -t$'\t' -k1,1 -g -r | head -n "$TOP" \
+      if (k in mark) printf "mark\t-\t-\t-\t%.1f\t%d/%d\t%s\n", median(began, k, c), c, runs, k
+      else printf "%.2f\t%.2f\t%.2f\t%.2f\t%.1f\t%d/%d\t%s\n", median(own, k, c), median(wall, k, c), median(cpu, k, c), median(queued, k, c), median(began, k, c), c, runs, k } }' "$tmp/steps" \
+  | sort -t$'\t' "${sort_by[@]}" | head -n "$TOP" \
   | awk -F'\t' 'BEGIN { OFS = "\t"; print "own", "wall", "cpu", "queued", "began", "runs", "thread", "step (medians of the runs, ms; queued: waiting for a core; began: from the process start)" }
                 { sub(/^ +/, "", $8); print $1, $2, $3, $4, $5, $6, $7, $8 }'

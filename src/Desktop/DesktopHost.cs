@@ -106,7 +106,6 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         var startUp = BeginStartUp(loop);
         StartSteps.End(began, "start-up begun");
         began = StartSteps.Begin();
-        StartTimeline.Mark("start-up begun");
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
@@ -123,7 +122,6 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         began = StartSteps.Begin();
         ReportGraphicsDevice();
         StartSteps.End(began, "graphics device read");
-        StartTimeline.Mark("window open");
 
         bool completed;
         began = StartSteps.Begin();
@@ -135,13 +133,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         try
         {
             // The window's shaders are made while the start-up goes on, not in the first frame.
+            began = StartSteps.Begin();
             backend.WarmUp();
-            StartTimeline.Mark("window's drawing readied");
+            StartSteps.End(began, "window's drawing readied");
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();
             startUp?.Join();
             StartSteps.End(began, "start-up waited for");
-            StartTimeline.Mark("start-up joined");
             // A location opened directly whose file turned out broken is missing, as the scene check says.
             if (firstLocationBroken)
             {
@@ -231,7 +229,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
         using var frameLog = FrameLog.Open(options.FrameLogPath);
-        loop.MeasurePhases = frameLog is not null || StartTimeline.On;
+        loop.MeasurePhases = frameLog is not null || StartSteps.On;
         for (int frame = 1; ;)
         {
             // The game may have quit itself during the last frame.
@@ -265,8 +263,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             var tick = frame == 1 ? StartSteps.Begin() : default;
             Raylib.BeginDrawing();
             loop.Tick();
+            if (frame == 1) MarkFirstFrameParts(tick, loop.LastPhases);
             if (frame == 1) StartSteps.End(tick, "first frame's tick");
-            if (frame == 1) MarkFirstFrameParts(loop.LastPhases);
             if (frame == StartGarbage.Frame) StartGarbage.Release();
             SavePendingShots(backend);
             bool last = frame == options.Frames;
@@ -281,8 +279,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             RaylibInputDevice.SyncClipboardAfterFrame(loop.Input, ref clipboard);
             // Asked for by the start measure: the moment the first frame is shown, not the exit that follows it.
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
+            if (frame == 1) StartSteps.Mark("first frame shown");
             if (frame == 1) StartSteps.Report(Console.Error);
-            if (frame == 1) StartTimeline.Mark("first frame shown");
             if (ResidentFilePages.AfterFrame(frame)) ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             if (last)
             {
@@ -297,12 +295,24 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         }
     }
 
-    // The first frame's parts on the start's timeline (see StartTimeline), when it is kept.
-    private static void MarkFirstFrameParts(Engine.FramePhases p)
+    // The first frame's parts (as the frame log's), steps inside its tick laid end to end in the loop's order.
+    private static void MarkFirstFrameParts(StartSteps.Began tick, Engine.FramePhases p)
     {
-        if (!StartTimeline.On) return;
-        StartTimeline.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"first frame ticked (scenes {p.Scenes:F1}, starts {p.Starts:F1}, fixed {p.Fixed:F1}, update {p.Update:F1}, late {p.Late:F1}, draw {p.Draw:F1}, after {p.AfterDrawing:F1} ms)"));
+        if (!StartSteps.On) return;
+        double at = 0;
+        Part("scenes", p.Scenes);
+        Part("starts", p.Starts);
+        Part("fixed", p.Fixed);
+        Part("update", p.Update);
+        Part("late", p.Late);
+        Part("draw", p.Draw);
+        Part("after drawing", p.AfterDrawing);
+
+        void Part(string name, double ms)
+        {
+            StartSteps.Part(tick, at, ms, "first frame's " + name);
+            at += ms;
+        }
     }
 
     private static readonly bool MarkFirstFrame = System.Environment.GetEnvironmentVariable("DOLLHOUSE_MARK_FIRST_FRAME") == "1";
@@ -356,14 +366,12 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         {
             Runtime.RunBeforeFirstSceneHooks(typeof(GameProduct).Assembly, typeof(DesktopHost).Assembly);
             var began = StartSteps.Begin();
-            StartTimeline.Mark("start-up hooks ended");
             firstLocationBroken = options.Scene is { } first && GameScenes.WithdrawFirstLocationIfBroken(first);
             if (firstLocationAhead && !firstLocationBroken) GameScenes.BeginBesideFirstBuild();
             StartSteps.End(began, "first location checked");
             began = StartSteps.Begin();
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
             StartSteps.End(began, "first scene built");
-            StartTimeline.Mark("first scene built");
         });
         // A scene opened directly has its drawings imported on other cores while the game starts up, as a later
         // scene's are while its loading screen fades in (the intro's own first frame needs none). Begun once the

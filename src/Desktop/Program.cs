@@ -10,9 +10,6 @@ public static class Program
     {
         // With the start's steps timed, an empty step marks how long the process took to reach its program.
         Engine.Diagnostics.StartSteps.End(Engine.Diagnostics.StartSteps.Begin(), "program entered");
-        // Asked for by whoever looks for what holds the first frame: its marks are written to the error stream at the exit.
-        bool timeline = System.Environment.GetEnvironmentVariable("DOLLHOUSE_START_TIMELINE") == "1";
-        if (timeline) Engine.Diagnostics.StartTimeline.SwitchOn(new Engine.Timing.SystemClock());
         bool demo = args.Contains(DemoFlag);
         if (!HostOptions.TryParse(args.Where(a => a != DemoFlag).ToArray(), out var options, out var error))
         {
@@ -29,8 +26,6 @@ public static class Program
         }
         // Set here, not in the host: tests run the host inside their own process and keep their drawings beside the tests.
         Engine.Resources.DrawingCache.Folder = options.CacheDir ?? Engine.IO.DataFolders.DefaultCachePath(Kimo.Platform.Runtime.GameProduct.Name);
-        int exit = new DesktopHost(options, demo).Run();
-        if (timeline) Engine.Diagnostics.StartTimeline.WriteTo(Console.Error);
-        return exit;
+        return new DesktopHost(options, demo).Run();
     }
 }

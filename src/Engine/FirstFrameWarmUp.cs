@@ -42,6 +42,6 @@ public static class FirstFrameWarmUp
         // Compiled, not run: the ahead-compiled image leaves it out for its vector code.
         System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(Core.Transform).GetMethod(nameof(Core.Transform.InverseTransformDirection))!.MethodHandle);
         VideoClip.CompileAhead();
-        Diagnostics.StartTimeline.Mark("first frame's engine code compiled");
+        Diagnostics.StartSteps.Mark("first frame's engine code compiled");
     }
 }

@@ -6,8 +6,10 @@ namespace Engine.Diagnostics;
 /// <summary>
 /// Times the start's steps up to the first frame shown, on every thread that marks them, when the process runs with
 /// <c>DOLLHOUSE_START_STEPS=1</c>: each step's start since the process began, its wall time and its thread's processor
-/// time and time waiting for a core (the rest of its time off a core it was blocked), nested steps apart, printed by <see cref="Report"/> when the host has shown the first frame. Cuts of a few
-/// milliseconds show here where a whole-window measure's 10 ms steps cannot. Off, a mark is one read of a flag.
+/// time and time waiting for a core (the rest of its time off a core it was blocked), nested steps apart, and point
+/// marks (<see cref="Mark"/>: a moment on the way, a step of no length), printed by <see cref="Report"/> when the host
+/// has shown the first frame. Cuts of a few milliseconds show here where a whole-window measure's 10 ms steps cannot.
+/// Off, a mark is one read of a flag.
 /// </summary>
 public static class StartSteps
 {
@@ -20,8 +22,11 @@ public static class StartSteps
     /// <summary>A begun step: its start on the monotonic clock and its thread's processor time then.</summary>
     public readonly record struct Began(long Wall, double Cpu, double Queued);
 
-    /// <summary>One timed step: its thread, its depth among the thread's open steps, its ends on the monotonic clock (in its ticks) and its times.</summary>
-    internal sealed record Step(string Thread, int Depth, long Start, long End, double CpuMs, double QueuedMs, string Name);
+    /// <summary>
+    /// One timed step: its thread, its depth among the thread's open steps, its ends on the monotonic clock (in its
+    /// ticks) and its times; a point mark's ends are one moment and it has no times of its own.
+    /// </summary>
+    internal sealed record Step(string Thread, int Depth, long Start, long End, double CpuMs, double QueuedMs, string Name, bool IsMark = false);
 
     private static readonly object Gate = new();
     private static readonly List<Step> Steps = [];
@@ -42,6 +47,8 @@ public static class StartSteps
     }
 
     internal static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    internal static long Ticks(double ms) => (long)Math.Round(ms * Stopwatch.Frequency / 1000.0);
 #pragma warning restore RS0030
 
     /// <summary>Begins a step on this thread; answers nothing to keep when the timing is off.</summary>
@@ -63,16 +70,49 @@ public static class StartSteps
         long end = Now();
         var (cpu, queued) = ThreadTimes();
         int level = --depth;
-        var thread = Thread.CurrentThread.Name ?? "thread " + Environment.CurrentManagedThreadId;
-        lock (Gate)
-        {
-            if (!reported) Steps.Add(new Step(thread, level, began.Wall, end, cpu - began.Cpu, queued - began.Queued, detail is null ? name : name + detail));
-        }
+        Keep(new Step(ThreadName(), level, began.Wall, end, cpu - began.Cpu, queued - began.Queued, detail is null ? name : name + detail));
+    }
+
+    /// <summary>Marks a moment on this thread's way (a step of no length, inside the thread's open steps).</summary>
+    public static void Mark(string name)
+    {
+        if (!On) return;
+        long now = Now();
+        Keep(new Step(ThreadName(), depth, now, now, 0, 0, name, IsMark: true));
     }
 
     /// <summary>
-    /// Writes every step marked so far, by thread in the order begun (each nested one indented, a step with nested ones
-    /// followed by its own time outside them), then every step's own time by cost; later steps are not kept.
+    /// Keeps a part of the open step <paramref name="outer"/> timed by someone else (a frame's parts, as the loop
+    /// measures them on the wall clock): it begins <paramref name="fromMs"/> after the step and lasts
+    /// <paramref name="ms"/>; its thread's times are not known (0).
+    /// </summary>
+    public static void Part(Began outer, double fromMs, double ms, string name)
+    {
+        if (!On) return;
+        long start = outer.Wall + Ticks(fromMs);
+        Keep(new Step(ThreadName(), depth, start, start + Ticks(ms), 0, 0, name));
+    }
+
+    private static string ThreadName() => Thread.CurrentThread.Name ?? "thread " + Environment.CurrentManagedThreadId;
+
+    private static void Keep(Step step)
+    {
+        lock (Gate)
+        {
+            if (!reported) Steps.Add(step);
+        }
+    }
+
+    /// <summary>How many steps and marks are kept so far (none while the timing is off).</summary>
+    internal static int Kept
+    {
+        get { lock (Gate) return Steps.Count; }
+    }
+
+    /// <summary>
+    /// Writes every step and mark kept so far, by thread in the order begun (each nested one indented, a step with
+    /// nested ones followed by its own time outside them, a mark with a wall time of "mark"), then every step's own
+    /// time by cost; later ones are not kept.
     /// </summary>
     public static void Report(TextWriter to)
     {
@@ -98,16 +138,18 @@ public static class StartSteps
                 if (inner.Thread == steps[i].Thread && inner.Depth == steps[i].Depth + 1 && inner.Start >= steps[i].Start && inner.End <= steps[i].End)
                     own[i] -= Ms(inner.End - inner.Start);
         }
-        var order = Enumerable.Range(0, steps.Count).OrderBy(i => steps[i].Thread, StringComparer.Ordinal).ThenBy(i => steps[i].Start).ToArray();
+        // A mark goes before a step begun at the same moment: it was made inside the step that ended there or before it.
+        var order = Enumerable.Range(0, steps.Count).OrderBy(i => steps[i].Thread, StringComparer.Ordinal).ThenBy(i => steps[i].Start).ThenBy(i => steps[i].IsMark ? 0 : 1).ToArray();
         to.WriteLine("start steps: thread, ms from the process's start, wall ms, processor ms, ms waiting for a core, own wall ms, step");
         foreach (int i in order)
         {
             var s = steps[i];
+            string times = s.IsMark ? "mark\t-\t-\t-" : FormattableString.Invariant($"{Ms(s.End - s.Start):F2}\t{s.CpuMs:F2}\t{s.QueuedMs:F2}\t{own[i]:F2}");
             to.WriteLine(FormattableString.Invariant(
-                $"start step\t{s.Thread}\t{Ms(s.Start - processStart):F1}\t{Ms(s.End - s.Start):F2}\t{s.CpuMs:F2}\t{s.QueuedMs:F2}\t{own[i]:F2}\t{new string(' ', 2 * s.Depth)}{s.Name}"));
+                $"start step\t{s.Thread}\t{Ms(s.Start - processStart):F1}\t{times}\t{new string(' ', 2 * s.Depth)}{s.Name}"));
         }
         to.WriteLine("start steps by their own wall time:");
-        foreach (int i in Enumerable.Range(0, steps.Count).OrderByDescending(i => own[i]))
+        foreach (int i in Enumerable.Range(0, steps.Count).Where(i => !steps[i].IsMark).OrderByDescending(i => own[i]))
             to.WriteLine(FormattableString.Invariant($"start cost\t{own[i]:F2}\t{steps[i].Thread}\t{steps[i].Name}"));
     }
 

@@ -146,14 +146,14 @@ public sealed class LoadingManager : Component, ILoadingManager
                 // (the characters' looks) that took a loaded machine longer than the start-up.
                 var first = files.FirstContentFilesOf(sceneTitle);
                 await SvgArt.Prefetch(ContentReferences.ArtUsedBy(first));
-                StartTimeline.Mark("prefetch: the scene's own drawings");
+                StartSteps.Mark("prefetch: the scene's own drawings");
                 await SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.FirstFrameContentOf(sceneTitle)));
-                StartTimeline.Mark("prefetch: the first frame's other drawings");
+                StartSteps.Mark("prefetch: the first frame's other drawings");
                 // A scene that names nothing its first frame shows (the map) has all of its drawings imported at once.
                 if (rest is not null && first.Count > 0)
                 {
                     warmUp?.WarmUp(sceneTitle);
-                    StartTimeline.Mark("prefetch: warm-up");
+                    StartSteps.Mark("prefetch: warm-up");
                     await rest.Task;
                 }
                 await SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.ContentFilesOf(sceneTitle)));

@@ -24,7 +24,7 @@ public static class FirstFrameCode
         new List<RestingLedge> { new(1f, 2f, 1f), new(0f, 1f, 0.5f), new(2f, 3f, 0.25f), new(3f, 4f, 2f), new(1f, 3f, 0f) }.Sort(static (a, b) => a.Top.CompareTo(b.Top));
         _ = EqualityComparer<RoutineStartSite>.Default.GetHashCode(new RoutineStartSite("", "", 0))
             + (EqualityComparer<RoutineStartSite>.Default.Equals(default, default) ? 1 : 0);
-        Engine.Diagnostics.StartTimeline.Mark("first frame's game code compiled");
+        Engine.Diagnostics.StartSteps.Mark("first frame's game code compiled");
     }
 
     /// <summary>The type's own methods of that name that can be compiled (a test checks each name still finds one).</summary>

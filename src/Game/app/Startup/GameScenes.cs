@@ -207,20 +207,20 @@ public static class GameScenes
         LocationTemplatesAhead.Begin(file);
         GarmentsAheadOfSpreadBuild();
         AddCharacterPool(scene);
-        StartTimeline.Mark("build: character pool");
+        StartSteps.Mark("build: character pool");
         yield return null;
         var built = new LocationScene.Built();
         foreach (var step in LocationScene.BuildSteps(scene, file, null, built)) yield return step;
         // The HUD's menus are made whole in one part.
         yield return SceneBuildStep.Long;
         LocationHud.Build(scene);
-        StartTimeline.Mark("build: HUD");
+        StartSteps.Mark("build: HUD");
         yield return null;
         if (LocationScene.BuildSidewalk(scene, built.Root!) is null) yield break;
-        StartTimeline.Mark("build: sidewalk");
+        StartSteps.Mark("build: sidewalk");
         yield return null;
         SidewalkHud.Build(scene);
-        StartTimeline.Mark("build: sidewalk's HUD");
+        StartSteps.Mark("build: sidewalk's HUD");
     }
 
     /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
@@ -253,13 +253,13 @@ public static class GameScenes
     {
         GarmentsAheadOfSpreadBuild();
         AddCharacterPool(scene);
-        StartTimeline.Mark("build: character pool");
+        StartSteps.Mark("build: character pool");
         yield return null;
         var built = new LocationScene.Built();
         foreach (var step in PlayroomScene.BuildSteps(scene, built)) yield return step;
         yield return SceneBuildStep.Long;
         LocationHud.Build(scene);
-        StartTimeline.Mark("build: HUD");
+        StartSteps.Mark("build: HUD");
     }
 
     public const string PoolInstantiatorTemplate = "templates/characters/PoolObjectInstantiator";

@@ -52,15 +52,15 @@ public static class FirstLocationAhead
             try { file = LocationFileReader.Load(location); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { read.Set(); }
-            StartTimeline.Mark("first location's file read");
+            StartSteps.Mark("first location's file read");
             foreach (var path in also) Engine.Templates.Templates.Load(path);
-            StartTimeline.Mark("first location's other templates read");
+            StartSteps.Mark("first location's other templates read");
             foreach (var bind in binds) bind();
-            StartTimeline.Mark("first location's tables bound");
+            StartSteps.Mark("first location's tables bound");
             // What fails here fails again, and is reported, where the first frame reads it.
             try { then?.Invoke(); }
             catch (Exception e) when (e is not OutOfMemoryException) { }
-            StartTimeline.Mark("first location's shipped state read");
+            StartSteps.Mark("first location's shipped state read");
         }, StackBytes) { IsBackground = true, Name = "First location" };
         worker.Start();
     }

@@ -42,7 +42,7 @@ public static class LocationScene
     public static IEnumerable BuildSteps(Scene scene, LocationFile file, Func<Entity, LocationRoot>? root, Built built)
     {
         foreach (var step in LayoutSteps(scene, file, built)) yield return step;
-        StartTimeline.Mark("build: room, saved things, surfaces");
+        StartSteps.Mark("build: room, saved things, surfaces");
         var (camera, room) = (built.Camera!, built.Room!);
         // After the saved things, whose places among the roots are saved; only a room wider than the view pans.
         var scrolling = LocationScrolling.Build(scene, camera, file);
@@ -62,7 +62,7 @@ public static class LocationScene
             float y = file.Camera.Size - HintBelowTop + (on is null ? file.Camera.Y : 0f);
             behaviour.Hint = KimoSceneUi.Label(on, scene, "Hint", new Vector3(0f, y, z), 0.5f, KimoSceneUi.Ink);
         }
-        StartTimeline.Mark("build: scrolling, world, root");
+        StartSteps.Mark("build: scrolling, world, root");
         yield return null;
         // After the saved things: the unsaved ones must not shift the saved ones' places.
         var location = new LocationContext(scene, camera, room, file.Name);
@@ -73,12 +73,12 @@ public static class LocationScene
                 Place(location, o);
                 yield return null;
             }
-        StartTimeline.Mark("build: unsaved things");
+        StartSteps.Mark("build: unsaved things");
         DropAim.Build(scene);
         yield return null;
         // Last, so the saved objects keep their places among the scene's roots; it gathers the drawings made before it.
         LocationLight.Build(scene, file.Light);
-        StartTimeline.Mark("build: aim, light");
+        StartSteps.Mark("build: aim, light");
     }
 
     /// <summary>The room and its saved things as shipped, without the world load: what the default save is made from.</summary>
@@ -97,7 +97,7 @@ public static class LocationScene
         built.Room = room;
         var location = new LocationContext(scene, camera, room, file.Name);
         LocationTemplates.Register(location);
-        StartTimeline.Mark("build: room");
+        StartSteps.Mark("build: room");
         yield return null;
         foreach (var o in file.Objects)
             if (IsSaved(o))
