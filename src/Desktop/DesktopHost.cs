@@ -132,10 +132,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         StartSteps.End(began, "sound output opened");
         try
         {
-            // The window's shaders are made while the start-up goes on, not in the first frame.
-            began = StartSteps.Begin();
-            backend.WarmUp();
-            StartSteps.End(began, "window's drawing readied");
+            // The window's shaders are made while a location's start-up goes on, not in its first frame. The intro's
+            // start-up ends about when the window has opened: there the first frame would wait for this instead.
+            if (options.Scene is not null)
+            {
+                began = StartSteps.Begin();
+                backend.WarmUp();
+                StartSteps.End(began, "window's drawing readied");
+            }
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();
             startUp?.Join();
