@@ -94,7 +94,11 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // The game's start-up files are bound once on a worker while the window opens, which takes a while; the sound
         // engine's files are read on another, begun by it, kept for when the engine is made.
         began = StartSteps.Begin();
-        if (!demo) Game.App.StartWarmUp.Begin(RaylibBackend.CompileAhead);
+        if (!demo) Game.App.StartWarmUp.Begin(options.Scene is null ? RaylibBackend.CompileAhead : static () =>
+        {
+            RaylibBackend.CompileAhead();
+            FirstFrameWarmUp.RunForScene();
+        });
         // What the first location's build needs besides the location files.
         if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
         StartSteps.End(began, "warm-up begun");

@@ -6,7 +6,7 @@ namespace Engine;
 
 /// <summary>
 /// Compiles the framework code the first frame runs over the engine's own value types (the lists of touches, draw
-/// items, runs, stencils and vertices, their equality, the tessellator's edges and sweeps), on the caller's thread. The ahead-compiled images cannot hold
+/// items, runs, stencils and vertices, their equality; for a scene opened directly the tessellator's edges and sweeps), on the caller's thread. The ahead-compiled images cannot hold
 /// the framework's generic code made for another assembly's value types, so the first frame compiled about a hundred
 /// such methods on the main thread; a worker calls this while the window opens. It touches only objects of its own.
 /// </summary>
@@ -25,6 +25,17 @@ public static class FirstFrameWarmUp
         _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Length
             + System.Runtime.InteropServices.CollectionsMarshal.AsSpan(new DrawPass().Commands).Length;
         DrawContext.CompileAhead();
+        VideoClip.CompileAhead();
+        Diagnostics.StartSteps.Mark("first frame's engine code compiled");
+    }
+
+    /// <summary>
+    /// What a scene opened directly compiles besides <see cref="Run"/>: its first frame's shapes, texts, gradients and
+    /// poses and its build's sorts. The intro's start is short and its first frame shows little of them: there this
+    /// work on a warm-up thread held the intro's first frame longer than it saved.
+    /// </summary>
+    public static void RunForScene()
+    {
         Vector.ShapeTessellator.CompileAhead();
         FrameRenderer.CompileAhead();
         ColorGradient.CompileAhead();
@@ -41,7 +52,6 @@ public static class FirstFrameWarmUp
         _ = TimeZoneInfo.Local.BaseUtcOffset;
         // Compiled, not run: the ahead-compiled image leaves it out for its vector code.
         System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(Core.Transform).GetMethod(nameof(Core.Transform.InverseTransformDirection))!.MethodHandle);
-        VideoClip.CompileAhead();
-        Diagnostics.StartSteps.Mark("first frame's engine code compiled");
+        Diagnostics.StartSteps.Mark("a scene's first frame's engine code compiled");
     }
 }

@@ -44,7 +44,11 @@ public class FirstFrameWarmUpTests
             string made = "";
             var thread = new Thread(() =>
             {
-                if (warmUp) FirstFrameWarmUp.Run();
+                if (warmUp)
+                {
+                    FirstFrameWarmUp.Run();
+                    FirstFrameWarmUp.RunForScene();
+                }
                 var mesh = new Engine.Vector.VectorMesh();
                 var hole = new Engine.Vector.VectorPath().AddRoundedRectangle(0f, 0f, 3f, 2f, 0.4f).AddRoundedRectangle(1f, 0.5f, 1f, 1f, 0.5f);
                 var shapes = new[]
