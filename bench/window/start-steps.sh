@@ -6,7 +6,8 @@
 # it began, by cost; cuts of a few ms show here, where the window
 # measure's 10 ms steps cannot. Marks (moments on the way, no length) show "mark" and when they were made, after the
 # steps. ORDER=began lists steps and marks by when they began instead, the way to the first frame in time order.
-# Builds without the timing print nothing. TOP limits the list (all by default).
+# Builds without the timing print nothing. TOP limits the list (all by default). Last, the collections before the
+# first frame (medians of the runs): each one holds every thread, so its pauses are in every step's blocked time.
 #   GAME_DIR=/tmp/game RUNS=9 bench/window/start-steps.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -23,9 +24,12 @@ export DOLLHOUSE_CACHE_DIR="$tmp/cache"
 scene=(); if [ "$SCENE" != intro ]; then scene=(--scene "$SCENE"); fi
 game=(dotnet "$GAME_DIR/Dollhouse.dll" --content-dir content --data-dir "$tmp/data" "${scene[@]}")
 "${game[@]}" --frames 60 >/dev/null 2>&1 || true
+: >"$tmp/steps"
 for run in $(seq "$RUNS"); do
-  DOLLHOUSE_START_STEPS=1 "${game[@]}" --frames 1 2>&1 >/dev/null | awk -F'\t' -v run="$run" '$1 == "start step" { print run "\t" $2 "\t" $3 "\t" $4 "\t" $5 "\t" $6 "\t" $7 "\t" $8 }'
-done >"$tmp/steps"
+  DOLLHOUSE_START_STEPS=1 "${game[@]}" --frames 1 2>"$tmp/report" >/dev/null || true
+  awk -F'\t' -v run="$run" '$1 == "start step" { print run "\t" $2 "\t" $3 "\t" $4 "\t" $5 "\t" $6 "\t" $7 "\t" $8 }' "$tmp/report" >>"$tmp/steps"
+  awk -F'\t' '$1 == "start collections" { print $2 "\t" $3 "\t" $4 "\t" $5 "\t" $6 }' "$tmp/report" >>"$tmp/collections"
+done
 # Columns: run, thread, began, wall, processor, waiting for a core, own wall, name (indented by depth).
 awk -F'\t' -v runs="$RUNS" '
   { key = $2 "\t" $8; if (!(key in seen)) { seen[key] = ++n; keys[n] = key }
@@ -42,3 +46,12 @@ awk -F'\t' -v runs="$RUNS" '
   | sort -t$'\t' "${sort_by[@]}" | head -n "$TOP" \
   | awk -F'\t' 'BEGIN { OFS = "\t"; print "own", "wall", "cpu", "queued", "began", "runs", "thread", "step (medians of the runs, ms; queued: waiting for a core; began: from the process start)" }
                 { sub(/^ +/, "", $8); print $1, $2, $3, $4, $5, $6, $7, $8 }'
+if [ -s "$tmp/collections" ]; then
+  awk -F'\t' '
+    function median(col,   i, j, t, v) {
+      for (i = 1; i <= NR; i++) v[i] = val[i, col] + 0
+      for (i = 2; i <= NR; i++) for (j = i; j > 1 && v[j - 1] > v[j]; j--) { t = v[j]; v[j] = v[j - 1]; v[j - 1] = t }
+      return (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }
+    { for (c = 1; c <= 5; c++) val[NR, c] = $c }
+    END { printf "collections before the first frame (medians of %d runs): %g (gen1 %g, gen2 %g), pausing the threads %.1f ms; %.1f MB allocated\n", NR, median(1), median(2), median(3), median(4), median(5) }' "$tmp/collections"
+fi

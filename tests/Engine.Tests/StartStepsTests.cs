@@ -13,7 +13,7 @@ public class StartStepsTests
     // The report lists each thread's steps and marks in the order begun, whatever order they were kept in, indented
     // by depth, and by cost each step's own time: its wall time less that of the steps nested directly in it on its
     // own thread, never another thread's; a mark (a moment, no length) takes nothing from the step it is in and has
-    // no cost of its own, and one made where a step begins is listed before it.
+    // no cost of its own, and one made where a step begins is listed before it. The collections so far end it.
     [Fact]
     public void EachStepsOwnTimeLeavesOutWhatIsNestedInItOnItsThreadOnly()
     {
@@ -29,7 +29,7 @@ public class StartStepsTests
         };
         var text = new StringWriter();
 
-        StartSteps.Write(text, steps, processStart: T(-3));
+        StartSteps.Write(text, steps, processStart: T(-3), new StartSteps.Collections(11, 4, 2, 48.26, 44_040_192));
 
         var lines = text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         var listed = lines.Where(l => l.StartsWith("start step\t", StringComparison.Ordinal)).Select(l => l.Split('\t')).ToList();
@@ -40,6 +40,7 @@ public class StartStepsTests
             .ToDictionary(f => f[3], f => double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(new Dictionary<string, double> { ["hook"] = 20, ["install A"] = 20, ["inside A"] = 10, ["install B"] = 50, ["window"] = 90 }, own);
         Assert.Equal("window", lines.First(l => l.StartsWith("start cost\t", StringComparison.Ordinal)).Split('\t')[3]);
+        Assert.Equal("start collections\t11\t4\t2\t48.3\t42.0", lines[^1]);
     }
 
     // Every run but one asked for the timing has it off: then no step, mark or part is kept, and a step begun answers

@@ -26,6 +26,16 @@ public static class StartSteps
     /// One timed step: its thread, its depth among the thread's open steps, its ends on the monotonic clock (in its
     /// ticks) and its times; a point mark's ends are one moment and it has no times of its own.
     /// </summary>
+    /// <summary>
+    /// The process's collections so far: how many of each generation (one of an older generation counts in the
+    /// younger ones too), the time they held its threads, and the bytes it allocated.
+    /// </summary>
+    internal readonly record struct Collections(int Gen0, int Gen1, int Gen2, double PauseMs, long AllocatedBytes)
+    {
+        public static Collections SoFar() =>
+            new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds, GC.GetTotalAllocatedBytes());
+    }
+
     internal sealed record Step(string Thread, int Depth, long Start, long End, double CpuMs, double QueuedMs, string Name, bool IsMark = false);
 
     private static readonly object Gate = new();
@@ -112,7 +122,7 @@ public static class StartSteps
     /// <summary>
     /// Writes every step and mark kept so far, by thread in the order begun (each nested one indented, a step with
     /// nested ones followed by its own time outside them, a mark with a wall time of "mark"), then every step's own
-    /// time by cost; later ones are not kept.
+    /// time by cost, then the process's collections so far; later ones are not kept.
     /// </summary>
     public static void Report(TextWriter to)
     {
@@ -124,11 +134,11 @@ public static class StartSteps
             reported = true;
             steps = [.. Steps];
         }
-        Write(to, steps, ProcessStart);
+        Write(to, steps, ProcessStart, Collections.SoFar());
     }
 
     // Each step's own time is its wall time less that of the steps nested directly in it on its thread.
-    internal static void Write(TextWriter to, IReadOnlyList<Step> steps, long processStart)
+    internal static void Write(TextWriter to, IReadOnlyList<Step> steps, long processStart, Collections collections)
     {
         var own = new double[steps.Count];
         for (int i = 0; i < steps.Count; i++)
@@ -151,6 +161,10 @@ public static class StartSteps
         to.WriteLine("start steps by their own wall time:");
         foreach (int i in Enumerable.Range(0, steps.Count).Where(i => !steps[i].IsMark).OrderByDescending(i => own[i]))
             to.WriteLine(FormattableString.Invariant($"start cost\t{own[i]:F2}\t{steps[i].Thread}\t{steps[i].Name}"));
+        // A collection holds every thread of the game: its pauses are part of every step's blocked time.
+        to.WriteLine("start collections: gen0, gen1, gen2 collections, ms they paused the threads, MB allocated");
+        to.WriteLine(FormattableString.Invariant(
+            $"start collections\t{collections.Gen0}\t{collections.Gen1}\t{collections.Gen2}\t{collections.PauseMs:F1}\t{collections.AllocatedBytes / 1048576.0:F1}"));
     }
 
     // The calling thread's processor time and its time waiting for a core, in milliseconds, from the kernel's

@@ -49,10 +49,11 @@ public static class FirstLocationAhead
         worker = new Thread(() =>
         {
             Engine.Templates.Templates.ReadAheadOnThisThread();
+            var began = StartSteps.Begin();
             try { file = LocationFileReader.Load(location); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { read.Set(); }
-            StartSteps.Mark("first location's file read");
+            StartSteps.End(began, "first location's file read");
             foreach (var path in also) Engine.Templates.Templates.Load(path);
             StartSteps.Mark("first location's other templates read");
             foreach (var bind in binds) bind();

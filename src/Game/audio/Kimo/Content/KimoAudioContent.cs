@@ -72,8 +72,11 @@ public static partial class KimoAudioContent
         if (ahead is not null) return;
         ahead = new Thread(() =>
         {
+            // Timed: the start-up's sound engine and the first location's check wait for it.
+            var began = Engine.Diagnostics.StartSteps.Begin();
             try { _ = Data; }
             catch (Exception) { /* the first use reads and reports it */ }
+            Engine.Diagnostics.StartSteps.End(began, "sound content read");
         }) { IsBackground = true, Name = "Sound content" };
         ahead.Start();
     }
