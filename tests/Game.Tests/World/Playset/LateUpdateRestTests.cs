@@ -31,11 +31,7 @@ public class LateUpdateRestTests
         using var stage = new LandingStage();
         var rester = stage.Box<Item>(new Vector2(-6f, 0.5f), "Rester");
         var twin = stage.Box<NeverRestingItem>(new Vector2(6f, 0.5f), "Twin");
-        stage.Run.Step();
-        rester.BoxCastDown();
-        twin.BoxCastDown();
-        stage.StepUntilLanded(rester);
-        stage.StepUntilLanded(twin);
+        Land(stage, rester, twin);
         var holders = new[] { rester, twin }.Select(thing =>
         {
             var holder = new Entity("Holder of " + thing.Name);
@@ -129,11 +125,7 @@ public class LateUpdateRestTests
         // Both within one power of two, moved or not, so their sums round alike.
         var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester");
         var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin");
-        stage.Run.Step();
-        rester.BoxCastDown();
-        twin.BoxCastDown();
-        stage.StepUntilLanded(rester);
-        stage.StepUntilLanded(twin);
+        Land(stage, rester, twin);
         stage.Run.Step(5);
         WorldSurface.SceneContainsIceSurface = true;
         foreach (var thing in new Item[] { rester, twin }) thing.IcePart.SetMovementOnIce(Vector2.Zero, 3f);
@@ -224,6 +216,13 @@ public class LateUpdateRestTests
             frames.Add(mask.Transform.Position);
         }
         return (asleep, frames);
+    }
+
+    private static void Land(LandingStage stage, params PlaysetObject[] things)
+    {
+        stage.Run.Step();
+        foreach (var thing in things) thing.BoxCastDown();
+        foreach (var thing in things) stage.StepUntilLanded(thing);
     }
 
     private static (Vector2 Direction, float Speed, Vector2 LastFromPlace) State(PlaysetObject thing) =>
