@@ -161,6 +161,12 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
     /// </summary>
     protected virtual bool LateRestHolds => true;
 
+    /// <summary>
+    /// At its slot, the late update sat out this frame (not told while asleep off the walk): for a rest that puts off
+    /// a step whose outcome is known, to be made when what it changes is next read.
+    /// </summary>
+    protected virtual void SatOutLateUpdate() { }
+
     /// <summary>The frames whose update and late update this member last sat out, for counts of who rests.</summary>
     public int UpdateSatOutIn { get; private set; } = -1;
 
@@ -199,6 +205,7 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
         if (LateRestHolds)
         {
             LateUpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            SatOutLateUpdate();
             if (LateRestIsTold) Sleep(list, slot, ref lateAsleep, lateRest.Watched);
             return true;
         }

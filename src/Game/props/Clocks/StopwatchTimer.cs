@@ -61,7 +61,11 @@ public sealed class StopwatchTimer : ComponentContainer, IStopwatchTimer
 
     public override void ManagedUpdate()
     {
-        if (!isRunning) return;
+        if (!isRunning)
+        {
+            RestFromUpdate();
+            return;
+        }
         timePassed += Time.DeltaTime;
         int hundredths = (int)MathF.Floor(timePassed * 100f);
         if (hundredths <= 0) return;
@@ -69,6 +73,10 @@ public sealed class StopwatchTimer : ComponentContainer, IStopwatchTimer
         timePassed = 0f;
         Advance(0, hundredths);
     }
+
+    // Stopped, it counts nothing. Asked at its slot each frame: whether it runs is set from outside too (a tied watch,
+    // a save's load).
+    protected override bool UpdateRestHolds => !isRunning;
 
     /// <summary>Turns wheel <paramref name="wheel"/> on by <paramref name="amount"/>, carrying one into the next when it wraps.</summary>
     public void Advance(int wheel, int amount)

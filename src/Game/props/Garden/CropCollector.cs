@@ -92,7 +92,11 @@ public sealed class CropCollector : CountedMonoBehaviour, ICropCollector
                 RemoveParticlesFromGrower(trackedCrops[index].OnCollectParticles);
                 trackedCrops.RemoveAt(index);
             }
-            else if (index < 0) trackedCrops.Add(new TrackedCrop(grower, Now, basketFull ? null : GetParticlesForGrower(PreCollectParticles)));
+            else if (index < 0)
+            {
+                trackedCrops.Add(new TrackedCrop(grower, Now, basketFull ? null : GetParticlesForGrower(PreCollectParticles)));
+                AskRestAgain();
+            }
         }
     }
 
@@ -160,7 +164,13 @@ public sealed class CropCollector : CountedMonoBehaviour, ICropCollector
             if (tracked.PreCollectParticles is { } pre) pre.Transform.Position = at;
             if (tracked.OnCollectParticles is { } on) on.Transform.Position = at;
         }
+        if (trackedCrops.Count == 0) RestFromLateUpdate();
     }
+
+    // With no crop tracked its late update finds nothing; only a hold over a ripe bed starts tracking one, and tells it.
+    protected override bool LateRestHolds => trackedCrops.Count == 0;
+
+    protected override bool LateRestIsTold => true;
 
     /// <summary>The first effect of the pool that is not playing, shown and played; none when all play.</summary>
     public ParticleSystem? GetParticlesForGrower(ParticleSystem[] pool)

@@ -16,18 +16,16 @@ public sealed class MistParticleController : ComponentContainer
         base.Awake();
     }
 
+    // No managed update: the day's changes are told, so the mist has nothing to do a frame.
     protected override void OnEnable()
     {
         base.OnEnable();
-        BehaviourUpdater.EnsureRunning();
-        BehaviourUpdater.UpdateBehaviours.Add(this);
         celestialService = DI.TryGet(out ICelestialService s) ? s : null;
         if (celestialService is not null) celestialService.OnDayStateChanged += SetRate;
     }
 
     protected override void OnDisable()
     {
-        BehaviourUpdater.UpdateBehaviours.Remove(this);
         if (celestialService is not null) celestialService.OnDayStateChanged -= SetRate;
         base.OnDisable();
     }

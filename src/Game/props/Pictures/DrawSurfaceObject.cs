@@ -30,6 +30,7 @@ public sealed class DrawSurfaceObject : ComponentContainer, IDrawSurfaceObject
             loadedInto = null;
             settled = 0;
             Apply();
+            AskRestAgain();
         }
     }
 
@@ -48,10 +49,18 @@ public sealed class DrawSurfaceObject : ComponentContainer, IDrawSurfaceObject
 
     public override void ManagedLateUpdate()
     {
-        if (loaded is null) return;
-        Apply();
-        if (++settled >= SettleFrames) loaded = null;
+        if (loaded is not null)
+        {
+            Apply();
+            if (++settled >= SettleFrames) loaded = null;
+        }
+        if (loaded is null) RestFromLateUpdate();
     }
+
+    // With no loaded picture to put on a new canvas its late update finds nothing; a load (the only way one comes) tells it.
+    protected override bool LateRestHolds => loaded is null;
+
+    protected override bool LateRestIsTold => true;
 
     // Pixels of another size (a save from a canvas of another resolution) are dropped rather than smeared.
     private void Apply()

@@ -38,5 +38,10 @@ public class XRayConveyorBelt : MoveToDestinationAnimator
         }
     }
 
+    // Besides the belt's rest: no light, or nothing in the scanner and the light already off. Asked at its slot each
+    // frame, as the belt's is: the scanner's flag and the light may be set from outside.
+    protected override bool UpdateRestHolds =>
+        BeltAtRest && (WarningLightOverlay is not { } light || (!IsXRayScannerActive && !light.ActiveSelf));
+
     protected override void OnObjectsInsideTriggerAreaChanged(int numOfObjects) => IsXRayScannerActive = numOfObjects > 0;
 }

@@ -29,8 +29,10 @@ public partial class IceSurface
     private static float Blend(float sample, float speed) => sample * 0.1f + speed * 0.9f;
 
     /// <summary>Whether a thing that stands still off the ice keeps this speed on ice through the blend, bit for bit.</summary>
-    public static bool SpeedKeptAtRest(float speed) =>
-        Engine.Core.SameBits.Of(Blend(Math.Clamp(0f, VELOCITY_MIN, VELOCITY_MAX), speed), speed);
+    public static bool SpeedKeptAtRest(float speed) => Engine.Core.SameBits.Of(BlendAtRest(speed), speed);
+
+    /// <summary>The speed on ice after one late update of a thing standing still off the ice.</summary>
+    public static float BlendAtRest(float speed) => Blend(Math.Clamp(0f, VELOCITY_MIN, VELOCITY_MAX), speed);
 
     private void HandleSliding(PlaysetObject obj, float dt)
     {

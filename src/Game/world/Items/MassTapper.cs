@@ -53,6 +53,9 @@ public class MassTapper : KimoComponent
 
     public IReadOnlyList<TrackedTappable> Tracked => trackedTappables;
 
+    /// <summary>Whether its late update would find nothing: off, or not digging with no bed tracked and no puff playing out.</summary>
+    public bool AtRest => !Enabled || (!tapRoutineRunning && trackedTappables.Count == 0 && stopping.Count == 0);
+
     public override void Awake(ComponentContainer owner)
     {
         if (!Enabled) return;

@@ -61,6 +61,10 @@ public class ChameleonPet : Pet
         if (isRainbow) StepRainbow(Engine.Timing.Time.DeltaTime);
     }
 
+    // Besides a pet's rest: not cycling through the rainbow (set by a meal or a load, unannounced; a pet's rest is
+    // asked at its slot each frame). A colour change runs as a routine of its own.
+    protected override bool UpdateRestHolds => !isRainbow && base.UpdateRestHolds;
+
     /// <summary>Shows the target colours, ending any change on its way (a loaded record's colours).</summary>
     public void ShowTargets()
     {

@@ -83,10 +83,11 @@ public partial class Item
         && (SpawnerComponent is not { } spawner || ReferenceEquals(spawner.Owner, this))
         && (CookableComponent is not { } cookable || ReferenceEquals(cookable.owner, this)) && base.UpdateRestIsTold;
 
-    // A digger at work and a mask worn on a mask spot, keeping to its wearer's mouth, have their own late work.
-    protected override bool LateRestHolds => DiggerComponent is not { Enabled: true } && Attachable is not { KeepsToAMouth: true } && base.LateRestHolds;
+    // A digger at work (digging, tracking a bed or with a puff playing out) and a mask worn on a mask spot, keeping to
+    // its wearer's mouth, have their own late work.
+    protected override bool LateRestHolds => DiggerComponent is not { AtRest: false } && Attachable is not { KeepsToAMouth: true } && base.LateRestHolds;
 
-    // A digger is switched on and off without notice; a mask is made to keep to a mouth only as it is set up, and is
+    // A digger is switched on and off, and its puffs play out, without notice; a mask is made to keep to a mouth only as it is set up, and is
     // put on a spot or taken off one by a change of its parent, which moves the transform the rest watches.
     protected override bool LateRestIsTold => DiggerComponent is null && Attachable is not { KeepsToAMouth: true } && base.LateRestIsTold;
 

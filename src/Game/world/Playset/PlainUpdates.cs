@@ -1,7 +1,7 @@
 /// <summary>
 /// Whether a kind of playset object runs the playset object's, the item's or the character's own update or late
-/// update, with nothing added by a subclass: only those rest from it (a chameleon's, an elevator's do more; the
-/// character's and the pet's update rest on what they add themselves). Found once a kind.
+/// update, with nothing added by a subclass: only those rest from it (an elevator's does more; the character's, the
+/// pet's and the chameleon's update rest on what they add themselves). Found once a kind.
 /// </summary>
 internal static class PlainUpdates
 {
@@ -14,7 +14,7 @@ internal static class PlainUpdates
 
     public static bool Update(Type kind) =>
         Declaring(updateDeclared, kind, nameof(CountedMonoBehaviour.ManagedUpdate)) is { } d
-        && (d == typeof(PlaysetObject) || d == typeof(Item) || d == typeof(Character) || d == typeof(Pet));
+        && (d == typeof(PlaysetObject) || d == typeof(Item) || d == typeof(Character) || d == typeof(Pet) || d == typeof(ChameleonPet));
 
     /// <summary>Whether the kind's update is the one <paramref name="declaring"/> declares, nothing added below it.</summary>
     public static bool UpdateIsOf(Type kind, Type declaring) =>

@@ -205,8 +205,8 @@ public partial class PlaysetObject : IGameElementOwner
     /// late update is this one (an item's adds what is checked in its own override).
     /// </summary>
     protected override bool LateRestHolds =>
-        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && (!WorldSurface.SceneContainsIceSurface || StillBesideTheIce)
-        && IcePart.MoveDirection == Vector2.Zero && IcePart.LastFramePos == restingAt;
+        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && IcePart.LastFramePos == restingAt
+        && (WorldSurface.SceneContainsIceSurface ? StillBesideTheIce : IcePart.MoveDirection == Vector2.Zero);
 
     // Off the walk while it rests, where no ice is in the room: what the rest asks is then told as it changes (a hold,
     // the water, the ice part's values, ice coming into the room, a move of the thing or of what it sits on).
@@ -215,11 +215,22 @@ public partial class PlaysetObject : IGameElementOwner
     /// <summary>A touch took or let go of the object: a rest that asks whether it is held is asked again.</summary>
     public void OnHeldChanged() => AskRestAgain();
 
-    // In a room with ice, a thing off it that no finger touches only blends its speed on ice toward that of its last
-    // movement, none at rest: once the blend leaves the speed as it is, bit for bit, and it pushes nothing, its late
-    // update changes nothing.
+    // In a room with ice, a thing that no finger touches and that pushes nothing, standing still off the ice with its
+    // last move's direction nothing, only blends its speed on ice toward that of its last movement, none: the blends
+    // are owed to the speed, made as it is next read. On the ice, where its direction is kept, one too slow to slide
+    // (and already stopped there, if it may not slide) changes nothing.
     private bool StillBesideTheIce =>
-        IcePart.IceSurface is null && !CanPushOnIce() && IceSurface.SpeedKeptAtRest(IcePart.MoveVelocityOnIce) && !IsBeingTouched;
+        !IsBeingTouched && !CanPushOnIce()
+        && (IcePart.IceSurface?.GetObjectValues(this) is { } values ? StoppedOnIce(values, IcePart.MoveVelocityOnIce) : IcePart.MoveDirection == Vector2.Zero);
+
+    private static bool StoppedOnIce(IceSurface.ObjectValues values, float speed) =>
+        speed <= IceSurface.RestSpeed && (values.CanSlide || Engine.Core.SameBits.Of(speed, 0f));
+
+    // Sat out beside the ice, its late update would have blended the speed once.
+    protected override void SatOutLateUpdate()
+    {
+        if (WorldSurface.SceneContainsIceSurface && IcePart.IceSurface?.GetObjectValues(this) is null) IcePart._model.OweBlendAtRest();
+    }
 
     /// <summary>A finger took the object: the ice part is told.</summary>
     public virtual void OnPick(ITouch touch, bool insideTouchArea)

@@ -149,4 +149,43 @@ public class StopwatchTimerTests
         record.Load();
         Assert.Equal("1579", Reading(timer));
     }
+
+    [Theory]
+    [InlineData("its start button tapped")]
+    [InlineData("set running, as a load does")]
+    [InlineData("started by the watch tied to it")]
+    [InlineData("nothing")]
+    // Stopped, the watch rests from its update in its place; started any way, it counts frame by frame as one kept awake.
+    public void AStoppedWatchStartedCountsAsOneKeptAwake(string wake)
+    {
+        var (rested, rester) = Count(wake, awake: false);
+        var (_, twin) = Count(wake, awake: true);
+        Assert.True(rested);
+        Assert.Equal(twin, rester);
+        Assert.Equal(wake is not "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rested, List<string> Frames) Count(string wake, bool awake)
+    {
+        using var clock = new Clock();
+        var timer = clock.Timer;
+        var other = clock.Second();
+        other.synchedTimer = timer;
+        clock.Stage.Step(3);
+        bool rested = timer.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        switch (wake)
+        {
+            case "its start button tapped": clock.Tap(timer.timerStartButton!); break;
+            case "set running, as a load does": timer.isRunning = true; break;
+            case "started by the watch tied to it": other.StartStopTapped(); break;
+        }
+        var frames = new List<string>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (awake) App.Update.KeptAwake.Keep(timer);
+            clock.Stage.Step(1);
+            frames.Add(Reading(timer));
+        }
+        return (rested, frames);
+    }
 }

@@ -47,6 +47,47 @@ public class PixelRecordTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    // An easel with no loaded drawing sleeps from its late update; a drawing loaded then (and the canvas made again
+    // after it, as the easel's start does) is on the canvas frame by frame as on one kept awake.
+    public void ADrawingLoadedOntoASleepingEaselIsPutOnEachNewCanvasAsOnOneKeptAwake(bool load)
+    {
+        using var run = new AppTestRun();
+        (DrawSurface Board, DrawSurfaceObject Owner) Easel(string name)
+        {
+            var e = new Entity(name);
+            var canvas = new Entity("Canvas");
+            canvas.Transform.SetParent(e.Transform, keepWorld: false);
+            return (canvas.AddComponent<DrawSurface>(), e.AddComponent<DrawSurfaceObject>());
+        }
+        var (board, owner) = Easel("Rester");
+        var (twinBoard, twin) = Easel("Twin");
+        void Step()
+        {
+            App.Update.KeptAwake.KeepLate(twin);
+            run.Step(1);
+        }
+        for (int i = 0; i < 3; i++) Step();
+        Assert.True(owner.SleepsFromLateUpdate);
+        var drawing = (byte[])board.CurrentTexture!.Pixels.Clone();
+        drawing.AsSpan().Fill(90);
+        var blank = (byte[])board.CurrentTexture.Pixels.Clone();
+        if (load)
+            foreach (var o in new[] { owner, twin })
+                new SerializableDrawSurface { MyCC = o, DrawSurfacePixels = (byte[])drawing.Clone() }.Load();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            if (frame is 2 or 5) foreach (var b in new[] { board, twinBoard }) b.UpdateResolutionScaler(b.ResolutionScaler);
+            Step();
+            Assert.Equal(twinBoard.CurrentTexture!.Pixels, board.CurrentTexture!.Pixels);
+        }
+        // A load the twin answers: not two blank canvases compared.
+        Assert.Equal(load ? drawing : blank, board.CurrentTexture!.Pixels);
+        Assert.True(owner.SleepsFromLateUpdate);
+    }
+
+    [Theory]
     [InlineData(13)]
     [InlineData(PixelRecordBounds.MaxBytes + 4)]
     public void ADamagedDrawingLeavesTheCanvasBlank(int bytes)

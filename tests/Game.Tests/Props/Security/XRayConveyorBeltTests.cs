@@ -70,4 +70,46 @@ public class XRayConveyorBeltTests
         Assert.Equal(0, Flips(game, lamp, 90));
         Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData("bags on the belt")]
+    [InlineData("its lamp lit from outside")]
+    [InlineData("its scanner set on from outside")]
+    [InlineData("nothing")]
+    // At rest the belt sits out its update; each wake leaves the bags and the lamp frame by frame as a belt kept awake.
+    public void ABeltRestingFromItsUpdateIsAsOneKeptAwake(string wake)
+    {
+        var (rested, rester) = Ride(wake, awake: false);
+        var (_, twin) = Ride(wake, awake: true);
+        Assert.True(rested);
+        Assert.Equal(twin.Count, rester.Count);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.Equal(wake is not "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rested, List<string> Frames) Ride(string wake, bool awake)
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Courtroom");
+        var belt = Named<XRayConveyorBelt>("XRayBelt");
+        var lamp = belt.WarningLightOverlay!;
+        var briefcase = Named<Item>("Briefcase");
+        game.Run.Step(30);
+        bool rested = belt.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        switch (wake)
+        {
+            case "bags on the belt": PutOnBelt(game, belt, briefcase, -0.9f); break;
+            case "its lamp lit from outside": lamp.SetActive(true); break;
+            case "its scanner set on from outside": belt.IsXRayScannerActive = true; break;
+        }
+        string State() => $"{lamp.ActiveSelf} {belt.IsXRayScannerActive} {briefcase.Transform.Position}";
+        var frames = new List<string> { State() };
+        for (int frame = 0; frame < 400; frame++)
+        {
+            if (awake) App.Update.KeptAwake.Keep(belt);
+            game.Run.Step(1);
+            frames.Add(State());
+        }
+        return (rested, frames);
+    }
 }

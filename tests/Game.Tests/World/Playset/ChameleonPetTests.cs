@@ -107,4 +107,47 @@ public class ChameleonPetTests
         Assert.InRange(after.Sat, satAndValAfter - 0.01f, satAndValAfter + 0.01f);
         Assert.InRange(after.Val, satAndValAfter - 0.01f, satAndValAfter + 0.01f);
     }
+
+    [Theory]
+    [InlineData("rainbow food")]
+    [InlineData("set cycling, as a load does")]
+    [InlineData("a drink")]
+    [InlineData("nothing")]
+    // Standing still and not cycling, the chameleon rests from its update; each change of colour then runs frame by
+    // frame as on one kept awake.
+    public void AChameleonRestingFromItsUpdateChangesColourAsOneKeptAwake(string wake)
+    {
+        var (rested, rester) = Colours(wake, awake: false);
+        var (_, twin) = Colours(wake, awake: true);
+        Assert.True(rested);
+        Assert.Equal(twin, rester);
+        Assert.Equal(wake is not "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rested, List<string> Frames) Colours(string wake, bool awake)
+    {
+        using var game = new GameRun();
+        game.EnterLocation("AquariumCafe");
+        game.Run.Step(30);
+        var pet = Chameleon();
+        bool rested = pet.UpdateSatOutIn == Engine.Timing.Time.FrameCount || pet.SleepsFromUpdate;
+        var cupcake = Entity.FindAll<Item>().First(i => i.Entity.Scene == SceneManager.ActiveScene && i.Entity.Name == "Cupcake");
+        switch (wake)
+        {
+            case "rainbow food":
+                cupcake.Entity.Name = "SuperRAINBOWcake";
+                pet.HandleMouthEat(cupcake);
+                break;
+            case "set cycling, as a load does": pet.IsRainbow = true; break;
+            case "a drink": pet.HandleMouthDrink(new Liquid { ClearAmount = 1, LiquidColor = new Color(0.2f, 0.4f, 0.9f, 1f) }); break;
+        }
+        var frames = new List<string>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (awake) App.Update.KeptAwake.Keep(pet);
+            game.Run.Step(1);
+            frames.Add($"{pet.CurrentPrimaryColor} {pet.CurrentSecondaryColor} {pet.Transform.Position}");
+        }
+        return (rested, frames);
+    }
 }

@@ -28,9 +28,11 @@ public class IceSlidingTests
         public IceSurface Surface => Ice.Entity.GetComponent<IceSurface>()!;
 
         // Carried along at a steady pace a frame, then let go: it drops onto what is below.
-        public PlaysetObject CarryAndLetGo(float x, float pacePerFrame, bool noSliding = false)
+        public PlaysetObject CarryAndLetGo(float x, float pacePerFrame, bool noSliding = false) => CarryAndLetGo<PlaysetObject>(x, pacePerFrame, noSliding);
+
+        public T CarryAndLetGo<T>(float x, float pacePerFrame, bool noSliding = false) where T : PlaysetObject, new()
         {
-            var puck = Stage.Box<PlaysetObject>(new Vector2(x, 1f), "Puck", setUp: o =>
+            var puck = Stage.Box<T>(new Vector2(x, 1f), "Puck", setUp: o =>
             {
                 if (!noSliding) return;
                 o.TagBehaviour = o.Entity.AddComponent<Yavo.TagBehaviour>();
@@ -84,6 +86,55 @@ public class IceSlidingTests
         if (way == 0) Assert.Equal(0f, moved, 4);
         else Assert.True(moved * way > 0.3f, $"slid {moved}");
         Assert.InRange(puck.Transform.Position.X, IceLeft, IceRight);
+    }
+
+    private sealed class NeverRestingThing : PlaysetObject
+    {
+        public override void ManagedLateUpdate() => base.ManagedLateUpdate();
+    }
+
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("a push", false)]
+    [InlineData("a push too slow to slide", false)]
+    [InlineData("a push", true)]
+    [InlineData("a push too slow to slide", true)]
+    // A thing standing on the ice too slow to slide rests from its late update; a push wakes it, and it slides (or, one
+    // that may not slide, stops) frame by frame as a twin that never rested.
+    public void AThingStoppedOnIceRestsAndSlidesWhenPushedAsOneThatNeverRested(string wake, bool noSliding)
+    {
+        using var rink = new Rink();
+        // Both within one power of two as they slide, so their sums round alike.
+        var rester = rink.CarryAndLetGo<PlaysetObject>(-7.5f, 0f, noSliding);
+        var twin = rink.CarryAndLetGo<NeverRestingThing>(-5.5f, 0f, noSliding);
+        rink.Stage.Run.Step(10, Dt);
+        Assert.True(rester.IcePart.IsOnIce() && twin.IcePart.IsOnIce());
+        Assert.True(rester.RestsFromLateUpdate);
+        Assert.False(twin.RestsFromLateUpdate);
+        var starts = new[] { rester, twin }.Select(t => t.Transform.Position).ToArray();
+        foreach (var thing in new[] { rester, twin })
+        {
+            switch (wake)
+            {
+                case "a push": thing.IcePart.SetMovementOnIce(new Vector2(1f, 0f), 0.4f); break;
+                case "a push too slow to slide": thing.IcePart.SetMovementOnIce(new Vector2(1f, 0f), IceSurface.RestSpeed); break;
+            }
+        }
+        (Vector3, Vector2, float) State(PlaysetObject thing, Vector3 start) =>
+            (thing.Transform.Position - start, thing.IcePart.MoveDirection, thing.IcePart.MoveVelocityOnIce);
+        var first = State(twin, starts[1]);
+        bool changed = false;
+        // Slowed to a stop within five seconds, it rests again.
+        for (int frame = 0; frame < 300; frame++)
+        {
+            rink.Stage.Run.Step(1, Dt);
+            Assert.Equal(State(twin, starts[1]), State(rester, starts[0]));
+            changed |= State(twin, starts[1]) != first;
+        }
+        // A push the twin answers (one that may not slide loses even a slow one's speed): the comparison is not of two
+        // things left standing.
+        Assert.Equal(wake is "a push" || noSliding && wake is not "nothing", changed);
+        Assert.True(rester.RestsFromLateUpdate);
     }
 
     [Fact]

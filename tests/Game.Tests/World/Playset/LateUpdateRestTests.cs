@@ -31,11 +31,7 @@ public class LateUpdateRestTests
         using var stage = new LandingStage();
         var rester = stage.Box<Item>(new Vector2(-6f, 0.5f), "Rester");
         var twin = stage.Box<NeverRestingItem>(new Vector2(6f, 0.5f), "Twin");
-        stage.Run.Step();
-        rester.BoxCastDown();
-        twin.BoxCastDown();
-        stage.StepUntilLanded(rester);
-        stage.StepUntilLanded(twin);
+        Land(stage, rester, twin);
         var holders = new[] { rester, twin }.Select(thing =>
         {
             var holder = new Entity("Holder of " + thing.Name);
@@ -117,6 +113,51 @@ public class LateUpdateRestTests
         Assert.Equal(change is "nothing", thing.SleepsFromLateUpdate);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a drag")]
+    [InlineData("its speed set")]
+    // Beside the ice a thing standing still rests from its late update while its speed on ice blends away: left unread
+    // for 200 frames, the speed it then reads, and all it does after a wake, are a twin's that never rested.
+    public void AThingBesideIceReadsTheBlendsItOwesAsOneThatNeverRested(string wake)
+    {
+        using var stage = new LandingStage();
+        // Both within one power of two, moved or not, so their sums round alike.
+        var rester = stage.Box<Item>(new Vector2(18f, 0.5f), "Rester");
+        var twin = stage.Box<NeverRestingItem>(new Vector2(24f, 0.5f), "Twin");
+        Land(stage, rester, twin);
+        stage.Run.Step(5);
+        WorldSurface.SceneContainsIceSurface = true;
+        foreach (var thing in new Item[] { rester, twin }) thing.IcePart.SetMovementOnIce(Vector2.Zero, 3f);
+        stage.Run.Step(200);
+        Assert.True(rester.RestsFromLateUpdate);
+
+        var pair = new PlaysetObject[] { rester, twin };
+        foreach (var thing in pair)
+        {
+            switch (wake)
+            {
+                case "a drag":
+                    thing.Drag!.MoveToPos = thing.Transform.Position + new Vector3(2f, 0f, 0f);
+                    thing.Drag.SetDragging(true);
+                    break;
+                case "its speed set": thing.IcePart.SetMovementOnIce(Vector2.Zero, 2f); break;
+            }
+        }
+        var first = State(pair[1]);
+        bool changed = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            if (frame == 10 && wake is "a drag") foreach (var thing in pair) thing.Drag!.SetDragging(false);
+            Assert.Equal(State(pair[1]), State(pair[0]));
+            changed |= State(pair[1]) != first;
+            stage.Run.Step();
+        }
+        // The speed left unread was still blending away: not a standstill compared with a standstill.
+        Assert.True(first.Speed > 0f && changed, $"{first.Speed} {changed}");
+        Assert.True(pair[0].RestsFromLateUpdate);
+    }
+
     [Fact]
     public void ACopyOfALiveThingKeepsItsOwnIcePartAndRestsAsTheOriginal()
     {
@@ -175,6 +216,13 @@ public class LateUpdateRestTests
             frames.Add(mask.Transform.Position);
         }
         return (asleep, frames);
+    }
+
+    private static void Land(LandingStage stage, params PlaysetObject[] things)
+    {
+        stage.Run.Step();
+        foreach (var thing in things) thing.BoxCastDown();
+        foreach (var thing in things) stage.StepUntilLanded(thing);
     }
 
     private static (Vector2 Direction, float Speed, Vector2 LastFromPlace) State(PlaysetObject thing) =>

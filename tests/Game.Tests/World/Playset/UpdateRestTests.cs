@@ -74,9 +74,9 @@ public class UpdateRestTests
     [Theory]
     [InlineData("nothing")]
     [InlineData("a drag")]
-    // In a room with ice, a thing beside it whose speed on ice still blends away runs its late update each frame, which
-    // writes its last place and direction again as they were: its update sleeps on through it, a drag still wakes it,
-    // and it moves and blends as a twin that never rested, frame by frame.
+    // In a room with ice, a thing beside it whose speed on ice still blends away rests from its late update too, the
+    // blends owed to the speed: its update sleeps on through it, a drag still wakes it, and it moves and blends as a
+    // twin that never rested, frame by frame.
     public void AThingBesideIceWhoseSpeedBlendsAwaySleepsFromItsUpdateAsOneThatNeverRested(string wake)
     {
         using var stage = new LandingStage();
@@ -104,8 +104,8 @@ public class UpdateRestTests
             Assert.Equal((twin.IcePart.MoveDirection, twin.IcePart.MoveVelocityOnIce), (rester.IcePart.MoveDirection, rester.IcePart.MoveVelocityOnIce));
             if (rester.SleepsFromUpdate) asleep++;
         }
-        // Its late update ran throughout, blending a speed not yet gone; the drag moved both.
-        Assert.False(rester.RestsFromLateUpdate);
+        // Its late update rests too, the speed's blends owed and made as the speed is read; the drag moved both.
+        Assert.True(rester.RestsFromLateUpdate);
         Assert.Equal(wake is "a drag", rester.Transform.Position != starts[0]);
         Assert.True(asleep >= (wake is "a drag" ? 40 : 59), asleep.ToString());
     }

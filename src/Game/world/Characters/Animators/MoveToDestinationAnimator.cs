@@ -156,10 +156,13 @@ public class MoveToDestinationAnimator : ComponentContainer
 
     // Nothing on its way and both stops already without effect: a sound never played (or switched off), a roll
     // standing still and out of the frame calls. Asked at its slot each frame, since a play may come from outside.
-    // Only for this kind's own update (the x-ray belt adds its light).
-    protected override bool UpdateRestHolds =>
+    // Only for this kind's own update (the x-ray belt adds what its light asks).
+    protected override bool UpdateRestHolds => BeltAtRest && GetType() == typeof(MoveToDestinationAnimator);
+
+    /// <summary>Whether this kind's own update would find nothing to do.</summary>
+    protected bool BeltAtRest =>
         objectsMoving.Count == 0 && OnMoveSound is not { Enabled: true, PlayingParams: not null }
-        && OnMoveAnimator is not { IsPlaying: true } and not { IdleFromUpdates: false } && GetType() == typeof(MoveToDestinationAnimator);
+        && OnMoveAnimator is not { IsPlaying: true } and not { IdleFromUpdates: false };
 
     private bool Reached(Vector3 at, Vector3 destination) => Direction switch
     {
