@@ -17,10 +17,16 @@ public class SpreadRoomChangeTests
         game.Run.Loop.SceneStepBudgetParts = parts;
         int building = 0;
         game.Run.Loop.AfterUpdates += () => { if (SceneManager.LoadedScenes.Any(s => s.IsBeingBuilt)) building++; };
-        if (scene == GlobeMapScene.Name)
+        if (scene == GlobeMapScene.Name || scene == GameScenes.DefaultStartScene)
         {
             game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
             game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+            // The start screen again, from the map: a change into it spread as the intro's is.
+            if (scene == GameScenes.DefaultStartScene)
+            {
+                GameRun.Loading.LoadScene(scene);
+                game.WaitForStartScreen();
+            }
         }
         else game.EnterLocation(scene);
         game.Run.Step(10);
@@ -31,6 +37,7 @@ public class SpreadRoomChangeTests
 
     [Theory]
     [InlineData("GlobeMap")]
+    [InlineData("DadaStart")]
     [InlineData("Cafe")]
     [InlineData("Kitchen")]
     [InlineData("Park")]
