@@ -233,9 +233,9 @@ public static class GameScenes
         // rest of the screen, one share held the change's longest frame).
         yield return SceneBuildStep.Long;
         AddCharacterPool(scene);
-        yield return SceneBuildStep.Long;
         // The language chosen on the start screen before, so the screen is laid out for its reading direction.
         StartSceneGreeting.ApplyStoredLanguage();
+        yield return SceneBuildStep.Long;
         foreach (var step in StartScreenScene.BuildSteps(scene)) yield return step;
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<DadaStartTrackingManager>();
