@@ -229,13 +229,12 @@ public static class GameScenes
     /// <summary><see cref="BuildStartScreen"/> in steps, for a build spread over the loading screen's frames.</summary>
     public static IEnumerable StartScreenSteps(Scene scene)
     {
-        // The character pool and the screen's sky each take a share of their own (with the old scene's unload and the
-        // rest of the screen, one share held the change's longest frame).
-        yield return SceneBuildStep.Long;
         AddCharacterPool(scene);
         // The language chosen on the start screen before, so the screen is laid out for its reading direction.
         StartSceneGreeting.ApplyStoredLanguage();
-        yield return SceneBuildStep.Long;
+        // Breaks a share in milliseconds may take (built whole, the screen held its change's longest frame); a
+        // replayed script's share in parts builds it whole, as before.
+        yield return SceneBuildStep.Timed;
         foreach (var step in StartScreenScene.BuildSteps(scene)) yield return step;
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<DadaStartTrackingManager>();

@@ -34,9 +34,6 @@ public static class GlobeMapScene
     /// <summary><see cref="Build"/> in steps, yielding between its larger parts, for a build spread over frames.</summary>
     public static System.Collections.IEnumerable BuildSteps(Scene scene, Action<Entity>? compose)
     {
-        // The interface and the game's setup each take a share of their own, not one after the old scene's unload or
-        // with the parts between them (all in one share, they held the change's longest frame).
-        yield return Engine.Scenes.SceneBuildStep.Long;
         // The first visit and the build animations go by this count; a map opened straight away is counted here.
         LocalAppMetrics.CountOpened(Name);
         var cameraEntity = new Entity("Main Camera", scene) { Tag = "MainCamera" };
@@ -166,7 +163,7 @@ public static class GlobeMapScene
         banners.hdExteriorInstantiator = AddBannerSource(root, "hd_exterior", null);
         // The sign post of the district in view and the drawer of its places.
         VenuShop.PackDrawer.DistrictPackDrawerUiManager.AddTo(root, controller, cameraEntity.Transform);
-        yield return Engine.Scenes.SceneBuildStep.Long;
+        yield return null;
         compose?.Invoke(root);
         yield return null;
         touchArea.SetActive(true);
