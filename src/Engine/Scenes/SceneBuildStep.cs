@@ -9,4 +9,11 @@ public static class SceneBuildStep
     /// spent. A build in one frame runs straight through it.
     /// </summary>
     public static readonly object Long = new();
+
+    /// <summary>
+    /// Yielded between parts that a share in milliseconds may stop between; a share in parts (a replayed script's)
+    /// neither stops there nor counts it, so the frames a replay's room change takes stay as they were before the
+    /// build was split there.
+    /// </summary>
+    public static readonly object Timed = new();
 }

@@ -78,6 +78,7 @@ internal sealed class SpreadSceneBuild
                 {
                     if (!_steps.MoveNext()) { _built = true; break; }
                     if (ReferenceEquals(_steps.Current, SceneBuildStep.Long)) { _nextAlone = true; break; }
+                    if (ReferenceEquals(_steps.Current, SceneBuildStep.Timed) && loop.SceneStepBudgetParts is not null) continue;
                     if (alone || OverBudget()) break;
                 }
             }
@@ -139,7 +140,8 @@ internal sealed class SpreadSceneBuild
                     break;
                 }
                 if (!moved) break;
-                yield return ReferenceEquals(steps.Current, SceneBuildStep.Long) ? SceneBuildStep.Long : null;
+                var step = steps.Current;
+                yield return ReferenceEquals(step, SceneBuildStep.Long) || ReferenceEquals(step, SceneBuildStep.Timed) ? step : null;
             }
             break;
         }

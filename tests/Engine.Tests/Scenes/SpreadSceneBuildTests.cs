@@ -62,14 +62,14 @@ public class SpreadSceneBuildTests
     private static IEnumerable Batches(string failAt)
     {
         new Entity("a").AddComponent<Probe>().MakesAtStart = true;
-        yield return null;
+        yield return failAt == "timed" ? SceneBuildStep.Timed : null;
         if (failAt == "b") throw new InvalidOperationException("broken batch");
         if (failAt == "long") yield return SceneBuildStep.Long;
         var b = new Entity("b");
         if (failAt == "alone") b.AddComponent<LoneProbe>();
         else b.AddComponent<Probe>();
         b.AddComponent<ShapeRenderer>().AddShape(new VectorPath().AddCircle(Vector2.Zero, 1), Color.White);
-        yield return null;
+        yield return failAt == "timed" ? SceneBuildStep.Timed : null;
         new Entity("c").AddComponent<Probe>();
     }
 
@@ -145,6 +145,22 @@ public class SpreadSceneBuildTests
         Assert.True(tight.FramesToDone > 2, $"done after {tight.FramesToDone} frames");
         Assert.Equal(once.Events, loose.Events);
         Assert.False(loose.DrawnBeforeDone);
+    }
+
+    [Fact]
+    public void ABreakForATimedShareStopsAShareInMillisecondsAndIsNoPartOfAShareInParts()
+    {
+        var once = Load(budget: null, betweenFrames: true);
+        var timed = Load(budget: 0, betweenFrames: true, failAt: "timed");
+        var plain = Load(budget: 0, betweenFrames: true);
+        var timedParts = Load(budget: 0, betweenFrames: true, failAt: "timed", parts: 1);
+        var plainParts = Load(budget: 0, betweenFrames: true, parts: 1);
+
+        Assert.Equal(plain.FramesToDone, timed.FramesToDone);
+        // In parts the three batches are one, as a build never split: two frames fewer than split at null.
+        Assert.Equal(plainParts.FramesToDone - 2, timedParts.FramesToDone);
+        Assert.Equal(once.Events, timed.Events);
+        Assert.Equal(once.Events, timedParts.Events);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public static class GameScenes
         SceneManager.Code.Register(VotingBlockScene.NameB, VotingBlockScene.BuildB);
         SceneManager.Code.Register(GooglePCPopupScene.Name, GooglePCPopupScene.Build);
         SceneManager.Code.Register(NotificationNoticeScene.Name, NotificationNoticeScene.Build);
-        if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.Register(DefaultStartScene, BuildStartScreen);
+        if (!SceneManager.CanLoad(DefaultStartScene)) SceneManager.Code.RegisterSteps(DefaultStartScene, StartScreenSteps);
         // Before the content's scenes: "PropStage:NAME" is a template on the stage, never a scene file.
         if (!SceneManager.Sources.OfType<PropStageScenes>().Any()) SceneManager.Sources.Insert(1, new PropStageScenes(AddStageStarters));
         // Until the locations are registered, a scene check or load of a name no code builds waits for them first.
@@ -224,12 +224,18 @@ public static class GameScenes
     }
 
     /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
-    public static void BuildStartScreen(Scene scene)
+    public static void BuildStartScreen(Scene scene) => CodeSceneSource.RunToEnd(StartScreenSteps(scene));
+
+    /// <summary><see cref="BuildStartScreen"/> in steps, for a build spread over the loading screen's frames.</summary>
+    public static IEnumerable StartScreenSteps(Scene scene)
     {
         AddCharacterPool(scene);
         // The language chosen on the start screen before, so the screen is laid out for its reading direction.
         StartSceneGreeting.ApplyStoredLanguage();
-        StartScreenScene.Build(scene);
+        // Breaks a share in milliseconds may take (built whole, the screen held its change's longest frame); a
+        // replayed script's share in parts builds it whole, as before.
+        yield return SceneBuildStep.Timed;
+        foreach (var step in StartScreenScene.BuildSteps(scene)) yield return step;
         StartSceneGreeting.Build(scene);
         new Entity("StartScreenTracking", scene).AddComponent<DadaStartTrackingManager>();
         new Entity("StartScreenContentTracking", scene).AddComponent<StartScreenContentTracking>();

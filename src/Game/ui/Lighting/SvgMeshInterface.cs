@@ -353,7 +353,8 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
     /// <summary>Destroys the cloned materials and forgets them, so nothing keeps drawing or holding the copies.</summary>
     public void ClearMaterialOverrideDict()
     {
-        foreach (var materials in MaterialOverrideDictNew.Values)
+        // Through the pairs: the dictionary's value view is made at its first read, once for each drawing torn down.
+        foreach (var (_, materials) in MaterialOverrideDictNew)
             foreach (var material in materials) material?.Destroy();
         MaterialOverrideDictNew.Clear();
     }

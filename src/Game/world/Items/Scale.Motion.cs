@@ -20,6 +20,8 @@ public partial class Scale
     private bool settleAfterPop;
     private ComponentContainer? owner;
     private Scale? parentScale;
+    // Made once: a handler made anew at each unhook was a room's worth of garbage at every leave.
+    private MirroredEvent? parentMirrored;
     private Vector3 restScale = Vector3.One;
 
     /// <summary>Whether a grow or shrink begun is told to that object, the one this was woken for.</summary>
@@ -184,7 +186,7 @@ public partial class Scale
         if (ComponentContainer.GetBaseObjectForTransform(parent.Transform) is PlaysetObject { ScaleComponent: { } scale } && scale != this)
         {
             parentScale = scale;
-            scale.OnMirrored += OnParentMirrored;
+            scale.OnMirrored += parentMirrored ??= OnParentMirrored;
         }
     }
 
@@ -199,7 +201,7 @@ public partial class Scale
 
     private void StopFollowingParent()
     {
-        if (parentScale is not null) parentScale.OnMirrored -= OnParentMirrored;
+        if (parentScale is not null) parentScale.OnMirrored -= parentMirrored;
         parentScale = null;
     }
 

@@ -10,17 +10,25 @@ namespace Game.Tests.App.Loading;
 public class SpreadRoomChangeTests
 {
     // A share of parts, not of milliseconds: the frames a spread build takes must not depend on how busy the machine is.
-    private static (string World, int BuildFrames) Enter(string scene, int? parts)
+    // A share in milliseconds (startMs) only for the last change into the start screen: its build breaks for such a share alone.
+    private static (string World, int BuildFrames) Enter(string scene, int? parts, double? startMs = null)
     {
         using var game = new GameRun();
         game.Run.Loop.SceneStepBudgetMs = parts is null ? null : 0;
         game.Run.Loop.SceneStepBudgetParts = parts;
         int building = 0;
         game.Run.Loop.AfterUpdates += () => { if (SceneManager.LoadedScenes.Any(s => s.IsBeingBuilt)) building++; };
-        if (scene == GlobeMapScene.Name)
+        if (scene == GlobeMapScene.Name || scene == GameScenes.DefaultStartScene)
         {
             game.Tap(GameRun.Screen(Entity.FindFirst<PlayButton>()!.Button!));
             game.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !GameRun.Loading.IsTransitioning);
+            // The start screen again, from the map: a change into it spread as the intro's is.
+            if (scene == GameScenes.DefaultStartScene)
+            {
+                if (startMs is not null) game.Run.Loop.SceneStepBudgetMs = startMs;
+                GameRun.Loading.LoadScene(scene);
+                game.WaitForStartScreen();
+            }
         }
         else game.EnterLocation(scene);
         game.Run.Step(10);
@@ -31,6 +39,7 @@ public class SpreadRoomChangeTests
 
     [Theory]
     [InlineData("GlobeMap")]
+    [InlineData("DadaStart")]
     [InlineData("Cafe")]
     [InlineData("Kitchen")]
     [InlineData("Park")]
@@ -43,5 +52,15 @@ public class SpreadRoomChangeTests
         Assert.Equal(0, once.BuildFrames);
         Assert.True(spread.BuildFrames > 5, $"built over {spread.BuildFrames} frames");
         Assert.Equal(once.World, spread.World);
+    }
+
+    [Fact]
+    public void TheStartScreenBuiltInTimedSharesMakesTheSameWorld()
+    {
+        var once = Enter(GameScenes.DefaultStartScene, parts: null);
+        var timed = Enter(GameScenes.DefaultStartScene, parts: null, startMs: 0);
+
+        Assert.True(timed.BuildFrames > 5, $"built over {timed.BuildFrames} frames");
+        Assert.Equal(once.World, timed.World);
     }
 }

@@ -25,7 +25,10 @@ public static partial class StartScreenScene
 
     private static Vector2 At(float[]? at) => KimoMirror.Side(L.V(at), Mirrored);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => CodeSceneSource.RunToEnd(BuildSteps(scene));
+
+    /// <summary><see cref="Build"/> in steps, yielding between its larger parts, for a build spread over frames.</summary>
+    public static System.Collections.IEnumerable BuildSteps(Scene scene)
     {
         Mirrored = KimoMirror.IsRightToLeft;
         MarkReturn();
@@ -46,6 +49,7 @@ public static partial class StartScreenScene
             var layer = backdrop.AddComponent<SetSortingLayer>();
             layer.sortingOrder = -10;
         }
+        yield return SceneBuildStep.Timed;
 
         var title = KimoSceneUi.Label(null, scene, "Title", new Vector3(L.V(layout.title.at), 0f), layout.title.size,
             UiPalette.Parse(layout.title.color, palette.InkColor));
@@ -54,6 +58,7 @@ public static partial class StartScreenScene
         titleText.maxWidth = layout.title.maxWidth;
         var globe = BuildGlobe(scene, layout.globe);
         KimoSceneUi.AddUiInput(scene, view);
+        yield return SceneBuildStep.Timed;
 
         var play = Button(scene, "PlayButton", layout.play, palette, out var playLabel);
         var playButton = play.Entity.AddComponent<PlayButton>();
@@ -62,6 +67,7 @@ public static partial class StartScreenScene
         play.AddListener(playButton);
         PlaceFirstRunHand(layout.firstRunHand, play, layout.play);
         PlaceGiftIcon(scene, play, layout.play, layout.giftIcon);
+        yield return SceneBuildStep.Timed;
 
         var gate = BuildGate(scene);
         var menu = Column(scene, layout.menu, layout.parents, layout.settings, layout.account);
@@ -92,6 +98,7 @@ public static partial class StartScreenScene
         accountButton.connectIcon = connect.Entity;
         account.AddListener(accountButton);
         new Entity("AccountNotifications", scene).AddComponent<Account.UI.AccountNotificationSpawner>();
+        yield return SceneBuildStep.Timed;
 
         var shop = Button(scene, "ShopButton", layout.shop, palette, out var shopLabel);
         Localize(shopLabel, layout.shop.key);
@@ -123,16 +130,19 @@ public static partial class StartScreenScene
         updateButton.OtherButtonsToMove.Add(reset);
         updateButton.slidesRight = Mirrored;
         update.AddListener(updateButton);
+        yield return SceneBuildStep.Timed;
         BuildShopBanner(scene, layout.banner, palette);
         var locked = BuildAppLockedPopup(scene, layout.resetPopup, palette);
         if (locked.storeButton is { } storeButton) storeButton.OnReleased += updateButton.Released;
 
         var popup = BuildResetPopup(scene, layout.resetPopup, palette);
         popup.resetButton = resetButton;
+        yield return SceneBuildStep.Timed;
         var manager = new Entity("StartScreen", scene).AddComponent<StartScreenUIManager>();
         manager.resetPopupView = popup;
         manager.globeView = globe;
         var music = TitleMusicSetup.Add(scene, play, shop, title.Entity);
+        yield return SceneBuildStep.Timed;
         // The scene's music choice runs again as the scene starts.
         var selector = new Entity("AppMusicSelector", scene);
         selector.SetActive(false);

@@ -14,6 +14,8 @@ public sealed class ComponentUpdateActionRunner : Component
     // Each validator is heard once however often it calls Init (a validator disabled and enabled again calls it again).
     private readonly List<ComponentUpdateActionValidator> validators = new();
     private bool gathered;
+    // Made once: handlers made anew for each validator at every disable were garbage at every leave.
+    private ComponentUpdateActionValidator.UpdateActionDelegate? run, revert;
 
     public IReadOnlyList<IComponentUpdateAction> Actions => actions;
 
@@ -23,8 +25,8 @@ public sealed class ComponentUpdateActionRunner : Component
         if (validator is not null && !validators.Contains(validator))
         {
             validators.Add(validator);
-            validator.OnRequirementsFulfilled += OnRun;
-            validator.OnRequirementsFailed += OnRevert;
+            validator.OnRequirementsFulfilled += run ??= OnRun;
+            validator.OnRequirementsFailed += revert ??= OnRevert;
         }
         if (gathered) return;
         gathered = true;
@@ -38,8 +40,8 @@ public sealed class ComponentUpdateActionRunner : Component
         gathered = false;
         foreach (var v in validators)
         {
-            v.OnRequirementsFulfilled -= OnRun;
-            v.OnRequirementsFailed -= OnRevert;
+            v.OnRequirementsFulfilled -= run;
+            v.OnRequirementsFailed -= revert;
         }
         validators.Clear();
     }
