@@ -97,7 +97,9 @@ public static class AttachPoints
                 first.OwnAttachPoints = OwnPoints(own, IndexOf(own, first));
                 first.OwnAttachPointsVersion = entity.ComponentsVersion;
             }
-            found.AddRange(first.OwnAttachPoints);
+            // Most saved things hold no attach point: an empty array is not handed to the list, whose look at what it
+            // is given costs a cast for each of a crowded top's things.
+            if (first.OwnAttachPoints.Length > 0) found.AddRange(first.OwnAttachPoints);
             return;
         }
         var components = entity.Components;
