@@ -95,7 +95,7 @@ public sealed class GameLoop
 
     /// <summary>
     /// When set, the main thread's bytes of each call of a frame that allocates are put down in it (Start, the fixed,
-    /// update and late passes' calls, routine steps, after-updates hooks; animations, fixed-step hooks, destroys and
+    /// update and late passes' calls, routine steps, after-updates hooks; tweens, animators, fixed-step hooks, destroys and
     /// the scene step whole): a bench's census. Off (null), a frame runs as it always does.
     /// </summary>
     public CallBytes? CallBytes
@@ -162,9 +162,7 @@ public sealed class GameLoop
         DrainStarts();
         _phases.Fixed = Lap();
         _update.Run();
-        var motionBefore = _callBytes?.Begin() ?? default;
-        Animation.MotionPhase.Tick(TimeState);
-        _callBytes?.End(motionBefore, "animations", null);
+        Animation.MotionPhase.Tick(TimeState, _callBytes);
         RoutineRunner.Tick(Routines, endOfFrame: false, _callBytes);
         _phases.Update = Lap();
         _late.Run();

@@ -58,9 +58,16 @@ public class CallBytesTests
         }
 
         var plain = Run(null, []);
+        // A collection that begins in a call moves the thread's count by what its allocation block had left (another
+        // test's thread may start one): such a run is made again.
         var frames = new List<List<CallBytes.Entry>>();
-        var census = new CallBytes();
-        Assert.Equal(plain, Run(census, frames));
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            frames.Clear();
+            int collections = GC.CollectionCount(0);
+            Assert.Equal(plain, Run(new CallBytes(), frames));
+            if (GC.CollectionCount(0) == collections) break;
+        }
 
         Assert.DoesNotContain(frames[0], e => e.Who is Member { Name: "quiet" });
         var first = frames[0].Where(e => e.Who is Member).ToList();
@@ -78,6 +85,7 @@ public class CallBytesTests
     {
         var census = new CallBytes();
         object? kept = null;
+        GC.Collect();
         var outer = census.Begin();
         kept = new byte[500];
         var inner = census.Begin();

@@ -3,7 +3,7 @@ namespace Engine.Diagnostics;
 /// <summary>
 /// The bytes the main thread allocated in each call of a frame that allocated any: each Start, fixed step, Update,
 /// LateUpdate, routine step, after-updates hook and renderer's draw, with what made the call, and the loop's other
-/// parts whole (animations, destroys, the scene step). A call's bytes are its own: those of calls counted inside it
+/// parts whole (tweens, animators, destroys, the scene step). A call's bytes are its own: those of calls counted inside it
 /// (a game's update driver's members) are theirs. A sampling trace of allocations misses a steady frame's small
 /// one-offs (the runtime samples per type); this names them. Off unless a loop is given one
 /// (<see cref="GameLoop.CallBytes"/>, and <see cref="Rendering.FrameRenderer.CallBytes"/> for the draws): for the bench.
