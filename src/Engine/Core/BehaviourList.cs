@@ -51,6 +51,7 @@ internal abstract class BehaviourList<T> where T : class
     {
         if (_getSlot(c) >= 0) return;
         Add(c);
+        if (_idle > 0) _idle--;
         if (_passDepth > 0) _woken.Add(c);
     }
 
@@ -61,7 +62,19 @@ internal abstract class BehaviourList<T> where T : class
         if (slot < 0) return;
         if (_passDepth > 0 && slot <= Cursor) _calledThenIdle.Add(c);
         Remove(c);
+        // Room for every idle member to wake in one pass (and be called at its end), made as they go idle: a steady
+        // frame's move of one object woke a room's resting views all at once, and the lists of the woken and called
+        // grew in it. Members gone while idle leave the count high, so the room is bounded by the list's own.
+        _idle++;
+        if (_woken.Capacity >= _idle) return;
+        int room = Math.Min(Math.Max(_idle, 2 * _woken.Capacity), Targets.Length);
+        if (room <= _woken.Capacity) return;
+        _woken.Capacity = room;
+        _calledThenIdle.EnsureCapacity(room);
     }
+
+    // Members gone idle and not woken since, or fewer (see Idle).
+    private int _idle;
 
     public void Remove(Component c)
     {
