@@ -57,6 +57,9 @@ internal sealed class ContentGame
     public GameLoop Loop { get; }
     public FrameRenderer Frames { get; }
 
+    /// <summary>When set, the sound's mix after each frame puts its bytes down in it.</summary>
+    public Engine.Diagnostics.CallBytes? CallBytes { get; set; }
+
     public static string BenchFolder([CallerFilePath] string here = "") => Path.GetDirectoryName(here)!;
 
     private static string Content() => Path.Combine(BenchFolder(), "..", "content");
@@ -67,7 +70,9 @@ internal sealed class ContentGame
         {
             Clock.Advance(1.0 / 60);
             Loop.Tick();
+            var before = CallBytes?.Begin() ?? default;
             _audio?.Pump();
+            CallBytes?.End(before, "sound mix", null);
         }
     }
 

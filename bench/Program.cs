@@ -22,13 +22,18 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
         var draw = g.Loop.Draw;
         g.Loop.Draw = () => { drawStart = GC.GetAllocatedBytesForCurrentThread(); draw?.Invoke(); drawEnd = GC.GetAllocatedBytesForCurrentThread(); };
     }
+    // CALLS=1 names each call of a frame that allocated (each Start, update, late update, routine step, hook and
+    // renderer's draw; the sound's mix), and what no call held.
+    var calls = Environment.GetEnvironmentVariable("CALLS") == "1" ? new Engine.Diagnostics.CallBytes() : null;
+    g.Loop.CallBytes = g.Frames.CallBytes = g.CallBytes = calls;
     int fullCollections = GC.CollectionCount(2);
     for (int i = 0; i < int.Parse(args[2]); i++)
     {
+        calls?.Clear();
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
         g.Step(1);
-        long after = GC.GetAllocatedBytesForCurrentThread(), d = after - before;
+        long after = GC.GetAllocatedBytesForCurrentThread(), d = after - before - (calls?.Own ?? 0);
         // A collection in the frame is named: the count of a thread's bytes may move with one. So does a background
         // (full) collection under way, with no object made: such frames do not come with DOTNET_gcConcurrent=0.
         string collected = GC.CollectionCount(0) != collections ? " (a collection ran)" : "";
@@ -37,6 +42,16 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
         if (d > 0) Console.WriteLine(phases
             ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd}){collected}"
             : $"FRAME {i} {d}{collected}");
+        if (d > 0 && calls is not null)
+        {
+            long named = 0;
+            foreach (var e in calls.Entries)
+            {
+                Console.WriteLine($"  {e.Bytes} {e.Part} {e.Who} [{e.Who?.GetType().Name}]");
+                named += e.Bytes;
+            }
+            Console.WriteLine($"  {d - named} in no call named");
+        }
         // A drawing first shown in the frame is imported in it: named, as the likeliest large cost.
         var loaded = Engine.Resources.SvgArt.LoadedPaths();
         if (loaded.Count > drawings) Console.WriteLine($"  drawings imported: {string.Join(' ', loaded.Skip(drawings))}");

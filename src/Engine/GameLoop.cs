@@ -93,6 +93,21 @@ public sealed class GameLoop
     private bool _sceneTickedAhead;
     private int _singleLoadsAhead;
 
+    /// <summary>
+    /// When set, the main thread's bytes of each call of a frame that allocates are put down in it (Start, the fixed,
+    /// update and late passes' calls, routine steps, after-updates hooks; tweens, animators, fixed-step hooks, destroys and
+    /// the scene step whole): a bench's census. Off (null), a frame runs as it always does.
+    /// </summary>
+    public CallBytes? CallBytes
+    {
+        get => _callBytes;
+        set => _callBytes = _update.Counter = _late.Counter = _fixed.Counter = value;
+    }
+    private CallBytes? _callBytes;
+    private Delegate? _countedHooksOf;
+    private Delegate[] _countedHooks = [];
+    private object?[] _countedHookNames = [];
+
     /// <summary>When set, each frame's parts are timed on the wall clock into <see cref="LastPhases"/>.</summary>
     public bool MeasurePhases { get; set; }
 
@@ -119,7 +134,12 @@ public sealed class GameLoop
             _sceneTickedAhead = false;
             if (Scenes.SingleLoads != _singleLoadsAhead) TimeState.SceneLoadTime = TimeState.Time;
         }
-        else Scenes.Tick();
+        else
+        {
+            var before = _callBytes?.Begin() ?? default;
+            Scenes.Tick();
+            _callBytes?.End(before, "scene step", null);
+        }
         _phases.Scenes = Lap();
         DrainStarts();
         _phases.Starts = Lap();
@@ -131,7 +151,9 @@ public sealed class GameLoop
             try
             {
                 _fixed.Run();
+                var before = _callBytes?.Begin() ?? default;
                 FixedStepped?.Invoke((float)TimeState.FixedDelta);
+                _callBytes?.End(before, "fixed-step hooks", null);
             }
             finally { TimeState.InFixedStep = false; }
             DrainStarts();
@@ -140,23 +162,51 @@ public sealed class GameLoop
         DrainStarts();
         _phases.Fixed = Lap();
         _update.Run();
-        Animation.MotionPhase.Tick(TimeState);
-        RoutineRunner.Tick(Routines, endOfFrame: false);
+        Animation.MotionPhase.Tick(TimeState, _callBytes);
+        RoutineRunner.Tick(Routines, endOfFrame: false, _callBytes);
         _phases.Update = Lap();
         _late.Run();
-        Guard(AfterUpdates, "after-updates hook");
+        if (_callBytes is null) Guard(AfterUpdates, "after-updates hook");
+        else CountAfterUpdates(_callBytes);
         _phases.Late = Lap();
         Guard(Draw, "drawing");
         _phases.Draw = Lap();
-        RoutineRunner.Tick(Routines, endOfFrame: true);
+        RoutineRunner.Tick(Routines, endOfFrame: true, _callBytes);
+        var destroysBefore = _callBytes?.Begin() ?? default;
         FlushDestroys();
+        _callBytes?.End(destroysBefore, "destroys", null);
         if (BuildScenesBetweenFrames && Scenes.NextOperationIsDue)
         {
             _singleLoadsAhead = Scenes.SingleLoads;
+            var before = _callBytes?.Begin() ?? default;
             Scenes.Tick();
+            _callBytes?.End(before, "scene step", null);
             _sceneTickedAhead = true;
         }
         _phases.AfterDrawing = Lap();
+    }
+
+    // Each after-updates hook on its own, named by its target (a census only: the list of hooks is copied, once
+    // for each change of the hooks, its bytes the census's own).
+    private void CountAfterUpdates(CallBytes counter)
+    {
+        if (AfterUpdates is null) return;
+        if (!ReferenceEquals(_countedHooksOf, AfterUpdates))
+        {
+            long copying = GC.GetAllocatedBytesForCurrentThread();
+            _countedHooks = AfterUpdates.GetInvocationList();
+            _countedHooksOf = AfterUpdates;
+            _countedHookNames = Array.ConvertAll(_countedHooks, h => h.Target ?? h.Method.DeclaringType);
+            counter.AddOwn(GC.GetAllocatedBytesForCurrentThread() - copying);
+        }
+        for (int i = 0; i < _countedHooks.Length; i++)
+        {
+            var hook = _countedHooks[i];
+            object? who = _countedHookNames[i];
+            var before = counter.Begin();
+            Guard((Action)hook, "after-updates hook");
+            counter.End(before, "after-updates hook", who);
+        }
     }
 
     private void Mark()
@@ -356,7 +406,12 @@ public sealed class GameLoop
             (_starting, _startQueue) = (_startQueue, _starting);
             // A component disabled before it started is skipped here: enabling it again queues it anew.
             foreach (var c in _starting)
-                if (c.Live) Lifecycle.RunStart(c);
+            {
+                if (!c.Live) continue;
+                var before = _callBytes?.Begin() ?? default;
+                Lifecycle.RunStart(c);
+                _callBytes?.End(before, "start", c);
+            }
             _starting.Clear();
         }
     }

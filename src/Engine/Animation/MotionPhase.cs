@@ -10,9 +10,12 @@ namespace Engine.Animation;
 /// </summary>
 internal static class MotionPhase
 {
-    public static void Tick(TimeState time)
+    /// <param name="counter">When set, the tweens' bytes are put down in it, and each animator's.</param>
+    public static void Tick(TimeState time, Diagnostics.CallBytes? counter = null)
     {
+        var before = counter?.Begin() ?? default;
         TweenRunner.Tick((float)time.Delta, (float)time.UnscaledDelta, time.FrameCount);
-        AnimationRunner.Tick((float)time.Delta, (float)time.UnscaledDelta);
+        counter?.End(before, "tweens", null);
+        AnimationRunner.Tick((float)time.Delta, (float)time.UnscaledDelta, counter);
     }
 }

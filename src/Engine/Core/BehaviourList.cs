@@ -29,6 +29,9 @@ internal abstract class BehaviourList<T> where T : class
 
     public int Count => _count - _holes;
 
+    /// <summary>When set, each call's bytes are put down in it (a bench's census; off, the pass runs as it always does).</summary>
+    internal Diagnostics.CallBytes? Counter;
+
     public void Add(Component c)
     {
         if (_getSlot(c) >= 0) return;
@@ -48,6 +51,7 @@ internal abstract class BehaviourList<T> where T : class
     {
         if (_getSlot(c) >= 0) return;
         Add(c);
+        if (_idle > 0) _idle--;
         if (_passDepth > 0) _woken.Add(c);
     }
 
@@ -58,7 +62,19 @@ internal abstract class BehaviourList<T> where T : class
         if (slot < 0) return;
         if (_passDepth > 0 && slot <= Cursor) _calledThenIdle.Add(c);
         Remove(c);
+        // Room for every idle member to wake in one pass (and be called at its end), made as they go idle: a steady
+        // frame's move of one object woke a room's resting views all at once, and the lists of the woken and called
+        // grew in it. Members gone while idle leave the count high, so the room is bounded by the list's own.
+        _idle++;
+        if (_woken.Capacity >= _idle) return;
+        int room = Math.Min(Math.Max(_idle, 2 * _woken.Capacity), Targets.Length);
+        if (room <= _woken.Capacity) return;
+        _woken.Capacity = room;
+        _calledThenIdle.EnsureCapacity(room);
     }
+
+    // Members gone idle and not woken since, or fewer (see Idle).
+    private int _idle;
 
     public void Remove(Component c)
     {
@@ -88,7 +104,7 @@ internal abstract class BehaviourList<T> where T : class
             int next = 0;
             while (next < count)
             {
-                try { next = CallRange(next, count); }
+                try { next = Counter is null ? CallRange(next, count) : CallRangeCounted(next, count, Counter); }
                 catch (Exception e)
                 {
                     Diagnostics.Log.Exception(e, Owners[Cursor]?.ToString());
@@ -119,7 +135,11 @@ internal abstract class BehaviourList<T> where T : class
             var c = _woken[w];
             int slot = _getSlot(c);
             if (slot < count || !_calledThenIdle.Add(c)) continue;
-            try { CallRange(slot, slot + 1); }
+            try
+            {
+                if (Counter is null) CallRange(slot, slot + 1);
+                else CallRangeCounted(slot, slot + 1, Counter);
+            }
             catch (Exception e) { Diagnostics.Log.Exception(e, c.ToString()); }
         }
     }
@@ -129,6 +149,27 @@ internal abstract class BehaviourList<T> where T : class
     /// each call. The arrays are read afresh for every member, since a call may grow them.
     /// </summary>
     protected abstract int CallRange(int from, int count);
+
+    /// <summary>The part of the frame this list's call is, as a census names it.</summary>
+    protected abstract string Part { get; }
+
+    /// <summary>One member's call, for the counted pass.</summary>
+    protected abstract void Call(T target);
+
+    // CallRange with each call's bytes put down; the same members are called, in the same order.
+    private int CallRangeCounted(int from, int count, Diagnostics.CallBytes counter)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var t = Targets[i];
+            if (t is null || !Member(t).Started || !Member(t).Live || Member(t).Held || Member(t).Resting) continue;
+            Cursor = i;
+            var before = counter.Begin();
+            Call(t);
+            counter.End(before, Part, Member(t));
+        }
+        return count;
+    }
 
     /// <summary>The component behind a target, without a type check: every target was added as a component.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -166,6 +207,9 @@ internal sealed class UpdateList() : BehaviourList<IUpdate>(c => c.UpdateSlot, (
         }
         return count;
     }
+
+    protected override string Part => "update";
+    protected override void Call(IUpdate target) => target.Update();
 }
 
 internal sealed class LateUpdateList() : BehaviourList<ILateUpdate>(c => c.LateSlot, (c, i) => c.LateSlot = i)
@@ -181,6 +225,9 @@ internal sealed class LateUpdateList() : BehaviourList<ILateUpdate>(c => c.LateS
         }
         return count;
     }
+
+    protected override string Part => "late update";
+    protected override void Call(ILateUpdate target) => target.LateUpdate();
 }
 
 internal sealed class FixedUpdateList() : BehaviourList<IFixedUpdate>(c => c.FixedSlot, (c, i) => c.FixedSlot = i)
@@ -196,4 +243,7 @@ internal sealed class FixedUpdateList() : BehaviourList<IFixedUpdate>(c => c.Fix
         }
         return count;
     }
+
+    protected override string Part => "fixed update";
+    protected override void Call(IFixedUpdate target) => target.FixedUpdate();
 }

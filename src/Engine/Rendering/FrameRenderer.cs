@@ -86,6 +86,9 @@ public sealed class FrameRenderer
     public DrawList List { get; } = new();
 
     /// <summary>Makes a frame renderer the loop's drawing step.</summary>
+    /// <summary>When set, the bytes of each renderer's draw that allocates are put down in it (a bench's census).</summary>
+    public Diagnostics.CallBytes? CallBytes { get; set; }
+
     public static FrameRenderer Install(GameLoop loop, IRenderBackend backend)
     {
         var renderer = new FrameRenderer(backend);
@@ -421,8 +424,10 @@ public sealed class FrameRenderer
             if (!inView) continue;
             seen.NowList.Add(r);
             _context.DrawingFor(r, _groups[i]);
+            var before = CallBytes?.Begin() ?? default;
             try { _context.Draw(r); }
             catch (Exception ex) { Log.Exception(ex, $"Drawing {r}"); }
+            CallBytes?.End(before, "draw", r);
         }
         _context.DrawingFor(null, null);
         _context.Flush(List);

@@ -119,6 +119,12 @@ public abstract class Renderer : Component
     /// <summary>Cameras that saw this renderer when they last drew.</summary>
     public IReadOnlyList<Camera> VisibleTo => _visibleTo;
 
+    /// <summary>
+    /// Makes the room the list of cameras that see it takes when one first does, now: a renderer made ahead and hidden
+    /// (a face's blink) is then first seen in a steady frame without making it.
+    /// </summary>
+    public void MakeRoomToBeSeen() => _visibleTo.EnsureCapacity(1);
+
     /// <summary>Raised when a camera starts seeing this renderer.</summary>
     public event Action<Renderer, Camera>? BecameVisible;
 

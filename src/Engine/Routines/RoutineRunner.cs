@@ -37,7 +37,8 @@ internal static class RoutineRunner
     }
 
     /// <summary>Resumes every routine whose wait is over; endOfFrame selects the after-drawing phase.</summary>
-    public static void Tick(List<Routine> all, bool endOfFrame)
+    /// <param name="counter">When set, each step's bytes are put down in it, named by the routine's owner.</param>
+    public static void Tick(List<Routine> all, bool endOfFrame, CallBytes? counter = null)
     {
         int count = all.Count;
         for (int i = 0; i < count && i < all.Count; i++)
@@ -45,7 +46,13 @@ internal static class RoutineRunner
             var r = all[i];
             if (!r.IsRunning || r.AtEndOfFrame != endOfFrame || r.Owner.Held || r.Held) continue;
             if (IsStillWaiting(r)) continue;
-            Advance(r);
+            if (counter is null) Advance(r);
+            else
+            {
+                var before = counter.Begin();
+                Advance(r);
+                counter.End(before, endOfFrame ? "end-of-frame routine" : "routine", r.Owner);
+            }
         }
         all.RemoveAll(Unlist);
     }

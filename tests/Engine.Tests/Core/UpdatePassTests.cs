@@ -122,6 +122,46 @@ public class UpdatePassTests
         foreach (var m in members) m.Enabled = false;
         Assert.Equal((0, 0), (run.Loop.ListenerCounts.Update, run.Loop.ListenerCounts.Late));
     }
+    private sealed class Counted : Component, IUpdate
+    {
+        public int Calls;
+        public Action? During;
+
+        public void Update()
+        {
+            Calls++;
+            During?.Invoke();
+        }
+    }
+
+    // A steady frame's move of one object woke a room's resting members all at once: each is called at the pass's end,
+    // and the list of the woken has room for them all, made as they went idle.
+    [Fact]
+    public void ARoomOfIdleMembersWokenInOnePassIsCalledAtItsEndWithoutAllocating()
+    {
+        var run = new TestRun();
+        var sleepers = Enumerable.Range(0, 100).Select(i => new Entity("s" + i).AddComponent<Counted>()).ToList();
+        var waker = new Entity("waker").AddComponent<Counted>();
+        Action wakeAll = () => { foreach (var s in sleepers) s.IdleFromUpdates = false; };
+        run.Step();
+        long bytes = -1;
+        // A collection begun in the frame moves the thread's count (another test's thread may start one): measured again.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            foreach (var s in sleepers) s.IdleFromUpdates = true;
+            waker.During = null;
+            run.Step();
+            int calls = sleepers[0].Calls, collections = GC.CollectionCount(0);
+            waker.During = wakeAll;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(sleepers, s => Assert.Equal(calls + 1, s.Calls));
+            if (GC.CollectionCount(0) == collections) break;
+        }
+        Assert.Equal(0, bytes);
+    }
+
     private sealed class Waker : Component, IUpdate, ILateUpdate
     {
         public Action? During, DuringLate;

@@ -122,7 +122,8 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
             {
                 try
                 {
-                    CallFrom<TCall>(list, next);
+                    if (Engine.Runtime.Loop.CallBytes is { } counter) CallFromCounted<TCall>(list, next, counter);
+                    else CallFrom<TCall>(list, next);
                     return;
                 }
                 catch (Exception ex)
@@ -151,6 +152,20 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
             if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member, list, i)) continue;
             _cursor = i;
             TCall.Call(member);
+        }
+    }
+
+    // CallFrom with each member's bytes put down in a bench's census, named by the member: the same calls in the same order.
+    private static void CallFromCounted<TCall>(ManagedMemberList list, int from, CallBytes counter) where TCall : struct, ICall
+    {
+        string part = typeof(TCall) == typeof(UpdateCall) ? "managed update" : typeof(TCall) == typeof(LateUpdateCall) ? "managed late update" : "managed fixed update";
+        for (int i = list.NextAwake(from); i < list.End; i = list.NextAwake(i + 1))
+        {
+            if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member, list, i)) continue;
+            _cursor = i;
+            var before = counter.Begin();
+            TCall.Call(member);
+            counter.End(before, part, member);
         }
     }
 }

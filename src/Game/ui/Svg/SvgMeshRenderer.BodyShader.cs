@@ -48,7 +48,7 @@ public sealed partial class SvgMeshRenderer
         long edits = Material.Edits;
         if (muddyNowhere.Edits == edits && muddyNowhere.Derivations == Derivations && ReferenceEquals(muddyNowhere.Mesh, mesh) && muddyNowhere.MeshVersion == mesh.Version) return;
         var subMeshes = mesh.SubMeshes;
-        if (mudFree.Length != subMeshes.Count) mudFree = new MudCheck[subMeshes.Count];
+        RoomForMudChecks(subMeshes.Count);
         bool muddy = false;
         for (int i = 0; i < subMeshes.Count; i++)
         {
@@ -65,6 +65,22 @@ public sealed partial class SvgMeshRenderer
             else known = new MudCheck(m, m.Version);
         }
         muddyNowhere = muddy ? default : new MudFree(edits, Derivations, mesh, mesh.Version);
+    }
+
+    private void RoomForMudChecks(int subMeshes)
+    {
+        if (mudFree.Length != subMeshes) mudFree = new MudCheck[subMeshes];
+    }
+
+    /// <summary>
+    /// Derives the draw materials and makes the mud checks now, for a drawing made ahead and hidden (a face's blink):
+    /// its first draw then makes nothing. The first draw derives again whatever changed since, so it draws the same.
+    /// </summary>
+    public void MakeReadyToDraw()
+    {
+        Resolve();
+        if (Mesh is { } mesh) RoomForMudChecks(mesh.SubMeshes.Count);
+        MakeRoomToBeSeen();
     }
 
     // When this body was last found without mud on any part, and what that rested on.

@@ -7,6 +7,11 @@ public sealed partial class WorldArtService : IWorldArtService
 {
     public void ShowDrawing(Entity entity, string path, int sortingOrder = 0) => SvgDrawingSetup.Show(entity, path, sortingOrder);
 
+    public void MakeReadyToDraw(Entity entity)
+    {
+        foreach (var renderer in entity.GetComponentsInChildren<Kimo.SVG.Runtime.SvgMeshRenderer>(includeInactive: true)) renderer.MakeReadyToDraw();
+    }
+
     public void LightScene(Scene scene, Color darkest, Color brightest, float level)
     {
         var entity = new Entity("Scene Lighting", scene);

@@ -11,6 +11,12 @@ public interface IWorldArtService
     /// <summary>Shows the drawing at the content path on the entity, lit by the scene's light; it appears when the entity wakes.</summary>
     void ShowDrawing(Entity entity, string path, int sortingOrder = 0);
 
+    /// <summary>
+    /// Readies a drawing made ahead (hidden) for its first draw, so that draw makes nothing: a frame of a face shown
+    /// first in a steady frame. What it draws is the same.
+    /// </summary>
+    void MakeReadyToDraw(Entity entity) { }
+
     /// <summary>Gives the scene its light: colours from dark to bright and a fixed light level.</summary>
     void LightScene(Scene scene, Color darkest, Color brightest, float level);
 

@@ -207,4 +207,59 @@ public sealed class FaceAnimatorTests
         face.SetExpressionAndStay(CharacterExpression.Happy, true, true);
         Assert.Equal("base-" + (int)CharacterExpression.Happy, mouth.Shown[^1]);
     }
+
+    private sealed class DrawingArt : IWorldArtService
+    {
+        public readonly List<string> Shown = new(), Readied = new();
+        public void ShowDrawing(Engine.Core.Entity entity, string path, int sortingOrder = 0) => Shown.Add(path);
+        public void MakeReadyToDraw(Engine.Core.Entity entity) => Readied.Add(entity.Name);
+        public void LightScene(Engine.Scenes.Scene scene, Engine.Rendering.Color darkest, Engine.Rendering.Color brightest, float level) { }
+        public void GlowWith(Engine.Core.Entity entity, LightSource light) { }
+    }
+
+    // A face blinks on its own in a steady frame: the drawings of a pet's blink are made as it starts (after each part's
+    // first), hidden and readied to draw, so the blink makes none; it then shows those same drawings, and only the
+    // shown one of a part is on.
+    [Fact]
+    public void TheBlinksDrawingsAreMadeAheadHiddenAndShownByTheBlink()
+    {
+        using var stage = new CharacterStage();
+        CharacterExpressionHelper.SetLibrary(FaceFixtures.Library());
+        var art = new DrawingArt();
+        DI.Register<IWorldArtService>(art);
+        var character = stage.Character(Vector2.Zero);
+        var face = new Engine.Core.Entity("Face");
+        face.SetActive(false);
+        face.Transform.SetParent(character.Transform, keepWorld: false);
+        ArtFrameAnimator Part(string name, params string[] frames)
+        {
+            var part = new Engine.Core.Entity(name);
+            part.Transform.SetParent(face.Transform, keepWorld: false);
+            var animator = part.AddComponent<ArtFrameAnimator>();
+            animator.FramePaths.AddRange(frames);
+            return animator;
+        }
+        var eyes = Part("Eyes", "eyes-0");
+        // An unnamed part shows its frame of the base face: the blink's is frame 1.
+        var freckles = Part("Freckles", "freckles-0", "freckles-1", "freckles-2");
+        // A face of no character (a pet's, a robot's): a character's blink is made as it first blinks.
+        var animator = face.AddComponent<FaceAnimator>();
+        face.SetActive(true);
+        stage.Stage.Run.Step();
+
+        string blinkEyes = "eyes-base-" + (int)CharacterExpression.Blink;
+        // Each part's own first drawing comes first, as when the blink made them.
+        Assert.Equal(["eyes-0", blinkEyes, "freckles-0", "freckles-1"], art.Shown);
+        Assert.Equal(2, art.Readied.Count);
+        Engine.Core.Entity Drawing(ArtFrameAnimator part, string path) => part.Transform.Children.Single(c => c.Entity.Name.EndsWith(path, StringComparison.Ordinal)).Entity;
+        Assert.False(Drawing(eyes, blinkEyes).ActiveSelf);
+        Assert.False(Drawing(freckles, "freckles-1").ActiveSelf);
+
+        animator.SetExpressionTemporarily(CharacterExpression.Blink, 0.1f, false, true);
+        Assert.Equal(4, art.Shown.Count);
+        Assert.Equal(blinkEyes, eyes.ShownPath);
+        Assert.True(Drawing(eyes, blinkEyes).ActiveSelf);
+        Assert.False(Drawing(eyes, "eyes-0").ActiveSelf);
+        Assert.Equal("freckles-1", freckles.ShownPath);
+    }
 }

@@ -62,8 +62,16 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
 
     protected override void Start()
     {
+        started = true;
         if (ShownPath is null && FramePaths.Count > 0) JumpToFrame(0);
+        if (aheadAtStart is null) return;
+        foreach (var path in aheadAtStart) MakeDrawingAhead(path);
+        aheadAtStart = null;
     }
+
+    // Drawings asked for ahead before this part's own first one: made after it, in the order a later show would have.
+    private List<string>? aheadAtStart;
+    private bool started;
 
     public bool IsFrameNull(int index) => index < 0 || index >= FramePaths.Count || string.IsNullOrEmpty(FramePaths[index]);
 
@@ -93,8 +101,30 @@ public sealed class ArtFrameAnimator : Component, IFrameAnimator
     /// </summary>
     public void MakeDrawingsAhead()
     {
-        foreach (var path in FramePaths)
-            if (path.Length > 0 && !drawings.ContainsKey(path)) Drawing(path).SetActive(false);
+        foreach (var path in FramePaths) MakeDrawingAhead(path);
+    }
+
+    /// <summary>Makes the drawing of one frame ahead, hidden, when it is not made yet (see <see cref="MakeDrawingAhead"/>).</summary>
+    public void MakeFrameAhead(int frame)
+    {
+        if ((uint)frame < (uint)FramePaths.Count) MakeDrawingAhead(FramePaths[frame]);
+    }
+
+    /// <summary>
+    /// Makes the drawing of a path ahead, hidden, when it is not made yet: one a steady frame shows later on its own
+    /// (a face's blink) then makes nothing in it, nor its first draw.
+    /// </summary>
+    public void MakeDrawingAhead(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || drawings.ContainsKey(path)) return;
+        if (!started)
+        {
+            (aheadAtStart ??= new List<string>()).Add(path);
+            return;
+        }
+        var drawing = Drawing(path);
+        drawing.SetActive(false);
+        if (DI.TryGet(out IWorldArtService art)) art.MakeReadyToDraw(drawing);
     }
 
     private void Show(string? path)

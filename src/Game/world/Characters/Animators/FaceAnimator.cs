@@ -218,10 +218,51 @@ public partial class FaceAnimator : Component, IUpdate
     /// <summary>Frames of an unnamed part are indexed by base face; a missing drawing falls back to the neutral frame.</summary>
     public static void AssignBaseUniqueFeature(IFrameAnimator animator, CharacterExpression expression)
     {
+        if (BaseUniqueFrame(animator, expression) is int frame) animator.JumpToFrame(frame);
+    }
+
+    private static int? BaseUniqueFrame(IFrameAnimator animator, CharacterExpression expression)
+    {
         int last = animator.FrameCount - 1;
-        if (last < 0) return;
+        if (last < 0) return null;
         int frame = (int)expression;
-        animator.JumpToFrame(frame != 0 && frame <= last && !animator.IsFrameNull(frame) ? frame : 0);
+        return frame != 0 && frame <= last && !animator.IsFrameNull(frame) ? frame : 0;
+    }
+
+    // A face blinks on its own, in a steady frame: the drawings its blink shows are made as it starts, hidden, so the
+    // first blink makes none (a pet's came seconds into a settled room). The parts and frames are the ones
+    // SetExpression picks for a blink; only the shown drawing is ever active, so what is drawn is the same. Not for a
+    // character's: a sidewalk's many would import their blinks before the room's first frame, its peak of memory.
+    protected override void Start()
+    {
+        if (Owner is not null) return;
+        CEXConfig config;
+        try { config = CharacterExpressionHelper.GetFeatureForOwner(Owner, CharacterExpression.Blink); }
+        catch (ArgumentOutOfRangeException) { return; }
+        foreach (var animator in variousFeatures) FrameAhead(animator, config.FallbackFeature);
+        if (!hasSeparatedFeatures) return;
+        FeatureAhead(eyes, config.Eyes);
+        FeatureAhead(eyebrows, config.EyeBrows);
+        FeatureAhead(blush, config.Blush);
+        FeatureAhead(mouth, config.Mouth);
+    }
+
+    private static void FrameAhead(IFrameAnimator animator, CharacterExpression expression)
+    {
+        if (animator is ArtFrameAnimator art && BaseUniqueFrame(animator, expression) is int frame) art.MakeFrameAhead(frame);
+    }
+
+    private static void FeatureAhead(IFrameAnimator? target, CEXConfig.BaseFeatureConfig feature)
+    {
+        if (target is null || feature.HideFeature) return;
+        if (feature.UseCharacterUniqueBaseFeature)
+        {
+            FrameAhead(target, feature.BaseFeature);
+            return;
+        }
+        if (target is not ArtFrameAnimator art) return;
+        foreach (var path in feature.TransitionFeatureAnimation) art.MakeDrawingAhead(path);
+        foreach (var path in feature.LoopingFeatureAnimation) art.MakeDrawingAhead(path);
     }
 
     public static void AssignOverriddenFrame(IFrameAnimator animator, string? svgPath) => animator.AssignOverriddenFrame(svgPath);
