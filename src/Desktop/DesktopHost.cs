@@ -236,6 +236,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
+        var filePages = new FilePagesWatch();
         using var frameLog = FrameLog.Open(options.FrameLogPath);
         loop.MeasurePhases = frameLog is not null || StartSteps.On;
         for (int frame = 1; ;)
@@ -289,7 +290,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
             if (frame == 1) StartSteps.Mark("first frame shown");
             if (frame == 1) StartSteps.Report(Console.Error);
-            if (ResidentFilePages.AfterFrame(frame)) ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+            if (ResidentFilePages.AfterFrame(frame))
+            {
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+                filePages.Released(frame);
+            }
+            else if (frame % FilePagesWatch.CheckEvery == 0 && filePages.ShouldRelease(frame, FilePagesWatch.ReadResidentFileKb()))
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.
