@@ -16,15 +16,8 @@ public static class ResidentFilePages
 {
     private const int DontNeed = 4;
 
-    /// <summary>
-    /// Whether the host lets the pages go after this frame: the first shown, the one that gives back the start's garbage,
-    /// and one once the first room has run a while (code its first few seconds ran once, its things' first updates and
-    /// the first acts of a child, held the farm field's file pages about 14 MB above what its frames then read back).
-    /// </summary>
-    public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame || frame == SettledFrame;
-
-    /// <summary>The frame of the start's last release: five seconds at sixty frames a second.</summary>
-    public const int SettledFrame = 300;
+    /// <summary>Whether the host lets the pages go after this frame: the first shown, and the one that gives back the start's garbage.</summary>
+    public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame;
 
     /// <summary>Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings.</summary>
     public static void ReleaseOnWorker(string folder) =>
