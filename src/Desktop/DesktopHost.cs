@@ -236,6 +236,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
+        using var filePages = new FilePagesWatch();
+        string? scene = null;
         using var frameLog = FrameLog.Open(options.FrameLogPath);
         loop.MeasurePhases = frameLog is not null || StartSteps.On;
         for (int frame = 1; ;)
@@ -289,7 +291,17 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (frame == 1 && MarkFirstFrame) Console.Out.WriteLine("first frame shown");
             if (frame == 1) StartSteps.Mark("first frame shown");
             if (frame == 1) StartSteps.Report(Console.Error);
-            if (ResidentFilePages.AfterFrame(frame)) ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+            // A room's build and first frames read their code: no page is let go then.
+            var active = SceneManager.ActiveSceneName;
+            if (FrameLog.SceneBeingBuilt() || !ReferenceEquals(active, scene)) filePages.Busy(frame);
+            scene = active;
+            if (ResidentFilePages.AfterFrame(frame))
+            {
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+                filePages.Released(frame);
+            }
+            else if (frame % FilePagesWatch.CheckEvery == 0 && filePages.ShouldRelease(frame, filePages.ReadResidentFileKb()))
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.

@@ -32,9 +32,10 @@ public sealed class FrameLog : IDisposable
     /// over frames (0 otherwise).</summary>
     public void End(int frame, Engine.FramePhases p) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frame} {(wall.Now - started) * 1000:F2} {Engine.Scenes.SceneManager.ActiveSceneName ?? "-"} {p.Scenes:F1} {p.Starts:F1} {p.Fixed:F1} {p.Update:F1} {p.Late:F1} {p.Draw:F1} {p.AfterDrawing:F1} {(Building() ? 1 : 0)}"));
+            $"{frame} {(wall.Now - started) * 1000:F2} {Engine.Scenes.SceneManager.ActiveSceneName ?? "-"} {p.Scenes:F1} {p.Starts:F1} {p.Fixed:F1} {p.Update:F1} {p.Late:F1} {p.Draw:F1} {p.AfterDrawing:F1} {(SceneBeingBuilt() ? 1 : 0)}"));
 
-    private static bool Building()
+    /// <summary>Whether a loaded scene is being built or started over frames.</summary>
+    public static bool SceneBeingBuilt()
     {
         var scenes = Engine.Scenes.SceneManager.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++)
