@@ -181,20 +181,27 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         int available = configs.Count(c => expressionProvider is null || expressionProvider.IsAvailable(c));
         ExpressionPackPanel? panel = null;
         CEMenuEmoji? template = null;
+        // A page's emojis are copies of its template read once for them all (a read cost as much as the copy): nothing
+        // changes the template while its copies are made.
+        IEnumerator<Entity>? copies = null;
         for (int i = 0; i < configs.Count; i++)
         {
             var config = configs[i];
             if (expressionProvider is null || expressionProvider.IsAvailable(config))
             {
-                if (panel is null) (panel, template) = OpenPanel();
-                if (template is not null) AddEmoji(panel, template, config);
+                if (panel is null)
+                {
+                    (panel, template) = OpenPanel();
+                    copies = template?.Transform.Parent is { } parent ? Entity.InstantiateCopies(template.Entity, parent, configs.Count + 1).GetEnumerator() : null;
+                }
+                if (template is not null) AddEmoji(panel, template, copies, config);
             }
             if (panel is null) continue;
             if (panel.MenuEmojis.Count >= EmojisOnPage(available, expressionPackPanels.Count - 1) || i == configs.Count - 1)
             {
-                ClosePanel(panel, template);
-                panel = null;
-                template = null;
+                ClosePanel(panel, template, copies);
+                copies?.Dispose();
+                (panel, template, copies) = (null, null, null);
             }
         }
         PackPanelPrefab?.Entity.SetActive(false);
@@ -234,9 +241,9 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         return (panel, template);
     }
 
-    private void AddEmoji(ExpressionPackPanel panel, CEMenuEmoji template, ExpressionIconConfig config)
+    private void AddEmoji(ExpressionPackPanel panel, CEMenuEmoji template, IEnumerator<Entity>? copies, ExpressionIconConfig config)
     {
-        var made = Entity.Instantiate(template.Entity, template.Transform.Parent);
+        var made = copies is not null && copies.MoveNext() ? copies.Current : Entity.Instantiate(template.Entity, template.Transform.Parent);
         made.Name = "Emoji" + (CharacterExpression)config.Expression;
         made.SetActive(true);
         var emoji = made.GetComponent<CEMenuEmoji>()!;
@@ -246,9 +253,9 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         panel.MenuEmojis.Add(emoji);
     }
 
-    private void ClosePanel(ExpressionPackPanel panel, CEMenuEmoji? template)
+    private void ClosePanel(ExpressionPackPanel panel, CEMenuEmoji? template, IEnumerator<Entity>? copies)
     {
-        if (template is not null) AddEmoji(panel, template, ResetIconConfig);
+        if (template is not null) AddEmoji(panel, template, copies, ResetIconConfig);
         float m = WIDTH_PER_EMOJI * scale;
         int n = panel.MenuEmojis.Count;
         float width = m * (n + 1);
