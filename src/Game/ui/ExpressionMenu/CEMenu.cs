@@ -184,6 +184,9 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         // A page's emojis are copies of its template read once for them all (a read cost as much as the copy): nothing
         // changes the template while its copies are made.
         IEnumerator<Entity>? copies = null;
+        // So are the pages and their dots, of their templates.
+        using var panels = CopiesOf(PackPanelPrefab?.Entity, configs.Count);
+        using var dots = CopiesOf(PageIndicatorPrefab?.Entity, configs.Count);
         for (int i = 0; i < configs.Count; i++)
         {
             var config = configs[i];
@@ -191,8 +194,8 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
             {
                 if (panel is null)
                 {
-                    (panel, template) = OpenPanel();
-                    copies = template?.Transform.Parent is { } parent ? Entity.InstantiateCopies(template.Entity, parent, configs.Count + 1).GetEnumerator() : null;
+                    (panel, template) = OpenPanel(panels, dots);
+                    copies = CopiesOf(template?.Entity, configs.Count + 1);
                 }
                 if (template is not null) AddEmoji(panel, template, copies, config);
             }
@@ -210,12 +213,20 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         DisplayActivePanel(true);
     }
 
-    private (ExpressionPackPanel, CEMenuEmoji?) OpenPanel()
+    // Copies of a template under its parent, made from one read of it as they are walked; null without a template.
+    private static IEnumerator<Entity>? CopiesOf(Entity? template, int count) =>
+        template?.Transform.Parent is { } parent ? Entity.InstantiateCopies(template, parent, count).GetEnumerator() : null;
+
+    // The next of the copies, or a copy of its own (a template without a parent).
+    private static Entity NextCopy(IEnumerator<Entity>? copies, Entity template) =>
+        copies is not null && copies.MoveNext() ? copies.Current : Entity.Instantiate(template, template.Transform.Parent);
+
+    private (ExpressionPackPanel, CEMenuEmoji?) OpenPanel(IEnumerator<Entity>? panels, IEnumerator<Entity>? dots)
     {
         var panel = new ExpressionPackPanel();
         if (PackPanelPrefab is { } prefab)
         {
-            var made = Entity.Instantiate(prefab.Entity, prefab.Transform.Parent);
+            var made = NextCopy(panels, prefab.Entity);
             made.Name = "ExpressionPackPanel" + expressionPackPanels.Count;
             made.SetActive(true);
             panel.Rect = made.GetComponent<KimoView>();
@@ -224,7 +235,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         var template = panel.Rect?.Entity.GetComponentInChildren<CEMenuEmoji>(includeInactive: true);
         if (PageIndicatorPrefab is { } dot)
         {
-            var madeDot = Entity.Instantiate(dot.Entity, dot.Transform.Parent);
+            var madeDot = NextCopy(dots, dot.Entity);
             madeDot.SetActive(true);
             if (madeDot.GetComponent<CEPageIndicator>() is { } indicator)
             {
@@ -243,7 +254,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
 
     private void AddEmoji(ExpressionPackPanel panel, CEMenuEmoji template, IEnumerator<Entity>? copies, ExpressionIconConfig config)
     {
-        var made = copies is not null && copies.MoveNext() ? copies.Current : Entity.Instantiate(template.Entity, template.Transform.Parent);
+        var made = NextCopy(copies, template.Entity);
         made.Name = "Emoji" + (CharacterExpression)config.Expression;
         made.SetActive(true);
         var emoji = made.GetComponent<CEMenuEmoji>()!;

@@ -43,7 +43,7 @@ public class EmojiStripTests
     }
 
     [Fact]
-    public void EveryEmojiIsAWholeCopyOfItsPagesTemplateWithPartsOfItsOwn()
+    public void EveryEmojiPageAndDotIsAWholeCopyOfItsTemplateWithPartsOfItsOwn()
     {
         using var f = new EmojiStripFixture();
         var menu = f.Build(25);
@@ -63,6 +63,11 @@ public class EmojiStripTests
                 Assert.Equal(emoji.TargetImage!.Transform.LocalScale, menu.Panels[0].MenuEmojis[0].TargetImage!.Transform.LocalScale);
             }
         Assert.Equal(28, parts.Count / 6);
+        // So is every page, and every page's dot with its own drawn image.
+        Assert.Equal(3, menu.Panels.Select(p => p.Rect!.Entity).Distinct().Count());
+        Assert.Equal(3, menu.PageIndicators.Select(d => d.image).Distinct().Count());
+        Assert.All(menu.PageIndicators, d => Assert.Single(Assert.IsType<Engine.Rendering.ShapeRenderer>(d.image, exactMatch: false).Shapes));
+        Assert.All(menu.PageIndicators, d => Assert.Same(d.Entity, ((Component)d.image!).Entity));
     }
 
     [Theory]
