@@ -12,8 +12,6 @@ public static class FontLibrary
     public const string DefaultPath = "fonts/DejaVuSans.ttf";
 
     private static readonly Dictionary<string, Font?> Loaded = new(StringComparer.Ordinal);
-    // Fonts read on a worker before their first use, each taken by its first Get (see ReadAhead).
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Font> ReadAheadFonts = new(StringComparer.Ordinal);
 
     static FontLibrary() => RunReset.Register(Clear);
 
@@ -21,7 +19,7 @@ public static class FontLibrary
     public static Font? Get(string path)
     {
         if (Loaded.TryGetValue(path, out var font)) return font;
-        font = ReadAheadFonts.TryRemove(path, out var ahead) ? ahead : Load(path);
+        font = Load(path);
         Loaded[path] = font;
         return font;
     }
@@ -64,35 +62,10 @@ public static class FontLibrary
         _ = font.Shape("Warm", 16);
     }
 
-    /// <summary>
-    /// Reads the fonts at these content paths on the calling worker, for their first <see cref="Get"/> to take instead of
-    /// reading them on its own thread (a location's first frame read two on the main thread). A font that cannot be
-    /// read is left to that first Get, which reads it and logs its problem as before; a font the library loaded
-    /// meanwhile stays the one it hands out.
-    /// </summary>
-    public static void ReadAhead(IEnumerable<string> paths)
-    {
-        foreach (var path in paths)
-        {
-            if (ReadAheadFonts.ContainsKey(path) || Resources.Resources.Resolve(path, ".ttf", ".otf") is not { } full) continue;
-            try
-            {
-                var font = Font.FromBytes(File.ReadAllBytes(full), path);
-                if (!ReadAheadFonts.TryAdd(path, font)) font.Dispose();
-            }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException) { }
-        }
-    }
-
-    /// <summary>Whether a font read ahead for the path waits for its first use.</summary>
-    internal static bool HoldsReadAhead(string path) => ReadAheadFonts.ContainsKey(path);
-
-    /// <summary>Disposes every loaded font (run start), and those read ahead and never taken.</summary>
+    /// <summary>Disposes every loaded font (run start).</summary>
     public static void Clear()
     {
         foreach (var f in Loaded.Values) f?.Dispose();
         Loaded.Clear();
-        foreach (var f in ReadAheadFonts.Values) f.Dispose();
-        ReadAheadFonts.Clear();
     }
 }

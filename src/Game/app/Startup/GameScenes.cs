@@ -125,14 +125,12 @@ public static class GameScenes
         // The character pool's, the HUD's emoji strip's and the carried thing's aim glow's, which every location's build
         // reads; then the location's shipped state, which its world load takes in the first frame (the loading screen's
         // worker parses it only after the drawings, on a loaded machine after the first frame); then the game code the
-        // build and the first frame compiled at run time, and the fonts.
+        // build and the first frame compiled at run time.
         FirstLocationAhead.Begin(name, [PoolInstantiatorTemplate, CharacterPoolTemplate, ExpressionMenuHud.TemplatePath, DropAim.TemplatePath], FirstFrameTables,
             () =>
             {
                 ShippedStateAhead.ReadAhead(name);
                 FirstFrameCode.CompileAhead();
-                // The HUD's two fonts, which the first frame's Start calls and text read.
-                Engine.Text.FontLibrary.ReadAhead([Engine.Text.FontLibrary.DefaultPath, KimoSceneUi.BoldFont]);
             });
         if (playroom) return true;
         // The one file this run keeps for the location, as the read of them all keeps one for each.
