@@ -102,6 +102,8 @@ internal sealed class PoseMixer
         _ = slots.TryGetValue(("", 0, null), out _);
         for (int i = 0; i < 4; i++) slots[("", i, null)] = null!;
         _ = slots.ContainsKey(("", 1, "")) && slots[("", 1, null)] is null;
+        // Left out of the ahead-compiled image for its vector code; compiled, not run.
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(PoseMixer).GetMethod(nameof(Resolve), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.MethodHandle);
     }
 
     private abstract class Slot

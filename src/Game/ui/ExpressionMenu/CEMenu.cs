@@ -181,20 +181,30 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         int available = configs.Count(c => expressionProvider is null || expressionProvider.IsAvailable(c));
         ExpressionPackPanel? panel = null;
         CEMenuEmoji? template = null;
+        // A page's emojis are copies of its template read once for them all (a read cost as much as the copy): nothing
+        // changes the template while its copies are made.
+        IEnumerator<Entity>? copies = null;
+        // So are the pages and their dots, of their templates.
+        using var panels = CopiesOf(PackPanelPrefab?.Entity, configs.Count);
+        using var dots = CopiesOf(PageIndicatorPrefab?.Entity, configs.Count);
         for (int i = 0; i < configs.Count; i++)
         {
             var config = configs[i];
             if (expressionProvider is null || expressionProvider.IsAvailable(config))
             {
-                if (panel is null) (panel, template) = OpenPanel();
-                if (template is not null) AddEmoji(panel, template, config);
+                if (panel is null)
+                {
+                    (panel, template) = OpenPanel(panels, dots);
+                    copies = CopiesOf(template?.Entity, configs.Count + 1);
+                }
+                if (template is not null) AddEmoji(panel, template, copies, config);
             }
             if (panel is null) continue;
             if (panel.MenuEmojis.Count >= EmojisOnPage(available, expressionPackPanels.Count - 1) || i == configs.Count - 1)
             {
-                ClosePanel(panel, template);
-                panel = null;
-                template = null;
+                ClosePanel(panel, template, copies);
+                copies?.Dispose();
+                (panel, template, copies) = (null, null, null);
             }
         }
         PackPanelPrefab?.Entity.SetActive(false);
@@ -203,12 +213,20 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         DisplayActivePanel(true);
     }
 
-    private (ExpressionPackPanel, CEMenuEmoji?) OpenPanel()
+    // Copies of a template under its parent, made from one read of it as they are walked; null without a template.
+    private static IEnumerator<Entity>? CopiesOf(Entity? template, int count) =>
+        template?.Transform.Parent is { } parent ? Entity.InstantiateCopies(template, parent, count).GetEnumerator() : null;
+
+    // The next of the copies, or a copy of its own (a template without a parent).
+    private static Entity NextCopy(IEnumerator<Entity>? copies, Entity template) =>
+        copies is not null && copies.MoveNext() ? copies.Current : Entity.Instantiate(template, template.Transform.Parent);
+
+    private (ExpressionPackPanel, CEMenuEmoji?) OpenPanel(IEnumerator<Entity>? panels, IEnumerator<Entity>? dots)
     {
         var panel = new ExpressionPackPanel();
         if (PackPanelPrefab is { } prefab)
         {
-            var made = Entity.Instantiate(prefab.Entity, prefab.Transform.Parent);
+            var made = NextCopy(panels, prefab.Entity);
             made.Name = "ExpressionPackPanel" + expressionPackPanels.Count;
             made.SetActive(true);
             panel.Rect = made.GetComponent<KimoView>();
@@ -217,7 +235,7 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         var template = panel.Rect?.Entity.GetComponentInChildren<CEMenuEmoji>(includeInactive: true);
         if (PageIndicatorPrefab is { } dot)
         {
-            var madeDot = Entity.Instantiate(dot.Entity, dot.Transform.Parent);
+            var madeDot = NextCopy(dots, dot.Entity);
             madeDot.SetActive(true);
             if (madeDot.GetComponent<CEPageIndicator>() is { } indicator)
             {
@@ -234,9 +252,9 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         return (panel, template);
     }
 
-    private void AddEmoji(ExpressionPackPanel panel, CEMenuEmoji template, ExpressionIconConfig config)
+    private void AddEmoji(ExpressionPackPanel panel, CEMenuEmoji template, IEnumerator<Entity>? copies, ExpressionIconConfig config)
     {
-        var made = Entity.Instantiate(template.Entity, template.Transform.Parent);
+        var made = NextCopy(copies, template.Entity);
         made.Name = "Emoji" + (CharacterExpression)config.Expression;
         made.SetActive(true);
         var emoji = made.GetComponent<CEMenuEmoji>()!;
@@ -246,9 +264,9 @@ public sealed partial class CEMenu : Component, ICharacterExpressionsMenuEvents
         panel.MenuEmojis.Add(emoji);
     }
 
-    private void ClosePanel(ExpressionPackPanel panel, CEMenuEmoji? template)
+    private void ClosePanel(ExpressionPackPanel panel, CEMenuEmoji? template, IEnumerator<Entity>? copies)
     {
-        if (template is not null) AddEmoji(panel, template, ResetIconConfig);
+        if (template is not null) AddEmoji(panel, template, copies, ResetIconConfig);
         float m = WIDTH_PER_EMOJI * scale;
         int n = panel.MenuEmojis.Count;
         float width = m * (n + 1);

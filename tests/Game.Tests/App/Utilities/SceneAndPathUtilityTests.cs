@@ -14,6 +14,12 @@ public class SceneAndPathUtilityTests
 {
     private sealed class Marker : Component { }
 
+    private sealed class Bead : Component
+    {
+        public List<int> Sizes = new();
+        public Transform? Glint;
+    }
+
     [Fact]
     public void TheColourAnimationRunsTheWholeColourAndTheAlphaOneKeepsTheColourOthersGiveMeanwhile()
     {
@@ -58,6 +64,37 @@ public class SceneAndPathUtilityTests
         pool.RecycleAll();
         Assert.Equal(3, pool.IdleCount);
         Assert.Equal(0, pool.InUseCount);
+    }
+
+    [Fact]
+    public void APoolsFirstCopiesAreEachWholeAndApartAsACopyMadeOneByOne()
+    {
+        using var run = new AppTestRun();
+        var scene = Engine.Scenes.SceneManager.CreateScene("pool");
+        var template = new Entity("Bead", scene).AddComponent<Bead>();
+        var glint = new Entity("Glint");
+        glint.Transform.SetParent(template.Transform, keepWorld: false);
+        glint.Transform.LocalPosition = new Vector3(1, 2, 0);
+        (template.Glint, template.Sizes) = (glint.Transform, [3, 5]);
+        var pool = new GameObjectPool<Bead>();
+        pool.InitPool(template, 3);
+        var single = Entity.Instantiate(template.Entity, pool.PoolTransform).GetComponent<Bead>()!;
+
+        var parent = new Entity("Parent", scene).Transform;
+        var copies = Enumerable.Range(0, 3).Select(_ => pool.AcquireObject(parent)).ToList();
+        Assert.DoesNotContain(run.Logged, e => e.Level == LogLevel.Warning);
+        Assert.Equal(3, copies.Distinct().Count());
+        foreach (var copy in copies)
+        {
+            Assert.Equal((single.Entity.Name, single.Entity.ActiveSelf), (copy.Entity.Name, copy.Entity.ActiveSelf));
+            Assert.Equal(single.Sizes, copy.Sizes);
+            Assert.NotSame(template.Sizes, copy.Sizes);
+            // Its inside reference reaches its own part, never the template's or another copy's.
+            Assert.Same(copy.Transform.Find("Glint"), copy.Glint);
+            Assert.Equal(new Vector3(1, 2, 0), copy.Glint!.LocalPosition);
+        }
+        copies[0].Sizes.Add(8);
+        Assert.Equal([3, 5], copies[1].Sizes);
     }
 
     [Fact]

@@ -22,7 +22,9 @@ public sealed class GameObjectPool<T> where T : Component
         var holder = new Entity(template.Entity.Name + "Pool", template.Entity.Scene);
         holder.SetActive(false);
         PoolTransform = holder.Transform;
-        for (int i = 0; i < capacity; i++) poolStack.Push(MakeCopy());
+        // The template is read once for all the first copies: nothing here changes it, and the copies do not wake in
+        // the switched-off holder.
+        foreach (var copy in Entity.InstantiateCopies(template.Entity, PoolTransform, capacity)) poolStack.Push(copy.GetComponent<T>()!);
         objsInUse.Clear();
     }
 

@@ -42,6 +42,34 @@ public class EmojiStripTests
         Assert.Equal(buttons.Sum(), menu.AllMenuEmojis.Count);
     }
 
+    [Fact]
+    public void EveryEmojiPageAndDotIsAWholeCopyOfItsTemplateWithPartsOfItsOwn()
+    {
+        using var f = new EmojiStripFixture();
+        var menu = f.Build(25);
+        var parts = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var panel in menu.Panels)
+            foreach (var emoji in panel.MenuEmojis)
+            {
+                Assert.Equal("Emoji" + emoji.ExpressionId, emoji.Entity.Name);
+                Assert.Same(panel.Rect!.Transform, emoji.Transform.Parent);
+                object?[] own = [emoji.Hider, emoji.ConnectedDragMover, emoji.TargetImage?.Transform, emoji.DashedLine, emoji.dragEmoji?.Transform, emoji.highlight?.Transform];
+                foreach (var part in own)
+                {
+                    var t = Assert.IsType<Transform>(part);
+                    Assert.True(parts.Add(t), $"{emoji.Entity.Name} shares its {t.Entity.Name}");
+                    Assert.Contains(t, emoji.Transform.DepthFirst());
+                }
+                Assert.Equal(emoji.TargetImage!.Transform.LocalScale, menu.Panels[0].MenuEmojis[0].TargetImage!.Transform.LocalScale);
+            }
+        Assert.Equal(28, parts.Count / 6);
+        // So is every page, and every page's dot with its own drawn image.
+        Assert.Equal(3, menu.Panels.Select(p => p.Rect!.Entity).Distinct().Count());
+        Assert.Equal(3, menu.PageIndicators.Select(d => d.image).Distinct().Count());
+        Assert.All(menu.PageIndicators, d => Assert.Single(Assert.IsType<Engine.Rendering.ShapeRenderer>(d.image, exactMatch: false).Shapes));
+        Assert.All(menu.PageIndicators, d => Assert.Same(d.Entity, ((Component)d.image!).Entity));
+    }
+
     [Theory]
     [InlineData(1.0f, 1f)]
     [InlineData(4f / 3f, 1f)]
