@@ -152,7 +152,7 @@ public static partial class Templates
         Loading.Add(template);
         var read = BeginRead();
         bool ok;
-        try { ok = TemplateReader.ReadTemplate(File.ReadAllText(full), template); }
+        try { ok = TemplateReader.ReadTemplate(Utf8File.Read(full), template); }
         catch (ReadDropped)
         {
             // Read again from the start once the wait is over: no other thread may take it half read.
@@ -198,7 +198,8 @@ public static partial class Templates
     /// </summary>
     public static void HoldForChecksOnThisThread() => _forChecks = true;
 
-    /// <summary>The check has ended: the templates only it has read are held weakly from now on.</summary>
+    /// <summary>The check has ended, or its read of one location has: the templates only it has read are held weakly from
+    /// now on (those a read still under way holds stay while it holds them).</summary>
     public static void LetGoOfChecked()
     {
         lock (Gate)
