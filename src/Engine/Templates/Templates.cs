@@ -198,8 +198,7 @@ public static partial class Templates
     /// </summary>
     public static void HoldForChecksOnThisThread() => _forChecks = true;
 
-    /// <summary>The check has ended, or its read of one location has: the templates only it has read are held weakly from
-    /// now on (those a read still under way holds stay while it holds them).</summary>
+    /// <summary>The check has ended: the templates only it has read are held weakly from now on.</summary>
     public static void LetGoOfChecked()
     {
         lock (Gate)

@@ -94,7 +94,7 @@ public sealed class LocationReading
         ReadEvery(0);
         foreach (var helper in helpers) helper.Join();
         foreach (var f in failures) f?.Throw();
-        // What a location whose file failed had read first, held until now.
+        // What only the check has read was kept while it read: the start's own scenes find a template it read first.
         Engine.Templates.Templates.LetGoOfChecked();
         // In the order of the scene list, whichever thread read each.
         return [.. reads];
@@ -109,10 +109,6 @@ public sealed class LocationReading
             // Kept for its location's build, which makes its things' templates again: the check keeps none.
             var file = LocationFileReader.Load(title);
             file.LetGoOfTemplates();
-            // What only the check has read goes once unused: a scene keeps what it finds, another location's read finds it
-            // while it lasts or reads it again. Held to the check's end, every location's templates had stayed through the
-            // first scene's first frames.
-            Engine.Templates.Templates.LetGoOfChecked();
             return new Read(title, file, null);
         }
         catch (LocationFileException e)
