@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.IO.Hashing;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 using Engine.Diagnostics;
 using Engine.Vector;
@@ -120,21 +121,50 @@ public static class DrawingCache
         if (folder is null) return import();
         var hash = Digest(fileBytes);
         var entry = Path.Combine(folder, Convert.ToHexStringLower(hash) + ".mesh");
-        byte[]? bytes = null;
         // A first start finds no entries: a look costs far less than the failed open's exception, drawing after drawing.
         if (File.Exists(entry))
         {
-            try { bytes = File.ReadAllBytes(entry); }
+            bool read = false;
+            SvgDrawing? cached = null;
+            try { cached = ReadEntry(entry, path, hash, out read); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-        if (bytes is not null)
-        {
-            if (DrawingCacheFile.Read(bytes, path, VersionKey, hash) is { } cached) return cached;
-            Log.Warning($"The kept import of the drawing '{path}' was damaged; it is imported again.");
+            if (cached is not null) return cached;
+            if (read) Log.Warning($"The kept import of the drawing '{path}' was damaged; it is imported again.");
         }
         var drawing = import();
         if (drawing is not null) Write(folder, entry, DrawingCacheFile.Write(drawing, VersionKey, hash));
         return drawing;
+    }
+
+    // An entry this large is read through a view of its file: read whole into an array it went to the large-object heap,
+    // garbage there from the moment it was read until a full collection (the farm field's ground, 2.3 MB, through the
+    // first scene's first frames).
+    private const int ViewedFrom = 85_000;
+
+    // The drawing an entry holds, null when damaged; read says whether its bytes were read at all.
+    private static unsafe SvgDrawing? ReadEntry(string entry, string path, byte[] hash, out bool read)
+    {
+        read = false;
+        using var stream = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
+        long length = stream.Length;
+        if (length < ViewedFrom)
+        {
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            read = true;
+            return DrawingCacheFile.Read(bytes, path, VersionKey, hash);
+        }
+        if (length > int.MaxValue) { read = true; return null; }
+        using var file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: true);
+        using var view = file.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        byte* start = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        try
+        {
+            read = true;
+            return DrawingCacheFile.Read(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length), path, VersionKey, hash);
+        }
+        finally { view.SafeMemoryMappedViewHandle.ReleasePointer(); }
     }
 
     // A file of its own, then renamed over the entry: readers see the old whole file or the new whole file.

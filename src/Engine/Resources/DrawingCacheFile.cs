@@ -62,11 +62,11 @@ public static class DrawingCacheFile
     /// The drawing in the bytes, named as given; null when they are not a whole file of this format for this version
     /// key and content hash (short, damaged, from another importer or of another file).
     /// </summary>
-    public static SvgDrawing? Read(byte[] bytes, string name, ReadOnlySpan<byte> versionKey, ReadOnlySpan<byte> contentHash)
+    public static SvgDrawing? Read(ReadOnlySpan<byte> bytes, string name, ReadOnlySpan<byte> versionKey, ReadOnlySpan<byte> contentHash)
     {
         if (!BitConverter.IsLittleEndian || bytes.Length < HeaderLength + 8) return null;
-        var body = bytes.AsSpan(0, bytes.Length - 8);
-        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body.Length)) != Checksum(body)) return null;
+        var body = bytes[..^8];
+        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[body.Length..]) != Checksum(body)) return null;
         if (BinaryPrimitives.ReadUInt32LittleEndian(body) != Magic || BinaryPrimitives.ReadInt32LittleEndian(body[4..]) != FormatVersion
             || !body.Slice(8, KeyLength).SequenceEqual(versionKey) || !body.Slice(8 + KeyLength, KeyLength).SequenceEqual(contentHash)) return null;
         try
@@ -113,8 +113,9 @@ public static class DrawingCacheFile
         return h ^ (h >> 29);
     }
 
-    private ref struct Reader(byte[] bytes, int at, int end)
+    private ref struct Reader(ReadOnlySpan<byte> bytes, int at, int end)
     {
+        private readonly ReadOnlySpan<byte> _bytes = bytes;
         private int _at = at;
 
         public readonly bool AtEnd => _at == end;
@@ -155,7 +156,7 @@ public static class DrawingCacheFile
         private ReadOnlySpan<byte> Take(int n)
         {
             if (n < 0 || n > end - _at) throw new FormatException();
-            var span = bytes.AsSpan(_at, n);
+            var span = _bytes.Slice(_at, n);
             _at += n;
             return span;
         }

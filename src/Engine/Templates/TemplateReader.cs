@@ -33,10 +33,15 @@ internal sealed partial class TemplateReader
     }
 
     /// <summary>Fills a template from its file text; false (logged) when the text is not a usable template.</summary>
-    public static bool ReadTemplate(string json, Template into)
+    public static bool ReadTemplate(string json, Template into) => ReadTemplate(into, reader => reader.Parse(json));
+
+    /// <summary>Fills a template from its file's UTF-8 text (see <see cref="Engine.IO.Utf8File"/>); as the text overload.</summary>
+    public static bool ReadTemplate(ReadOnlyMemory<byte> utf8, Template into) => ReadTemplate(into, reader => reader.Parse(utf8));
+
+    private static bool ReadTemplate(Template into, Func<TemplateReader, JsonDocument?> parse)
     {
         var reader = new TemplateReader(into.Path, into.AddProblem);
-        using var doc = reader.Parse(json);
+        using var doc = parse(reader);
         if (doc is null) return false;
         var top = doc.RootElement;
         if (top.ValueKind != JsonValueKind.Object) { reader.Problem("$", "expected an object with \"guid\" and \"root\""); return false; }
@@ -155,9 +160,13 @@ internal sealed partial class TemplateReader
         return new SceneFile(name, entities);
     }
 
-    private JsonDocument? Parse(string json)
+    private JsonDocument? Parse(string json) => Parse(() => JsonDocument.Parse(json, Options));
+
+    private JsonDocument? Parse(ReadOnlyMemory<byte> utf8) => Parse(() => JsonDocument.Parse(utf8, Options));
+
+    private JsonDocument? Parse(Func<JsonDocument> parse)
     {
-        try { return JsonDocument.Parse(json, Options); }
+        try { return parse(); }
         catch (JsonException ex)
         {
             Report($"{_source}: not valid JSON: {ex.Message}");

@@ -3,9 +3,10 @@ namespace Engine.Templates;
 /// <summary>
 /// One copy of each text that loaded templates keep (places for their messages, "root.components[0].fields.Art", entity
 /// names and text values such as drawings' paths): the same texts recur in hundreds of files. The pool keeps its texts
-/// for the run, so the location files' check, whose templates go once checked, keeps its own. Safe on any thread
-/// (location files are read on several). Sets under locks rather than a concurrent map: its texts cost a third of the
-/// memory; a text's hash picks one of several sets, so readers on different workers seldom wait for each other.
+/// for the run, so the location files' check, whose templates go once checked, takes the run's copy where there is one
+/// and adds none of its own. Safe on any thread (location files are read on several). Sets under locks rather than a
+/// concurrent map: its texts cost a third of the memory; a text's hash picks one of several sets, so readers on
+/// different workers seldom wait for each other.
 /// </summary>
 internal static class TextPool
 {
@@ -13,16 +14,15 @@ internal static class TextPool
     private static readonly HashSet<string>[] Sets = [.. Enumerable.Range(0, Parts).Select(_ => new HashSet<string>(StringComparer.Ordinal))];
     private static readonly Lock[] Guards = [.. Enumerable.Range(0, Parts).Select(_ => new Lock())];
 
-    /// <summary>The pool's copy of the text, the text itself when it is the first.</summary>
+    /// <summary>The pool's copy of the text, the text itself when it is the first (or the check's and new).</summary>
     public static string Shared(string text)
     {
-        if (Templates.ReadsForChecks) return text;
         uint part = (uint)StringComparer.Ordinal.GetHashCode(text) % Parts;
         var set = Sets[part];
         lock (Guards[part])
         {
             if (set.TryGetValue(text, out var kept)) return kept;
-            set.Add(text);
+            if (!Templates.ReadsForChecks) set.Add(text);
             return text;
         }
     }

@@ -114,6 +114,37 @@ public class DrawingCacheTests
         Assert.Equal(1, imports);
     }
 
+    public static TheoryData<string> LargeEntries => new() { "whole", "byte flipped", "last byte cut" };
+
+    // An entry as large as the large-object heap's is read through a view of its file.
+    [Theory]
+    [MemberData(nameof(LargeEntries))]
+    public void ALargeEntryIsReadBackTheSameAndADamagedOneImportedAgain(string damage)
+    {
+        using var cache = new TempCache();
+        var svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 1000 1000\">"
+            + string.Concat(Enumerable.Range(0, 120).Select(i => $"<circle id=\"c{i}\" cx=\"{i % 12 * 80 + 40}\" cy=\"{i / 12 * 90 + 45}\" r=\"{30 + i % 7}\" fill=\"#{i * 2:x2}7a{255 - i:x2}\" stroke=\"#302010\" stroke-width=\"3\"/>"))
+            + "</svg>";
+        var bytes = System.Text.Encoding.UTF8.GetBytes(svg);
+        SvgDrawing? Imported() => SvgImporter.Import(svg, "art/large", SvgArt.Settings);
+        int imports = 0;
+        DrawingCache.Load(bytes, "art/large", () => { imports++; return Imported(); });
+        var entry = Assert.Single(Directory.GetFiles(cache.VersionFolder));
+        var good = File.ReadAllBytes(entry);
+        Assert.True(good.Length >= 85_000, $"the entry is only {good.Length} B");
+        if (damage == "byte flipped") File.WriteAllBytes(entry, Flip(good, good.Length / 2));
+        if (damage == "last byte cut") File.WriteAllBytes(entry, good[..^1]);
+
+        var lines = new List<LogEntry>();
+        SvgDrawing? drawing;
+        using (Log.Subscribe(lines.Add)) drawing = DrawingCache.Load(bytes, "art/large", () => { imports++; return Imported(); });
+
+        AssertSame(Imported()!, drawing);
+        Assert.Equal(damage == "whole" ? 1 : 2, imports);
+        Assert.Equal(damage == "whole" ? 0 : 1, lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(good, File.ReadAllBytes(entry));
+    }
+
     [Fact]
     public void ManyWritersAndReadersOfOneEntryAtOnceAllGetTheDrawingAndLeaveOneWholeEntry()
     {

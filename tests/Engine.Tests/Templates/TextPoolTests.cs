@@ -54,4 +54,19 @@ public class TextPoolTests
         var later = new string(text.AsSpan());
         Assert.Same(later, TextPool.Shared(later));
     }
+
+    [Fact]
+    public void TheLocationCheckTakesTheRunsCopyOfATextItHas()
+    {
+        var run = TextPool.Shared(new string($"{Guid.NewGuid():N}.run".AsSpan()));
+        string? fromCheck = null;
+        var check = new Thread(() =>
+        {
+            Engine.Templates.Templates.HoldForChecksOnThisThread();
+            fromCheck = TextPool.Shared(new string(run.AsSpan()));
+        });
+        check.Start();
+        check.Join();
+        Assert.Same(run, fromCheck);
+    }
 }

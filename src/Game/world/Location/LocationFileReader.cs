@@ -38,7 +38,7 @@ public static class LocationFileReader
         LocationFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<LocationFile>(File.ReadAllText(path), Options);
+            file = JsonSerializer.Deserialize<LocationFile>(Utf8File.Read(path).Span, Options);
         }
         catch (JsonException e)
         {
