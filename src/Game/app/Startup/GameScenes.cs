@@ -223,10 +223,8 @@ public static class GameScenes
         StartSteps.Mark("build: sidewalk's HUD");
     }
 
-    /// <summary>The start screen with the greeting in the player's language and its timing events.</summary>
-    public static void BuildStartScreen(Scene scene) => CodeSceneSource.RunToEnd(StartScreenSteps(scene));
-
-    /// <summary><see cref="BuildStartScreen"/> in steps, for a build spread over the loading screen's frames.</summary>
+    /// <summary>The start screen with the greeting in the player's language and its timing events, in steps, for a build
+    /// spread over the loading screen's frames.</summary>
     public static IEnumerable StartScreenSteps(Scene scene)
     {
         AddCharacterPool(scene);

@@ -25,9 +25,7 @@ public static partial class StartScreenScene
 
     private static Vector2 At(float[]? at) => KimoMirror.Side(L.V(at), Mirrored);
 
-    public static void Build(Scene scene) => CodeSceneSource.RunToEnd(BuildSteps(scene));
-
-    /// <summary><see cref="Build"/> in steps, yielding between its larger parts, for a build spread over frames.</summary>
+    /// <summary>The start screen, in steps yielding between its larger parts, for a build spread over frames.</summary>
     public static System.Collections.IEnumerable BuildSteps(Scene scene)
     {
         Mirrored = KimoMirror.IsRightToLeft;
