@@ -9,7 +9,8 @@ namespace Game.Tests.Props;
 /// <summary>
 /// Props whose update only follows a toggle animation, a turn, a shake, a window of time or a ride (a till, a disc
 /// player, the vault's knobs, a sewing machine, a washing machine, the cave's mushrooms, the comet crater) sleep off the
-/// update walk at rest; each way of waking them leaves the prop, frame by frame, as the same run kept awake.
+/// update walk at rest, and the copier, whose update only keeps its parts as its lid and glass say, rests in place;
+/// each way of waking them leaves the prop, frame by frame, as the same run kept awake.
 /// </summary>
 [Collection("Engine")]
 public class PropUpdateRestTests
@@ -31,6 +32,13 @@ public class PropUpdateRestTests
         "mushrooms tapped in turn" => ("cave/MushroomDoor", Find<CavePuzzle>, MushroomsInTurn()),
         "a comet ride" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).Play(false, false)),
         "a comet ride loaded" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).state = CometCrater.CometCraterState.MovingUp),
+        "a copier's lid lifted and shut" => ("office/CopyingMachine", Find<CopyingMachine>, LidInTurn()),
+        "a copier tapped" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).OnRelease(Release(), true)),
+        "a sheet laid on the copier's glass" => ("office/CopyingMachine", Find<CopyingMachine>, m => new Entity("sheet").Transform.SetParent(((CopyingMachine)m).Surface!.Transform, keepWorld: false)),
+        // A load or another piece may write the slot's switch: the machine sets it back.
+        "a copier's slot switched on from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).PaperSpawner!.SpawnerComponent!.Enabled = true),
+        "a copier's glass switched on from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Surface!.SetIsEnabled(true)),
+        "a copier's display shown from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Display!.Entity.SetActive(true)),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -39,6 +47,26 @@ public class PropUpdateRestTests
         int tapped = 0;
         return m => ((CavePuzzle)m).TappedMushroom(tapped++ % 3);
     }
+
+    private static Action<CountedMonoBehaviour> LidInTurn()
+    {
+        int lifted = 0;
+        return m =>
+        {
+            var lid = ((CopyingMachine)m).Lid!.Tappable!;
+            if (lifted++ % 2 == 0) lid.TurnOn(false, false);
+            else lid.TurnOff(false, false);
+        };
+    }
+
+    // What a prop sets beyond what the snapshot shows: the copier's slot, glass and lid switches.
+    private static string Settings(CountedMonoBehaviour member) => member switch
+    {
+        CopyingMachine copier =>
+            $"slot {copier.PaperSpawner?.SpawnerComponent?.Enabled} {copier.PaperSpawner?.SpawnerComponent?.SpawnOnTap} glass {copier.Surface?.IsEnabled} "
+            + $"{copier.Surface?.GetComponent<Engine.Physics2D.BoxCollider2D>()?.Enabled} lid {copier.Lid?.Tappable?.MyEnabled}",
+        _ => "",
+    };
 
     private static WashingMachine ShortWash(WashingMachine machine)
     {
@@ -61,39 +89,58 @@ public class PropUpdateRestTests
     [InlineData("a comet ride", new[] { 0 })]
     [InlineData("a comet ride loaded", new[] { 0 })]
     [InlineData("a sewing machine tapped", new int[0])]
-    public void APropWokenFromItsRestIsAsOneKeptAwake(string wake, int[] at)
+    public void APropWokenFromItsRestIsAsOneKeptAwake(string wake, int[] at) => AsOneKeptAwake(wake, at, asleep: true);
+
+    // Props whose rest is asked at their slot each frame: what ends it (a lid's switch, what lies on the glass, a
+    // load's writes) tells them nothing.
+    [Theory]
+    [InlineData("a copier's lid lifted and shut", new[] { 0, 60, 130 })]
+    [InlineData("a copier tapped", new[] { 0, 70 })]
+    [InlineData("a sheet laid on the copier's glass", new[] { 30 })]
+    [InlineData("a copier's slot switched on from outside", new[] { 0, 40 })]
+    [InlineData("a copier's glass switched on from outside", new[] { 20 })]
+    [InlineData("a copier's display shown from outside", new[] { 20 })]
+    public void APropRestingInPlaceIsAsOneKeptAwake(string wake, int[] at) => AsOneKeptAwake(wake, at, asleep: false);
+
+    private static void AsOneKeptAwake(string wake, int[] at, bool asleep)
     {
-        var (sleeps, rester) = Trace(wake, at, awake: false);
-        var (_, twin) = Trace(wake, at, awake: true);
-        Assert.True(sleeps);
+        var (rests, rester) = Trace(wake, at, awake: false, asleep);
+        var (_, twin) = Trace(wake, at, awake: true, asleep);
+        Assert.True(rests);
         for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
         // The wakes are ones the twin's own update answers: not two props left alone compared.
         Assert.Equal(at.Length > 0, twin.Distinct().Count() > 1);
     }
 
-    private static (bool Sleeps, List<string> Frames) Trace(string name, int[] at, bool awake)
+    private static (bool Rests, List<string> Frames) Trace(string name, int[] at, bool awake, bool asleep)
     {
         var (template, member, wake) = Case(name);
         using var stage = new PropStage(template);
         var prop = member(stage.Prop);
-        // The shipped till and disc player switch without a toggle animation: given one, the wait for its end shows.
+        // The shipped till, disc player and copier's press switch without a toggle animation: given one, the wait for its end shows.
         if (prop is CashRegister { TappableObject: var till }) GiveToggle(till, prop.Entity);
         if (prop is DiscSpot { TappableObject: var player }) GiveToggle(player, prop.Entity);
+        if (prop is CopyingMachine { Tappable: var press }) GiveToggle(press, prop.Entity);
         void Step()
         {
             if (awake) KeptAwake.Keep(prop);
             stage.Step(1);
         }
         for (int i = 0; i < 5; i++) Step();
-        bool sleeps = prop.SleepsFromUpdate;
+        bool rests = asleep ? prop.SleepsFromUpdate : prop.RestsFromUpdate && !prop.SleepsFromUpdate;
         var frames = new List<string>();
         for (int frame = 0; frame < 420; frame++)
         {
-            if (at.Contains(frame)) wake(prop);
+            // What a wake itself set shows too, for a wake the update undoes within the frame.
+            if (at.Contains(frame))
+            {
+                wake(prop);
+                frames.Add(Settings(prop));
+            }
             Step();
-            frames.Add(PropSnapshot.Of(stage.Prop.Transform));
+            frames.Add(PropSnapshot.Of(stage.Prop.Transform) + Settings(prop));
         }
-        return (sleeps, frames);
+        return (rests, frames);
     }
 
     private static void GiveToggle(TappableObject tappable, Entity owner)

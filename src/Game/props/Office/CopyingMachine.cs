@@ -149,10 +149,36 @@ public sealed class CopyingMachine : ComponentContainer
             SetGlassEnabled(true);
             prevLidStateOff = false;
         }
-        if (Lid?.Tappable is not { } lid || Surface is null) return;
-        bool occupied = Surface.Transform.ChildCount > 0;
-        if (occupied && lid.MyEnabled) lid.MyEnabled = false;
-        else if (!occupied && !lid.MyEnabled) lid.MyEnabled = true;
+        if (Lid?.Tappable is { } lid && Surface is not null)
+        {
+            bool occupied = Surface.Transform.ChildCount > 0;
+            if (occupied && lid.MyEnabled) lid.MyEnabled = false;
+            else if (!occupied && !lid.MyEnabled) lid.MyEnabled = true;
+        }
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // At rest while the update would write what already stands: no toggle animation waits to hand on to its loop (the
+    // press's timer counts down unread until the next toggle sets it), the lid is as last seen and the display, the
+    // slot, the glass and the lid's own switch are as it set them. Read at its slot each frame, as the lid's switch,
+    // what lies on the glass and a load's writes tell the machine nothing.
+    protected override bool UpdateRestHolds
+    {
+        get
+        {
+            if (Tappable.IsEnabled && Tappable.HasPendingPostAnimation) return false;
+            bool lidOn = LidOn;
+            if (lidOn == prevLidStateOff) return false;
+            if (!lidOn && Display is { Entity.ActiveSelf: true }) return false;
+            if (Spawner is { } spawner && (spawner.Enabled != lidOn || spawner.SpawnOnTap != lidOn)) return false;
+            if (Surface is { } glass)
+            {
+                if (glass.IsEnabled != lidOn) return false;
+                if (glass.GetComponent<BoxCollider2D>() is { } box && box.Enabled != lidOn) return false;
+                if (Lid?.Tappable is { } lid && lid.MyEnabled != (glass.Transform.ChildCount == 0)) return false;
+            }
+            return true;
+        }
     }
 
     private void SetGlassEnabled(bool enabled)
