@@ -53,6 +53,7 @@ public class IncrementalMover : CountedMonoBehaviour
     public void SetDirection(DirectionY direction)
     {
         currentDirection = direction;
+        AskRestAgain();
         float dt = Engine.Timing.Time.DeltaTime;
         chairSpeed = direction switch
         {
@@ -62,7 +63,17 @@ public class IncrementalMover : CountedMonoBehaviour
         };
     }
 
-    public override void ManagedUpdate() => Step(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        Step(Engine.Timing.Time.DeltaTime);
+        if (UpdateRestHolds) RestFromUpdate(moveTransform);
+    }
+
+    // At rest while no button holds it and its speed is gone: the part stands in its range where the last step left
+    // it, so a step writes nothing until a hold (which tells it) or a move of the part (watched) that may need clamping.
+    protected override bool UpdateRestHolds => currentDirection == DirectionY.None && chairSpeed == 0f;
+
+    protected override bool UpdateRestIsTold => true;
 
     /// <summary>One frame: without a direction the speed eases to 0; the part moves and stays in its range.</summary>
     public void Step(float dt)

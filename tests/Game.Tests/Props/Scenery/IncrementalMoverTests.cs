@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 using Xunit;
 
@@ -44,5 +45,53 @@ public class IncrementalMoverTests
         hoist.Step(0.3f);
         Assert.Equal(0f, hoist.chairSpeed);
         Assert.Empty(stage.Run.Messages(LogLevel.Error));
+    }
+
+    // At rest the hoist sleeps off the update walk; a hold, or its basket set out of its range (by a load, say), wakes
+    // it, and the basket goes frame by frame as a hoist's that never rested.
+    [Theory]
+    [InlineData("held up", 10)]
+    [InlineData("held down", 10)]
+    [InlineData("basket set too high", 10)]
+    [InlineData("basket set too high", 200)]
+    public void ARestingHoistWokenIsAsOneKeptAwake(string wake, int at)
+    {
+        var (sleeps, rester) = Trace(wake, at, awake: false);
+        var (_, twin) = Trace(wake, at, awake: true);
+        Assert.True(sleeps);
+        Assert.Equal(twin, rester);
+        Assert.True(twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Sleeps, List<string> Frames) Trace(string wake, int at, bool awake)
+    {
+        using var stage = new PropStage("furniture/lighthouse/SupplyHoist");
+        var hoist = stage.Prop.GetComponent<IncrementalMover>()!;
+        var basket = hoist.moveTransform!;
+        void Step()
+        {
+            if (awake) KeptAwake.Keep(hoist);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Step();
+        bool sleeps = hoist.SleepsFromUpdate;
+        var parser = (wake == "held up" ? hoist.upButton : hoist.downButton)!;
+        var point = GameRun.Screen(parser.GetComponent<CollisionArea>()!.GetWorldCenter());
+        var frames = new List<string>();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame == at)
+            {
+                if (wake.StartsWith("held"))
+                {
+                    stage.Device.PointerDown(stage.Device.Frame + 1, point);
+                    stage.Device.PointerUp(stage.Device.Frame + 40, point);
+                }
+                else basket.LocalPosition = basket.LocalPosition with { Y = hoist.positionRange.GetMax() + 3f };
+            }
+            Step();
+            frames.Add($"{basket.LocalPosition.Y} {hoist.chairSpeed} {hoist.currentDirection}");
+        }
+        return (sleeps, frames);
     }
 }
