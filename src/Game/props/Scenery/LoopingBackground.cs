@@ -73,7 +73,15 @@ public class LoopingBackground : CountedMonoBehaviour
 
     public static float Modulo(float a, float b) => a - MathF.Floor(a / b) * b;
 
-    public override void ManagedUpdate() => Step(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        Step(Engine.Timing.Time.DeltaTime);
+        if (UpdateRestHolds) RestFromUpdate();
+    }
+
+    // A layer standing still (the diorama's scenery until its train rolls) has no step to make: read at its slot each
+    // frame, as the switch to roll is a plain field.
+    protected override bool UpdateRestHolds => !move || activeBackgroundElements.Length == 0;
 
     /// <summary>One frame of scrolling: each piece moves on, one gone past the end is replaced and placed again.</summary>
     public void Step(float dt)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Game.Tests.App;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 using Xunit;
 
@@ -101,5 +102,42 @@ public class LoopingBackgroundTests
         game.Run.Step(90);
         Assert.Same(driver.biomes[1].backgroundSets[0], layer.currentBackgroundSet);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // Standing, the diorama's layers rest in place; set rolling and stopped again, its scenery goes frame by frame as
+    // one whose layers never rested.
+    [Theory]
+    [InlineData(10, 200)]
+    [InlineData(150, 400)]
+    public void TheDioramasRestingLayersRollAsOnesKeptAwake(int rollAt, int stopAt)
+    {
+        var (rests, rester) = Trace(rollAt, stopAt, awake: false);
+        var (_, twin) = Trace(rollAt, stopAt, awake: true);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.True(twin.Distinct().Count() > 2);
+    }
+
+    private static (bool Rests, List<string> Frames) Trace(int rollAt, int stopAt, bool awake)
+    {
+        using var stage = new PropStage("furniture/lighthouse/TrainDiorama");
+        var driver = stage.Prop.GetComponentInChildren<MovingBackgroundBiomes>()!;
+        var layers = driver.backgroundLayers.OfType<LoopingBackground>().ToList();
+        void Step()
+        {
+            if (awake) layers.ForEach(KeptAwake.Keep);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Step();
+        bool rests = layers.Count > 0 && layers.TrueForAll(l => l.RestsFromUpdate);
+        var frames = new List<string>();
+        for (int frame = 0; frame < 500; frame++)
+        {
+            if (frame == rollAt) driver.startButton!.Tappable!.TurnOn(false, false);
+            if (frame == stopAt) driver.startButton!.Tappable!.TurnOff(false, false);
+            Step();
+            frames.Add(PropSnapshot.Of(stage.Prop.Transform));
+        }
+        return (rests, frames);
     }
 }
