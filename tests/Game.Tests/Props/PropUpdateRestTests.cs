@@ -9,7 +9,8 @@ namespace Game.Tests.Props;
 /// <summary>
 /// Props whose update only follows a toggle animation, a turn, a shake, a window of time or a ride (a till, a disc
 /// player, the vault's knobs, a sewing machine, a washing machine, the cave's mushrooms, the comet crater) sleep off the
-/// update walk at rest, and the copier, whose update only keeps its parts as its lid and glass say, rests in place;
+/// update walk at rest, and the copier, whose update only keeps its parts as its lid and glass say, and a stopped ski
+/// lift rest in place;
 /// each way of waking them leaves the prop, frame by frame, as the same run kept awake.
 /// </summary>
 [Collection("Engine")]
@@ -32,12 +33,14 @@ public class PropUpdateRestTests
         "mushrooms tapped in turn" => ("cave/MushroomDoor", Find<CavePuzzle>, MushroomsInTurn()),
         "a comet ride" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).Play(false, false)),
         "a comet ride loaded" => ("cave/CometCrater", Find<CometCrater>, m => ((CometCrater)m).state = CometCrater.CometCraterState.MovingUp),
-        "a copier's lid lifted and shut" => ("office/CopyingMachine", Find<CopyingMachine>, LidInTurn()),
+        "a copier's lid lifted and shut" => ("office/CopyingMachine", Find<CopyingMachine>, OnAndOffInTurn(m => ((CopyingMachine)m).Lid!.Tappable!)),
         "a copier tapped" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).OnRelease(Release(), true)),
         "a sheet laid on the copier's glass" => ("office/CopyingMachine", Find<CopyingMachine>, m => new Entity("sheet").Transform.SetParent(((CopyingMachine)m).Surface!.Transform, keepWorld: false)),
         // A load or another piece may write the slot's switch: the machine sets it back.
         "a copier's slot switched on from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).PaperSpawner!.SpawnerComponent!.Enabled = true),
         "a copier's glass switched on from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Surface!.SetIsEnabled(true)),
+        "a stopped ski lift switched on and off" => ("lodge/SkiLift", e => Stopped(Find<SkiLift>(e)), OnAndOffInTurn(m => ((SkiLift)m).toggleButtons[0].Tappable!)),
+        "a ski lift loaded running" => ("lodge/SkiLift", e => Stopped(Find<SkiLift>(e)), m => ((SkiLift)m).isRunning = true),
         "a copier's display shown from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Display!.Entity.SetActive(true)),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
@@ -48,20 +51,27 @@ public class PropUpdateRestTests
         return m => ((CavePuzzle)m).TappedMushroom(tapped++ % 3);
     }
 
-    private static Action<CountedMonoBehaviour> LidInTurn()
+    private static Action<CountedMonoBehaviour> OnAndOffInTurn(Func<CountedMonoBehaviour, TappableObject> tappable)
     {
-        int lifted = 0;
+        int switched = 0;
         return m =>
         {
-            var lid = ((CopyingMachine)m).Lid!.Tappable!;
-            if (lifted++ % 2 == 0) lid.TurnOn(false, false);
-            else lid.TurnOff(false, false);
+            if (switched++ % 2 == 0) tappable(m).TurnOn(false, false);
+            else tappable(m).TurnOff(false, false);
         };
+    }
+
+    private static SkiLift Stopped(SkiLift lift)
+    {
+        lift.toggleButtons[0].Tappable!.TurnOff(false, false);
+        Assert.False(lift.isRunning);
+        return lift;
     }
 
     // What a prop sets beyond what the snapshot shows: the copier's slot, glass and lid switches.
     private static string Settings(CountedMonoBehaviour member) => member switch
     {
+        SkiLift lift => $"running {lift.isRunning}",
         CopyingMachine copier =>
             $"slot {copier.PaperSpawner?.SpawnerComponent?.Enabled} {copier.PaperSpawner?.SpawnerComponent?.SpawnOnTap} glass {copier.Surface?.IsEnabled} "
             + $"{copier.Surface?.GetComponent<Engine.Physics2D.BoxCollider2D>()?.Enabled} lid {copier.Lid?.Tappable?.MyEnabled}",
@@ -92,7 +102,7 @@ public class PropUpdateRestTests
     public void APropWokenFromItsRestIsAsOneKeptAwake(string wake, int[] at) => AsOneKeptAwake(wake, at, asleep: true);
 
     // Props whose rest is asked at their slot each frame: what ends it (a lid's switch, what lies on the glass, a
-    // load's writes) tells them nothing.
+    // load's writes, a lift's switch) tells them nothing.
     [Theory]
     [InlineData("a copier's lid lifted and shut", new[] { 0, 60, 130 })]
     [InlineData("a copier tapped", new[] { 0, 70 })]
@@ -100,6 +110,8 @@ public class PropUpdateRestTests
     [InlineData("a copier's slot switched on from outside", new[] { 0, 40 })]
     [InlineData("a copier's glass switched on from outside", new[] { 20 })]
     [InlineData("a copier's display shown from outside", new[] { 20 })]
+    [InlineData("a stopped ski lift switched on and off", new[] { 0, 100, 200 })]
+    [InlineData("a ski lift loaded running", new[] { 30 })]
     public void APropRestingInPlaceIsAsOneKeptAwake(string wake, int[] at) => AsOneKeptAwake(wake, at, asleep: false);
 
     private static void AsOneKeptAwake(string wake, int[] at, bool asleep)

@@ -117,7 +117,11 @@ public sealed class SkiLift : ComponentContainer, ISkiLift
 
     public override void ManagedUpdate()
     {
-        if (!isRunning || liftSections.Length == 0) return;
+        if (!isRunning || liftSections.Length == 0)
+        {
+            RestFromUpdate();
+            return;
+        }
         float step = liftSpeed * Time.DeltaTime;
         foreach (var gondola in gondolas)
         {
@@ -143,6 +147,9 @@ public sealed class SkiLift : ComponentContainer, ISkiLift
             cc.Transform.Position = new Vector3(next.X, next.Y, cc.Transform.Position.Z);
         }
     }
+
+    // A stopped lift moves nothing: read at its slot each frame, as a button and a load both set the plain field.
+    protected override bool UpdateRestHolds => !isRunning || liftSections.Length == 0;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
