@@ -41,6 +41,7 @@ public class PropUpdateRestTests
         "a copier's glass switched on from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Surface!.SetIsEnabled(true)),
         "a stopped ski lift switched on and off" => ("lodge/SkiLift", e => Stopped(Find<SkiLift>(e)), OnAndOffInTurn(m => ((SkiLift)m).toggleButtons[0].Tappable!)),
         "a ski lift loaded running" => ("lodge/SkiLift", e => Stopped(Find<SkiLift>(e)), m => ((SkiLift)m).isRunning = true),
+        "a copier's glass collider switched on from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Surface!.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Enabled = true),
         "a copier's display shown from outside" => ("office/CopyingMachine", Find<CopyingMachine>, m => ((CopyingMachine)m).Display!.Entity.SetActive(true)),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
@@ -109,6 +110,7 @@ public class PropUpdateRestTests
     [InlineData("a sheet laid on the copier's glass", new[] { 30 })]
     [InlineData("a copier's slot switched on from outside", new[] { 0, 40 })]
     [InlineData("a copier's glass switched on from outside", new[] { 20 })]
+    [InlineData("a copier's glass collider switched on from outside", new[] { 20 })]
     [InlineData("a copier's display shown from outside", new[] { 20 })]
     [InlineData("a stopped ski lift switched on and off", new[] { 0, 100, 200 })]
     [InlineData("a ski lift loaded running", new[] { 30 })]
