@@ -139,13 +139,28 @@ internal sealed partial class TemplateReader
         var kept = new Dictionary<string, JsonElement>();
         foreach (var p in el.EnumerateObject())
             if (!skip.Contains(p.Name)) kept[p.Name] = p.Value;
-        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(kept));
-        return ReadComponent(doc.RootElement.Clone(), where);
+        return ReadComponent(ObjectOf(kept), where);
     }
 
-    private static JsonElement JsonSingle(JsonProperty p)
+    private static JsonElement JsonSingle(JsonProperty p) => ObjectOf([new(p.Name, p.Value)]);
+
+    // An object of these properties in their order, written as the serializer wrote a map of them: through the writer
+    // itself, so that no serializer metadata is made (by reflection, inside the templates' lock, on a start's first
+    // derived template).
+    internal static JsonElement ObjectOf(IEnumerable<KeyValuePair<string, JsonElement>> properties)
     {
-        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(new Dictionary<string, JsonElement> { [p.Name] = p.Value }));
+        var written = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(written))
+        {
+            writer.WriteStartObject();
+            foreach (var (name, value) in properties)
+            {
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        using var doc = JsonDocument.Parse(written.WrittenMemory);
         return doc.RootElement.Clone();
     }
 
