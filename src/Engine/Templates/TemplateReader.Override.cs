@@ -142,22 +142,32 @@ internal sealed partial class TemplateReader
         return ReadComponent(ObjectOf(kept), where);
     }
 
-    private static JsonElement JsonSingle(JsonProperty p) => ObjectOf([new(p.Name, p.Value)]);
+    internal static JsonElement JsonSingle(JsonProperty p) => Written(writer =>
+    {
+        writer.WritePropertyName(p.Name);
+        p.Value.WriteTo(writer);
+    });
 
-    // An object of these properties in their order, written as the serializer wrote a map of them: through the writer
+    /// <summary>An object of these properties in their order, as the serializer wrote the map.</summary>
+    internal static JsonElement ObjectOf(Dictionary<string, JsonElement> properties) => Written(writer =>
+    {
+        foreach (var (name, value) in properties)
+        {
+            writer.WritePropertyName(name);
+            value.WriteTo(writer);
+        }
+    });
+
+    // An object of what the properties write, written as the serializer wrote a map of them: through the writer
     // itself, so that no serializer metadata is made (by reflection, inside the templates' lock, on a start's first
     // derived template).
-    internal static JsonElement ObjectOf(IEnumerable<KeyValuePair<string, JsonElement>> properties)
+    private static JsonElement Written(Action<Utf8JsonWriter> properties)
     {
         var written = new System.Buffers.ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(written))
         {
             writer.WriteStartObject();
-            foreach (var (name, value) in properties)
-            {
-                writer.WritePropertyName(name);
-                value.WriteTo(writer);
-            }
+            properties(writer);
             writer.WriteEndObject();
         }
         using var doc = JsonDocument.Parse(written.WrittenMemory);

@@ -93,5 +93,7 @@ public class TemplateInheritanceTests
         foreach (var p in doc.RootElement.EnumerateObject()) properties[p.Name] = p.Value;
 
         Assert.Equal(JsonSerializer.Serialize(properties), TemplateReader.ObjectOf(properties).GetRawText());
+        foreach (var p in doc.RootElement.EnumerateObject())
+            Assert.Equal(JsonSerializer.Serialize(new Dictionary<string, JsonElement> { [p.Name] = p.Value }), TemplateReader.JsonSingle(p).GetRawText());
     }
 }
