@@ -56,9 +56,7 @@ public static class StartWarmUp
     /// <param name="hostAhead">The host's own first-frame code to compile beside it (see <see cref="Engine.FirstFrameWarmUp"/>).</param>
     public static Thread Begin(Action? hostAhead = null)
     {
-        var binds = DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type));
-        // A location opened directly (its files' read begun before the warm-up) shows no intro, whose event it readies.
-        var reads = new ConcurrentQueue<Action>(GameScenes.LocationReadBegun ? binds : binds.Prepend(IntroEventAhead));
+        var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)).Prepend(IntroEventAhead));
         // The other workers are started from this one: a start holds its caller until the thread runs, and the
         // caller (the host, before it opens the window) goes on at once.
         var worker = new Thread(() =>
