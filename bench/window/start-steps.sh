@@ -6,8 +6,9 @@
 # it began, by cost; cuts of a few ms show here, where the window
 # measure's 10 ms steps cannot. Marks (moments on the way, no length) show "mark" and when they were made, after the
 # steps. ORDER=began lists steps and marks by when they began instead, the way to the first frame in time order.
-# Builds without the timing print nothing. TOP limits the list (all by default). Last, the collections before the
-# first frame (medians of the runs): each one holds every thread, so its pauses are in every step's blocked time.
+# Builds without the timing print nothing. TOP limits the list (all by default). Then the code compiled at run time
+# before the first frame, by the process and by each thread; last, the collections before the first frame (medians
+# of the runs): each one holds every thread, so its pauses are in every step's blocked time.
 #   GAME_DIR=/tmp/game RUNS=9 bench/window/start-steps.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -28,6 +29,7 @@ game=(dotnet "$GAME_DIR/Dollhouse.dll" --content-dir content --data-dir "$tmp/da
 for run in $(seq "$RUNS"); do
   DOLLHOUSE_START_STEPS=1 "${game[@]}" --frames 1 2>"$tmp/report" >/dev/null || true
   awk -F'\t' -v run="$run" '$1 == "start step" { print run "\t" $2 "\t" $3 "\t" $4 "\t" $5 "\t" $6 "\t" $7 "\t" $8 }' "$tmp/report" >>"$tmp/steps"
+  awk -F'\t' '$1 == "start compiled" { print $2 "\t" $3 "\t" $4 }' "$tmp/report" >>"$tmp/compiled"
   awk -F'\t' '$1 == "start collections" { print $2 "\t" $3 "\t" $4 "\t" $5 "\t" $6 }' "$tmp/report" >>"$tmp/collections"
 done
 # Columns: run, thread, began, wall, processor, waiting for a core, own wall, name (indented by depth).
@@ -46,6 +48,16 @@ awk -F'\t' -v runs="$RUNS" '
   | sort -t$'\t' "${sort_by[@]}" | head -n "$TOP" \
   | awk -F'\t' 'BEGIN { OFS = "\t"; print "own", "wall", "cpu", "queued", "began", "runs", "thread", "step (medians of the runs, ms; queued: waiting for a core; began: from the process start)" }
                 { sub(/^ +/, "", $8); print $1, $2, $3, $4, $5, $6, $7, $8 }'
+# The code compiled at run time before the first frame, by the process and by each thread (medians of the runs).
+if [ -s "$tmp/compiled" ]; then
+  awk -F'\t' '
+    { if (!($1 in seen)) { seen[$1] = ++n; names[n] = $1 } c = ++count[$1]; methods[$1, c] = $2; ms[$1, c] = $3 }
+    function median(arr, key, c,   i, j, t, v) {
+      for (i = 1; i <= c; i++) v[i] = arr[key, i] + 0
+      for (i = 2; i <= c; i++) for (j = i; j > 1 && v[j - 1] > v[j]; j--) { t = v[j]; v[j] = v[j - 1]; v[j - 1] = t }
+      return (c % 2) ? v[(c + 1) / 2] : (v[c / 2] + v[c / 2 + 1]) / 2 }
+    END { for (i = 1; i <= n; i++) { k = names[i]; printf "compiled at run time before the first frame, %s: %g methods, %.1f ms (medians of %d runs)\n", k, median(methods, k, count[k]), median(ms, k, count[k]), count[k] } }' "$tmp/compiled"
+fi
 if [ -s "$tmp/collections" ]; then
   awk -F'\t' '
     function median(col,   i, j, t, v) {

@@ -13,7 +13,8 @@ public class StartStepsTests
     // The report lists each thread's steps and marks in the order begun, whatever order they were kept in, indented
     // by depth, and by cost each step's own time: its wall time less that of the steps nested directly in it on its
     // own thread, never another thread's; a mark (a moment, no length) takes nothing from the step it is in and has
-    // no cost of its own, and one made where a step begins is listed before it. The collections so far end it.
+    // no cost of its own, and one made where a step begins is listed before it. The code compiled at run time, by the
+    // process and by each thread, then the collections so far end it.
     [Fact]
     public void EachStepsOwnTimeLeavesOutWhatIsNestedInItOnItsThreadOnly()
     {
@@ -29,7 +30,8 @@ public class StartStepsTests
         };
         var text = new StringWriter();
 
-        StartSteps.Write(text, steps, processStart: T(-3), new StartSteps.Collections(11, 4, 2, 48.26, 44_040_192));
+        StartSteps.Write(text, steps, processStart: T(-3), new StartSteps.Collections(11, 4, 2, 48.26, 44_040_192),
+            new StartSteps.Compiled(2480, 310.04, [("Start-up", 900, 120.55), ("main", 300, 40)]));
 
         var lines = text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         var listed = lines.Where(l => l.StartsWith("start step\t", StringComparison.Ordinal)).Select(l => l.Split('\t')).ToList();
@@ -40,6 +42,8 @@ public class StartStepsTests
             .ToDictionary(f => f[3], f => double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(new Dictionary<string, double> { ["hook"] = 20, ["install A"] = 20, ["inside A"] = 10, ["install B"] = 50, ["window"] = 90 }, own);
         Assert.Equal("window", lines.First(l => l.StartsWith("start cost\t", StringComparison.Ordinal)).Split('\t')[3]);
+        Assert.Equal(["start compiled\tprocess\t2480\t310.0", "start compiled\tStart-up\t900\t120.5", "start compiled\tmain\t300\t40.0"],
+            lines.Where(l => l.StartsWith("start compiled\t", StringComparison.Ordinal)));
         Assert.Equal("start collections\t11\t4\t2\t48.3\t42.0", lines[^1]);
     }
 

@@ -39,12 +39,28 @@ public sealed class Curve
     /// <summary>Builds a curve from keys in any order; they are sorted by time, keys of equal time keeping their order.</summary>
     public Curve(IEnumerable<CurveKey> keys, CurveWrap preWrap = CurveWrap.Clamp, CurveWrap postWrap = CurveWrap.Clamp)
     {
-        _keys = keys.Select((k, i) => (k, i)).OrderBy(p => p.k.Time).ThenBy(p => p.i).Select(p => p.k).ToArray();
+        _keys = Sorted(keys);
         PreWrap = preWrap;
         PostWrap = postWrap;
     }
 
     public Curve(params CurveKey[] keys) : this((IEnumerable<CurveKey>)keys) { }
+
+    // The keys by time, keys of equal time in their order (times compared as the default comparer does: NaN first):
+    // sorted by insertion, in place of the queries' sort over (key, index) pairs, whose code over value types the
+    // ahead-compiled image lacks and every start compiled at run time for the sound effects' curves.
+    private static CurveKey[] Sorted(IEnumerable<CurveKey> keys)
+    {
+        var sorted = keys is CurveKey[] given ? (CurveKey[])given.Clone() : [.. keys];
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].Time.CompareTo(key.Time) > 0; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        return sorted;
+    }
 
     /// <summary>The keys, sorted by time.</summary>
     public IReadOnlyList<CurveKey> Keys => _keys;
@@ -119,7 +135,15 @@ public sealed class Curve
     /// <summary>Turns points with optional slopes into keys, filling the missing slopes by the given rule.</summary>
     internal static CurveKey[] FillSlopes((float T, float V, float? In, float? Out, bool Step)[] points, CurveTangents rule)
     {
-        var sorted = points.Select((p, i) => (p, i)).OrderBy(x => x.p.T).ThenBy(x => x.i).Select(x => x.p).ToArray();
+        // By time, points of equal time in their order, as the keys are (see Sorted).
+        var sorted = ((float T, float V, float? In, float? Out, bool Step)[])points.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var point = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].T.CompareTo(point.T) > 0; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = point;
+        }
         var keys = new CurveKey[sorted.Length];
         for (int i = 0; i < sorted.Length; i++)
         {

@@ -36,10 +36,25 @@ public static class StartSteps
             new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds, GC.GetTotalAllocatedBytes());
     }
 
+    /// <summary>
+    /// Code compiled at run time so far: by the process (methods, milliseconds the compiler took on every thread) and
+    /// by each thread that ended a step or made a mark, read as its last one was made (its own methods and milliseconds).
+    /// </summary>
+    internal readonly record struct Compiled(long Methods, double Ms, IReadOnlyList<(string Thread, long Methods, double Ms)> ByThread)
+    {
+        public static Compiled SoFar()
+        {
+            lock (Gate)
+                return new(System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,
+                    [.. CompiledByThread.OrderBy(t => t.Key, StringComparer.Ordinal).Select(t => (t.Key, t.Value.Methods, t.Value.Ms))]);
+        }
+    }
+
     internal sealed record Step(string Thread, int Depth, long Start, long End, double CpuMs, double QueuedMs, string Name, bool IsMark = false);
 
     private static readonly object Gate = new();
     private static readonly List<Step> Steps = [];
+    private static readonly Dictionary<string, (long Methods, double Ms)> CompiledByThread = new(StringComparer.Ordinal);
     private static bool reported;
     [ThreadStatic] private static int depth;
 
@@ -80,7 +95,19 @@ public static class StartSteps
         long end = Now();
         var (cpu, queued) = ThreadTimes();
         int level = --depth;
-        Keep(new Step(ThreadName(), level, began.Wall, end, cpu - began.Cpu, queued - began.Queued, detail is null ? name : name + detail));
+        string thread = ThreadName();
+        Keep(new Step(thread, level, began.Wall, end, cpu - began.Cpu, queued - began.Queued, detail is null ? name : name + detail));
+        KeepCompiled(thread);
+    }
+
+    // The thread's own compiling so far (what the runtime counts for the calling thread).
+    private static void KeepCompiled(string thread)
+    {
+        var compiled = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+        lock (Gate)
+        {
+            if (!reported) CompiledByThread[thread] = compiled;
+        }
     }
 
     /// <summary>Marks a moment on this thread's way (a step of no length, inside the thread's open steps).</summary>
@@ -88,7 +115,9 @@ public static class StartSteps
     {
         if (!On) return;
         long now = Now();
-        Keep(new Step(ThreadName(), depth, now, now, 0, 0, name, IsMark: true));
+        string thread = ThreadName();
+        Keep(new Step(thread, depth, now, now, 0, 0, name, IsMark: true));
+        KeepCompiled(thread);
     }
 
     /// <summary>
@@ -134,11 +163,11 @@ public static class StartSteps
             reported = true;
             steps = [.. Steps];
         }
-        Write(to, steps, ProcessStart, Collections.SoFar());
+        Write(to, steps, ProcessStart, Collections.SoFar(), Compiled.SoFar());
     }
 
     // Each step's own time is its wall time less that of the steps nested directly in it on its thread.
-    internal static void Write(TextWriter to, IReadOnlyList<Step> steps, long processStart, Collections collections)
+    internal static void Write(TextWriter to, IReadOnlyList<Step> steps, long processStart, Collections collections, Compiled compiled)
     {
         var own = new double[steps.Count];
         for (int i = 0; i < steps.Count; i++)
@@ -161,6 +190,12 @@ public static class StartSteps
         to.WriteLine("start steps by their own wall time:");
         foreach (int i in Enumerable.Range(0, steps.Count).Where(i => !steps[i].IsMark).OrderByDescending(i => own[i]))
             to.WriteLine(FormattableString.Invariant($"start cost\t{own[i]:F2}\t{steps[i].Thread}\t{steps[i].Name}"));
+        // The compiler's time is inside the steps' processor time; a thread's counts run from its start to its last step
+        // or mark (the pool's threads share one name: the last of them to mark).
+        to.WriteLine("start compiled: methods compiled at run time and the compiler's ms, by the process, then by each thread to its last step or mark");
+        to.WriteLine(FormattableString.Invariant($"start compiled\tprocess\t{compiled.Methods}\t{compiled.Ms:F1}"));
+        foreach (var (thread, methods, ms) in compiled.ByThread)
+            to.WriteLine(FormattableString.Invariant($"start compiled\t{thread}\t{methods}\t{ms:F1}"));
         // A collection holds every thread of the game: its pauses are part of every step's blocked time.
         to.WriteLine("start collections: gen0, gen1, gen2 collections, ms they paused the threads, MB allocated");
         to.WriteLine(FormattableString.Invariant(

@@ -139,13 +139,38 @@ internal sealed partial class TemplateReader
         var kept = new Dictionary<string, JsonElement>();
         foreach (var p in el.EnumerateObject())
             if (!skip.Contains(p.Name)) kept[p.Name] = p.Value;
-        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(kept));
-        return ReadComponent(doc.RootElement.Clone(), where);
+        return ReadComponent(ObjectOf(kept), where);
     }
 
-    private static JsonElement JsonSingle(JsonProperty p)
+    internal static JsonElement JsonSingle(JsonProperty p) => Written(writer =>
     {
-        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(new Dictionary<string, JsonElement> { [p.Name] = p.Value }));
+        writer.WritePropertyName(p.Name);
+        p.Value.WriteTo(writer);
+    });
+
+    /// <summary>An object of these properties in their order, as the serializer wrote the map.</summary>
+    internal static JsonElement ObjectOf(Dictionary<string, JsonElement> properties) => Written(writer =>
+    {
+        foreach (var (name, value) in properties)
+        {
+            writer.WritePropertyName(name);
+            value.WriteTo(writer);
+        }
+    });
+
+    // An object of what the properties write, written as the serializer wrote a map of them: through the writer
+    // itself, so that no serializer metadata is made (by reflection, inside the templates' lock, on a start's first
+    // derived template).
+    private static JsonElement Written(Action<Utf8JsonWriter> properties)
+    {
+        var written = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(written))
+        {
+            writer.WriteStartObject();
+            properties(writer);
+            writer.WriteEndObject();
+        }
+        using var doc = JsonDocument.Parse(written.WrittenMemory);
         return doc.RootElement.Clone();
     }
 

@@ -92,6 +92,60 @@ public class AnimationContentTests
         Assert.Contains(run.Errors, e => e.Contains("broken.json") && e.Contains(fault));
     }
 
+    // Clip and graph files are read through generated metadata: every shipped file, and files with the settings'
+    // edges (names in other cases, comments, trailing commas, an unknown field, a wrong type, null, a value of any
+    // kind), read the same as by reflection with the same settings, field for field, or fail with the same message.
+    public static TheoryData<string, string> Edges => new()
+    {
+        { "clip", """{ "NAME": "a", "Wrap": "loop", "length": 2, /* a comment */ "tracks": [ { "path": "Arm", "property": "rotation.z", "tangents": "linear", "keys": [ { "t": 0, "v": 1.5, "in": 0, "out": 1, "step": true }, { "t": 1, "v": [1, 2] }, ], }, ], "events": [ { "t": 0.5, "call": "Ping", "arg": "x" }, { "t": 1, "call": "Step", "arg": 3 } ] }""" },
+        { "clip", """{ "tracks": [ { "keys": [ { "t": "soon" } ] } ] }""" },
+        { "clip", """{ "length": null, "events": [ { "t": 1, "arg": null } ] }""" },
+        { "clip", """{ "tracks": [ { "speed": 2 } ] }""" },
+        { "clip", """null""" },
+        { "graph", """{ "Parameters": [ { "name": "On", "type": "bool", "default": true }, { "name": "N", "type": "int", "default": { "x": 1 } } ], "states": [ { "name": "A", "speed": 2, "transitions": [ { "to": "A", "exitTime": null, "duration": 0.1, "offset": 0.2, "conditions": [ { "param": "N", "op": "==", "value": 3 } ] } ] } ], "anyState": [ { "to": "A", "exitTime": 0.5 } ], "defaultState": "A", }""" },
+        { "graph", """{ "states": [ { "name": 5 } ] }""" },
+        { "graph", """{ "states": { } }""" },
+        { "graph", """{ "clips": [ { "name": "c", "extra": 1 } ] }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void AnimationFilesReadTheSameAsByReflection(string kind, string json) => AssertReadAsByReflection(kind, json, "edge.json");
+
+    [Fact]
+    public void EveryShippedAnimationFileReadsTheSameAsByReflection()
+    {
+        var files = Directory.GetFiles(Path.Combine(AnimationRun.RepoContent(), "animation"), "*.json");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var json = File.ReadAllText(file);
+            AssertReadAsByReflection(json.Contains("\"states\"", StringComparison.OrdinalIgnoreCase) ? "graph" : "clip", json, file);
+        }
+    }
+
+    private static void AssertReadAsByReflection(string kind, string json, string source)
+    {
+        var run = new AnimationRun();
+        var (generated, byReflection) = kind == "clip"
+            ? (Text(AnimationJson.Read<ClipData>(json, source)), Text(ByReflection<ClipData>(json, source)))
+            : (Text(AnimationJson.Read<StateGraphData>(json, source)), Text(ByReflection<StateGraphData>(json, source)));
+        Assert.Equal(byReflection, generated);
+        var errors = run.Errors.ToList();
+        Assert.Equal(0, errors.Count % 2);
+        Assert.Equal(errors.Take(errors.Count / 2), errors.Skip(errors.Count / 2));
+    }
+
+    private static T? ByReflection<T>(string json, string source) where T : class =>
+        AnimationJson.Read(json, source, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)ReflectionReading.GetTypeInfo(typeof(T)));
+
+    private static readonly System.Text.Json.JsonSerializerOptions ReflectionReading =
+        new(AnimationJson.Options) { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+
+    private static string Text<T>(T? read) where T : class => read is null ? "(none)" : System.Text.Json.JsonSerializer.Serialize(read, ReflectionWriting);
+
+    private static readonly System.Text.Json.JsonSerializerOptions ReflectionWriting = new() { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+
     [Fact]
     public void MissingFilesAnswerNullAndAnimatorsWithoutAGraphStayStill()
     {

@@ -67,4 +67,31 @@ public class CurveTests
         Assert.Contains("wiggly", error);
         Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<CurveData>("""{"keys":[],"tension":1}"""));
     }
+    // Keys and points in any order come out by time, those of equal time in their given order (the later one winning
+    // at that time), with times compared as the default comparer does (NaN before every number): as a stable sort
+    // over (key, index) pairs orders them.
+    public static TheoryData<float[]> Times => new()
+    {
+        Array.Empty<float>(),
+        new[] { 1f },
+        new[] { 0f, 1f, 2f, 3f },
+        new[] { 3f, 2f, 1f, 0f },
+        new[] { 1f, 0f, 1f, 0f, 1f, 2f, 0f },
+        new[] { 2f, float.NaN, -1f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, -0f, 0f },
+        new[] { 0.5f, 0.25f, 0.5f, 0.75f, 0.25f, 0.5f, 1f, 0f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Times))]
+    public void KeysAndPointsAreSortedByTimeKeepingTheOrderOfEqualTimes(float[] times)
+    {
+        // Each key's value is its place in the input, so the order of equal times shows.
+        var keys = times.Select((t, i) => new CurveKey(t, i)).ToArray();
+        var stable = keys.Select((k, i) => (k, i)).OrderBy(p => p.k.Time).ThenBy(p => p.i).Select(p => p.k).ToArray();
+
+        Assert.Equal(stable, new Curve(keys).Keys);
+        Assert.Equal(stable, new Curve(keys.AsEnumerable().Select(k => k)).Keys);
+        var points = keys.Select(k => (k.Time, k.Value, (float?)1f, (float?)2f, false)).ToArray();
+        Assert.Equal(stable.Select(k => (k.Time, k.Value)), Curve.FillSlopes(points, CurveTangents.Linear).Select(k => (k.Time, k.Value)));
+    }
 }

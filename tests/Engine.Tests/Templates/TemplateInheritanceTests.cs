@@ -71,4 +71,29 @@ public class TemplateInheritanceTests
         Assert.Equal(("Cup", 1), (made.Name, made.GetComponent<MugProbe>()!.Sips));
         Assert.Equal(3, Templates.Instantiate(mug)!.GetComponent<MugProbe>()!.Sips);
     }
+    // A change of a node's own property, and a component added by a change, are read from an object made of the
+    // change's properties: written by the JSON writer, it is the text the serializer wrote for a map of them, byte for
+    // byte, whatever the names and values (escapes, other scripts, numbers as written, nesting, a name given twice).
+    public static TheoryData<string> ChangedProperties => new()
+    {
+        """{ "name": "Mug" }""",
+        """{ "position": [1.5, -2e3, 0.000001], "scale": { "x": 1 } }""",
+        """{ "tag": "<b>&'\"\\ \u00e9\u4e2d\ud83d\ude00", "naïve": null, "a\tb": true }""",
+        """{ "type": "Engine.Tests.Probe", "fields": { "List": [ { "k": [] }, {}, 1E+2, -0 ] }, "enabled": false }""",
+        """{ "x": 1, "y": 2, "x": 3 }""",
+        """{}""",
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedProperties))]
+    public void AChangesPropertiesAreReadAsTheSerializerWroteThem(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var properties = new Dictionary<string, JsonElement>();
+        foreach (var p in doc.RootElement.EnumerateObject()) properties[p.Name] = p.Value;
+
+        Assert.Equal(JsonSerializer.Serialize(properties), TemplateReader.ObjectOf(properties).GetRawText());
+        foreach (var p in doc.RootElement.EnumerateObject())
+            Assert.Equal(JsonSerializer.Serialize(new Dictionary<string, JsonElement> { [p.Name] = p.Value }), TemplateReader.JsonSingle(p).GetRawText());
+    }
 }

@@ -17,12 +17,16 @@ public static class KimoAmbienceContent
 {
     public const string AmbiencesFolder = "Ambiences", MusicTracksFolder = "MusicTracks";
 
-    private static readonly JsonSerializerOptions Json = new()
+    // The files' settings, by reflection: the modes' names are read with them (their resolver named, as the files'
+    // first read by reflection set it); the files themselves through metadata generated with the same settings
+    // (AmbienceJson).
+    internal static readonly JsonSerializerOptions Json = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
     };
 
     private sealed class Loaded
@@ -122,7 +126,7 @@ public static class KimoAmbienceContent
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text(), Json);
+            var value = JsonSerializer.Deserialize(text(), (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)AmbienceJson.Default.GetTypeInfo(typeof(T))!);
             if (value is null) Problem(data, Where(folder, name), "the file is empty");
             return value;
         }
