@@ -9,7 +9,8 @@ namespace Game.Tests.Props;
 /// <summary>
 /// Props whose update only follows a toggle animation, a turn, a shake, a window of time or a ride (a till, a disc
 /// player, the vault's knobs, a sewing machine, a washing machine, the cave's mushrooms, the comet crater) sleep off the
-/// update walk at rest; each way of waking them leaves the prop, frame by frame, as the same run kept awake.
+/// update walk at rest, and the fairground's rides and a vehicle's view rest in place; each way of waking them leaves
+/// the prop, frame by frame, as the same run kept awake.
 /// </summary>
 [Collection("Engine")]
 public class PropUpdateRestTests
@@ -94,6 +95,75 @@ public class PropUpdateRestTests
             frames.Add(PropSnapshot.Of(stage.Prop.Transform));
         }
         return (sleeps, frames);
+    }
+
+    // Rides and a vehicle's view that rest in place, asked at their slot each frame: the member, and what a child does
+    // at the frames given (the stage, for a thing put on a ride).
+    private static (string Template, Func<Entity, CountedMonoBehaviour> Member, Action<PropStage, CountedMonoBehaviour> Wake) InPlace(string name) => name switch
+    {
+        "a Ferris wheel played, paused" => ("fair/FerrisWheel", Find<FerrisWheel>, Toggled<FerrisWheel>(w => w.Play(false, false), w => w.Pause(false, false))),
+        "a UFO ride played, paused" => ("fair/UfoRide", Find<UfoRide>, Toggled<UfoRide>(u => u.Play(false, false), u => u.Pause(false, false))),
+        "a card down the water slide" => ("fair/WaterSlide", Find<WaterSlide>, (stage, _) =>
+        {
+            var card = stage.Place("fair/BoothPhoto", new Vector2(3f, -3.5f)).GetComponent<Item>()!;
+            stage.Prop.GetComponentsInChildren<WorldSurface>().First(t => t.Entity.Name == "Tub").AttachChild(card, false);
+        }),
+        "a bus ride driven, stopped" => ("fair/BusRide", Find<VehicleLoopingBackground>,
+            Toggled<VehicleBackgroundDriver>(d => d.TurnOn(false, false), d => d.TurnOff(false, false))),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    // The first wake starts it, the next stops it, and so on.
+    private static Action<PropStage, CountedMonoBehaviour> Toggled<T>(Action<T> on, Action<T> off) where T : Component
+    {
+        int told = 0;
+        return (stage, _) =>
+        {
+            var ride = stage.Prop.GetComponentInChildren<T>(includeInactive: true)!;
+            if (told++ % 2 == 0) on(ride);
+            else off(ride);
+        };
+    }
+
+    [Theory]
+    [InlineData("a Ferris wheel played, paused", new[] { 0, 100 })]
+    [InlineData("a Ferris wheel played, paused", new[] { 0, 100, 130, 330 })]
+    [InlineData("a UFO ride played, paused", new[] { 0, 100 })]
+    [InlineData("a UFO ride played, paused", new[] { 0, 100, 160, 300 })]
+    [InlineData("a card down the water slide", new[] { 0 })]
+    [InlineData("a card down the water slide", new[] { 0, 10, 250 })]
+    [InlineData("a bus ride driven, stopped", new[] { 0, 200 })]
+    [InlineData("a bus ride driven, stopped", new[] { 0, 200, 260 })]
+    public void ARideRestingInPlaceIsAsOneKeptAwake(string wake, int[] at)
+    {
+        var (rests, rester) = TraceInPlace(wake, at, awake: false);
+        var (_, twin) = TraceInPlace(wake, at, awake: true);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.True(twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rests, List<string> Frames) TraceInPlace(string name, int[] at, bool awake)
+    {
+        var (template, member, wake) = InPlace(name);
+        using var stage = new PropStage(template);
+        var prop = member(stage.Prop);
+        void Step()
+        {
+            if (awake) KeptAwake.Keep(prop);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Step();
+        bool rests = prop.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        var frames = new List<string>();
+        for (int frame = 0; frame < 420; frame++)
+        {
+            if (at.Contains(frame)) wake(stage, prop);
+            Step();
+            // Every root: a thing put on a ride leaves it at the end.
+            frames.Add(string.Concat(stage.Prop.Scene.RootEntities.Select(e => PropSnapshot.Of(e.Transform))));
+        }
+        return (rests, frames);
     }
 
     private static void GiveToggle(TappableObject tappable, Entity owner)
