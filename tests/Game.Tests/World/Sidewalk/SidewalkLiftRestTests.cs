@@ -51,6 +51,7 @@ public class SidewalkLiftRestTests
         { "the strip moved", true },
         { "the screen resized", true },
         { "the curve set", true },
+        { "the curve set on a view of its own", true },
         { "a shake", true },
         { "a glide", true },
         { "the layer moved", true },
@@ -120,6 +121,14 @@ public class SidewalkLiftRestTests
                     case "the screen resized": stage.Run.Loop.Input.Raw.ScreenWidth = 800; break;
                     case "the curve set":
                         stage.Background!.CameraPosYCurve = Engine.Curves.Curve.Linear(0f, 0f, 1f, 2f);
+                        stage.Background.useCameraPosYCurve = true;
+                        break;
+                    case "the curve set on a view of its own":
+                        // The background follows a camera other than the strip's: only the curve's view moves the strip.
+                        var own = new Entity("Background camera").AddComponent<Engine.Rendering.Camera>();
+                        own.Transform.Position = new Vector3(-6f, 0f, -10f);
+                        stage.Background!.ViewCamera = own;
+                        stage.Background.CameraPosYCurve = Engine.Curves.Curve.Linear(0f, 0f, 1f, 2f);
                         stage.Background.useCameraPosYCurve = true;
                         break;
                     case "a shake": stage.Background!.CamShakePulse(new Vector2(0.3f, 0.2f), 0.5f, 0.1f); break;
