@@ -108,6 +108,11 @@ public class PropUpdateRestTests
             var card = stage.Place("fair/BoothPhoto", new Vector2(3f, -3.5f)).GetComponent<Item>()!;
             stage.Prop.GetComponentsInChildren<WorldSurface>().First(t => t.Entity.Name == "Tub").AttachChild(card, false);
         }),
+        "a carousel turned on, off" => ("fair/Carousel", Find<AmusementParkCarousel>,
+            Toggled<AmusementParkCarousel>(c => c.playButton!.Tappable!.TurnOn(false, false), c => c.playButton!.Tappable!.TurnOff(false, false))),
+        // The carousel puts a horse moved from outside back on its track.
+        "a carousel's horse moved" => ("fair/Carousel", Find<AmusementParkCarousel>,
+            (_, m) => ((AmusementParkCarousel)m).cars[1]!.Transform.LocalPosition += new Vector3(0.3f, 0.2f, 0f)),
         "a bus ride driven, stopped" => ("fair/BusRide", Find<VehicleLoopingBackground>,
             Toggled<VehicleBackgroundDriver>(d => d.TurnOn(false, false), d => d.TurnOff(false, false))),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
@@ -132,18 +137,22 @@ public class PropUpdateRestTests
     [InlineData("a UFO ride played, paused", new[] { 0, 100, 160, 300 })]
     [InlineData("a card down the water slide", new[] { 0 })]
     [InlineData("a card down the water slide", new[] { 0, 10, 250 })]
+    [InlineData("a carousel turned on, off", new[] { 0, 150 })]
+    [InlineData("a carousel turned on, off", new[] { 0, 60, 100, 250 })]
+    [InlineData("a carousel's horse moved", new[] { 0, 200 })]
     [InlineData("a bus ride driven, stopped", new[] { 0, 200 })]
     [InlineData("a bus ride driven, stopped", new[] { 0, 200, 260 })]
     public void ARideRestingInPlaceIsAsOneKeptAwake(string wake, int[] at)
     {
-        var (rests, rester) = TraceInPlace(wake, at, awake: false);
-        var (_, twin) = TraceInPlace(wake, at, awake: true);
+        var (rests, rester, _) = TraceInPlace(wake, at, awake: false);
+        var (_, twin, answered) = TraceInPlace(wake, at, awake: true);
         Assert.True(rests);
         for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
-        Assert.True(twin.Distinct().Count() > 1);
+        // The wakes are ones the twin's own update answers, by moving on or by putting back what was moved.
+        Assert.True(answered);
     }
 
-    private static (bool Rests, List<string> Frames) TraceInPlace(string name, int[] at, bool awake)
+    private static (bool Rests, List<string> Frames, bool Answered) TraceInPlace(string name, int[] at, bool awake)
     {
         var (template, member, wake) = InPlace(name);
         using var stage = new PropStage(template);
@@ -155,15 +164,23 @@ public class PropUpdateRestTests
         }
         for (int i = 0; i < 5; i++) Step();
         bool rests = prop.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        // Every root: a thing put on a ride leaves it at the end.
+        string Shown() => string.Concat(stage.Prop.Scene.RootEntities.Select(e => PropSnapshot.Of(e.Transform)));
         var frames = new List<string>();
+        bool answered = false;
         for (int frame = 0; frame < 420; frame++)
         {
-            if (at.Contains(frame)) wake(stage, prop);
+            string? woken = null;
+            if (at.Contains(frame))
+            {
+                wake(stage, prop);
+                woken = Shown();
+            }
             Step();
-            // Every root: a thing put on a ride leaves it at the end.
-            frames.Add(string.Concat(stage.Prop.Scene.RootEntities.Select(e => PropSnapshot.Of(e.Transform))));
+            frames.Add(Shown());
+            answered |= woken is not null && woken != frames[^1];
         }
-        return (rests, frames);
+        return (rests, frames, answered);
     }
 
     private static void GiveToggle(TappableObject tappable, Entity owner)
