@@ -113,6 +113,8 @@ public class PropUpdateRestTests
         // The carousel puts a horse moved from outside back on its track.
         "a carousel's horse moved" => ("fair/Carousel", Find<AmusementParkCarousel>,
             (_, m) => ((AmusementParkCarousel)m).cars[1]!.Transform.LocalPosition += new Vector3(0.3f, 0.2f, 0f)),
+        // Its fields are public: one set from outside is read at its slot.
+        "a carousel let go from outside" => ("fair/Carousel", Find<AmusementParkCarousel>, (_, m) => ((AmusementParkCarousel)m).paused = false),
         "a bus ride driven, stopped" => ("fair/BusRide", Find<VehicleLoopingBackground>,
             Toggled<VehicleBackgroundDriver>(d => d.TurnOn(false, false), d => d.TurnOff(false, false))),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
@@ -140,6 +142,7 @@ public class PropUpdateRestTests
     [InlineData("a carousel turned on, off", new[] { 0, 150 })]
     [InlineData("a carousel turned on, off", new[] { 0, 60, 100, 250 })]
     [InlineData("a carousel's horse moved", new[] { 0, 200 })]
+    [InlineData("a carousel let go from outside", new[] { 0 })]
     [InlineData("a bus ride driven, stopped", new[] { 0, 200 })]
     [InlineData("a bus ride driven, stopped", new[] { 0, 200, 260 })]
     public void ARideRestingInPlaceIsAsOneKeptAwake(string wake, int[] at)
