@@ -115,6 +115,13 @@ public class PropUpdateRestTests
             (_, m) => ((AmusementParkCarousel)m).cars[1]!.Transform.LocalPosition += new Vector3(0.3f, 0.2f, 0f)),
         // Its fields are public: one set from outside is read at its slot.
         "a carousel let go from outside" => ("fair/Carousel", Find<AmusementParkCarousel>, (_, m) => ((AmusementParkCarousel)m).paused = false),
+        "a rollercoaster turned on, off" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>,
+            Toggled<AmusementParkRollercoaster>(r => r.playButton!.Tappable!.TurnOn(false, false), r => r.playButton!.Tappable!.TurnOff(false, false))),
+        "a rollercoaster's car moved" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>,
+            (_, m) => ((AmusementParkRollercoaster)m).cars[1].Transform.LocalPosition += new Vector3(0.3f, 0.2f, 0f)),
+        "a rollercoaster car's swing pushed" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>,
+            (_, m) => ((AmusementParkRollercoaster)m).cars[0].GetComponent<AmusementParkRollercoasterCar>()!.angularSpeed = 30f),
+        "a rollercoaster let go from outside" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>, (_, m) => ((AmusementParkRollercoaster)m).paused = false),
         "a bus ride driven, stopped" => ("fair/BusRide", Find<VehicleLoopingBackground>,
             Toggled<VehicleBackgroundDriver>(d => d.TurnOn(false, false), d => d.TurnOff(false, false))),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
@@ -143,6 +150,11 @@ public class PropUpdateRestTests
     [InlineData("a carousel turned on, off", new[] { 0, 60, 100, 250 })]
     [InlineData("a carousel's horse moved", new[] { 0, 200 })]
     [InlineData("a carousel let go from outside", new[] { 0 })]
+    [InlineData("a rollercoaster turned on, off", new[] { 0, 150 })]
+    [InlineData("a rollercoaster turned on, off", new[] { 0, 40, 60, 250 })]
+    [InlineData("a rollercoaster's car moved", new[] { 0, 200 })]
+    [InlineData("a rollercoaster car's swing pushed", new[] { 0 })]
+    [InlineData("a rollercoaster let go from outside", new[] { 0 })]
     [InlineData("a bus ride driven, stopped", new[] { 0, 200 })]
     [InlineData("a bus ride driven, stopped", new[] { 0, 200, 260 })]
     public void ARideRestingInPlaceIsAsOneKeptAwake(string wake, int[] at)

@@ -128,7 +128,7 @@ public sealed class AmusementParkCarousel : ComponentContainer, IAmusementParkCa
         Step(Engine.Timing.Time.DeltaTime);
         if (!settling || !SwingOver) return;
         Fill(restState);
-        if (!Same(stateBefore, restState)) return;
+        if (!stateBefore.Same(restState)) return;
         restHeld = (cars, carSeats, rideCarBehaviours, frontParent, backParent);
         RestFromUpdate();
     }
@@ -138,7 +138,7 @@ public sealed class AmusementParkCarousel : ComponentContainer, IAmusementParkCa
     // left them (its fields are public, and a car may be moved or re-hung from outside): asked at its slot each frame.
     private bool SwingOver => paused && Engine.Timing.Time.TimeSinceStart - lastToggleTime > wobbleTime;
 
-    private readonly List<int> stateBefore = new(), restState = new(), stateNow = new();
+    private readonly RestBits stateBefore = new(), restState = new(), stateNow = new();
     private (object Cars, object Seats, object Riders, Transform? Front, Transform? Back) restHeld;
 
     protected override bool UpdateRestHolds
@@ -149,31 +149,21 @@ public sealed class AmusementParkCarousel : ComponentContainer, IAmusementParkCa
                 || !ReferenceEquals(restHeld.Riders, rideCarBehaviours) || !ReferenceEquals(restHeld.Front, frontParent)
                 || !ReferenceEquals(restHeld.Back, backParent)) return false;
             Fill(stateNow);
-            return Same(stateNow, restState);
+            return stateNow.Same(restState);
         }
     }
 
     // What a step reads and writes, bit for bit: the carousel's own values, each car's and seat's transform (a move
     // or a new parent bumps its version) and the speed told to each ride car.
-    private void Fill(List<int> state)
+    private void Fill(RestBits state)
     {
-        state.Clear();
-        foreach (float f in (ReadOnlySpan<float>)[progress, normalizedSpeed, lastToggleTime, wobbleTime, wobbleAmplitude, seatMinY, tracksSize.X, tracksSize.Y, tracksShearY, invCarCount, verticalMovementOffset])
-            state.Add(BitConverter.SingleToInt32Bits(f));
-        state.Add(verticalMovementFrequency);
+        state.Clear().Add(progress).Add(normalizedSpeed).Add(lastToggleTime).Add(wobbleTime).Add(wobbleAmplitude).Add(seatMinY)
+            .Add(tracksSize).Add(tracksShearY).Add(invCarCount).Add(verticalMovementOffset).Add(verticalMovementFrequency);
         for (int i = 0; i < cars.Length; i++)
         {
-            state.Add(cars[i].Alive() ? cars[i]!.Transform.Version : int.MinValue);
-            state.Add(i < carSeats.Length && carSeats[i].Alive() ? carSeats[i]!.Transform.Version : int.MinValue);
+            state.Add(cars[i].Alive() ? cars[i]!.Transform : null).Add(i < carSeats.Length && carSeats[i].Alive() ? carSeats[i]!.Transform : null);
             state.Add(i < rideCarBehaviours.Length && rideCarBehaviours[i].Alive() ? BitConverter.SingleToInt32Bits(rideCarBehaviours[i]!.smoothedVelocity) : int.MinValue);
         }
-    }
-
-    private static bool Same(List<int> a, List<int> b)
-    {
-        if (a.Count != b.Count) return false;
-        for (int i = 0; i < a.Count; i++) if (a[i] != b[i]) return false;
-        return true;
     }
 
     /// <summary>One frame: the speed eases, the track turns, every car goes round to its place and layer.</summary>
