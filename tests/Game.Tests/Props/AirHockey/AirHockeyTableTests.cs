@@ -179,13 +179,14 @@ public class AirHockeyTableTests
     }
 
     // A paddle standing still on the ice rests from its late update while it would push nothing new; the puck sliding
-    // into its reach, set down in it from outside, or a finger on the paddle leave the game, frame by frame, as one
+    // into its reach, set down in it from outside, a second puck put there, or a finger on the paddle leave the game, frame by frame, as one
     // with paddles that never rest: the same places, speeds and pushes.
     [Theory]
     [InlineData("nothing")]
     [InlineData("the puck slides into it")]
     [InlineData("the puck set down beside it")]
     [InlineData("the paddle dragged")]
+    [InlineData("a second puck put in its reach")]
     public void APaddleRestingOnTheIceIsAsOneThatNeverRests(string wake)
     {
         var (rests, rester) = PaddleTrace(resting: true, wake);
@@ -211,6 +212,7 @@ public class AirHockeyTableTests
         for (int i = 0; i < 30; i++) Step();
         bool rests = red.RestsFromLateUpdate && blue.RestsFromLateUpdate;
         var frames = new List<string>();
+        Item? second = null;
         for (int frame = 0; frame < 150; frame++)
         {
             if (frame == 5)
@@ -222,9 +224,10 @@ public class AirHockeyTableTests
                         var grip = PropStage.Grip(red.Entity);
                         t.Stage.Device.Drag(t.Stage.Device.Frame + 1, 14, GameRun.Screen(grip), GameRun.Screen(grip + new Vector2(0.6f, 0.1f)), 0);
                         break;
+                    case "a second puck put in its reach": second = t.Stage.Place("toys/AirHockeyPuck", PropStage.Position(red.Entity) + new Vector2(0.15f, 0.1f), 903).GetComponent<Item>(); break;
                 }
             Step();
-            frames.Add(string.Join(" ", new[] { t.Puck, red, blue }.Select(o => $"{o.Transform.Position} {o.IcePart.MoveDirection} {o.IcePart.MoveVelocityOnIce}")) + " " + pushes);
+            frames.Add(string.Join(" ", new[] { t.Puck, red, blue, second ?? t.Puck }.Select(o => $"{o.Transform.Position} {o.IcePart.MoveDirection} {o.IcePart.MoveVelocityOnIce}")) + " " + pushes);
         }
         return (rests, frames);
     }
