@@ -9,9 +9,9 @@ namespace Game.Tests.Props;
 /// <summary>
 /// Props whose update only follows a toggle animation, a turn, a shake, a window of time or a ride (a till, a disc
 /// player, the vault's knobs, a sewing machine, a washing machine, the cave's mushrooms, the comet crater) sleep off the
-/// update walk at rest, and the copier, whose update only keeps its parts as its lid and glass say, and a stopped ski
-/// lift rest in place;
-/// each way of waking them leaves the prop, frame by frame, as the same run kept awake.
+/// update walk at rest, and the copier, whose update only keeps its parts as its lid and glass say, a stopped ski
+/// lift, the fairground's rides and a vehicle's view rest in place; each way of waking them leaves the prop, frame by
+/// frame, as the same run kept awake.
 /// </summary>
 [Collection("Engine")]
 public class PropUpdateRestTests
@@ -155,6 +155,107 @@ public class PropUpdateRestTests
             frames.Add(PropSnapshot.Of(stage.Prop.Transform) + Settings(prop));
         }
         return (rests, frames);
+    }
+
+    // Rides and a vehicle's view that rest in place, asked at their slot each frame: the member, and what a child does
+    // at the frames given (the stage, for a thing put on a ride).
+    private static (string Template, Func<Entity, CountedMonoBehaviour> Member, Action<PropStage, CountedMonoBehaviour> Wake) InPlace(string name) => name switch
+    {
+        "a Ferris wheel played, paused" => ("fair/FerrisWheel", Find<FerrisWheel>, Toggled<FerrisWheel>(w => w.Play(false, false), w => w.Pause(false, false))),
+        "a UFO ride played, paused" => ("fair/UfoRide", Find<UfoRide>, Toggled<UfoRide>(u => u.Play(false, false), u => u.Pause(false, false))),
+        "a card down the water slide" => ("fair/WaterSlide", Find<WaterSlide>, (stage, _) =>
+        {
+            var card = stage.Place("fair/BoothPhoto", new Vector2(3f, -3.5f)).GetComponent<Item>()!;
+            stage.Prop.GetComponentsInChildren<WorldSurface>().First(t => t.Entity.Name == "Tub").AttachChild(card, false);
+        }),
+        "a carousel turned on, off" => ("fair/Carousel", Find<AmusementParkCarousel>,
+            Toggled<AmusementParkCarousel>(c => c.playButton!.Tappable!.TurnOn(false, false), c => c.playButton!.Tappable!.TurnOff(false, false))),
+        // The carousel puts a horse moved from outside back on its track.
+        "a carousel's horse moved" => ("fair/Carousel", Find<AmusementParkCarousel>,
+            (_, m) => ((AmusementParkCarousel)m).cars[1]!.Transform.LocalPosition += new Vector3(0.3f, 0.2f, 0f)),
+        // Its fields are public: one set from outside is read at its slot.
+        "a carousel let go from outside" => ("fair/Carousel", Find<AmusementParkCarousel>, (_, m) => ((AmusementParkCarousel)m).paused = false),
+        "a rollercoaster turned on, off" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>,
+            Toggled<AmusementParkRollercoaster>(r => r.playButton!.Tappable!.TurnOn(false, false), r => r.playButton!.Tappable!.TurnOff(false, false))),
+        "a rollercoaster's car moved" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>,
+            (_, m) => ((AmusementParkRollercoaster)m).cars[1].Transform.LocalPosition += new Vector3(0.3f, 0.2f, 0f)),
+        "a rollercoaster car's swing pushed" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>,
+            (_, m) => ((AmusementParkRollercoaster)m).cars[0].GetComponent<AmusementParkRollercoasterCar>()!.angularSpeed = 30f),
+        "a rollercoaster let go from outside" => ("fair/Rollercoaster", Find<AmusementParkRollercoaster>, (_, m) => ((AmusementParkRollercoaster)m).paused = false),
+        "a bus ride driven, stopped" => ("fair/BusRide", Find<VehicleLoopingBackground>,
+            Toggled<VehicleBackgroundDriver>(d => d.TurnOn(false, false), d => d.TurnOff(false, false))),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    // The first wake starts it, the next stops it, and so on.
+    private static Action<PropStage, CountedMonoBehaviour> Toggled<T>(Action<T> on, Action<T> off) where T : Component
+    {
+        int told = 0;
+        return (stage, _) =>
+        {
+            var ride = stage.Prop.GetComponentInChildren<T>(includeInactive: true)!;
+            if (told++ % 2 == 0) on(ride);
+            else off(ride);
+        };
+    }
+
+    [Theory]
+    [InlineData("a Ferris wheel played, paused", new[] { 0, 100 })]
+    [InlineData("a Ferris wheel played, paused", new[] { 0, 100, 130, 330 })]
+    [InlineData("a UFO ride played, paused", new[] { 0, 100 })]
+    [InlineData("a UFO ride played, paused", new[] { 0, 100, 160, 300 })]
+    [InlineData("a card down the water slide", new[] { 0 })]
+    [InlineData("a card down the water slide", new[] { 0, 10, 250 })]
+    [InlineData("a carousel turned on, off", new[] { 0, 150 })]
+    [InlineData("a carousel turned on, off", new[] { 0, 60, 100, 250 })]
+    [InlineData("a carousel's horse moved", new[] { 0, 200 })]
+    [InlineData("a carousel let go from outside", new[] { 0 })]
+    [InlineData("a rollercoaster turned on, off", new[] { 0, 150 })]
+    [InlineData("a rollercoaster turned on, off", new[] { 0, 40, 60, 250 })]
+    [InlineData("a rollercoaster's car moved", new[] { 0, 200 })]
+    [InlineData("a rollercoaster car's swing pushed", new[] { 0 })]
+    [InlineData("a rollercoaster let go from outside", new[] { 0 })]
+    [InlineData("a bus ride driven, stopped", new[] { 0, 200 })]
+    [InlineData("a bus ride driven, stopped", new[] { 0, 200, 260 })]
+    public void ARideRestingInPlaceIsAsOneKeptAwake(string wake, int[] at)
+    {
+        var (rests, rester, _) = TraceInPlace(wake, at, awake: false);
+        var (_, twin, answered) = TraceInPlace(wake, at, awake: true);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        // The wakes are ones the twin's own update answers, by moving on or by putting back what was moved.
+        Assert.True(answered);
+    }
+
+    private static (bool Rests, List<string> Frames, bool Answered) TraceInPlace(string name, int[] at, bool awake)
+    {
+        var (template, member, wake) = InPlace(name);
+        using var stage = new PropStage(template);
+        var prop = member(stage.Prop);
+        void Step()
+        {
+            if (awake) KeptAwake.Keep(prop);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Step();
+        bool rests = prop.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        // Every root: a thing put on a ride leaves it at the end.
+        string Shown() => string.Concat(stage.Prop.Scene.RootEntities.Select(e => PropSnapshot.Of(e.Transform)));
+        var frames = new List<string>();
+        bool answered = false;
+        for (int frame = 0; frame < 420; frame++)
+        {
+            string? woken = null;
+            if (at.Contains(frame))
+            {
+                wake(stage, prop);
+                woken = Shown();
+            }
+            Step();
+            frames.Add(Shown());
+            answered |= woken is not null && woken != frames[^1];
+        }
+        return (rests, frames, answered);
     }
 
     private static void GiveToggle(TappableObject tappable, Entity owner)

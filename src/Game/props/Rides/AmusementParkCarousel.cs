@@ -121,7 +121,50 @@ public sealed class AmusementParkCarousel : ComponentContainer, IAmusementParkCa
 
     public float GetSoundsPitch() => 0.6f + 0.6f * Math.Clamp(normalizedSpeed, 0f, 1f);
 
-    public override void ManagedUpdate() => Step(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        bool settling = SwingOver;
+        if (settling) Fill(stateBefore);
+        Step(Engine.Timing.Time.DeltaTime);
+        if (!settling || !SwingOver) return;
+        Fill(restState);
+        if (!stateBefore.Same(restState)) return;
+        restHeld = (cars, carSeats, rideCarBehaviours, frontParent, backParent);
+        RestFromUpdate();
+    }
+
+    // Stopped with its swing over, a step turns the track by nothing and puts every car and seat where it stands; the
+    // one that wrote everything again bit for bit shows the next would too, while every input and output is as it
+    // left them (its fields are public, and a car may be moved or re-hung from outside): asked at its slot each frame.
+    private bool SwingOver => paused && Engine.Timing.Time.TimeSinceStart - lastToggleTime > wobbleTime;
+
+    private readonly RestBits stateBefore = new(), restState = new(), stateNow = new();
+    private (object Cars, object Seats, object Riders, Transform? Front, Transform? Back) restHeld;
+
+    protected override bool UpdateRestHolds
+    {
+        get
+        {
+            if (!SwingOver || !ReferenceEquals(restHeld.Cars, cars) || !ReferenceEquals(restHeld.Seats, carSeats)
+                || !ReferenceEquals(restHeld.Riders, rideCarBehaviours) || !ReferenceEquals(restHeld.Front, frontParent)
+                || !ReferenceEquals(restHeld.Back, backParent)) return false;
+            Fill(stateNow);
+            return stateNow.Same(restState);
+        }
+    }
+
+    // What a step reads and writes, bit for bit: the carousel's own values, each car's and seat's transform (a move
+    // or a new parent bumps its version) and the speed told to each ride car.
+    private void Fill(RestBits state)
+    {
+        state.Clear().Add(progress).Add(normalizedSpeed).Add(lastToggleTime).Add(wobbleTime).Add(wobbleAmplitude).Add(seatMinY)
+            .Add(tracksSize).Add(tracksShearY).Add(invCarCount).Add(verticalMovementOffset).Add(verticalMovementFrequency);
+        for (int i = 0; i < cars.Length; i++)
+        {
+            state.Add(cars[i].Alive() ? cars[i]!.Transform : null).Add(i < carSeats.Length && carSeats[i].Alive() ? carSeats[i]!.Transform : null);
+            state.Add(i < rideCarBehaviours.Length && rideCarBehaviours[i].Alive() ? BitConverter.SingleToInt32Bits(rideCarBehaviours[i]!.smoothedVelocity) : int.MinValue);
+        }
+    }
 
     /// <summary>One frame: the speed eases, the track turns, every car goes round to its place and layer.</summary>
     public void Step(float dt)

@@ -141,7 +141,59 @@ public sealed class AmusementParkRollercoaster : ComponentContainer, IAmusementP
         return 0.8f + 0.4f * s;
     }
 
-    public override void ManagedUpdate() => Step(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        bool settling = Stopped;
+        if (settling) Fill(stateBefore);
+        Step(Engine.Timing.Time.DeltaTime);
+        if (!settling || !Stopped) return;
+        Fill(restState);
+        if (!stateBefore.Same(restState)) return;
+        restHeld = (cars, carPositions, frontRail, backRail);
+        RestFromUpdate();
+    }
+
+    // Paused at a standstill with no loop, a step rolls the cars by nothing; once one has written every car and its
+    // swing again bit for bit, the next would too, while every input and output is as it left them (the fields are
+    // public, a car may be moved from outside): asked at its slot each frame.
+    private bool Stopped => paused && currentSpeed == 0f && loopAudioParams is null;
+
+    private readonly RestBits stateBefore = new(), restState = new(), stateNow = new();
+    private (object Cars, object Positions, RailStruct Front, RailStruct Back) restHeld;
+
+    protected override bool UpdateRestHolds
+    {
+        get
+        {
+            if (!Stopped || !ReferenceEquals(restHeld.Cars, cars) || !ReferenceEquals(restHeld.Positions, carPositions)
+                || !ReferenceEquals(restHeld.Front, frontRail) || !ReferenceEquals(restHeld.Back, backRail)) return false;
+            Fill(stateNow);
+            return stateNow.Same(restState);
+        }
+    }
+
+    // What a step reads and writes, bit for bit: the speeds, each car's transform (a move or a new parent bumps its
+    // version) and its swinging part's angle, spin, push and settings.
+    private void Fill(RestBits state)
+    {
+        state.Clear().Add(currentSpeed).Add(playingSpeed);
+        for (int i = 0; i < cars.Length; i++)
+        {
+            if (!cars[i].Alive())
+            {
+                state.Add(int.MinValue);
+                continue;
+            }
+            state.Add(cars[i].Transform);
+            if (cars[i].GetComponent<AmusementParkRollercoasterCar>() is not { } car)
+            {
+                state.Add(int.MaxValue);
+                continue;
+            }
+            state.Add(car.movingPart).Add(car.angularSpeed).Add(car.speed).Add(car.springMultiplier).Add(car.speedForceMultiplier)
+                .Add(car.dragAngularSpeed).Add(car.clampAngularSpeed);
+        }
+    }
 
     /// <summary>One frame: the speed eases to its target and every car rolls on by its rail's speed there.</summary>
     public void Step(float dt)

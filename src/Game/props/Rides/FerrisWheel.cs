@@ -136,6 +136,11 @@ public sealed class FerrisWheel : ComponentContainer, IFerrisWheel
 
     public override void ManagedUpdate()
     {
+        if (AtRest)
+        {
+            RestFromUpdate();
+            return;
+        }
         float dt = Engine.Timing.Time.DeltaTime;
         if (wobbleTimer < 1f) Swing(dt);
         if (!isActive || wobbleTimer < 1f) return;
@@ -149,6 +154,11 @@ public sealed class FerrisWheel : ComponentContainer, IFerrisWheel
         }
         HangBaskets();
     }
+
+    // Stopped with the swing over, the update moves nothing. Asked at its slot each frame: both are public fields.
+    private bool AtRest => !isActive && wobbleTimer >= 1f;
+
+    protected override bool UpdateRestHolds => AtRest;
 
     // After a stop the baskets swing sideways along the curve from their slots.
     private void Swing(float dt)

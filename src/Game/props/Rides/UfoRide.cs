@@ -181,7 +181,21 @@ public sealed class UfoRide : ComponentContainer, IUfoRide
         couch!.Position = new Vector3(slot.X, slot.Y, couch.Position.Z);
     }
 
-    public override void ManagedUpdate() => Step(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        if (AtRest)
+        {
+            RestFromUpdate();
+            return;
+        }
+        Step(Engine.Timing.Time.DeltaTime);
+    }
+
+    // Stopped with its rocking over, a step turns nothing: the same test as the step's own. Asked at its slot each
+    // frame, since the time since the last press grows on its own and the fields are public.
+    private bool AtRest => !isActive && Engine.Timing.Time.TimeSinceStart - lastPlayPauseToggleTime >= wobbleDuration;
+
+    protected override bool UpdateRestHolds => AtRest;
 
     /// <summary>One frame: the arm turns by the speed, pulled by gravity, eased in after a start, rocking after a stop.</summary>
     public void Step(float dt)

@@ -87,6 +87,12 @@ public sealed class WaterSlide : ComponentContainer
             : null;
     }
 
+    // Nothing on its way down and the lights out: the update lights nothing. Asked at its slot each frame (the list
+    // is public, and the last light's drawing may be switched from outside).
+    private bool AtRest => slidingObjects.Count == 0 && !LastLightLit;
+
+    protected override bool UpdateRestHolds => AtRest;
+
     private bool LastLightLit => lastLightRenderer is { } r ? r.Enabled && r.Entity.ActiveInHierarchy : lastLightLit;
 
     /// <summary>Something arrived on a seat or in the tub: locked, and on its way for about the slide's time.</summary>
@@ -106,7 +112,11 @@ public sealed class WaterSlide : ComponentContainer
     public override void ManagedUpdate()
     {
         indexesToRemove.Clear();
-        if (slidingObjects.Count == 0 && !LastLightLit) return;
+        if (AtRest)
+        {
+            RestFromUpdate();
+            return;
+        }
         for (int i = 0; i < objectsOnEachStep.Count; i++) objectsOnEachStep[i] = false;
         float dt = Engine.Timing.Time.DeltaTime;
         for (int i = 0; i < slidingObjects.Count; i++)

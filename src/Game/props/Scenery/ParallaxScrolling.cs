@@ -45,6 +45,19 @@ public class ParallaxScrolling : CountedMonoBehaviour
         if (scrollingBackground is not { } b || !b.Entity.Alive() || b.IsShaking()) return;
         float p = useDefaultArea ? b.GetDefaultAreaScrolledPercentage() : b.GetAltAreaScrolledPercentage();
         var t = Transform;
+        int before = t.Version;
         t.LocalPosition = t.LocalPosition with { X = MinPosX + (MaxPosX - MinPosX) * Math.Clamp(p, 0f, 1f) };
+        if (t.Version != before) return;
+        // Placed again bit for bit: while the view, the ends and the layer stay as they are, so would the next frame.
+        restFor = (b, b.CurveView(), MinPosX, MaxPosX, useDefaultArea);
+        RestFromLateUpdate(t);
     }
+
+    private (ScrollingBackground Background, CurveViewStamp View, float Min, float Max, bool DefaultArea) restFor;
+
+    // A shake ends the rest too: the layer waits for it, and then follows the view wherever the shake left it.
+    protected override bool LateRestHolds =>
+        scrollingBackground is { } b && ReferenceEquals(b, restFor.Background) && b.Entity.Alive() && !b.IsShaking()
+        && SameBits.Of(MinPosX, restFor.Min) && SameBits.Of(MaxPosX, restFor.Max) && useDefaultArea == restFor.DefaultArea
+        && restFor.View.Same(b.CurveView());
 }

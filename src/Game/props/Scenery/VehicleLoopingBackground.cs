@@ -70,7 +70,20 @@ public class VehicleLoopingBackground : CountedMonoBehaviour
 
     public static float Modulo(float a, float b) => a - MathF.Floor(a / b) * b;
 
-    public override void ManagedUpdate() => Step(Engine.Timing.Time.DeltaTime);
+    public override void ManagedUpdate()
+    {
+        if (AtRest)
+        {
+            RestFromUpdate();
+            return;
+        }
+        Step(Engine.Timing.Time.DeltaTime);
+    }
+
+    // Standing, or with no pieces, a step moves nothing. Asked at its slot each frame: both are public.
+    private bool AtRest => !isMoving || activeBackgroundElements.Count == 0;
+
+    protected override bool UpdateRestHolds => AtRest;
 
     /// <summary>One frame: every piece moves on; one gone out of view leaves; the next in the queue follows the last.</summary>
     public void Step(float dt)

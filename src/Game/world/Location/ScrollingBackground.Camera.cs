@@ -105,6 +105,12 @@ public partial class ScrollingBackground
         return (e - pair.LeftMostTouchX) / w;
     }
 
+    /// <summary>
+    /// What <see cref="GetCameraPosYFromCurve"/> and the scrolled shares read: the view, the areas once set up and the
+    /// curve. While it is the same, they give the same.
+    /// </summary>
+    public CurveViewStamp CurveView() => new(CameraViewStamp.Of(ViewCamera), hasSetupAreaVariables, useCameraPosYCurve, CameraPosYCurve);
+
     /// <summary>The camera height the curve gives for the view's place: the higher of its two edges'.</summary>
     public float GetCameraPosYFromCurve()
     {

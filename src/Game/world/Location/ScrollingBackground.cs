@@ -160,6 +160,8 @@ public partial class ScrollingBackground : ComponentContainer, IApplicationEvent
 
     public override void ManagedLateUpdate()
     {
+        var camera = cameraTransform;
+        int before = camera?.Version ?? 0;
         UpdateForceMove();
         if (cameraTransform is not null)
         {
@@ -168,7 +170,19 @@ public partial class ScrollingBackground : ComponentContainer, IApplicationEvent
         }
         UpdateShake();
         base.ManagedLateUpdate();
+        // No glide or shake under way and the camera's height written again bit for bit: while the view, the lift
+        // and the curve stay as they are, the next frame would write the same.
+        if (IsForceMovingCamera || IsShaking() || !ReferenceEquals(cameraTransform, camera) || (camera?.Version ?? 0) != before) return;
+        restView = CurveView();
+        restOffsetY = cameraOffsetY;
+        RestFromLateUpdate(camera);
     }
+
+    private CurveViewStamp restView;
+    private float restOffsetY;
+
+    protected override bool LateRestHolds =>
+        !IsForceMovingCamera && !IsShaking() && SameBits.Of(cameraOffsetY, restOffsetY) && restView.Same(CurveView());
 
     protected override void OnDestroy()
     {

@@ -182,10 +182,14 @@ public partial class PlaysetObject : IGameElementOwner
         WaterPart.LateUpdateWaterLineAndFXPos(this, StatePart);
         IcePart.LateUpdate(this);
         restingAt = IcePart.LastFramePos;
+        if (CanPushOnIce() && IceSurface.PusherDictionary.ContainsKey(this)) (pushRest ??= new IcePushRest()).Take(this);
+        else pushRest = null;
         if (LateRestHolds) RestFromLateUpdate(Transform);
     }
 
     private Vector2 restingAt;
+    // A paddle's pushing as its last late update left it; none for a thing that pushes nothing or is no paddle.
+    private IcePushRest? pushRest;
     // Whether this kind's late update is the plain one: 0 not asked yet, 1 yes, -1 no.
     private sbyte plainLate;
 
@@ -218,9 +222,10 @@ public partial class PlaysetObject : IGameElementOwner
     // In a room with ice, a thing that no finger touches and that pushes nothing, standing still off the ice with its
     // last move's direction nothing, only blends its speed on ice toward that of its last movement, none: the blends
     // are owed to the speed, made as it is next read. On the ice, where its direction is kept, one too slow to slide
-    // (and already stopped there, if it may not slide) changes nothing.
+    // (and already stopped there, if it may not slide) changes nothing. A paddle, which pushes what comes into its
+    // reach once a contact, does so too while it would push nothing new.
     private bool StillBesideTheIce =>
-        !IsBeingTouched && !CanPushOnIce()
+        !IsBeingTouched && (!CanPushOnIce() || pushRest is { } push && push.Holds(this))
         && (IcePart.IceSurface?.GetObjectValues(this) is { } values ? StoppedOnIce(values, IcePart.MoveVelocityOnIce) : IcePart.MoveDirection == Vector2.Zero);
 
     private static bool StoppedOnIce(IceSurface.ObjectValues values, float speed) =>

@@ -245,20 +245,23 @@ public class SidewalkController : ComponentContainer
         PlaceParent();
         // Without a background the place follows the camera's place and size alone: it sits out while neither moves
         // and the strip stood where it goes.
-        if (scrollingBackground is null && SideWalkParentTransform is { } parent && parent.Version == placed
-            && mainCamera.Alive() && ScrollingBackground.GetInstance() is null)
-        {
-            placedFor = (mainCamera, mainCamera.OrthographicSize, restingCameraY, parent.Version);
-            RestFromLateUpdate(mainCamera.Transform);
-        }
+        // With a background the height follows its curve too: it sits out while the curve's view is the same as well.
+        if (SideWalkParentTransform is not { } parent || parent.Version != placed || !mainCamera.Alive()) return;
+        var background = scrollingBackground ?? ScrollingBackground.GetInstance();
+        placedFor = (mainCamera, mainCamera.OrthographicSize, restingCameraY, parent.Version);
+        placedUnder = (background, background?.CurveView() ?? default);
+        RestFromLateUpdate(mainCamera.Transform);
     }
 
     private (Camera? Camera, float Size, float? RestingY, int ParentVersion) placedFor;
+    private (ScrollingBackground? Background, CurveViewStamp View) placedUnder;
 
     protected override bool LateRestHolds =>
-        scrollingBackground is null && SideWalkParentTransform is { } parent && parent.Version == placedFor.ParentVersion
+        SideWalkParentTransform is { } parent && parent.Version == placedFor.ParentVersion
         && ReferenceEquals(mainCamera, placedFor.Camera) && mainCamera.Alive() && SameBits.Of(mainCamera.OrthographicSize, placedFor.Size)
-        && restingCameraY == placedFor.RestingY && ScrollingBackground.GetInstance() is null;
+        && restingCameraY == placedFor.RestingY
+        && ReferenceEquals(scrollingBackground ?? ScrollingBackground.GetInstance(), placedUnder.Background)
+        && (placedUnder.Background is not { } background || placedUnder.View.Same(background.CurveView()));
 
     /// <summary>
     /// How far below the camera's resting middle the strip's parent sits: the strip keeps to the bottom of the view

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Xunit;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 
 namespace Game.Tests.Props.AirHockey;
@@ -175,5 +176,59 @@ public class AirHockeyTableTests
         Assert.True(blue.Transform.Position.X < t.Ice(0.8f, 0f).X, "blue is at " + blue.Transform.Position);
         Assert.True(pushes >= 1);
         StepUntil(t, () => t.Score == (1, 0));
+    }
+
+    // A paddle standing still on the ice rests from its late update while it would push nothing new; the puck sliding
+    // into its reach, set down in it from outside, a second puck put there, or a finger on the paddle leave the game, frame by frame, as one
+    // with paddles that never rest: the same places, speeds and pushes.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("the puck slides into it")]
+    [InlineData("the puck set down beside it")]
+    [InlineData("the paddle dragged")]
+    [InlineData("a second puck put in its reach")]
+    public void APaddleRestingOnTheIceIsAsOneThatNeverRests(string wake)
+    {
+        var (rests, rester) = PaddleTrace(resting: true, wake);
+        var (_, twin) = PaddleTrace(resting: false, wake);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.Equal(wake != "nothing", twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rests, List<string> Frames) PaddleTrace(bool resting, string wake)
+    {
+        using var t = Loaded();
+        var red = t.Stage.Place("toys/AirHockeyPaddleRed", t.Ice(-1.0f, 0.4f), 901).GetComponent<Item>()!;
+        var blue = t.Stage.Place("toys/AirHockeyPaddleBlue", t.Ice(1.0f, 0.4f), 902).GetComponent<Item>()!;
+        t.PuckAt(t.Ice(0.2f, 0.6f));
+        int pushes = 0;
+        IceSurface.Events.OnPush += _ => pushes++;
+        void Step()
+        {
+            if (!resting) { KeptAwake.KeepLate(red); KeptAwake.KeepLate(blue); }
+            t.Stage.Step(1);
+        }
+        for (int i = 0; i < 30; i++) Step();
+        bool rests = red.RestsFromLateUpdate && blue.RestsFromLateUpdate;
+        var frames = new List<string>();
+        Item? second = null;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (frame == 5)
+                switch (wake)
+                {
+                    case "the puck slides into it": t.Slide(-1f, -0.2f, 3f); break;
+                    case "the puck set down beside it": t.PuckAt(PropStage.Position(red.Entity) + new Vector2(0.15f, 0f)); break;
+                    case "the paddle dragged":
+                        var grip = PropStage.Grip(red.Entity);
+                        t.Stage.Device.Drag(t.Stage.Device.Frame + 1, 14, GameRun.Screen(grip), GameRun.Screen(grip + new Vector2(0.6f, 0.1f)), 0);
+                        break;
+                    case "a second puck put in its reach": second = t.Stage.Place("toys/AirHockeyPuck", PropStage.Position(red.Entity) + new Vector2(0.15f, 0.1f), 903).GetComponent<Item>(); break;
+                }
+            Step();
+            frames.Add(string.Join(" ", new[] { t.Puck, red, blue, second ?? t.Puck }.Select(o => $"{o.Transform.Position} {o.IcePart.MoveDirection} {o.IcePart.MoveVelocityOnIce}")) + " " + pushes);
+        }
+        return (rests, frames);
     }
 }

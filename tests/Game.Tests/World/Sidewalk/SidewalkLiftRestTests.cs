@@ -6,7 +6,8 @@ namespace Game.Tests.World.Sidewalk;
 
 /// <summary>
 /// The strip's lift and floor, its place under the camera and the tab row sit out their updates once eased as far as
-/// a frame takes them; each way they can be moved on leaves them as twins that never rest, frame by frame.
+/// a frame takes them, and the scrolling background's camera height and a parallax layer once placed again bit for
+/// bit; each way they can be moved on leaves them as twins that never rest, frame by frame.
 /// </summary>
 [Collection("Engine")]
 public class SidewalkLiftRestTests
@@ -22,6 +23,16 @@ public class SidewalkLiftRestTests
         protected override bool UpdateRestHolds => false;
     }
 
+    private sealed class NeverRestingBackground : ScrollingBackground
+    {
+        protected override bool LateRestHolds => false;
+    }
+
+    private sealed class NeverRestingLayer : ParallaxScrolling
+    {
+        protected override bool LateRestHolds => false;
+    }
+
     public static TheoryData<string, bool> Wakes => new()
     {
         { "nothing", false }, { "nothing", true },
@@ -35,6 +46,16 @@ public class SidewalkLiftRestTests
         { "the row moved", true },
         { "the row's rest set", false },
         { "the lift set", true },
+        { "the camera moved", true },
+        { "the camera zoomed", true },
+        { "the strip moved", true },
+        { "the screen resized", true },
+        { "the curve set", true },
+        { "the curve set on a view of its own", true },
+        { "a shake", true },
+        { "a glide", true },
+        { "the layer moved", true },
+        { "the layer's ends set", true },
     };
 
     [Theory]
@@ -43,8 +64,9 @@ public class SidewalkLiftRestTests
     {
         var (rests, settled, _, rester) = Trace(resting: true, wake, background);
         var (_, twinSettled, disturbed, twin) = Trace(resting: false, wake, background);
-        // Settled, the resting strip sits out its update and the row its own; the place only without a background.
-        Assert.Equal((true, true, !background), rests);
+        // Settled, the resting strip sits out its update, the row its own, the place, the background and its layer
+        // their late ones.
+        Assert.Equal((true, true, true, true), rests);
         Assert.Equal(twinSettled, settled);
         for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
         // Each wake is one the never-resting strip answers, by moving on or by putting back what was moved: the
@@ -52,11 +74,21 @@ public class SidewalkLiftRestTests
         Assert.Equal(wake is not "nothing", disturbed != twinSettled || twin.Any(state => state != twinSettled));
     }
 
-    private static ((bool Update, bool Row, bool Place) Rests, string Settled, string Disturbed, List<string> Frames) Trace(bool resting, string wake, bool background)
+    private static ((bool Update, bool Row, bool Place, bool View) Rests, string Settled, string Disturbed, List<string> Frames) Trace(bool resting, string wake, bool background)
     {
         using var stage = new SidewalkStage(
             controllerOf: e => resting ? e.AddComponent<SidewalkController>() : e.AddComponent<NeverRestingController>(),
-            background: background);
+            background: background,
+            backgroundOf: e => resting ? e.AddComponent<ScrollingBackground>() : e.AddComponent<NeverRestingBackground>());
+        var layer = new Entity("Layer");
+        layer.SetActive(false);
+        var parallax = resting ? layer.AddComponent<ParallaxScrolling>() : layer.AddComponent<NeverRestingLayer>();
+        parallax.scrollingBackground = stage.Background;
+        parallax.MinPosX = -3f;
+        parallax.MaxPosX = 3f;
+        layer.SetActive(background);
+        // Off the middle of the background, so that its layer's share of the way moves with the view's width.
+        if (background) stage.Camera.Transform.Position += new Vector3(4f, 0f, 0f);
         var row = new Entity("Tab row");
         row.Transform.SetParent(stage.Parent, keepWorld: false);
         var tabs = resting ? row.AddComponent<SidewalkTabsController>() : row.AddComponent<NeverRestingTabs>();
@@ -64,7 +96,9 @@ public class SidewalkLiftRestTests
         tabs.UnitsToWorld = 0.01f;
         // The floor sinks from the open height to the closed one by 5 % a frame: 400 frames take it as far as they can.
         stage.Run.Step(400);
-        var rests = (stage.Controller.RestsFromUpdate, tabs.RestsFromUpdate, stage.Controller.RestsFromLateUpdate);
+        var rests = (stage.Controller.RestsFromUpdate, tabs.RestsFromUpdate, stage.Controller.RestsFromLateUpdate,
+            !background || (stage.Background!.RestsFromLateUpdate && parallax.RestsFromLateUpdate));
+        string State(SidewalkStage stage, SidewalkTabsController tabs) => StateOf(stage, tabs) + " " + Bits(V(layer.Transform.LocalPosition));
         string settled = State(stage, tabs);
         string disturbed = settled;
         var frames = new List<string>();
@@ -84,6 +118,23 @@ public class SidewalkLiftRestTests
                     case "the row moved": row.Transform.LocalPosition += new Vector3(0f, 0.25f, 0f); break;
                     case "the row's rest set": tabs.RestY = 2f; break;
                     case "the lift set": stage.Background!.SetCameraOffsetPosY(-1f); break;
+                    case "the screen resized": stage.Run.Loop.Input.Raw.ScreenWidth = 800; break;
+                    case "the curve set":
+                        stage.Background!.CameraPosYCurve = Engine.Curves.Curve.Linear(0f, 0f, 1f, 2f);
+                        stage.Background.useCameraPosYCurve = true;
+                        break;
+                    case "the curve set on a view of its own":
+                        // The background follows a camera other than the strip's: only the curve's view moves the strip.
+                        var own = new Entity("Background camera").AddComponent<Engine.Rendering.Camera>();
+                        own.Transform.Position = new Vector3(-6f, 0f, -10f);
+                        stage.Background!.ViewCamera = own;
+                        stage.Background.CameraPosYCurve = Engine.Curves.Curve.Linear(0f, 0f, 1f, 2f);
+                        stage.Background.useCameraPosYCurve = true;
+                        break;
+                    case "a shake": stage.Background!.CamShakePulse(new Vector2(0.3f, 0.2f), 0.5f, 0.1f); break;
+                    case "a glide": stage.Background!.StartForceMoveCamera(6f); break;
+                    case "the layer moved": layer.Transform.LocalPosition += new Vector3(1f, 0f, 0f); break;
+                    case "the layer's ends set": parallax.MaxPosX = 5f; break;
                 }
             if (frame == 5) disturbed = State(stage, tabs);
             if (frame == 40 && wake == "open, then close") stage.Controller.SetSidewalkState(false);
@@ -94,12 +145,13 @@ public class SidewalkLiftRestTests
     }
 
     // Bit for bit: a rest must leave every value the update writes as the update leaves it.
-    private static string State(SidewalkStage stage, SidewalkTabsController tabs) => string.Join(" ",
+    private static string StateOf(SidewalkStage stage, SidewalkTabsController tabs) => Bits(
         new[] { stage.Controller.CameraOffsetY, stage.Controller.FloorPos }
             .Concat(V(stage.Floor.Transform.LocalPosition)).Concat(V(stage.Camera.Transform.Position))
             .Concat(V(stage.Parent.Position)).Concat(V(tabs.Transform.LocalPosition))
-            .Append(stage.Background?.GetCameraOffsetPosY() ?? float.NaN)
-            .Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8")));
+            .Append(stage.Background?.GetCameraOffsetPosY() ?? float.NaN));
+
+    private static string Bits(IEnumerable<float> values) => string.Join(" ", values.Select(f => BitConverter.SingleToInt32Bits(f).ToString("x8")));
 
     private static float[] V(Vector3 v) => [v.X, v.Y, v.Z];
 }

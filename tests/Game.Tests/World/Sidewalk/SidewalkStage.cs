@@ -53,11 +53,12 @@ internal sealed class FakeViews : ISidewalkViewService
 /// <summary>
 /// A strip on a 1000 × 500 screen: the camera sees 20 × 10 world units around the origin, the floor's ends stand at
 /// x -10 and 10, and the strip's landing area spans the bottom two units of the view. A controller of another kind
-/// may be made in its place, and a scrolling background (its camera curve off) set up before it.
+/// may be made in its place, and a scrolling background (its camera curve off; of another kind too) set up before it.
 /// </summary>
 internal sealed class SidewalkStage : IDisposable
 {
-    public SidewalkStage(int chunk = 5, Func<Entity, SidewalkController>? controllerOf = null, bool background = false)
+    public SidewalkStage(int chunk = 5, Func<Entity, SidewalkController>? controllerOf = null, bool background = false,
+        Func<Entity, ScrollingBackground>? backgroundOf = null)
     {
         Run = new AppTestRun();
         Run.Loop.Input.Raw.ScreenWidth = 1000;
@@ -112,7 +113,7 @@ internal sealed class SidewalkStage : IDisposable
             var b = new Entity("Background");
             b.SetActive(false);
             b.AddComponent<TouchInputParser>();
-            Background = b.AddComponent<ScrollingBackground>();
+            Background = backgroundOf?.Invoke(b) ?? b.AddComponent<ScrollingBackground>();
             Background.touchArea = new Entity("Touch area").AddComponent<CollisionArea>();
             Background.touchArea.BoxTestRect = new CollisionArea.Rectangle(new Vector2(-28f, -5f), new Vector2(56f, 10f));
             Background.ViewCamera = Camera;
