@@ -17,7 +17,43 @@ internal sealed class PoseMixer
     private readonly Dictionary<(string Path, int Group, string? Name), Slot> _slots = new();
     private readonly List<Slot> _touched = new();
 
-    public PoseMixer(Entity root) => _root = root;
+    public PoseMixer(Entity root, StateGraph? graph = null)
+    {
+        _root = root;
+        if (graph is not null) MakeRoomFor(graph);
+    }
+
+    /// <summary>
+    /// Room in the tables for every track of the graph's clips, so that a state first played in a steady frame does
+    /// not grow them; its slots are still made (and their rest values read) as a clip first touches them.
+    /// </summary>
+    private void MakeRoomFor(StateGraph graph)
+    {
+        int tracks = 0;
+        var keys = new HashSet<(string Path, int Group, string? Name)>();
+        foreach (var state in graph.States)
+        {
+            if (state.Clip is not { } clip) continue;
+            foreach (var track in clip.Tracks)
+            {
+                tracks++;
+                keys.Add((track.Path, GroupOf(track.Property), track.ValueName));
+            }
+        }
+        _byTrack.EnsureCapacity(tracks);
+        _slots.EnsureCapacity(keys.Count);
+        _touched.EnsureCapacity(keys.Count);
+    }
+
+    // Transform channels share a slot by kind, colour channels one; every other property has its own.
+    private static int GroupOf(TrackProperty p) => p switch
+    {
+        <= TrackProperty.PositionZ => 0,
+        <= TrackProperty.RotationZ => 1,
+        <= TrackProperty.ScaleZ => 2,
+        <= TrackProperty.ColorA => 3,
+        _ => 4 + (int)p,
+    };
 
     public void Begin()
     {
@@ -68,14 +104,7 @@ internal sealed class PoseMixer
             return null;
         }
         var p = track.Property;
-        int group = p switch
-        {
-            <= TrackProperty.PositionZ => 0,
-            <= TrackProperty.RotationZ => 1,
-            <= TrackProperty.ScaleZ => 2,
-            <= TrackProperty.ColorA => 3,
-            _ => 4 + (int)p,
-        };
+        int group = GroupOf(p);
         var key = (track.Path, group, track.ValueName);
         if (_slots.TryGetValue(key, out var existing)) return existing;
         Slot? slot = p switch
