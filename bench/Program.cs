@@ -9,8 +9,13 @@ if (Environment.GetEnvironmentVariable("CHECK_KEPT") is "1")
 
 if (args.Length > 0 && args[0] == "--alloc-probe")
 {
-    var g = new Bench.ContentGame(args[1], seed: 1, mixAudio: true, prefetchArt: true);
-    g.Step(400);
+    // TAPS=FILE plays an input script from the start (bench/window/cafe-sidewalk.json opens the café's sidewalk):
+    // the characters it brings blink first, and are counted, in the probe's frames.
+    var taps = Environment.GetEnvironmentVariable("TAPS") is { Length: > 0 } script
+        ? new Engine.Input.ScriptedInputDevice(Engine.Input.InputScript.ReadFile(script)) : null;
+    var g = new Bench.ContentGame(args[1], taps, seed: 1, mixAudio: true, prefetchArt: true);
+    // SETTLE=N counts from an earlier frame than the 400th (a first blink comes 5 to 15 s after a face starts).
+    g.Step(int.TryParse(Environment.GetEnvironmentVariable("SETTLE"), out int settle) && settle >= 0 ? settle : 400);
     int drawings = Engine.Resources.SvgArt.LoadedPaths().Count;
     // PHASES=1 splits a frame's bytes: before the updates' end (scene step, starts, fixed, update, routines, late),
     // drawing, and after it.
