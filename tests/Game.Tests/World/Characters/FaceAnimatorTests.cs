@@ -217,13 +217,11 @@ public sealed class FaceAnimatorTests
         public void GlowWith(Engine.Core.Entity entity, LightSource light) { }
     }
 
-    // A face blinks on its own in a steady frame: the drawings of its blink, a character's as a pet's, are made as it
-    // starts (after each part's first), hidden and readied to draw, so the blink makes none; it then shows those same
-    // drawings, and only the shown one of a part is on.
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheBlinksDrawingsAreMadeAheadHiddenAndShownByTheBlink(bool ofACharacter)
+    // A face blinks on its own in a steady frame: the drawings of a pet's blink are made as it starts (after each part's
+    // first), hidden and readied to draw, so the blink makes none; it then shows those same drawings, and only the
+    // shown one of a part is on.
+    [Fact]
+    public void TheBlinksDrawingsAreMadeAheadHiddenAndShownByTheBlink()
     {
         using var stage = new CharacterStage();
         CharacterExpressionHelper.SetLibrary(FaceFixtures.Library());
@@ -244,10 +242,9 @@ public sealed class FaceAnimatorTests
         var eyes = Part("Eyes", "eyes-0");
         // An unnamed part shows its frame of the base face: the blink's is frame 1.
         var freckles = Part("Freckles", "freckles-0", "freckles-1", "freckles-2");
+        // A face of no character (a pet's, a robot's): a character's blink is made as it first blinks.
         var animator = face.AddComponent<FaceAnimator>();
         face.SetActive(true);
-        // Else a face of no character: a pet's, a robot's.
-        if (ofACharacter) animator.SetupOwner(character);
         stage.Stage.Run.Step();
 
         string blinkEyes = "eyes-base-" + (int)CharacterExpression.Blink;

@@ -230,12 +230,13 @@ public partial class FaceAnimator : Component, IUpdate
     }
 
     // A face blinks on its own, in a steady frame: the drawings its blink shows are made as it starts, hidden, so the
-    // first blink makes none (a pet's came seconds into a settled room, a character's 5 to 15 s after it starts). The
-    // parts and frames are the ones SetExpression picks for a blink; only the shown drawing is ever active, so what is
-    // drawn is the same. A character's are made too: its blink's drawings are among those a scene's art imports ahead,
-    // and the farm field's and the café's peak memory with the sidewalk open measured the same (within 5 MB).
+    // first blink makes none (a pet's came seconds into a settled room). The parts and frames are the ones
+    // SetExpression picks for a blink; only the shown drawing is ever active, so what is drawn is the same. Not for a
+    // character's: a location opened directly would import its blink's drawings in the build, on the way to the first
+    // frame (they are not in the part of the scene's art read ahead for it).
     protected override void Start()
     {
+        if (Owner is not null) return;
         CEXConfig config;
         try { config = CharacterExpressionHelper.GetFeatureForOwner(Owner, CharacterExpression.Blink); }
         catch (ArgumentOutOfRangeException) { return; }
