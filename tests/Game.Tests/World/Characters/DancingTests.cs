@@ -41,6 +41,16 @@ public class DancingTests
         return (stage, kid);
     }
 
+    private static DanceMoveConfig M(BodyPartForDance part, TypeOfMovement kind, int every, int beats) =>
+        new() { BodyPart = part, MovementType = kind, EveryNthBeat = every, DurationInBeats = beats, Amount = 0.3f };
+
+    // A character with both arms' animators, standing at x.
+    private static Character ArmedKid(CharacterStage stage, float x) => stage.Character(new Vector2(x, 1f), setUp: c =>
+    {
+        c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
+        c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
+    });
+
     private static T Limb<T>(Character owner, string name) where T : Component, new()
     {
         var e = new Entity(name);
@@ -135,17 +145,10 @@ public class DancingTests
     public void ADancerReusingItsEndedMovesDancesFrameByFrameAsOneMakingEachMoveNew()
     {
         using var stage = new CharacterStage();
-        Character Kid(float x) => stage.Character(new Vector2(x, 1f), setUp: c =>
-        {
-            c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
-            c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
-        });
-        var reusing = Kid(0f);
-        var fresh = Kid(6f);
+        var reusing = ArmedKid(stage, 0f);
+        var fresh = ArmedKid(stage, 6f);
         var holderA = stage.Character(new Vector2(-3f, 1f), "GrownUpA", global::Character.AgeSetting.Adult);
         var holderB = stage.Character(new Vector2(12f, 1f), "GrownUpB", global::Character.AgeSetting.Adult);
-        static DanceMoveConfig M(BodyPartForDance part, TypeOfMovement kind, int every, int beats) =>
-            new() { BodyPart = part, MovementType = kind, EveryNthBeat = every, DurationInBeats = beats, Amount = 0.3f };
         var dance = new Dance
         {
             DanceMoves =
@@ -201,8 +204,6 @@ public class DancingTests
     public void ADancersBeatsAllocateNothingFromTheFirst()
     {
         using var stage = new CharacterStage();
-        static DanceMoveConfig M(BodyPartForDance part, TypeOfMovement kind, int every, int beats) =>
-            new() { BodyPart = part, MovementType = kind, EveryNthBeat = every, DurationInBeats = beats, Amount = 0.3f };
         var dance = new Dance
         {
             DanceMoves =
@@ -213,12 +214,7 @@ public class DancingTests
         };
         long Beats(float x)
         {
-            var kid = stage.Character(new Vector2(x, 1f), setUp: c =>
-            {
-                c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
-                c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
-            });
-            var dancer = new CharacterDancer(kid);
+            var dancer = new CharacterDancer(ArmedKid(stage, x));
             dancer.SetCurrentDance(dance);
             long bytes = 0;
             for (int n = 0; n < 12; n++)
