@@ -32,7 +32,8 @@ internal static class AllocStacks
         if (Environment.GetEnvironmentVariable("ALLOC_STACKS_CHILD") == "1")
         {
             var game = new ContentGame(scene, seed: 1, mixAudio: true, prefetchArt: true);
-            game.Step(400);
+            // SETTLE=N as for --alloc-probe: from an earlier frame than the 400th.
+            game.Step(int.TryParse(Environment.GetEnvironmentVariable("SETTLE"), out int settle) && settle >= 0 ? settle : 400);
             for (int i = 0; i < frames; i++)
             {
                 FrameMarks.Log.Frame(i);

@@ -9,8 +9,13 @@ if (Environment.GetEnvironmentVariable("CHECK_KEPT") is "1")
 
 if (args.Length > 0 && args[0] == "--alloc-probe")
 {
-    var g = new Bench.ContentGame(args[1], seed: 1, mixAudio: true, prefetchArt: true);
-    g.Step(400);
+    // TAPS=FILE plays an input script from the start (bench/window/cafe-sidewalk.json opens the café's sidewalk):
+    // the characters it brings blink first, and are counted, in the probe's frames.
+    var taps = Environment.GetEnvironmentVariable("TAPS") is { Length: > 0 } script
+        ? new Engine.Input.ScriptedInputDevice(Engine.Input.InputScript.ReadFile(script)) : null;
+    var g = new Bench.ContentGame(args[1], taps, seed: 1, mixAudio: true, prefetchArt: true);
+    // SETTLE=N counts from an earlier frame than the 400th (a first blink comes 5 to 15 s after a face starts).
+    g.Step(int.TryParse(Environment.GetEnvironmentVariable("SETTLE"), out int settle) && settle >= 0 ? settle : 400);
     int drawings = Engine.Resources.SvgArt.LoadedPaths().Count;
     // PHASES=1 splits a frame's bytes: before the updates' end (scene step, starts, fixed, update, routines, late),
     // drawing, and after it.
@@ -26,23 +31,51 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
     // renderer's draw; the sound's mix), and what no call held.
     var calls = Environment.GetEnvironmentVariable("CALLS") == "1" ? new Engine.Diagnostics.CallBytes() : null;
     g.Loop.CallBytes = g.Frames.CallBytes = g.CallBytes = calls;
-    int fullCollections = GC.CollectionCount(2);
-    for (int i = 0; i < int.Parse(args[2]); i++)
+    // COLLECT=N runs a full blocking collection between frames every N frames: a frame that allocates after one shows
+    // the game making again what a collection took (a weak cache emptied, a pool trimmed).
+    int collectEvery = int.TryParse(Environment.GetEnvironmentVariable("COLLECT"), out int every) && every > 0 ? every : 0;
+    int frames = int.Parse(args[2]), allocating = 0;
+    long total = 0;
+    int youngInFrames = 0, fullInFrames = 0;
+    // The thread's allocation block emptied: the end of a background collection counts what a block had left, so a
+    // frame that made nothing read up to 8 KB (Engine.Diagnostics.ThreadBytes). Emptied again after each frame that
+    // allocated, as that frame's objects took a block again.
+    Engine.Diagnostics.ThreadBytes.Emptied();
+    bool collected = false;
+    for (int i = 0; i < frames; i++)
     {
+        if (collectEvery > 0 && i > 0 && i % collectEvery == 0)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            Engine.Diagnostics.ThreadBytes.Emptied();
+            collected = true;
+        }
         calls?.Clear();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int collections = GC.CollectionCount(0);
+        int young = GC.CollectionCount(0), full = GC.CollectionCount(2);
         g.Step(1);
         long after = GC.GetAllocatedBytesForCurrentThread(), d = after - before - (calls?.Own ?? 0);
-        // A collection in the frame is named: the count of a thread's bytes may move with one. So does a background
-        // (full) collection under way, with no object made: such frames do not come with DOTNET_gcConcurrent=0.
-        string collected = GC.CollectionCount(0) != collections ? " (a collection ran)" : "";
-        if (d > 0 && GC.CollectionCount(2) != fullCollections) collected += " (a full collection began since the last frame that allocated)";
-        if (d > 0) fullCollections = GC.CollectionCount(2);
-        if (d > 0) Console.WriteLine(phases
-            ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd}){collected}"
-            : $"FRAME {i} {d}{collected}");
-        if (d > 0 && calls is not null)
+        youngInFrames += GC.CollectionCount(0) - young;
+        fullInFrames += GC.CollectionCount(2) - full;
+        if (d <= 0)
+        {
+            // The census's own entries may still have taken a block.
+            if (calls?.Own > 0) Engine.Diagnostics.ThreadBytes.Emptied();
+            collected = false;
+            continue;
+        }
+        allocating++;
+        total += d;
+        // A collection in the frame is named: one that ended a background collection's marking counts what was left
+        // of the block the frame's own objects took.
+        string note = GC.CollectionCount(2) != full ? " (a full collection ran)" : GC.CollectionCount(0) != young ? " (a collection ran)" : "";
+        if (collected) note += " (the first frame after a forced full collection)";
+        collected = false;
+        Console.WriteLine(phases
+            ? $"FRAME {i} {d} (updates {updatesEnd - before}, between {drawStart - updatesEnd}, drawing {drawEnd - drawStart}, after {after - drawEnd}){note}"
+            : $"FRAME {i} {d}{note}");
+        if (calls is not null)
         {
             long named = 0;
             foreach (var e in calls.Entries)
@@ -56,7 +89,11 @@ if (args.Length > 0 && args[0] == "--alloc-probe")
         var loaded = Engine.Resources.SvgArt.LoadedPaths();
         if (loaded.Count > drawings) Console.WriteLine($"  drawings imported: {string.Join(' ', loaded.Skip(drawings))}");
         drawings = loaded.Count;
+        Engine.Diagnostics.ThreadBytes.Emptied();
     }
+    // The collections that began in the frames (any thread's): with nothing allocated, none come.
+    Console.WriteLine($"{allocating} of {frames} frames allocated, {total} B; collections begun in the frames: {youngInFrames}, "
+        + $"{fullInFrames} of them full" + (collectEvery > 0 ? $" (and a forced full collection every {collectEvery} frames)" : ""));
     g.DeleteData();
     return;
 }

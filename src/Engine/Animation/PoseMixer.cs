@@ -16,8 +16,58 @@ internal sealed class PoseMixer
     private readonly Dictionary<ClipTrack, Slot?> _byTrack = new();
     private readonly Dictionary<(string Path, int Group, string? Name), Slot> _slots = new();
     private readonly List<Slot> _touched = new();
+    // A slot for each property the graph's clips key, made ahead and bound to its target (its rest value read) only as
+    // a clip first touches it: a state first played in a steady frame then makes none.
+    private readonly Dictionary<(string Path, int Group, string? Name), Slot> _ahead = new();
 
-    public PoseMixer(Entity root) => _root = root;
+    public PoseMixer(Entity root, StateGraph? graph = null)
+    {
+        _root = root;
+        if (graph is not null) MakeRoomFor(graph);
+    }
+
+    /// <summary>
+    /// Room in the tables for every track of the graph's clips, and a slot for each property they key, so that a state
+    /// first played in a steady frame makes nothing; its slots are still bound to their targets (and their rest values
+    /// read) as a clip first touches them.
+    /// </summary>
+    private void MakeRoomFor(StateGraph graph)
+    {
+        int tracks = 0;
+        var keys = new HashSet<(string Path, int Group, string? Name)>();
+        foreach (var state in graph.States)
+        {
+            if (state.Clip is not { } clip) continue;
+            foreach (var track in clip.Tracks)
+            {
+                tracks++;
+                var key = (track.Path, GroupOf(track.Property), track.ValueName);
+                if (keys.Add(key)) _ahead[key] = Unbound(track.Property);
+            }
+        }
+        _byTrack.EnsureCapacity(tracks);
+        _slots.EnsureCapacity(keys.Count);
+        _touched.EnsureCapacity(keys.Count);
+    }
+
+    private static Slot Unbound(TrackProperty p) => p switch
+    {
+        <= TrackProperty.ScaleZ => new TransformSlot(),
+        <= TrackProperty.ColorA => new ColorSlot(),
+        TrackProperty.Active => new ActiveSlot(),
+        TrackProperty.Sprite => new SpriteSlot(),
+        _ => new ValueSlot(),
+    };
+
+    // Transform channels share a slot by kind, colour channels one; every other property has its own.
+    private static int GroupOf(TrackProperty p) => p switch
+    {
+        <= TrackProperty.PositionZ => 0,
+        <= TrackProperty.RotationZ => 1,
+        <= TrackProperty.ScaleZ => 2,
+        <= TrackProperty.ColorA => 3,
+        _ => 4 + (int)p,
+    };
 
     public void Begin()
     {
@@ -68,23 +118,17 @@ internal sealed class PoseMixer
             return null;
         }
         var p = track.Property;
-        int group = p switch
-        {
-            <= TrackProperty.PositionZ => 0,
-            <= TrackProperty.RotationZ => 1,
-            <= TrackProperty.ScaleZ => 2,
-            <= TrackProperty.ColorA => 3,
-            _ => 4 + (int)p,
-        };
+        int group = GroupOf(p);
         var key = (track.Path, group, track.ValueName);
         if (_slots.TryGetValue(key, out var existing)) return existing;
+        _ahead.TryGetValue(key, out var ahead);
         Slot? slot = p switch
         {
-            <= TrackProperty.ScaleZ => new TransformSlot(target, group),
-            <= TrackProperty.ColorA => target.Entity.GetComponent<IColorTarget>() is { } c ? new ColorSlot(c, (Component)c) : null,
-            TrackProperty.Active => new ActiveSlot(target.Entity),
-            TrackProperty.Sprite => target.Entity.GetComponent<ISpriteTarget>() is { } s ? new SpriteSlot(s, (Component)s) : null,
-            _ => ValueSlot.Find(target.Entity, track.ValueName!),
+            <= TrackProperty.ScaleZ => (ahead as TransformSlot ?? new TransformSlot()).Bind(target, group),
+            <= TrackProperty.ColorA => target.Entity.GetComponent<IColorTarget>() is { } c ? (ahead as ColorSlot ?? new ColorSlot()).Bind(c, (Component)c) : null,
+            TrackProperty.Active => (ahead as ActiveSlot ?? new ActiveSlot()).Bind(target.Entity),
+            TrackProperty.Sprite => target.Entity.GetComponent<ISpriteTarget>() is { } s ? (ahead as SpriteSlot ?? new SpriteSlot()).Bind(s, (Component)s) : null,
+            _ => ValueSlot.Find(target.Entity, track.ValueName!, ahead as ValueSlot),
         };
         if (slot is null)
         {
@@ -92,6 +136,7 @@ internal sealed class PoseMixer
             return null;
         }
         _slots[key] = slot;
+        _ahead.Remove(key);
         return slot;
     }
 
@@ -144,15 +189,16 @@ internal sealed class PoseMixer
 
     private sealed class TransformSlot : ChannelSlot
     {
-        private readonly Transform _t;
-        private readonly int _group; // 0 position, 1 rotation, 2 scale
+        private Transform _t = null!;
+        private int _group; // 0 position, 1 rotation, 2 scale
 
-        public TransformSlot(Transform t, int group)
+        public TransformSlot Bind(Transform t, int group)
         {
             _t = t;
             _group = group;
             var rest = Read();
             Rest[0] = rest.X; Rest[1] = rest.Y; Rest[2] = rest.Z;
+            return this;
         }
 
         public override bool Alive => !_t.IsDestroyed;
@@ -178,15 +224,16 @@ internal sealed class PoseMixer
 
     private sealed class ColorSlot : ChannelSlot
     {
-        private readonly IColorTarget _target;
-        private readonly Component _owner;
+        private IColorTarget _target = null!;
+        private Component _owner = null!;
 
-        public ColorSlot(IColorTarget target, Component owner)
+        public ColorSlot Bind(IColorTarget target, Component owner)
         {
             _target = target;
             _owner = owner;
             var c = target.Color;
             Rest[0] = c.R; Rest[1] = c.G; Rest[2] = c.B; Rest[3] = c.A;
+            return this;
         }
 
         public override bool Alive => !_owner.IsDestroyed;
@@ -202,25 +249,26 @@ internal sealed class PoseMixer
 
     private sealed class ValueSlot : ChannelSlot
     {
-        private readonly IClipValueTarget _target;
-        private readonly Component _owner;
-        private readonly string _name;
+        private IClipValueTarget _target = null!;
+        private Component _owner = null!;
+        private string _name = "";
 
-        private ValueSlot(IClipValueTarget target, Component owner, string name, float rest)
+        private ValueSlot Bind(IClipValueTarget target, Component owner, string name, float rest)
         {
             _target = target;
             _owner = owner;
             _name = name;
             Rest[0] = rest;
+            return this;
         }
 
-        public static ValueSlot? Find(Entity e, string name)
+        public static ValueSlot? Find(Entity e, string name, ValueSlot? ahead)
         {
             foreach (var c in e.ComponentList)
                 if (c is IClipValueTarget t && t.TryGetClipValue(name, out var v))
                 {
                     c.MarkHeld(); // the slot keeps it
-                    return new ValueSlot(t, c, name, v);
+                    return (ahead ?? new ValueSlot()).Bind(t, c, name, v);
                 }
             return null;
         }
@@ -259,21 +307,39 @@ internal sealed class PoseMixer
         }
     }
 
-    private sealed class ActiveSlot(Entity e) : SwitchSlot<bool>
+    private sealed class ActiveSlot : SwitchSlot<bool>
     {
-        public override bool Alive => !e.IsDestroyed;
+        private Entity _e = null!;
+
+        public ActiveSlot Bind(Entity e)
+        {
+            _e = e;
+            return this;
+        }
+
+        public override bool Alive => !_e.IsDestroyed;
         protected override bool Evaluate(ClipTrack track, float time) => track.EvaluateFlag(time);
-        protected override void Write(bool value) => e.SetActive(value);
+        protected override void Write(bool value) => _e.SetActive(value);
     }
 
-    private sealed class SpriteSlot(ISpriteTarget target, Component owner) : SwitchSlot<string?>
+    private sealed class SpriteSlot : SwitchSlot<string?>
     {
-        public override bool Alive => !owner.IsDestroyed;
+        private ISpriteTarget _target = null!;
+        private Component _owner = null!;
+
+        public SpriteSlot Bind(ISpriteTarget target, Component owner)
+        {
+            _target = target;
+            _owner = owner;
+            return this;
+        }
+
+        public override bool Alive => !_owner.IsDestroyed;
         protected override string? Evaluate(ClipTrack track, float time) => track.EvaluateSprite(time);
 
         protected override void Write(string? value)
         {
-            if (value is not null && target.SpritePath != value) target.SpritePath = value;
+            if (value is not null && _target.SpritePath != value) _target.SpritePath = value;
         }
     }
 }

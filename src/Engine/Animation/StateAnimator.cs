@@ -265,7 +265,7 @@ public sealed class StateAnimator : Component, IFrameAnimated
 
     private void WritePose()
     {
-        _mixer ??= new PoseMixer(Entity);
+        _mixer ??= new PoseMixer(Entity, _graph);
         _mixer.Begin();
         float f = _next is null ? 0f : Math.Clamp(_fadeElapsed / _fadeSeconds, 0f, 1f);
         if (_current!.State.Clip is { } a) _mixer.Add(a, a.LocalTime(_current.Time), 1f - f);

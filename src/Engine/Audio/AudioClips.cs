@@ -28,7 +28,11 @@ public static class AudioClips
     private static Dictionary<string, Entry>? _byName;
     private static List<string>? _paths;
 
-    static AudioClips() => RunReset.Register(() => { lock (Gate) { _byName = null; _paths = null; } });
+    // Each clip made so far to the first entry that holds it (in the order a walk of the index meets them): a play's
+    // release finds its entry without a walk of every sound.
+    private static readonly Dictionary<AudioClip, Entry> ByClip = new(ReferenceEqualityComparer.Instance);
+
+    static AudioClips() => RunReset.Register(() => { lock (Gate) { _byName = null; _paths = null; ByClip.Clear(); } });
 
     /// <summary>Every sound's name (its path under the folder, without extension), in order.</summary>
     public static IReadOnlyList<string> Names
@@ -69,6 +73,7 @@ public static class AudioClips
                 {
                     var path = entry.Path;
                     entry.Clip = AudioClip.FromDecoder(entry.Name, AudioDecoder.DecodeFile(path), () => AudioDecoder.DecodeFile(path));
+                    ByClip.TryAdd(entry.Clip, entry);
                 }
                 catch (AudioDecodeException ex)
                 {
@@ -103,7 +108,9 @@ public static class AudioClips
             {
                 var path = entry.Path;
                 var (channels, rate, frames) = AudioDecoder.ReadShape(path); // the header only; the samples wait for a user
-                return entry.Clip = AudioClip.FromShape(entry.Name, channels, rate, frames, () => AudioDecoder.DecodeFile(path));
+                entry.Clip = AudioClip.FromShape(entry.Name, channels, rate, frames, () => AudioDecoder.DecodeFile(path));
+                ByClip.TryAdd(entry.Clip, entry);
+                return entry.Clip;
             }
             catch (AudioDecodeException ex)
             {
@@ -120,7 +127,25 @@ public static class AudioClips
     /// </summary>
     public static void Register(string name, AudioClip clip)
     {
-        lock (Gate) Index()[Key(name)] = new Entry("", clip.Name) { Clip = clip };
+        lock (Gate)
+        {
+            var index = Index();
+            var key = Key(name);
+            var replaced = index.GetValueOrDefault(key)?.Clip;
+            index[key] = new Entry("", clip.Name) { Clip = clip };
+            // The clips it touched found again as a walk finds them: another name may still hold the one replaced.
+            FindAgain(clip);
+            if (replaced is not null) FindAgain(replaced);
+        }
+    }
+
+    private static void FindAgain(AudioClip clip)
+    {
+        Entry? first = null;
+        foreach (var entry in _byName!.Values)
+            if (ReferenceEquals(entry.Clip, clip)) { first = entry; break; }
+        if (first is null) ByClip.Remove(clip);
+        else ByClip[clip] = first;
     }
 
     /// <summary>One user fewer; the last one unloads the samples. A clip that was not acquired is ignored.</summary>
@@ -156,14 +181,8 @@ public static class AudioClips
         lock (Gate) return EntryOf(clip)?.References ?? 0;
     }
 
-    // A plain walk: a sound's play and release look its clip up, and a query's closure would be new every time.
-    private static Entry? EntryOf(AudioClip clip)
-    {
-        if (_byName is null) return null;
-        foreach (var entry in _byName.Values)
-            if (ReferenceEquals(entry.Clip, clip)) return entry;
-        return null;
-    }
+    // A sound's play and release look its clip up.
+    private static Entry? EntryOf(AudioClip clip) => _byName is null ? null : ByClip.GetValueOrDefault(clip);
 
     // "Audio/UI/ButtonPress.wav" -> "ui/buttonpress"
     // The keys of names asked before: a sound played by its path looks it up at every play, and making the key again

@@ -127,6 +127,16 @@ public abstract class Component : EngineObject
         return new Routine(this);
     }
 
+    /// <summary>
+    /// Makes room in this component's list of its routines for <paramref name="more"/> beside those under way, so that
+    /// starting them allocates no larger list (a body starting several moves at once on a beat).
+    /// </summary>
+    public void MakeRoomForRoutines(int more)
+    {
+        Routines ??= new List<Routine>(Math.Max(4, more));
+        Routines.EnsureCapacity(Routines.Count + more);
+    }
+
     /// <summary>Stops one routine of this component (no-op for null or finished ones).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

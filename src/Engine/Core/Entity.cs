@@ -97,6 +97,13 @@ public sealed class Entity : EngineObject, ISiblingSlot
     }
 
     /// <summary>
+    /// Adds the components to the list, the transform first, without counting them as returned by a look-up: for a
+    /// walk that keeps none of them (one that destroys some as it goes), so a component it destroys may still be added
+    /// again (<see cref="TryAddAgain"/>).
+    /// </summary>
+    public void CopyComponentsTo(List<Component> into) => into.AddRange(_components);
+
+    /// <summary>
     /// Makes room now for that many more components, so that adding them later allocates nothing (a sound's
     /// parameters added to the object it first plays from in a steady frame). Changes nothing else.
     /// </summary>

@@ -312,15 +312,21 @@ public sealed class Transform : Component, ISiblingSlot
     /// <summary>Direct child by name, or a path "a/b/c" of names below this transform.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part in place: split, a path of one name made an array each call (a clip's track first
+        // played in a steady frame looks its target up).
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var c in t._children) if (c.Entity.Name == part) { next = c; break; }
+            foreach (var c in t._children) if (c.Entity.Name is { } name && part.SequenceEqual(name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     private List<IMoveListener>? _moveListeners;

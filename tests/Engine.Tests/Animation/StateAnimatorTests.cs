@@ -85,6 +85,37 @@ public class StateAnimatorTests
         Assert.Equal(1, run.X);
     }
 
+    // A state first played in a steady frame keys the face its own tracks, one a property no state played before keys:
+    // the tables had room for every track of the graph, a slot for each property was made ahead (bound to its target
+    // as it is first touched), and the face is found by its path without a split. Its first frame allocates nothing,
+    // and the face moves.
+    [Fact]
+    public void AStateFirstPlayedInASteadyFrameAllocatesNothingForItsTracks()
+    {
+        static string Track(string property, float v) =>
+            $$"""{ "path": "Face", "property": "{{property}}", "keys": [ { "t": 0, "v": {{v}} }, { "t": 1, "v": {{v}} } ] }""";
+        static string Face(string name, float x) =>
+            $$"""{ "name": "{{name}}", "wrap": "loop", "tracks": [ {{Track("position.x", x)}}, {{Track("position.y", x)}}{{(x == 3 ? ", " + Track("scale.x", x) : "")}} ] }""";
+        var run = new AnimationRun();
+        var animator = Animate(run, $$"""
+            { "parameters": [], "clips": [ {{Face("idle", 0)}}, {{Face("a", 1)}}, {{Face("b", 2)}}, {{Face("c", 3)}} ],
+              "states": [ { "name": "Idle", "clip": "idle" }, { "name": "A", "clip": "a" }, { "name": "B", "clip": "b" }, { "name": "C", "clip": "c" } ] }
+            """);
+        run.Step(3);
+        animator.Play("A");
+        run.Step(2);
+        foreach (var state in new[] { "B", "C" })
+        {
+            animator.Play(state);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(3f, run.Face.Transform.LocalPosition.X);
+        Assert.Equal(3f, run.Face.Transform.LocalPosition.Y);
+        Assert.Equal(3f, run.Face.Transform.LocalScale.X);
+    }
+
     [Fact]
     public void TriggersAreConsumedByTheTransitionThatTakesThemAndWaitUntilThen()
     {

@@ -158,6 +158,33 @@ public class AudioClipsTests : IDisposable
         Assert.Equal(1, AudioClips.ReferenceCount(clip));
     }
 
+    // A clip's users are counted on the first entry that holds it, found by the clip itself: a name given another clip
+    // leaves the file's to its other name, and once no name holds it, it has no users to count.
+    [Fact]
+    public void AClipsUsersStayWithTheNameThatStillHoldsItWhenAnotherNameIsGivenAnother()
+    {
+        WriteWav("UI/Pop.wav", new WaveFormat(48000, 16, 1), new float[480]);
+        var file = AudioClips.Acquire("UI/Pop")!;
+        var made = AudioClip.FromSamples("made", new float[10], 1, 100);
+
+        AudioClips.Register("UI/Pop", made);
+        Assert.Equal(1, AudioClips.ReferenceCount(file));
+        Assert.True(AudioClips.Retain(file));
+        Assert.Equal(2, AudioClips.ReferenceCount(file));
+        Assert.Same(made, AudioClips.Acquire("UI/Pop"));
+        Assert.Same(file, AudioClips.Acquire("Pop"));
+        Assert.Equal(3, AudioClips.ReferenceCount(file));
+
+        AudioClips.Register("Pop", made);
+        Assert.Equal(0, AudioClips.ReferenceCount(file));
+        Assert.False(AudioClips.Retain(file));
+        AudioClips.Release(file);
+        Assert.Equal(AudioDataLoadState.Loaded, file.LoadState);
+        Assert.Equal(1, AudioClips.ReferenceCount(made));
+        AudioClips.Release(made);
+        Assert.Equal(0, AudioClips.ReferenceCount(made));
+    }
+
     [Fact]
     public void PlayingAnUnloadedClipReadsItAgainFirst()
     {

@@ -99,6 +99,24 @@ public class AddAgainTests
         Assert.DoesNotContain(spare, target.ComponentList);
     }
 
+    // A walk of an object's components that keeps none (a sound's stop taking its filters off) copies them without
+    // counting them as looked up: one it destroys is added again, as one no look-up returned.
+    [Fact]
+    public void OneDestroyedFromACopyOfTheComponentsMayBeAddedAgain()
+    {
+        var run = new TestRun();
+        var owner = new Entity("owner");
+        var target = new Entity("target");
+        var probe = owner.AddComponent<Probe>();
+        var copy = new List<Component>();
+        owner.CopyComponentsTo(copy);
+        Assert.Equal([owner.Transform, probe], copy);
+        foreach (var c in copy)
+            if (c is not Transform) Component.Destroy(c);
+        run.Step();
+        Assert.True(target.TryAddAgain(probe));
+    }
+
     // Made ahead and never added, it is added as a new one would be; with room made on the entity beforehand, that
     // add allocates nothing.
     [Fact]

@@ -247,4 +247,50 @@ public class TransformTests
         Assert.Equal(told ? ["once:child@" + v1, "again:child@" + v1, "again:child@" + v2] : [], log);
         Assert.Equal(told, v1 != v);
     }
+
+    // A path is walked name by name, as split at each '/' (an empty name between two, or at either end, is a child
+    // named ""), the first child of a name taken; it allocates nothing.
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "a/b")]
+    [InlineData("a/b/c", "a/b/c")]
+    [InlineData("b", null)]
+    [InlineData("a/c", null)]
+    [InlineData("a/b/c/d", null)]
+    [InlineData("", "''")]
+    [InlineData("a//x", "a/''/x")]
+    [InlineData("a/", "a/''")]
+    [InlineData("/a", null)]
+    [InlineData("twin", "twin")]
+    [InlineData("A", null)]
+    public void APathIsFoundNameByNameWithoutAllocating(string path, string? found)
+    {
+        _ = new TestRun();
+        var root = new Entity("root");
+        Entity Child(Entity parent, string name)
+        {
+            var e = new Entity(name);
+            e.Transform.SetParent(parent.Transform, false);
+            return e;
+        }
+        var a = Child(root, "a");
+        var b = Child(a, "b");
+        Child(b, "c");
+        var empty = Child(root, "");
+        Child(Child(a, ""), "x");
+        var twin = Child(root, "twin");
+        Child(root, "twin");
+
+        var at = root.Transform.Find(path);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = root.Transform.Find(path);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        string? Path(Transform? t) => t is null ? null : t == root.Transform ? "" : (Path(t.Parent) is { Length: > 0 } p ? p + "/" : "") + (t.Entity.Name.Length == 0 ? "''" : t.Entity.Name);
+        Assert.Equal(found, Path(at));
+        Assert.Same(at, again);
+        if (found == "twin") Assert.Same(twin.Transform, at);
+        if (found == "''") Assert.Same(empty.Transform, at);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -271,6 +271,17 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
         [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0) =>
         Count(StartRoutineOn(ended, routine), routine, new RoutineStartSite(caller, callerFile, callerLine));
 
+    /// <summary>
+    /// Makes room for <paramref name="more"/> counted routines beside those under way (their records, the routines'
+    /// list, the hook that releases them), so that starting them allocates nothing of this object's.
+    /// </summary>
+    public void MakeRoomForCountedRoutines(int more)
+    {
+        release ??= Release;
+        CCRs.EnsureCapacity(CCRs.Count + more);
+        MakeRoomForRoutines(more);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Routine Count(Routine handle, IEnumerator routine, RoutineStartSite site)
     {

@@ -187,10 +187,10 @@ public partial class AudioManager
     public static void ClearAudioFiltersFromSource(Entity source)
     {
         // Self first, then each child's subtree in order; a kept copy of each object's components, as every sound's
-        // stop comes here.
+        // stop comes here, which counts none as looked up (it keeps none).
         var children = source.Transform.Children;
         clearing.Clear();
-        clearing.AddRange(source.Components);
+        source.CopyComponentsTo(clearing);
         foreach (var c in clearing)
             if (c is not Engine.Core.Transform and not AudioSource) Destroy(c);
         clearing.Clear();

@@ -41,6 +41,16 @@ public class DancingTests
         return (stage, kid);
     }
 
+    private static DanceMoveConfig M(BodyPartForDance part, TypeOfMovement kind, int every, int beats) =>
+        new() { BodyPart = part, MovementType = kind, EveryNthBeat = every, DurationInBeats = beats, Amount = 0.3f };
+
+    // A character with both arms' animators, standing at x.
+    private static Character ArmedKid(CharacterStage stage, float x) => stage.Character(new Vector2(x, 1f), setUp: c =>
+    {
+        c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
+        c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
+    });
+
     private static T Limb<T>(Character owner, string name) where T : Component, new()
     {
         var e = new Entity(name);
@@ -135,17 +145,10 @@ public class DancingTests
     public void ADancerReusingItsEndedMovesDancesFrameByFrameAsOneMakingEachMoveNew()
     {
         using var stage = new CharacterStage();
-        Character Kid(float x) => stage.Character(new Vector2(x, 1f), setUp: c =>
-        {
-            c.LeftArmAnimator = Limb<ArmAnimator>(c, "LeftArm");
-            c.RightArmAnimator = Limb<ArmAnimator>(c, "RightArm");
-        });
-        var reusing = Kid(0f);
-        var fresh = Kid(6f);
+        var reusing = ArmedKid(stage, 0f);
+        var fresh = ArmedKid(stage, 6f);
         var holderA = stage.Character(new Vector2(-3f, 1f), "GrownUpA", global::Character.AgeSetting.Adult);
         var holderB = stage.Character(new Vector2(12f, 1f), "GrownUpB", global::Character.AgeSetting.Adult);
-        static DanceMoveConfig M(BodyPartForDance part, TypeOfMovement kind, int every, int beats) =>
-            new() { BodyPart = part, MovementType = kind, EveryNthBeat = every, DurationInBeats = beats, Amount = 0.3f };
         var dance = new Dance
         {
             DanceMoves =
@@ -192,6 +195,41 @@ public class DancingTests
                 Assert.Equal(Pose(fresh), Pose(reusing));
             }
         }
+    }
+
+    // A dancer's runs are made as it joins, as many of each move as may be under way at once (one of two beats started
+    // every beat, one of a beat every beat, which ends only after its next start): its beats start every move without
+    // allocating, from the first. A first dancer takes the run's first calls.
+    [Fact]
+    public void ADancersBeatsAllocateNothingFromTheFirst()
+    {
+        using var stage = new CharacterStage();
+        var dance = new Dance
+        {
+            DanceMoves =
+            [
+                M(BodyPartForDance.LeftArm, TypeOfMovement.Rotate, 2, 1), M(BodyPartForDance.RightArm, TypeOfMovement.ChangeState, 1, 2),
+                M(BodyPartForDance.WholeBody, TypeOfMovement.MoveY, 1, 1), M(BodyPartForDance.WholeBody, TypeOfMovement.ScaleX, 2, 2),
+            ],
+        };
+        long Beats(float x)
+        {
+            var dancer = new CharacterDancer(ArmedKid(stage, x));
+            dancer.SetCurrentDance(dance);
+            long bytes = 0;
+            for (int n = 0; n < 12; n++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                dancer.PerformDance(n, 0.25f);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                // A beat's frames, each move's steps and its end (15 frames of a sixtieth of a second).
+                for (int f = 0; f < 15; f++) stage.Stage.Run.Step();
+            }
+            return bytes;
+        }
+
+        Beats(0f);
+        Assert.Equal(0, Beats(6f));
     }
 
     // Every part under the body, as it sits on the body (the two stand apart).

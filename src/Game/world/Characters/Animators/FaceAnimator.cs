@@ -232,7 +232,8 @@ public partial class FaceAnimator : Component, IUpdate
     // A face blinks on its own, in a steady frame: the drawings its blink shows are made as it starts, hidden, so the
     // first blink makes none (a pet's came seconds into a settled room). The parts and frames are the ones
     // SetExpression picks for a blink; only the shown drawing is ever active, so what is drawn is the same. Not for a
-    // character's: a sidewalk's many would import their blinks before the room's first frame, its peak of memory.
+    // character's: a location opened directly would import its blink's drawings in the build, on the way to the first
+    // frame (they are not in the part of the scene's art read ahead for it).
     protected override void Start()
     {
         if (Owner is not null) return;

@@ -48,12 +48,16 @@ public abstract class DanceMove
 
 public static class DanceMoveFactory
 {
-    public static DanceMove Create(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer) => config.MovementType switch
+    /// <summary>
+    /// Makes a move, which resets its part as it is made; one made with <paramref name="begin"/> false touches nothing
+    /// until its <see cref="DanceMove.Begin"/>, which does what making it would have done then.
+    /// </summary>
+    public static DanceMove Create(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer, bool begin = true) => config.MovementType switch
     {
-        TypeOfMovement.MoveX => new MoveXDance(config, bodyPart, isBeingHeld, dancer),
-        TypeOfMovement.MoveY => new MoveYDance(config, bodyPart, isBeingHeld, dancer),
-        TypeOfMovement.Rotate => new RotateDance(config, bodyPart, isBeingHeld, dancer),
-        TypeOfMovement.ChangeState => new ChangeStateDance(config, bodyPart, isBeingHeld, dancer),
+        TypeOfMovement.MoveX => new MoveXDance(config, bodyPart, isBeingHeld, dancer, begin),
+        TypeOfMovement.MoveY => new MoveYDance(config, bodyPart, isBeingHeld, dancer, begin),
+        TypeOfMovement.Rotate => new RotateDance(config, bodyPart, isBeingHeld, dancer, begin),
+        TypeOfMovement.ChangeState => new ChangeStateDance(config, bodyPart, isBeingHeld, dancer, begin),
         TypeOfMovement.ScaleX => new ScaleXDance(config, bodyPart, isBeingHeld),
         TypeOfMovement.ScaleY => new ScaleYDance(config, bodyPart, isBeingHeld),
         _ => throw new ArgumentOutOfRangeException(nameof(config), config.MovementType, "No dance move of that kind."),
@@ -67,11 +71,11 @@ public sealed class MoveXDance : DanceMove
     private readonly CharacterDancer? characterDancer;
     private readonly PetDancer? petDancer;
 
-    public MoveXDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer) : base(config, bodyPart, isBeingHeld)
+    public MoveXDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer, bool begin = true) : base(config, bodyPart, isBeingHeld)
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
-        Restart();
+        if (begin) Restart();
     }
 
     protected override void Restart()
@@ -110,11 +114,11 @@ public sealed class MoveYDance : DanceMove
     private readonly PetDancer? petDancer;
     private bool hasReachedForItem;
 
-    public MoveYDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer) : base(config, bodyPart, isBeingHeld)
+    public MoveYDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer, bool begin = true) : base(config, bodyPart, isBeingHeld)
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
-        Restart();
+        if (begin) Restart();
     }
 
     protected override void Restart()
@@ -162,11 +166,11 @@ public sealed class RotateDance : DanceMove
     private readonly PetDancer? petDancer;
     private Quaternion startRotation;
 
-    public RotateDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer) : base(config, bodyPart, isBeingHeld)
+    public RotateDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer, bool begin = true) : base(config, bodyPart, isBeingHeld)
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
-        Restart();
+        if (begin) Restart();
     }
 
     protected override void Restart()
@@ -218,11 +222,11 @@ public sealed class ChangeStateDance : DanceMove
     private readonly CharacterDancer? characterDancer;
     private readonly PetDancer? petDancer;
 
-    public ChangeStateDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer) : base(config, bodyPart, isBeingHeld)
+    public ChangeStateDance(DanceMoveConfig config, Transform bodyPart, bool isBeingHeld, Dancer dancer, bool begin = true) : base(config, bodyPart, isBeingHeld)
     {
         characterDancer = dancer as CharacterDancer;
         petDancer = dancer as PetDancer;
-        Restart();
+        if (begin) Restart();
     }
 
     protected override void Restart() => Reset();

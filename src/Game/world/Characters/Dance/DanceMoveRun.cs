@@ -73,6 +73,21 @@ internal sealed class DanceMoveRun(Dancer dancer) : IEnumerator
         foreach (var part in parts) moves.Add(DanceMoveFactory.Create(config!, part, held, dancer));
     }
 
+    /// <summary>
+    /// Makes the move's moves ahead for the parts found now, touching none of them: a later run of it on the same
+    /// parts begins them, as making them then would have done (see <see cref="MakeMoves"/>).
+    /// </summary>
+    public void MakeMovesAhead(DanceMoveConfig move)
+    {
+        moves.Clear();
+        parts.Clear();
+        movesConfig = move;
+        movesType = move.MovementType;
+        if (!dancer.FindDanceMoveParts(move.BodyPart, false, partsFound)) return;
+        parts.AddRange(partsFound);
+        foreach (var part in parts) moves.Add(DanceMoveFactory.Create(move, part, false, dancer, begin: false));
+    }
+
     private bool Finish()
     {
         done = true;

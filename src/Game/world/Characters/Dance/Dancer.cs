@@ -15,7 +15,12 @@ public abstract class Dancer
     private readonly List<Engine.Routines.Routine> runningMoves = new();
     private readonly List<DanceMoveRun> runs = new();
 
-    public virtual void SetCurrentDance(Dance dance) => currentDance = dance;
+    /// <summary>Sets the dance, and makes a run of each of its moves ahead (see <see cref="MakeRunsAhead"/>).</summary>
+    public virtual void SetCurrentDance(Dance dance)
+    {
+        currentDance = dance;
+        MakeRunsAhead(dance);
+    }
 
     public virtual void StopDancing() => currentDance = null;
 
@@ -76,6 +81,40 @@ public abstract class Dancer
     }
 
     private static readonly Predicate<Engine.Routines.Routine> NotRunning = r => !r.IsRunning;
+
+    /// <summary>
+    /// Runs of each of the dance's moves, with their routine handles and their moves for the parts found now, made as
+    /// the dancer joins: a move's start on a beat then allocates nothing while its parts are those. A move lasting
+    /// longer than its beats apart overlaps itself, and one ends only in the frame after it is started again when the
+    /// two fall together, so it keeps a run for each start that may still be under way.
+    /// </summary>
+    private void MakeRunsAhead(Dance dance)
+    {
+        if (GetComponentContainer() is not { } body) return;
+        foreach (var config in dance.DanceMoves)
+        {
+            int needed = Math.Min(MostRunsAhead, config.DurationInBeats / Math.Max(1, config.EveryNthBeat) + 1) - RunsOf(config);
+            for (int i = 0; i < needed; i++)
+            {
+                var run = new DanceMoveRun(this) { Handle = body.SpareRoutine() };
+                run.MakeMovesAhead(config);
+                runs.Add(run);
+            }
+        }
+        if (runningMoves.Capacity < runs.Count) runningMoves.Capacity = runs.Count;
+        body.MakeRoomForCountedRoutines(runs.Count);
+    }
+
+    // A move authored to last many times its beats apart makes its further runs as it needs them.
+    private const int MostRunsAhead = 4;
+
+    private int RunsOf(DanceMoveConfig config)
+    {
+        int count = 0;
+        foreach (var run in runs)
+            if (run.Ran(config)) count++;
+        return count;
+    }
 
     /// <summary>An ended run, one that last ran this move first (its moves are made again only for other parts).</summary>
     private DanceMoveRun EndedRun(DanceMoveConfig config)
