@@ -3,8 +3,9 @@ using Engine.Templates;
 /// <summary>
 /// Which templates the location files' check has still to use, counted by the locations that name them: once a
 /// location is checked, those no location left to check names are let go, so the check no longer holds every
-/// location's templates to its end (through the first scene's first frames), and reads none a location places twice.
-/// Safe on the check's threads.
+/// location's templates to its end (through the first scene's first frames), and reads none a location places again
+/// while another location still names it (one let go that a later location's template has as its base or nests is read
+/// again: 4 reads more than 706 over the shipped locations). Safe on the check's threads.
 /// </summary>
 internal sealed class TemplatesStillToCheck
 {
