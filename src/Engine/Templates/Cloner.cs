@@ -108,7 +108,7 @@ internal static class Cloner
             foreach (var slot in TypeShape.Of(c.GetType()).Fields)
             {
                 var value = Value(slot.Field.GetValue(c), slot.Shape, 0);
-                if (value is not null) fields.Add(new FieldAssignment(slot, value, $"{c.GetType().Name}.{slot.Name}"));
+                if (value is not null) fields.Add(new FieldAssignment(slot, value, c.GetType().Name, slot.Name));
             }
             return new TemplateComponent(c.GetType(), c.Enabled, fields.ToArray(), $"{c.Entity.Name}.{c.GetType().Name}");
         }

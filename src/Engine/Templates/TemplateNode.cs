@@ -85,11 +85,19 @@ public sealed class TemplateComponent
         Id == name || Type.Name == name || Type.FullName == name || Type.FullName?.Replace('+', '.') == name;
 }
 
-/// <summary>A field set by a component entry, with the place in the file for error messages.</summary>
-internal sealed record FieldAssignment(FieldSlot Slot, TemplateValue Value, string Where)
+/// <summary>
+/// A field set by a component entry, with the place in the file for error messages: its entry's fields' place and the
+/// name the file wrote it as.
+/// </summary>
+internal sealed record FieldAssignment(FieldSlot Slot, TemplateValue Value, string Within, string Written)
 {
-    // Tens of thousands of places, most spelt alike in many files.
-    public string Where { get; } = TextPool.Shared(Where);
+    // Tens of thousands of fields, most spelt alike in many files: each keeps the two shared parts of its place and
+    // spells the whole only for a message (kept whole, the location files' check held a megabyte of them).
+    public string Within { get; } = TextPool.Shared(Within);
+    public string Written { get; } = TextPool.Shared(Written);
+
+    /// <summary>Place of the field in its file ("root.components[0].fields.Art").</summary>
+    public string Where => Within + "." + Written;
 }
 
 [Flags]

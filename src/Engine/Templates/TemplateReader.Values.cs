@@ -215,7 +215,7 @@ internal sealed partial class TemplateReader
                 string at = where + "." + p.Name;
                 var slot = shape.FindField(p.Name);
                 if (slot is null) { Problem(at, $"unknown field: {shape.Type.Name} has no serialised field '{p.Name}'"); continue; }
-                if (ReadValue(p.Value, slot.Shape, at) is { } value) fields.Add(new FieldAssignment(slot, value, at));
+                if (ReadValue(p.Value, slot.Shape, at) is { } value) fields.Add(new FieldAssignment(slot, value, where, p.Name));
             }
             return new ObjectValue(shape.Type, fields.Select(f => f.Slot).ToArray(), fields.Select(f => f.Value).ToArray());
         }

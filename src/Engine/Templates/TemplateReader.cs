@@ -337,11 +337,13 @@ internal sealed partial class TemplateReader
     {
         foreach (var p in obj.EnumerateObject())
         {
-            string at = where + "." + p.Name;
-            var slot = owner.FindField(p.Name);
-            if (slot is null) { Problem(at, $"unknown field: {owner.Type.Name} has no serialised field '{p.Name}'"); continue; }
+            // Each read of a property's name makes its text again.
+            string name = p.Name;
+            string at = where + "." + name;
+            var slot = owner.FindField(name);
+            if (slot is null) { Problem(at, $"unknown field: {owner.Type.Name} has no serialised field '{name}'"); continue; }
             var value = ReadValue(p.Value, slot.Shape, at);
-            if (value is not null) into.Add(new FieldAssignment(slot, value, at));
+            if (value is not null) into.Add(new FieldAssignment(slot, value, where, name));
         }
     }
 

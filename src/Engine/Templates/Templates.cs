@@ -198,18 +198,26 @@ public static partial class Templates
     /// </summary>
     public static void HoldForChecksOnThisThread() => _forChecks = true;
 
-    /// <summary>The check has ended: the templates only it has read are held weakly from now on.</summary>
-    public static void LetGoOfChecked()
+    /// <summary>
+    /// The check has ended, or its read of one location has: the templates only it has read are held weakly from now
+    /// on, but for those in <paramref name="stillToCheck"/> (a location not yet checked names them), which stay held
+    /// until a later call lets them go. A template a read under way uses stays while that read holds it.
+    /// </summary>
+    public static void LetGoOfChecked(IReadOnlySet<Template>? stillToCheck = null)
     {
         lock (Gate)
         {
             if (CheckedOnly.Count == 0) return;
-            var weak = CheckedOnly.ToDictionary(t => t, t => new WeakReference<Template>(t));
+            Dictionary<Template, WeakReference<Template>>? weak = null;
+            foreach (var t in CheckedOnly)
+                if (stillToCheck is null || !stillToCheck.Contains(t)) (weak ??= []).Add(t, new WeakReference<Template>(t));
+            if (weak is null) return;
             foreach (var key in ByPath.Keys.ToList())
                 if (ByPath[key] is Template t && weak.TryGetValue(t, out var w)) ByPath[key] = w;
             foreach (var key in ByGuidKey.Keys.ToList())
                 if (ByGuidKey[key] is Template t && weak.TryGetValue(t, out var w)) ByGuidKey[key] = w;
-            CheckedOnly.Clear();
+            if (weak.Count == CheckedOnly.Count) CheckedOnly.Clear();
+            else foreach (var t in weak.Keys) CheckedOnly.Remove(t);
         }
     }
 

@@ -1,8 +1,8 @@
 namespace Engine.Templates;
 
 /// <summary>
-/// One copy of each text that loaded templates keep (places for their messages, "root.components[0].fields.Art", entity
-/// names and text values such as drawings' paths): the same texts recur in hundreds of files. The pool keeps its texts
+/// One copy of each text that loaded templates keep (places for their messages, "root.components[0]" and a field's two
+/// parts, "root.components[0].fields" and "Art", entity names and text values such as drawings' paths): the same texts recur in hundreds of files. The pool keeps its texts
 /// for the run, so the location files' check, whose templates go once checked, takes the run's copy where there is one
 /// and adds none of its own. Safe on any thread (location files are read on several). Sets under locks rather than a
 /// concurrent map: its texts cost a third of the memory; a text's hash picks one of several sets, so readers on

@@ -51,6 +51,30 @@ public class TemplateCheckHoldTests
         Assert.Single(run.Errors);
     }
 
+    [Fact]
+    public void ALocationsLetGoKeepsWhatALocationStillToBeCheckedNamesUntilALaterOne()
+    {
+        var run = new ContentRun();
+        var (minty, mug) = OnCheckThread(() => (new WeakReference(Templates.Load(Minty)), new WeakReference(Templates.Load("templates/mug"))));
+        LetGoKeeping("templates/mug");
+        Collect();
+        Assert.False(minty.IsAlive, "a template no location left to check names outlived its location's check");
+        Assert.True(mug.IsAlive, "a template a location still to be checked names went");
+        // Found again by the check's thread while held: the same template, not a second read.
+        FoundAgainOnTheCheckThread(mug, "templates/mug");
+        Templates.LetGoOfChecked();
+        Collect();
+        Assert.False(mug.IsAlive, "the check's template outlived the check");
+        Assert.Empty(run.Errors);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void FoundAgainOnTheCheckThread(WeakReference held, string path) => Assert.Same(held.Target, OnCheckThread(() => Templates.Load(path)));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LetGoKeeping(string path) =>
+        Templates.LetGoOfChecked(new HashSet<Template> { OnCheckThread(() => Templates.Load(path))! });
+
     // Weak references only leave the test's frame: a template a local kept would outlive its use.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference LoadedAgain()

@@ -181,7 +181,9 @@ public class TemplateTests
         var (a, b) = (ta.Root.Components[0], tb.Root.Components[0]);
         Assert.Same(ta.Root.Name, tb.Root.Name);
         Assert.Equal("root.components[0].fields.Sips", a.Fields[0].Where);
-        Assert.Same(a.Fields[0].Where, b.Fields[0].Where);
+        // A field's place is kept as its two parts, each shared, and spelt whole only for a message.
+        Assert.Same(a.Fields[0].Within, b.Fields[0].Within);
+        Assert.Same(a.Fields[0].Written, b.Fields[0].Written);
         Assert.Same(a.Where, b.Where);
         Assert.Equal(5, b.Fields[0].Value.Make(new InstanceIds()));
     }

@@ -69,9 +69,28 @@ public sealed class LocationReading
             if (title != PlayroomScene.Name && LocationFileReader.Exists(title)) titles.Add(title);
         }
         var reads = new Read[titles.Count];
+        var files = new LocationFile?[titles.Count];
         var failures = new ExceptionDispatchInfo?[Readers];
+        var stillToCheck = new TemplatesStillToCheck();
+        // Every file is read before any is checked, so that each location's check lets go of the templates no
+        // location left to check names.
+        using var everyFileRead = new Barrier(Readers);
         void ReadEvery(int first)
         {
+            try
+            {
+                for (int i = first; i < titles.Count; i += Readers)
+                    if (Parse(titles[i], out reads[i]) is { } file) stillToCheck.Named(files[i] = file);
+            }
+            catch (Exception e)
+            {
+                failures[first] = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                everyFileRead.SignalAndWait();
+            }
+            if (failures[first] is not null) return;
             Engine.Templates.Templates.ReadAheadOnThisThread();
             // The character pool every scene builds, with the characters' own templates it names, which the start's
             // scenes found read by the check before: read as a scene reads them, so they stay once the check ends.
@@ -82,7 +101,8 @@ public sealed class LocationReading
             Engine.Templates.Templates.HoldForChecksOnThisThread();
             try
             {
-                for (int i = first; i < titles.Count; i += Readers) reads[i] = ReadOne(titles[i]);
+                for (int i = first; i < titles.Count; i += Readers)
+                    if (files[i] is { } file) reads[i] = CheckOne(titles[i], file, stillToCheck);
             }
             catch (Exception e)
             {
@@ -94,7 +114,7 @@ public sealed class LocationReading
         ReadEvery(0);
         foreach (var helper in helpers) helper.Join();
         foreach (var f in failures) f?.Throw();
-        // What only the check has read was kept while it read: the start's own scenes find a template it read first.
+        // Whatever is still held (a reader that failed outside the files): the check has ended.
         Engine.Templates.Templates.LetGoOfChecked();
         // In the order of the scene list, whichever thread read each.
         return [.. reads];
@@ -102,18 +122,43 @@ public sealed class LocationReading
 
     private static readonly string[] EveryScenesTemplates = [GameScenes.PoolInstantiatorTemplate, GameScenes.CharacterPoolTemplate];
 
-    private static Read ReadOne(string title)
+    // The file as written; null with its problem as the read when it cannot be read.
+    private static LocationFile? Parse(string title, out Read read)
     {
         try
         {
-            // Kept for its location's build, which makes its things' templates again: the check keeps none.
-            var file = LocationFileReader.Load(title);
-            file.LetGoOfTemplates();
+            var file = LocationFileReader.Parse(title);
+            read = default;
+            return file;
+        }
+        catch (LocationFileException e)
+        {
+            read = new Read(title, null, e.Message);
+            return null;
+        }
+    }
+
+    private static Read CheckOne(string title, LocationFile file, TemplatesStillToCheck stillToCheck)
+    {
+        bool passed = false;
+        try
+        {
+            LocationFileReader.Checked(file, title);
+            passed = true;
             return new Read(title, file, null);
         }
         catch (LocationFileException e)
         {
             return new Read(title, null, e.Message);
+        }
+        finally
+        {
+            var still = stillToCheck.Checked(file, passed);
+            // Kept for its location's build, which makes its things' templates again: the check keeps none.
+            if (passed) file.LetGoOfTemplates();
+            // What only the check has read goes once unused, but for what a location still to be checked names: a
+            // scene keeps what it finds, a template read under way stays while its read holds it.
+            Engine.Templates.Templates.LetGoOfChecked(still);
         }
     }
 }

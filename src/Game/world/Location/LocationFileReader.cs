@@ -24,14 +24,29 @@ public static class LocationFileReader
     public static bool Exists(string name) => IsPlainName(name) && File.Exists(PathOf(name));
 
     /// <summary>Reads the named location's file.</summary>
-    public static LocationFile Load(string name)
+    public static LocationFile Load(string name) => Checked(Parse(name), name);
+
+    /// <summary>
+    /// The named location's file as written, not yet checked (see <see cref="Checked"/>): the location files' check
+    /// reads every file before it checks one, to know which templates a location still to be checked names.
+    /// </summary>
+    internal static LocationFile Parse(string name)
     {
         if (!IsPlainName(name)) throw new LocationFileException(name, "not a location name");
-        return Read(PathOf(name));
+        return Parsed(PathOf(name));
+    }
+
+    /// <summary>A file from <see cref="Parse"/> checked as a read checks it, its things' templates made.</summary>
+    internal static LocationFile Checked(LocationFile file, string name)
+    {
+        Check(file, name);
+        return file;
     }
 
     /// <summary>Reads a location file at a path; its name must be the file's.</summary>
-    public static LocationFile Read(string path)
+    public static LocationFile Read(string path) => Checked(Parsed(path), Path.GetFileNameWithoutExtension(path));
+
+    private static LocationFile Parsed(string path)
     {
         string shown = Path.GetFileName(path);
         if (!File.Exists(path)) throw new LocationFileException(shown, "no such file");
@@ -46,7 +61,6 @@ public static class LocationFileReader
         }
         if (file is null) throw new LocationFileException(shown, "empty");
         file.Source = shown;
-        Check(file, Path.GetFileNameWithoutExtension(path));
         return file;
     }
 

@@ -43,6 +43,24 @@ public class LocationMadeAgainTests
         }
     }
 
+    // The whole check on its threads, letting go of each location's templates as it goes (and a collection after it):
+    // every file it kept makes its things again as a read of that file alone makes them.
+    [Fact]
+    public void EveryFileTheWholeCheckKeptMakesItsThingsAsAReadAloneDoes()
+    {
+        using var game = new GameRun();
+        var reads = LocationReading.Start().Wait();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(LocationFiles.Names().Where(n => n != PlayroomScene.Name).Order(), reads.Select(r => r.Title).Order());
+        foreach (var (title, file, problem) in reads)
+        {
+            Assert.Null(problem);
+            var alone = LocationFileReader.Load(title);
+            Assert.Equal(alone.Objects.Select(o => Dump(o.Made!.Root)), file!.Objects.Select(o => Dump(o.Made!.Root)));
+        }
+    }
+
     // Entered from the map (the map's check kept its file without templates), left, and entered again.
     [Theory]
     [InlineData("FarmField")]
