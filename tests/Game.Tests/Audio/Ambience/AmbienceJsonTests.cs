@@ -10,6 +10,7 @@ namespace Game.Tests.Audio.Ambience;
 /// settings' edges (comments, trailing commas, an unknown or miscased field, a wrong type, null), read the same as
 /// by reflection with the same settings, field for field, or fail with the same message.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class AmbienceJsonTests
 {
     private static readonly JsonSerializerOptions ByReflection = new(KimoAmbienceContent.Json) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
