@@ -3,7 +3,7 @@ using WorldState.Persistence;
 /// <summary>
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
 /// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the creator's
-/// character slots, the pool's kinds, the skin colours, the named characters' looks), and the save context and the
+/// character slots, the pool's kinds, the skin colours, the named characters' looks, the guest events' first check), and the save context and the
 /// accessors a first load compiles, read on the loading screen's worker once a run; and a location's shipped state,
 /// parsed into records (<see cref="ShippedStateAhead"/>). The data files read and dropped
 /// here are read again by their users, then quickly: their readers are ready; the tables kept for the run are not.
@@ -32,6 +32,7 @@ public sealed class SceneWarmUp : ISceneWarmUp
             CharacterPoolCache.Load();
             AvatarColorSwatchHubFile.Load();
             CharacterLooks.MakeAll();
+            GuestEventManager.ReadyFirstCheck();
         }
         if (Interlocked.Exchange(ref savesDone, 1) == 0)
         {
