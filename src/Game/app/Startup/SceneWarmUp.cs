@@ -3,14 +3,15 @@ using WorldState.Persistence;
 /// <summary>
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
 /// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the creator's
-/// character slots, the pool's kinds, the skin colours, the named characters' looks, the guest events' first check), and the save context and the
+/// character slots, the pool's kinds, the skin colours, the named characters' looks, the guest events' first check),
+/// the weather's screen filters (a location's and the map's), and the save context and the
 /// accessors a first load compiles, read on the loading screen's worker once a run; and a location's shipped state,
 /// parsed into records (<see cref="ShippedStateAhead"/>). The data files read and dropped
 /// here are read again by their users, then quickly: their readers are ready; the tables kept for the run are not.
 /// </summary>
 public sealed class SceneWarmUp : ISceneWarmUp
 {
-    private int mapDone, locationDone, savesDone;
+    private int mapDone, locationDone, savesDone, filtersDone;
 
     public void WarmUp(string sceneTitle)
     {
@@ -34,6 +35,10 @@ public sealed class SceneWarmUp : ISceneWarmUp
             CharacterLooks.MakeAll();
             GuestEventManager.ReadyFirstCheck();
         }
+        // The weather's screen filters, which the colour filter's first update reads in a room's or the map's first
+        // frame: kept for the run once read, by whoever reads them first.
+        if (sceneTitle != GameScenes.DefaultStartScene && Interlocked.Exchange(ref filtersDone, 1) == 0)
+            foreach (var config in WeatherSettings.Load().WeatherConfigs) ColorFilterAsset.Find(config.ColorFilterAsset);
         if (Interlocked.Exchange(ref savesDone, 1) == 0)
         {
             // The save context is built under its own lock and only read afterwards.
