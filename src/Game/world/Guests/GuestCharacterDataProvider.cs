@@ -17,7 +17,7 @@ public sealed class GuestCharacterDataProvider : IGuestCharacterDataProvider
     /// <summary>Whether the event key may name a folder of guests.</summary>
     public static bool IsPlainKey(string? eventKey) => PlainKey.IsMatch(eventKey ?? "");
 
-    /// <summary>Reads one guest of the first event folder and drops it: the reader of guests' data is then made (see <see cref="GuestEventManager.ReadyFirstCheck"/>).</summary>
+    /// <summary>Reads one guest of the first event folder and drops it: the reader of guests' data is then made (the guest events' first check readies it on a worker).</summary>
     public static void ReadyToRead()
     {
         var root = Path.Combine(DataFolders.ContentPath, GuestDataFolder);
