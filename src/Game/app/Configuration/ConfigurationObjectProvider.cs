@@ -52,6 +52,12 @@ public sealed class ConfigurationObjectProvider : IConfigurationObjectProvider
         return true;
     }
 
+    /// <summary>
+    /// Makes the reader of a configuration class through this provider's settings, on an object of its own: the
+    /// first fetch of a class otherwise makes it in its caller's frame. Reads no value and keeps nothing.
+    /// </summary>
+    public static void ReadyToRead<T>() where T : class, new() => _ = JsonSerializer.Deserialize<T>("{}", Json);
+
     private bool Fetch<T>(out T configuration) where T : class, new()
     {
         if (!remoteConfig.TryGetValue(typeof(T).Name, out var value) || value is not string { Length: > 0 } text)

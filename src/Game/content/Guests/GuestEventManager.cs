@@ -82,6 +82,22 @@ public sealed class GuestEventManager : IGuestEventManager
         }
     }
 
+    /// <summary>
+    /// Makes what the first status check and the guests' arrival make on first use, on the loading screen's worker:
+    /// the event key's pattern and the readers of the event's configuration, of its guests' data (one guest read and
+    /// dropped) and of the events' save (written and read on objects of its own). A location's guest-event trigger
+    /// checks in the frame after the world loads, which made them all (about 10 ms in the café's first visit). It
+    /// reads no save and touches no game state.
+    /// </summary>
+    public static void ReadyFirstCheck()
+    {
+        _ = GuestCharacterDataProvider.IsPlainKey(GuestCharacterDataProvider.MusicCollaborationEventKey);
+        ConfigurationObjectProvider.ReadyToRead<GuestEventConfiguration>();
+        var saves = new Dictionary<string, GuestEventSave> { [""] = new() };
+        _ = GameSystem.Storage.StorageJson.Deserialize<Dictionary<string, GuestEventSave>>(GameSystem.Storage.StorageJson.Serialize(saves));
+        GuestCharacterDataProvider.ReadyToRead();
+    }
+
     /// <summary>Only an event whose guests arrived and were saved, that is no longer running and whose end was not shown.</summary>
     public bool ShouldRemoveGuestCharacters(GuestEventSave? save, GuestEventConfiguration config) =>
         save is { HasEventSaved: true, HasSeenEventEnd: false }

@@ -17,6 +17,19 @@ public sealed class GuestCharacterDataProvider : IGuestCharacterDataProvider
     /// <summary>Whether the event key may name a folder of guests.</summary>
     public static bool IsPlainKey(string? eventKey) => PlainKey.IsMatch(eventKey ?? "");
 
+    /// <summary>Reads one guest of the first event folder and drops it: the reader of guests' data is then made (the guest events' first check readies it on a worker).</summary>
+    public static void ReadyToRead()
+    {
+        var root = Path.Combine(DataFolders.ContentPath, GuestDataFolder);
+        if (!Directory.Exists(root)) return;
+        foreach (var folder in Directory.EnumerateDirectories(root).Order(StringComparer.Ordinal))
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            {
+                _ = Engine.Resources.Resources.LoadData<GuestCharacterData>(GuestDataFolder + Path.GetFileName(folder) + "/" + Path.GetFileNameWithoutExtension(file));
+                return;
+            }
+    }
+
     public GuestCharacterData[] Get(string eventKey)
     {
         if (!IsPlainKey(eventKey))

@@ -17,7 +17,13 @@ public class SceneWarmUpTests
         var names = CharacterLooks.Templates.Characters.Select(c => c.Name).ToList();
         var looks = names.AsParallel().Select(n => (Name: n, Look: CharacterLooks.Of(n))).ToList();
         var slots = UserCreatedCharacterReferences.GetSharedInstance();
+        var filterNames = WeatherSettings.Load().WeatherConfigs.Select(c => c.ColorFilterAsset).ToList();
+        var filters = filterNames.AsParallel().Select(n => (Name: n, Asset: ColorFilterAsset.Find(n))).ToList();
         worker.Join();
+
+        // The weather's screen filters: one asset a name, whoever read it first.
+        Assert.Contains(filters, f => f.Asset is not null);
+        Assert.All(filters, f => Assert.Same(ColorFilterAsset.Find(f.Name), f.Asset));
 
         Assert.All(looks, l => Assert.Same(CharacterLooks.Of(l.Name), l.Look));
         Assert.Same(UserCreatedCharacterReferences.GetSharedInstance(), slots);

@@ -293,4 +293,24 @@ public class GuestEventTests
         // Every inner part of the body is bound to an identity of the guest, so all of it is saved with the guest.
         Assert.All(guests, g => Assert.Equal(6, g.GuestHierarchyIDs.Length));
     }
+
+    [Fact]
+    public void ReadyingTheFirstCheckOnAWorkerWritesNothingAndTheGuestsAreReadAsBefore()
+    {
+        using var run = new AppTestRun();
+        var json = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        string Read() => System.Text.Json.JsonSerializer.Serialize(new GuestCharacterDataProvider().Get(GuestCharacterDataProvider.MusicCollaborationEventKey), json);
+        string before = Read();
+        var files = Directory.GetFiles(run.DataFolder, "*", SearchOption.AllDirectories);
+        // The main thread reads the guests while the worker readies the check.
+        var worker = new Thread(GuestEventManager.ReadyFirstCheck);
+        worker.Start();
+        var during = Enumerable.Range(0, 4).Select(_ => Read()).ToList();
+        worker.Join();
+
+        Assert.All(during, d => Assert.Equal(before, d));
+        Assert.Equal(before, Read());
+        Assert.Equal(files, Directory.GetFiles(run.DataFolder, "*", SearchOption.AllDirectories));
+        Assert.DoesNotContain(run.Logged, e => e.Level >= LogLevel.Warning);
+    }
 }
