@@ -91,15 +91,9 @@ public static class AttachPoints
         var first = entity.GetComponent<ComponentContainer>();
         if (first is not null && entity != holder.Entity && first.MySaveState is { ignoreSerialize: false, MyID: not null })
         {
-            if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
-            {
-                var own = entity.Components;
-                first.OwnAttachPoints = OwnPoints(own, IndexOf(own, first));
-                first.OwnAttachPointsVersion = entity.ComponentsVersion;
-            }
             // Most saved things hold no attach point: an empty array is not handed to the list, whose look at what it
             // is given costs a cast for each of a crowded top's things.
-            if (first.OwnAttachPoints.Length > 0) found.AddRange(first.OwnAttachPoints);
+            if (KeptOwnPoints(entity, first) is { Length: > 0 } own) found.AddRange(own);
             return;
         }
         var components = entity.Components;
@@ -179,13 +173,19 @@ public static class AttachPoints
     {
         var entity = child.Entity;
         if (entity.GetComponent<ComponentContainer>() is not { MySaveState: { ignoreSerialize: false, MyID: not null } } first) return true;
+        return KeptOwnPoints(entity, first).Length > 0;
+    }
+
+    // A saved thing's own attach points, found again only once its entity's components changed.
+    private static ComponentContainer[] KeptOwnPoints(Entity entity, ComponentContainer first)
+    {
         if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
         {
             var own = entity.Components;
             first.OwnAttachPoints = OwnPoints(own, IndexOf(own, first));
             first.OwnAttachPointsVersion = entity.ComponentsVersion;
         }
-        return first.OwnAttachPoints.Length > 0;
+        return first.OwnAttachPoints;
     }
 
     private static int IndexOf(IReadOnlyList<Component> components, Component component)
