@@ -168,10 +168,12 @@ public static class AttachPoints
         return children;
     }
 
-    // What the walk gives for a child, active or not: nothing for a saved thing without attach points of its own.
+    // What the walk gives for a child: nothing for a saved thing without attach points of its own. One switched off is
+    // kept, not looked at (the walk passes it by while it is off, and the list hears nothing when it is switched on).
     private static bool GivesSomething(Transform child)
     {
         var entity = child.Entity;
+        if (!entity.ActiveSelf) return true;
         if (entity.GetComponent<ComponentContainer>() is not { MySaveState: { ignoreSerialize: false, MyID: not null } } first) return true;
         return KeptOwnPoints(entity, first).Length > 0;
     }

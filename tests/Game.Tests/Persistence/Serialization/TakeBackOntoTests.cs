@@ -29,6 +29,7 @@ public class TakeBackOntoTests
             data.Add("hook hung on the top", "Plain hook", inLoad);
             data.Add("hooked thing taken off the top", "Top hook", inLoad);
             data.Add("resting thing moved last", "Hooked", inLoad);
+            data.Add("hooked thing switched on", "Hooked", inLoad);
             // Of two points as near, the first in the holder's order.
             data.Add("tied hooked things reordered", "Hooked too", inLoad);
         }
@@ -60,7 +61,8 @@ public class TakeBackOntoTests
         plain.Transform.Position = new Vector3(1.95f, 1f, 0f);
         var things = new Dictionary<uint, ComponentContainer>();
         foreach (uint id in new uint[] { 9944, 9945, 9946 }) things[id] = Saved("Thing" + id, null, Vector3.Zero, id);
-        if (change is "hooked thing taken off the top" or "resting thing moved last") hooked.Transform.SetParent(top.Transform);
+        if (change is "hooked thing taken off the top" or "resting thing moved last" or "hooked thing switched on") hooked.Transform.SetParent(top.Transform);
+        if (change == "hooked thing switched on") hooked.Entity.SetActive(false);
         if (change == "tied hooked things reordered")
         {
             hooked.Transform.SetParent(top.Transform);
@@ -77,7 +79,7 @@ public class TakeBackOntoTests
             return thing.Transform.Parent!.Entity.Name;
         }
         // The first thing loaded lets the search learn what the resting thing holds.
-        Assert.Equal(hooked.Transform.Parent is null ? "Top hook" : "Hooked", Loaded(9944));
+        Assert.Equal(hooked.Transform.Parent is null || !hooked.Entity.ActiveSelf ? "Top hook" : "Hooked", Loaded(9944));
         switch (change)
         {
             case "hook added": resting.Entity.AddComponent<Hook>(); break;
@@ -97,6 +99,7 @@ public class TakeBackOntoTests
             case "hook hung on the top": plain.Transform.SetParent(top.Transform, keepWorld: true); break;
             case "hooked thing taken off the top": hooked.Transform.SetParent(null); break;
             case "resting thing moved last": resting.Transform.SetAsLastSibling(); break;
+            case "hooked thing switched on": hooked.Entity.SetActive(true); break;
             case "tied hooked things reordered": hooked.Transform.SetAsLastSibling(); break;
         }
         string at = Loaded(9946);
