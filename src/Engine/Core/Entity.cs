@@ -82,7 +82,20 @@ public sealed class Entity : EngineObject, ISiblingSlot
     /// Changes whenever a component is added to the entity, removed from it or destroyed: an answer about the entity's
     /// own components holds while it stays the same (a load asks a crowded top's every thing once for each thing loaded).
     /// </summary>
-    public int ComponentsVersion { get; private set; }
+    public int ComponentsVersion
+    {
+        get => componentsVersion;
+        private set
+        {
+            componentsVersion = value;
+            Interlocked.Increment(ref anyComponentsVersion);
+        }
+    }
+    private int componentsVersion;
+
+    /// <summary>Changes whenever any entity's <see cref="ComponentsVersion"/> changes: answers about many entities' components hold while it stays.</summary>
+    public static int AnyComponentsVersion => Volatile.Read(ref anyComponentsVersion);
+    private static int anyComponentsVersion;
 
     internal void ComponentsChanged() => ComponentsVersion++;
 

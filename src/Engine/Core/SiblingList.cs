@@ -26,7 +26,11 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
     private void Changed(T? item)
     {
         if (Owner is null) HierarchyVersion.RootsChanged();
-        else HierarchyVersion.Changed(Owner.Entity);
+        else
+        {
+            HierarchyVersion.Changed(Owner.Entity);
+            Transform.TellChildListChanging(Owner, item as Transform);
+        }
         // What comes or goes carries the stamp as well: a subtree changed while it hung under another root is not
         // taken, once a root again, for the one a walk kept of it.
         if (item is Transform t) t.Entity.WalkMark = HierarchyVersion.Value;

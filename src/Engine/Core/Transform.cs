@@ -41,6 +41,15 @@ public sealed class Transform : Component, ISiblingSlot
 
     static Transform() => RunReset.Register(() => HierarchyChanged = null);
 
+    /// <summary>
+    /// Told on the changing thread as a transform's children are about to change, with the parent and the child added,
+    /// removed or moved (none when all go at once): whoever keeps something found among a parent's children sees from
+    /// the child whether it still holds, where a count of changes would say only that something changed.
+    /// </summary>
+    public static event Action<Transform, Transform?>? ChildListChanging;
+
+    internal static void TellChildListChanging(Transform parent, Transform? child) => ChildListChanging?.Invoke(parent, child);
+
     // The layout hears of every change; components of the parent that ask are told after it.
     private static void NotifyChildrenChanged(Transform parent)
     {

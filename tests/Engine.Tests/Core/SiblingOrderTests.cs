@@ -101,6 +101,55 @@ public class SiblingOrderTests
         }
     }
 
+    // A change of a parent's children is told before it happens with the parent and the child that comes, goes or
+    // moves (a keeper of what it found among the children judges from the child; a move may be told twice, as it is
+    // taken out and put in); a move to its own place is none.
+    [Theory]
+    [InlineData("hung", "c")]
+    [InlineData("taken to another parent", "b")]
+    [InlineData("moved first", "b")]
+    [InlineData("moved to its own place", null)]
+    [InlineData("destroyed", "a")]
+    public void EachChangeOfAParentsChildrenIsToldWithTheChild(string change, string? child)
+    {
+        var run = new TestRun();
+        var parent = new Entity("parent").Transform;
+        var a = new Entity("a").Transform;
+        var b = new Entity("b").Transform;
+        var c = new Entity("c").Transform;
+        a.SetParent(parent, false);
+        b.SetParent(parent, false);
+        var heard = new List<(Transform Parent, Transform? Child, int CountThen)>();
+        void Hear(Transform p, Transform? t) => heard.Add((p, t, p.ChildCount));
+        Transform.ChildListChanging += Hear;
+        try
+        {
+            switch (change)
+            {
+                case "hung": c.SetParent(parent, false); break;
+                case "taken to another parent": b.SetParent(c, false); break;
+                case "moved first": b.SetAsFirstSibling(); break;
+                case "moved to its own place": a.SetAsFirstSibling(); break;
+                case "destroyed": Lifecycle.DestroyNow(a.Entity); break;
+            }
+        }
+        finally
+        {
+            Transform.ChildListChanging -= Hear;
+        }
+        var ofParent = heard.Where(h => h.Parent == parent).ToList();
+        if (child is null)
+        {
+            Assert.Empty(ofParent);
+            return;
+        }
+        Assert.NotEmpty(ofParent);
+        Assert.All(ofParent, h => Assert.Equal(child, h.Child?.Entity.Name));
+        // Told before: the parent still held its two children.
+        Assert.Equal(2, ofParent[0].CountThen);
+        _ = run;
+    }
+
     // A lift's chair hung on a hanger, put before its other child, and taken on to the next one, again and again: the
     // order holds, and once the first turns have run no turn allocates (the hanger's array doubled at every few turns).
     [Fact]

@@ -91,15 +91,9 @@ public static class AttachPoints
         var first = entity.GetComponent<ComponentContainer>();
         if (first is not null && entity != holder.Entity && first.MySaveState is { ignoreSerialize: false, MyID: not null })
         {
-            if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
-            {
-                var own = entity.Components;
-                first.OwnAttachPoints = OwnPoints(own, IndexOf(own, first));
-                first.OwnAttachPointsVersion = entity.ComponentsVersion;
-            }
             // Most saved things hold no attach point: an empty array is not handed to the list, whose look at what it
             // is given costs a cast for each of a crowded top's things.
-            if (first.OwnAttachPoints.Length > 0) found.AddRange(first.OwnAttachPoints);
+            if (KeptOwnPoints(entity, first) is { Length: > 0 } own) found.AddRange(own);
             return;
         }
         var components = entity.Components;
@@ -107,11 +101,93 @@ public static class AttachPoints
             for (int i = IndexOf(components, first); i < components.Count; i++)
                 if (components[i] is ComponentContainer { IsDestroyed: false } container && IsAttachPoint(container)) found.Add(container);
         var transform = entity.Transform;
+        if (KeptChildren(transform) is { } kept)
+        {
+            foreach (var child in kept)
+                if (child.Entity.ActiveSelf) CollectActivePoints(child.Entity, holder, found);
+            return;
+        }
         for (int c = 0; c < transform.ChildCount; c++)
         {
             var child = transform.GetChild(c).Entity;
             if (child.ActiveSelf) CollectActivePoints(child, holder, found);
         }
+    }
+
+    // While a room's things load (each taken back onto its holder, a holder walked for each), the children of each
+    // object walked through that hold anything the walk could find: a bed's top with a thousand balls on it holds
+    // none, since a saved thing with no attach points of its own gives nothing and hides what is below it. A list holds
+    // while no entity's components change and no child that gives something comes, goes or moves under its parent (a
+    // thing is marked saved or not as it is made or bound to its record, before the pass, or as it is hung somewhere).
+    [ThreadStatic] private static Dictionary<Transform, Transform[]>? keptChildren;
+    [ThreadStatic] private static int keptComponentsVersion;
+
+    /// <summary>Keeps the walked objects' children that give anything until the returned scope ends (a load's pass over its things).</summary>
+    public static LoadScope BeginLoad()
+    {
+        if (keptChildren is not null) return default;
+        keptChildren = new Dictionary<Transform, Transform[]>();
+        keptComponentsVersion = Entity.AnyComponentsVersion;
+        Transform.ChildListChanging += ChildListChanging;
+        return new LoadScope(true);
+    }
+
+    public readonly struct LoadScope(bool opened) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!opened) return;
+            Transform.ChildListChanging -= ChildListChanging;
+            keptChildren = null;
+        }
+    }
+
+    private static void ChildListChanging(Transform parent, Transform? child)
+    {
+        if (keptChildren is not { } kept || !kept.TryGetValue(parent, out var children)) return;
+        if (child is null || Array.IndexOf(children, child) >= 0 || GivesSomething(child)) kept.Remove(parent);
+    }
+
+    private static Transform[]? KeptChildren(Transform transform)
+    {
+        if (keptChildren is not { } kept) return null;
+        if (keptComponentsVersion != Entity.AnyComponentsVersion)
+        {
+            kept.Clear();
+            keptComponentsVersion = Entity.AnyComponentsVersion;
+        }
+        if (kept.TryGetValue(transform, out var children)) return children;
+        int count = 0;
+        for (int c = 0; c < transform.ChildCount; c++)
+            if (GivesSomething(transform.GetChild(c))) count++;
+        children = count == 0 ? [] : new Transform[count];
+        count = 0;
+        for (int c = 0; c < transform.ChildCount; c++)
+            if (transform.GetChild(c) is var child && GivesSomething(child)) children[count++] = child;
+        kept[transform] = children;
+        return children;
+    }
+
+    // What the walk gives for a child: nothing for a saved thing without attach points of its own. One switched off is
+    // kept, not looked at (the walk passes it by while it is off, and the list hears nothing when it is switched on).
+    private static bool GivesSomething(Transform child)
+    {
+        var entity = child.Entity;
+        if (!entity.ActiveSelf) return true;
+        if (entity.GetComponent<ComponentContainer>() is not { MySaveState: { ignoreSerialize: false, MyID: not null } } first) return true;
+        return KeptOwnPoints(entity, first).Length > 0;
+    }
+
+    // A saved thing's own attach points, found again only once its entity's components changed.
+    private static ComponentContainer[] KeptOwnPoints(Entity entity, ComponentContainer first)
+    {
+        if (first.OwnAttachPointsVersion != entity.ComponentsVersion || first.OwnAttachPoints is null)
+        {
+            var own = entity.Components;
+            first.OwnAttachPoints = OwnPoints(own, IndexOf(own, first));
+            first.OwnAttachPointsVersion = entity.ComponentsVersion;
+        }
+        return first.OwnAttachPoints;
     }
 
     private static int IndexOf(IReadOnlyList<Component> components, Component component)

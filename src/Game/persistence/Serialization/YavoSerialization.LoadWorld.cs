@@ -81,11 +81,12 @@ public sealed partial class YavoSerialization
         if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) Guarded(active, record, () => record.TrySpawn());
-        foreach (var container in ComponentContainersInPlay.Values.ToList())
-        {
-            var record = container.MySICC ?? throw new InvalidOperationException("SICC was null for " + HierarchyName(container.Transform));
-            Guarded(active, record, record.Load);
-        }
+        using (AttachPoints.BeginLoad())
+            foreach (var container in ComponentContainersInPlay.Values.ToList())
+            {
+                var record = container.MySICC ?? throw new InvalidOperationException("SICC was null for " + HierarchyName(container.Transform));
+                Guarded(active, record, record.Load);
+            }
         foreach (var container in ComponentContainersInPlay.Values.ToList())
             if (container.MySICC is { } record) Guarded(active, record, record.PostLoadAll);
 

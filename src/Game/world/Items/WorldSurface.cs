@@ -66,6 +66,11 @@ public partial class WorldSurface : ComponentContainer
     public bool CookingOn = true;
 
     protected readonly List<ComponentContainer> attachedThings = new();
+    // The same things as a set once there are many, so that a thing hung on a crowded top (a load putting a thousand
+    // balls back on the bed) is looked for in one step, not among all the others; others only ever empty the list
+    // (through GetAttachedThings), which a count unlike the list's tells.
+    private HashSet<ComponentContainer>? attachedSet;
+    private const int AttachedSetFrom = 16;
     protected Character? attachedCharacter;
     protected PlaysetObject? sleepingPlaysetObject;
     protected Item? ownerItem;
@@ -178,6 +183,13 @@ public partial class WorldSurface : ComponentContainer
 
     public int AttachedThingsCount() => attachedThings.Count;
 
+    private bool IsAttached(ComponentContainer thing)
+    {
+        if (attachedThings.Count < AttachedSetFrom) return attachedThings.Contains(thing);
+        if (attachedSet is null || attachedSet.Count != attachedThings.Count) attachedSet = new HashSet<ComponentContainer>(attachedThings);
+        return attachedSet.Contains(thing);
+    }
+
     public List<ComponentContainer> GetAttachedThings() => attachedThings;
 
     public bool AllowsItems() => AllowItems;
@@ -254,7 +266,11 @@ public partial class WorldSurface : ComponentContainer
     {
         if (thing is null) return;
         OccupyBefore();
-        if (!attachedThings.Contains(thing)) attachedThings.Add(thing);
+        if (!IsAttached(thing))
+        {
+            attachedThings.Add(thing);
+            attachedSet?.Add(thing);
+        }
         CharacterArrived(thing);
         // Characters lie down by themselves when they land; other things are laid down by the bed.
         if (Kind == SurfaceCollider.SurfaceType.Bed && thing is PlaysetObject sleeper)
@@ -296,7 +312,7 @@ public partial class WorldSurface : ComponentContainer
     public virtual void DetachThing(ComponentContainer? thing)
     {
         if (thing is null) return;
-        attachedThings.Remove(thing);
+        if (attachedThings.Remove(thing)) attachedSet?.Remove(thing);
         CharacterLeft(thing);
         if (Kind == SurfaceCollider.SurfaceType.Bed && thing == sleepingPlaysetObject) sleepingPlaysetObject = null;
         if (IsCookingSurface) Uncook(thing);

@@ -14,13 +14,31 @@ namespace Game.Tests.Persistence.Serialization;
 [Collection("Engine")]
 public class TakeBackOntoTests
 {
+    public static TheoryData<string, string, bool> Changes()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (bool inLoad in new[] { false, true })
+        {
+            data.Add("unchanged", "Top hook", inLoad);
+            data.Add("hook added", "Own hook", inLoad);
+            data.Add("hook added, then destroyed", "Top hook", inLoad);
+            data.Add("hook added, then taken off", "Top hook", inLoad);
+            data.Add("hook added to a part below it", "Top hook", inLoad);
+            // What a load's pass keeps of a holder's children holds only while none that gives a point comes or goes.
+            data.Add("hooked thing hung on the top", "Hooked", inLoad);
+            data.Add("hook hung on the top", "Plain hook", inLoad);
+            data.Add("hooked thing taken off the top", "Top hook", inLoad);
+            data.Add("resting thing moved last", "Hooked", inLoad);
+            data.Add("hooked thing switched on", "Hooked", inLoad);
+            // Of two points as near, the first in the holder's order.
+            data.Add("tied hooked things reordered", "Hooked too", inLoad);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("unchanged", "Top hook")]
-    [InlineData("hook added", "Own hook")]
-    [InlineData("hook added, then destroyed", "Top hook")]
-    [InlineData("hook added, then taken off", "Top hook")]
-    [InlineData("hook added to a part below it", "Top hook")]
-    public void AThingGoesToTheNearestPointOfItsHolderAsTheHolderIsNow(string change, string expected)
+    [MemberData(nameof(Changes))]
+    public void AThingGoesToTheNearestPointOfItsHolderAsTheHolderIsNow(string change, string expected, bool inLoad)
     {
         using var run = new AppTestRun();
         var holder = Saved("Holder", null, new Vector3(0f, 0f, 0f), 9942);
@@ -33,14 +51,35 @@ public class TakeBackOntoTests
         part.Transform.SetParent(resting.Transform, keepWorld: false);
         part.Transform.Position = new Vector3(2f, 1f, 0f);
 
+        // Everything a case hangs in is made first, as a load makes its things before its pass hangs them in: a load's
+        // pass keeps what it learns of the holder's children from one thing to the next while no components change.
+        float x = change == "tied hooked things reordered" ? 2f : 1.9f;
+        var hooked = Hooked("Hooked", change == "tied hooked things reordered" ? 1.5f : 1.95f, 9947);
+        var hookedToo = Hooked("Hooked too", 2.5f, 9948);
+        var plain = new Entity("Plain hook");
+        plain.AddComponent<Hook>();
+        plain.Transform.Position = new Vector3(1.95f, 1f, 0f);
+        var things = new Dictionary<uint, ComponentContainer>();
+        foreach (uint id in new uint[] { 9944, 9945, 9946 }) things[id] = Saved("Thing" + id, null, Vector3.Zero, id);
+        if (change is "hooked thing taken off the top" or "resting thing moved last" or "hooked thing switched on") hooked.Transform.SetParent(top.Transform);
+        if (change == "hooked thing switched on") hooked.Entity.SetActive(false);
+        if (change == "tied hooked things reordered")
+        {
+            hooked.Transform.SetParent(top.Transform);
+            hookedToo.Transform.SetParent(top.Transform);
+        }
+        using var pass = inLoad ? AttachPoints.BeginLoad() : default;
+
         string Loaded(uint id)
         {
-            var thing = Saved("Thing" + id, holder.Transform, new Vector3(1.9f, 1f, 0f), id);
+            var thing = things[id];
+            thing.Transform.SetParent(holder.Transform, keepWorld: false);
+            thing.Transform.Position = new Vector3(x, 1f, 0f);
             AttachPoints.TakeBackOnto(thing);
             return thing.Transform.Parent!.Entity.Name;
         }
         // The first thing loaded lets the search learn what the resting thing holds.
-        Assert.Equal("Top hook", Loaded(9944));
+        Assert.Equal(hooked.Transform.Parent is null || !hooked.Entity.ActiveSelf ? "Top hook" : "Hooked", Loaded(9944));
         switch (change)
         {
             case "hook added": resting.Entity.AddComponent<Hook>(); break;
@@ -56,6 +95,12 @@ public class TakeBackOntoTests
                 resting.Entity.SetActive(false);
                 break;
             case "hook added to a part below it": part.AddComponent<Hook>(); break;
+            case "hooked thing hung on the top": hooked.Transform.SetParent(top.Transform, keepWorld: true); break;
+            case "hook hung on the top": plain.Transform.SetParent(top.Transform, keepWorld: true); break;
+            case "hooked thing taken off the top": hooked.Transform.SetParent(null); break;
+            case "resting thing moved last": resting.Transform.SetAsLastSibling(); break;
+            case "hooked thing switched on": hooked.Entity.SetActive(true); break;
+            case "tied hooked things reordered": hooked.Transform.SetAsLastSibling(); break;
         }
         string at = Loaded(9946);
         Assert.Equal(expected == "Own hook" ? "Resting" : expected, at);
@@ -84,6 +129,14 @@ public class TakeBackOntoTests
     }
 
     private sealed class Marker : Component;
+
+    // A saved thing with a hook of its own, made in the room, not yet hung anywhere.
+    private static ComponentContainer Hooked(string name, float at, uint id)
+    {
+        var thing = Saved(name, null, new Vector3(at, 1f, 0f), id);
+        thing.Entity.AddComponent<Hook>();
+        return thing;
+    }
 
     private static ComponentContainer Saved(string name, Transform? parent, Vector3 at, uint id)
     {

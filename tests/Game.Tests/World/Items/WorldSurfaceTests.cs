@@ -189,6 +189,44 @@ public class WorldSurfaceTests
         Assert.Equal(["on Cup", "on Cup", "off Cup"], events);
     }
 
+    // A crowded top (past the count where it looks things up in a set) keeps each thing once, in the order they came,
+    // through second attaches, leavers coming back and a list emptied from outside.
+    [Theory]
+    [InlineData("each attached twice", 40)]
+    [InlineData("every third detached, then all attached again", 40)]
+    [InlineData("emptied from outside, then all attached again", 40)]
+    [InlineData("emptied from outside, then a few attached again", 40)]
+    public void ACrowdedSurfaceKeepsEachThingOnceInTheOrderItCame(string change, int count)
+    {
+        using var run = new AppTestRun();
+        var bed = Surface("Bed top", Kind.Normal);
+        var things = Enumerable.Range(0, count).Select(i => (ComponentContainer)Thing<Item>("Ball " + i)).ToList();
+        foreach (var thing in things) bed.AttachThing(thing);
+        var expected = new List<ComponentContainer>(things);
+        switch (change)
+        {
+            case "each attached twice":
+                foreach (var thing in things) bed.AttachThing(thing);
+                break;
+            case "every third detached, then all attached again":
+                for (int i = 0; i < count; i += 3) bed.DetachThing(things[i]);
+                foreach (var thing in things) bed.AttachThing(thing);
+                expected = things.Where((_, i) => i % 3 != 0).Concat(things.Where((_, i) => i % 3 == 0)).ToList();
+                break;
+            case "emptied from outside, then all attached again":
+                bed.GetAttachedThings().Clear();
+                foreach (var thing in things) bed.AttachThing(thing);
+                break;
+            case "emptied from outside, then a few attached again":
+                bed.GetAttachedThings().Clear();
+                expected = things.Take(3).ToList();
+                foreach (var thing in expected) bed.AttachThing(thing);
+                foreach (var thing in expected) bed.AttachThing(thing);
+                break;
+        }
+        Assert.Equal(expected, bed.GetAttachedThings());
+    }
+
     [Theory]
     [InlineData(1f, DirectionX.Left, DirectionX.Left)]
     [InlineData(-1f, DirectionX.Left, DirectionX.Right)]
