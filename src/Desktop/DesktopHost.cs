@@ -143,6 +143,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 began = StartSteps.Begin();
                 backend.WarmUp();
                 StartSteps.End(began, "window's drawing readied");
+                // What opening the window and making its shaders read (the shader compiler's code, the window
+                // library's, the runtime's) is let go before the first frame: the farm field's peak came then.
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             }
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();

@@ -10,7 +10,9 @@ namespace Desktop;
 /// field held about 20 MB of the game's, the framework's and the runtime's code pages that it never ran again. Only
 /// pages that are the file's own are let go, from the shared views (no page of their own can exist there) and from
 /// code mappings holding no page of their own (never written: the runtime does not relocate code); a page read again
-/// comes back from the file as it was, through the system's cache, in a fraction of a microsecond.
+/// comes back from the file as it was, through the system's cache, in a fraction of a microsecond. The software
+/// renderer's shader compiler's code is let go the same way: it runs as the window's shaders are made and again only
+/// for a drawing state new to the renderer, and held about 47 MB of the farm field's peak, nearly all of it never read again.
 /// </summary>
 public static class ResidentFilePages
 {
@@ -41,7 +43,8 @@ public static class ResidentFilePages
 
     /// <summary>
     /// The address ranges, from the lines of a process's mappings list (each mapping's header, then its fields), of the
-    /// folder's files mapped as a shared read-only view, or as code with no anonymous page; found lazily, line by line.
+    /// folder's files mapped as a shared read-only view, or as code with no anonymous page, and of the shader
+    /// compiler's code with no anonymous page; found lazily, line by line.
     /// </summary>
     public static IEnumerable<(ulong Start, ulong End)> Releasable(IEnumerable<string> lines, string folder)
     {
@@ -54,7 +57,7 @@ public static class ResidentFilePages
                 start = s;
                 end = e;
                 bool ours = path.StartsWith(folder, StringComparison.Ordinal);
-                codeToCheck = ours && perms == "r-xp";
+                codeToCheck = (ours || IsShaderCompiler(path)) && perms == "r-xp";
                 if (ours && perms == "r--s") yield return (start, end);
                 continue;
             }
@@ -66,6 +69,9 @@ public static class ResidentFilePages
             }
         }
     }
+
+    /// <summary>Whether a mapped file is the software renderer's shader compiler (Mesa's, the LLVM library).</summary>
+    public static bool IsShaderCompiler(string path) => Path.GetFileName(path.AsSpan()).StartsWith("libLLVM", StringComparison.Ordinal);
 
     // "start-end perms offset device inode [path]", addresses in hexadecimal; field lines ("Rss: 4 kB") have no range.
     private static bool TryHeader(string line, out ulong start, out ulong end, out string perms, out string path)

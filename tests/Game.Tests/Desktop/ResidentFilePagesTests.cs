@@ -17,7 +17,7 @@ public class ResidentFilePagesTests
     ];
 
     [Fact]
-    public void OnlyTheFoldersSharedViewsAndUnwrittenCodeAreLetGo()
+    public void OnlyTheFoldersSharedViewsAndUnwrittenCodeAndTheShaderCompilersCodeAreLetGo()
     {
         string[] lines =
         [
@@ -26,7 +26,11 @@ public class ResidentFilePagesTests
             .. Mapping("7f00b0800000-7f00b0900000", "rw-p", Folder + "Game.dll", 0), // data: may be written any time
             .. Mapping("7f00b0900000-7f00b0a00000", "r--p", Folder + "libcoreclr.so", 164), // relocated at load
             .. Mapping("7f00c0000000-7f00c0100000", "r-xp", Folder + "patched.so", 8), // code with a page of its own
-            .. Mapping("7f00d0000000-7f00d0400000", "r-xp", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0), // not ours
+            .. Mapping("7f00d0000000-7f00d0400000", "r-xp", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0), // the shader compiler's code
+            .. Mapping("7f00d0400000-7f00d0500000", "r--p", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0), // its relocated data
+            .. Mapping("7f00d0500000-7f00d0600000", "r-xp", "/usr/lib/x86_64-linux-gnu/libLLVM-17.so", 4), // code with a page of its own
+            .. Mapping("7f00d0600000-7f00d0700000", "r-xp", "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so", 0), // the rasteriser: not ours
+            .. Mapping("7f00d0700000-7f00d0800000", "r--s", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0), // a view of it: not ours
             .. Mapping("7f00d1000000-7f00d1400000", "r--s", "/opt/dollhouse-old/Game.dll", 0), // a folder beside ours
             .. Mapping("7f00e0000000-7f00e0200000", "rw-p", "", 0), // anonymous memory
             .. Mapping("7f00f0000000-7f00f0100000", "r-xp", Folder + "My Game/Engine.dll", 0), // a path with spaces
@@ -35,7 +39,8 @@ public class ResidentFilePagesTests
         var found = ResidentFilePages.Releasable(lines, Folder).ToArray();
 
         Assert.Equal(
-            [(0x7f00a0000000UL, 0x7f00a1000000UL), (0x7f00b0000000UL, 0x7f00b0800000UL), (0x7f00f0000000UL, 0x7f00f0100000UL)],
+            [(0x7f00a0000000UL, 0x7f00a1000000UL), (0x7f00b0000000UL, 0x7f00b0800000UL), (0x7f00d0000000UL, 0x7f00d0400000UL),
+                (0x7f00f0000000UL, 0x7f00f0100000UL)],
             found);
     }
 
