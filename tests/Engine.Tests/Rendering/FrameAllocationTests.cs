@@ -74,7 +74,9 @@ public class FrameAllocationTests
                 grown = true;
             }
             context.Reset(camera);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Emptied: a background collection begun by a test beside this one would otherwise count the thread's
+            // leftover block as allocated.
+            long before = Engine.Diagnostics.ThreadBytes.Emptied();
             fx.Emit(context);
             if (GC.GetAllocatedBytesForCurrentThread() > before && !grown) drawnAlone.Add(f);
         }
