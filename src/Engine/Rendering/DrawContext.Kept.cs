@@ -28,6 +28,25 @@ public sealed partial class DrawContext
         private static int _made;
         /// <summary>Tells kept passes apart in a renderer's note (never 0).</summary>
         public readonly int Id = Interlocked.Increment(ref _made);
+
+        /// <summary>Takes the other's lists, emptied, for its own (the other is not drawn with again).</summary>
+        public void TakeListsOf(KeptPass other)
+        {
+            (Items, Runs, Stencils, Transforms, Vertices, Indices) =
+                (other.Items, other.Runs, other.Stencils, other.Transforms, other.Vertices, other.Indices);
+            other.Items = new();
+            other.Runs = new();
+            other.Stencils = new();
+            other.Transforms = new();
+            other.Vertices = new();
+            other.Indices = new();
+            Items.Clear();
+            Runs.Clear();
+            Stencils.Clear();
+            Transforms.Clear();
+            Vertices.Clear();
+            Indices.Clear();
+        }
     }
 
     // Whether this pass's order was merged from last frame's, and for each place in it whether the item there is a copy
@@ -40,6 +59,10 @@ public sealed partial class DrawContext
     private bool _masked;
 
     private readonly ConditionalWeakTable<Camera, KeptPass> _keptPasses = new();
+    // The passes made, by their camera held weakly: a new camera's pass takes the lists of one whose camera is gone
+    // (a room left), so a full room entered again fills lists of its size instead of growing new ones by doubling
+    // (two draw lists of a 20,000-thing room, about 40 MB of the large-object heap).
+    private readonly List<(WeakReference<Camera> Camera, KeptPass Pass)> _passesMade = new();
     private KeptPass _pass = null!;
     // Whether this pass may copy kept draws: the camera's view and the default material are as in its last pass.
     private bool _mayKeep;
@@ -54,7 +77,12 @@ public sealed partial class DrawContext
 
     private void Open(Camera camera)
     {
-        _pass = _keptPasses.GetValue(camera, static _ => new KeptPass { Generation = 0 });
+        if (!_keptPasses.TryGetValue(camera, out var pass))
+        {
+            pass = NewPass(camera);
+            _keptPasses.Add(camera, pass);
+        }
+        _pass = pass;
         _mayKeep = Keeping && _pass.Generation > 0 && SameBits(_pass.WorldToTarget, WorldToTarget) && ReferenceEquals(_pass.Default, Material.Default);
         _copied.Clear();
         _copiedItems = 0;
@@ -168,6 +196,32 @@ public sealed partial class DrawContext
         CollectionsMarshal.AsSpan(_drawOrder).CopyTo(last.Indices);
         last.Count = n;
         return true;
+    }
+
+    // A pass for a camera met for the first time, with the emptied lists of the largest pass whose camera is gone
+    // (destroyed or collected); the passes of the others gone are let go.
+    private KeptPass NewPass(Camera camera)
+    {
+        var pass = new KeptPass { Generation = 0 };
+        KeptPass? spare = null;
+        int w = 0;
+        for (int i = 0; i < _passesMade.Count; i++)
+        {
+            var (weak, made) = _passesMade[i];
+            bool alive = weak.TryGetTarget(out var owner);
+            if (alive && !owner!.IsDestroyed)
+            {
+                _passesMade[w++] = _passesMade[i];
+                continue;
+            }
+            // A destroyed camera added again later starts from a pass of its own.
+            if (alive) _keptPasses.Remove(owner!);
+            if (spare is null || made.Items.Capacity > spare.Items.Capacity) spare = made;
+        }
+        _passesMade.RemoveRange(w, _passesMade.Count - w);
+        if (spare is not null) pass.TakeListsOf(spare);
+        _passesMade.Add((new WeakReference<Camera>(camera), pass));
+        return pass;
     }
 
     // This pass becomes the camera's kept one; the lists of the one before are this context's next.

@@ -32,12 +32,15 @@ public partial class Material
     }
 
     /// <summary>A copy of another material: same shader, keywords, properties and state.</summary>
-    public Material(Material source)
+    public Material(Material source) : this(source, -1) { }
+
+    /// <summary>A copy with room in its own table for <paramref name="more"/> values set over it next (see <see cref="PropertyTable.LayOver"/>).</summary>
+    internal Material(Material source, int more)
     {
         // The source's values replace the whole table: no white tint set first for the copy to throw away.
         _shader = source._shader;
         Name = source.Name;
-        CopyStateFrom(source);
+        CopyStateFrom(source, more);
     }
 
     public string Shader { get => _shader; set { _shader = value; Version++; } }
@@ -217,10 +220,12 @@ public partial class Material
     public MaterialPropertyType? GetPropertyType(string name) => _properties.TryGet(name, out var v) ? v.Type : null;
 
     /// <summary>Takes shader, keywords, properties, blend and stencil from another material.</summary>
-    public void CopyStateFrom(Material source)
+    public void CopyStateFrom(Material source) => CopyStateFrom(source, -1);
+
+    internal void CopyStateFrom(Material source, int more)
     {
         _shader = source._shader;
-        _properties.LayOver(source._properties);
+        _properties.LayOver(source._properties, more);
         ShareKeywordsOf(source);
         _blend = source._blend;
         _stencil = source._stencil;

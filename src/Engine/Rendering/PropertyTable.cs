@@ -203,7 +203,12 @@ internal sealed class PropertyTable
     /// Makes this table read as a copy of <paramref name="other"/> without copying its values: they are read beneath
     /// this table's own until either table changes them.
     /// </summary>
-    public void LayOver(PropertyTable other)
+    /// <remarks>
+    /// <paramref name="more"/>, when not negative, is how many names the caller sets over the copy next: a new table's
+    /// own arrays are made with room for them at once instead of grown by doubling as they come (a renderer's draw
+    /// material takes its block's values and its tint).
+    /// </remarks>
+    public void LayOver(PropertyTable other, int more = -1)
     {
         if (ReferenceEquals(other, this)) return;
         Clear();
@@ -215,13 +220,14 @@ internal sealed class PropertyTable
             _baseCount = other._baseCount;
             if (other._count > 0)
             {
-                if (_names.Length < other._count) Grow(other._count + 2);
+                if (_names.Length < other._count) Grow(other._count + (more < 0 ? 2 : more));
                 Array.Copy(other._names, _names, other._count);
                 Array.Copy(other._values, _values, other._count);
                 _count = other._count;
             }
             return;
         }
+        if (more > 0 && _names.Length == 0) Grow(more);
         if (other._count == 0) return;
         other._lent = true;
         _baseNames = other._names;

@@ -138,9 +138,11 @@ public class SubMeshBlockRenderer : MeshRenderer
             any = true;
             if (shared is null) { versions[i] = 0; _draw[i] = null; continue; }
             versions[i] = shared.Version;
-            // A new draw material is made as a copy; one already made takes the shared state into its own tables.
-            if (_draw[i] is { } draw) draw.CopyStateFrom(shared);
-            else _draw[i] = draw = new Material(shared);
+            // A new draw material is made as a copy; one already made takes the shared state into its own tables. A
+            // new one's own table has room at once for the block's values and the tint set over it below.
+            int more = _blocks[i] is { } over ? over.Table.Count + 1 : -1;
+            if (_draw[i] is { } draw) draw.CopyStateFrom(shared, more);
+            else _draw[i] = draw = new Material(shared, more);
             draw.Name = shared.Name;
             if (_blocks[i] is { } block) draw.Overlay(block.Table);
             draw.SetColor(Material.ColorProperty, ComposeTint(draw, i));

@@ -115,6 +115,11 @@ public class KeptDrawsTests
                     break;
                 // Drawing the same renderers after the first: its pass is made afresh, and the first's kept.
                 case "second camera added": new Entity("Camera 2").AddComponent<Camera>().Depth = 1f; break;
+                // A room left for another: the new camera's pass fills the lists of the one gone, emptied first.
+                case "camera replaced":
+                    Entity.DestroyImmediate(Camera.Entity);
+                    new Entity("Camera").AddComponent<Camera>();
+                    break;
                 default: throw new ArgumentException(change);
             }
         }
@@ -150,6 +155,7 @@ public class KeptDrawsTests
     [InlineData("camera zoomed", 0)]
     [InlineData("night fell", 0)]
     [InlineData("second camera added", 5)]
+    [InlineData("camera replaced", 0)]
     public void AFrameAfterAChangeIsTheListBuiltFromScratch(string change, int expectedKept)
     {
         var run = new TestRun();

@@ -158,6 +158,8 @@ public class MaterialTests
     [InlineData("copy of the copy, then the copy and the source change")]
     [InlineData("copy takes the state of another")]
     [InlineData("copy's table laid over, then a name removed")]
+    [InlineData("copy of the copy made with room for more, then values set over it")]
+    [InlineData("copy of the source made with room for more, then values set over it")]
     public void ACopyReadsAsAFullCopyWhateverEitherSideChanges(string edit)
     {
         var source = new Material("Sprite") { Name = "paint", Color = new Color(1, 0, 0) };
@@ -187,6 +189,18 @@ public class MaterialTests
                 Both(m => m.CopyStateFrom(other), copy, copyModel);
                 other.SetFloat("_O", 6f);
                 Assert.Equal(5f, copy.GetFloat("_O"));
+                break;
+            // As a renderer's draw material is made, with room in its own table for its block's values and tint.
+            case "copy of the copy made with room for more, then values set over it":
+            case "copy of the source made with room for more, then values set over it":
+                bool ofCopy = edit.Contains("of the copy");
+                if (ofCopy) Both(m => m.SetFloat("_P0", -1f), copy, copyModel);
+                second = new Material(ofCopy ? copy : source, 3);
+                secondModel = (ofCopy ? copyModel : sourceModel).Instance();
+                foreach (var (name, value) in new[] { ("_B0", 1f), ("_P2", 2f), ("_B1", 3f), ("_B2", 4f), ("_B3", 5f) })
+                    Both(m => m.SetFloat(name, value), second, secondModel);
+                Both(m => m.SetFloat("_P1", -2f), copy, copyModel);
+                Both(m => m.SetFloat("_P3", -3f), source, sourceModel);
                 break;
             case "copy's table laid over, then a name removed":
                 var block = new MaterialPropertyBlock();
