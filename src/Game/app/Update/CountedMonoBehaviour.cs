@@ -152,6 +152,12 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
     /// </summary>
     protected virtual bool UpdateRestHolds => true;
 
+    /// <summary>
+    /// At its slot, the update sat out this frame (not told while asleep off the walk): for a count of frames the
+    /// update keeps, so a rest leaves it where it would stand.
+    /// </summary>
+    protected virtual void SatOutUpdate() { }
+
     /// <summary>As <see cref="RestFromUpdate"/>, for the late update; <see cref="LateRestHolds"/> is asked each frame too.</summary>
     protected void RestFromLateUpdate(Transform? untilMoved = null) => lateRest.Begin(untilMoved);
 
@@ -181,6 +187,7 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
         if (UpdateRestHolds)
         {
             UpdateSatOutIn = Engine.Timing.Time.FrameCount;
+            SatOutUpdate();
             if (UpdateRestIsTold)
             {
                 Sleep(list, slot, ref updateAsleep, updateRest.Watched);

@@ -76,12 +76,30 @@ public class UltraSoundMachine : ComponentContainer
     public override void ManagedUpdate()
     {
         ConnectedChair?.CheckOccupants();
-        if (++frames % LookFrames != 0 || ConnectedChair?.SurfaceCollider?.Type != SurfaceCollider.SurfaceType.Bed) return;
-        var lying = LyingOn(ConnectedChair);
-        if (lying == patient) return;
-        if (lying is not null) OnAttach(lying);
-        else if (ConnectedChair.Occupants.Count == 0 && !ConnectedChair.GetAttachedThings().OfType<Character>().Any()) OnDetach(patient!);
+        if (++frames % LookFrames == 0) Look();
+        // A finger down may touch a character (a touched one lies on no couch): a look seen with one is not kept.
+        if (Engine.Input.Input.TouchCount > 0) look.Forget();
+        else if (look.Holds(ConnectedChair)) RestFromUpdate();
     }
+
+    private void Look()
+    {
+        if (ConnectedChair?.SurfaceCollider?.Type == SurfaceCollider.SurfaceType.Bed && LyingOn(ConnectedChair) is var lying && lying != patient)
+        {
+            if (lying is not null) OnAttach(lying);
+            else if (ConnectedChair.Occupants.Count == 0 && !ConnectedChair.GetAttachedThings().OfType<Character>().Any()) OnDetach(patient!);
+        }
+        look.Take(ConnectedChair);
+    }
+
+    // Frames sat out count as the update's own, so each look comes on the frame it would have come on awake.
+    protected override void SatOutUpdate() => frames++;
+
+    // While no character came, went or moved, no finger is down and no occupant sits on the couch, a look finds what
+    // the last one found and acts on nothing.
+    protected override bool UpdateRestHolds => look.Holds(ConnectedChair);
+
+    private readonly CouchLook look = new();
 
     /// <summary>The character lying on the couch and not in a child's hand, or none.</summary>
     public static Character? LyingOn(WorldSurface couch)
@@ -97,12 +115,15 @@ public class UltraSoundMachine : ComponentContainer
     /// <summary>The picture for what came onto the chair.</summary>
     public void OnAttach(ComponentContainer thing)
     {
+        // A look compares with the patient: another one (none, for a toy put on the couch) is looked at again.
+        look.Forget();
         patient = thing as Character;
         Show(FrameFor(patient));
     }
 
     public void OnDetach(ComponentContainer thing)
     {
+        look.Forget();
         patient = null;
         Show(0);
     }

@@ -109,7 +109,36 @@ public sealed partial class Sun : ComponentContainer, ISun
             UpdateVisuals(DayFactor);
         // The drawings are made as the location places them, which may be after a tint was chosen.
         WriteTints();
+        RestWhileTintsStand();
     }
+
+    // What the last write found: no tint, drawing component or light of the sky changed since writes nothing again.
+    private IWorldArtService? restArt;
+    private int? tintsAt;
+    private int componentsAt, drawingsAt;
+    private bool lightOnAt, lightEnabledAt;
+    private Transform? lightAt;
+
+    // Another component may tint a shared drawing or give it its mesh later: any change of a tint or a component
+    // ends the rest, and so does the light turned, switched or (while on) moved, as its update follows it.
+    private void RestWhileTintsStand()
+    {
+        if (listening && filterListener is null && lightColors is not null) return;
+        if (!DI.TryGet(out restArt) || restArt?.TintChanges is not { } tints) return;
+        tintsAt = tints;
+        componentsAt = Engine.Core.Entity.AnyComponentsVersion;
+        drawingsAt = Drawings;
+        lightOnAt = LightComponent.TurnedOn;
+        lightEnabledAt = LightComponent.Enabled;
+        lightAt = LightComponent.MyTransform;
+        RestFromUpdate(lightOnAt ? lightAt : null);
+    }
+
+    private int Drawings => SkyMeshInterfaces.Count + (MiscMeshInterfaces.Count << 10) + (CloudMeshInterfaces.Count << 20);
+
+    protected override bool UpdateRestHolds =>
+        restArt?.TintChanges == tintsAt && Engine.Core.Entity.AnyComponentsVersion == componentsAt && Drawings == drawingsAt
+        && LightComponent.TurnedOn == lightOnAt && LightComponent.Enabled == lightEnabledAt && ReferenceEquals(LightComponent.MyTransform, lightAt);
 
     protected override void OnDestroy()
     {

@@ -193,8 +193,12 @@ public partial class SvgMeshInterface : PlaysetLitObject, Other.ITintable, IWate
         if (!BecomesExtreme(color, value) && Distance2(color, value) < 0.0001f * 0.0001f) return;
         AdjustTransparency(color.A, value.A);
         color = value;
+        TintChanges++;
         WriteColors();
     }
+
+    /// <summary>Bumps whenever a drawing's tint is set to a new value (<see cref="SetColor"/>); only compared, never reset.</summary>
+    public static int TintChanges { get; private set; }
 
     // A channel rising from below 1 to 1 or more, or falling from above 0 to 0 or less.
     private static bool BecomesExtreme(Color from, Color to)

@@ -38,6 +38,8 @@ public sealed partial class WorldArtService : IWorldArtService
 
     public void Tint(Entity entity, Color color) => entity.GetComponent<SvgMeshInterface>()?.SetColor(color);
 
+    public int? TintChanges => SvgMeshInterface.TintChanges;
+
     public void SetBrightness(Entity entity, float brightness)
     {
         foreach (var mesh in entity.GetComponentsInChildren<SvgMeshInterface>()) mesh.SetFloat(Kimo.SVG.Runtime.SvgMeshRenderer.BrightnessProperty, brightness, cacheFloat: true);

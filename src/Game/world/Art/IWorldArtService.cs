@@ -29,6 +29,12 @@ public interface IWorldArtService
     /// <summary>Multiplies a colour into the whole of the entity's drawing.</summary>
     void Tint(Entity entity, Color color) { }
 
+    /// <summary>
+    /// Counts the changes of any drawing's whole tint, by <see cref="Tint"/> or any other way: while it and the
+    /// drawings' components stand, a tint laid again finds what it left and changes nothing. Null where no count is kept.
+    /// </summary>
+    int? TintChanges => null;
+
     /// <summary>Darkens the entity's drawings by a factor (1 as drawn); it stays when the drawing changes.</summary>
     void SetBrightness(Entity entity, float brightness) { }
 

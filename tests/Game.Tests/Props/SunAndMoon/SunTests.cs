@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Game.Tests.App;
+using Game.Tests.App.Update;
 using Game.Tests.Harness;
 using Kimo.World.SerializableCC;
 using PlaySpaceServices.WeatherService;
@@ -37,7 +38,14 @@ public class SunTests
         public (Color Min, Color Max) LightColors => (Color.White, Color.White);
         public (Color CloudColor, float StarAlpha) CurrentFilter { get; set; } = (new Color(1f, 1f, 1f, 0f), 1f);
         public void OverrideLightColors(Color min, Color max) { }
-        public IDisposable? ListenToColorFilter(Action changed) => null;
+        // A scene's lighting comes after the sky: until then no one is heard.
+        public bool Heard;
+        public IDisposable? ListenToColorFilter(Action changed) => Heard ? new Listener() : null;
+    }
+
+    private sealed class Listener : IDisposable
+    {
+        public void Dispose() { }
     }
 
     private sealed class Weather : IWeatherService
@@ -158,6 +166,102 @@ public class SunTests
         Assert.IsType<SerializableSun>(sun.ConstructSerializableObject());
     }
 
+    // What ends the sky's rest, told at the frames given: another tint or a new drawing laid on its drawings, and its
+    // light switched, disabled, moved or given another transform while the sky stands still.
+    private static Action<PropStage, Sun> RestEnder(string name)
+    {
+        int told = 0;
+        return name switch
+        {
+            "a cloud tinted by another" => (_, sun) => Mesh(sun.CloudMeshInterfaces[0]!).SetColor(new Color(1f, 0.2f, 0.2f)),
+            // A drawing made, then listed; or listed, then given its mesh: each step alone ends the rest.
+            "a cloud made, then listed" => (stage, sun) => AnotherCloud(stage, sun, told++ == 0 ? Made.Mesh : Made.Listed),
+            "a cloud listed, then given its mesh" => (stage, sun) => AnotherCloud(stage, sun, told++ == 0 ? Made.Listed : Made.Mesh),
+            "the sky moved" => (stage, _) => stage.Prop.Transform.Position += new System.Numerics.Vector3(0.5f, 0.25f, 0f),
+            // Moved while the light is out or disabled, its update follows the move once the light is back.
+            "the sky moved with its light out, then lit" => (stage, sun) => MovedWhileOff(stage, () => sun.LightComponent.TurnedOn = told++ % 2 != 0),
+            "the sky moved with its light disabled, then enabled" => (stage, sun) => MovedWhileOff(stage, () => sun.LightComponent.Enabled = told++ % 2 != 0),
+            "the light given another transform" => (stage, sun) =>
+            {
+                var elsewhere = new Entity("Elsewhere", stage.Prop.Scene);
+                elsewhere.Transform.Position = new System.Numerics.Vector3(3f, 1f, 0f);
+                sun.LightComponent.MyTransform = elsewhere.Transform;
+            },
+            _ => throw new ArgumentOutOfRangeException(nameof(name)),
+        };
+    }
+
+    private static void MovedWhileOff(PropStage stage, Func<bool> switchLight)
+    {
+        if (!switchLight()) stage.Prop.Transform.Position += new System.Numerics.Vector3(0.5f, 0.25f, 0f);
+    }
+
+    private static SvgMeshInterface Mesh(Entity drawing) => drawing.GetComponent<SvgMeshInterface>()!;
+
+    private enum Made { Mesh, Listed }
+
+    private static void AnotherCloud(PropStage stage, Sun sun, Made step)
+    {
+        var cloud = stage.Prop.Scene.RootEntities.FirstOrDefault(e => e.Name == "Another cloud") ?? new Entity("Another cloud", stage.Prop.Scene);
+        // Made with a colour of its own, as a template gives one: no tint was laid on it.
+        if (step == Made.Mesh) cloud.AddComponent<SvgMeshInterface>().color = new Color(0.3f, 0.9f, 0.3f);
+        else sun.CloudMeshInterfaces.Add(cloud);
+    }
+
+    [Theory]
+    [InlineData("a cloud tinted by another", new[] { 0, 40 })]
+    [InlineData("a cloud made, then listed", new[] { 0, 10 })]
+    [InlineData("a cloud listed, then given its mesh", new[] { 0, 10 })]
+    [InlineData("the sky moved", new[] { 0, 20 })]
+    [InlineData("the sky moved with its light out, then lit", new[] { 0, 20 })]
+    [InlineData("the sky moved with its light disabled, then enabled", new[] { 0, 20 })]
+    [InlineData("the light given another transform", new[] { 0 })]
+    public void TheSkyRestingWhileItsTintsStandIsAsOneKeptAwake(string ender, int[] at)
+    {
+        var (rests, rester, _) = TraceSky(ender, at, awake: false);
+        var (_, twin, answered) = TraceSky(ender, at, awake: true);
+        Assert.True(rests);
+        Assert.Equal(twin, rester);
+        // The twin's own update answers each: it lays its tint back or follows its light.
+        Assert.True(answered);
+    }
+
+    private static (bool Rests, List<string> Frames, bool Answered) TraceSky(string ender, int[] at, bool awake)
+    {
+        using var stage = new PropStage("furniture/lighthouse/SeaSky");
+        var sun = stage.Prop.GetComponent<Sun>()!;
+        var end = RestEnder(ender);
+        void Step()
+        {
+            if (awake) KeptAwake.Keep(sun);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 3; i++) Step();
+        bool rests = sun.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        // The drawings' tints, and the place the light's update last followed (the scene lighting marks its moves
+        // itself, after the update, so its mark shows nothing of the update's).
+        string Shown() => string.Join(" ", sun.SkyMeshInterfaces.Concat(sun.MiscMeshInterfaces).Concat(sun.CloudMeshInterfaces)
+            .Select(d => d?.GetComponent<SvgMeshInterface>()?.GetColor().ToString() ?? "none")) + $" light at {LightFollowed.GetValue(sun.LightComponent)}";
+        var frames = new List<string>();
+        bool answered = false;
+        for (int frame = 0; frame < 30 + at.Max(); frame++)
+        {
+            string? ended = null;
+            if (at.Contains(frame))
+            {
+                end(stage, sun);
+                ended = Shown();
+            }
+            Step();
+            frames.Add(Shown());
+            answered |= ended is not null && ended != frames[^1];
+        }
+        return (rests, frames, answered);
+    }
+
+    private static readonly System.Reflection.FieldInfo LightFollowed =
+        typeof(LightSource).GetField("cachePos", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+
     [Theory]
     // previous, next, linear progress: the disc's turn in degrees
     [InlineData("Day", "Night", 0f, 0f)]
@@ -224,6 +328,24 @@ public class SunTests
         sun.Released(new TouchParserManager.VTouch(), inside);
         Assert.Same(CelestialState.Load(after), sky.State);
         Assert.Equal(toggles, weather.Toggles);
+    }
+
+    [Fact]
+    public void ASkyRestsOnlyOnceItHearsTheSceneLighting()
+    {
+        using var run = new AppTestRun();
+        DI.Register<IWorldArtService>(new WorldArtService());
+        var light = new Light();
+        var sun = Build(new Sky { State = CommonCelestialStates.Night, Factor = 0f }, light, new Weather());
+        run.Step(3);
+        Assert.NotEqual(Engine.Timing.Time.FrameCount, sun.UpdateSatOutIn);
+        // Heard at last, with a filter that hides half the stars: the sky takes it in its next update.
+        light.Heard = true;
+        light.CurrentFilter = (new Color(1f, 1f, 1f, 0f), 0.5f);
+        run.Step(1);
+        Assert.Equal(0.8f * 0.5f, sun.StarRuntimeMaterial!.Color.A, 3);
+        run.Step(1);
+        Assert.Equal(Engine.Timing.Time.FrameCount, sun.UpdateSatOutIn);
     }
 
     [Fact]
