@@ -66,7 +66,9 @@ public static class StartWarmUp
         }) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
         Interlocked.Exchange(ref locationsAhead, 0);
-        // A location opened directly has begun its files' read before the warm-up.
+        // The host's check reads every location file before the warm-up where it is asked for a scene no code builds
+        // (GameScenes.FinishLocations): that read found no warm-up to begin its part with, so it begins here. A
+        // location opened directly reads its own file alone, the others from its second frame on: the host begins its part.
         if (GameScenes.LocationReadBegun) BeginForLocations();
         return worker;
     }
