@@ -87,6 +87,26 @@ public static class StartWarmUp
         // check of the saves waits for it.
         new Thread(() => WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext()))
             { IsBackground = true, Name = "Save types", Priority = ThreadPriority.BelowNormal }.Start();
+        new Thread(StoredStateAhead) { IsBackground = true, Name = "Stored state metadata", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    // The metadata of what the composition root reads and writes of the stored state and the sound mixer's file, in
+    // the order it reads them: made by reflection (or over the framework's value types) on the start-up's thread, where
+    // the reads found none made. The options are the readers' own, so the reads take what is made here.
+    internal static readonly Action[] StoredStateMetadata =
+    [
+        Kimo.CommonIdentityPlatform.Core.IdentityJson.MetadataAhead,
+        Kimo.Audio.KimoAudioSceneMixerSettings.MetadataAhead,
+        static () =>
+        {
+            GameSystem.Storage.StorageJson.Options.MakeReadOnly(populateMissingResolver: true);
+            GameSystem.Storage.StorageJson.Options.GetTypeInfo(typeof(HomeDesigner.System.Persistence.HDVisibilitySaveState));
+        },
+    ];
+
+    private static void StoredStateAhead()
+    {
+        foreach (var make in StoredStateMetadata) WarmUp(make);
     }
 
     // The intro's first frame hands the app's start to the grow tool, whose channel writes the event's values as JSON
