@@ -32,246 +32,143 @@ internal static class LocationFileFastRead
 
     // Each reader below starts on its value's first token and ends on its last; false (or null) where it gives up.
 
-    private static LocationFile? File(ref Utf8JsonReader r)
+    private static LocationFile? File(ref Utf8JsonReader r) => Object(ref r, new LocationFile(), static (ref Utf8JsonReader r, LocationFile f, string name) => name switch
     {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var f = new LocationFile();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
+        "name" => Text(ref r, out var v) && Set(() => f.Name = v),
+        "titleKey" => Text(ref r, out var v) && Set(() => f.TitleKey = v),
+        "hint" => Hint(ref r) is { } v && Set(() => f.Hint = v),
+        "clearColor" => Floats(ref r) is { } v && Set(() => f.ClearColor = v),
+        "room" => Room(ref r) is { } v && Set(() => f.Room = v),
+        "scroll" => Scroll(ref r) is { } v && Set(() => f.Scroll = v),
+        "camera" => Camera(ref r) is { } v && Set(() => f.Camera = v),
+        "light" => Light(ref r) is { } v && Set(() => f.Light = v),
+        "background" => List(ref r, Drawing) is { } v && Set(() => f.Background = v),
+        "surfaces" => List(ref r, Surface) is { } v && Set(() => f.Surfaces = v),
+        "objects" => List(ref r, Thing) is { } v && Set(() => f.Objects = v),
+        _ => false,
+    });
+
+    private static LocationHint? Hint(ref Utf8JsonReader r) => Object(ref r, new LocationHint(), static (ref Utf8JsonReader r, LocationHint h, string name) => name switch
+    {
+        "key" => Text(ref r, out var v) && Set(() => h.Key = v),
+        "fallback" => Text(ref r, out var v) && Set(() => h.Fallback = v),
+        _ => false,
+    });
+
+    private static LocationRoomData? Room(ref Utf8JsonReader r) => Object(ref r, new LocationRoomData(), static (ref Utf8JsonReader r, LocationRoomData room, string name) =>
+        Number(ref r, out float v) && name switch
         {
-            bool ok = name switch
+            "left" => Set(() => room.Left = v),
+            "right" => Set(() => room.Right = v),
+            "floorTop" => Set(() => room.FloorTop = v),
+            "floorBottom" => Set(() => room.FloorBottom = v),
+            "ceiling" => Set(() => room.Ceiling = v),
+            "depth" => Set(() => room.Depth = v),
+            _ => false,
+        });
+
+    private static LocationCameraData? Camera(ref Utf8JsonReader r) => Object(ref r, new LocationCameraData(), static (ref Utf8JsonReader r, LocationCameraData camera, string name) =>
+        Number(ref r, out float v) && name switch
+        {
+            "y" => Set(() => camera.Y = v),
+            "size" => Set(() => camera.Size = v),
+            _ => false,
+        });
+
+    private static LocationScrollData? Scroll(ref Utf8JsonReader r) => Object(ref r, new LocationScrollData(), static (ref Utf8JsonReader r, LocationScrollData scroll, string name) => name switch
+    {
+        "left" => Number(ref r, out float v) && Set(() => scroll.Left = v),
+        "right" => Number(ref r, out float v) && Set(() => scroll.Right = v),
+        "slowZones" => List(ref r, SlowZone) is { } v && Set(() => scroll.SlowZones = v),
+        "alternative" => Alternative(ref r) is { } v && Set(() => scroll.Alternative = v),
+        _ => false,
+    });
+
+    private static LocationSlowZone? SlowZone(ref Utf8JsonReader r) => Object(ref r, new LocationSlowZone(), static (ref Utf8JsonReader r, LocationSlowZone zone, string name) =>
+        Number(ref r, out float v) && name switch
+        {
+            "position" => Set(() => zone.Position = v),
+            "value" => Set(() => zone.Value = v),
+            _ => false,
+        });
+
+    private static LocationAlternativeScroll? Alternative(ref Utf8JsonReader r) =>
+        Object(ref r, new LocationAlternativeScroll(), static (ref Utf8JsonReader r, LocationAlternativeScroll alternative, string name) =>
+            Number(ref r, out float v) && name switch
             {
-                "name" => Text(ref r, out var v) && Set(() => f.Name = v),
-                "titleKey" => Text(ref r, out var v) && Set(() => f.TitleKey = v),
-                "hint" => Hint(ref r) is { } v && Set(() => f.Hint = v),
-                "clearColor" => Floats(ref r) is { } v && Set(() => f.ClearColor = v),
-                "room" => Room(ref r) is { } v && Set(() => f.Room = v),
-                "scroll" => Scroll(ref r) is { } v && Set(() => f.Scroll = v),
-                "camera" => Camera(ref r) is { } v && Set(() => f.Camera = v),
-                "light" => Light(ref r) is { } v && Set(() => f.Light = v),
-                "background" => List(ref r, Drawing) is { } v && Set(() => f.Background = v),
-                "surfaces" => List(ref r, Surface) is { } v && Set(() => f.Surfaces = v),
-                "objects" => List(ref r, Thing) is { } v && Set(() => f.Objects = v),
+                "left" => Set(() => alternative.Left = v),
+                "right" => Set(() => alternative.Right = v),
+                "reveal" => Set(() => alternative.Reveal = v),
                 _ => false,
-            };
-            if (!ok) return null;
-        }
-        return seen.Ended ? f : null;
-    }
+            });
 
-    private static LocationHint? Hint(ref Utf8JsonReader r)
+    private static LocationLightData? Light(ref Utf8JsonReader r) => Object(ref r, new LocationLightData(), static (ref Utf8JsonReader r, LocationLightData light, string name) => name switch
+    {
+        "darkest" => Floats(ref r) is { } v && Set(() => light.Darkest = v),
+        "brightest" => Floats(ref r) is { } v && Set(() => light.Brightest = v),
+        "level" => Number(ref r, out float v) && Set(() => light.Level = v),
+        _ => false,
+    });
+
+    private static LocationDrawing? Drawing(ref Utf8JsonReader r) => Object(ref r, new LocationDrawing(), static (ref Utf8JsonReader r, LocationDrawing d, string name) => name switch
+    {
+        "name" => Text(ref r, out var v) && Set(() => d.Name = v),
+        "art" => Text(ref r, out var v) && Set(() => d.Art = v),
+        "place" => Floats(ref r) is { } v && Set(() => d.Place = v),
+        "order" => Whole(ref r, out int v) && Set(() => d.Order = v),
+        "depth" => Number(ref r, out float v) && Set(() => d.Depth = v),
+        "onRoom" => Truth(ref r, out bool v) && Set(() => d.OnRoom = v),
+        _ => false,
+    });
+
+    private static LocationSurface? Surface(ref Utf8JsonReader r) => Object(ref r, new LocationSurface(), static (ref Utf8JsonReader r, LocationSurface s, string name) => name switch
+    {
+        "name" => Text(ref r, out var v) && Set(() => s.Name = v),
+        // Only a name as declared; the serializer reads any other (see SurfaceTypeName).
+        "type" => Text(ref r, out var v) && DeclaredSurfaceType(v) && Set(() => s.TypeName = v),
+        "place" => Floats(ref r) is { } v && Set(() => s.Place = v),
+        "size" => Floats(ref r) is { } v && Set(() => s.Size = v),
+        "topAtOrigin" => Truth(ref r, out bool v) && Set(() => s.TopAtOrigin = v),
+        "art" => Text(ref r, out var v) && Set(() => s.Art = v),
+        "artWidth" => Number(ref r, out float v) && Set(() => s.ArtWidth = v),
+        "artOrder" => Whole(ref r, out int v) && Set(() => s.ArtOrder = v),
+        "shallow" => Truth(ref r, out bool v) && Set(() => s.Shallow = v),
+        "waterDepth" => Number(ref r, out float v) && Set(() => s.WaterDepth = v),
+        "waterColor" => Floats(ref r) is { } v && Set(() => s.WaterColor = v),
+        _ => false,
+    });
+
+    private static LocationObject? Thing(ref Utf8JsonReader r) => Object(ref r, new LocationObject(), static (ref Utf8JsonReader r, LocationObject o, string name) =>
+    {
+        switch (name)
+        {
+            case "template": return Text(ref r, out var template) && Set(() => o.Template = template);
+            case "name": return Text(ref r, out var text) && Set(() => o.Name = text);
+            case "id":
+                if (r.TokenType != JsonTokenType.Number || !r.TryGetUInt32(out uint id)) return false;
+                o.Id = id;
+                return true;
+            case "place": return Floats(ref r) is { } place && Set(() => o.Place = place);
+            case "override":
+                // The serializer's own reading of an element (a null would be no override: left to it).
+                if (r.TokenType == JsonTokenType.Null) return false;
+                o.Override = JsonElement.ParseValue(ref r);
+                return true;
+            case "parts": return Parts(ref r) is { } parts && Set(() => o.Parts = parts);
+            default: return false;
+        }
+    });
+
+    private delegate bool MemberOf<T>(ref Utf8JsonReader r, T into, string name);
+
+    // An object's members read into a new one of its kind; null where a member is given up on or the object is cut short.
+    private static T? Object<T>(ref Utf8JsonReader r, T into, MemberOf<T> member) where T : class
     {
         if (r.TokenType != JsonTokenType.StartObject) return null;
-        var h = new LocationHint();
         var seen = new Seen();
         while (Member(ref r, ref seen, out var name))
-        {
-            bool ok = name switch
-            {
-                "key" => Text(ref r, out var v) && Set(() => h.Key = v),
-                "fallback" => Text(ref r, out var v) && Set(() => h.Fallback = v),
-                _ => false,
-            };
-            if (!ok) return null;
-        }
-        return seen.Ended ? h : null;
-    }
-
-    private static LocationRoomData? Room(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var room = new LocationRoomData();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            if (!Number(ref r, out float v)) return null;
-            switch (name)
-            {
-                case "left": room.Left = v; break;
-                case "right": room.Right = v; break;
-                case "floorTop": room.FloorTop = v; break;
-                case "floorBottom": room.FloorBottom = v; break;
-                case "ceiling": room.Ceiling = v; break;
-                case "depth": room.Depth = v; break;
-                default: return null;
-            }
-        }
-        return seen.Ended ? room : null;
-    }
-
-    private static LocationCameraData? Camera(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var camera = new LocationCameraData();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            if (!Number(ref r, out float v)) return null;
-            switch (name)
-            {
-                case "y": camera.Y = v; break;
-                case "size": camera.Size = v; break;
-                default: return null;
-            }
-        }
-        return seen.Ended ? camera : null;
-    }
-
-    private static LocationScrollData? Scroll(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var scroll = new LocationScrollData();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            bool ok = name switch
-            {
-                "left" => Number(ref r, out float v) && Set(() => scroll.Left = v),
-                "right" => Number(ref r, out float v) && Set(() => scroll.Right = v),
-                "slowZones" => List(ref r, SlowZone) is { } v && Set(() => scroll.SlowZones = v),
-                "alternative" => Alternative(ref r) is { } v && Set(() => scroll.Alternative = v),
-                _ => false,
-            };
-            if (!ok) return null;
-        }
-        return seen.Ended ? scroll : null;
-    }
-
-    private static LocationSlowZone? SlowZone(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var zone = new LocationSlowZone();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            if (!Number(ref r, out float v)) return null;
-            switch (name)
-            {
-                case "position": zone.Position = v; break;
-                case "value": zone.Value = v; break;
-                default: return null;
-            }
-        }
-        return seen.Ended ? zone : null;
-    }
-
-    private static LocationAlternativeScroll? Alternative(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var alternative = new LocationAlternativeScroll();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            if (!Number(ref r, out float v)) return null;
-            switch (name)
-            {
-                case "left": alternative.Left = v; break;
-                case "right": alternative.Right = v; break;
-                case "reveal": alternative.Reveal = v; break;
-                default: return null;
-            }
-        }
-        return seen.Ended ? alternative : null;
-    }
-
-    private static LocationLightData? Light(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var light = new LocationLightData();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            bool ok = name switch
-            {
-                "darkest" => Floats(ref r) is { } v && Set(() => light.Darkest = v),
-                "brightest" => Floats(ref r) is { } v && Set(() => light.Brightest = v),
-                "level" => Number(ref r, out float v) && Set(() => light.Level = v),
-                _ => false,
-            };
-            if (!ok) return null;
-        }
-        return seen.Ended ? light : null;
-    }
-
-    private static LocationDrawing? Drawing(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var d = new LocationDrawing();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            bool ok = name switch
-            {
-                "name" => Text(ref r, out var v) && Set(() => d.Name = v),
-                "art" => Text(ref r, out var v) && Set(() => d.Art = v),
-                "place" => Floats(ref r) is { } v && Set(() => d.Place = v),
-                "order" => Whole(ref r, out int v) && Set(() => d.Order = v),
-                "depth" => Number(ref r, out float v) && Set(() => d.Depth = v),
-                "onRoom" => Truth(ref r, out bool v) && Set(() => d.OnRoom = v),
-                _ => false,
-            };
-            if (!ok) return null;
-        }
-        return seen.Ended ? d : null;
-    }
-
-    private static LocationSurface? Surface(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var s = new LocationSurface();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            bool ok = name switch
-            {
-                "name" => Text(ref r, out var v) && Set(() => s.Name = v),
-                // Only a name as declared; the serializer reads any other (see SurfaceTypeName).
-                "type" => Text(ref r, out var v) && DeclaredSurfaceType(v) && Set(() => s.TypeName = v),
-                "place" => Floats(ref r) is { } v && Set(() => s.Place = v),
-                "size" => Floats(ref r) is { } v && Set(() => s.Size = v),
-                "topAtOrigin" => Truth(ref r, out bool v) && Set(() => s.TopAtOrigin = v),
-                "art" => Text(ref r, out var v) && Set(() => s.Art = v),
-                "artWidth" => Number(ref r, out float v) && Set(() => s.ArtWidth = v),
-                "artOrder" => Whole(ref r, out int v) && Set(() => s.ArtOrder = v),
-                "shallow" => Truth(ref r, out bool v) && Set(() => s.Shallow = v),
-                "waterDepth" => Number(ref r, out float v) && Set(() => s.WaterDepth = v),
-                "waterColor" => Floats(ref r) is { } v && Set(() => s.WaterColor = v),
-                _ => false,
-            };
-            if (!ok) return null;
-        }
-        return seen.Ended ? s : null;
-    }
-
-    private static LocationObject? Thing(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartObject) return null;
-        var o = new LocationObject();
-        var seen = new Seen();
-        while (Member(ref r, ref seen, out var name))
-        {
-            bool ok;
-            switch (name)
-            {
-                case "template": ok = Text(ref r, out var template) && Set(() => o.Template = template); break;
-                case "name": ok = Text(ref r, out var text) && Set(() => o.Name = text); break;
-                case "id":
-                    uint id = 0;
-                    ok = r.TokenType == JsonTokenType.Number && r.TryGetUInt32(out id);
-                    if (ok) o.Id = id;
-                    break;
-                case "place": ok = Floats(ref r) is { } place && Set(() => o.Place = place); break;
-                case "override":
-                    // The serializer's own reading of an element (a null would be no override: left to it).
-                    ok = r.TokenType != JsonTokenType.Null;
-                    if (ok) o.Override = JsonElement.ParseValue(ref r);
-                    break;
-                case "parts": ok = Parts(ref r) is { } parts && Set(() => o.Parts = parts); break;
-                default: ok = false; break;
-            }
-            if (!ok) return null;
-        }
-        return seen.Ended ? o : null;
+            if (!member(ref r, into, name)) return null;
+        return seen.Ended ? into : null;
     }
 
     private static Dictionary<string, uint>? Parts(ref Utf8JsonReader r)
