@@ -58,26 +58,31 @@ public static class MetadataScan
     {
         const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         if (type.ContainsGenericParameters || type.IsConstructedGenericType || type.HasElementType || type.Module.Assembly.IsDynamic
-            || FieldStarts.GetValue(type.Module.Assembly, static a => new FieldRows(Read(a, tables =>
+            || FieldStarts.GetValue(type.Module.Assembly, static a => Read(a, tables =>
             {
                 var starts = new int[tables.TypeCount + 2];
                 for (int row = 1; row <= tables.TypeCount; row++) starts[row] = tables.FirstField(row);
                 starts[tables.TypeCount + 1] = tables.FieldCount + 1;
-                return starts;
-            }))).Starts is not { } starts)
+                var statics = new bool[tables.FieldCount + 1];
+                for (int row = 1; row <= tables.FieldCount; row++) statics[row] = tables.FieldIsStatic(row);
+                return new FieldRows(starts, statics);
+            }) ?? new FieldRows(null, [])) is not { Starts: { } starts, Statics: var statics })
             return type.GetFields(declared);
         int typeRow = type.MetadataToken & 0xFFFFFF;
         if (type.MetadataToken >> 24 != 0x02 || typeRow < 1 || typeRow + 1 >= starts.Length) return type.GetFields(declared);
         var fields = new List<FieldInfo>(starts[typeRow + 1] - starts[typeRow]);
+        // Static rows are passed over unresolved: resolving a constant throws (it has no field at run time), which
+        // cost a caught exception for each constant of each class a template names.
         for (int row = starts[typeRow]; row < starts[typeRow + 1]; row++)
-            if (type.Module.ResolveField(0x04 << 24 | row) is { IsStatic: false } field) fields.Add(field);
+            if ((row >= statics.Length || !statics[row]) && type.Module.ResolveField(0x04 << 24 | row) is { IsStatic: false } field) fields.Add(field);
         return [.. fields];
     }
 
-    // Each assembly's first field row of every type, read once; null where its metadata cannot be read.
+    // Each assembly's first field row of every type and which fields are static, read once; no starts where its
+    // metadata cannot be read.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Assembly, FieldRows> FieldStarts = new();
 
-    private sealed record FieldRows(int[]? Starts);
+    private sealed record FieldRows(int[]? Starts, bool[] Statics);
 
     private static int TypeToken(int row) => 0x02 << 24 | row;
 

@@ -159,6 +159,13 @@ internal sealed unsafe class MetadataTables
     public int FirstField(int row) => Value(TypeDefRow(row) + typeDefFields, typeDefMethods - typeDefFields);
     public int AttributeCount => rows[0x0C];
 
+    /// <summary>Whether the field (rows from 1) is static: a constant among them, which has no field to resolve.</summary>
+    public bool FieldIsStatic(int row)
+    {
+        if (row < 1 || row > rows[Field]) throw Bad();
+        return (U2(tableAt[Field] + (row - 1) * rowSize[Field]) & 0x10) != 0;
+    }
+
     /// <summary>The module's build id.</summary>
     public Guid Build()
     {

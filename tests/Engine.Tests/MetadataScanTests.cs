@@ -125,6 +125,37 @@ public class MetadataScanTests
         }
     }
 
+    // Constants and statics are passed over unresolved: resolving a constant throws inside reflection (a caught
+    // exception for each constant of each class a template names, on the way to a location's first frame).
+    [Fact]
+    public void ATypesConstantsAndStaticsAreNotResolved()
+    {
+        int thrown = 0;
+        var thread = Environment.CurrentManagedThreadId;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread) thrown++;
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        FieldInfo[] fields;
+        try { fields = MetadataScan.DeclaredInstanceFields(typeof(WithConstants)); }
+        finally { AppDomain.CurrentDomain.FirstChanceException -= Count; }
+        Assert.Equal(0, thrown);
+        Assert.Equal(["Kept", "Also"], fields.Select(f => f.Name));
+    }
+
+#pragma warning disable CS0414, CS0649 // fields only for their metadata
+    private sealed class WithConstants
+    {
+        public const int Limit = 3;
+        public int Kept;
+        private const string Label = "x";
+        public static int Shared;
+        private static readonly float Rate = 2f;
+        public float Also;
+    }
+#pragma warning restore CS0414, CS0649
+
     // An assembly with no file of its own (loaded from bytes) is scanned in its loaded image, and gives what the
     // same assembly read from its file gives. The copy is of a library without components, which the component
     // types' index, scanning again for an assembly more, skips.

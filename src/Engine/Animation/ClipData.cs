@@ -133,7 +133,13 @@ public sealed class ClipData
     {
         if (!CurveData.TryParse(t.Tangents, CurveTangents.Linear, out CurveTangents rule))
             throw new FormatException($"unknown tangents '{t.Tangents}'");
-        var points = t.Keys.Select(k => (k.T, value(k), k.In, k.Out, k.Step)).ToArray();
+        // A loop, in the keys' order: LINQ into the points' value tuples was compiled at run time at a start's first clip.
+        var points = new (float T, float V, float? In, float? Out, bool Step)[t.Keys.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var k = t.Keys[i];
+            points[i] = (k.T, value(k), k.In, k.Out, k.Step);
+        }
         return new Curve(Curve.FillSlopes(points, rule));
     }
 

@@ -72,8 +72,15 @@ public sealed class ClipTrack
         return value;
     }
 
-    private static StepKey<T>[] Sorted<T>(StepKey<T>[] keys) =>
-        keys.Select((k, i) => (k, i)).OrderBy(p => p.k.Time).ThenBy(p => p.i).Select(p => p.k).ToArray();
+    // In time order, equal times as written. Keys written in order (nearly all) are copied as they are: the sort, LINQ
+    // over pairs of a key and its place, was compiled at run time at a start's first clip.
+    private static StepKey<T>[] Sorted<T>(StepKey<T>[] keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i - 1].Time.CompareTo(keys[i].Time) > 0)
+                return keys.Select((k, i) => (k, i)).OrderBy(p => p.k.Time).ThenBy(p => p.i).Select(p => p.k).ToArray();
+        return (StepKey<T>[])keys.Clone();
+    }
 
     internal static string NormalizePath(string? path)
     {

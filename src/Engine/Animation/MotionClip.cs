@@ -16,10 +16,34 @@ public sealed class MotionClip
     {
         Name = name;
         _tracks = tracks.ToArray();
-        _events = (events ?? []).Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToArray();
+        _events = InTimeOrder((events ?? []).ToArray());
         Wrap = wrap;
-        float latest = Math.Max(_tracks.Length == 0 ? 0f : _tracks.Max(t => t.EndTime), _events.Length == 0 ? 0f : _events[^1].Time);
+        float latest = Math.Max(_tracks.Length == 0 ? 0f : LatestEnd(_tracks), _events.Length == 0 ? 0f : _events[^1].Time);
         Length = length is { } l && float.IsFinite(l) && l >= 0f ? l : latest;
+    }
+
+    // Events in time order, equal times as written; those written in order (nearly all) as they are. The sort, LINQ
+    // over pairs of an event and its place, was compiled at run time at a start's first clip.
+    private static ClipEvent[] InTimeOrder(ClipEvent[] events)
+    {
+        for (int i = 1; i < events.Length; i++)
+            if (events[i - 1].Time.CompareTo(events[i].Time) > 0)
+                return events.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToArray();
+        return events;
+    }
+
+    // The largest end time, as Enumerable.Max gives it: a NaN only where every one is.
+    private static float LatestEnd(ClipTrack[] tracks)
+    {
+        int at = 0;
+        float latest = tracks[0].EndTime;
+        while (float.IsNaN(latest) && ++at < tracks.Length) latest = tracks[at].EndTime;
+        for (int i = at + 1; i < tracks.Length; i++)
+        {
+            float end = tracks[i].EndTime;
+            if (end > latest) latest = end;
+        }
+        return latest;
     }
 
     public string Name { get; }

@@ -22,7 +22,13 @@ public sealed class CurveData
         if (!TryParse(Tangents, CurveTangents.Linear, out var tangents)) { error = $"unknown tangents '{Tangents}'"; return null; }
         if (!TryParse(Pre, CurveWrap.Clamp, out var pre)) { error = $"unknown wrap '{Pre}'"; return null; }
         if (!TryParse(Post, CurveWrap.Clamp, out var post)) { error = $"unknown wrap '{Post}'"; return null; }
-        var points = Keys.Select(k => (k.T, k.V, k.In, k.Out, k.Step)).ToArray();
+        // A loop: LINQ into the points' value tuples was compiled at run time at a start's first curve.
+        var points = new (float T, float V, float? In, float? Out, bool Step)[Keys.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var k = Keys[i];
+            points[i] = (k.T, k.V, k.In, k.Out, k.Step);
+        }
         return new Curve(Curve.FillSlopes(points, tangents), pre, post);
     }
 

@@ -80,9 +80,16 @@ internal sealed partial class TemplateReader
         int index = el.TryGetProperty("index", out var indexEl) && indexEl.TryGetInt32(out var k) ? k : 0;
         string? id = el.TryGetProperty("id", out var idEl) && idEl.ValueKind == JsonValueKind.String ? idEl.GetString() : null;
         var list = node.Components.ToList();
-        var sameType = list.Select((c, i) => (c, i)).Where(x => x.c.Type == type).ToList();
+        // The places of the components of the type, in order (loops: LINQ over pairs of a component and its place
+        // was compiled at run time at the first override's read, on the way to a location's first frame).
+        var sameType = new List<int>();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Type == type) sameType.Add(i);
         // An id picks the entry that declares it; else the index-th of the type.
-        var byId = id is null ? [] : sameType.Where(x => x.c.Id == id).ToList();
+        var byId = new List<int>();
+        if (id is not null)
+            foreach (int i in sameType)
+                if (list[i].Id == id) byId.Add(i);
         if (add || (sameType.Count == 0 && !el.TryGetProperty("index", out _)))
         {
             // Read as a new entry; "add" and "index" are this form's own words.
@@ -93,14 +100,17 @@ internal sealed partial class TemplateReader
         }
         if (id is not null && byId.Count == 0) { Problem(where + ".id", $"the entity has no {type.Name} with the id '{id}' (\"add\": true adds one)"); return; }
         if (id is null && (index < 0 || index >= sameType.Count)) { Problem(where + ".index", $"the entity has no {type.Name} number {index}"); return; }
-        var (old, at) = id is null ? sameType[index] : byId[0];
+        int at = id is null ? sameType[index] : byId[0];
+        var old = list[at];
         // Counting among several of a type (or by "index") picks another one once the base gains one before it.
         bool counted = id is null && (sameType.Count > 1 || el.TryGetProperty("index", out _));
         if (counted)
             CountedProblem(where, el.TryGetProperty("index", out _)
                 ? $"picks {type.Name} number {index} by \"index\", which moves when one is added before it; pick it by the \"id\" it declares"
                 : $"the entity holds {sameType.Count} {type.Name} components; pick the one meant by the \"id\" it declares");
-        _overrides.Add(new ResolvedOverride(where, old, sameType.Select(x => x.c).ToList(), counted));
+        var ofType = new List<TemplateComponent>(sameType.Count);
+        foreach (int i in sameType) ofType.Add(list[i]);
+        _overrides.Add(new ResolvedOverride(where, old, ofType, counted));
         bool enabled = old.Enabled;
         var fields = old.Fields.ToList();
         var shape = TypeShape.Of(type);

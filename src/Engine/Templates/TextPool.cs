@@ -11,8 +11,23 @@ namespace Engine.Templates;
 internal static class TextPool
 {
     private const int Parts = 16;
-    private static readonly HashSet<string>[] Sets = [.. Enumerable.Range(0, Parts).Select(_ => new HashSet<string>(StringComparer.Ordinal))];
-    private static readonly Lock[] Guards = [.. Enumerable.Range(0, Parts).Select(_ => new Lock())];
+    // Made in loops: LINQ over a range was compiled at run time in the first template's read.
+    private static readonly HashSet<string>[] Sets = MakeSets();
+    private static readonly Lock[] Guards = MakeGuards();
+
+    private static HashSet<string>[] MakeSets()
+    {
+        var sets = new HashSet<string>[Parts];
+        for (int i = 0; i < Parts; i++) sets[i] = new HashSet<string>(StringComparer.Ordinal);
+        return sets;
+    }
+
+    private static Lock[] MakeGuards()
+    {
+        var guards = new Lock[Parts];
+        for (int i = 0; i < Parts; i++) guards[i] = new Lock();
+        return guards;
+    }
 
     /// <summary>The pool's copy of the text, the text itself when it is the first (or the check's and new).</summary>
     public static string Shared(string text)

@@ -73,6 +73,8 @@ public class DataAssetJsonTests
             Assert.IsType(type, Resources.LoadData(type, path));
         Assert.NotNull(Resources.LoadText(PlatformSettingsMultiplexer.ResourceName));
         Game.App.StartWarmUp.Run();
+        // So would metadata of the stored state that could no longer be made: each is made here outside the warm-up.
+        foreach (var make in Game.App.StartWarmUp.StoredStateMetadata) make();
     }
 
     [Fact]

@@ -123,8 +123,9 @@ public sealed class LocationRegistrationTests : IDisposable
         Assert.Equal("Den", read.Name);
         Assert.NotNull(read.Objects[0].Made);
         Assert.False(FirstLocationAhead.Holds("Den"));
-        // Reading them all later leaves the one registered as it is.
+        // Reading them all later leaves the one registered as it is, and the read stays begun once it has ended.
         GameScenes.FinishLocations();
+        Assert.True(GameScenes.LocationReadBegun);
         Assert.True(SceneManager.Code.Has("Den"));
         Assert.DoesNotContain(logged, e => e.Level == LogLevel.Error && e.Message.Contains("Den"));
 

@@ -62,8 +62,8 @@ public static class GameScenes
         if (!SceneManager.Sources.OfType<PendingLocationScenes>().Any()) SceneManager.Sources.Insert(1, new PendingLocationScenes());
     }
 
-    /// <summary>Whether this run's read of the location files has begun.</summary>
-    public static bool LocationReadBegun => reading is not null;
+    /// <summary>Whether this run's read of every location file has begun, whether or not it has ended (a location opened directly reads its own alone).</summary>
+    public static bool LocationReadBegun => reading is not null || locationsRead;
 
     /// <summary>
     /// Starts reading every other location of the build's scene list that has a file, on a worker: reading them was

@@ -66,7 +66,9 @@ public static class StartWarmUp
         }) { IsBackground = true, Name = "Start warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
         Interlocked.Exchange(ref locationsAhead, 0);
-        // A location opened directly has begun its files' read before the warm-up.
+        // The host's check reads every location file before the warm-up where it is asked for a scene no code builds
+        // (GameScenes.FinishLocations): that read found no warm-up to begin its part with, so it begins here. A
+        // location opened directly reads its own file alone, the others from its second frame on: the host begins its part.
         if (GameScenes.LocationReadBegun) BeginForLocations();
         return worker;
     }
@@ -85,6 +87,26 @@ public static class StartWarmUp
         // check of the saves waits for it.
         new Thread(() => WarmUp(() => WorldState.Persistence.PersistenceContextFactory.CreateDefaultContext()))
             { IsBackground = true, Name = "Save types", Priority = ThreadPriority.BelowNormal }.Start();
+        new Thread(StoredStateAhead) { IsBackground = true, Name = "Stored state metadata", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    // The metadata of what the composition root reads and writes of the stored state and the sound mixer's file, in
+    // the order it reads them: made by reflection (or over the framework's value types) on the start-up's thread, where
+    // the reads found none made. The options are the readers' own, so the reads take what is made here.
+    internal static readonly Action[] StoredStateMetadata =
+    [
+        Kimo.CommonIdentityPlatform.Core.IdentityJson.MetadataAhead,
+        Kimo.Audio.KimoAudioSceneMixerSettings.MetadataAhead,
+        static () =>
+        {
+            GameSystem.Storage.StorageJson.Options.MakeReadOnly(populateMissingResolver: true);
+            GameSystem.Storage.StorageJson.Options.GetTypeInfo(typeof(HomeDesigner.System.Persistence.HDVisibilitySaveState));
+        },
+    ];
+
+    private static void StoredStateAhead()
+    {
+        foreach (var make in StoredStateMetadata) WarmUp(make);
     }
 
     // The intro's first frame hands the app's start to the grow tool, whose channel writes the event's values as JSON

@@ -20,6 +20,13 @@ public static class IdentityJson
         TypeInfoResolver = JsonTypeInfoResolver.Combine(IdentityJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
+    /// <summary>Makes the metadata of the records the sign-in service reads as it is made, ahead of it, on a warm-up worker.</summary>
+    internal static void MetadataAhead()
+    {
+        Options.GetTypeInfo(typeof(AuthResult));
+        Options.GetTypeInfo(typeof(Models.Account));
+    }
+
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);

@@ -29,10 +29,14 @@ public sealed class LocationFile
     public List<LocationObject> Objects { get; set; } = [];
 
     /// <summary>The named characters among the objects: those whose template draws a kind of the character templates file.</summary>
-    public IReadOnlyList<LocationCharacter> NamedCharacters() => Objects
-        .Select(o => (o, Kind: LocationTemplates.CharacterKindOf(o.Made)))
-        .Where(x => x.Kind is not null)
-        .Select(x => new LocationCharacter(x.Kind!, x.o.Id, x.o.Place)).ToList();
+    public IReadOnlyList<LocationCharacter> NamedCharacters()
+    {
+        // A loop: LINQ over pairs of a thing and its kind was compiled at run time in the first location's check.
+        var named = new List<LocationCharacter>();
+        foreach (var o in Objects)
+            if (LocationTemplates.CharacterKindOf(o.Made) is { } kind) named.Add(new LocationCharacter(kind, o.Id, o.Place));
+        return named;
+    }
 
 
     /// <summary>

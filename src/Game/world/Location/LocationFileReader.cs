@@ -14,8 +14,13 @@ public static class LocationFileReader
     public const string Folder = "Data/Locations";
     public const string Extension = ".json";
 
-    /// <summary>The files' strict reading, through their generated metadata (see <see cref="LocationFileJson"/>).</summary>
-    internal static readonly JsonSerializerOptions Options = LocationFileJson.StrictOptions();
+    /// <summary>
+    /// The files' strict reading, through their generated metadata (see <see cref="LocationFileJson"/>): what the
+    /// direct read (<see cref="LocationFileFastRead"/>) leaves to the serializer. Made on its first use.
+    /// </summary>
+    internal static JsonSerializerOptions Options => options ??= LocationFileJson.StrictOptions();
+
+    private static JsonSerializerOptions? options;
 
     /// <summary>The path of a location's file, below the content folder.</summary>
     public static string PathOf(string name) => Path.Combine(DataFolders.ContentPath, Folder, name + Extension);
@@ -53,7 +58,7 @@ public static class LocationFileReader
         LocationFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<LocationFile>(Utf8File.Read(path).Span, Options);
+            file = FromUtf8(Utf8File.Read(path).Span);
         }
         catch (JsonException e)
         {
@@ -63,6 +68,10 @@ public static class LocationFileReader
         file.Source = shown;
         return file;
     }
+
+    /// <summary>A file's objects from its text: read directly where it can be, else by the serializer (which throws what it refuses).</summary>
+    internal static LocationFile? FromUtf8(ReadOnlySpan<byte> utf8) =>
+        LocationFileFastRead.Read(utf8) ?? JsonSerializer.Deserialize<LocationFile>(utf8, Options);
 
     // The template a thing of the file makes, its override applied; null with the reason.
     private static Template? Make(LocationObject o, out string? problem)

@@ -103,6 +103,87 @@ public class LocationFileReaderTests
         }
     }
 
+    // Every shipped file is read directly, without the serializer's metadata, to the objects the serializer makes.
+    [Fact]
+    public void EveryShippedLocationFileIsReadDirectlyAsTheSerializerReadsIt()
+    {
+        using var run = new AppTestRun();
+        var files = Directory.GetFiles(Path.Combine(Engine.IO.DataFolders.ContentPath, LocationFileReader.Folder), "*.json");
+        Assert.True(files.Length > 10);
+        Assert.Contains(files, f => System.IO.File.ReadAllText(f).Contains("\"override\"", StringComparison.Ordinal));
+        Assert.Contains(files, f => System.IO.File.ReadAllText(f).Contains("\"parts\"", StringComparison.Ordinal));
+        foreach (var file in files)
+        {
+            var utf8 = Engine.IO.Utf8File.Read(file);
+            var direct = LocationFileFastRead.Read(utf8.Span);
+            Assert.True(direct is not null, Path.GetFileName(file) + " was left to the serializer");
+            Assert.Equal(Written(System.Text.Json.JsonSerializer.Deserialize<LocationFile>(utf8.Span, LocationFileReader.Options)), Written(direct));
+        }
+    }
+
+    private static string Written(LocationFile? file) => System.Text.Json.JsonSerializer.Serialize(file, LocationFileReader.Options);
+
+    private const string Water = """{ "name": "Pond", "type": "Water", "place": [0, -2, 1], "size": [3, 0.2], "waterColor": [0.2, 0.4, 0.8, 1] }""";
+
+    // What the direct read takes (true) it reads to the serializer's objects; what it leaves, the serializer reads to
+    // the same objects as before or refuses with the same message.
+    public static TheoryData<string, bool> Edges => new()
+    {
+        { File(), true },
+        { "// a comment\n" + File(top: ", /* here too */ \"hint\": { \"key\": \"k\", \"fallback\": \"f\" }") + " // after", true },
+        { File(top: ", \"room\": { \"left\": -9, \"right\": 9.5, \"floorTop\": -1, \"floorBottom\": -4, \"ceiling\": 5, \"depth\": 8 }, \"camera\": { \"y\": 0.5, \"size\": 5.5 }"), true },
+        { File(top: ", \"light\": { \"darkest\": [0.1, 0.2, 0.3], \"brightest\": [1, 1, 1], \"level\": 0.25 }, \"clearColor\": [0, 0.5, 1e-3]"), true },
+        { File(top: ", \"scroll\": { \"left\": -9, \"right\": 30, \"slowZones\": [{ \"position\": 10, \"value\": 2 }], \"alternative\": { \"left\": -20, \"right\": 30, \"reveal\": -3 } }"), true },
+        { File(top: ", \"background\": [{ \"name\": \"Sky\", \"art\": \"art/sky\", \"place\": [0, 1], \"order\": -2, \"depth\": 0.5, \"onRoom\": true }]"), true },
+        { File(top: ", \"surfaces\": [" + Water + ", { \"name\": \"Bed\", \"type\": \"Bed\", \"topAtOrigin\": true, \"art\": \"art/bed\", \"artWidth\": 2, \"artOrder\": 3, \"shallow\": false, \"waterDepth\": 0.5 }]"), true },
+        { File(Toy.Replace("\"place\"", "\"name\": \"B\\u00e4ll\", \"override\": { \"components\": [{ \"type\": \"ToyDrag\" }], \"x\": [1, null, \"s\"] }, \"place\"")), true },
+        { File(Stand), true },
+        { File(Toy.Replace("\"id\": 1", "\"id\": 4294967295")), true },
+        // Left to the serializer, which reads them.
+        { File(top: ", \"hint\": null, \"scroll\": null"), false },
+        { File(Toy.Replace("\"place\"", "\"override\": null, \"place\"")), false },
+        { File(Toy.Replace("\"id\": 1", "\"id\": null")), false },
+        { File(top: ", \"surfaces\": [" + Water.Replace("\"Water\"", "\"water\"") + "]"), false },
+        { File(top: ", \"titleKey\": \"again\""), false },
+        { File(Stand.Replace("{\"Disc player\": 6}", "{\"Disc player\": 6, \"Disc player\": 7}")), false },
+        { File(Stand.Replace("Disc player", "$id")), false },
+        { File(top: ", \"name\": null"), false },
+        // Left to the serializer, which refuses them.
+        { File(top: ", \"Name\": \"Nook\""), false },
+        { File(top: ", \"$type\": \"x\""), false },
+        { File(top: ", \"surfaces\": [" + Water.Replace("\"Water\"", "1") + "]"), false },
+        { File(top: ", \"surfaces\": [" + Water.Replace("\"Water\"", "\"Lava\"") + "]"), false },
+        { File(Toy.Replace("\"id\": 1", "\"id\": -1")), false },
+        { File(Toy.Replace("\"id\": 1", "\"id\": 1.5")), false },
+        { File(Toy.Replace("\"id\": 1", "\"id\": 4294967296")), false },
+        { File(Toy.Replace("\"id\": 1", "\"id\": \"1\"")), false },
+        { File(top: ", \"room\": { \"left\": \"far\" }"), false },
+        { File(top: ", \"clearColor\": [1e39, 0, 0]"), false },
+        { File(top: ", \"clearColor\": [1, 0, 0,]"), false },
+        { File(top: ", \"background\": [{ \"order\": 1.5 }]"), false },
+        { File(top: ", \"background\": [{ \"onRoom\": 1 }]"), false },
+        { File(top: ", \"objects\": {}"), false },
+        { File(Stand.Replace("6}", "-6}")), false },
+        { File() + " {}", false },
+        { "null", false },
+        { "[]", false },
+        { "{ \"name\": ", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void AFileTheDirectReadTakesReadsAsTheSerializerReadsItAndOneItLeavesIsReadOrRefusedAsBefore(string text, bool taken)
+    {
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        Assert.Equal(taken, LocationFileFastRead.Read(utf8) is not null);
+        string serializer, read;
+        try { serializer = Written(System.Text.Json.JsonSerializer.Deserialize<LocationFile>(utf8, LocationFileReader.Options)); }
+        catch (Exception e) { serializer = e.GetType().Name + ": " + e.Message; }
+        try { read = Written(LocationFileReader.FromUtf8(utf8)); }
+        catch (Exception e) { read = e.GetType().Name + ": " + e.Message; }
+        Assert.Equal(serializer, read);
+    }
+
     // The playroom's constants are the numbers of its file, which the room's tests and tools use.
     [Fact]
     public void ThePlayroomsFileHoldsThePlayroomsGeometry()

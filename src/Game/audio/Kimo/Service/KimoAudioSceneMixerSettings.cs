@@ -64,6 +64,14 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
+    /// <summary>Makes the file's metadata (by reflection) ahead of its read, on a warm-up worker.</summary>
+    internal static void MetadataAhead()
+    {
+        // As the serializer's first use of the options does: their default resolver, by reflection.
+        Json.MakeReadOnly(populateMissingResolver: true);
+        Json.GetTypeInfo(typeof(FileData));
+    }
+
     /// <summary>The shipped settings; a missing or broken file, or a name the mixer table lacks, is logged and left empty.</summary>
     public static KimoAudioSceneMixerSettings FromContent(List<string>? problems = null)
     {
