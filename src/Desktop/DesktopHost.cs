@@ -143,11 +143,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 began = StartSteps.Begin();
                 backend.WarmUp();
                 StartSteps.End(began, "window's drawing readied");
-                // The shader compiler's code, which making the window's shaders read, is let go before the first frame:
-                // the farm field's peak came then. The program's own code waits for the release after the first frame:
-                // let go here, the build and the first frame, running beside the release, read much of it back
-                // (about 40 ms later to the first frame shown).
-                ResidentFilePages.ReleaseOnWorker(folder: null);
+                // What opening the window and making its shaders read (the shader compiler's code, the window
+                // library's, the runtime's) is let go before the first frame: the farm field's peak came then.
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
             }
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();

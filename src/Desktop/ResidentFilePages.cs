@@ -21,18 +21,12 @@ public static class ResidentFilePages
     /// <summary>Whether the host lets the pages go after this frame: the first shown, and the one that gives back the start's garbage.</summary>
     public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame;
 
-    /// <summary>
-    /// Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings. Without a folder,
-    /// only the shader compiler's code is let go.
-    /// </summary>
-    public static void ReleaseOnWorker(string? folder) =>
+    /// <summary>Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings.</summary>
+    public static void ReleaseOnWorker(string folder) =>
         ThreadPool.UnsafeQueueUserWorkItem(static f => Release(f), folder, preferLocal: false);
 
-    /// <summary>
-    /// Lets go the pages of the folder's files' mappings that may be let go, and the shader compiler's code (without a
-    /// folder, only that); where the system has no such list, nothing.
-    /// </summary>
-    public static void Release(string? folder)
+    /// <summary>Lets go the pages of the folder's files' mappings that may be let go; where the system has no such list, nothing.</summary>
+    public static void Release(string folder)
     {
         if (!OperatingSystem.IsLinux()) return;
         try
@@ -49,10 +43,10 @@ public static class ResidentFilePages
 
     /// <summary>
     /// The address ranges, from the lines of a process's mappings list (each mapping's header, then its fields), of the
-    /// folder's files mapped as a shared read-only view, or as code with no anonymous page (none without a folder), and
-    /// of the shader compiler's code with no anonymous page; found lazily, line by line.
+    /// folder's files mapped as a shared read-only view, or as code with no anonymous page, and of the shader
+    /// compiler's code with no anonymous page; found lazily, line by line.
     /// </summary>
-    public static IEnumerable<(ulong Start, ulong End)> Releasable(IEnumerable<string> lines, string? folder)
+    public static IEnumerable<(ulong Start, ulong End)> Releasable(IEnumerable<string> lines, string folder)
     {
         ulong start = 0, end = 0;
         bool codeToCheck = false;
@@ -62,7 +56,7 @@ public static class ResidentFilePages
             {
                 start = s;
                 end = e;
-                bool ours = folder is not null && path.StartsWith(folder, StringComparison.Ordinal);
+                bool ours = path.StartsWith(folder, StringComparison.Ordinal);
                 codeToCheck = (ours || IsShaderCompiler(path)) && perms == "r-xp";
                 if (ours && perms == "r--s") yield return (start, end);
                 continue;

@@ -16,12 +16,8 @@ public class ResidentFilePagesTests
         "VmFlags: rd mr mw me sd",
     ];
 
-    // Without a folder (the release before the first frame, which runs the program's own code) only the shader
-    // compiler's code goes.
-    [Theory]
-    [InlineData(Folder)]
-    [InlineData(null)]
-    public void OnlyTheFoldersSharedViewsAndUnwrittenCodeAndTheShaderCompilersCodeAreLetGo(string? folder)
+    [Fact]
+    public void OnlyTheFoldersSharedViewsAndUnwrittenCodeAndTheShaderCompilersCodeAreLetGo()
     {
         string[] lines =
         [
@@ -40,11 +36,11 @@ public class ResidentFilePagesTests
             .. Mapping("7f00f0000000-7f00f0100000", "r-xp", Folder + "My Game/Engine.dll", 0), // a path with spaces
         ];
 
-        var found = ResidentFilePages.Releasable(lines, folder).ToArray();
+        var found = ResidentFilePages.Releasable(lines, Folder).ToArray();
 
-        (ulong, ulong)[] compiler = [(0x7f00d0000000UL, 0x7f00d0400000UL)];
-        Assert.Equal(folder is null ? compiler
-            : [(0x7f00a0000000UL, 0x7f00a1000000UL), (0x7f00b0000000UL, 0x7f00b0800000UL), .. compiler, (0x7f00f0000000UL, 0x7f00f0100000UL)],
+        Assert.Equal(
+            [(0x7f00a0000000UL, 0x7f00a1000000UL), (0x7f00b0000000UL, 0x7f00b0800000UL), (0x7f00d0000000UL, 0x7f00d0400000UL),
+                (0x7f00f0000000UL, 0x7f00f0100000UL)],
             found);
     }
 
