@@ -98,18 +98,6 @@ public class ExpressionOptionButtonTests
         Assert.Equal((1, 1), (view.Shows, view.Hides));
     }
 
-    // Counts the writes of the file storage under it.
-    private sealed class CountedFileStorage : GameSystem.Storage.Interface.IStorage
-    {
-        private readonly FileStorage files = new();
-        public int Saves;
-        public void Save<T>(string key, T value) { Saves++; files.Save(key, value); }
-        public T? Load<T>(string key) => files.Load<T>(key);
-        public T? LoadWithoutExceptionHandling<T>(string key) => files.LoadWithoutExceptionHandling<T>(key);
-        public void Delete(string key) => files.Delete(key);
-        public bool HasKey(string key) => files.HasKey(key);
-    }
-
     // Every location's menu starts the presenter: a state read back as stored is not written again; no state yet, or
     // one that cannot be read, is written as the state the movement starts in.
     [Theory]
