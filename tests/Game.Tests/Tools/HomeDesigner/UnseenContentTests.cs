@@ -140,6 +140,31 @@ public class UnseenContentTests
         Assert.Empty(storage.Load<HDVisibilitySaveState>(HDUnseenContentService.SaveKey)!.UnseenAssetsInCategory);
     }
 
+    // Every start reads the marks: a file that holds them as the start would write them is left as it is; no file, a
+    // file with nulls or a list missing, marks cleared as the start finds nothing unseen, and a broken file are written.
+    [Theory]
+    [InlineData(null, 1, "{\"UnseenPacks\":[],\"UnseenAssetsInCategory\":{}}")]
+    [InlineData("{\"UnseenPacks\":[\"homedesigner.cosy\"],\"UnseenAssetsInCategory\":{\"Sofas\":[\"sofa-a\"],\"Lights\":[\"lamp-a\"]}}", 0, null)]
+    [InlineData("{\"UnseenPacks\":[],\"UnseenAssetsInCategory\":{}}", 0, null)]
+    [InlineData("{\"UnseenPacks\":[\"homedesigner.cosy\", null],\"UnseenAssetsInCategory\":{\"Sofas\":[\"sofa-a\"]}}", 1, "{\"UnseenPacks\":[\"homedesigner.cosy\"],\"UnseenAssetsInCategory\":{\"Sofas\":[\"sofa-a\"]}}")]
+    [InlineData("{\"UnseenPacks\":[\"homedesigner.cosy\"]}", 1, "{\"UnseenPacks\":[],\"UnseenAssetsInCategory\":{}}")]
+    [InlineData("{\"UnseenPacks\":[\"homedesigner.cosy\"],\"UnseenAssetsInCategory\":{}}", 1, "{\"UnseenPacks\":[],\"UnseenAssetsInCategory\":{}}")]
+    [InlineData("{\"UnseenPacks\": [", 1, "{\"UnseenPacks\":[],\"UnseenAssetsInCategory\":{}}")]
+    public void TheStartWritesTheMarksOnlyWhenTheFileDoesNotHoldThem(string? file, int saves, string? written)
+    {
+        using var run = new App.AppTestRun();
+        var path = Path.Combine(run.DataFolder, HDUnseenContentService.SaveKey, "save_data.save");
+        if (file is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file);
+        }
+        var storage = new App.CountedFileStorage();
+        Start(storage: storage);
+        Assert.Equal(saves, storage.Saves);
+        Assert.Equal(written ?? file, File.ReadAllText(path));
+    }
+
     [Fact]
     public void ABrokenMarksFileStartsWithNothingUnseen()
     {

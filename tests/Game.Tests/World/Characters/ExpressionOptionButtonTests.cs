@@ -98,6 +98,32 @@ public class ExpressionOptionButtonTests
         Assert.Equal((1, 1), (view.Shows, view.Hides));
     }
 
+    // Every location's menu starts the presenter: a state read back as stored is not written again; no state yet, or
+    // one that cannot be read, is written as the state the movement starts in.
+    [Theory]
+    [InlineData(null, true, 1)]
+    [InlineData("true", true, 0)]
+    [InlineData("false", false, 0)]
+    [InlineData("{ not a flag", false, 1)]
+    public void MovementWritesItsStateOnlyWhenTheFileDoesNotHoldIt(string? file, bool on, int saves)
+    {
+        using var run = new AppTestRun();
+        var path = Path.Combine(run.DataFolder, CharacterMovementButtonPresenter.StorageKey, "save_data.save");
+        if (file is not null) StateIO.SaveToFile(CharacterMovementButtonPresenter.StorageKey, System.Text.Encoding.UTF8.GetBytes(file));
+        var storage = new CountedFileStorage();
+        new CharacterMovementButtonPresenter(new View(), new Menu(), storage).Initialize();
+        Assert.Equal(!on, DI.GetOrAdd<CharacterMovementSwitch>().DisabledByUser);
+        Assert.Equal(saves, storage.Saves);
+        Assert.Equal(on ? "true" : "false", File.ReadAllText(path));
+
+        // A tap still writes, whatever the start found.
+        var view = new View();
+        new CharacterMovementButtonPresenter(view, new Menu(), storage).Initialize();
+        view.Tap(!on);
+        Assert.Equal(saves + 1, storage.Saves);
+        Assert.Equal(on ? "false" : "true", File.ReadAllText(path));
+    }
+
     [Theory]
     [InlineData(true, true, true, 0)]
     [InlineData(false, true, true, 1)]

@@ -41,11 +41,13 @@ public sealed class HDUnseenContentService : IHDUnseenContentService
         }
         if (DI.TryGet(out ICatalogEntryInfosProvider provider) && provider is not null) entryInfos = provider.Get().ToArray();
         else Log.Error("ICatalogEntryInfosProvider was not found.");
-        saveState = storage?.Load<HDVisibilitySaveState>(SaveKey) ?? new HDVisibilitySaveState();
-        saveState = Repaired(saveState);
+        var stored = storage?.Load<HDVisibilitySaveState>(SaveKey);
+        saveState = Repaired(stored ?? new HDVisibilitySaveState());
         if (!IsFeatureEnabled) saveState.Clear();
         if (!HasUnseenContent()) saveState.Clear();
-        Save();
+        // Every start comes here, on the start-up's way to the first frame: marks the file already holds as they are
+        // are not written (and flushed) again.
+        if (stored is null || !saveState.SameAs(stored)) Save();
     }
 
     // A file with nulls in it (written by hand or cut short) reads as the marks it does hold.

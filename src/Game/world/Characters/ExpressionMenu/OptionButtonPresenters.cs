@@ -41,8 +41,9 @@ public sealed class CharacterMovementButtonPresenter
         view.OnOptionToggleRequested += HandleOptionToggleRequested;
         menuEvents.OnOpen += HandleMenuOpen;
         menuEvents.OnClose += HandleMenuClose;
-        if (LoadState()) EnableCharacterMovement();
-        else DisableCharacterMovement();
+        // Every location's menu starts here: a state read back as it was stored is not written (and flushed) again.
+        bool on = LoadState(out bool stored);
+        Apply(on, save: !stored);
         view.SetHighlight(false);
     }
 
@@ -57,7 +58,22 @@ public sealed class CharacterMovementButtonPresenter
         menuEvents.OnClose -= HandleMenuClose;
     }
 
-    private bool LoadState() => !storage.HasKey(StorageKey) || storage.Load<bool>(StorageKey);
+    // On without a stored state; a stored state that cannot be read is reported (by the storage's load) and read as off.
+    private bool LoadState(out bool stored)
+    {
+        stored = false;
+        if (!storage.HasKey(StorageKey)) return true;
+        try
+        {
+            bool on = storage.LoadWithoutExceptionHandling<bool>(StorageKey);
+            stored = true;
+            return on;
+        }
+        catch (Exception)
+        {
+            return storage.Load<bool>(StorageKey);
+        }
+    }
 
     private void HandleOptionToggleRequested(bool enabled)
     {
@@ -65,17 +81,17 @@ public sealed class CharacterMovementButtonPresenter
         else DisableCharacterMovement();
     }
 
-    private void EnableCharacterMovement() => Apply(true);
+    private void EnableCharacterMovement() => Apply(true, save: true);
 
-    private void DisableCharacterMovement() => Apply(false);
+    private void DisableCharacterMovement() => Apply(false, save: true);
 
-    private void Apply(bool on)
+    private void Apply(bool on, bool save)
     {
         var movement = DI.GetOrAdd<CharacterMovementSwitch>();
         movement.DisabledByUser = !on;
         movement.UpdateAllRigActiveStates();
         view.SetActive(on);
-        storage.Save(StorageKey, on);
+        if (save) storage.Save(StorageKey, on);
     }
 }
 
