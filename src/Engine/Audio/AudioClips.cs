@@ -107,7 +107,7 @@ public static class AudioClips
             try
             {
                 var path = entry.Path;
-                var (channels, rate, frames) = AudioDecoder.ReadShape(path); // the header only; the samples wait for a user
+                var (channels, rate, frames) = KeptReads.Value(path, AudioDecoder.ReadShape); // the header only; the samples wait for a user
                 entry.Clip = AudioClip.FromShape(entry.Name, channels, rate, frames, () => AudioDecoder.DecodeFile(path));
                 ByClip.TryAdd(entry.Clip, entry);
                 return entry.Clip;

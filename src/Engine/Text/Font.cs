@@ -40,7 +40,11 @@ public sealed class Font : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>The atlas of this font's rasterised glyphs, made on first use.</summary>
-    public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas(this);
+    public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas(this, kept: GlyphRasters.Shared);
+
+    // Names the font's bytes among glyph bitmaps kept past a run; made only where they are kept.
+    private ulong? _rasterKey;
+    internal ulong RasterKey => _rasterKey ??= GlyphRasters.KeyOf(_data.AsSpan());
 
     /// <summary>Reads a font file; throws <see cref="InvalidDataException"/> when the bytes are not a usable font.</summary>
     public static Font FromBytes(byte[] data, string name)

@@ -41,9 +41,12 @@ public sealed class GlyphAtlas : IDisposable
         public int Y = y, Height = height, X;
     }
 
-    internal GlyphAtlas(Font font, int initialSize = 256)
+    private readonly GlyphRasters? _kept;
+
+    internal GlyphAtlas(Font font, int initialSize = 256, GlyphRasters? kept = null)
     {
         _font = font;
+        _kept = kept;
         _initialSize = Math.Clamp(initialSize, 16, MaxSize);
         Texture = new Texture(_initialSize, _initialSize, BlankPixels(_initialSize, _initialSize), $"glyphs:{font.Name}");
     }
@@ -98,15 +101,25 @@ public sealed class GlyphAtlas : IDisposable
 
     private AtlasGlyph Rasterise(uint glyphId, int pixelSize)
     {
+        if (_kept is null) return Place(Draw(glyphId, pixelSize));
+        ulong key = _font.RasterKey;
+        if (!_kept.TryGet(key, glyphId, pixelSize, out var raster)) _kept.Keep(key, glyphId, pixelSize, raster = Draw(glyphId, pixelSize));
+        return Place(raster);
+    }
+
+    // The glyph's coverage as Skia draws its outline, without the atlas.
+    private GlyphRasters.Raster Draw(uint glyphId, int pixelSize)
+    {
         var font = RasterFont(pixelSize);
         using var path = font.GetGlyphPath((ushort)glyphId);
-        if (path is null || path.IsEmpty) return default;
+        if (path is null || path.IsEmpty) return Empty;
         var b = path.Bounds;
-        if (b.Width <= 0 || b.Height <= 0) return default;
+        if (b.Width <= 0 || b.Height <= 0) return Empty;
         int left = (int)MathF.Floor(b.Left) - Border, top = (int)MathF.Floor(b.Top) - Border;
         int w = (int)MathF.Ceiling(b.Right) + Border - left, h = (int)MathF.Ceiling(b.Bottom) + Border - top;
+        if (w > MaxSize || h > MaxSize) throw new InvalidOperationException($"Glyph of {w}x{h} px does not fit any atlas.");
 
-        var rect = Allocate(w, h);
+        var coverage = new byte[w * h];
         using (var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul)))
         {
             using (var canvas = new SKCanvas(bitmap))
@@ -115,22 +128,27 @@ public sealed class GlyphAtlas : IDisposable
                 canvas.Translate(-left, -top);
                 canvas.DrawPath(path, _paint);
             }
-            CopyCoverage(bitmap, rect);
+            var src = bitmap.GetPixelSpan();
+            int stride = bitmap.RowBytes;
+            for (int y = 0; y < h; y++) src.Slice(y * stride, w).CopyTo(coverage.AsSpan(y * w, w));
         }
-        Texture.MarkChanged();
-        return new AtlasGlyph(rect, left, top);
+        return new GlyphRasters.Raster(left, top, w, h, coverage);
     }
 
-    private void CopyCoverage(SKBitmap bitmap, RectInt rect)
+    private static readonly GlyphRasters.Raster Empty = new(0, 0, 0, 0, null);
+
+    private AtlasGlyph Place(GlyphRasters.Raster raster)
     {
-        var src = bitmap.GetPixelSpan();
-        int stride = bitmap.RowBytes;
+        if (raster.Coverage is not { } coverage) return default;
+        var rect = Allocate(raster.Width, raster.Height);
         var dst = Texture.Pixels;
         for (int y = 0; y < rect.Height; y++)
         {
-            int row = ((rect.Y + y) * Width + rect.X) * 4;
-            for (int x = 0; x < rect.Width; x++) dst[row + x * 4 + 3] = src[y * stride + x];
+            int row = ((rect.Y + y) * Width + rect.X) * 4, from = y * rect.Width;
+            for (int x = 0; x < rect.Width; x++) dst[row + x * 4 + 3] = coverage[from + x];
         }
+        Texture.MarkChanged();
+        return new AtlasGlyph(rect, raster.Left, raster.Top);
     }
 
     private RectInt Allocate(int w, int h)

@@ -33,6 +33,38 @@ public class GlyphAtlasTests
         Assert.Equal(0, atlas.Generation);
     }
 
+    // A test process keeps glyph bitmaps past a run: the next run's atlas, over a font loaded again from the same
+    // bytes, must place them where it would have drawn them, beside glyphs it draws anew, through growth.
+    [Fact]
+    public void AnAtlasTakingKeptBitmapsHoldsThePixelsAndPlacesOfOneThatDrawsThemAll()
+    {
+        _ = new TestRun();
+        var full = Resources.Resources.Resolve(FontLibrary.DefaultPath, ".ttf")!;
+        var bold = Resources.Resources.Resolve("fonts/DejaVuSans-Bold.ttf", ".ttf")!;
+        var kept = new GlyphRasters();
+        (uint Glyph, int Size)[] Asks(Font font, string text, params int[] sizes) =>
+            sizes.SelectMany(size => font.Shape(text, size).Glyphs.Select(g => (g.GlyphId, size))).ToArray();
+
+        using (var earlier = Font.FromBytes(File.ReadAllBytes(full), FontLibrary.DefaultPath))
+        using (var atlas = new GlyphAtlas(earlier, initialSize: 32, kept))
+            foreach (var (glyph, size) in Asks(earlier, "Kept glyphs, and a space", 12, 24, 70)) atlas.GetGlyph(glyph, size);
+
+        using var again = Font.FromBytes(File.ReadAllBytes(full), FontLibrary.DefaultPath);
+        using var other = Font.FromBytes(File.ReadAllBytes(bold), "fonts/DejaVuSans-Bold.ttf");
+        Assert.NotEqual(again.RasterKey, other.RasterKey);
+        foreach (var font in new[] { again, other })
+        {
+            // Kept sizes and glyphs mixed with new ones, in another order than they were kept.
+            var asks = Asks(font, "New and kept glyphs: quick brown fox 0123", 24, 13, 70, 12);
+            using var taking = new GlyphAtlas(font, initialSize: 32, kept);
+            using var drawing = new GlyphAtlas(font, initialSize: 32);
+            foreach (var (glyph, size) in asks) Assert.Equal(drawing.GetGlyph(glyph, size), taking.GetGlyph(glyph, size));
+            Assert.True(drawing.Width * drawing.Height > 32 * 32, "the atlas should have grown");
+            Assert.Equal((drawing.Width, drawing.Height), (taking.Width, taking.Height));
+            Assert.Equal(drawing.Texture.Pixels, taking.Texture.Pixels);
+        }
+    }
+
     // Bilinear sampling at a glyph's edge reads the blank around it: any colour but white there darkens the fringe.
     [Fact]
     public void ABlankAtlasAndTheRoomItGrowsByAreWhiteWithNoCoverage()

@@ -208,7 +208,7 @@ public static partial class KimoAudioContent
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(fullPath), Json);
+            var value = JsonSerializer.Deserialize<T>(KeptReads.Text(fullPath), Json);
             if (value is null) Problem(data, file, "the file is empty");
             return value;
         }
