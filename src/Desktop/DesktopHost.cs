@@ -35,6 +35,10 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     /// </summary>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 
+    // How often the pages are let go while the window opens and makes its shaders (FilePagesReleaseLoop): a reading
+    // of the process's mappings takes a few milliseconds of a core of its own.
+    private static readonly TimeSpan ReleaseEvery = TimeSpan.FromMilliseconds(50);
+
     /// <summary>Runs until the window closes or the frame count is reached; answers the exit code.</summary>
     public int Run()
     {
@@ -112,6 +116,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         began = StartSteps.Begin();
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(WindowFlags);
+        // A location opened directly makes the window's shaders before its first frame: the pages opening the window
+        // and making them read are let go as they come, until they are made.
+        using var releases = options.Scene is null ? null : FilePagesReleaseLoop.Begin(AppContext.BaseDirectory, ReleaseEvery);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
         {
@@ -142,6 +149,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             {
                 began = StartSteps.Begin();
                 backend.WarmUp();
+                releases?.Dispose();
                 StartSteps.End(began, "window's drawing readied");
                 // What opening the window and making its shaders read (the shader compiler's code, the window
                 // library's, the runtime's) is let go before the first frame: the farm field's peak came then.

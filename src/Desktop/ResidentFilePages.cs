@@ -78,6 +78,9 @@ public static class ResidentFilePages
     {
         start = end = 0;
         perms = path = "";
+        // A field's line begins with its name's capital, a header with its range's hexadecimal digits: the list has
+        // about twenty field lines a mapping, not split for nothing.
+        if (line.Length == 0 || !char.IsAsciiHexDigitLower(line[0])) return false;
         var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 5) return false;
         int dash = parts[0].IndexOf('-');
