@@ -13,7 +13,7 @@ namespace Engine.Rendering;
 /// renderers are told when they come into or leave a camera's view. Window cameras under one that covers the
 /// window (<see cref="Camera.CoversLowerCameras"/>) are only readied (<see cref="DrawPass.PrepareOnly"/>) until
 /// they have been shown once, and only until the backend has readied all they hold; one already shown builds no pass
-/// while covered.
+/// while covered. An offscreen camera drawing every frame under the cover is readied too, and drawn once behind it.
 /// </summary>
 public sealed class FrameRenderer
 {
@@ -41,7 +41,7 @@ public sealed class FrameRenderer
         public List<Renderer> NowList = new();
         public HashSet<Renderer> NowSet = new();
         public int DrawnIn = -1;
-        /// <summary>Whether a window camera's pass has been drawn, not only readied, since it began.</summary>
+        /// <summary>Whether the camera's pass has been drawn, not only readied, since it began.</summary>
         public bool Shown;
         /// <summary>Whether a covered camera's pass was handed to the backend to be readied.</summary>
         public bool Readied;
@@ -141,22 +141,28 @@ public sealed class FrameRenderer
         {
             var camera = _drawn[i];
             if (!_seen.TryGetValue(camera, out var seen)) _seen[camera] = seen = new Seen();
-            bool covered = i >= offscreen && _cameras.IndexOf(camera) < firstShown;
+            bool under = _cameras.IndexOf(camera) < firstShown;
+            bool covered = i >= offscreen && under;
             // A covered camera that has been shown has nothing to ready: what it showed was drawn, so uploaded, and a
             // room left under the loading screen would build its whole list each covered frame for nobody. It keeps
             // what it saw until it draws again.
             // Nor does one not shown yet once the backend readied all of its pass: the room entered under the loading
             // screen would build its whole list again in every frame the screen stays up.
             if (covered && (seen.Shown || seen.Readied && Backend.ReadiedAll)) continue;
+            // An offscreen camera drawing every frame for a picture in the room (a mirror's) under the cover: only the
+            // window shows that picture, so its pass is readied, not drawn, except once, after all of it was readied,
+            // so its target is made behind the cover. It is built every frame all the same: who sees what stays as it was.
+            bool picture = i < offscreen && under && !camera.RenderRequested
+                           && (seen.Shown || !(seen.Readied && Backend.ReadiedAll));
             seen.DrawnIn = _builds;
             int passes = List.Passes.Count;
             DrawCamera(camera, seen);
-            if (covered)
+            if (covered || picture)
             {
                 for (int p = passes; p < List.Passes.Count; p++) List.Passes[p].PrepareOnly = true;
                 seen.Readied = true;
             }
-            else if (i >= offscreen) seen.Shown = true;
+            else seen.Shown = true;
         }
         UpdateVisibility();
         return List;

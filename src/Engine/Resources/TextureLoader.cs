@@ -39,6 +39,33 @@ public static class TextureLoader
         return texture;
     }
 
+    private static int _paintingReady;
+
+    /// <summary>
+    /// Reads the first of these drawings (content paths without ".svg") that is there as <see cref="Rasterize"/> reads
+    /// one, once a process, for nobody: the first SVG painted into a texture (a scrolling tile) otherwise readies the
+    /// reader's picture code on the thread that asks, a room build's on the main thread (10 to 50 ms). A loading
+    /// worker calls it. It makes no texture and keeps nothing; a drawing it cannot read is passed over unreported,
+    /// for its own load to report.
+    /// </summary>
+    public static void ReadyPainting(IReadOnlyList<string> art)
+    {
+        if (Volatile.Read(ref _paintingReady) != 0) return;
+        foreach (var path in art)
+        {
+            if (Resources.Resolve(path, ".svg") is not { } full || !full.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) continue;
+            if (Interlocked.Exchange(ref _paintingReady, 1) != 0) return;
+            try
+            {
+                using var svg = new SKSvg();
+                using var stream = File.OpenRead(full);
+                svg.Load(stream);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { }
+            return;
+        }
+    }
+
     /// <summary>
     /// Paints an SVG at its own size (its width and height, else its view box) into a texture: art drawn as vector
     /// shapes shown where a picture is wanted (a tile that scrolls). Null, logged, when it cannot be read.

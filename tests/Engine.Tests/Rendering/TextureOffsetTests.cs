@@ -94,4 +94,28 @@ public class TextureOffsetTests
         Assert.InRange(half[3], 120, 135);
         Assert.Null(TextureLoader.Rasterize("not svg"u8.ToArray(), "broken"));
     }
+
+    // The painter's reader readied ahead (a loading worker's) makes no texture and reports nothing, whatever it meets;
+    // what is painted afterwards is what would be painted without it.
+    [Fact]
+    public void ReadyingThePainterMakesNoTextureAndLeavesWhatIsPaintedAsItWas()
+    {
+        var content = Directory.CreateTempSubdirectory("ready-painting").FullName;
+        Directory.CreateDirectory(Path.Combine(content, "art"));
+        const string tile = """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="2"><rect width="4" height="2" fill="#3080c0"/></svg>""";
+        File.WriteAllText(Path.Combine(content, "art", "broken.svg"), "<svg");
+        File.WriteAllText(Path.Combine(content, "art", "tile.svg"), tile);
+        Runtime.Start(new RuntimeOptions { Clock = new Engine.Timing.ManualClock(), ContentFolder = content, PersistentDataFolder = Path.Combine(content, "data") });
+        using var _ = DrawListTests.Capture(out var errors);
+        int before = new Texture(1, 1, new byte[4]).Id;
+        TextureLoader.ReadyPainting(["art/missing", "art/broken", "art/tile"]);
+        TextureLoader.ReadyPainting(["art/tile"]);
+        Assert.Equal(before + 1, new Texture(1, 1, new byte[4]).Id);
+        Assert.Empty(errors);
+        var painted = TextureLoader.Load("art/tile");
+        Assert.Equal(TextureLoader.Rasterize(System.Text.Encoding.UTF8.GetBytes(tile), "tile")!.Pixels, painted!.Pixels);
+        // The broken drawing is reported by its own load, once.
+        Assert.Null(TextureLoader.Load("art/broken"));
+        Assert.Single(errors, e => e.Contains("broken"));
+    }
 }

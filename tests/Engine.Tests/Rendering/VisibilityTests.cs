@@ -69,12 +69,13 @@ public class VisibilityTests
 
     // A camera not shown yet (the next room, built under the loading screen) is readied for the backend to upload
     // ahead until the backend has readied all of it; one already shown (the room being left) builds nothing while
-    // covered and keeps what it saw.
+    // covered and keeps what it saw. An offscreen camera drawing every frame (a mirror's) is readied each covered
+    // frame, drawn only once behind the cover after all was readied if it never was, and it still sees what it sees.
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItToBeReadiedNotDrawn(bool shownBefore, bool backendReadiesAll)
+    [InlineData(false, true, "ready, draw, ready")]
+    [InlineData(false, false, "ready, ready, ready")]
+    [InlineData(true, true, "ready, ready, ready")]
+    public void AWindowCameraThatCoversTheWindowLeavesTheCamerasUnderItToBeReadiedNotDrawn(bool shownBefore, bool backendReadiesAll, string offscreenFrames)
     {
         var run = new TestRun();
         var (main, frames, backend) = Quads.Stage(run, "Main");
@@ -95,10 +96,14 @@ public class VisibilityTests
 
         cover.CoversLowerCameras = true;
         var readied = new List<int>();
+        var offscreenSteps = new List<string>();
         for (int frame = 0; frame < 3; frame++)
         {
             run.Step();
-            Assert.Equal(["Offscreen", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
+            var picture = frames.List.Passes.Single(p => p.CameraName == "Offscreen");
+            Assert.NotEmpty(picture.Commands);
+            offscreenSteps.Add(picture.PrepareOnly ? "ready" : "draw");
+            Assert.Equal(picture.PrepareOnly ? ["Cover"] : ["Offscreen", "Cover"], backend.Last!.Passes.Select(p => p.CameraName));
             if (frames.List.Passes.SingleOrDefault(p => p.CameraName == "Main") is not { } hidden) continue;
             // The hidden camera's pass is built with its meshes for the backend to upload ahead; nothing of it is drawn.
             Assert.True(hidden.PrepareOnly);
@@ -106,6 +111,7 @@ public class VisibilityTests
             readied.Add(frame);
         }
         Assert.Equal(shownBefore ? [] : backendReadiesAll ? [0] : [0, 1, 2], readied);
+        Assert.Equal(offscreenFrames, string.Join(", ", offscreenSteps));
         Assert.Equal(["+Main", "+Offscreen"], watcher.Calls.Order(StringComparer.Ordinal));
         Assert.Equal([main], r.VisibleTo.Where(c => c == main));
 

@@ -145,8 +145,12 @@ public sealed class LoadingManager : Component, ILoadingManager
                 // The scene's own drawings go first, then the others its first frame shows: listing those reads tables
                 // (the characters' looks) that took a loaded machine longer than the start-up.
                 var first = files.FirstContentFilesOf(sceneTitle);
-                await SvgArt.Prefetch(ContentReferences.ArtUsedBy(first));
+                var own = ContentReferences.ArtUsedBy(first);
+                await SvgArt.Prefetch(own);
                 StartSteps.Mark("prefetch: the scene's own drawings");
+                // A room change's build paints a scrolling tile's drawing into a texture on the main thread: the
+                // painter's reader is readied here, once (not beside the start-up, for the first scene).
+                if (rest is null) TextureLoader.ReadyPainting(own);
                 await SvgArt.Prefetch(ContentReferences.ArtUsedBy(files.FirstFrameContentOf(sceneTitle)));
                 StartSteps.Mark("prefetch: the first frame's other drawings");
                 // A scene that names nothing its first frame shows (the map) has all of its drawings imported at once.
