@@ -51,7 +51,7 @@ public static partial class KimoAudioContent
         var reverbs = Path.Combine(root, ReverbsFolder);
         if (Directory.Exists(reverbs))
             foreach (var file in Directory.EnumerateFiles(reverbs, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                if (Read<ReverbFilterFile>(data, file, Rel(file)) is { } reverb && BuildReverb(data, reverb, Path.GetFileNameWithoutExtension(file), Rel(file)) is { } built)
+                if (Read(data, file, Rel(file), KimoAudioFastRead.Reverb) is { } reverb && BuildReverb(data, reverb, Path.GetFileNameWithoutExtension(file), Rel(file)) is { } built)
                     data.Reverbs[Path.GetFileNameWithoutExtension(file)] = built;
 
         var curves = Path.Combine(root, CurvesFolder);
@@ -69,7 +69,7 @@ public static partial class KimoAudioContent
             foreach (var file in Directory.EnumerateFiles(effects, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var rel = Rel(file);
-                if (Read<KimoSoundEffectData>(data, file, rel) is not { } d) continue;
+                if (Read(data, file, rel, KimoAudioFastRead.Effect) is not { } d) continue;
                 var name = Path.ChangeExtension(Path.GetRelativePath(effects, file), null).Replace('\\', '/');
                 var effect = BuildEffect(data, d, rel);
                 if (effect is null) continue;

@@ -158,7 +158,7 @@ public static partial class KimoAudioContent
         KimoSoundEffect? effect = null;
         try
         {
-            if (JsonSerializer.Deserialize<KimoSoundEffectData>(json, Json) is { } d) effect = BuildEffect(scratch, d, file);
+            if ((KimoAudioFastRead.Effect(json) ?? JsonSerializer.Deserialize<KimoSoundEffectData>(json, Json)) is { } d) effect = BuildEffect(scratch, d, file);
             else Problem(scratch, file, "the file is empty");
         }
         catch (JsonException e)
@@ -204,11 +204,13 @@ public static partial class KimoAudioContent
         Log.Error($"{file}: {message}");
     }
 
-    private static T? Read<T>(Loaded data, string fullPath, string file) where T : class
+    // A file kind with a direct reader (see KimoAudioFastRead) is read by the serializer only where that reader gives up.
+    private static T? Read<T>(Loaded data, string fullPath, string file, Func<string, T?>? direct = null) where T : class
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(fullPath), Json);
+            var text = File.ReadAllText(fullPath);
+            var value = direct?.Invoke(text) ?? JsonSerializer.Deserialize<T>(text, Json);
             if (value is null) Problem(data, file, "the file is empty");
             return value;
         }
