@@ -6,7 +6,7 @@ using Xunit;
 namespace Game.Tests.Audio.Kimo;
 
 /// <summary>
-/// The effect and reverb files' direct reader: every shipped file, and files with the settings' edges, read the same
+/// The sound content's direct reader (effects, reverbs, the mixer table, the facade's settings): every shipped file, and files with the settings' edges, read the same
 /// as by the serializer with the files' strict settings, field for field; where it gives up (null), the serializer
 /// reads the file, so a file it refuses keeps the serializer's message.
 /// </summary>
@@ -49,6 +49,17 @@ public class KimoAudioFastReadTests
         { "reverb", """{ "ReverbPreset": 3 }""", false },
         { "reverb", """{ "Room": null }""", false },
         { "reverb", """{ "Hall": 1 }""", false },
+        { "mixer", """{ "Qualities": ["High"], "MixerGroups": [ { "Identifier": "UI", "Groups": [ { "Quality": "High", "Group": "UIGroup", "Default": true } ] } ], }""", true },
+        { "mixer", """{ "Snapshots": [ { "Identifier": "Quiet", "TransitionTime": 0.5, "EnablePriority": false, "SnapshotPriority": 3, "Snapshots": [ { "Default": true, "Groups": { "UIGroup": { "Volume": 0.5, "LowPassCutoff": 900, "ReverbLevel": -1, "ReverbDecayTime": 2 } } } ] } ] }""", true },
+        { "mixer", """{ "Snapshots": [ { "Snapshots": [ { "Groups": { "A": { "Volume": 1 }, "A": { "Volume": 0 } } } ] } ] }""", false },
+        { "mixer", """{ "Snapshots": [ { "Snapshots": [ { "Groups": { "A": null } } ] } ] }""", false },
+        { "mixer", """{ "MixerGroups": [ { "Identifier": "UI", "Groups": [ { "Group": "UIGroup", "Default": 1 } ] } ] }""", false },
+        { "mixer", """{ "MixerGroups": [ { "Identifier": "UI", "Groups": {} } ] }""", false },
+        { "mixer", """{ "Qualities": null }""", false },
+        { "facade", """{ "AudioSourcePoolSize": 4, "KimoAudioMethod": "SetOnAwake", "AudibleDistanceTesting": "Vector3Sqr", "EnableAudioFilters": true }""", true },
+        { "facade", """{ "KimoAudioMethod": null }""", false },
+        { "facade", """{ "AudioSourcePoolSize": 4.5 }""", false },
+        { "facade", """{ "Modes": {} }""", false },
     };
 
     [Theory]
@@ -60,13 +71,15 @@ public class KimoAudioFastReadTests
     }
 
     [Fact]
-    public void EveryShippedEffectAndReverbReadsAsByTheSerializer()
+    public void EveryShippedSoundFileReadsAsByTheSerializer()
     {
         // The shipped content's folder, whatever a test before this one left as the content path.
         string audio;
         using (new Game.Tests.App.AppTestRun()) audio = Path.Combine(Engine.IO.DataFolders.ContentPath, "audio");
         var effects = Directory.GetFiles(Path.Combine(audio, KimoAudioContent.EffectsFolder), "*.json", SearchOption.AllDirectories);
         var reverbs = Directory.GetFiles(Path.Combine(audio, KimoAudioContent.ReverbsFolder), "*.json", SearchOption.AllDirectories);
+        Assert.True(AssertReadAsBySerializer("mixer", File.ReadAllText(Path.Combine(audio, KimoAudioContent.MixerGroupsFile))));
+        Assert.True(AssertReadAsBySerializer("facade", File.ReadAllText(Path.Combine(audio, KimoAudioContent.FacadeFile))));
         Assert.NotEmpty(effects);
         Assert.NotEmpty(reverbs);
         // Every shipped file is read directly: none waits for the serializer's metadata.
@@ -77,9 +90,13 @@ public class KimoAudioFastReadTests
     // Asserts the direct read is the serializer's where it reads the file at all; whether it did.
     private static bool AssertReadAsBySerializer(string kind, string json)
     {
-        var (direct, serializer) = kind == "effect"
-            ? (Written(KimoAudioFastRead.Effect(json)), Read<KimoSoundEffectData>(json))
-            : (Written(KimoAudioFastRead.Reverb(json)), Read<ReverbFilterFile>(json));
+        var (direct, serializer) = kind switch
+        {
+            "effect" => (Written(KimoAudioFastRead.Effect(json)), Read<KimoSoundEffectData>(json)),
+            "reverb" => (Written(KimoAudioFastRead.Reverb(json)), Read<ReverbFilterFile>(json)),
+            "mixer" => (Written(KimoAudioFastRead.MixerGroups(json)), Read<MixerGroupsFile>(json)),
+            _ => (Written(KimoAudioFastRead.Facade(json)), Read<KimoAudioFile>(json)),
+        };
         if (direct is not null) Assert.Equal(serializer, direct);
         return direct is not null;
     }

@@ -34,7 +34,7 @@ public static partial class KimoAudioContent
         string Rel(string full) => AudioClips.Folder + "/" + Path.GetRelativePath(root, full).Replace('\\', '/');
 
         var facadePath = Path.Combine(root, FacadeFile);
-        if (File.Exists(facadePath) && Read<KimoAudioFile>(data, facadePath, Rel(facadePath)) is { } facade && ReadModes(data, facade, Rel(facadePath)))
+        if (File.Exists(facadePath) && Read(data, facadePath, Rel(facadePath), KimoAudioFastRead.Facade) is { } facade && ReadModes(data, facade, Rel(facadePath)))
         {
             data.Facade = facade;
             if (facade.AudioSourcePoolSize is < 1 or > 100 || facade.AudioSourceMaxPoolCapacity is < 1 or > 100)
@@ -46,7 +46,7 @@ public static partial class KimoAudioContent
         }
 
         var groupsPath = Path.Combine(root, MixerGroupsFile);
-        if (File.Exists(groupsPath) && Read<MixerGroupsFile>(data, groupsPath, Rel(groupsPath)) is { } groups) data.MixerGroups = BuildMixerGroups(data, groups, Rel(groupsPath));
+        if (File.Exists(groupsPath) && Read(data, groupsPath, Rel(groupsPath), KimoAudioFastRead.MixerGroups) is { } groups) data.MixerGroups = BuildMixerGroups(data, groups, Rel(groupsPath));
 
         var reverbs = Path.Combine(root, ReverbsFolder);
         if (Directory.Exists(reverbs))

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Kimo.Audio;
 
 /// <summary>
-/// Reads an effect or a reverb file as written, member by member over the JSON reader, without the serializer's
+/// Reads the sound content's files (effects, reverbs, the mixer table and the facade's settings) as written, member by member over the JSON reader, without the serializer's
 /// metadata: making that metadata (framework code over nullable numbers, once per kind, compiled at run time) was most
 /// of the sound content's read, which the first location's templates wait for. It takes only what it reads exactly as
 /// the serializer with the files' strict settings would; anything else (an unknown or repeated member, a null, a value
@@ -23,6 +23,12 @@ internal static class KimoAudioFastRead
 
     /// <summary>The reverb file's fields, or null where the serializer must read it.</summary>
     public static ReverbFilterFile? Reverb(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new ReverbFilterFile(), ReverbMember));
+
+    /// <summary>The mixer table's fields, or null where the serializer must read it.</summary>
+    public static MixerGroupsFile? MixerGroups(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new MixerGroupsFile(), MixerGroupsMember));
+
+    /// <summary>The facade's settings, or null where the serializer must read them.</summary>
+    public static KimoAudioFile? Facade(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new KimoAudioFile(), FacadeMember));
 
     private delegate T? Root<T>(ref Utf8JsonReader r) where T : class;
 
@@ -141,6 +147,96 @@ internal static class KimoAudioFastRead
             _ => false,
         };
     }
+
+    private static bool FacadeMember(ref Utf8JsonReader r, KimoAudioFile f, string name)
+    {
+        switch (name)
+        {
+            case "AudioSourcePoolSize": return Whole(ref r, out var i) && Set(() => f.AudioSourcePoolSize = i);
+            case "AudioSourceMaxPoolCapacity": return Whole(ref r, out i) && Set(() => f.AudioSourceMaxPoolCapacity = i);
+            case "KimoAudioMethod": return Text(ref r, out var s) && Set(() => f.KimoAudioMethod = s);
+            case "AudioListenerMethod": return Text(ref r, out s) && Set(() => f.AudioListenerMethod = s);
+            case "AudioCameraMethod": return Text(ref r, out s) && Set(() => f.AudioCameraMethod = s);
+            case "AudioBeatsMethod": return Text(ref r, out s) && Set(() => f.AudioBeatsMethod = s);
+            case "AmbienceManagerMethod": return Text(ref r, out s) && Set(() => f.AmbienceManagerMethod = s);
+            case "AudibleDistanceTesting": return Text(ref r, out s) && Set(() => f.AudibleDistanceTesting = s);
+            case "RecordPlaybackStatistics": return Truth(ref r, out var b) && Set(() => f.RecordPlaybackStatistics = b);
+            case "EnableAudioFilters": return Truth(ref r, out b) && Set(() => f.EnableAudioFilters = b);
+            case "ContinuousReverbEvaluation": return Truth(ref r, out b) && Set(() => f.ContinuousReverbEvaluation = b);
+            default: return false;
+        }
+    }
+
+    private static bool MixerGroupsMember(ref Utf8JsonReader r, MixerGroupsFile f, string name) => name switch
+    {
+        "Qualities" => Texts(ref r) is { } q && Set(() => f.Qualities = q),
+        "MixerGroups" => Array(ref r, static (ref Utf8JsonReader r, out MixerGroupsFile.MixerGroupEntry entry) =>
+            (entry = Object(ref r, new MixerGroupsFile.MixerGroupEntry(), GroupEntryMember)!) is not null) is { } groups && Set(() => f.MixerGroups = groups),
+        "Snapshots" => Array(ref r, static (ref Utf8JsonReader r, out MixerGroupsFile.SnapshotEntry entry) =>
+            (entry = Object(ref r, new MixerGroupsFile.SnapshotEntry(), SnapshotMember)!) is not null) is { } snapshots && Set(() => f.Snapshots = snapshots),
+        _ => false,
+    };
+
+    private static bool GroupEntryMember(ref Utf8JsonReader r, MixerGroupsFile.MixerGroupEntry e, string name) => name switch
+    {
+        "Identifier" => Text(ref r, out var s) && Set(() => e.Identifier = s),
+        "Groups" => Array(ref r, static (ref Utf8JsonReader r, out MixerGroupsFile.QualityGroup group) =>
+            (group = Object(ref r, new MixerGroupsFile.QualityGroup(), QualityGroupMember)!) is not null) is { } groups && Set(() => e.Groups = groups),
+        _ => false,
+    };
+
+    private static bool QualityGroupMember(ref Utf8JsonReader r, MixerGroupsFile.QualityGroup g, string name) => name switch
+    {
+        "Quality" => Text(ref r, out var s) && Set(() => g.Quality = s),
+        "Group" => Text(ref r, out var s) && Set(() => g.Group = s),
+        "Default" => Truth(ref r, out var b) && Set(() => g.Default = b),
+        _ => false,
+    };
+
+    private static bool SnapshotMember(ref Utf8JsonReader r, MixerGroupsFile.SnapshotEntry e, string name) => name switch
+    {
+        "Identifier" => Text(ref r, out var s) && Set(() => e.Identifier = s),
+        "TransitionTime" => Number(ref r, out var f) && Set(() => e.TransitionTime = f),
+        "RemoveAfterSnapshotIsSet" => Truth(ref r, out var b) && Set(() => e.RemoveAfterSnapshotIsSet = b),
+        "EnablePriority" => Truth(ref r, out var b) && Set(() => e.EnablePriority = b),
+        "SnapshotPriority" => Whole(ref r, out var i) && Set(() => e.SnapshotPriority = i),
+        "Snapshots" => Array(ref r, static (ref Utf8JsonReader r, out MixerGroupsFile.QualitySnapshot snapshot) =>
+            (snapshot = Object(ref r, new MixerGroupsFile.QualitySnapshot(), QualitySnapshotMember)!) is not null) is { } snapshots && Set(() => e.Snapshots = snapshots),
+        _ => false,
+    };
+
+    private static bool QualitySnapshotMember(ref Utf8JsonReader r, MixerGroupsFile.QualitySnapshot q, string name) => name switch
+    {
+        "Quality" => Text(ref r, out var s) && Set(() => q.Quality = s),
+        "Default" => Truth(ref r, out var b) && Set(() => q.Default = b),
+        "Groups" => GroupSettings(ref r) is { } groups && Set(() => q.Groups = groups),
+        _ => false,
+    };
+
+    // A map of group names to settings; a repeated or metadata name is left to the serializer.
+    private static Dictionary<string, MixerGroupsFile.GroupSettings>? GroupSettings(ref Utf8JsonReader r)
+    {
+        if (r.TokenType != JsonTokenType.StartObject) return null;
+        var groups = new Dictionary<string, MixerGroupsFile.GroupSettings>();
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = r.GetString()!;
+            if (key.StartsWith('$') || groups.ContainsKey(key) || !r.Read()) return null;
+            if (Object(ref r, new MixerGroupsFile.GroupSettings(), GroupSettingsMember) is not { } settings) return null;
+            groups.Add(key, settings);
+        }
+        return r.TokenType == JsonTokenType.EndObject ? groups : null;
+    }
+
+    private static bool GroupSettingsMember(ref Utf8JsonReader r, MixerGroupsFile.GroupSettings g, string name) =>
+        Number(ref r, out var v) && name switch
+        {
+            "Volume" => Set(() => g.Volume = v),
+            "LowPassCutoff" => Set(() => g.LowPassCutoff = v),
+            "ReverbLevel" => Set(() => g.ReverbLevel = v),
+            "ReverbDecayTime" => Set(() => g.ReverbDecayTime = v),
+            _ => false,
+        };
 
     // Each reader below starts on its value's first token and ends on its last; false (or null) where it gives up.
 
