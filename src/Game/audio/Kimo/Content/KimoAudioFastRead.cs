@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using static JsonValueReads;
 
 namespace Kimo.Audio;
 
@@ -271,8 +272,6 @@ internal static class KimoAudioFastRead
         return r.TokenType == JsonTokenType.EndArray ? values.ToArray() : null;
     }
 
-    private static float[]? Floats(ref Utf8JsonReader r) => Array<float>(ref r, Number);
-
     private static string[]? Texts(ref Utf8JsonReader r) => Array<string>(ref r, Text);
 
     private static float[][]? Points(ref Utf8JsonReader r) => Array(ref r, static (ref Utf8JsonReader r, out float[] point) => (point = Floats(ref r)!) is not null);
@@ -286,34 +285,4 @@ internal static class KimoAudioFastRead
         value = v;
         return true;
     });
-
-    private static bool Number(ref Utf8JsonReader r, out float value)
-    {
-        value = 0f;
-        return r.TokenType == JsonTokenType.Number && r.TryGetSingle(out value) && float.IsFinite(value);
-    }
-
-    private static bool Whole(ref Utf8JsonReader r, out int value)
-    {
-        value = 0;
-        return r.TokenType == JsonTokenType.Number && r.TryGetInt32(out value);
-    }
-
-    private static bool Truth(ref Utf8JsonReader r, out bool value)
-    {
-        value = r.TokenType == JsonTokenType.True;
-        return r.TokenType is JsonTokenType.True or JsonTokenType.False;
-    }
-
-    private static bool Text(ref Utf8JsonReader r, out string value)
-    {
-        value = r.TokenType == JsonTokenType.String ? r.GetString()! : "";
-        return r.TokenType == JsonTokenType.String;
-    }
-
-    private static bool Set(Action set)
-    {
-        set();
-        return true;
-    }
 }
