@@ -33,13 +33,18 @@ internal static class JsonValueReads
     }
 
     /// <summary>An array of finite numbers; it ends on the array's end.</summary>
-    public static float[]? Floats(ref Utf8JsonReader r)
+    public static float[]? Floats(ref Utf8JsonReader r) => Array<float>(ref r, Number);
+
+    public delegate bool Element<T>(ref Utf8JsonReader r, out T value);
+
+    /// <summary>An array of values each read by <paramref name="element"/>; it ends on the array's end.</summary>
+    public static T[]? Array<T>(ref Utf8JsonReader r, Element<T> element)
     {
         if (r.TokenType != JsonTokenType.StartArray) return null;
-        var values = new List<float>(4);
+        var values = new List<T>(4);
         while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
-            if (!Number(ref r, out float v)) return null;
+            if (!element(ref r, out var v)) return null;
             values.Add(v);
         }
         return r.TokenType == JsonTokenType.EndArray ? values.ToArray() : null;

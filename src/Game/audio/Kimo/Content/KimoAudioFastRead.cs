@@ -258,20 +258,6 @@ internal static class KimoAudioFastRead
         return null;
     }
 
-    private delegate bool Element<T>(ref Utf8JsonReader r, out T value);
-
-    private static T[]? Array<T>(ref Utf8JsonReader r, Element<T> element)
-    {
-        if (r.TokenType != JsonTokenType.StartArray) return null;
-        var values = new List<T>(4);
-        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
-        {
-            if (!element(ref r, out var v)) return null;
-            values.Add(v);
-        }
-        return r.TokenType == JsonTokenType.EndArray ? values.ToArray() : null;
-    }
-
     private static string[]? Texts(ref Utf8JsonReader r) => Array<string>(ref r, Text);
 
     private static float[][]? Points(ref Utf8JsonReader r) => Array(ref r, static (ref Utf8JsonReader r, out float[] point) => (point = Floats(ref r)!) is not null);
