@@ -96,7 +96,11 @@ public static partial class KimoAudioContent
     /// </summary>
     internal static void WaitOutsideTemplateReads()
     {
-        if (Volatile.Read(ref loaded) is null) Engine.Templates.Templates.WaitOutsideReads(() => _ = Data);
+        if (Volatile.Read(ref loaded) is not null) return;
+        // Timed: a location opened directly waited here inside its first template's read for most of the content's read.
+        var began = Engine.Diagnostics.StartSteps.Begin();
+        Engine.Templates.Templates.WaitOutsideReads(() => _ = Data);
+        Engine.Diagnostics.StartSteps.End(began, "waited for the sound content");
     }
 
     /// <summary>Every effect's name (its path under Effects/), in order.</summary>
