@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static JsonValueReads;
 
 /// <summary>
 /// Reads a location file as written, member by member over the JSON reader, without the serializer's metadata: making
@@ -197,51 +198,9 @@ internal static class LocationFileFastRead
         return r.TokenType == JsonTokenType.EndArray ? list : null;
     }
 
-    private static float[]? Floats(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.StartArray) return null;
-        var values = new List<float>(4);
-        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
-        {
-            if (!Number(ref r, out float v)) return null;
-            values.Add(v);
-        }
-        return r.TokenType == JsonTokenType.EndArray ? values.ToArray() : null;
-    }
-
-    private static bool Number(ref Utf8JsonReader r, out float value)
-    {
-        value = 0f;
-        return r.TokenType == JsonTokenType.Number && r.TryGetSingle(out value) && float.IsFinite(value);
-    }
-
-    private static bool Whole(ref Utf8JsonReader r, out int value)
-    {
-        value = 0;
-        return r.TokenType == JsonTokenType.Number && r.TryGetInt32(out value);
-    }
-
-    private static bool Truth(ref Utf8JsonReader r, out bool value)
-    {
-        value = r.TokenType == JsonTokenType.True;
-        return r.TokenType is JsonTokenType.True or JsonTokenType.False;
-    }
-
-    private static bool Text(ref Utf8JsonReader r, out string value)
-    {
-        value = r.TokenType == JsonTokenType.String ? r.GetString()! : "";
-        return r.TokenType == JsonTokenType.String;
-    }
-
     private static bool DeclaredSurfaceType(string name) =>
         Enum.TryParse(typeof(SurfaceCollider.SurfaceType), name, ignoreCase: false, out var parsed)
         && Enum.GetName(typeof(SurfaceCollider.SurfaceType), parsed!) == name;
-
-    private static bool Set(Action set)
-    {
-        set();
-        return true;
-    }
 
     /// <summary>
     /// Moves to an object's next member and onto its value: false at the object's end (<see cref="Ended"/>), or

@@ -34,7 +34,7 @@ public static partial class KimoAudioContent
         string Rel(string full) => AudioClips.Folder + "/" + Path.GetRelativePath(root, full).Replace('\\', '/');
 
         var facadePath = Path.Combine(root, FacadeFile);
-        if (File.Exists(facadePath) && Read<KimoAudioFile>(data, facadePath, Rel(facadePath)) is { } facade && ReadModes(data, facade, Rel(facadePath)))
+        if (File.Exists(facadePath) && Read(data, facadePath, Rel(facadePath), KimoAudioFastRead.Facade) is { } facade && ReadModes(data, facade, Rel(facadePath)))
         {
             data.Facade = facade;
             if (facade.AudioSourcePoolSize is < 1 or > 100 || facade.AudioSourceMaxPoolCapacity is < 1 or > 100)
@@ -46,12 +46,12 @@ public static partial class KimoAudioContent
         }
 
         var groupsPath = Path.Combine(root, MixerGroupsFile);
-        if (File.Exists(groupsPath) && Read<MixerGroupsFile>(data, groupsPath, Rel(groupsPath)) is { } groups) data.MixerGroups = BuildMixerGroups(data, groups, Rel(groupsPath));
+        if (File.Exists(groupsPath) && Read(data, groupsPath, Rel(groupsPath), KimoAudioFastRead.MixerGroups) is { } groups) data.MixerGroups = BuildMixerGroups(data, groups, Rel(groupsPath));
 
         var reverbs = Path.Combine(root, ReverbsFolder);
         if (Directory.Exists(reverbs))
             foreach (var file in Directory.EnumerateFiles(reverbs, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                if (Read<ReverbFilterFile>(data, file, Rel(file)) is { } reverb && BuildReverb(data, reverb, Path.GetFileNameWithoutExtension(file), Rel(file)) is { } built)
+                if (Read(data, file, Rel(file), KimoAudioFastRead.Reverb) is { } reverb && BuildReverb(data, reverb, Path.GetFileNameWithoutExtension(file), Rel(file)) is { } built)
                     data.Reverbs[Path.GetFileNameWithoutExtension(file)] = built;
 
         var curves = Path.Combine(root, CurvesFolder);
@@ -69,7 +69,7 @@ public static partial class KimoAudioContent
             foreach (var file in Directory.EnumerateFiles(effects, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var rel = Rel(file);
-                if (Read<KimoSoundEffectData>(data, file, rel) is not { } d) continue;
+                if (Read(data, file, rel, KimoAudioFastRead.Effect) is not { } d) continue;
                 var name = Path.ChangeExtension(Path.GetRelativePath(effects, file), null).Replace('\\', '/');
                 var effect = BuildEffect(data, d, rel);
                 if (effect is null) continue;

@@ -96,7 +96,11 @@ public static partial class KimoAudioContent
     /// </summary>
     internal static void WaitOutsideTemplateReads()
     {
-        if (Volatile.Read(ref loaded) is null) Engine.Templates.Templates.WaitOutsideReads(() => _ = Data);
+        if (Volatile.Read(ref loaded) is not null) return;
+        // Timed: a location opened directly waited here inside its first template's read for most of the content's read.
+        var began = Engine.Diagnostics.StartSteps.Begin();
+        Engine.Templates.Templates.WaitOutsideReads(() => _ = Data);
+        Engine.Diagnostics.StartSteps.End(began, "waited for the sound content");
     }
 
     /// <summary>Every effect's name (its path under Effects/), in order.</summary>
@@ -158,7 +162,7 @@ public static partial class KimoAudioContent
         KimoSoundEffect? effect = null;
         try
         {
-            if (JsonSerializer.Deserialize<KimoSoundEffectData>(json, Json) is { } d) effect = BuildEffect(scratch, d, file);
+            if ((KimoAudioFastRead.Effect(json) ?? JsonSerializer.Deserialize<KimoSoundEffectData>(json, Json)) is { } d) effect = BuildEffect(scratch, d, file);
             else Problem(scratch, file, "the file is empty");
         }
         catch (JsonException e)
@@ -204,11 +208,13 @@ public static partial class KimoAudioContent
         Log.Error($"{file}: {message}");
     }
 
-    private static T? Read<T>(Loaded data, string fullPath, string file) where T : class
+    // A file kind with a direct reader (see KimoAudioFastRead) is read by the serializer only where that reader gives up.
+    private static T? Read<T>(Loaded data, string fullPath, string file, Func<string, T?>? direct = null) where T : class
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(KeptReads.Text(fullPath), Json);
+            var text = KeptReads.Text(fullPath);
+            var value = direct?.Invoke(text) ?? JsonSerializer.Deserialize<T>(text, Json);
             if (value is null) Problem(data, file, "the file is empty");
             return value;
         }
