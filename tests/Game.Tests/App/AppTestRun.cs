@@ -12,6 +12,12 @@ public sealed class AppTestRun : IDisposable
 {
     private readonly bool development = Kimo.Environment.IsDevelopment;
 
+    /// <summary>A folder of the shipped content, whatever a test before left as the content path.</summary>
+    public static string ShippedContent(string folder)
+    {
+        using (new AppTestRun()) return Path.Combine(Engine.IO.DataFolders.ContentPath, folder);
+    }
+
     public AppTestRun(int seed = 1, Engine.Input.IInputDevice? input = null, string? dataFolder = null)
     {
         // A given folder continues an earlier run's data (a second start of the app).

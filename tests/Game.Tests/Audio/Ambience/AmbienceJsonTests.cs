@@ -37,9 +37,7 @@ public class AmbienceJsonTests
     [Fact]
     public void EveryShippedAmbienceAndMusicTrackReadsAsByReflection()
     {
-        // The shipped content's folder, whatever a test before this one left as the content path.
-        string audio;
-        using (new Game.Tests.App.AppTestRun()) audio = Path.Combine(Engine.IO.DataFolders.ContentPath, "audio");
+        var audio = Game.Tests.App.AppTestRun.ShippedContent("audio");
         var ambiences = Directory.GetFiles(Path.Combine(audio, KimoAmbienceContent.AmbiencesFolder), "*.json", SearchOption.AllDirectories);
         var tracks = Directory.GetFiles(Path.Combine(audio, KimoAmbienceContent.MusicTracksFolder), "*.json", SearchOption.AllDirectories);
         Assert.NotEmpty(ambiences);

@@ -73,9 +73,7 @@ public class KimoAudioFastReadTests
     [Fact]
     public void EveryShippedSoundFileReadsAsByTheSerializer()
     {
-        // The shipped content's folder, whatever a test before this one left as the content path.
-        string audio;
-        using (new Game.Tests.App.AppTestRun()) audio = Path.Combine(Engine.IO.DataFolders.ContentPath, "audio");
+        var audio = Game.Tests.App.AppTestRun.ShippedContent("audio");
         var effects = Directory.GetFiles(Path.Combine(audio, KimoAudioContent.EffectsFolder), "*.json", SearchOption.AllDirectories);
         var reverbs = Directory.GetFiles(Path.Combine(audio, KimoAudioContent.ReverbsFolder), "*.json", SearchOption.AllDirectories);
         Assert.True(AssertReadAsBySerializer("mixer", File.ReadAllText(Path.Combine(audio, KimoAudioContent.MixerGroupsFile))));
