@@ -18,9 +18,10 @@ public static class LocationFileReader
     /// The files' strict reading, through their generated metadata (see <see cref="LocationFileJson"/>): what the
     /// direct read (<see cref="LocationFileFastRead"/>) leaves to the serializer. Made on its first use.
     /// </summary>
-    internal static JsonSerializerOptions Options => options ??= LocationFileJson.StrictOptions();
+    internal static JsonSerializerOptions Options => options.Value;
 
-    private static JsonSerializerOptions? options;
+    // Several threads read location files at once: the options, and the metadata they make, are made once.
+    private static readonly Lazy<JsonSerializerOptions> options = new(LocationFileJson.StrictOptions);
 
     /// <summary>The path of a location's file, below the content folder.</summary>
     public static string PathOf(string name) => Path.Combine(DataFolders.ContentPath, Folder, name + Extension);
