@@ -32,8 +32,8 @@ public static class ResidentFilePages
         try
         {
             // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
-            foreach (var (start, end) in Releasable(File.ReadLines("/proc/self/smaps"), folder))
-                _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
+            foreach (var (start, end, path) in Releasable(File.ReadLines("/proc/self/smaps"), folder))
+                if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
         {
@@ -42,13 +42,29 @@ public static class ResidentFilePages
     }
 
     /// <summary>
+    /// Whether the range is still exactly one mapping of the file at <paramref name="path"/>. The list is read while
+    /// other threads map and let go: a range let go since its line was read may hold other memory by now (a thread's
+    /// stack, the collector's heap, another view), which letting its pages go would empty. Anonymous memory has no
+    /// entry in the system's list of mapped files, a different mapping a different range or file; where the list
+    /// cannot be read nothing is let go.
+    /// </summary>
+    public static bool StillMapped(ulong start, ulong end, string path)
+    {
+        try { return string.Equals(new FileInfo($"/proc/self/map_files/{start:x}-{end:x}").LinkTarget, path, StringComparison.Ordinal); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>
     /// The address ranges, from the lines of a process's mappings list (each mapping's header, then its fields), of the
     /// folder's files mapped as a shared read-only view, or as code with no anonymous page, and of the shader
-    /// compiler's code with no anonymous page; found lazily, line by line.
+    /// compiler's code with no anonymous page, each with its file's path; found lazily, line by line. Only mappings
+    /// kept for the run may be listed so: the runtime's views and code and the libraries' code stay mapped until the
+    /// process ends, and the game's own views of its files are private (<see cref="Engine.IO.PrivateFileView"/>).
     /// </summary>
-    public static IEnumerable<(ulong Start, ulong End)> Releasable(IEnumerable<string> lines, string folder)
+    public static IEnumerable<(ulong Start, ulong End, string Path)> Releasable(IEnumerable<string> lines, string folder)
     {
         ulong start = 0, end = 0;
+        string mapped = "";
         bool codeToCheck = false;
         foreach (var line in lines)
         {
@@ -56,16 +72,17 @@ public static class ResidentFilePages
             {
                 start = s;
                 end = e;
+                mapped = path;
                 bool ours = path.StartsWith(folder, StringComparison.Ordinal);
                 codeToCheck = (ours || IsShaderCompiler(path)) && perms == "r-xp";
-                if (ours && perms == "r--s") yield return (start, end);
+                if (ours && perms == "r--s") yield return (start, end, path);
                 continue;
             }
             if (codeToCheck && line.StartsWith("Anonymous:", StringComparison.Ordinal))
             {
                 codeToCheck = false;
                 if (long.TryParse(line.AsSpan("Anonymous:".Length).Trim().TrimEnd("kB").Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long kb) && kb == 0)
-                    yield return (start, end);
+                    yield return (start, end, mapped);
             }
         }
     }

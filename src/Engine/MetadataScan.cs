@@ -1,6 +1,6 @@
-using System.IO.MemoryMappedFiles;
 using System.Reflection;
 using System.Text;
+using Engine.IO;
 
 namespace Engine;
 
@@ -162,14 +162,13 @@ public static class MetadataScan
 
     private sealed unsafe class FileMetadata : IDisposable
     {
-        private readonly MemoryMappedFile file;
-        private readonly MemoryMappedViewAccessor view;
+        private readonly PrivateFileView view;
         public MetadataTables Tables { get; }
 
-        private FileMetadata(MemoryMappedFile file, MemoryMappedViewAccessor view, byte* start, int length)
+        private FileMetadata(PrivateFileView view)
         {
-            (this.file, this.view) = (file, view);
-            Tables = new MetadataTables(start, length);
+            this.view = view;
+            Tables = new MetadataTables(view.Start, view.Length);
         }
 
         // The view of the assembly's own file when that file holds the build loaded, else null.
@@ -177,41 +176,30 @@ public static class MetadataScan
         {
             if (string.IsNullOrEmpty(assembly.Location)) return null;
             Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
-            MemoryMappedFile? file = null;
-            MemoryMappedViewAccessor? view = null;
+            PrivateFileView? view = null;
             try
             {
                 handle = File.OpenHandle(assembly.Location);
                 if (MetadataRange(handle) is not var (offset, length)) { handle.Dispose(); return null; }
-                file = MemoryMappedFile.CreateFromFile(handle, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
-                view = file.CreateViewAccessor(offset, length, MemoryMappedFileAccess.Read);
-                byte* start = null;
-                view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+                view = PrivateFileView.Open(handle, offset, length, leaveOpen: false);
                 try
                 {
-                    var found = new FileMetadata(file, view, start + view.PointerOffset, length);
+                    var found = new FileMetadata(view);
                     if (found.Tables.Build() == assembly.ManifestModule.ModuleVersionId) return found;
                 }
                 catch (BadImageFormatException) { }
-                view.SafeMemoryMappedViewHandle.ReleasePointer();
                 view.Dispose();
-                file.Dispose();
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
             {
                 view?.Dispose();
-                if (file is not null) file.Dispose(); else handle?.Dispose();
+                handle?.Dispose();
                 return null;
             }
         }
 
-        public void Dispose()
-        {
-            view.SafeMemoryMappedViewHandle.ReleasePointer();
-            view.Dispose();
-            file.Dispose();
-        }
+        public void Dispose() => view.Dispose();
     }
 
     /// <summary>

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.IO.Hashing;
-using System.IO.MemoryMappedFiles;
 using System.Text;
 using Engine.Diagnostics;
+using Engine.IO;
 using Engine.Vector;
 
 namespace Engine.Resources;
@@ -142,7 +142,7 @@ public static class DrawingCache
     private const int ViewedFrom = 85_000;
 
     // The drawing an entry holds, null when damaged; read says whether its bytes were read at all.
-    private static unsafe SvgDrawing? ReadEntry(string entry, string path, byte[] hash, out bool read)
+    private static SvgDrawing? ReadEntry(string entry, string path, byte[] hash, out bool read)
     {
         read = false;
         using var stream = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
@@ -155,16 +155,10 @@ public static class DrawingCache
             return DrawingCacheFile.Read(bytes, path, VersionKey, hash);
         }
         if (length > int.MaxValue) { read = true; return null; }
-        using var file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: true);
-        using var view = file.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
-        byte* start = null;
-        view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
-        try
-        {
-            read = true;
-            return DrawingCacheFile.Read(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length), path, VersionKey, hash);
-        }
-        finally { view.SafeMemoryMappedViewHandle.ReleasePointer(); }
+        // A private view: see PrivateFileView for why no shared one.
+        using var view = PrivateFileView.Open(stream.SafeFileHandle, 0, (int)length, leaveOpen: true);
+        read = true;
+        return DrawingCacheFile.Read(view.Bytes, path, VersionKey, hash);
     }
 
     // A file of its own, then renamed over the entry: readers see the old whole file or the new whole file.

@@ -39,8 +39,9 @@ public class ResidentFilePagesTests
         var found = ResidentFilePages.Releasable(lines, Folder).ToArray();
 
         Assert.Equal(
-            [(0x7f00a0000000UL, 0x7f00a1000000UL), (0x7f00b0000000UL, 0x7f00b0800000UL), (0x7f00d0000000UL, 0x7f00d0400000UL),
-                (0x7f00f0000000UL, 0x7f00f0100000UL)],
+            [(0x7f00a0000000UL, 0x7f00a1000000UL, Folder + "Game.dll"), (0x7f00b0000000UL, 0x7f00b0800000UL, Folder + "Game.dll"),
+                (0x7f00d0000000UL, 0x7f00d0400000UL, "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1"),
+                (0x7f00f0000000UL, 0x7f00f0100000UL, Folder + "My Game/Engine.dll")],
             found);
     }
 
@@ -78,8 +79,40 @@ public class ResidentFilePagesTests
 
         Assert.NotEmpty(found);
         Assert.All(found, r => Assert.True(r.End > r.Start && r.Start % 4096 == 0));
+        // The check before each release knows the runtime's mappings for what they are: else nothing would be let go.
+        Assert.Contains(found, r => ResidentFilePages.StillMapped(r.Start, r.End, r.Path));
         ResidentFilePages.Release(AppContext.BaseDirectory); // and letting them go leaves the process running
         // Not the same count: tests beside this one may map another assembly of the folder meanwhile.
         Assert.NotEmpty(ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), AppContext.BaseDirectory));
+    }
+
+    // A view let go while the list was read had its range, holding other memory by then, emptied: the game crashed.
+    [Fact]
+    public void AViewLetGoOrTheGamesOwnViewIsNeverLetGo()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("pages-").FullName + "/";
+        try
+        {
+            var file = Path.Combine(folder, "Data.bin");
+            File.WriteAllBytes(file, new byte[3 * 4096]);
+            (ulong Start, ulong End, string Path)[] Listed() => ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), folder).ToArray();
+
+            using (var handle = File.OpenHandle(file))
+            using (var own = Engine.IO.PrivateFileView.Open(handle, 0, 3 * 4096, leaveOpen: true))
+                Assert.Empty(Listed()); // the game's own view: private, never listed
+
+            (ulong Start, ulong End, string Path) shared;
+            using (var mapped = System.IO.MemoryMappedFiles.MemoryMappedFile.CreateFromFile(file, FileMode.Open, null, 0, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read))
+            using (var view = mapped.CreateViewAccessor(0, 0, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read))
+            {
+                shared = Assert.Single(Listed()); // a shared view is, as the runtime's are
+                Assert.True(ResidentFilePages.StillMapped(shared.Start, shared.End, shared.Path));
+                Assert.False(ResidentFilePages.StillMapped(shared.Start, shared.End, shared.Path + ".old"));
+                Assert.False(ResidentFilePages.StillMapped(shared.Start, shared.End + 4096, shared.Path));
+            }
+            Assert.False(ResidentFilePages.StillMapped(shared.Start, shared.End, shared.Path)); // let go: nothing there to release
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }
