@@ -151,6 +151,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 backend.WarmUp();
                 releases?.Dispose();
                 StartSteps.End(began, "window's drawing readied");
+                // Every location's first frame read both label fonts and made their glyph atlases (about 5 ms): they
+                // are readied here instead, while the main thread waits for the start-up.
+                if (!demo)
+                {
+                    began = StartSteps.Begin();
+                    Engine.Text.FontLibrary.ReadyAhead(FirstFrameFonts);
+                    StartSteps.End(began, "first frame's fonts readied");
+                }
                 // What opening the window and making its shaders read (the shader compiler's code, the window
                 // library's, the runtime's) is let go before the first frame: the farm field's peak came then.
                 ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
@@ -190,6 +198,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // A quit the game asked for (a failed background task, a fatal error) carries its exit code.
         return System.Environment.ExitCode;
     }
+
+    private static readonly string[] FirstFrameFonts = [Engine.Text.FontLibrary.DefaultPath, KimoSceneUi.BoldFont];
 
     // Everything an option names is checked before the window opens and the game starts up.
     private bool CheckOptions(out IReadOnlyList<ScriptedInputEvent>? script)

@@ -12,16 +12,41 @@ public static class FontLibrary
     public const string DefaultPath = "fonts/DejaVuSans.ttf";
 
     private static readonly Dictionary<string, Font?> Loaded = new(StringComparer.Ordinal);
+    // A scene is built on a worker while the main thread may be readying fonts (ReadyAhead).
+    private static readonly Lock Gate = new();
 
     static FontLibrary() => RunReset.Register(Clear);
 
     /// <summary>The font at a content path, or null (logged once) when it cannot be read.</summary>
     public static Font? Get(string path)
     {
-        if (Loaded.TryGetValue(path, out var font)) return font;
-        font = Load(path);
-        Loaded[path] = font;
-        return font;
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(path, out var font)) return font;
+            font = Load(path);
+            Loaded[path] = font;
+            return font;
+        }
+    }
+
+    /// <summary>
+    /// Loads the fonts not loaded yet, each with its glyph atlas made, as their first text would: a location opened
+    /// directly reads and readies the fonts of its labels while the main thread waits for the start-up, not in its
+    /// first frame. A font another thread loaded is left as it is: its atlas is made on the thread that draws it.
+    /// </summary>
+    public static void ReadyAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            lock (Gate)
+            {
+                if (Loaded.ContainsKey(path)) continue;
+                var font = Load(path);
+                // Made before the font is in the library, so no other thread sees the font without it.
+                _ = font?.Atlas;
+                Loaded[path] = font;
+            }
+        }
     }
 
     /// <summary>The font at a content path, else the default font; null only when neither can be read.</summary>
@@ -65,7 +90,10 @@ public static class FontLibrary
     /// <summary>Disposes every loaded font (run start).</summary>
     public static void Clear()
     {
-        foreach (var f in Loaded.Values) f?.Dispose();
-        Loaded.Clear();
+        lock (Gate)
+        {
+            foreach (var f in Loaded.Values) f?.Dispose();
+            Loaded.Clear();
+        }
     }
 }
