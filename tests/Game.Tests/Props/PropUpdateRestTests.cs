@@ -258,6 +258,74 @@ public class PropUpdateRestTests
         return (rests, frames, answered);
     }
 
+    // The cave's waterfall rests in place on each frame its update would only count: what a child does at the frames
+    // given; none of these tell it.
+    private static Action<PropStage, WaterfallPuzzle> WaterfallWake(string name) => name switch
+    {
+        "its crystal switched on and off" => (_, puzzle) => puzzle.SetCrystal(!puzzle.CrystalActive, true),
+        "the camera moved" => (_, _) => Engine.Rendering.Camera.Main!.Transform.Position += new Vector3(0.5f, 0.25f, -1f),
+        "a crystal on each stone, one lifted off" => CrystalsOnStones(),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    private static Action<PropStage, WaterfallPuzzle> CrystalsOnStones()
+    {
+        var put = new List<Entity>();
+        return (stage, puzzle) =>
+        {
+            if (put.Count == puzzle.Spots.Length)
+            {
+                put[0].Transform.Position += new Vector3(6f, 0f, 0f);
+                return;
+            }
+            var stone = puzzle.Spots[put.Count].Surface!;
+            var area = stone.SurfaceCollider!.OverlapDetectionArea!;
+            var at = CollisionArea.ToWorld(area.Transform, area.BoxTestRect.Center);
+            var crystal = stage.Place(puzzle.Spots[put.Count].Item!.GetPath()!, at, (uint)(PropStageScenes.PropId + 1 + put.Count));
+            // Landed, as on a room's stone: resting on it, not taken as its child.
+            stone.AddResting(crystal.GetComponent<Item>()!);
+            put.Add(crystal);
+        };
+    }
+
+    [Theory]
+    [InlineData("its crystal switched on and off", new[] { 0, 400 }, 560)]
+    [InlineData("its crystal switched on and off", new[] { 7, 21, 33 }, 420)]
+    [InlineData("the camera moved", new[] { 0, 40 }, 60)]
+    [InlineData("a crystal on each stone, one lifted off", new[] { 0, 20, 200 }, 320)]
+    public void TheWaterfallRestingInPlaceIsAsOneKeptAwake(string wake, int[] at, int frames)
+    {
+        var (rests, rester) = TraceWaterfall(wake, at, frames, awake: false);
+        var (_, twin) = TraceWaterfall(wake, at, frames, awake: true);
+        Assert.True(rests);
+        for (int frame = 0; frame < twin.Count; frame++) Assert.Equal(twin[frame], rester[frame]);
+        Assert.True(twin.Distinct().Count() > 1);
+    }
+
+    private static (bool Rests, List<string> Frames) TraceWaterfall(string name, int[] at, int count, bool awake)
+    {
+        var wake = WaterfallWake(name);
+        using var stage = new PropStage("furniture/cave/Waterfall");
+        var puzzle = Find<WaterfallPuzzle>(stage.Prop);
+        void Step()
+        {
+            if (awake) KeptAwake.Keep(puzzle);
+            stage.Step(1);
+        }
+        for (int i = 0; i < 90; i++) Step();
+        bool rests = puzzle.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+        string Shown() => string.Concat(stage.Prop.Scene.RootEntities.Select(e => PropSnapshot.Of(e.Transform)))
+            + $" hums {puzzle.Hums} on the stones {puzzle.PrevItemCount} {puzzle.CurrentPuzzleState} crystal {puzzle.CrystalActive}";
+        var frames = new List<string>();
+        for (int frame = 0; frame < count; frame++)
+        {
+            if (at.Contains(frame)) wake(stage, puzzle);
+            Step();
+            frames.Add(Shown());
+        }
+        return (rests, frames);
+    }
+
     private static void GiveToggle(TappableObject tappable, Entity owner)
     {
         static ThingAnimation Anim(string n, int frames) =>

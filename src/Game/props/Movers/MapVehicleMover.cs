@@ -82,8 +82,7 @@ public class MapVehicleMover : ComponentContainer
             case StateEnum.None:
                 break;
             case StateEnum.Wait:
-                float w = wait.GetCurrentValue();
-                waitProgress += w > 0f ? Time.DeltaTime / w : 1f;
+                waitProgress += WaitStep();
                 if (waitProgress < 1f) break;
                 waitProgress = 0f;
                 state = StateEnum.Move;
@@ -105,5 +104,28 @@ public class MapVehicleMover : ComponentContainer
                 Log.Error(state + " hasn't been properly implemented yet!");
                 break;
         }
+        // The rest is asked at the slot each frame: the state and the wait are public fields.
+        RestFromUpdate();
+    }
+
+    // This frame's share of the wait; a wait of nothing ends in a frame.
+    private float WaitStep()
+    {
+        float w = wait.GetCurrentValue();
+        return w > 0f ? Time.DeltaTime / w : 1f;
+    }
+
+    /// <summary>Nothing to drive (no state), or a wait this frame does not end: the update would only count.</summary>
+    protected override bool UpdateRestHolds => state switch
+    {
+        StateEnum.None => true,
+        StateEnum.Wait => waitProgress + WaitStep() < 1f,
+        _ => false,
+    };
+
+    // A frame of the wait sat out still counts towards its end, so the next trip starts on its frame.
+    protected override void SatOutUpdate()
+    {
+        if (state == StateEnum.Wait) waitProgress += WaitStep();
     }
 }

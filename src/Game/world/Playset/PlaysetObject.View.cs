@@ -144,23 +144,42 @@ public partial class PlaysetObject : IGameElementOwner
         float dt = Engine.Timing.Time.DeltaTime;
         Drag?.Update(dt);
         bool held = IsHeld;
+        bool wet = WaterPart.IsInWater;
+        if (wet) WaterPart.StillBits(this, held, waterBefore ??= new RestBits());
         WaterPart.UpdateBobing(this, held, dt);
         WaterPart.UpdateWaterMovementVisuals(Transform, dt);
         WaterPart.UpdateMoveObjectToWaterSurface(Transform, held);
+        // A step in water that gave back all it read rests while all it reads stands (its line's frames counted).
+        waterStepStill = wet && WaterPart.StillBits(this, held, waterAfter ??= new RestBits()).Same(waterBefore!);
         if (UpdateRestHolds) RestFromUpdate();
     }
 
+    // What the last update in water read before its step and left after it, and whether the two were the same.
+    private RestBits? waterBefore, waterAfter, waterNow;
+    private bool waterStepStill;
+
+    // In water, not bobbing and its eases done, the last step moved nothing and nothing it reads has changed since.
+    private bool StillInWater =>
+        waterStepStill && WaterPart.MayStandInWater(this, IsHeld) && WaterPart.StillBits(this, IsHeld, waterNow ??= new RestBits()).Same(waterAfter!);
+
     /// <summary>
     /// A thing with nothing under way finds nothing to do in its update: no grow or shrink running, no drag or glide,
-    /// not in water. Only for kinds whose update is this one (an item's adds what is checked in its own override).
+    /// not in water or lying still in it. Only for kinds whose update is this one (an item's adds what is checked in
+    /// its own override).
     /// </summary>
     protected override bool UpdateRestHolds =>
         HasPlainUpdate && ScalePart.ScaleComponent is not { update: true } && Drag is not { isDragging: true } && Drag is not { LerpToTarget: true }
-        && !WaterPart.IsInWater && WaterPart.AttachedToWaterSurface is null;
+        && (!WaterPart.IsInWater && WaterPart.AttachedToWaterSurface is null || StillInWater);
 
-    // Each of those starts with a notice to this object: a grow or shrink, a drag or glide begun, the water.
+    // Each of those starts with a notice to this object: a grow or shrink, a drag or glide begun, the water. In water
+    // the rest is asked at the slot each frame, where the line's frames are counted, and its tilt and the water's
+    // height are set without notice.
     protected override bool UpdateRestIsTold =>
-        (ScalePart.ScaleComponent is not { } scale || scale.Tells(this)) && (Drag is not { } drag || ReferenceEquals(drag.Owner, this));
+        (ScalePart.ScaleComponent is not { } scale || scale.Tells(this)) && (Drag is not { } drag || ReferenceEquals(drag.Owner, this))
+        && !WaterPart.IsInWater;
+
+    // Sat out lying still in water, its line's frames count on as the step would count them.
+    protected override void SatOutUpdate() => WaterPart.SatOutInWater(Engine.Timing.Time.DeltaTime);
 
     // Whether this kind's update is the plain one: 0 not asked yet, 1 yes, -1 no.
     private sbyte plainUpdate;

@@ -77,6 +77,8 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     public bool CrystalActive { get => crystalActive; set => crystalActive = value; }
     public PuzzleState CurrentPuzzleState { get; private set; } = PuzzleState.NotSet;
     public int PrevMatchCount => prevMatchCount;
+    /// <summary>The tally of things on the stones at the last count: it grows as things are laid on them.</summary>
+    public int PrevItemCount => prevItemCount;
     /// <summary>An animated switch-on of the crystal is running; taps wait for it.</summary>
     public bool CrystalInTransition => crystalInTransition;
     /// <summary>A change of the water is running; the check after it catches up with what changed meanwhile.</summary>
@@ -155,13 +157,11 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
     {
         sinceStart += Engine.Timing.Time.DeltaTime;
         Ambience(Engine.Timing.Time.DeltaTime);
-        if (CrystalGlowEffectTransform is not null && Engine.Rendering.Camera.Main is { } camera)
-        {
-            var at = CrystalGlowEffectTransform.Position;
-            CrystalGlowEffectTransform.Position = at with { Z = camera.Transform.Position.Z + 5f };
-        }
+        FollowCamera();
         // The saved things are in their places three frames after the start.
         if (framesSinceStart > 3 && framesSinceStart % SpotLookFrames == 0) LookAtSpots();
+        // Set up, the update rests in place on each frame that would only count (see UpdateRestHolds).
+        if (framesSinceStart > 3) RestFromUpdate();
         if (framesSinceStart++ != 3) return;
         lastSpotContents = SpotContents(lastSpotContents);
         RelinkSavedHiddenEntities();
@@ -172,20 +172,80 @@ public partial class WaterfallPuzzle : ComponentContainer, IWaterfallPuzzle
         SetCrystal(crystalActive, false);
     }
 
+    // The glow's last write and what it read: the camera, its move count and the glow's own, and whether the write
+    // left the glow where it was (a write from the same reads gives the same place again).
+    private Engine.Rendering.Camera? glowCamera;
+    private int glowCameraVersion, glowVersion;
+    private bool glowStill;
+
+    private void FollowCamera()
+    {
+        if (CrystalGlowEffectTransform is not { } glow) return;
+        glowCamera = Engine.Rendering.Camera.Main;
+        if (glowCamera is not { } camera) return;
+        int before = glow.Version;
+        glow.Position = glow.Position with { Z = camera.Transform.Position.Z + 5f };
+        glowStill = glow.Version == before;
+        glowCameraVersion = camera.Transform.Version;
+        glowVersion = glow.Version;
+    }
+
+    // A write of the glow now would leave it where it is: the same camera, neither moved since a write that moved nothing.
+    private bool GlowStands()
+    {
+        if (CrystalGlowEffectTransform is not { } glow) return true;
+        var camera = Engine.Rendering.Camera.Main;
+        if (!ReferenceEquals(camera, glowCamera)) return false;
+        return camera is null || (glowStill && camera.Transform.Version == glowCameraVersion && glow.Version == glowVersion);
+    }
+
+    /// <summary>
+    /// Once set up, a frame whose update would only count its time and frames: no hum due (off, or its wait not run
+    /// out this frame), the glow standing in front of the camera, and no look at the stones due or the look finding
+    /// on them what the last one found. Every input is read here, at the slot, so nothing needs to tell the puzzle.
+    /// </summary>
+    protected override bool UpdateRestHolds =>
+        framesSinceStart > 3
+        && (!crystalActive || ambienceWait - Engine.Timing.Time.DeltaTime > 0f)
+        && GlowStands()
+        && (framesSinceStart % SpotLookFrames != 0 || SpotsAsLastSeen());
+
+    // The counts the update keeps, so a frame sat out leaves the hum's wait, the quiet after load and the looks'
+    // turn where they would stand.
+    protected override void SatOutUpdate()
+    {
+        float dt = Engine.Timing.Time.DeltaTime;
+        sinceStart += dt;
+        HumDue(dt);
+        framesSinceStart++;
+    }
+
+    // What the look would find, read as it reads it (into its own scratch lists): the same as the last look's.
+    private bool SpotsAsLastSeen()
+    {
+        if (lastSpotContents.Length != Spots.Length) return false;
+        spotContentsNow = SpotContents(spotContentsNow);
+        return Same(spotContentsNow, lastSpotContents);
+    }
+
     // While the crystal is on it hums, then waits the hum's length and a random pause; off, it looks again every 0.1 s.
     private void Ambience(float dt)
     {
-        ambienceWait -= dt;
-        if (ambienceWait > 0f) return;
-        if (!crystalActive)
-        {
-            ambienceWait = 0.1f;
-            return;
-        }
+        if (!HumDue(dt)) return;
         if (Audio_CrystalOnAmbience.Enabled) Audio_CrystalOnAmbience.Play();
         Hums++;
         float length = Audio_CrystalOnAmbience.Parameters?.Clip?.Length is { } seconds ? (float)seconds : 0f;
         ambienceWait = length + Engine.GameRandom.Range(AmbienceIntervalMin, AmbienceIntervalMax) + 0.1f;
+    }
+
+    // Counts the hum's wait down: true once it has run out with the crystal on.
+    private bool HumDue(float dt)
+    {
+        ambienceWait -= dt;
+        if (ambienceWait > 0f) return false;
+        if (crystalActive) return true;
+        ambienceWait = 0.1f;
+        return false;
     }
 
     // The saved pairs find the hidden things restored from the save, so an entry follows its thing and not a name.

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Curves;
 using Engine.Diagnostics;
 using Game.Tests.App;
+using Game.Tests.App.Update;
 using Xunit;
 
 namespace Game.Tests.Props.Movers;
@@ -70,6 +71,54 @@ public class MapVehicleMoverTests
         var negative = new MapVehicleMover.RandomValue { BaseValue = -3f };
         negative.RandomizeCurrentValue();
         Assert.Equal(0f, negative.GetCurrentValue());
+    }
+
+    // Between trips the update rests in place, its wait counted where it sits out: what is done from outside at the
+    // frames given (its fields are public), against a twin kept awake, frame by frame.
+    private static Action<MapVehicleMover> Told(string name) => name switch
+    {
+        "left alone" => _ => { },
+        "its wait lengthened" => v => v.wait.currentValue = 2f,
+        "its wait cut short" => v => v.wait.currentValue = 0.01f,
+        "stopped and sent on" => v => v.state = v.state == MapVehicleMover.StateEnum.None ? MapVehicleMover.StateEnum.Move : MapVehicleMover.StateEnum.None,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [InlineData("left alone", new int[0])]
+    [InlineData("its wait lengthened", new[] { 85 })]
+    [InlineData("its wait cut short", new[] { 85 })]
+    [InlineData("stopped and sent on", new[] { 85, 100 })]
+    [InlineData("stopped and sent on", new[] { 30, 100 })]
+    public void BetweenTripsItRestsAndDrivesAsOneKeptAwake(string told, int[] at)
+    {
+        var (rested, rester) = Trace(told, at, awake: false);
+        var (_, twin) = Trace(told, at, awake: true);
+        Assert.True(rested);
+        Assert.Equal(twin, rester);
+        // The first trip ends near frame 76 and its wait near 97: the wakes at 85 come within it.
+        if (at.Contains(85)) Assert.Equal(MapVehicleMover.StateEnum.Wait, Enum.Parse<MapVehicleMover.StateEnum>(twin[84].Split(' ')[0]));
+    }
+
+    private static (bool Rested, List<string> Frames) Trace(string told, int[] at, bool awake)
+    {
+        using var run = new AppTestRun();
+        var v = Vehicle(speed: 1f, wait: 0.5f);
+        // Drawn at random each trip and each wait.
+        v.speed.ModifierMin = v.wait.ModifierMin = 0.6f;
+        v.speed.ModifierMax = v.wait.ModifierMax = 1.4f;
+        var tell = Told(told);
+        bool rested = false;
+        var frames = new List<string>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            if (at.Contains(frame)) tell(v);
+            if (awake) KeptAwake.Keep(v);
+            run.Step();
+            rested |= v.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+            frames.Add($"{v.state} {v.MoveProgress} {v.Transform.LocalPosition} {v.speed.currentValue} {v.wait.currentValue}");
+        }
+        return (rested, frames);
     }
 
     [Fact]

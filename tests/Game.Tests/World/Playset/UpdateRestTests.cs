@@ -263,6 +263,86 @@ public class UpdateRestTests
     }
 
     // Both dropped and landed, and a few frames on: the one that may rest sleeps from its update.
+    // Lying still in shallow water, its eases done, a thing rests in place through frames of any length, asked at its
+    // slot each frame, where its water line's frames are counted; what its step in water reads, set without notice,
+    // wakes it, and it moves as a twin that never rested, frame by frame. On deep water it bobs and never rests.
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("nothing", false)]
+    [InlineData("its tilt set", true)]
+    [InlineData("the water's height moved", true)]
+    [InlineData("its line stretched", true)]
+    [InlineData("its line's pace set", true)]
+    [InlineData("a drag", true)]
+    [InlineData("taken out", true)]
+    public void AThingLyingStillInWaterRestsInPlaceAsOneThatNeverRested(string wake, bool shallow)
+    {
+        using var pond = new Pond(withLine: true, shallow);
+        var stage = pond.Stage;
+        // Moved to x 17 to 23 and dropped into it: both within one power of two, so their sums round alike.
+        pond.Water.Transform.Position += new Vector3(20f, 0f, 0f);
+        var rester = stage.Box<Item>(new Vector2(18f, 1f), "Rester", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(22f, 1f), "Twin", setUp: o => o.WaterPart.AudioType = SoundMaterial.Light);
+        stage.Run.Step();
+        rester.BoxCastDown();
+        twin.BoxCastDown();
+        stage.StepUntilLanded(rester);
+        stage.StepUntilLanded(twin);
+        Assert.True(rester.WaterPart.IsInWater && twin.WaterPart.IsInWater && rester.WaterPart.WaterLineInstance is not null);
+        foreach (var thing in new PlaysetObject[] { rester, twin })
+        {
+            // The line's stretch eases towards its target by ever smaller steps: here it has arrived.
+            thing.WaterPart.curWaterHeightScale = thing.WaterPart.TargetWaterHeightScale;
+            thing.WaterPart.waterHeightScaleVel = 0f;
+        }
+        var starts = new[] { 18f, 22f }.Select(x => new Vector3(x, 0f, 0f)).ToArray();
+        bool rested = false, changed = false;
+        string? before = null;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (frame == 100)
+            {
+                before = Shown(twin, starts[1]);
+                foreach (var thing in new PlaysetObject[] { rester, twin })
+                {
+                    var water = thing.WaterPart;
+                    switch (wake)
+                    {
+                        case "its tilt set": water.TargetWaterTilt = 12f; break;
+                        case "the water's height moved": water.CurWaterPosY += 0.25f; break;
+                        case "its line stretched": water.TargetWaterHeightScale = 2f; break;
+                        case "its line's pace set": water.targetWaterLineAnimSpeed = 30f; break;
+                        case "a drag":
+                            thing.Drag!.MoveToPos = thing.Transform.Position + new Vector3(2f, 0f, 0f);
+                            thing.Drag.SetDragging(true);
+                            break;
+                        case "taken out": water.DetachFromWater(thing, silently: true, immediately: true); break;
+                    }
+                }
+            }
+            stage.Run.Step(1, frame % 3 == 0 ? 1.0 / 45 : 1.0 / 60);
+            Assert.Equal(InWater(twin, starts[1]), InWater(rester, starts[0]));
+            if (frame is > 50 and < 100) rested |= rester.UpdateSatOutIn == Engine.Timing.Time.FrameCount;
+            else if (frame >= 100) changed |= Shown(twin, starts[1]) != before;
+        }
+        Assert.Equal(shallow, rested);
+        // Each wake is one the twin's own update answers (the line's frames count on regardless).
+        if (shallow) Assert.Equal(wake is not "nothing", changed);
+    }
+
+    // What the update in water shows: the thing's place, turn and art and its line's size; and the pace of the line's
+    // frames. (The line's place is the late update's.)
+    private static string Shown(PlaysetObject thing, Vector3 start) =>
+        $"{State(thing, start)} {thing.WaterPart.WaterLineInstance?.Transform.LocalScale} {thing.WaterPart.curWaterLineAnimSpeed}";
+
+    // As State, with what the step in water keeps: its line's frame count, eases and place.
+    private static string InWater(PlaysetObject thing, Vector3 start)
+    {
+        var w = thing.WaterPart;
+        return $"{State(thing, start)} {w.IsInWater} {w.currentWaterLineAnimationFrame} {w.curWaterHeightScale} {w.waterHeightScaleVel} {w.curWaterLineAnimSpeed} "
+            + $"{w.WaterTiltVel} {Shown(thing, start)}";
+    }
+
     private static void Settle(LandingStage stage, Item rester, Item twin)
     {
         stage.Run.Step();
