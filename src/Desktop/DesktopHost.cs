@@ -102,7 +102,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         {
             RaylibBackend.CompileAhead();
             FirstFrameWarmUp.RunForScene();
-        });
+        }, sceneOpenedDirectly: options.Scene is not null);
         // What the first location's build needs besides the location files.
         if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
         StartSteps.End(began, "warm-up begun");
