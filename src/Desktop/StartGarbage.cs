@@ -19,10 +19,10 @@ public static class StartGarbage
 
     // What the start allocates, before the first frame, with no collection. Each collection holds every thread, and
     // those of the start's first megabytes were its longest (the collector's first run and its first promotions, 8 to
-    // 12 ms each under load) while the start-up, the window and the warm-ups raced for the cores: the start-up's
-    // services took about 50 MB and 13 collections to a location's first frame. Past this much, or once the start-up
-    // has ended, it collects as before; what it held is given back in the fifth frame with the rest (Release).
-    private const long HeldBytes = 32L << 20;
+    // 12 ms each under load) while the start-up, the window and the warm-ups raced for the cores: a location's start
+    // allocates about 50 MB to its first frame, in 13 collections. Past this much, or once the start-up has ended, it
+    // collects as before. At 32 MB the farm field's peak, in its first frames, rose 10 to 16 MB; at 16 it did not.
+    private const long HeldBytes = 16L << 20;
 
     /// <summary>
     /// Lets the start's allocations wait for no collection until <see cref="HeldBytes"/> are made or
