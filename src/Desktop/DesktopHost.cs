@@ -98,11 +98,12 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         // The game's start-up files are bound once on a worker while the window opens, which takes a while; the sound
         // engine's files are read on another, begun by it, kept for when the engine is made.
         began = StartSteps.Begin();
+        if (!demo && options.Scene is not null) StartGarbage.Hold();
         if (!demo) Game.App.StartWarmUp.Begin(options.Scene is null ? RaylibBackend.CompileAhead : static () =>
         {
             RaylibBackend.CompileAhead();
             FirstFrameWarmUp.RunForScene();
-        });
+        }, sceneOpenedDirectly: options.Scene is not null);
         // What the first location's build needs besides the location files.
         if (locationsAfterFirstFrame) Game.App.StartWarmUp.BeginForLocations();
         StartSteps.End(began, "warm-up begun");
@@ -166,6 +167,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();
             startUp?.Join();
+            StartGarbage.EndHold();
             StartSteps.End(began, "start-up waited for");
             // A location opened directly whose file turned out broken is missing, as the scene check says.
             if (firstLocationBroken)

@@ -77,6 +77,25 @@ public class DataAssetJsonTests
         foreach (var make in Game.App.StartWarmUp.StoredStateMetadata) make();
     }
 
+    // A scene opened directly binds its start-up's files first: a file named there but no longer bound ahead, or one
+    // left out of the order or bound twice, would go unnoticed but for the start waiting on it again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWarmUpBindsEveryStartFileOnceTheSceneStartsFilesFirstWhenASceneIsOpenedDirectly(bool sceneOpenedDirectly)
+    {
+        var assets = Game.App.StartWarmUp.DataAssets;
+        var order = Game.App.StartWarmUp.ReadOrder(sceneOpenedDirectly);
+        Assert.Equal(Enumerable.Range(0, assets.Count), order.Order());
+        var first = Game.App.StartWarmUp.SceneStartFirst;
+        Assert.Equal(first.Length, first.Distinct().Count());
+        var expected = sceneOpenedDirectly ? first : assets.Select(a => a.Path).Take(first.Length).ToArray();
+        Assert.Equal(expected, order.Take(first.Length).Select(i => assets[i].Path));
+        // The rest keep the intro's order.
+        var rest = order.Skip(sceneOpenedDirectly ? first.Length : 0).ToArray();
+        Assert.Equal(rest.Order(), rest);
+    }
+
     [Fact]
     public void GeneratedMetadataReadsCommentsTrailingCommasOtherCasingAndPublicFieldsAsReflectionDoes()
     {

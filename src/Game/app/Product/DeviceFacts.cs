@@ -72,18 +72,33 @@ public static class DeviceFacts
         {
             var vendor = ReadFirstLine("/sys/class/dmi/id/sys_vendor");
             var product = ReadFirstLine("/sys/class/dmi/id/product_name");
-            var model = string.Join(' ', new[] { vendor, product }.Where(s => !string.IsNullOrWhiteSpace(s)));
-            if (model.Length > 0) return model;
-            return "Linux desktop (" + RuntimeInformation.OSArchitecture + ")";
+            return ModelFrom(vendor, product) ?? "Linux desktop (" + RuntimeInformation.OSArchitecture + ")";
         }
         if (global::System.OperatingSystem.IsMacOS()) return "macOS desktop (" + RuntimeInformation.OSArchitecture + ")";
         if (global::System.OperatingSystem.IsWindows()) return "Windows desktop (" + RuntimeInformation.OSArchitecture + ")";
         return "Desktop (" + RuntimeInformation.OSArchitecture + ")";
     }
 
-    private static string? ReadFirstLine(string path)
+    /// <summary>The firmware's vendor and product names joined by a space, either left out when blank; null when both are.</summary>
+    internal static string? ModelFrom(string? vendor, string? product)
     {
-        try { return File.Exists(path) ? File.ReadLines(path).FirstOrDefault()?.Trim() : null; }
+        bool hasVendor = !string.IsNullOrWhiteSpace(vendor), hasProduct = !string.IsNullOrWhiteSpace(product);
+        if (hasVendor && hasProduct) return vendor + " " + product;
+        return hasVendor ? vendor : hasProduct ? product : null;
+    }
+
+    // The whole file read at once: the firmware's files are a line long, and the line reader's iterator and the query
+    // over its lines were compiled at run time on the start-up's path.
+    /// <summary>A file's first line, trimmed; null when the file is missing, empty or unreadable.</summary>
+    internal static string? ReadFirstLine(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var text = File.ReadAllText(path);
+            int end = text.AsSpan().IndexOfAny('\r', '\n');
+            return text.Length == 0 ? null : (end < 0 ? text : text[..end]).Trim();
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 }

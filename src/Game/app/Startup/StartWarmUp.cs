@@ -50,13 +50,61 @@ public static class StartWarmUp
     ];
 
     /// <summary>
+    /// The data assets a scene opened directly takes first, in the order its start-up takes them (the loading screen,
+    /// the quality levels, the day, the districts, the dressing-up and gift tables); the intro's own files are taken
+    /// only as its scene is built, so they go after these. A file the start-up comes to while a worker is still
+    /// binding it waits for that bind: begun in this order, each is bound before it is asked for.
+    /// </summary>
+    internal static readonly string[] SceneStartFirst =
+    [
+        LoadingScreenThemesAsset.ResourcePath,
+        QualityLevelManager.TemplatePath,
+        "Data/Quality/QualityLevelConfiguration",
+        CommonCelestialStates.DayPath,
+        DistrictHub.RESOURCE_PATH,
+        CharacterFeatureHubFile.RESOURCE_PATH,
+        GiftLibrary.RESOURCE_PATH,
+        AvatarColorSwatchHubFile.RESOURCE_PATH,
+        WeatherSettings.ResourcePath,
+        CatalogLibrary.ResourcePath,
+        TopCategoryData.ResourcePath,
+        HomeDesignerHubBuildingProvider.HubResource,
+        PresetConfigurationCollection.ResourcePath,
+        EmojiConfigurationProvider.ResourcePath,
+        CharacterPoolCache.RESOURCE_PATH,
+        GuestEventClothingSwapTable.ResourcePath,
+        CharacterFeaturePrefabVisualHub.ResourcePath,
+    ];
+
+    /// <summary>
+    /// The places in <see cref="DataAssets"/> in the order they are bound ahead: as listed for the intro, a scene opened
+    /// directly's first ones first. Places, not the pairs: the framework's code over a tuple is compiled at run time,
+    /// and this runs on the main thread before the window opens.
+    /// </summary>
+    internal static int[] ReadOrder(bool sceneOpenedDirectly)
+    {
+        var order = new int[DataAssets.Count];
+        int next = 0;
+        if (sceneOpenedDirectly)
+            foreach (var path in SceneStartFirst)
+                for (int i = 0; i < DataAssets.Count; i++)
+                    if (DataAssets[i].Path == path) order[next++] = i;
+        for (int i = 0; i < DataAssets.Count; i++)
+            if (!sceneOpenedDirectly || Array.IndexOf(SceneStartFirst, DataAssets[i].Path) < 0) order[next++] = i;
+        return order;
+    }
+
+    /// <summary>
     /// Names the data assets to read ahead and starts the worker; the caller goes on at once. The start-up takes
     /// what the worker bound, or binds a file itself when it comes to it first (see <see cref="Resources.ReadAhead"/>).
     /// </summary>
     /// <param name="hostAhead">The host's own first-frame code to compile beside it (see <see cref="Engine.FirstFrameWarmUp"/>).</param>
-    public static Thread Begin(Action? hostAhead = null)
+    /// <param name="sceneOpenedDirectly">Whether the run opens a scene directly rather than the intro (see <see cref="SceneStartFirst"/>).</param>
+    public static Thread Begin(Action? hostAhead = null, bool sceneOpenedDirectly = false)
     {
-        var reads = new ConcurrentQueue<Action>(DataAssets.Select(asset => Resources.ReadAhead(asset.Path, asset.Type)).Prepend(IntroEventAhead));
+        var reads = new ConcurrentQueue<Action>();
+        reads.Enqueue(IntroEventAhead);
+        foreach (int i in ReadOrder(sceneOpenedDirectly)) reads.Enqueue(Resources.ReadAhead(DataAssets[i].Path, DataAssets[i].Type));
         // The other workers are started from this one: a start holds its caller until the thread runs, and the
         // caller (the host, before it opens the window) goes on at once.
         var worker = new Thread(() =>
@@ -126,6 +174,8 @@ public static class StartWarmUp
     // host's own value types, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
+        // The machine's model, read once from the firmware's files (the grow tool and the device context ask for it).
+        WarmUp(() => _ = GameSystem.Device.DeviceFacts.DeviceModel);
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);
         WarmUp(() => new Timer(static _ => { }, null, Timeout.Infinite, Timeout.Infinite).Dispose());
         WarmUp(() => Task.Run(static () => { }).Wait());
