@@ -21,7 +21,7 @@ using Kimo.Diagnostics.SaveStateSnapshot;
 /// </summary>
 public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
 {
-    /// <summary>The temporary snapshot's file name, relative to the working folder.</summary>
+    /// <summary>The temporary snapshot's file name, in the data folder (<see cref="TempArchiveFullPath"/>).</summary>
     public const string tempArchivePath = "temporarySnapshot.zip";
     public const string MissingTempSnapshot = "Archive path (expected in: temporarySnapshot.zip for temp snapshot is null or empty. Cannot restore snapshot.";
     public const string ScreenshotFolderName = "AutomatedTestOutput";
@@ -113,16 +113,24 @@ public abstract class PlaymodeTestFixtureBase : AutomatedTestSceneNavigator
     /// <summary>Before the suite's first check that runs; a failure here runs none of its checks.</summary>
     public virtual void OneTimeSetUp() { }
 
+    /// <summary>
+    /// Where the temporary snapshot is kept: in the data folder, which a snapshot passes over and a restore keeps, not
+    /// the working folder: there it lay wherever the game was started from, and two runs started from one folder (test
+    /// processes side by side) took or deleted each other's copy of the player's state.
+    /// </summary>
+    public static string TempArchiveFullPath => Path.Combine(DataFolders.PersistentDataPath, tempArchivePath);
+
     /// <summary>Keeps the player's whole persistent state (saves and settings) aside, for a suite that overwrites it.</summary>
-    public static void CreateTempSnapshot() => PersistentStateSnapshot.Create(tempArchivePath, null, null);
+    public static void CreateTempSnapshot() => PersistentStateSnapshot.Create(TempArchiveFullPath, null, null);
 
     /// <summary>Puts back what <see cref="CreateTempSnapshot"/> kept.</summary>
     public static void RestoreTempSnapshot()
     {
-        if (!File.Exists(tempArchivePath)) throw new InvalidOperationException(MissingTempSnapshot);
-        PersistentStateSnapshot.Restore(tempArchivePath, []);
-        // Put back, the copy of the player's state is not left lying in the working folder.
-        File.Delete(tempArchivePath);
+        var archive = TempArchiveFullPath;
+        if (!File.Exists(archive)) throw new InvalidOperationException(MissingTempSnapshot);
+        PersistentStateSnapshot.Restore(archive, []);
+        // Put back, the copy of the player's state is not left lying beside it.
+        File.Delete(archive);
     }
 
     /// <summary>After the suite's last check that ran, before <see cref="OneTimeTearDown"/>: what a suite put off till its end.</summary>

@@ -117,11 +117,11 @@ public sealed class SaveFileMigrationTests : PlaymodeTestFixtureBase
     /// <summary>Up to <paramref name="count"/> locations the active-state folder holds a save of; the loft with a warning when none.</summary>
     public static IReadOnlyList<string> GetAllCurrentSavedLocationsFromActiveState(string path, int count) => SavedLocations.FromActiveState(path, count);
 
-    /// <summary>Restores the snapshot over the live persistent state, keeping no existing file.</summary>
+    /// <summary>Restores the snapshot over the live persistent state, keeping no existing file but the suite's copy of the player's own.</summary>
     public static void InstallSnapshotSaveFiles(string folder, string snapshot)
     {
         Log.Info("Installing save snapshot from " + snapshot);
-        PersistentStateSnapshot.Restore(Path.Combine(SelfCheckData.PathOf(folder), snapshot), []);
+        PersistentStateSnapshot.Restore(Path.Combine(SelfCheckData.PathOf(folder), snapshot), [tempArchivePath]);
     }
 
     private IEnumerator RunSnapshotTest(string folder, string snapshot, IReadOnlyList<string> scenes)

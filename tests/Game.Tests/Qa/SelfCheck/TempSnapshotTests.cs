@@ -33,10 +33,13 @@ public sealed class TempSnapshotTests
 
         var suite = new SaveFileMigrationTests();
         suite.OneTimeSetUp();
+        // Kept in this run's data folder: in the working folder, runs side by side took each other's copy.
+        Assert.True(File.Exists(Path.Combine(DataFolders.PersistentDataPath, "temporarySnapshot.zip")));
+        Assert.False(File.Exists("temporarySnapshot.zip"));
         File.WriteAllText(room, "a migration snapshot's park");
         suite.OneTimeTearDown();
         Assert.Equal("the child's park", File.ReadAllText(room));
-        Assert.False(File.Exists(PlaymodeTestFixtureBase.tempArchivePath));
+        Assert.False(File.Exists(PlaymodeTestFixtureBase.TempArchiveFullPath));
     }
 
     [Fact]
