@@ -48,9 +48,11 @@ public sealed partial class GlobeMapDistrictManager
             else districts.Add(record);
             store.SetInt(UnlockedDistrictKeyPrefix + district.Name, 1);
         }
+        yield return Engine.Scenes.SceneBuildStep.Timed;
         OnboardingDistrictsProvider.Districts.Clear();
         NpeDistrictsToAnimate.Clear();
         ArrangeInitialTriple();
+        yield return Engine.Scenes.SceneBuildStep.Timed;
         if (insertions.Count > 0 && MapAnimationManager.Instance is { } animations) animations.InsertDistricts(insertions, OnDistrictInserted);
         else
         {

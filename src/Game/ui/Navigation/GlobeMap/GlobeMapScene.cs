@@ -72,6 +72,7 @@ public static class GlobeMapScene
         mapCamera.SkyTransform = sky.Transform;
         mapCamera.scroller = scroller;
 
+        yield return Engine.Scenes.SceneBuildStep.Timed;
         var ui = BuildInterface(scene, camera, root);
         yield return null;
         var animations = root.AddComponent<MapAnimationManager>();
