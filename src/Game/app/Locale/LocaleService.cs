@@ -20,10 +20,33 @@ public sealed partial class LocaleService
     private string? overrideLocale;
     private string preferredLanguage = defaultLanguage;
 
-    static LocaleService() => RunReset.Register(() => instance = null);
+    static LocaleService() => RunReset.Register(() =>
+    {
+        instance = null;
+        tableAhead = null;
+    });
 
     /// <summary>The service over the shipped table, made on first use.</summary>
-    public static LocaleService Instance => instance ??= new LocaleService(LocaleFileIO.ReadBinaryLocalizationFromResources(), null);
+    public static LocaleService Instance => instance ??= new LocaleService(TakeTableAhead() ?? LocaleFileIO.ReadBinaryLocalizationFromResources(), null);
+
+    // The shipped table named to be read on a worker before the first use, taken (or read, or waited for) by it.
+    private static Lazy<Dictionary<string, Dictionary<string, string>>>? tableAhead;
+
+    /// <summary>
+    /// Names the shipped table to be read ahead of the service's first use and answers the read, for a worker to run:
+    /// the first <see cref="Instance"/> takes what it read, or reads it itself if it comes first (never both).
+    /// </summary>
+    public static Action ReadTableAhead()
+    {
+        var read = new Lazy<Dictionary<string, Dictionary<string, string>>>(() => LocaleFileIO.ReadBinaryLocalizationFromResources());
+        tableAhead = read;
+        return () => _ = read.Value;
+    }
+
+    private static Dictionary<string, Dictionary<string, string>>? TakeTableAhead() => Interlocked.Exchange(ref tableAhead, null)?.Value;
+
+    /// <summary>Whether the service has been made (or put in place) this run.</summary>
+    public static bool HasInstance => instance is not null;
 
     /// <summary>Replaces the singleton (start-up, tests).</summary>
     public static void SetInstance(LocaleService? service) => instance = service;

@@ -41,6 +41,7 @@ public sealed class Intro : Component, IUpdate
     private bool isFadingOutVideo;
     private bool isLoadingNextScene;
     private bool prepared;
+    private bool startScreenTablesAhead;
 
     /// <summary>Whether the start's events wait for the second frame (tests turn it off to compare); true at the start of each run.</summary>
     public static bool StartEventsAfterFirstFrame { get; set; } = true;
@@ -151,7 +152,12 @@ public sealed class Intro : Component, IUpdate
             StartUpRest.Step();
             // The start screen and the map ask for the locations: their files are read while the card plays, once the
             // start-up is whole, so the first frame shares the cores and the heap with nothing.
-            if (!StartUpRest.Pending) GameScenes.BeginLocationsIfUnread();
+            if (!StartUpRest.Pending)
+            {
+                GameScenes.BeginLocationsIfUnread();
+                if (!startScreenTablesAhead) StartScreenScene.ReadTablesAhead();
+                startScreenTablesAhead = true;
+            }
         }
         GameScenes.FinishLocationsIfRead();
         if (!isFadingOutVideo)

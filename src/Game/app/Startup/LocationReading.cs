@@ -128,6 +128,7 @@ public sealed class LocationReading
         try
         {
             var file = LocationFileReader.Parse(title);
+            LocationTitleKeys.Remember(title, file);
             read = default;
             return file;
         }

@@ -95,6 +95,30 @@ public class LocaleServiceTests
             Assert.All(table["en"].Keys.Where(k => !k.StartsWith("empty_")), k => Assert.True(section.ContainsKey(k), code + " lacks " + k));
     }
 
+    // Read ahead and run on this thread, read ahead but never run (the first use reads it), none: the same texts.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void TheFirstServiceTakesTheTableReadAheadOnceWithTheShippedTexts(bool named, bool run)
+    {
+        using var app = new AppTestRun();
+        var table = LocaleFileIO.ReadBinaryLocalizationFromResources();
+        LocaleService.SetInstance(null);
+        var read = named ? LocaleService.ReadTableAhead() : null;
+        if (run) read!();
+        for (int made = 0; made < 2; made++)
+        {
+            var service = LocaleService.Instance;
+            Assert.Equal(table.Keys.Order(), service.Languages.Order());
+            foreach (var (code, section) in table)
+                Assert.All(section.Where(t => t.Value.Length > 0 && code != "ar"), t => Assert.Equal(t.Value, service.GetLocalizedString(t.Key, null, code)));
+            // Made again, it reads the table itself.
+            LocaleService.SetInstance(null);
+        }
+        Assert.Empty(app.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void ComingBackFromPauseReadsTheDeviceLanguageAgain()
     {

@@ -47,11 +47,20 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate
     /// <summary>Registers the controller and sets the map up.</summary>
     public static void SetInstance(GlobeMapController? controller)
     {
+        foreach (var _ in SetInstanceSteps(controller)) { }
+    }
+
+    /// <summary>
+    /// <see cref="SetInstance"/> in steps for the map's build spread over frames: it may stop before each district is
+    /// made (see <see cref="GlobeMapDistrictManager.ReloadSteps"/>), all else in the same order.
+    /// </summary>
+    public static IEnumerable SetInstanceSteps(GlobeMapController? controller)
+    {
         instance = controller;
-        if (controller is null) return;
+        if (controller is null) yield break;
         controller.AnimationManager?.Initialize();
         controller.DistrictManager?.Init(controller);
-        controller.UpdateUnlockedDistricts(false);
+        foreach (var step in controller.UpdateUnlockedDistrictsSteps(false)) yield return step;
         if (controller.Scroller is { } scroller)
         {
             scroller.OnScrollStart += () => GetInstance()?.onboardingController?.NotifyStartScrolling();
@@ -99,9 +108,15 @@ public sealed class GlobeMapController : Component, IUpdate, ILateUpdate
 
     public void UpdateUnlockedDistricts(bool clean)
     {
+        foreach (var _ in UpdateUnlockedDistrictsSteps(clean)) { }
+    }
+
+    private IEnumerable UpdateUnlockedDistrictsSteps(bool clean)
+    {
         if (clean) UnlockedDistricts.Clear();
         UnlockedDistricts = DistrictHubSource.Current.GetUnlockedDistricts();
-        DistrictManager?.ReloadMap(clean);
+        if (DistrictManager is { } districts)
+            foreach (var step in districts.ReloadSteps(clean)) yield return step;
         QuickNavigation?.ReloadBar(clean);
     }
 

@@ -16,6 +16,15 @@ public sealed partial class GlobeMapDistrictManager
     /// <summary>Builds every district object of the unlocked districts and brings the ring to its start.</summary>
     public void ReloadMap(bool clean)
     {
+        foreach (var _ in ReloadSteps(clean)) { }
+    }
+
+    /// <summary>
+    /// <see cref="ReloadMap"/> in steps: a build spread over frames may stop before each district is made (a share in
+    /// milliseconds; a replayed script's share in parts makes them all at once), all else in the same order.
+    /// </summary>
+    public System.Collections.IEnumerable ReloadSteps(bool clean)
+    {
         if (clean) CleanMap();
         var hub = DistrictHubSource.Current;
         bool onboardingActive = OnboardingDistrictsProvider.Districts.Count > 0;
@@ -29,6 +38,7 @@ public sealed partial class GlobeMapDistrictManager
         var unlocked = Unlocked;
         for (int i = 0; i < unlocked.Count; i++)
         {
+            yield return Engine.Scenes.SceneBuildStep.Timed;
             var district = unlocked[i];
             bool insert = ShouldAnimateDistrictInsertion(hub, district, onboardingActive, disableAll, npeEnabled);
             bool animateBuildings = ShouldAnimateBuildings(hub, insert, district, onboardingActive, disableAll, firstNpeVisit);
@@ -38,9 +48,11 @@ public sealed partial class GlobeMapDistrictManager
             else districts.Add(record);
             store.SetInt(UnlockedDistrictKeyPrefix + district.Name, 1);
         }
+        yield return Engine.Scenes.SceneBuildStep.Timed;
         OnboardingDistrictsProvider.Districts.Clear();
         NpeDistrictsToAnimate.Clear();
         ArrangeInitialTriple();
+        yield return Engine.Scenes.SceneBuildStep.Timed;
         if (insertions.Count > 0 && MapAnimationManager.Instance is { } animations) animations.InsertDistricts(insertions, OnDistrictInserted);
         else
         {

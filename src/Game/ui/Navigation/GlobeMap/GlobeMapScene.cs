@@ -72,6 +72,7 @@ public static class GlobeMapScene
         mapCamera.SkyTransform = sky.Transform;
         mapCamera.scroller = scroller;
 
+        yield return Engine.Scenes.SceneBuildStep.Timed;
         var ui = BuildInterface(scene, camera, root);
         yield return null;
         var animations = root.AddComponent<MapAnimationManager>();
@@ -170,7 +171,8 @@ public static class GlobeMapScene
         // The whole map wakes here at once.
         yield return Engine.Scenes.SceneBuildStep.Long;
         root.SetActive(true);
-        GlobeMapController.SetInstance(controller);
+        // Its districts are made a few a frame (each was a share of its own, all of them held the change's longest frame).
+        foreach (var step in GlobeMapController.SetInstanceSteps(controller)) yield return step;
         // The last visited district is recorded when the child goes home from the map.
         if (ui.HomeButton is { } home) home.Leaving = controller.UpdateLastVisitedDistrict;
     }

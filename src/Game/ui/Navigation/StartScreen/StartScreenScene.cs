@@ -25,6 +25,27 @@ public static partial class StartScreenScene
 
     private static Vector2 At(float[]? at) => KimoMirror.Side(L.V(at), Mirrored);
 
+    /// <summary>
+    /// Binds on a worker the tables the screen's build reads first (its layout, the interface's palette and sounds,
+    /// the texts' table unless a text was shown before), whose serializer metadata or read was made in the change's
+    /// first frame: the intro calls it once while its card plays. The build's first load of each takes what was bound,
+    /// or binds it itself when it comes first.
+    /// </summary>
+    public static void ReadTablesAhead()
+    {
+        var binds = new[]
+        {
+            LocaleService.HasInstance ? () => { } : LocaleService.ReadTableAhead(),
+            Engine.Resources.Resources.ReadAhead(L.ResourcePath, typeof(L)),
+            Engine.Resources.Resources.ReadAhead(UiPalette.ResourcePath, typeof(UiPalette)),
+            Engine.Resources.Resources.ReadAhead(UiSounds.ResourcePath, typeof(UiSounds)),
+        };
+        new Thread(() =>
+        {
+            foreach (var bind in binds) bind();
+        }) { IsBackground = true, Name = "Start screen tables", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
     /// <summary>The start screen, in steps yielding between its larger parts, for a build spread over frames.</summary>
     public static System.Collections.IEnumerable BuildSteps(Scene scene)
     {

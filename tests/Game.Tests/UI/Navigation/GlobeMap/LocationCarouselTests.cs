@@ -46,6 +46,16 @@ public class LocationCarouselTests
         string[] order = ["Kitchen", "Barn", "Playroom", "Lighthouse", "IceCreamParlour", "Park", "TowerRoom", "Shop", "Cafe", "Treehouse", "Bedroom", "Cabin", "AquariumCafe", "ScienceLab", "WaterfallCave", "DoctorsRoom", "GymSpa", "HairSalon", "Bank", "PostOffice", "Courtroom", "SkiLodge", "CandyFactory", "HauntedHouse", "Theatre", "Arcade", "Fairground", "DepartmentStore", "StoreToyFloor", "StoreHomeFloor", "ArtStudio", "HomeHouse", "FarmField", "DesignHouse"];
         Assert.Equal(order.Order(), carousel.Cards.Select(c => c.Entry!.Scene).Order());
         Assert.Equal("Kitchen", Centred(carousel));
+        // Each card is named by its location file's title: kept as the run registered the locations (the playroom,
+        // which code builds, read from its file).
+        foreach (var card in carousel.Cards)
+        {
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(LocationFileReader.PathOf(card.Entry!.Scene)),
+                new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+            Assert.Equal(file.RootElement.GetProperty("titleKey").GetString(), card.Entry.TitleKey);
+        }
+        Assert.True(LocationTitleKeys.TryGet("Kitchen", out _));
+        Assert.False(LocationTitleKeys.TryGet(PlayroomScene.Name, out _));
         // The strip's scale follows the window's size rounded to whole pixels.
         var scaler = carousel.GetComponent<UiScaler>()!;
         Assert.Equal(UiScaleMode.ConstantPixelSize, scaler.Mode);

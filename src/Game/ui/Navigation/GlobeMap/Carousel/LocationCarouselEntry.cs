@@ -28,9 +28,11 @@ public sealed record LocationCarouselEntry(string Scene, string District, string
         return entries;
     }
 
-    // Only the title is wanted: the location file is not read whole (and checked) until the location opens.
+    // Only the title is wanted: the key kept as the run registered the location, else from the file, which is not
+    // read whole (and checked) until the location opens.
     private static string TitleKeyOf(string scene)
     {
+        if (LocationTitleKeys.TryGet(scene, out var kept)) return kept;
         if (!LocationFileReader.Exists(scene)) return "";
         try
         {
