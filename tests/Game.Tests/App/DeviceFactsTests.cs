@@ -4,6 +4,7 @@ using Xunit;
 namespace Game.Tests.App;
 
 /// <summary>The machine's model as the firmware's files give it: each file's first line, trimmed, the blank ones left out.</summary>
+[Collection(SerialCollection.Name)]
 public class DeviceFactsTests
 {
     [Theory]
