@@ -55,9 +55,9 @@ public static class CollectorHold
     }
 
     /// <summary>
-    /// Ends the hold (nothing where none is on). With <paramref name="collect"/>, two blocking young collections then
-    /// take what lives on up the generations, as the young collections it held would have by now (held whole, with
-    /// one the next room change's first young collection went over all of it again: a 20,000-thing leave 230 ms longer).
+    /// Ends the hold (nothing where none is on). With <paramref name="collect"/>, blocking young collections then
+    /// take what lives on up the generations, as the young collections it held would have by now (with one, the next
+    /// room change's first young collection went over all of it again).
     /// </summary>
     public static void End(bool collect = true)
     {
@@ -69,7 +69,23 @@ public static class CollectorHold
             catch (InvalidOperationException) { }
         }
         if (!collect) return;
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        // Two at least, more while the younger generations still hold much: with a background full collection
+        // running (the older generation grew by the room) one of the two left a share in the younger, and the next
+        // leave's first young collection went over it (a 20,000-thing leave about 200 ms longer).
+        for (int i = 0; i < MostCollections; i++)
+        {
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            if (i >= 1 && YoungBytes() < LeftYoung) break;
+        }
+    }
+
+    private const int MostCollections = 4;
+    private const long LeftYoung = 16L << 20;
+
+    // What the last young collection left in the younger generations.
+    private static long YoungBytes()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Ephemeral).GenerationInfo;
+        return info[0].SizeAfterBytes + info[1].SizeAfterBytes;
     }
 }

@@ -23,23 +23,23 @@ public class CollectorHoldTests
         for (long made = 0; made < CollectorHold.Share + (8 << 20); made += 128) GC.KeepAlive(new byte[100]);
     }
 
-    // Held, objects are made with no collection; ended, what was made has been through the collections (out of the
-    // youngest generation) and the collector runs as before.
+    // Held, objects are made with no collection; ended, what lived on (more than the younger generations keep) has
+    // reached the oldest generation, as the held young collections would have taken it, and the collector runs as before.
     [Fact]
-    public void AHoldMakesWithoutCollectingAndEndsWithWhatLivedOnCollected()
+    public void AHoldMakesWithoutCollectingAndEndsWithWhatLivedOnInTheOldestGeneration()
     {
         var before = GCSettings.LatencyMode;
         Assert.True(CollectorHold.Begin());
         Assert.True(CollectorHold.Holding);
         int young = GC.CollectionCount(0);
-        var made = Make(20_000);
+        var made = Make(400_000);
         Assert.Equal(young, GC.CollectionCount(0));
         Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
 
         CollectorHold.End();
         Assert.False(CollectorHold.Holding);
         Assert.Equal(before, GCSettings.LatencyMode);
-        Assert.All(new[] { made[0], made[^1] }, o => Assert.NotEqual(0, GC.GetGeneration(o)));
+        Assert.All(new[] { made[0], made[^1] }, o => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(o)));
         GC.KeepAlive(made);
     }
 
