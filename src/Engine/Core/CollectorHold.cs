@@ -69,14 +69,21 @@ public static class CollectorHold
             catch (InvalidOperationException) { }
         }
         if (!collect) return;
-        // Two at least, more while the younger generations still hold much: with a background full collection
-        // running (the older generation grew by the room) one of the two left a share in the younger, and the next
-        // leave's first young collection went over it (a 20,000-thing leave about 200 ms longer).
-        for (int i = 0; i < MostCollections; i++)
+        // The older generation grew by the room, and the collector turns one of these into a full collection: as a
+        // background one it left a share in the younger generations for the next leave's first young collection (a
+        // 20,000-thing leave about 200 ms longer); in the low-latency mode it blocks and leaves nothing young behind
+        // (about 300 ms at 20,000 things). Two at least, more while the younger generations still hold much.
+        var mode = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+        try
         {
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            if (i >= 1 && YoungBytes() < LeftYoung) break;
+            for (int i = 0; i < MostCollections; i++)
+            {
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+                if (i >= 1 && YoungBytes() < LeftYoung) break;
+            }
         }
+        finally { GCSettings.LatencyMode = mode; }
     }
 
     private const int MostCollections = 4;
