@@ -10,6 +10,8 @@ public sealed class CollectorCollection;
 [Collection("Collector")]
 public class CollectorHoldTests
 {
+    private const long Room = 256L << 20;
+
     private static List<object> Make(int count)
     {
         var made = new List<object>(count);
@@ -17,77 +19,52 @@ public class CollectorHoldTests
         return made;
     }
 
-    // More than a share of garbage, in small objects.
-    private static void MakeAShare()
-    {
-        for (long made = 0; made < CollectorHold.Share + (8 << 20); made += 128) GC.KeepAlive(new byte[100]);
-    }
-
-    // Held, objects are made with no collection; ended, what lived on (more than the younger generations keep) has
-    // reached the oldest generation, as the held young collections would have taken it, and the collector runs as before.
+    // Held, objects are made with no collection; ended, what was made has been through the collections (out of the
+    // youngest generation) and the collector runs as before.
     [Fact]
-    public void AHoldMakesWithoutCollectingAndEndsWithWhatLivedOnInTheOldestGeneration()
+    public void AHoldMakesWithoutCollectingAndEndsWithWhatLivedOnCollectedOnce()
     {
         var before = GCSettings.LatencyMode;
-        Assert.True(CollectorHold.Begin());
+        Assert.True(CollectorHold.Begin(Room));
         Assert.True(CollectorHold.Holding);
         int young = GC.CollectionCount(0);
-        var made = Make(400_000);
+        var made = Make(20_000);
         Assert.Equal(young, GC.CollectionCount(0));
         Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
 
         CollectorHold.End();
         Assert.False(CollectorHold.Holding);
         Assert.Equal(before, GCSettings.LatencyMode);
-        Assert.All(new[] { made[0], made[^1] }, o => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(o)));
+        Assert.All(new[] { made[0], made[^1] }, o => Assert.NotEqual(0, GC.GetGeneration(o)));
         GC.KeepAlive(made);
     }
 
-    // A share made, the collector collects once and ends it; a renewal begins the next, and only while held.
-    [Fact]
-    public void EachShareEndsInOneCollectionAndARenewalBeginsTheNext()
-    {
-        var before = GCSettings.LatencyMode;
-        Assert.True(CollectorHold.Begin());
-        int young = GC.CollectionCount(0);
-        MakeAShare();
-        Assert.InRange(GC.CollectionCount(0) - young, 1, 2);
-        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
-        Assert.True(CollectorHold.Holding);
-
-        CollectorHold.Renew();
-        Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
-        young = GC.CollectionCount(0);
-        Make(20_000);
-        Assert.Equal(young, GC.CollectionCount(0));
-        CollectorHold.End();
-        Assert.Equal(before, GCSettings.LatencyMode);
-
-        CollectorHold.Renew();
-        Assert.Equal(before, GCSettings.LatencyMode);
-    }
-
-    // One hold at a time; an end with none on, or after the collector ended the share itself, or a run's reset,
-    // leaves the collector as it was and throws nothing.
+    // One hold at a time; an end with none on, or after the collector ended the hold itself (more made than was set
+    // aside), or a run's reset, leaves the collector as it was and throws nothing.
     [Fact]
     public void OneHoldAtATimeAndEveryEndIsSafe()
     {
         var before = GCSettings.LatencyMode;
         CollectorHold.End();
-        Assert.True(CollectorHold.Begin());
-        Assert.False(CollectorHold.Begin());
+        Assert.False(CollectorHold.Begin(0));
+
+        Assert.True(CollectorHold.Begin(Room));
+        Assert.False(CollectorHold.Begin(Room));
         CollectorHold.End();
         Assert.Equal(before, GCSettings.LatencyMode);
 
-        Assert.True(CollectorHold.Begin());
-        MakeAShare();
+        Assert.True(CollectorHold.Begin(1L << 20));
+        var made = Make(200_000);
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
         CollectorHold.End();
         Assert.False(CollectorHold.Holding);
-        Assert.Equal(before, GCSettings.LatencyMode);
+        GC.KeepAlive(made);
 
-        Assert.True(CollectorHold.Begin());
+        Assert.True(CollectorHold.Begin(Room));
         _ = new TestRun();
         Assert.False(CollectorHold.Holding);
         Assert.Equal(before, GCSettings.LatencyMode);
+        Assert.True(CollectorHold.Begin(Room));
+        CollectorHold.End(collect: false);
     }
 }

@@ -30,11 +30,12 @@ public sealed partial class YavoSerialization
         }
     }
 
-    /// <summary>
-    /// How many records a room's save holds before its things are placed with the collector held (the shipped rooms'
-    /// saves hold tens; such a room makes about 20 KB a record, nearly all of which lives on).
-    /// </summary>
+    /// <summary>How many records a room's save holds before its things are placed with the collector held.</summary>
     internal const int HeldRecords = 1000;
+
+    // What a room's placing, starting and first drawing make (about 20 KB a record at 2,000 and at 20,000 things), with
+    // room to spare: made beyond it, the collector takes over again as usual.
+    private const long HeldBytesBase = 64L << 20, HeldBytesPerRecord = 32L << 10;
 
     private void LoadWorldUnguarded()
     {
@@ -57,9 +58,10 @@ public sealed partial class YavoSerialization
         // A preset replaces the whole active state, so it is read first: read after them, it would drop the
         // trashed objects just brought back from the cache and revive objects trashed while the scene was closed.
         var active = scene.GetOrPopulateActiveStateDictWithPresetsIfNeeded();
-        // A very full room's things are placed, started and first drawn with the collector held (CollectorHold): a share
-        // renewed at each record; its handler ends the hold once that frame is drawn.
-        if (active.Count >= HeldRecords && LoadingManager.CollectsBetweenScenes) CollectorHold.Begin();
+        // A very full room's things are placed, started and first drawn with the collector held; its handler ends the
+        // hold once that frame is drawn (a room of the shipped sizes makes too little for it to pay).
+        if (active.Count >= HeldRecords && LoadingManager.CollectsBetweenScenes)
+            CollectorHold.Begin(HeldBytesBase + active.Count * HeldBytesPerRecord);
         PlaysetSceneSaveUtils.ResolveRemoteTrashes(scene);
         PopulateWithCachedTrashedCCs(scene);
 
@@ -89,24 +91,15 @@ public sealed partial class YavoSerialization
         UniqueIDcounter.ForActiveScene(highest);
         if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
-        foreach (var record in active.Values.ToList())
-        {
-            CollectorHold.Renew();
-            Guarded(active, record, () => record.TrySpawn());
-        }
+        foreach (var record in active.Values.ToList()) Guarded(active, record, () => record.TrySpawn());
         using (AttachPoints.BeginLoad())
             foreach (var container in ComponentContainersInPlay.Values.ToList())
             {
                 var record = container.MySICC ?? throw new InvalidOperationException("SICC was null for " + HierarchyName(container.Transform));
-                CollectorHold.Renew();
                 Guarded(active, record, record.Load);
             }
         foreach (var container in ComponentContainersInPlay.Values.ToList())
-            if (container.MySICC is { } record)
-            {
-                CollectorHold.Renew();
-                Guarded(active, record, record.PostLoadAll);
-            }
+            if (container.MySICC is { } record) Guarded(active, record, record.PostLoadAll);
 
         PlaceCamera(scene);
         TryLoadElevator();

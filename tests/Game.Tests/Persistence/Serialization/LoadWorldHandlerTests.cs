@@ -21,7 +21,7 @@ public sealed class LoadWorldHandlerTests
 
         public void LoadWorld()
         {
-            Began = CollectorHold.Begin();
+            Began = CollectorHold.Begin(64L << 20);
             if (fails) throw new InvalidOperationException("a save that cannot be read");
         }
 
