@@ -23,6 +23,9 @@ public static class CollectorHold
     public static bool Begin(long bytes)
     {
         if (Holding || bytes <= 0) return false;
+        // Set aside at most an eighth of what the process may use: a small machine collects as usual past it.
+        long available = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        if (available > 0) bytes = Math.Min(bytes, available / 8);
         try
         {
             // Never a full blocking collection to make room: without the room there is no hold.
