@@ -30,13 +30,6 @@ public sealed partial class YavoSerialization
         }
     }
 
-    /// <summary>How many records a room's save holds before its things are placed with the collector held.</summary>
-    internal const int HeldRecords = 1000;
-
-    // What a room's placing, starting and first drawing make (about 20 KB a record at 2,000 and at 20,000 things), with
-    // room to spare: made beyond it, the collector takes over again as usual.
-    private const long HeldBytesBase = 64L << 20, HeldBytesPerRecord = 32L << 10;
-
     private void LoadWorldUnguarded()
     {
         _foundationBridge?.Init();
@@ -58,10 +51,6 @@ public sealed partial class YavoSerialization
         // A preset replaces the whole active state, so it is read first: read after them, it would drop the
         // trashed objects just brought back from the cache and revive objects trashed while the scene was closed.
         var active = scene.GetOrPopulateActiveStateDictWithPresetsIfNeeded();
-        // A very full room's things are placed, started and first drawn with the collector held; its handler ends the
-        // hold once that frame is drawn (a room of the shipped sizes makes too little for it to pay).
-        if (active.Count >= HeldRecords && LoadingManager.CollectsBetweenScenes)
-            CollectorHold.Begin(HeldBytesBase + active.Count * HeldBytesPerRecord);
         PlaysetSceneSaveUtils.ResolveRemoteTrashes(scene);
         PopulateWithCachedTrashedCCs(scene);
 
