@@ -195,7 +195,8 @@ public partial class PlaysetObject : IGameElementOwner
 
     public override void ManagedLateUpdate()
     {
-        bool touched = IsBeingTouched;
+        bool touched = IsBeingTouched, wet = WaterPart.IsInWater;
+        if (wet) WaterPart.LateStillBits(this, StatePart, lateWaterBefore ??= new RestBits());
         if (touched && IsHeld) WaterPart.TryDetachingFromWater(this, StatePart);
         IcePart.TryDetaching(this, touched && IsHeld);
         WaterPart.LateUpdateWaterLineAndFXPos(this, StatePart);
@@ -203,10 +204,21 @@ public partial class PlaysetObject : IGameElementOwner
         restingAt = IcePart.LastFramePos;
         if (CanPushOnIce() && IceSurface.PusherDictionary.ContainsKey(this)) (pushRest ??= new IcePushRest()).Take(this);
         else pushRest = null;
+        // A step in water that gave back all its line read rests while all that stands.
+        lateWaterStill = wet && WaterPart.LateStillBits(this, StatePart, lateWaterAfter ??= new RestBits()).Same(lateWaterBefore!);
         if (LateRestHolds) RestFromLateUpdate(Transform);
     }
 
     private Vector2 restingAt;
+    // What the last late update in water read of its line before its step and left after it, and whether the two were the same.
+    private RestBits? lateWaterBefore, lateWaterAfter, lateWaterNow;
+    private bool lateWaterStill;
+
+    // In water, the last late step left its line, splash and leave-water point as it found them, and nothing they are
+    // made from has changed since: the step would write them again, bit for bit.
+    private bool LineStillInWater =>
+        lateWaterStill && WaterPart.LateStillBits(this, StatePart, lateWaterNow ??= new RestBits()).Same(lateWaterAfter!);
+
     // A paddle's pushing as its last late update left it; none for a thing that pushes nothing or is no paddle.
     private IcePushRest? pushRest;
     // Whether this kind's late update is the plain one: 0 not asked yet, 1 yes, -1 no.
@@ -222,18 +234,19 @@ public partial class PlaysetObject : IGameElementOwner
     }
 
     /// <summary>
-    /// A thing at rest finds nothing to do after the frame: not held, not in water, off any ice, and its last move's
-    /// direction already nothing. Its world place changes only when it or what it sits on moves (the transform's
-    /// changed-count); the ice part's values, which others may set, are read again each frame. Only for kinds whose
-    /// late update is this one (an item's adds what is checked in its own override).
+    /// A thing at rest finds nothing to do after the frame: not held, out of water or with its line as its last step in
+    /// water left it, off any ice, and its last move's direction already nothing. Its world place changes only when it
+    /// or what it sits on moves (the transform's changed-count); the ice part's values, which others may set, are read
+    /// again each frame. Only for kinds whose late update is this one (an item's adds what is checked in its own override).
     /// </summary>
     protected override bool LateRestHolds =>
-        HasPlainLateUpdate && !IsHeld && !WaterPart.IsInWater && IcePart.LastFramePos == restingAt
+        HasPlainLateUpdate && !IsHeld && (!WaterPart.IsInWater || LineStillInWater) && IcePart.LastFramePos == restingAt
         && (WorldSurface.SceneContainsIceSurface ? StillBesideTheIce : IcePart.MoveDirection == Vector2.Zero);
 
-    // Off the walk while it rests, where no ice is in the room: what the rest asks is then told as it changes (a hold,
-    // the water, the ice part's values, ice coming into the room, a move of the thing or of what it sits on).
-    protected override bool LateRestIsTold => HasPlainLateUpdate && !WorldSurface.SceneContainsIceSurface;
+    // Off the walk while it rests, where no ice is in the room and out of water: what the rest asks is then told as it
+    // changes (a hold, the water, the ice part's values, ice coming into the room, a move of the thing or of what it
+    // sits on). In water it is asked at its slot each frame, as its line's height and boxes are set without notice.
+    protected override bool LateRestIsTold => HasPlainLateUpdate && !WorldSurface.SceneContainsIceSurface && !WaterPart.IsInWater;
 
     /// <summary>A touch took or let go of the object: a rest that asks whether it is held is asked again.</summary>
     public void OnHeldChanged() => AskRestAgain();

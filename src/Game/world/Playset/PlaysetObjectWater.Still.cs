@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 // A thing lying still in water, not bobbing, every ease at its target with no speed left: a step of its update in
@@ -22,6 +24,53 @@ public partial class PlaysetObjectWater
             .Add(curWaterLineAnimSpeed).Add(waterLineAnimSpeedVel).Add(targetWaterLineAnimSpeed).Add(CurWaterPosY)
             .Add((held ? 1 : 0) | (owner.IsFalling ? 2 : 0) | (IsCurrentlyFloatingOnWater ? 4 : 0) | (isDefaultWaterLine ? 8 : 0)
                 | (waterCollider is { isShallow: true } ? 16 : 0) | (IsInWater ? 32 : 0));
+
+    /// <summary>
+    /// What the late update in water reads and writes, into <paramref name="bits"/>: the places of the object, its line
+    /// and splash, the line's height and shown state, the leave-water point, and the boxes whose top and width size the
+    /// line (the object's and those of the things standing on it). Nothing else of the late step's in water moves.
+    /// </summary>
+    public RestBits LateStillBits(PlaysetObject owner, PlaysetObjectState state, RestBits bits)
+    {
+        bits.Clear().Add(owner.Transform).Add(state.SurfaceRotation).Add(WaterLineHeight)
+            .Add(DetachFromWaterEffectPos.X).Add(DetachFromWaterEffectPos.Y).Add(DetachFromWaterEffectPos.Z)
+            .Add((IsInWater ? 1 : 0) | (WaterLineInstance.Alive() ? 2 : 0) | (IsWaterLineShown ? 4 : 0) | (SplashInstance.Alive() ? 8 : 0))
+            .Add(WaterLineInstance.Alive() ? WaterLineInstance!.Transform : null).Add(SplashInstance.Alive() ? SplashInstance!.Transform : null);
+        var template = ResourcePackageWater.Instance?.WaterLine?.Root.Scale ?? Vector3.One;
+        bits.Add(template.X).Add(template.Y).Add(template.Z);
+        AddBoxes(bits, owner);
+        if (owner.DepthSorting?.AttachedBases is not { } attached) return bits.Add(-1);
+        bits.Add(RuntimeHelpers.GetHashCode(attached)).Add(attached.Count);
+        foreach (var b in attached)
+        {
+            bits.Add(RuntimeHelpers.GetHashCode(b));
+            if (b is PlaysetObject p) AddBoxes(bits.Add(p.Entity.ActiveInHierarchy ? 1 : 0), p);
+        }
+        return bits;
+    }
+
+    private static void AddBoxes(RestBits bits, PlaysetObject owner)
+    {
+        var detector = owner.WorldCollisionDetector;
+        AddBox(bits.Add(detector is null ? 0 : RuntimeHelpers.GetHashCode(detector)), detector?.GroundCollisionBox);
+        AddBox(bits, detector?.AltWidthCollisionBox);
+        // The view's own detector sizes the line's width and height too, where it differs.
+        var viewDetector = owner.View?.WorldCollisionDetector;
+        if (ReferenceEquals(viewDetector, detector)) return;
+        AddBox(bits.Add(viewDetector is null ? 0 : RuntimeHelpers.GetHashCode(viewDetector)), viewDetector?.GroundCollisionBox);
+        AddBox(bits, viewDetector?.AltWidthCollisionBox);
+    }
+
+    private static void AddBox(RestBits bits, CollisionArea? box)
+    {
+        if (box is null)
+        {
+            bits.Add(0);
+            return;
+        }
+        bits.Add(RuntimeHelpers.GetHashCode(box)).Add(box.Transform).Add((int)box.TestType)
+            .Add(box.BoxTestRect.BlPos).Add(box.BoxTestRect.Size).Add(box.RadiusTestCircle.Center).Add(box.RadiusTestCircle.Radius);
+    }
 
     /// <summary>The update in water sat out: its line's frame count moves on as the step would move it.</summary>
     public void SatOutInWater(float dt)

@@ -158,6 +158,94 @@ public class LateUpdateRestTests
         Assert.True(pair[0].RestsFromLateUpdate);
     }
 
+    // Lying still in shallow water with its line placed, a thing rests from its late update, asked at its slot each
+    // frame (its line's height and boxes are set without notice); each change the late step in water reads wakes it,
+    // and its line and leave-water point stand as a twin's that never rested, frame by frame.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("its line's height set")]
+    [InlineData("its line moved")]
+    [InlineData("its line hidden")]
+    [InlineData("its box widened")]
+    [InlineData("a thing stood on it")]
+    [InlineData("its rest on the water turned")]
+    [InlineData("moved itself")]
+    [InlineData("held by a finger")]
+    public void AThingLyingStillInWaterRestsFromItsLateUpdateAsOneThatNeverRested(string wake)
+    {
+        using var pond = new Pond(withLine: true, shallow: true);
+        var stage = pond.Stage;
+        // Moved to x 17 to 23 and dropped into it: both within one power of two, so their sums round alike.
+        pond.Water.Transform.Position += new Vector3(20f, 0f, 0f);
+        // Half a unit tall, so the shallow water leaves its line shown.
+        static void Tall(PlaysetObject o)
+        {
+            o.WaterPart.AudioType = SoundMaterial.Light;
+            o.GetComponent<CollisionArea>()!.BoxTestRect.Size = new Vector2(1f, 0.5f);
+        }
+        var rester = stage.Box<Item>(new Vector2(18f, 1f), "Rester", setUp: Tall);
+        var twin = stage.Box<NeverRestingItem>(new Vector2(22f, 1f), "Twin", setUp: Tall);
+        // On the floor beside the pond, each as far from its own thing.
+        var riders = new[] { stage.Box(new Vector2(12f, 0.5f), "Rider of the rester"), stage.Box(new Vector2(16f, 0.5f), "Rider of the twin") };
+        Land(stage, rester, twin, riders[0], riders[1]);
+        var pair = new PlaysetObject[] { rester, twin };
+        foreach (var thing in pair)
+        {
+            // The line's stretch eases towards its target by ever smaller steps: here it has arrived.
+            thing.WaterPart.curWaterHeightScale = thing.WaterPart.TargetWaterHeightScale;
+            thing.WaterPart.waterHeightScaleVel = 0f;
+        }
+        stage.Run.Step(5);
+        Assert.True(rester.WaterPart.IsInWater && rester.WaterPart.IsWaterLineShown);
+        Assert.True(rester.RestsFromLateUpdate && !rester.SleepsFromLateUpdate);
+        Assert.False(twin.RestsFromLateUpdate);
+
+        var starts = new[] { 18f, 22f };
+        var touch = new TouchParserManager.VTouch();
+        for (int i = 0; i < 2; i++)
+        {
+            var thing = pair[i];
+            var water = thing.WaterPart;
+            var line = water.WaterLineInstance!;
+            switch (wake)
+            {
+                case "its line's height set": water.WaterLineHeight += 0.3f; break;
+                case "its line moved": line.Transform.Position += new Vector3(0.5f, 0.25f, 0f); break;
+                case "its line hidden": line.SetActive(false); break;
+                case "its box widened": thing.WorldCollisionDetector!.GroundCollisionBox!.BoxTestRect.Size.X += 0.5f; break;
+                case "a thing stood on it": thing.DepthSorting!.AttachedBases.Add(riders[i]); break;
+                // Turned over, its top lies under the water's: the line hides.
+                case "its rest on the water turned": thing.StatePart.SurfaceRotation = 180f; break;
+                case "moved itself": thing.Transform.Position += new Vector3(0.25f, 0f, 0f); break;
+                case "held by a finger":
+                    thing.ElementController!.Pick(touch, true);
+                    thing.ElementController.Hold(touch, true);
+                    break;
+            }
+        }
+        var before = Line(twin, starts[1]);
+        bool changed = false;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            stage.Run.Step();
+            Assert.Equal(Line(twin, starts[1]), Line(rester, starts[0]));
+            changed |= Line(twin, starts[1]) != before;
+        }
+        // Each wake is one the twin's own late update answers: the comparison is not of two things left alone.
+        Assert.Equal(wake is not "nothing", changed);
+        if (wake is "nothing") Assert.True(rester.LateUpdateSatOutIn == Engine.Timing.Time.FrameCount);
+    }
+
+    // The water line's place, turn, size and shown state and the leave-water point, from where the thing started.
+    private static string Line(PlaysetObject thing, float startX)
+    {
+        var water = thing.WaterPart;
+        var from = new Vector3(startX, 0f, 0f);
+        var line = water.WaterLineInstance.Alive() ? water.WaterLineInstance!.Transform : null;
+        return $"{water.IsInWater} {line?.Position - from} {line?.WorldEulerAngles} {line?.LocalScale} {line?.Entity.ActiveSelf} "
+            + $"{water.DetachFromWaterEffectPos - from} {thing.Transform.Position - from}";
+    }
+
     [Fact]
     public void ACopyOfALiveThingKeepsItsOwnIcePartAndRestsAsTheOriginal()
     {
