@@ -273,6 +273,7 @@ public class UpdateRestTests
     [InlineData("the water's height moved", true)]
     [InlineData("its line stretched", true)]
     [InlineData("its line's pace set", true)]
+    [InlineData("its line flipped", true)]
     [InlineData("a drag", true)]
     [InlineData("taken out", true)]
     public void AThingLyingStillInWaterRestsInPlaceAsOneThatNeverRested(string wake, bool shallow)
@@ -312,6 +313,11 @@ public class UpdateRestTests
                         case "the water's height moved": water.CurWaterPosY += 0.25f; break;
                         case "its line stretched": water.TargetWaterHeightScale = 2f; break;
                         case "its line's pace set": water.targetWaterLineAnimSpeed = 30f; break;
+                        // The update bends the line back the way its stretch says.
+                        case "its line flipped":
+                            var line = water.WaterLineInstance!.Transform;
+                            line.LocalScale = line.LocalScale with { X = -line.LocalScale.X };
+                            break;
                         case "a drag":
                             thing.Drag!.MoveToPos = thing.Transform.Position + new Vector3(2f, 0f, 0f);
                             thing.Drag.SetDragging(true);
@@ -326,8 +332,9 @@ public class UpdateRestTests
             else if (frame >= 100) changed |= Shown(twin, starts[1]) != before;
         }
         Assert.Equal(shallow, rested);
-        // Each wake is one the twin's own update answers (the line's frames count on regardless).
-        if (shallow) Assert.Equal(wake is not "nothing", changed);
+        // Each wake is one the twin's own update answers (the line's frames count on regardless); a flipped line it
+        // puts back as it was, which the frames compared above show.
+        if (shallow) Assert.Equal(wake is not ("nothing" or "its line flipped"), changed);
     }
 
     // What the update in water shows: the thing's place, turn and art and its line's size; and the pace of the line's
