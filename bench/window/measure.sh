@@ -136,7 +136,7 @@ peak_memory() {
 # the way start screen -> map -> barn -> map -> ice cream parlour; prints one line of milliseconds a run.
 room_changes() {
   for _ in $(seq "$RUNS"); do
-    "${game[@]}" --frames 2200 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
+    "${game[@]}" --frames 4400 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
     # A change is where the frame log's scene name changes; its cost is the longest frame from the three before
     # (the old room's teardown) to the ten after its build (spread over frames while the log's last column is 1)
     # has ended (the new room's first updates). Prints "scene:ms ..." in order.
