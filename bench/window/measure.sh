@@ -21,7 +21,9 @@
 #   MODE=everyroom bench/window/measure.sh (only the longest frame of the change from the start screen into each
 #                                        location, the first visit, and into the map, the longest Start calls of a
 #                                        frame there and the longest share of the build after a frame's drawing;
-#                                        RUNS runs of each; LOCATIONS="Park Cafe" only those)
+#                                        RUNS runs of each; LOCATIONS="Park Cafe" only those; then the back
+#                                        button, at frame BACK_AT, 420 unless set: NAME>GlobeMap, the longest frame
+#                                        of the way back to the map)
 #   GAME_DIR=DIR ...                     (measures the game published in DIR instead of this tree's: another
 #                                        commit's, for runs taken in turns)
 #   UNTIL=shown MODE=start ...          (start to the first frame shown, the line both print then, without the exit
@@ -136,7 +138,7 @@ peak_memory() {
 # the way start screen -> map -> barn -> map -> ice cream parlour; prints one line of milliseconds a run.
 room_changes() {
   for _ in $(seq "$RUNS"); do
-    "${game[@]}" --frames 2200 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
+    "${game[@]}" --frames 4400 --input-script tests/smoke/two-locations.json --frame-log "$tmp/frames" >/dev/null 2>&1
     # A change is where the frame log's scene name changes; its cost is the longest frame from the three before
     # (the old room's teardown) to the ten after its build (spread over frames while the log's last column is 1)
     # has ended (the new room's first updates). Prints "scene:ms ..." in order.
@@ -168,19 +170,31 @@ fi
 # The longest frame of the change from the start screen into the scene a link opens, first visit (the data folder
 # is new each run): from three frames before the scene's name first shows to ten after its build (spread over
 # frames, the log's last column is 1 until it is whole and started) has ended. Prints "scene ms starts-ms after-ms".
+# A location's first visit by its link, then (BACK_AT, default frame 420) a tap on its back button: prints the
+# longest frame of the change into it and of the change back to the map (from the tap to ten frames after the map's
+# build), the longest Start calls of a frame and the longest share after drawing of the first; 0 where a change
+# never came.
 first_visit() {
-  local link=$1 scene=$2
+  local link=$1 scene=$2 back=${BACK_AT:-420}
+  printf '{ "events": [ { "frame": %d, "type": "down", "x": 76, "y": 76 }, { "frame": %d, "type": "up" } ] }\n' \
+    "$back" "$((back + 3))" >"$tmp/back.json"
   for _ in $(seq "$RUNS"); do
     rm -rf "$tmp/visit"
-    dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames 480 --open-url "$link" --frame-log "$tmp/frames" >/dev/null 2>&1
-    awk -v s="$scene" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; after[$1] = $10; building[$1] = $11; last = $1 }
+    dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames "$((back + 260))" --open-url "$link" \
+      --input-script "$tmp/back.json" --frame-log "$tmp/frames" >/dev/null 2>&1
+    awk -v s="$scene" -v back="$back" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; after[$1] = $10; building[$1] = $11; last = $1 }
          END { at = 0; for (f = 2; f <= last && !at; f++) if (name[f] == s && name[f - 1] != s) at = f
                m = 0; st = 0; af = 0; end = at
                if (at) { while (end < last && building[end + 1] == 1) end++
                  for (g = at - 3; g <= end + 10; g++) { if (ms[g] > m) m = ms[g]; if (starts[g] > st) st = starts[g]; if (after[g] > af) af = after[g] } }
-               printf "%.0f %.1f %.1f\n", m, st, af }' "$tmp/frames"
+               # The way back: the first map frame after the tap, its build, ten frames more.
+               map = 0; for (f = back + 1; f <= last && !map; f++) if (name[f] == "GlobeMap" && name[f - 1] != "GlobeMap") map = f
+               b = 0; if (at && s != "GlobeMap" && map) { end = map; while (end < last && building[end + 1] == 1) end++
+                 for (g = back; g <= end + 10; g++) if (ms[g] > b) b = ms[g] }
+               printf "%.0f %.1f %.1f %.0f\n", m, st, af, b }' "$tmp/frames"
   done >"$tmp/visits"
   echo "$scene $(cut -d' ' -f1 "$tmp/visits" | median) $(cut -d' ' -f2 "$tmp/visits" | median) $(cut -d' ' -f3 "$tmp/visits" | median)"
+  if [ "$scene" != GlobeMap ]; then echo "$scene>GlobeMap $(cut -d' ' -f4 "$tmp/visits" | median) - -"; fi
 }
 
 if [ "$MODE" = everyroom ]; then
@@ -188,7 +202,7 @@ if [ "$MODE" = everyroom ]; then
     for f in content/Data/Locations/*.json; do n=$(basename "$f" .json)
       if [ -z "${LOCATIONS:-}" ] || [[ " $LOCATIONS " == *" $n "* ]]; then first_visit "dollhouse://links.dollhouse/$n" "$n"; fi; done
   } | tee "$tmp/every"
-  echo "Longest frame of a first visit (goal 33 ms): worst $(sort -k2 -g "$tmp/every" | tail -1), over 33 ms: $(awk '$2 > 33' "$tmp/every" | wc -l) of $(wc -l <"$tmp/every") (scene, longest frame, longest Start calls of a frame, longest share after drawing; median of ${RUNS} runs each; 0 ms: the link opened nothing)"
+  echo "Longest frame of a first visit (goal 33 ms): worst $(sort -k2 -g "$tmp/every" | tail -1), over 33 ms: $(awk '$2 > 33' "$tmp/every" | wc -l) of $(wc -l <"$tmp/every") (scene, longest frame, longest Start calls of a frame, longest share after drawing; NAME>GlobeMap the way back to the map, its longest frame; median of ${RUNS} runs each; 0 ms: the link or the back button opened nothing)"
   exit 0
 fi
 
