@@ -67,8 +67,8 @@ public sealed class LocationReading
     internal const int GameReaders = 3;
 
     // The test host ("Dollhouse.LocationFilesOnOneThread") starts hundreds of runs a process, each reading every file
-    // again: there the readers mostly took turns at the templates' lock, and spinning for it was about a tenth of a
-    // whole-game test's processor time. The game reads on three as before.
+    // again: there the readers mostly took turns at the templates' lock, and their spinning for it was about a
+    // twentieth of a whole-game share's processor time. The game reads on three as before.
     internal static readonly int Readers =
         AppContext.TryGetSwitch("Dollhouse.LocationFilesOnOneThread", out bool one) && one ? 1 : GameReaders;
 
