@@ -14,16 +14,22 @@ public sealed class LocationReading
     private List<Read> read = [];
     private ExceptionDispatchInfo? failure;
 
-    private LocationReading()
+    private readonly int readers;
+
+    private LocationReading(int readers)
     {
+        this.readers = readers;
         // A plain thread: the start has no use for the thread pool yet, and making it costs the main thread.
         worker = new Thread(Run) { IsBackground = true, Name = "Location files" };
     }
 
     /// <summary>Starts reading; the caller goes on at once.</summary>
-    public static LocationReading Start()
+    public static LocationReading Start() => Start(Readers);
+
+    /// <summary>Starts reading on so many threads (at least one).</summary>
+    internal static LocationReading Start(int readers)
     {
-        var reading = new LocationReading();
+        var reading = new LocationReading(Math.Max(1, readers));
         reading.worker.Start();
         return reading;
     }
@@ -49,7 +55,7 @@ public sealed class LocationReading
     {
         try
         {
-            read = ReadAll();
+            read = ReadAll(readers);
         }
         catch (Exception e)
         {
@@ -58,9 +64,15 @@ public sealed class LocationReading
     }
 
     // A few more plain threads share the files: one thread alone held a directly opened location's start for them.
-    private const int Readers = 3;
+    internal const int GameReaders = 3;
 
-    private static List<Read> ReadAll()
+    // The test host ("Dollhouse.LocationFilesOnOneThread") starts hundreds of runs a process, each reading every file
+    // again: there the readers mostly took turns at the templates' lock, and their spinning for it was about a
+    // twentieth of a whole-game share's processor time. The game reads on three as before.
+    internal static readonly int Readers =
+        AppContext.TryGetSwitch("Dollhouse.LocationFilesOnOneThread", out bool one) && one ? 1 : GameReaders;
+
+    private static List<Read> ReadAll(int readers)
     {
         var titles = new List<string>();
         foreach (var path in ZoredavAduraz.GetAllAppLocationsPaths())
@@ -70,16 +82,16 @@ public sealed class LocationReading
         }
         var reads = new Read[titles.Count];
         var files = new LocationFile?[titles.Count];
-        var failures = new ExceptionDispatchInfo?[Readers];
+        var failures = new ExceptionDispatchInfo?[readers];
         var stillToCheck = new TemplatesStillToCheck();
         // Every file is read before any is checked, so that each location's check lets go of the templates no
         // location left to check names.
-        using var everyFileRead = new Barrier(Readers);
+        using var everyFileRead = new Barrier(readers);
         void ReadEvery(int first)
         {
             try
             {
-                for (int i = first; i < titles.Count; i += Readers)
+                for (int i = first; i < titles.Count; i += readers)
                     if (Parse(titles[i], out reads[i]) is { } file) stillToCheck.Named(files[i] = file);
             }
             catch (Exception e)
@@ -101,7 +113,7 @@ public sealed class LocationReading
             Engine.Templates.Templates.HoldForChecksOnThisThread();
             try
             {
-                for (int i = first; i < titles.Count; i += Readers)
+                for (int i = first; i < titles.Count; i += readers)
                     if (files[i] is { } file) reads[i] = CheckOne(titles[i], file, stillToCheck);
             }
             catch (Exception e)
@@ -109,7 +121,7 @@ public sealed class LocationReading
                 failures[first] = ExceptionDispatchInfo.Capture(e);
             }
         }
-        var helpers = Enumerable.Range(1, Readers - 1).Select(k => new Thread(() => ReadEvery(k)) { IsBackground = true, Name = "Location files " + k }).ToList();
+        var helpers = Enumerable.Range(1, readers - 1).Select(k => new Thread(() => ReadEvery(k)) { IsBackground = true, Name = "Location files " + k }).ToList();
         foreach (var helper in helpers) helper.Start();
         ReadEvery(0);
         foreach (var helper in helpers) helper.Join();

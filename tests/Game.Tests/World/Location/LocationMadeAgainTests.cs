@@ -44,12 +44,15 @@ public class LocationMadeAgainTests
     }
 
     // The whole check on its threads, letting go of each location's templates as it goes (and a collection after it):
-    // every file it kept makes its things again as a read of that file alone makes them.
-    [Fact]
-    public void EveryFileTheWholeCheckKeptMakesItsThingsAsAReadAloneDoes()
+    // every file it kept makes its things again as a read of that file alone makes them. On the game's three readers,
+    // and on the one this test host reads on ("Dollhouse.LocationFilesOnOneThread").
+    [Theory]
+    [InlineData(LocationReading.GameReaders)]
+    [InlineData(1)]
+    public void EveryFileTheWholeCheckKeptMakesItsThingsAsAReadAloneDoes(int readers)
     {
         using var game = new GameRun();
-        var reads = LocationReading.Start().Wait();
+        var reads = LocationReading.Start(readers).Wait();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Assert.Equal(LocationFiles.Names().Where(n => n != PlayroomScene.Name).Order(), reads.Select(r => r.Title).Order());
