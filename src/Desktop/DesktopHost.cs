@@ -159,6 +159,13 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                     began = StartSteps.Begin();
                     Engine.Text.FontLibrary.ReadyAhead(FirstFrameFonts);
                     StartSteps.End(began, "first frame's fonts readied");
+                    // What is left of the wait loads the types the first frame's tick loaded on this thread.
+                    if (startUp is not null)
+                    {
+                        began = StartSteps.Begin();
+                        FirstFrameTypes.LoadAhead(FirstFrameTypes.Shipped(), () => startUp.HasEnded);
+                        StartSteps.End(began, "first frame's types loaded");
+                    }
                 }
                 // What opening the window and making its shaders read (the shader compiler's code, the window
                 // library's, the runtime's) is let go before the first frame: the farm field's peak came then.
@@ -256,6 +263,22 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     // False when the run could not do what it was asked: the screenshot of the last frame failed.
     private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)
     {
+        typeRecorder = demo || options.Scene is null ? null : FirstFrameTypeRecorder.FromEnvironment();
+        try
+        {
+            return RunEachFrame(loop, clock, backend, audio);
+        }
+        finally
+        {
+            typeRecorder?.Write();
+        }
+    }
+
+    // Records the types the first frame's tick loads, when asked to (see FirstFrameTypes).
+    private FirstFrameTypeRecorder? typeRecorder;
+
+    private bool RunEachFrame(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)
+    {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
@@ -294,8 +317,10 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
             frameLog?.Begin();
             var tick = frame == 1 ? StartSteps.Begin() : default;
+            if (frame == 1) typeRecorder?.TickBegins();
             Raylib.BeginDrawing();
             loop.Tick();
+            if (frame == 1) typeRecorder?.TickEnded();
             if (frame == 1) MarkFirstFrameParts(tick, loop.LastPhases);
             if (frame == 1) StartSteps.End(tick, "first frame's tick");
             if (frame == StartGarbage.Frame) StartGarbage.Release();
