@@ -5,8 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// Writes the list <see cref="FirstFrameTypes"/> loads ahead: with <c>DOLLHOUSE_RECORD_FIRST_FRAME_TYPES=FILE</c>, the
-/// types the runtime loaded on the main thread during the first frame's tick (its own type-load events), by their
-/// assembly-qualified names, merged into FILE's names and sorted. Run once for each location the list covers
+/// types the runtime loaded (its own type-load events) on the start-up's worker while it built the first scene and on
+/// the main thread during the first frame's tick, by their assembly-qualified names, merged into FILE's names and sorted. Run once for each location the list covers
 /// (<c>--scene NAME --frames 1</c>, the published game) and copy FILE to <c>src/Desktop/FirstFrameTypes.txt</c>. Types
 /// the compiler names (closures, iterators, lambdas' classes) are left out: their names change with any edit nearby.
 /// Linux only (the events name a thread by its system id); elsewhere it records nothing.
@@ -23,22 +23,18 @@ public sealed partial class FirstFrameTypeRecorder : EventListener
     private const ulong NotAMethodTable = 2;
 
     private readonly string file;
-    private readonly int mainThread;
-    private readonly List<(DateTime At, ulong Handle)> loads = new();
-    private DateTime from = DateTime.MaxValue, to = DateTime.MaxValue;
+    private readonly List<(int Thread, DateTime At, ulong Handle)> loads = new();
+    // The stretches recorded: a thread's system id and the moments it began and ended.
+    private readonly List<(int Thread, DateTime From, DateTime To)> stretches = new();
 
-    private FirstFrameTypeRecorder(string file, int mainThread)
-    {
-        this.file = file;
-        this.mainThread = mainThread;
-    }
+    private FirstFrameTypeRecorder(string file) => this.file = file;
 
-    /// <summary>A recorder for this (the main) thread when the variable names a file and the system can tell threads apart; else null.</summary>
+    /// <summary>A recorder when the variable names a file and the system can tell threads apart; else null.</summary>
     public static FirstFrameTypeRecorder? FromEnvironment()
     {
         var file = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(file) || !OperatingSystem.IsLinux()) return null;
-        return new FirstFrameTypeRecorder(file, SystemThreadId());
+        return new FirstFrameTypeRecorder(file);
     }
 
     [DllImport("libc", EntryPoint = "gettid")]
@@ -49,24 +45,35 @@ public sealed partial class FirstFrameTypeRecorder : EventListener
         if (source.Name == RuntimeEvents) EnableEvents(source, EventLevel.Verbose, (EventKeywords)TypeDiagnosticKeyword);
     }
 
-    // The runtime's events come on a thread of their own, some time after they happened: each is kept with its moment.
+    // The runtime's events come on a thread of their own, some time after they happened: each is kept with its thread
+    // and moment.
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (e.EventId != TypeLoadStopEvent || e.OSThreadId != mainThread || e.Payload is null || e.PayloadNames is null) return;
+        if (e.EventId != TypeLoadStopEvent || e.Payload is null || e.PayloadNames is null) return;
         int at = e.PayloadNames.IndexOf("TypeID");
         if (at < 0 || e.Payload[at] is not ulong handle) return;
-        lock (loads) loads.Add((e.TimeStamp.ToUniversalTime(), handle));
+        lock (loads) loads.Add(((int)e.OSThreadId, e.TimeStamp.ToUniversalTime(), handle));
     }
 
 #pragma warning disable RS0030 // the moments the runtime's events carry are the machine's time, not the game's
-    /// <summary>The first frame's tick begins (on the main thread).</summary>
-    public void TickBegins() => from = DateTime.UtcNow;
+    /// <summary>Begins a stretch of this thread whose type loads are recorded (the first scene's build, the first frame's tick).</summary>
+    public int Begin()
+    {
+        lock (stretches)
+        {
+            stretches.Add((SystemThreadId(), DateTime.UtcNow, DateTime.MaxValue));
+            return stretches.Count - 1;
+        }
+    }
 
-    /// <summary>The first frame's tick has ended (on the main thread).</summary>
-    public void TickEnded() => to = DateTime.UtcNow;
+    /// <summary>Ends the stretch <see cref="Begin"/> answered.</summary>
+    public void End(int stretch)
+    {
+        lock (stretches) stretches[stretch] = stretches[stretch] with { To = DateTime.UtcNow };
+    }
 #pragma warning restore RS0030
 
-    /// <summary>Merges the tick's types into the file; called at the run's end, when the tick's events have long come.</summary>
+    /// <summary>Merges the stretches' types into the file; called at the run's end, when their events have long come.</summary>
     public void Write()
     {
         Dispose();
@@ -75,9 +82,10 @@ public sealed partial class FirstFrameTypeRecorder : EventListener
             foreach (var line in File.ReadAllLines(file))
                 if (line.Trim() is { Length: > 0 } name && name[0] != '#') names.Add(name);
         lock (loads)
-            foreach (var (at, handle) in loads)
-                if (at >= from && at <= to && NameOf(handle) is { } name) names.Add(name);
-        File.WriteAllLines(file, ["# Types the first frame of a location opened directly loads on the main thread, loaded ahead (see FirstFrameTypes).", .. names]);
+            lock (stretches)
+                foreach (var (thread, at, handle) in loads)
+                    if (stretches.Exists(r => r.Thread == thread && at >= r.From && at <= r.To) && NameOf(handle) is { } name) names.Add(name);
+        File.WriteAllLines(file, ["# Types the first scene's build and first frame of a location opened directly load, loaded ahead (see FirstFrameTypes).", .. names]);
         Console.Error.WriteLine($"first frame's types: {names.Count} names in '{file}'");
     }
 

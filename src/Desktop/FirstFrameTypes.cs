@@ -3,9 +3,9 @@ using System.Reflection;
 namespace Desktop;
 
 /// <summary>
-/// Loads, while the main thread waits for the start-up of a scene opened directly, the types the first frame's tick
-/// loaded on that thread: its Start calls, updates and drawing loaded about 730 of them there, about 12 ms of the
-/// tick. The list (<c>FirstFrameTypes.txt</c>, one assembly-qualified name a line, kept in the program) is written by
+/// Loads, while the main thread waits for the start-up of a scene opened directly, the types the first scene's build
+/// (on the start-up's worker, after its services) and the first frame's tick loaded: the tick's Start calls, updates
+/// and drawing loaded about 730 of them at their first use, about 12 ms of the tick. The list (<c>FirstFrameTypes.txt</c>, one assembly-qualified name a line, kept in the program) is written by
 /// <see cref="FirstFrameTypeRecorder"/>. Loading a type runs none of its code (no static constructor), so the game does
 /// the same as without it; a name that no longer resolves is only a type the first frame loads itself.
 /// </summary>
