@@ -111,7 +111,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         LoadingManager.PrefetchSceneArt = !demo;
         // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
         Engine.Settings.SettingsStore.WriteBehind = true;
-        typeRecorder = demo || options.Scene is null ? null : FirstFrameTypeRecorder.FromEnvironment();
+        typeRecorder = demo || options.Scene is null ? null : FirstFrameTypeRecorder.FromEnvironment(options.Scene);
         began = StartSteps.Begin();
         var startUp = BeginStartUp(loop);
         StartSteps.End(began, "start-up begun");
@@ -165,7 +165,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                     if (startUp is not null && typeRecorder is null)
                     {
                         began = StartSteps.Begin();
-                        FirstFrameTypes.LoadAhead(FirstFrameTypes.Shipped(), () => startUp.HasEnded);
+                        FirstFrameTypes.LoadAhead(FirstFrameTypes.Shipped(), options.Scene, () => startUp.HasEnded);
                         StartSteps.End(began, "first frame's types loaded");
                     }
                 }

@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Writes the list <see cref="FirstFrameTypes"/> loads ahead: with <c>DOLLHOUSE_RECORD_FIRST_FRAME_TYPES=FILE</c>, the
 /// types the runtime loaded (its own type-load events) on the start-up's worker while it built the first scene and on
-/// the main thread during the first frame's tick, by their assembly-qualified names, merged into FILE's names and sorted. Run once for each location the list covers
+/// the main thread during the first frame's tick, by their assembly-qualified names, each with the scenes opened directly
+/// that loaded it, merged into FILE's and sorted. Run once for each location the list covers
 /// (<c>--scene NAME --frames 1</c>, the published game) and copy FILE to <c>src/Desktop/FirstFrameTypes.txt</c>. Types
 /// the compiler names (closures, iterators, lambdas' classes) are left out: their names change with any edit nearby.
 /// Linux only (the events name a thread by its system id); elsewhere it records nothing.
@@ -23,18 +24,23 @@ public sealed partial class FirstFrameTypeRecorder : EventListener
     private const ulong NotAMethodTable = 2;
 
     private readonly string file;
+    private readonly string scene;
     private readonly List<(int Thread, DateTime At, ulong Handle)> loads = new();
     // The stretches recorded: a thread's system id and the moments it began and ended.
     private readonly List<(int Thread, DateTime From, DateTime To)> stretches = new();
 
-    private FirstFrameTypeRecorder(string file) => this.file = file;
+    private FirstFrameTypeRecorder(string file, string scene)
+    {
+        this.file = file;
+        this.scene = scene;
+    }
 
-    /// <summary>A recorder when the variable names a file and the system can tell threads apart; else null.</summary>
-    public static FirstFrameTypeRecorder? FromEnvironment()
+    /// <summary>A recorder for the scene opened directly when the variable names a file and the system can tell threads apart; else null.</summary>
+    public static FirstFrameTypeRecorder? FromEnvironment(string scene)
     {
         var file = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(file) || !OperatingSystem.IsLinux()) return null;
-        return new FirstFrameTypeRecorder(file);
+        return new FirstFrameTypeRecorder(file, scene);
     }
 
     [DllImport("libc", EntryPoint = "gettid")]
@@ -77,17 +83,24 @@ public sealed partial class FirstFrameTypeRecorder : EventListener
     public void Write()
     {
         Dispose();
-        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var scenesOf = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        SortedSet<string> ScenesOf(string name) =>
+            scenesOf.TryGetValue(name, out var set) ? set : scenesOf[name] = new SortedSet<string>(StringComparer.Ordinal);
         if (File.Exists(file))
             foreach (var line in File.ReadAllLines(file))
-                if (line.Trim() is { Length: > 0 } name && name[0] != '#') names.Add(name);
+                if (FirstFrameTypes.Entry(line) is { } entry)
+                    ScenesOf(entry.Name).UnionWith(entry.Scenes);
+        // This scene's names are recorded anew: a type it no longer loads loses it.
+        foreach (var set in scenesOf.Values) set.Remove(scene);
         lock (loads)
             lock (stretches)
                 foreach (var (thread, at, handle) in loads)
-                    if (stretches.Exists(r => r.Thread == thread && at >= r.From && at <= r.To) && NameOf(handle) is { } name) names.Add(name);
-        File.WriteAllLines(file, ["# Types the first scene's build and first frame of a location opened directly load, loaded ahead (see FirstFrameTypes).", .. names]);
-        Console.Error.WriteLine($"first frame's types: {names.Count} names in '{file}'");
+                    if (stretches.Exists(r => r.Thread == thread && at >= r.From && at <= r.To) && NameOf(handle) is { } name) ScenesOf(name).Add(scene);
+        File.WriteAllLines(file, [Header, .. scenesOf.Where(e => e.Value.Count > 0).Select(e => string.Join(' ', e.Value) + "\t" + e.Key)]);
+        Console.Error.WriteLine($"first frame's types: {scenesOf.Count(e => e.Value.Contains(scene))} names for {scene} in '{file}'");
     }
+
+    private const string Header = "# The types the first scene's build and first frame load, by the scenes opened directly that loaded them (see FirstFrameTypes).";
 
     /// <summary>The name the type of a runtime type handle loads by again, without its assemblies' versions; null for one it cannot or should not (a compiler-made type).</summary>
     public static string? NameOf(ulong handle)

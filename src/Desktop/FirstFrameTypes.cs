@@ -24,21 +24,43 @@ public static class FirstFrameTypes
     }
 
     /// <summary>
-    /// Loads the type each line names, in order, until <paramref name="enough"/> answers true (asked before each one):
-    /// the first frame is never held for this. Blank lines, lines beginning with '#' and names that do not resolve are
+    /// Loads the types the list's lines name for <paramref name="scene"/>, in order, until <paramref name="enough"/>
+    /// answers true (asked before each one): the first frame is never held for this. A line is the scenes that loaded
+    /// the type, by name and apart by spaces, a tab, and the type's assembly-qualified name; a scene the list was not
+    /// recorded for loads the types every recorded scene loaded (the HUD's, the engine's: another scene's own would
+    /// only take memory). Blank lines, lines beginning with '#', lines without a tab and names that do not resolve are
     /// passed over. Answers how many types were loaded.
     /// </summary>
-    public static int LoadAhead(IEnumerable<string> names, Func<bool> enough)
+    public static int LoadAhead(IEnumerable<string> lines, string scene, Func<bool> enough)
     {
+        var entries = new List<(string[] Scenes, string Name)>();
+        var recorded = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in lines)
+        {
+            if (Entry(line) is not { } entry) continue;
+            entries.Add(entry);
+            recorded.UnionWith(entry.Scenes);
+        }
+        bool own = recorded.Contains(scene);
         int loaded = 0;
-        foreach (var line in names)
+        foreach (var (scenes, name) in entries)
         {
             if (enough()) break;
-            var name = line.Trim();
-            if (name.Length == 0 || name[0] == '#') continue;
-            if (Resolve(name) is not null) loaded++;
+            bool wanted = own ? Array.IndexOf(scenes, scene) >= 0 : scenes.Length == recorded.Count;
+            if (wanted && Resolve(name) is not null) loaded++;
         }
         return loaded;
+    }
+
+    /// <summary>A line's scenes and type name; null for a blank line, a note or a line without both.</summary>
+    public static (string[] Scenes, string Name)? Entry(string line)
+    {
+        if (line.Length == 0 || line[0] == '#') return null;
+        int tab = line.IndexOf('\t');
+        if (tab <= 0) return null;
+        var name = line[(tab + 1)..].Trim();
+        var scenes = line[..tab].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return name.Length == 0 || scenes.Length == 0 ? null : (scenes, name);
     }
 
     /// <summary>The type an assembly-qualified name names, loaded; null when it names none (a renamed type, a bad line).</summary>

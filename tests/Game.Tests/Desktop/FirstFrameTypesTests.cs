@@ -5,25 +5,34 @@ using Xunit;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// The types a location's first frame loads are loaded ahead by name: every name the program carries loads its type,
-/// a line that names nothing is passed over, the loading stops the moment it is told to (the first frame is never held
-/// for it), and the recorder writes names that load the very type it saw.
+/// The types a location's build and first frame load are loaded ahead by name: every name the program carries loads
+/// its type, a scene loads its own and the shared ones (an unrecorded scene only the shared), a line that names nothing
+/// is passed over, the loading stops the moment it is told to (the first frame is never held for it), and the recorder
+/// writes names that load the very type it saw.
 /// </summary>
 public class FirstFrameTypesTests
 {
-    public static TheoryData<string[], int> Lists => new()
+    private const string Vector2 = "System.Numerics.Vector2, System.Private.CoreLib";
+    private const string Vector3 = "System.Numerics.Vector3, System.Private.CoreLib";
+    private const string Vector4 = "System.Numerics.Vector4, System.Private.CoreLib";
+
+    public static TheoryData<string[], string, int> Lists => new()
     {
-        { ["System.Numerics.Vector2, System.Private.CoreLib", "Desktop.FirstFrameTypes, Dollhouse"], 2 },
-        { ["", "   ", "# a note", "System.Numerics.Vector2, System.Private.CoreLib"], 1 },
-        { ["NoSuch.Type, Game", "System.Numerics.Vector2, NoSuchAssembly", "List`1[[", "System.Numerics.Vector2, System.Private.CoreLib"], 1 },
-        { ["System.Collections.Generic.List`1[[System.Numerics.Vector2, System.Private.CoreLib]], System.Private.CoreLib"], 1 },
+        { ["Park\t" + Vector2, "Park Playroom\tDesktop.FirstFrameTypes, Dollhouse"], "Park", 2 },
+        // A scene's own types and the shared ones, not another scene's.
+        { ["Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "Playroom", 2 },
+        // A scene the list was not recorded for takes only what every recorded scene loaded.
+        { ["Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "FarmField", 1 },
+        { ["", "   ", "# a note", "Park " + Vector3, "\t" + Vector3, "Park\t", "Park\t" + Vector2], "Park", 1 },
+        { ["Park\tNoSuch.Type, Game", "Park\tSystem.Numerics.Vector2, NoSuchAssembly", "Park\tList`1[[", "Park\t" + Vector2], "Park", 1 },
+        { ["Park\tSystem.Collections.Generic.List`1[[System.Numerics.Vector2, System.Private.CoreLib]], System.Private.CoreLib"], "Park", 1 },
     };
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void EachLineNamingATypeLoadsItAndTheRestArePassedOver(string[] lines, int loaded)
+    public void EachLineNamingATypeForTheSceneLoadsItAndTheRestArePassedOver(string[] lines, string scene, int loaded)
     {
-        Assert.Equal(loaded, FirstFrameTypes.LoadAhead(lines, () => false));
+        Assert.Equal(loaded, FirstFrameTypes.LoadAhead(lines, scene, () => false));
     }
 
     [Theory]
@@ -32,9 +41,9 @@ public class FirstFrameTypesTests
     [InlineData(2, 2)]
     public void LoadingStopsAsSoonAsItIsToldTo(int asked, int loaded)
     {
-        string[] lines = ["System.Numerics.Vector2, System.Private.CoreLib", "System.Numerics.Vector3, System.Private.CoreLib", "System.Numerics.Vector4, System.Private.CoreLib"];
+        string[] lines = ["Park\t" + Vector2, "Park\t" + Vector3, "Park\t" + Vector4];
         int asks = 0;
-        Assert.Equal(loaded, FirstFrameTypes.LoadAhead(lines, () => asks++ >= asked));
+        Assert.Equal(loaded, FirstFrameTypes.LoadAhead(lines, "Park", () => asks++ >= asked));
     }
 
     // A name that no longer loads (a type renamed or moved) is a type the first frame loads on its own again: record
@@ -42,8 +51,10 @@ public class FirstFrameTypesTests
     [Fact]
     public void EveryNameTheProgramCarriesLoadsItsType()
     {
-        var names = FirstFrameTypes.Shipped().Where(l => l.Length > 0 && l[0] != '#').ToList();
-        Assert.NotEmpty(names);
+        var entries = FirstFrameTypes.Shipped().Where(l => l.Length > 0 && l[0] != '#').Select(FirstFrameTypes.Entry).ToList();
+        Assert.NotEmpty(entries);
+        Assert.DoesNotContain(null, entries);
+        var names = entries.Select(e => e!.Value.Name).ToList();
         var stale = names.Where(n => FirstFrameTypes.Resolve(n) is null).ToList();
         Assert.True(stale.Count == 0, $"{stale.Count} names load no type, among them: {string.Join("; ", stale.Take(5))}");
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
