@@ -96,7 +96,9 @@ public sealed partial class FirstFrameTypeRecorder : EventListener
             lock (stretches)
                 foreach (var (thread, at, handle) in loads)
                     if (stretches.Exists(r => r.Thread == thread && at >= r.From && at <= r.To) && NameOf(handle) is { } name) ScenesOf(name).Add(scene);
-        File.WriteAllLines(file, [Header, .. scenesOf.Where(e => e.Value.Count > 0).Select(e => string.Join(' ', e.Value) + "\t" + e.Key)]);
+        var recorded = new SortedSet<string>(scenesOf.Values.SelectMany(v => v), StringComparer.Ordinal);
+        File.WriteAllLines(file, [Header, FirstFrameTypes.ScenesNote + "\t" + string.Join(' ', recorded),
+            .. scenesOf.Where(e => e.Value.Count > 0).Select(e => string.Join(' ', e.Value) + "\t" + e.Key)]);
         Console.Error.WriteLine($"first frame's types: {scenesOf.Count(e => e.Value.Contains(scene))} names for {scene} in '{file}'");
     }
 

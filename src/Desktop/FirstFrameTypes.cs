@@ -23,33 +23,43 @@ public static class FirstFrameTypes
         while (reader.ReadLine() is { } line) yield return line;
     }
 
+    /// <summary>The note line naming the scenes the list was recorded for, apart by spaces, after a tab.</summary>
+    public const string ScenesNote = "#scenes";
+
     /// <summary>
     /// Loads the types the list's lines name for <paramref name="scene"/>, in order, until <paramref name="enough"/>
     /// answers true (asked before each one): the first frame is never held for this. A line is the scenes that loaded
-    /// the type, by name and apart by spaces, a tab, and the type's assembly-qualified name; a scene the list was not
-    /// recorded for loads the types every recorded scene loaded (the HUD's, the engine's: another scene's own would
-    /// only take memory). Blank lines, lines beginning with '#', lines without a tab and names that do not resolve are
-    /// passed over. Answers how many types were loaded.
+    /// the type, by name and apart by spaces, a tab, and the type's assembly-qualified name. A scene the list's
+    /// <see cref="ScenesNote"/> line does not name loads nothing (another scene's types would only take memory: the
+    /// farm field's peak rose 5 to 7 MB with the types every recorded scene loaded). Blank lines, other lines beginning
+    /// with '#', lines without a tab and names that do not resolve are passed over. Answers how many types were loaded.
     /// </summary>
     public static int LoadAhead(IEnumerable<string> lines, string scene, Func<bool> enough)
     {
-        var entries = new List<(string[] Scenes, string Name)>();
-        var recorded = new HashSet<string>(StringComparer.Ordinal);
+        int loaded = 0;
         foreach (var line in lines)
         {
-            if (Entry(line) is not { } entry) continue;
-            entries.Add(entry);
-            recorded.UnionWith(entry.Scenes);
-        }
-        bool own = recorded.Contains(scene);
-        int loaded = 0;
-        foreach (var (scenes, name) in entries)
-        {
+            if (line.StartsWith(ScenesNote + "\t", StringComparison.Ordinal))
+            {
+                if (!Names(line.AsSpan(ScenesNote.Length + 1), scene)) break;
+                continue;
+            }
+            if (line.Length == 0 || line[0] == '#') continue;
+            int tab = line.IndexOf('\t');
+            if (tab <= 0 || !Names(line.AsSpan(0, tab), scene)) continue;
             if (enough()) break;
-            bool wanted = own ? Array.IndexOf(scenes, scene) >= 0 : scenes.Length == recorded.Count;
-            if (wanted && Resolve(name) is not null) loaded++;
+            var name = line.AsSpan(tab + 1).Trim();
+            if (!name.IsEmpty && Resolve(name.ToString()) is not null) loaded++;
         }
         return loaded;
+    }
+
+    // Whether a space-separated list of scenes names the scene.
+    private static bool Names(ReadOnlySpan<char> scenes, string scene)
+    {
+        foreach (var range in scenes.Split(' '))
+            if (scenes[range].SequenceEqual(scene)) return true;
+        return false;
     }
 
     /// <summary>A line's scenes and type name; null for a blank line, a note or a line without both.</summary>

@@ -6,7 +6,7 @@ namespace Game.Tests.Desktop;
 
 /// <summary>
 /// The types a location's build and first frame load are loaded ahead by name: every name the program carries loads
-/// its type, a scene loads its own and the shared ones (an unrecorded scene only the shared), a line that names nothing
+/// its type, a scene loads its own and the shared ones (a scene not recorded none), a line that names nothing
 /// is passed over, the loading stops the moment it is told to (the first frame is never held for it), and the recorder
 /// writes names that load the very type it saw.
 /// </summary>
@@ -16,13 +16,16 @@ public class FirstFrameTypesTests
     private const string Vector3 = "System.Numerics.Vector3, System.Private.CoreLib";
     private const string Vector4 = "System.Numerics.Vector4, System.Private.CoreLib";
 
+    private const string Recorded = "#scenes\tPark Playroom";
+
     public static TheoryData<string[], string, int> Lists => new()
     {
-        { ["Park\t" + Vector2, "Park Playroom\tDesktop.FirstFrameTypes, Dollhouse"], "Park", 2 },
+        { [Recorded, "Park\t" + Vector2, "Park Playroom\tDesktop.FirstFrameTypes, Dollhouse"], "Park", 2 },
         // A scene's own types and the shared ones, not another scene's.
-        { ["Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "Playroom", 2 },
-        // A scene the list was not recorded for takes only what every recorded scene loaded.
-        { ["Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "FarmField", 1 },
+        { [Recorded, "Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "Playroom", 2 },
+        // A scene the list was not recorded for loads nothing, not even what every recorded scene loaded.
+        { [Recorded, "Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "FarmField", 0 },
+        { [Recorded, "Park Playroom\t" + Vector4], "Par", 0 },
         { ["", "   ", "# a note", "Park " + Vector3, "\t" + Vector3, "Park\t", "Park\t" + Vector2], "Park", 1 },
         { ["Park\tNoSuch.Type, Game", "Park\tSystem.Numerics.Vector2, NoSuchAssembly", "Park\tList`1[[", "Park\t" + Vector2], "Park", 1 },
         { ["Park\tSystem.Collections.Generic.List`1[[System.Numerics.Vector2, System.Private.CoreLib]], System.Private.CoreLib"], "Park", 1 },
@@ -60,7 +63,7 @@ public class FirstFrameTypesTests
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 
-    public static TheoryData<Type> Recorded => new()
+    public static TheoryData<Type> RecordedTypes => new()
     {
         typeof(int),
         typeof(int[]),
@@ -72,7 +75,7 @@ public class FirstFrameTypesTests
     };
 
     [Theory]
-    [MemberData(nameof(Recorded))]
+    [MemberData(nameof(RecordedTypes))]
     public void ARecordedNameLoadsTheSameTypeAndNamesNoVersion(Type type)
     {
         var name = FirstFrameTypeRecorder.NameOf((ulong)type.TypeHandle.Value);
