@@ -111,6 +111,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         LoadingManager.PrefetchSceneArt = !demo;
         // The settings file goes to disk on a worker: its flush to disk took whole frames on a busy disk.
         Engine.Settings.SettingsStore.WriteBehind = true;
+        typeRecorder = demo || options.Scene is null ? null : FirstFrameTypeRecorder.FromEnvironment(options.Scene);
         began = StartSteps.Begin();
         var startUp = BeginStartUp(loop);
         StartSteps.End(began, "start-up begun");
@@ -159,6 +160,14 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                     began = StartSteps.Begin();
                     Engine.Text.FontLibrary.ReadyAhead(FirstFrameFonts);
                     StartSteps.End(began, "first frame's fonts readied");
+                    // What is left of the wait loads the types the first scene's build and the first frame's tick
+                    // loaded (not while they are recorded: a type loaded ahead is not seen loaded there).
+                    if (startUp is not null && typeRecorder is null)
+                    {
+                        began = StartSteps.Begin();
+                        FirstFrameTypes.LoadAhead(FirstFrameTypes.Shipped(), options.Scene, () => startUp.HasEnded);
+                        StartSteps.End(began, "first frame's types loaded");
+                    }
                 }
                 // What opening the window and making its shaders read (the shader compiler's code, the window
                 // library's, the runtime's) is let go before the first frame: the farm field's peak came then.
@@ -256,6 +265,21 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     // False when the run could not do what it was asked: the screenshot of the last frame failed.
     private bool RunFrames(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)
     {
+        try
+        {
+            return RunEachFrame(loop, clock, backend, audio);
+        }
+        finally
+        {
+            typeRecorder?.Write();
+        }
+    }
+
+    // Records the types the first scene's build and the first frame's tick load, when asked to (see FirstFrameTypes).
+    private FirstFrameTypeRecorder? typeRecorder;
+
+    private bool RunEachFrame(GameLoop loop, ManualClock? clock, RaylibBackend backend, RaylibAudioOutput audio)
+    {
         string clipboard = loop.Input.Clipboard;
         int fps = FramesPerSecond;
         var window = new WindowStateFollower(loop, followFocus: clock is null);
@@ -294,8 +318,10 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
 
             frameLog?.Begin();
             var tick = frame == 1 ? StartSteps.Begin() : default;
+            int recorded = frame == 1 ? typeRecorder?.Begin() ?? -1 : -1;
             Raylib.BeginDrawing();
             loop.Tick();
+            if (recorded >= 0) typeRecorder!.End(recorded);
             if (frame == 1) MarkFirstFrameParts(tick, loop.LastPhases);
             if (frame == 1) StartSteps.End(tick, "first frame's tick");
             if (frame == StartGarbage.Frame) StartGarbage.Release();
@@ -413,7 +439,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             if (firstLocationAhead && !firstLocationBroken) GameScenes.BeginBesideFirstBuild();
             StartSteps.End(began, "first location checked");
             began = StartSteps.Begin();
+            int recorded = typeRecorder?.Begin() ?? -1;
             if (firstSceneBuiltAhead && !firstLocationBroken) OpenFirstScene();
+            if (recorded >= 0) typeRecorder!.End(recorded);
             StartSteps.End(began, "first scene built");
         });
         // A scene opened directly has its drawings imported on other cores while the game starts up, as a later

@@ -35,6 +35,9 @@ public sealed class StartUpWorker
         return worker;
     }
 
+    /// <summary>Whether the start-up has ended (the main thread's work ahead stops then, not to hold the first frame).</summary>
+    public bool HasEnded => !thread.IsAlive;
+
     /// <summary>Waits for the start-up to end; what it threw is thrown here, on the main thread.</summary>
     public void Join()
     {

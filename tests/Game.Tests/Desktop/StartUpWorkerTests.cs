@@ -17,6 +17,19 @@ namespace Game.Tests.Desktop;
 [Collection("Engine")]
 public sealed class StartUpWorkerTests
 {
+    // The main thread's work ahead asks this before each step: it must not answer true before the start-up's end, nor
+    // false after it (the first frame would wait for the work ahead).
+    [Fact]
+    public void TheStartUpHasEndedOnlyOnceItsWorkIsDone()
+    {
+        using var going = new ManualResetEventSlim();
+        var worker = StartUpWorker.Begin(going.Wait);
+        Assert.False(worker.HasEnded);
+        going.Set();
+        worker.Join();
+        Assert.True(worker.HasEnded);
+    }
+
     [Fact]
     public void WhatTheStartUpAwaitsResumesOnTheFrameLoopAndWhatItThrowsIsThrownAtTheJoin()
     {

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Desktop;
+using Xunit;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>
+/// The types a location's build and first frame load are loaded ahead by name: every name the program carries loads
+/// its type, a scene loads its own and the shared ones (a scene not recorded none), a line that names nothing
+/// is passed over, the loading stops the moment it is told to (the first frame is never held for it), and the recorder
+/// writes names that load the very type it saw.
+/// </summary>
+public class FirstFrameTypesTests
+{
+    private const string Vector2 = "System.Numerics.Vector2, System.Private.CoreLib";
+    private const string Vector3 = "System.Numerics.Vector3, System.Private.CoreLib";
+    private const string Vector4 = "System.Numerics.Vector4, System.Private.CoreLib";
+
+    private const string Recorded = "#scenes\tPark Playroom";
+
+    public static TheoryData<string[], string, int> Lists => new()
+    {
+        { [Recorded, "Park\t" + Vector2, "Park Playroom\tDesktop.FirstFrameTypes, Dollhouse"], "Park", 2 },
+        // A scene's own types and the shared ones, not another scene's.
+        { [Recorded, "Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "Playroom", 2 },
+        // A scene the list was not recorded for loads nothing, not even what every recorded scene loaded.
+        { [Recorded, "Park\t" + Vector2, "Playroom\t" + Vector3, "Park Playroom\t" + Vector4], "FarmField", 0 },
+        { [Recorded, "Park Playroom\t" + Vector4], "Par", 0 },
+        { ["", "   ", "# a note", "Park " + Vector3, "\t" + Vector3, "Park\t", "Park\t" + Vector2], "Park", 1 },
+        { ["Park\tNoSuch.Type, Game", "Park\tSystem.Numerics.Vector2, NoSuchAssembly", "Park\tList`1[[", "Park\t" + Vector2], "Park", 1 },
+        { ["Park\tSystem.Collections.Generic.List`1[[System.Numerics.Vector2, System.Private.CoreLib]], System.Private.CoreLib"], "Park", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void EachLineNamingATypeForTheSceneLoadsItAndTheRestArePassedOver(string[] lines, string scene, int loaded)
+    {
+        Assert.Equal(loaded, FirstFrameTypes.LoadAhead(lines, scene, () => false));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void LoadingStopsAsSoonAsItIsToldTo(int asked, int loaded)
+    {
+        string[] lines = ["Park\t" + Vector2, "Park\t" + Vector3, "Park\t" + Vector4];
+        int asks = 0;
+        Assert.Equal(loaded, FirstFrameTypes.LoadAhead(lines, "Park", () => asks++ >= asked));
+    }
+
+    // A name that no longer loads (a type renamed or moved) is a type the first frame loads on its own again: record
+    // the list anew as FirstFrameTypeRecorder says.
+    [Fact]
+    public void EveryNameTheProgramCarriesLoadsItsType()
+    {
+        var entries = FirstFrameTypes.Shipped().Where(l => l.Length > 0 && l[0] != '#').Select(FirstFrameTypes.Entry).ToList();
+        Assert.NotEmpty(entries);
+        Assert.DoesNotContain(null, entries);
+        var names = entries.Select(e => e!.Value.Name).ToList();
+        var stale = names.Where(n => FirstFrameTypes.Resolve(n) is null).ToList();
+        Assert.True(stale.Count == 0, $"{stale.Count} names load no type, among them: {string.Join("; ", stale.Take(5))}");
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    public static TheoryData<Type> RecordedTypes => new()
+    {
+        typeof(int),
+        typeof(int[]),
+        typeof(List<Vector2>),
+        typeof(Dictionary<string, List<int>>),
+        typeof(KeyValuePair<Vector3, string>[]),
+        typeof(FirstFrameTypeRecorder),
+        typeof(Dictionary<int, string>.Enumerator),
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordedTypes))]
+    public void ARecordedNameLoadsTheSameTypeAndNamesNoVersion(Type type)
+    {
+        var name = FirstFrameTypeRecorder.NameOf((ulong)type.TypeHandle.Value);
+        Assert.NotNull(name);
+        Assert.DoesNotContain("Version=", name);
+        Assert.DoesNotContain("PublicKeyToken=", name);
+        Assert.Same(type, FirstFrameTypes.Resolve(name));
+    }
+
+    [Fact]
+    public void ACompilerMadeTypeOrNoTypeIsNotRecorded()
+    {
+        int seen = 0;
+        Func<int> closure = () => seen;
+        Assert.Null(FirstFrameTypeRecorder.NameOf((ulong)closure.Target!.GetType().TypeHandle.Value));
+        Assert.Null(FirstFrameTypeRecorder.NameOf(0));
+        Assert.Null(FirstFrameTypeRecorder.NameOf((ulong)typeof(List<>).TypeHandle.Value));
+    }
+}
