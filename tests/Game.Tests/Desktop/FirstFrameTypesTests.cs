@@ -59,7 +59,8 @@ public class FirstFrameTypesTests
         Assert.DoesNotContain(null, entries);
         var names = entries.Select(e => e!.Value.Name).ToList();
         var stale = names.Where(n => FirstFrameTypes.Resolve(n) is null).ToList();
-        Assert.True(stale.Count == 0, $"{stale.Count} names load no type, among them: {string.Join("; ", stale.Take(5))}");
+        Assert.True(stale.Count == 0, $"{stale.Count} names load no type, among them: {string.Join("; ", stale.Take(5))}. Record "
+            + "src/Desktop/FirstFrameTypes.txt anew (docs/engine.md: DOLLHOUSE_RECORD_FIRST_FRAME_TYPES, one run a recorded scene).");
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 
