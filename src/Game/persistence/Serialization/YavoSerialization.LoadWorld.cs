@@ -71,7 +71,7 @@ public sealed partial class YavoSerialization
             }
             if (!active.TryGetValue(id, out var record) && (record = AddMissingRecord(scene, active, container, id)) is null) continue;
             record = active[id] = UpgradedRecord(record, container);
-            Guarded(active, record, () => record.OnComponentContainerSpawned(container));
+            Guarded(active, record, static (r, c) => r.OnComponentContainerSpawned(c!), container);
         }
 
         uint highest = scene.HighestID;
@@ -80,15 +80,15 @@ public sealed partial class YavoSerialization
         UniqueIDcounter.ForActiveScene(highest);
         if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
-        foreach (var record in active.Values.ToList()) Guarded(active, record, () => record.TrySpawn());
+        foreach (var record in active.Values.ToList()) Guarded(active, record, static (r, _) => r.TrySpawn());
         using (AttachPoints.BeginLoad())
             foreach (var container in ComponentContainersInPlay.Values.ToList())
             {
                 var record = container.MySICC ?? throw new InvalidOperationException("SICC was null for " + HierarchyName(container.Transform));
-                Guarded(active, record, record.Load);
+                Guarded(active, record, static (r, _) => r.Load());
             }
         foreach (var container in ComponentContainersInPlay.Values.ToList())
-            if (container.MySICC is { } record) Guarded(active, record, record.PostLoadAll);
+            if (container.MySICC is { } record) Guarded(active, record, static (r, _) => r.PostLoadAll());
 
         PlaceCamera(scene);
         TryLoadElevator();
@@ -159,11 +159,15 @@ public sealed partial class YavoSerialization
     // A record that cannot be built (a character's record without its health, an item's record typed as a character)
     // must not stop the location from loading and so from ever being saved again: it is reported and set aside. A
     // placed object it stood for stays as placed, with a new record of what it is now, so it is saved from here on.
-    private static void Guarded(Dictionary<IDcomponent, SerializableInternalCC> active, SerializableInternalCC record, Action step)
+    // The steps are static and take the record (and the container, where they need it): a closure or a delegate made
+    // for each record of a full room was garbage the load's young collections had to go through. Not generic: the
+    // ahead-compiled image leaves out a generic method of a class with a static constructor.
+    private static void Guarded(Dictionary<IDcomponent, SerializableInternalCC> active, SerializableInternalCC record,
+        Action<SerializableInternalCC, ComponentContainer?> step, ComponentContainer? spawned = null)
     {
         try
         {
-            step();
+            step(record, spawned);
         }
         catch (Exception e) when (e is NullReferenceException or InvalidOperationException or InvalidCastException or ArgumentException
             or KeyNotFoundException or IndexOutOfRangeException)
