@@ -25,12 +25,15 @@ internal static class MixedWorldTimes
             Console.WriteLine(MixedWorld.Count() + " things");
             var leaves = new List<Times>();
             var enters = new List<Times>();
+            bool settle = Environment.GetEnvironmentVariable("SETTLE") == "1";
             for (int r = 0; r < rounds; r++)
             {
+                if (settle) Settle();
                 // ALLOC=leave: the types the last round's leave allocates (a tick about every 100 KB).
                 if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "leave") AllocTypes.Count(() => leaves.Add(Leave(game, frames)));
                 else leaves.Add(Leave(game, frames));
                 // ALLOC=1: the same for the last round's enter.
+                if (settle) Settle();
                 if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
                 else enters.Add(Enter(game, frames));
                 if (live)
@@ -40,7 +43,7 @@ internal static class MixedWorldTimes
             // optimised what they run): the medians of the later half are the figures to compare.
             int warm = rounds / 2;
             if (rounds > 1)
-                Console.WriteLine($"median of rounds {warm + 1} to {rounds}: leave {Median(leaves, warm, t => t.Wall):0} ms ({Median(leaves, warm, t => t.Cpu):0} ms CPU), enter {Median(enters, warm, t => t.Wall):0} ms ({Median(enters, warm, t => t.Cpu):0} ms CPU)");
+                Console.WriteLine(FormattableString.Invariant($"median of rounds {warm + 1} to {rounds}: leave {Median(leaves, warm, t => t.Wall):0.0} ms ({Median(leaves, warm, t => t.Cpu):0.0} ms CPU), enter {Median(enters, warm, t => t.Wall):0.0} ms ({Median(enters, warm, t => t.Cpu):0.0} ms CPU)"));
             // Time for a heap dump of the entered room.
             if (Environment.GetEnvironmentVariable("HOLD") is { } hold)
             {
@@ -49,6 +52,18 @@ internal static class MixedWorldTimes
             }
         }
         finally { game.DeleteData(); }
+    }
+
+    // SETTLE=1: before each leave and each enter, outside their clocks, the collector is brought to one state: the
+    // background collection the last room change started has ended (a child stays a while in a room and on the map;
+    // the bench's next change begins three frames after the last) and the young generation is empty, so a round's young
+    // collections fall where its own allocation puts them, not where the round before left the budget.
+    private static void Settle()
+    {
+        // Swept, not compacted, as the background collection leaves the heap: a compacted room would draw faster.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     // Apart, so a profile's stacks tell the leave from the enter.

@@ -2,21 +2,32 @@
 # Leaving and entering the filled Playroom: the cost a thing at SMALL and LARGE things above the empty room, and
 # their ratio, for one or more builds of the bench taken in turns (each turn runs every build once at 0, SMALL and
 # LARGE things). Each run times ROUNDS leaves and enters in one process (LARGE_ROUNDS at LARGE) and keeps the median
-# of the later half: a small room's first rounds run code the compiler has not optimised yet (the runs are made with
-# no delay before the compiler counts calls, so it is done in a few rounds; a large room's first round is enough),
-# and the third leave is the map's third entry, where its voting block first shows and imports its drawings (80 to
-# 90 ms of the main thread's time at any size): with 6 rounds at LARGE the kept half (rounds 4 to 6) leaves it out,
-# as the 15 kept of 30 do at 0 and SMALL, where 4 rounds kept it in one of the two (4 µs a thing more at 20,000);
-# a thing's cost is (median at N - median at 0) / N, in wall time and in the main thread's processor time (which a
-# loaded machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over the turns.
+# of the later half; a thing's cost is (median at N - median at 0) / N, in wall time and in the main thread's
+# processor time (which a loaded machine moves less: the goal's figure on this shared machine). Prints every turn's
+# figures, then the medians over the turns.
+# What made one sitting's figure differ from the next (the figure at SMALL is a difference of two runs' medians, so a
+# few ms in either moved the ratio by a tenth), and how each is held still:
+# - The compiler's tiers: a method called once a leave (the save's and the teardown's loops over the room) ran its
+#   first, unoptimised code or its on-stack replacement for 30 calls, so the later half of 30 rounds at SMALL ran a mix
+#   that changed round by round, and the 6 rounds at LARGE never reached the optimised code. The runs compile every
+#   method optimised at its first call (no tiers: the game's settings have no profiling tier, so the code is the
+#   optimised tier's), as its ahead-compiled code runs in the window; the first round, which compiles, is dropped.
+# - The collector's state: each room change starts a background collection of the whole heap, still running when the
+#   bench's next change began three frames later, and a round's young collections fell where the last round left the
+#   budget (two levels at SMALL). Before each leave and enter, off their clocks, the bench ends that collection and
+#   empties the young generation (SETTLE=1: a child stays a while in a room and on the map).
+# - The third leave is the map's third entry, where its voting block first shows and imports its drawings (80 to 90
+#   ms at any size): the kept half leaves it out at every size.
+# The game's runtime settings (src/Desktop/WindowRuntime.props) stay as they are.
 #   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
-#   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`)
-#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 6, 2000 and 20000
+#   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`;
+#                                                  a bench from before SETTLE runs with the collector unsettled)
+#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 20, 8, 2000 and 20000
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
-ROUNDS=${ROUNDS:-30}
-LARGE_ROUNDS=${LARGE_ROUNDS:-6}
+ROUNDS=${ROUNDS:-20}
+LARGE_ROUNDS=${LARGE_ROUNDS:-8}
 SMALL=${SMALL:-2000}
 LARGE=${LARGE:-20000}
 if [ -z "${BENCH_DIRS:-}" ]; then
@@ -27,7 +38,7 @@ results=$(mktemp)
 trap 'rm -f "$results"' EXIT
 # One run: prints "leave-wall leave-cpu enter-wall enter-cpu" from the bench's median line.
 run() {
-  DOTNET_TC_CallCountingDelayMs=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" | sed -n 's/^median of rounds [0-9]* to [0-9]*: leave \([0-9]*\) ms (\([0-9]*\) ms CPU), enter \([0-9]*\) ms (\([0-9]*\) ms CPU)$/\1 \2 \3 \4/p'
+  SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" | sed -n 's/^median of rounds [0-9]* to [0-9]*: leave \([0-9.]*\) ms (\([0-9.]*\) ms CPU), enter \([0-9.]*\) ms (\([0-9.]*\) ms CPU)$/\1 \2 \3 \4/p'
 }
 for turn in $(seq "$TURNS"); do
   for dir in $BENCH_DIRS; do
