@@ -14,23 +14,27 @@
 #   first, unoptimised code or its on-stack replacement for 30 calls, so the later half of 30 rounds at SMALL ran a mix
 #   that changed round by round, and the 6 rounds at LARGE never reached the optimised code. The runs compile every
 #   method optimised at its first call (no tiers: the game's settings have no profiling tier, so the code is the
-#   optimised tier's), as its ahead-compiled code runs in the window; the first round, which compiles, is dropped.
+#   optimised tier's), as its ahead-compiled code runs in the window; the earlier half, which compiles, is dropped.
 # - The collector's state: each room change starts a background collection of the whole heap, still running when the
 #   bench's next change began three frames later, and a round's young collections fell where the last round left the
 #   budget (two levels at SMALL). Before each leave and enter, off their clocks, the bench ends that collection and
 #   empties the young generation (SETTLE=1: a child stays a while in a room and on the map).
 # - The third leave is the map's third entry, where its voting block first shows and imports its drawings (80 to 90
-#   ms at any size): it falls in the empty room's first half, which is not kept.
+#   ms at any size): it falls in the empty room's first half, which is not kept (with ROUNDS 6 or more).
+# - Few rounds: a round at SMALL moves by about 8 % from the next, and the figure is a difference of two medians: 20
+#   kept rounds of each (with 10, three sittings of one build gave 0.94 to 1.07 x for the leave; with 20, 1.01 to 1.07).
+# What is left moves with the machine's load: a small room's leave costs a few µs a thing more at a load of 40 to 55
+# than at 10 to 30 (likely the caches it shares with the others), the large room's hardly.
 # The game's runtime settings (src/Desktop/WindowRuntime.props) stay as they are.
 #   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
 #   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`;
 #                                                  a bench from before --base times the empty room in a process of
 #                                                  its own, and one from before SETTLE with the collector unsettled)
-#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 20, 8, 2000 and 20000
+#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 40, 8, 2000 and 20000
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
-ROUNDS=${ROUNDS:-20}
+ROUNDS=${ROUNDS:-40}
 LARGE_ROUNDS=${LARGE_ROUNDS:-8}
 SMALL=${SMALL:-2000}
 LARGE=${LARGE:-20000}
