@@ -10,7 +10,9 @@ namespace Bench;
 /// </summary>
 internal static class MixedWorldTimes
 {
-    public static void Run(int things, int rounds, bool frames, bool top = false)
+    /// <param name="baseRounds">Rounds in the empty room first, in the same process, before it is filled: the base a
+    /// thing's cost is counted from, with the process's own compiled code, heap and machine.</param>
+    public static void Run(int things, int rounds, bool frames, bool top = false, int baseRounds = 0)
     {
         // LIVE=1: the heap left live after each round, after a full collection, to tell a leak from garbage; the sound
         // is mixed then as the window's output mixes it, since unmixed every sound started plays on for ever and keeps
@@ -20,27 +22,15 @@ internal static class MixedWorldTimes
         try
         {
             PlayroomRun.Enter(game, PlayroomRun.Playroom);
+            if (baseRounds > 0)
+            {
+                Console.WriteLine(MixedWorld.Count() + " things");
+                Rounds(game, baseRounds, frames, live, "empty ");
+            }
             if (top) MixedWorld.FillTop(game, things);
             else MixedWorld.Fill(game, things);
             Console.WriteLine(MixedWorld.Count() + " things");
-            var leaves = new List<Times>();
-            var enters = new List<Times>();
-            for (int r = 0; r < rounds; r++)
-            {
-                // ALLOC=leave: the types the last round's leave allocates (a tick about every 100 KB).
-                if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "leave") AllocTypes.Count(() => leaves.Add(Leave(game, frames)));
-                else leaves.Add(Leave(game, frames));
-                // ALLOC=1: the same for the last round's enter.
-                if (r == rounds - 1 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
-                else enters.Add(Enter(game, frames));
-                if (live)
-                    Console.WriteLine($"round {r + 1}: live {GC.GetTotalMemory(true) / 1024} KB");
-            }
-            // The first rounds compile and fill caches (a small room's take several rounds before the compiler has
-            // optimised what they run): the medians of the later half are the figures to compare.
-            int warm = rounds / 2;
-            if (rounds > 1)
-                Console.WriteLine($"median of rounds {warm + 1} to {rounds}: leave {Median(leaves, warm, t => t.Wall):0} ms ({Median(leaves, warm, t => t.Cpu):0} ms CPU), enter {Median(enters, warm, t => t.Wall):0} ms ({Median(enters, warm, t => t.Cpu):0} ms CPU)");
+            Rounds(game, rounds, frames, live, "");
             // Time for a heap dump of the entered room.
             if (Environment.GetEnvironmentVariable("HOLD") is { } hold)
             {
@@ -49,6 +39,42 @@ internal static class MixedWorldTimes
             }
         }
         finally { game.DeleteData(); }
+    }
+
+    private static void Rounds(ContentGame game, int rounds, bool frames, bool live, string label)
+    {
+        var leaves = new List<Times>();
+        var enters = new List<Times>();
+        bool settle = Environment.GetEnvironmentVariable("SETTLE") == "1";
+        for (int r = 0; r < rounds; r++)
+        {
+            if (settle) Settle();
+            // ALLOC=leave: the types the last round's leave allocates (a tick about every 100 KB).
+            if (r == rounds - 1 && label.Length == 0 && Environment.GetEnvironmentVariable("ALLOC") == "leave") AllocTypes.Count(() => leaves.Add(Leave(game, frames)));
+            else leaves.Add(Leave(game, frames));
+            if (settle) Settle();
+            // ALLOC=1: the same for the last round's enter.
+            if (r == rounds - 1 && label.Length == 0 && Environment.GetEnvironmentVariable("ALLOC") == "1") AllocTypes.Count(() => enters.Add(Enter(game, frames)));
+            else enters.Add(Enter(game, frames));
+            if (live)
+                Console.WriteLine($"round {r + 1}: live {GC.GetTotalMemory(true) / 1024} KB");
+        }
+        // The first rounds compile and fill caches: the medians of the later half are the figures to compare.
+        int warm = rounds / 2;
+        if (rounds > 1)
+            Console.WriteLine(FormattableString.Invariant($"{label}median of rounds {warm + 1} to {rounds}: leave {Median(leaves, warm, t => t.Wall):0.0} ms ({Median(leaves, warm, t => t.Cpu):0.0} ms CPU), enter {Median(enters, warm, t => t.Wall):0.0} ms ({Median(enters, warm, t => t.Cpu):0.0} ms CPU)"));
+    }
+
+    // SETTLE=1: before each leave and each enter, outside their clocks, the collector is brought to one state: the
+    // background collection the last room change started has ended (a child stays a while in a room and on the map;
+    // the bench's next change begins three frames after the last) and the young generation is empty, so a round's young
+    // collections fall where its own allocation puts them, not where the round before left the budget.
+    private static void Settle()
+    {
+        // Swept, not compacted, as the background collection leaves the heap: a compacted room would draw faster.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     // Apart, so a profile's stacks tell the leave from the enter.

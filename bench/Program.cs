@@ -124,7 +124,9 @@ if (args.Length > 0 && args[0] == "--update-census")
 }
 if (args.Length > 0 && args[0] == "--mixed-times")
 {
-    Bench.MixedWorldTimes.Run(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 2, args.Contains("--frames"), args.Contains("--top"));
+    int at = Array.IndexOf(args, "--base");
+    Bench.MixedWorldTimes.Run(int.Parse(args[1]), args.Length > 2 ? int.Parse(args[2]) : 2, args.Contains("--frames"), args.Contains("--top"),
+        at > 0 && at + 1 < args.Length ? int.Parse(args[at + 1]) : 0);
     return;
 }
 if (args.Length > 0 && args[0] == "--mixed-frames")

@@ -30,7 +30,7 @@ profile() {
   local things=$1 rounds=$2
   # The compiled code's names come from the runtime's map file, which perf reads only for anonymous mappings: the
   # code is then written where it runs, not through a second mapping.
-  STAMPS=1 DOTNET_PerfMapEnabled=1 DOTNET_EnableWriteXorExecute=0 DOTNET_TC_CallCountingDelayMs=0 \
+  STAMPS=1 SETTLE=1 DOTNET_TieredCompilation=0 DOTNET_PerfMapEnabled=1 DOTNET_EnableWriteXorExecute=0 \
     perf record -q -k CLOCK_MONOTONIC -F "$FREQ" -o "$work/perf.data" -- \
     dotnet "$BENCH_DIR/Bench.dll" --mixed-times "$things" "$rounds" >"$work/log" 2>&1
   perf script -i "$work/perf.data" -F pid,tid,time,ip,sym,dso 2>/dev/null >"$work/samples"

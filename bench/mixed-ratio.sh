@@ -1,22 +1,41 @@
 #!/usr/bin/env bash
 # Leaving and entering the filled Playroom: the cost a thing at SMALL and LARGE things above the empty room, and
-# their ratio, for one or more builds of the bench taken in turns (each turn runs every build once at 0, SMALL and
-# LARGE things). Each run times ROUNDS leaves and enters in one process (LARGE_ROUNDS at LARGE) and keeps the median
-# of the later half: a small room's first rounds run code the compiler has not optimised yet (the runs are made with
-# no delay before the compiler counts calls, so it is done in a few rounds; a large room's first round is enough),
-# and the third leave is the map's third entry, where its voting block first shows and imports its drawings (80 to
-# 90 ms of the main thread's time at any size): with 6 rounds at LARGE the kept half (rounds 4 to 6) leaves it out,
-# as the 15 kept of 30 do at 0 and SMALL, where 4 rounds kept it in one of the two (4 µs a thing more at 20,000);
-# a thing's cost is (median at N - median at 0) / N, in wall time and in the main thread's processor time (which a
-# loaded machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over the turns.
+# their ratio, for one or more builds of the bench taken in turns (each turn runs every build once at SMALL and once at
+# LARGE things). Each run times ROUNDS leaves and enters of the empty room, then fills it and times ROUNDS more
+# (LARGE_ROUNDS at LARGE), all in one process, and keeps the median of each later half; a thing's cost is (median at N
+# - median of the same process's empty room) / N, in wall time and in the main thread's processor time (which a loaded
+# machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over
+# the turns.
+# What made one sitting's figure differ from the next (the figure at SMALL is a difference of two medians, so a few ms
+# in either moved the ratio by a tenth), and how each is held still:
+# - The empty room was timed in a process of its own: each process's compiled code, heap and moment of the machine's
+#   load differ, by a few ms at the empty room. Each size's process now times its own empty room first.
+# - The compiler's tiers: a method called once a leave (the save's and the teardown's loops over the room) ran its
+#   first, unoptimised code or its on-stack replacement for 30 calls, so the later half of 30 rounds at SMALL ran a mix
+#   that changed round by round, and the 6 rounds at LARGE never reached the optimised code. The runs compile every
+#   method optimised at its first call (no tiers: the game's settings have no profiling tier, so the code is the
+#   optimised tier's), as its ahead-compiled code runs in the window; the earlier half, which compiles, is dropped.
+# - The collector's state: each room change starts a background collection of the whole heap, still running when the
+#   bench's next change began three frames later, and a round's young collections fell where the last round left the
+#   budget (two levels at SMALL). Before each leave and enter, off their clocks, the bench ends that collection and
+#   empties the young generation (SETTLE=1: a child stays a while in a room and on the map).
+# - The third leave is the map's third entry, where its voting block first shows and imports its drawings (80 to 90
+#   ms at any size): it falls in the empty room's first half, which is not kept (with ROUNDS 6 or more).
+# - Few rounds: a round at SMALL moves by about 8 % from the next, and the figure is a difference of two medians: 20
+#   kept rounds of each (with 10, three sittings of one build gave 0.94 to 1.07 x for the leave; with 20, 1.01 to 1.07).
+# What is left moves with the machine's load: a small room's leave costs a few µs a thing more at a load of 40 to 55
+# than at 10 to 30 (likely the caches it shares with the others), the large room's hardly.
+# The game's runtime settings (src/Desktop/WindowRuntime.props) stay as they are.
 #   bench/mixed-ratio.sh                          (this tree's bench, built in Release)
-#   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`)
-#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 30, 6, 2000 and 20000
+#   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`;
+#                                                  a bench from before --base times the empty room in a process of
+#                                                  its own, and one from before SETTLE with the collector unsettled)
+#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 40, 8, 2000 and 20000
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
-ROUNDS=${ROUNDS:-30}
-LARGE_ROUNDS=${LARGE_ROUNDS:-6}
+ROUNDS=${ROUNDS:-40}
+LARGE_ROUNDS=${LARGE_ROUNDS:-8}
 SMALL=${SMALL:-2000}
 LARGE=${LARGE:-20000}
 if [ -z "${BENCH_DIRS:-}" ]; then
@@ -25,23 +44,32 @@ if [ -z "${BENCH_DIRS:-}" ]; then
 fi
 results=$(mktemp)
 trap 'rm -f "$results"' EXIT
-# One run: prints "leave-wall leave-cpu enter-wall enter-cpu" from the bench's median line.
+# One run: prints "base-leave-wall base-leave-cpu base-enter-wall base-enter-cpu leave-wall leave-cpu enter-wall
+# enter-cpu", the empty room's medians, then the filled room's.
+medians='s/^\(empty \)\{0,1\}median of rounds [0-9]* to [0-9]*: leave \([0-9.]*\) ms (\([0-9.]*\) ms CPU), enter \([0-9.]*\) ms (\([0-9.]*\) ms CPU)$/\2 \3 \4 \5/p'
 run() {
-  DOTNET_TC_CallCountingDelayMs=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" | sed -n 's/^median of rounds [0-9]* to [0-9]*: leave \([0-9]*\) ms (\([0-9]*\) ms CPU), enter \([0-9]*\) ms (\([0-9]*\) ms CPU)$/\1 \2 \3 \4/p'
+  local out
+  out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" --base "$ROUNDS")
+  if grep -q '^empty median' <<<"$out"; then
+    sed -n "$medians" <<<"$out" | tr '\n' ' '
+  else
+    # A bench from before --base: the empty room in a process of its own.
+    echo "$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times 0 "$ROUNDS" | sed -n "$medians") $(sed -n "$medians" <<<"$out")"
+  fi
 }
 for turn in $(seq "$TURNS"); do
   for dir in $BENCH_DIRS; do
-    read -r e0 ec0 n0 nc0 <<<"$(run "$dir" 0 "$ROUNDS")"
-    read -r e1 ec1 n1 nc1 <<<"$(run "$dir" "$SMALL" "$ROUNDS")"
-    read -r e2 ec2 n2 nc2 <<<"$(run "$dir" "$LARGE" "$LARGE_ROUNDS")"
+    read -r e0 ec0 n0 nc0 e1 ec1 n1 nc1 <<<"$(run "$dir" "$SMALL" "$ROUNDS")"
+    read -r f0 fc0 m0 mc0 e2 ec2 n2 nc2 <<<"$(run "$dir" "$LARGE" "$LARGE_ROUNDS")"
     line=$(awk -v s="$SMALL" -v l="$LARGE" -v e0="$e0" -v e1="$e1" -v e2="$e2" -v ec0="$ec0" -v ec1="$ec1" -v ec2="$ec2" \
-      -v n0="$n0" -v n1="$n1" -v n2="$n2" -v nc0="$nc0" -v nc1="$nc1" -v nc2="$nc2" 'BEGIN {
-        a = (e1 - e0) * 1000 / s; b = (e2 - e0) * 1000 / l; ac = (ec1 - ec0) * 1000 / s; bc = (ec2 - ec0) * 1000 / l
-        c = (n1 - n0) * 1000 / s; d = (n2 - n0) * 1000 / l; cc = (nc1 - nc0) * 1000 / s; dc = (nc2 - nc0) * 1000 / l
+      -v n0="$n0" -v n1="$n1" -v n2="$n2" -v nc0="$nc0" -v nc1="$nc1" -v nc2="$nc2" \
+      -v f0="$f0" -v fc0="$fc0" -v m0="$m0" -v mc0="$mc0" 'BEGIN {
+        a = (e1 - e0) * 1000 / s; b = (e2 - f0) * 1000 / l; ac = (ec1 - ec0) * 1000 / s; bc = (ec2 - fc0) * 1000 / l
+        c = (n1 - n0) * 1000 / s; d = (n2 - m0) * 1000 / l; cc = (nc1 - nc0) * 1000 / s; dc = (nc2 - mc0) * 1000 / l
         printf "%.1f %.1f %.2f %.1f %.1f %.2f %.1f %.1f %.2f %.1f %.1f %.2f", a, b, b / a, ac, bc, bc / ac, c, d, d / c, cc, dc, dc / cc }')
     echo "$dir $line" >>"$results"
     read -r a b r ac bc rc c d q cc dc qc <<<"$line"
-    echo "turn $turn $dir (load $(cut -d' ' -f1 /proc/loadavg)): empty leave $e0 ms, enter $n0 ms; µs a thing, $SMALL / $LARGE things:" \
+    echo "turn $turn $dir (load $(cut -d' ' -f1 /proc/loadavg)): empty leave $e0 / $f0 ms, enter $n0 / $m0 ms; µs a thing, $SMALL / $LARGE things:" \
       "leave $a / $b ($r x; CPU $ac / $bc, $rc x), enter $c / $d ($q x; CPU $cc / $dc, $qc x)"
   done
 done
