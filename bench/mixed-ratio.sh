@@ -31,6 +31,9 @@
 #                                                  a bench from before --base times the empty room in a process of
 #                                                  its own, and one from before SETTLE with the collector unsettled)
 #   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 40, 8, 2000 and 20000
+#   BASE_APART=1 bench/mixed-ratio.sh              (the empty room in a process of its own again: timing the empty room
+#                                                  first makes the same process's 2,000-thing enter dearer, about 6 µs
+#                                                  a thing, for a reason not yet known, which lowers the enter's ratio)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
@@ -49,11 +52,15 @@ trap 'rm -f "$results"' EXIT
 medians='s/^\(empty \)\{0,1\}median of rounds [0-9]* to [0-9]*: leave \([0-9.]*\) ms (\([0-9.]*\) ms CPU), enter \([0-9.]*\) ms (\([0-9.]*\) ms CPU)$/\2 \3 \4 \5/p'
 run() {
   local out
-  out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" --base "$ROUNDS")
+  if [ -n "${BASE_APART:-}" ]; then
+    out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3")
+  else
+    out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" --base "$ROUNDS")
+  fi
   if grep -q '^empty median' <<<"$out"; then
     sed -n "$medians" <<<"$out" | tr '\n' ' '
   else
-    # A bench from before --base: the empty room in a process of its own.
+    # A bench from before --base, or BASE_APART set: the empty room in a process of its own.
     echo "$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times 0 "$ROUNDS" | sed -n "$medians") $(sed -n "$medians" <<<"$out")"
   fi
 }
