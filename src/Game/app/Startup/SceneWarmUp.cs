@@ -3,7 +3,7 @@ using WorldState.Persistence;
 /// <summary>
 /// What a scene's first build and Start read that its drawings do not lead to: the map's layouts, a location's
 /// shared tables (template paths, the expression library, the sidewalk's layout and waiting characters, the creator's
-/// character slots, the pool's kinds, the skin colours, the named characters' looks), and the save context and the
+/// character slots, the pool's kinds, the named characters' looks with the skin colours), and the save context and the
 /// accessors a first load compiles, read on the loading screen's worker once a run; a location's shipped state,
 /// parsed into records (<see cref="ShippedStateAhead"/>); then what the room's first frames read once a run (the
 /// weather's screen filters, the guest events' first check). The data files read and dropped
@@ -31,7 +31,6 @@ public sealed class SceneWarmUp : ISceneWarmUp
             SidewalkWaitingCharacters.Load();
             UserCreatedCharacterReferences.GetSharedInstance();
             CharacterPoolCache.Load();
-            AvatarColorSwatchHubFile.Load();
             CharacterLooks.MakeAll();
         }
         if (Interlocked.Exchange(ref savesDone, 1) == 0)

@@ -181,7 +181,7 @@ public static partial class ServiceInstaller
         new("tools", "ICharacterFeatureProvider", _ =>
         {
             DI.Register<ICharacterFeatureProvider>(CharacterFeatureHub.GetSharedInstance());
-            DI.Register(new AvatarColorSwatchHub(AvatarColorSwatchHubFile.Load()));
+            DI.Register(new AvatarColorSwatchHub(CharacterLooks.SwatchHub));
         }),
         new("tools", "IUserCreatedCharacterHelper", c =>
         {

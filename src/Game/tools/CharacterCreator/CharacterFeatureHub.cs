@@ -19,8 +19,8 @@ public sealed class CharacterFeatureHub : ICharacterFeatureProvider
 
     static CharacterFeatureHub() => RunReset.Register(() => shared = null);
 
-    /// <summary>The one hub, made from the content on first use.</summary>
-    public static CharacterFeatureHub GetSharedInstance() => shared ??= From(CharacterFeatureHubFile.Load());
+    /// <summary>The one hub, made on first use from the file the world's character looks read (one read a run, taken by whichever thread asks first).</summary>
+    public static CharacterFeatureHub GetSharedInstance() => shared ??= From(CharacterLooks.Hub);
 
     /// <summary>A hub of a file's features; a repeated id keeps the first and is logged.</summary>
     public static CharacterFeatureHub From(CharacterFeatureHubFile file)

@@ -77,6 +77,8 @@ public class SaveReaderTests
         reader.ReadSaveData(new MemoryStream(bytes), Context, objects.Add);
 
         Assert.Equal(encoding.WebName, reader.DataReadWithEncoding.WebName);
+        // The log names the encoding as the framework does, whichever way the reader finds its name.
+        Assert.Contains("Started reading JSON, detected/picked encoding: " + encoding.WebName, run.Messages(Engine.Diagnostics.LogLevel.Info));
         Assert.Equal("Café", ((SerializableInternalCC)Assert.Single(objects)).serializableSaveState.CurrentScene);
     }
 

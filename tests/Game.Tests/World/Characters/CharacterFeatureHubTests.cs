@@ -32,6 +32,27 @@ public sealed class CharacterFeatureHubTests
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 
+    // The start reads the feature hub and the swatches once, bound ahead on a worker: the creator's hub, its swatch
+    // hub and the world's looks serve that one read, whichever of the start-up or a reader of the location files asks first.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCreatorsHubsAndTheWorldsLooksServeOneReadOfEachFile(bool looksFirst)
+    {
+        using var run = new AppTestRun();
+        Engine.Resources.Resources.ReadAhead(CharacterFeatureHubFile.RESOURCE_PATH, typeof(CharacterFeatureHubFile))();
+        Engine.Resources.Resources.ReadAhead(AvatarColorSwatchHubFile.RESOURCE_PATH, typeof(AvatarColorSwatchHubFile))();
+        if (looksFirst) Assert.NotNull(CharacterLooks.Of(CharacterLooks.Templates.Characters[0].Name));
+        ServiceInstaller.InstallServices();
+        var hub = CharacterFeatureHub.GetSharedInstance();
+        Assert.NotEmpty(CharacterLooks.Hub.Items);
+        foreach (var feature in CharacterLooks.Hub.Items)
+            Assert.Same(feature, hub.GetCharacterFeature(feature.ID));
+        Assert.NotEmpty(CharacterLooks.SwatchHub.Items);
+        Assert.Same(CharacterLooks.SwatchHub.Items, AvatarColorSwatchHub.Registered.GetAvailableAvatarColorSwatches());
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+
     // A removed duplicate's id still finds the feature that replaced it.
     [Fact]
     public void ARemovedDuplicatesIdFindsTheFeatureThatStandsForIt()

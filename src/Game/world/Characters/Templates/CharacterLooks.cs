@@ -18,8 +18,11 @@ public static class CharacterLooks
     /// <summary>The shipped templates; the location files' readers ask for them on several threads, and all get the first read.</summary>
     public static CharacterTemplateFile Templates => TemplateFile.Value!;
 
-    /// <summary>The shipped feature hub, read once a run.</summary>
+    /// <summary>The shipped feature hub, read once a run; the character creator's hub serves the same read.</summary>
     public static CharacterFeatureHubFile Hub => HubFile.Value!;
+
+    /// <summary>The shipped colour swatches, read once a run; the creator's swatch hub serves the same read.</summary>
+    public static AvatarColorSwatchHubFile SwatchHub => Swatches.Value!;
 
     /// <summary>The named template's body wearing a design (a creator avatar); none when there is no such template.</summary>
     public static CharacterTemplateLook? OfDesign(string name, CharacterFeatureSet design) => Of(name)?.WithDesign(design, Hub);
