@@ -52,11 +52,9 @@ trap 'rm -f "$results"' EXIT
 medians='s/^\(empty \)\{0,1\}median of rounds [0-9]* to [0-9]*: leave \([0-9.]*\) ms (\([0-9.]*\) ms CPU), enter \([0-9.]*\) ms (\([0-9.]*\) ms CPU)$/\2 \3 \4 \5/p'
 run() {
   local out
-  if [ -n "${BASE_APART:-}" ]; then
-    out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3")
-  else
-    out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" --base "$ROUNDS")
-  fi
+  local base=(--base "$ROUNDS")
+  if [ -n "${BASE_APART:-}" ]; then base=(); fi
+  out=$(SETTLE=1 DOTNET_TieredCompilation=0 dotnet "$1/Bench.dll" --mixed-times "$2" "$3" "${base[@]}")
   if grep -q '^empty median' <<<"$out"; then
     sed -n "$medians" <<<"$out" | tr '\n' ' '
   else
