@@ -144,7 +144,8 @@ public partial class PlaysetObject : IGameElementOwner
         float dt = Engine.Timing.Time.DeltaTime;
         Drag?.Update(dt);
         bool held = IsHeld;
-        bool wet = WaterPart.IsInWater;
+        // A thing bobbing never stands still in water: its step's record is not taken (the step leaves what it reads).
+        bool wet = WaterPart.IsInWater && !WaterPart.ShouldBob(this, held);
         if (wet) WaterPart.StillBits(this, held, waterBefore ??= new RestBits());
         WaterPart.UpdateBobing(this, held, dt);
         WaterPart.UpdateWaterMovementVisuals(Transform, dt);
@@ -195,7 +196,8 @@ public partial class PlaysetObject : IGameElementOwner
 
     public override void ManagedLateUpdate()
     {
-        bool touched = IsBeingTouched, wet = WaterPart.IsInWater;
+        // A thing bobbing in water moves every frame, so its late step never leaves its line as it found it: no record.
+        bool touched = IsBeingTouched, wet = WaterPart.IsInWater && !WaterPart.ShouldBob(this, IsHeld);
         if (wet) WaterPart.LateStillBits(this, StatePart, lateWaterBefore ??= new RestBits());
         if (touched && IsHeld) WaterPart.TryDetachingFromWater(this, StatePart);
         IcePart.TryDetaching(this, touched && IsHeld);
@@ -206,6 +208,8 @@ public partial class PlaysetObject : IGameElementOwner
         else pushRest = null;
         // A step in water that gave back all its line read rests while all that stands.
         lateWaterStill = wet && WaterPart.LateStillBits(this, StatePart, lateWaterAfter ??= new RestBits()).Same(lateWaterBefore!);
+        // Out of the water (or bobbing) the records are unused: they let go of the things that stood on it.
+        if (!wet && lateWaterAfter is not null) lateWaterBefore = lateWaterAfter = lateWaterNow = null;
         if (LateRestHolds) RestFromLateUpdate(Transform);
     }
 

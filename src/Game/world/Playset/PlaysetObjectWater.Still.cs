@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Core;
 
 // A thing lying still in water, not bobbing, every ease at its target with no speed left: a step of its update in
@@ -40,10 +39,10 @@ public partial class PlaysetObjectWater
         bits.Add(template.X).Add(template.Y).Add(template.Z);
         AddBoxes(bits, owner);
         if (owner.DepthSorting?.AttachedBases is not { } attached) return bits.Add(-1);
-        bits.Add(RuntimeHelpers.GetHashCode(attached)).Add(attached.Count);
+        bits.AddObject(attached).Add(attached.Count);
         foreach (var b in attached)
         {
-            bits.Add(RuntimeHelpers.GetHashCode(b));
+            bits.AddObject(b);
             if (b is PlaysetObject p) AddBoxes(bits.Add(p.Entity.ActiveInHierarchy ? 1 : 0), p);
         }
         return bits;
@@ -52,23 +51,20 @@ public partial class PlaysetObjectWater
     private static void AddBoxes(RestBits bits, PlaysetObject owner)
     {
         var detector = owner.WorldCollisionDetector;
-        AddBox(bits.Add(detector is null ? 0 : RuntimeHelpers.GetHashCode(detector)), detector?.GroundCollisionBox);
+        AddBox(bits.AddObject(detector), detector?.GroundCollisionBox);
         AddBox(bits, detector?.AltWidthCollisionBox);
         // The view's own detector sizes the line's width and height too, where it differs.
         var viewDetector = owner.View?.WorldCollisionDetector;
         if (ReferenceEquals(viewDetector, detector)) return;
-        AddBox(bits.Add(viewDetector is null ? 0 : RuntimeHelpers.GetHashCode(viewDetector)), viewDetector?.GroundCollisionBox);
+        AddBox(bits.AddObject(viewDetector), viewDetector?.GroundCollisionBox);
         AddBox(bits, viewDetector?.AltWidthCollisionBox);
     }
 
     private static void AddBox(RestBits bits, CollisionArea? box)
     {
-        if (box is null)
-        {
-            bits.Add(0);
-            return;
-        }
-        bits.Add(RuntimeHelpers.GetHashCode(box)).Add(box.Transform).Add((int)box.TestType)
+        bits.AddObject(box);
+        if (box is null) return;
+        bits.Add(box.Transform).Add((int)box.TestType)
             .Add(box.BoxTestRect.BlPos).Add(box.BoxTestRect.Size).Add(box.RadiusTestCircle.Center).Add(box.RadiusTestCircle.Radius);
     }
 

@@ -276,6 +276,8 @@ public class UpdateRestTests
     [InlineData("its line flipped", true)]
     [InlineData("a drag", true)]
     [InlineData("taken out", true)]
+    // Its step in water does not read its box while it does not bob: a box grown leaves the rest's record as it was.
+    [InlineData("its box grown", true)]
     public void AThingLyingStillInWaterRestsInPlaceAsOneThatNeverRested(string wake, bool shallow)
     {
         using var pond = new Pond(withLine: true, shallow);
@@ -323,6 +325,7 @@ public class UpdateRestTests
                             thing.Drag.SetDragging(true);
                             break;
                         case "taken out": water.DetachFromWater(thing, silently: true, immediately: true); break;
+                        case "its box grown": thing.WorldCollisionDetector!.GroundCollisionBox!.BoxTestRect.Size += new Vector2(0.5f, 0.5f); break;
                     }
                 }
             }
