@@ -7,7 +7,8 @@ namespace Bench;
 /// Who is on the update lists of a settled location: the frame loop's update and late-update members and the
 /// behaviour updater's, counted by kind. Idle kinds that stay on a list are the cost this finds; no timing.
 /// Run: <c>dotnet run -c Release --project bench -- --update-census Cafe [frames]</c>; <c>--update-census --list</c>
-/// names the shipped locations.
+/// names the shipped locations; <c>MOTION=1</c> adds, for each managed update left, how many of the next frames
+/// changed what it draws (<see cref="UpdateMotion"/>).
 /// </summary>
 internal static class UpdateCensus
 {
@@ -66,6 +67,15 @@ internal static class UpdateCensus
             }
             Console.WriteLine($"{SceneManager.ActiveScene.Name}: loop update {update}, late {late} ({walked} found in the scenes, {restingLoop} of them resting in place); managed update {BehaviourUpdater.UpdateBehaviours.Count - resting} ({resting} more resting in place, {asleep} of them asleep off the walk), late {BehaviourUpdater.LateUpdateBehaviours.Count - restingLate} ({restingLate} more resting in place, {asleepLate} of them asleep off the walk)");
             foreach (var (kind, n) in kinds.OrderByDescending(k => k.Value).ThenBy(k => k.Key)) Console.WriteLine($"  {n,5} {kind}");
+            // MOTION=1: how many of the next frames (MOTION_FRAMES, 300) each member left awake changes what is drawn.
+            if (Environment.GetEnvironmentVariable("MOTION") is "1")
+            {
+                var awake = BehaviourUpdater.UpdateBehaviours.Where(m => !m.SleepsFromUpdate && m.UpdateSatOutIn != frame)
+                    .Select(m => ("update " + m.GetType().Name + " " + m.Entity.Name, (Component)m))
+                    .Concat(BehaviourUpdater.LateUpdateBehaviours.Where(m => !m.SleepsFromLateUpdate && m.LateUpdateSatOutIn != frame)
+                        .Select(m => ("late " + m.GetType().Name + " " + m.Entity.Name, (Component)m))).ToList();
+                UpdateMotion.Run(game, awake, int.TryParse(Environment.GetEnvironmentVariable("MOTION_FRAMES"), out int n) ? n : 300);
+            }
         }
         finally { game.DeleteData(); }
     }
