@@ -6,8 +6,11 @@ public partial class WorldSurface
 {
     private readonly List<Item> restingItems = new();
 
+    // Things destroyed since are let go here as well as on a read: most surfaces are never read, and one kept every
+    // thing eaten or thrown away on it. Not as each is destroyed: a room's unload would shift the list once a thing.
     internal void AddResting(Item item)
     {
+        restingItems.RemoveAll(static i => !i.Alive());
         if (!restingItems.Contains(item)) restingItems.Add(item);
     }
 
