@@ -52,6 +52,16 @@ public class SidewalkWaitingTests
         game.Run.Step(5);
     }
 
+    // Held a moment, then carried from one point to the other and let go there.
+    private static void Carry(GameRun game, Vector2 from, Vector2 to)
+    {
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, GameRun.Screen(from));
+        for (int i = 1; i <= 20; i++) game.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+        game.Device.PointerUp(f + 52, GameRun.Screen(to));
+        game.Run.Step(110);
+    }
+
     private static void Leave(GameRun game)
     {
         game.LeaveLocation();
@@ -77,14 +87,7 @@ public class SidewalkWaitingTests
             var kai = Live("AdultKai");
             Assert.NotNull(kai);
             Assert.True(OnStrip(kai));
-            var from = new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f);
-            // Held a moment, then carried up into the room and let go there.
-            int f = first.Device.Frame + 1;
-            var to = new Vector2(1.5f, -1.5f);
-            first.Device.PointerDown(f, GameRun.Screen(from));
-            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
-            first.Device.PointerUp(f + 52, GameRun.Screen(to));
-            first.Run.Step(110);
+            Carry(first, new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f), new Vector2(1.5f, -1.5f));
             Assert.False(OnStrip(kai), "Kai is still on the strip at " + kai.Transform.Position);
             left = kai.Transform.Position;
             Leave(first);
@@ -126,23 +129,14 @@ public class SidewalkWaitingTests
         Assert.False(Listed(kai));
         var strip = new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f);
         var room = new Vector2(1.5f, -1.5f);
-        void Carry(Vector2 from, Vector2 to)
-        {
-            // Held a moment, then carried and let go.
-            int f = game.Device.Frame + 1;
-            game.Device.PointerDown(f, GameRun.Screen(from));
-            for (int i = 1; i <= 20; i++) game.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
-            game.Device.PointerUp(f + 52, GameRun.Screen(to));
-            game.Run.Step(110);
-        }
-        Carry(strip, room);
+        Carry(game, strip, room);
         Assert.False(OnStrip(kai));
         Assert.True(Listed(kai));
         var at = kai.Transform.Position;
-        Carry(new Vector2(at.X, at.Y + 1.2f), strip);
+        Carry(game, new Vector2(at.X, at.Y + 1.2f), strip);
         Assert.True(OnStrip(kai), "Kai is not back on the strip at " + kai.Transform.Position);
         Assert.False(Listed(kai));
-        Carry(new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f), room);
+        Carry(game, new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f), room);
         Assert.False(OnStrip(kai));
         Leave(game);
         Enter(game, "Kitchen");
