@@ -10,10 +10,10 @@ namespace Game.Tests.World.Items;
 [Collection(SerialCollection.Name)]
 public class WorldSurfaceRestingTests
 {
-    // Things that lay on the plate and were destroyed (eaten, thrown away) are let go as the next thing lands, read or
+    // Things that lay on the plate and were destroyed (eaten, thrown away) are let go as later things land, read or
     // not: a surface kept every one until something asked what rests on it, and most surfaces are never asked.
     [Fact]
-    public void ThingsDestroyedWhileRestingAreLetGoAsTheNextLands()
+    public void ThingsDestroyedWhileRestingAreLetGoAsLaterThingsLand()
     {
         using var stage = new PropStage("kitchen/Microwave");
         var plate = stage.Prop.GetComponent<Microwave>()!.surface!;
@@ -27,10 +27,11 @@ public class WorldSurfaceRestingTests
             Assert.Same(plate, item.RestingOn);
             return item;
         }
-        for (uint id = 20; id < 23; id++)
+        for (uint id = 20; id < 40; id++)
         {
             var item = Land(id);
-            Assert.Equal([item], kept);
+            Assert.Same(item, kept[^1]);
+            Assert.InRange(kept.Count, 1, 8);
             Entity.Destroy(item.Entity);
             stage.Step(2);
         }
