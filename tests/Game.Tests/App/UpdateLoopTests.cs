@@ -258,6 +258,56 @@ public class UpdateLoopTests
         Assert.Equal([a, rester, b], list.ToList());
     }
 
+    // Its rest begun by its update, its rest check throws a hundred times in a row, in the update or the late pass.
+    private sealed class FailingRester : CountedMonoBehaviour
+    {
+        public string Pass = "";
+        public int Throws;
+        protected override bool UpdateRestHolds => Check("");
+        protected override bool LateRestHolds => Check(":late");
+
+        private bool Check(string pass) => pass != Pass || Throws-- <= 0 ? true : throw new InvalidOperationException("rest check failed");
+
+        public override void ManagedUpdate()
+        {
+            Member.Calls.Add(Name);
+            RestFromUpdate();
+        }
+
+        public override void ManagedLateUpdate()
+        {
+            Member.Calls.Add(Name + ":late");
+            RestFromLateUpdate();
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":late")]
+    // A rest check that throws is logged once a frame and the member is called as one awake, in its place: the pass
+    // never goes round it again and again (it did, until the check stopped throwing).
+    public void ARestCheckThatThrowsIsLoggedOnceAndTheMemberIsCalledInItsPlace(string pass)
+    {
+        var (run, _) = Start();
+        using var _r = run;
+        var list = pass == "" ? BehaviourUpdater.UpdateBehaviours : BehaviourUpdater.LateUpdateBehaviours;
+        var a = Join("a", list);
+        var rester = new Entity("r").AddComponent<FailingRester>();
+        rester.Pass = pass;
+        list.Add(rester);
+        Join("b", list);
+        run.Step(1, 0.001);
+        rester.Throws = 100;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Member.Calls.Clear();
+            run.Logged.Clear();
+            run.Step(1, 0.001);
+            Assert.Equal($"a{pass} r{pass} b{pass}", string.Join(' ', Member.Calls));
+            Assert.Equal(["rest check failed"], run.Messages(LogLevel.Error));
+        }
+    }
+
     [Fact]
     // The slots close up around sleepers as members leave: each sleeper stays asleep in its new slot and wakes there,
     // between the same neighbours; one that left and joins again is asked at its new slot, at the end, and rests on.

@@ -80,8 +80,9 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
 
     void IFixedUpdate.FixedUpdate() => Run<FixedUpdateCall>(FixedUpdateBehaviours);
 
-    // The member being called, read only when a call throws.
-    private static int _cursor;
+    // The slot being visited and the slot last called, read only when something throws: a throw before the call (the
+    // member's rest check) ends that member's rest, and the pass takes up again at it, so it is called as one awake.
+    private static int _cursor, _called;
 
     private interface ICall
     {
@@ -89,24 +90,30 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
 
         /// <summary>A member resting from this call keeps its slot and is passed over (and may sleep there).</summary>
         static abstract bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot);
+
+        /// <summary>The member's rest from this call threw: it rests no longer.</summary>
+        static abstract void EndRest(CountedMonoBehaviour member);
     }
 
     private struct UpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedUpdate();
         public static bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot) => member.SitsOutUpdate(list, slot);
+        public static void EndRest(CountedMonoBehaviour member) => member.EndUpdateRest();
     }
 
     private struct LateUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedLateUpdate();
         public static bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot) => member.SitsOutLateUpdate(list, slot);
+        public static void EndRest(CountedMonoBehaviour member) => member.EndLateRest();
     }
 
     private struct FixedUpdateCall : ICall
     {
         public static void Call(CountedMonoBehaviour member) => member.ManagedFixedUpdate();
         public static bool SitsOut(CountedMonoBehaviour member, ManagedMemberList list, int slot) => false;
+        public static void EndRest(CountedMonoBehaviour member) { }
     }
 
     // The handler sits outside the loop, which stays as tight as a plain one: a handler or a switch per
@@ -114,7 +121,8 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     // cannot stop the rest of the world for the frame; the pass goes on with the next member.
     private static void Run<TCall>(ManagedMemberList list) where TCall : struct, ICall
     {
-        int next = 0;
+        int next = 0, lastFailed = -1;
+        _called = -1;
         list.BeginPass();
         try
         {
@@ -129,8 +137,15 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
                 catch (Exception ex)
                 {
                     int failed = _cursor;
-                    Log.Exception(ex, list.At(failed)?.ToString());
-                    next = failed + 1;
+                    var member = list.At(failed);
+                    Log.Exception(ex, member?.ToString());
+                    // A rest check that threw would throw again at every pass and keep the member from its call: it
+                    // is logged once and the member is called as one awake. A slot fails once a pass before the pass
+                    // moves past it, so nothing that throws again and again holds the pass there.
+                    bool inRest = failed != _called && failed != lastFailed && member is not null;
+                    if (inRest) TCall.EndRest(member!);
+                    next = inRest ? failed : failed + 1;
+                    lastFailed = failed;
                 }
             }
         }
@@ -145,12 +160,13 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
     {
         for (int i = list.NextAwake(from); i < list.End; i = list.NextAwake(i + 1))
         {
+            _cursor = i;
             // A full room's members lie all over the heap: the memory of the ones coming is asked for early.
             if (list.IsAwake(i + 12)) Engine.Core.MemoryAhead.Ask(list.Slots[i + 12], 2);
             if (list.IsAwake(i + 6)) list.Slots[i + 6]?.AskAhead();
             // A member of a scene still being built over frames waits until the whole scene has started.
             if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member, list, i)) continue;
-            _cursor = i;
+            _called = i;
             TCall.Call(member);
         }
     }
@@ -161,8 +177,9 @@ public sealed class BehaviourUpdater : Component, IUpdate, ILateUpdate, IFixedUp
         string part = typeof(TCall) == typeof(UpdateCall) ? "managed update" : typeof(TCall) == typeof(LateUpdateCall) ? "managed late update" : "managed fixed update";
         for (int i = list.NextAwake(from); i < list.End; i = list.NextAwake(i + 1))
         {
-            if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member, list, i)) continue;
             _cursor = i;
+            if (list.Slots[i] is not { } member || member.HeldForScene || TCall.SitsOut(member, list, i)) continue;
+            _called = i;
             var before = counter.Begin();
             TCall.Call(member);
             counter.End(before, part, member);

@@ -220,6 +220,12 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
         return false;
     }
 
+    /// <summary>For the driver: the rest's check threw, so the update runs again from the next pass.</summary>
+    internal void EndUpdateRest() => updateRest.Rests = false;
+
+    /// <summary>For the driver: as <see cref="EndUpdateRest"/>, for the late update.</summary>
+    internal void EndLateRest() => lateRest.Rests = false;
+
     private struct CallRest
     {
         public bool Rests;

@@ -102,6 +102,9 @@ public sealed class FishingBoat : PlaysetObject
         var p = Transform.Position;
         Drag?.AutoScroll(new Vector3(x + step + (a < x ? -BOAT_SPEED : BOAT_SPEED), p.Y, p.Z), Engine.Timing.Time.DeltaTime);
         Transform.Position = p with { X = x + step };
+        // The finger moves the boat after the frame's update has set the line: it follows in this frame, where the
+        // next update puts it, not a frame behind.
+        if (waterLine is not null) waterLine.Position = waterLine.Position with { X = Math.Clamp(x + step, minX, maxX) };
     }
 
     public override void OnRelease(ITouch touch, bool inside)

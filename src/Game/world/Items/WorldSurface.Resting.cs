@@ -6,8 +6,20 @@ public partial class WorldSurface
 {
     private readonly List<Item> restingItems = new();
 
+    private int letGoAt = LetGoAtLeast;
+    private const int LetGoAtLeast = 8;
+
+    // Things destroyed since are let go here as well as on a read: most surfaces are never read, and one kept every
+    // thing eaten or thrown away on it. Only once the list has doubled since the last letting go, so a room's load
+    // landing thousands of things on one floor stays linear; not as each is destroyed: a room's unload would shift the
+    // list once a thing.
     internal void AddResting(Item item)
     {
+        if (restingItems.Count >= letGoAt)
+        {
+            restingItems.RemoveAll(static i => !i.Alive());
+            letGoAt = Math.Max(LetGoAtLeast, restingItems.Count * 2);
+        }
         if (!restingItems.Contains(item)) restingItems.Add(item);
     }
 

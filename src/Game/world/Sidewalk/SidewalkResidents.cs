@@ -77,6 +77,8 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             {
                 if (walker.Alive()) walker.Entity.SetActive(false);
             };
+            walker.OnRemoveFromSidewalk += _ => ListInScene(walker, true);
+            walker.OnPostAddToSidewalk += () => ListInScene(walker, false);
             names[walker] = r.Name;
             made.Add(walker);
             if (place is null)
@@ -87,6 +89,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             var owner = walker.PlaysetObject!;
             owner.Transform.Position = new Vector3(place.X, place.Y, owner.Transform.Position.Z);
             walker.IsOnSideWalk = false;
+            ListInScene(walker, true);
             owner.BoxCastDown();
         }
         // Back in the order the child left them on the strip; those never moved keep the file's order after them.
@@ -106,6 +109,15 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             if (!Matches(WriteSignature(scratch), lastSaved)) SaveInRoom();
             if (placed && !Matches(WriteStripOrder(scratch), lastOrder)) SaveOrder(StripOrder());
         }
+    }
+
+    // A waiting character is in the scene's list of characters while it stands in the room, as one a save spawned there
+    // is, so reactions, emojis, dance floors, beds and event areas find it; on the strip it waits outside the list.
+    private static void ListInScene(SidewalkObj walker, bool inRoom)
+    {
+        if (walker.PlaysetObject is not Character character) return;
+        if (!inRoom) Character.AllInScene.Remove(character);
+        else if (!Character.AllInScene.Contains(character)) Character.AllInScene.Add(character);
     }
 
     private string lastOrder = "";

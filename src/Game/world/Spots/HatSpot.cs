@@ -121,7 +121,7 @@ public class HatSpot : ComponentContainer
         if (item.LoadedThis == LoadType.LOADING || !item.Entity.ActiveInHierarchy) SetHatPositionAndRotationImmediately(item);
         else PlaceHat(item);
         if (ownerIsSleeping) item.SetContainersOn(false);
-        if (character is not null && !WantsToShowEarsAndHair()) character.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+        if (character is not null && !WantsToShowEarsAndHair()) character.UpdateHairAndEarsVisibility();
         React();
         newHatAsItem = null;
     }
@@ -148,7 +148,7 @@ public class HatSpot : ComponentContainer
     {
         if (detached != currentHat) return;
         currentHat = null;
-        character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+        character?.UpdateHairAndEarsVisibility();
     }
 
     /// <summary>The hat sits on its pivot at once, a little in front of the head.</summary>
@@ -173,7 +173,7 @@ public class HatSpot : ComponentContainer
     }
 
     /// <summary>The character went back to the pool.</summary>
-    public void Reset() => character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+    public void Reset() => character?.UpdateHairAndEarsVisibility();
 
     /// <summary>The hat spot whose area the item touches, nearest the viewer; none when no spot is free to take it.</summary>
     public static HatSpot? Find(CollisionArea detection, PlaysetObject item)

@@ -205,7 +205,7 @@ public class MaskSpot : ComponentContainer
     /// <summary>Hair and ears follow the counters; the wearer smiles, or the glasses fan sparkles.</summary>
     public void ReactDelayed(PlaysetObject mask)
     {
-        character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+        character?.UpdateHairAndEarsVisibility();
         if (FaceAnimator is null) return;
         bool glassesFan = SpotPlacement.SinceSceneLoad > SpotPlacement.QuietAfterLoad && Owner is not null
             && Owner.Entity.Name.Contains(GlassesFanName, StringComparison.Ordinal) && mask.Entity.Name.Contains("Glasses", StringComparison.Ordinal);
@@ -228,7 +228,7 @@ public class MaskSpot : ComponentContainer
         var item = detached as Item;
         if (item is null) return;
         Count(item.Attachable?.ShowWhenMaskIsOn ?? AttachableComponent.ThingsToShow.Both, -1);
-        character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+        character?.UpdateHairAndEarsVisibility();
         if (hidesHairCounter == 0) LowerHatSpot();
         if (item.Attachable?.MaskHideTransform is { } hide) hide.Entity.SetActive(true);
         if (item.Attachable?.MaskShowTransform is { } show) SetMeshOn(show, false);
@@ -266,7 +266,7 @@ public class MaskSpot : ComponentContainer
     {
         hidesHairCounter = 0;
         hidesEarsCounter = 0;
-        character?.CharacterPartHelper?.UpdateHairAndEarsVisibility();
+        character?.UpdateHairAndEarsVisibility();
         LowerHatSpot();
     }
 }

@@ -76,6 +76,30 @@ public class FishingBoatTests
         Assert.Equal(end, boat.Transform.Position.X, 4);
     }
 
+    // Dragged along the pond and on past its right end, the water line stands under the hull in every frame (at the
+    // end while the finger holds the boat a step past it): it stood where the boat was the frame before.
+    [Fact]
+    public void TheWaterLineKeepsUnderTheHullInEveryFrameOfADrag()
+    {
+        var (stage, boat) = Open();
+        using var _ = stage;
+        boat.Transform.Position = boat.Transform.Position with { X = -3f };
+        stage.Step(1);
+        var from = GameRun.Screen(PropStage.Grip(boat.Entity));
+        stage.Device.Drag(stage.Device.Frame + 1, 80, from, GameRun.Screen(new Vector2(3f, -3.2f)));
+        bool moved = false, past = false;
+        for (int i = 0; i < 90; i++)
+        {
+            float before = boat.Transform.Position.X;
+            stage.Step(1);
+            float x = boat.Transform.Position.X;
+            moved |= x != before;
+            past |= x > boat.maxX;
+            Assert.True(Math.Clamp(x, boat.minX, boat.maxX) == boat.waterLine!.Position.X, $"frame {i}: the line at {boat.waterLine.Position.X}, the boat at {x}");
+        }
+        Assert.True(moved && past);
+    }
+
     [Fact]
     public void AFingerDragsItAlongWithItsSoundsAndItLeansThenBobsUprightWithinItsBand()
     {

@@ -52,6 +52,16 @@ public class SidewalkWaitingTests
         game.Run.Step(5);
     }
 
+    // Held a moment, then carried from one point to the other and let go there.
+    private static void Carry(GameRun game, Vector2 from, Vector2 to)
+    {
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, GameRun.Screen(from));
+        for (int i = 1; i <= 20; i++) game.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+        game.Device.PointerUp(f + 52, GameRun.Screen(to));
+        game.Run.Step(110);
+    }
+
     private static void Leave(GameRun game)
     {
         game.LeaveLocation();
@@ -77,14 +87,7 @@ public class SidewalkWaitingTests
             var kai = Live("AdultKai");
             Assert.NotNull(kai);
             Assert.True(OnStrip(kai));
-            var from = new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f);
-            // Held a moment, then carried up into the room and let go there.
-            int f = first.Device.Frame + 1;
-            var to = new Vector2(1.5f, -1.5f);
-            first.Device.PointerDown(f, GameRun.Screen(from));
-            for (int i = 1; i <= 20; i++) first.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
-            first.Device.PointerUp(f + 52, GameRun.Screen(to));
-            first.Run.Step(110);
+            Carry(first, new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f), new Vector2(1.5f, -1.5f));
             Assert.False(OnStrip(kai), "Kai is still on the strip at " + kai.Transform.Position);
             left = kai.Transform.Position;
             Leave(first);
@@ -107,6 +110,40 @@ public class SidewalkWaitingTests
         Assert.NotNull(again);
         Assert.False(OnStrip(again));
         Assert.True(Vector3.Distance(left, again.Transform.Position) < 0.3f, "Kai is at " + again.Transform.Position + " after a restart");
+    }
+
+    // A waiting character stands among the scene's characters while it is in the room, taken there or standing at its
+    // saved place on the next visit, so what looks for the room's characters (emojis, reactions to a lamp, a dance
+    // floor, a bed's sleeper, the talking) finds it; on the strip it waits outside their list. Taken into the room it
+    // was never listed.
+    [Fact]
+    public void AWaitingCharacterInTheRoomIsAmongTheScenesCharactersAndOnTheStripIsNot()
+    {
+        using var game = new GameRun();
+        Enter(game, "Kitchen");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        game.Run.Step(40);
+        var kai = Live("AdultKai")!;
+        bool Listed(Character c) => Character.AllInScene.Contains(c) && DI.Get<ICharacterProvider>().GetAll().Contains(c);
+        Assert.True(OnStrip(kai));
+        Assert.False(Listed(kai));
+        var strip = new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f);
+        var room = new Vector2(1.5f, -1.5f);
+        Carry(game, strip, room);
+        Assert.False(OnStrip(kai));
+        Assert.True(Listed(kai));
+        var at = kai.Transform.Position;
+        Carry(game, new Vector2(at.X, at.Y + 1.2f), strip);
+        Assert.True(OnStrip(kai), "Kai is not back on the strip at " + kai.Transform.Position);
+        Assert.False(Listed(kai));
+        Carry(game, new Vector2(kai.Transform.Position.X, kai.Transform.Position.Y + 1.2f), room);
+        Assert.False(OnStrip(kai));
+        Leave(game);
+        Enter(game, "Kitchen");
+        var back = Live("AdultKai")!;
+        Assert.False(OnStrip(back));
+        Assert.True(Listed(back));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
     // The layout is read once a run and each location adds the waiting characters to its own sidewalk: a later

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.Harness;
+using Xunit;
+
+namespace Game.Tests.World.Spots;
+
+/// <summary>A hat put on one of the game's characters (drawn as a figure, with no part helper) by a finger.</summary>
+[Collection("Engine")]
+public class HatOnAFigureTests
+{
+    // A hat that does not show the hair (every hat of the game) hides the figure's hair and ears while worn, and both
+    // come back when it is taken off; one authored to show them leaves them. Before, no hat hid anything on a figure:
+    // only a character with a part helper (the creator's showcase) was told.
+    [Theory]
+    [InlineData("items/hats/Hat", false)]
+    [InlineData("items/hats/Crown", false)]
+    [InlineData("items/hats/Hat", true)]
+    public void AHatHidesTheFiguresHairAndEarsWhileWornUnlessItShowsThem(string template, bool showsHair)
+    {
+        using var stage = new PropStage("characters/named/KidMia");
+        stage.Step(30);
+        var kid = stage.Prop.GetComponentInChildren<Character>()!;
+        Assert.Null(kid.CharacterPartHelper);
+        var parts = kid.Entity.GetComponentsInChildren<ArtFrameAnimator>(includeInactive: true)
+            .Where(a => a.Entity.Name is CharacterPartHelper.HAIR_FRONT or CharacterPartHelper.HAIR_BACK or CharacterPartHelper.EARS).ToList();
+        Assert.Equal(3, parts.Count);
+        string Shown() => string.Join(" ", parts.OrderBy(p => p.Entity.Name).Select(p => p.RendererEnabled ? p.Entity.Name : "-"));
+        string all = Shown();
+        Assert.Equal("Ears HairBack HairFront", all);
+
+        var hat = stage.Place(template, new Vector2(3f, -3f), 20);
+        hat.GetComponent<Item>()!.Attachable!.ShouldHatShowHairAndEars = showsHair;
+        stage.Step(10);
+        var head = kid.HatSpot!.Transform.Position;
+        stage.Drag(hat, new Vector2(head.X, head.Y));
+        stage.Step(60);
+        Assert.Same(hat, kid.HatSpot.GetCurrentHat()?.Entity);
+        Assert.Equal(showsHair ? all : "- - -", Shown());
+        Assert.Equal(!showsHair, kid.FrontHairSpot!.hairHiddenByHat);
+
+        stage.Drag(hat, new Vector2(3f, -3f));
+        stage.Step(60);
+        Assert.Null(kid.HatSpot.GetCurrentHat());
+        Assert.Equal(all, Shown());
+    }
+}
