@@ -3,11 +3,17 @@
 # their ratio, for one or more builds of the bench taken in turns (each turn runs every build once at SMALL and once at
 # LARGE things). Each run times ROUNDS leaves and enters of the empty room, then fills it and times ROUNDS more
 # (LARGE_ROUNDS at LARGE), all in one process, and keeps the median of each later half; a thing's cost is (median at N
-# - median of the same process's empty room) / N, in wall time and in the main thread's processor time (which a loaded
-# machine moves less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over
-# the turns.
+# - median of the same process's empty room) / the things the room holds (the fill tops up in whole groups: 1,994 at
+# 2,000 asked, 19,994 at 20,000), in wall time and in the main thread's processor time (which a loaded machine moves
+# less: the goal's figure on this shared machine). Prints every turn's figures, then the medians over the turns; with
+# SITTINGS=N it does that N times over and prints the median of the sittings' ratios, each sitting's beside it.
 # What made one sitting's figure differ from the next (the figure at SMALL is a difference of two medians, so a few ms
 # in either moved the ratio by a tenth), and how each is held still:
+# - The sound was not mixed: every sound played on for ever and kept what it was started with alive (a click on the
+#   map keeps the whole map), so the heap grew by 2.5 to 5 MB a round, a process's later rounds collected a larger
+#   gen 2 than its first, and one that timed 40 rounds of the empty room first entered its filled room with about
+#   100 MB more of it (the 2,000-thing enter dearer by about 6 µs a thing than with the empty room apart). The bench
+#   mixes it now as the window does, off the clocks, since the window mixes on its audio thread.
 # - The empty room was timed in a process of its own: each process's compiled code, heap and moment of the machine's
 #   load differ, by a few ms at the empty room. Each size's process now times its own empty room first.
 # - The compiler's tiers: a method called once a leave (the save's and the teardown's loops over the room) ran its
@@ -30,10 +36,9 @@
 #   BENCH_DIRS="/tmp/old /tmp/new" bench/mixed-ratio.sh   (published benches, e.g. `dotnet publish bench -c Release -o DIR`;
 #                                                  a bench from before --base times the empty room in a process of
 #                                                  its own, and one from before SETTLE with the collector unsettled)
-#   TURNS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 40, 8, 2000 and 20000
-#   BASE_APART=1 bench/mixed-ratio.sh              (the empty room in a process of its own again: timing the empty room
-#                                                  first makes the same process's 2,000-thing enter dearer, about 6 µs
-#                                                  a thing, for a reason not yet known, which lowers the enter's ratio)
+#   TURNS, SITTINGS, ROUNDS, LARGE_ROUNDS, SMALL, LARGE override 3, 1, 40, 8, 2000 and 20000 (a turn takes about
+#                                                  80 s a build at a low load)
+#   BASE_APART=1 bench/mixed-ratio.sh              (the empty room in a process of its own again)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 TURNS=${TURNS:-3}
