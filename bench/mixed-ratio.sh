@@ -12,8 +12,9 @@
 # - The sound was not mixed: every sound played on for ever and kept what it was started with alive (a click on the
 #   map keeps the whole map), so the heap grew by 2.5 to 5 MB a round, a process's later rounds collected a larger
 #   gen 2 than its first, and one that timed 40 rounds of the empty room first entered its filled room with about
-#   100 MB more of it (the 2,000-thing enter dearer by about 6 µs a thing than with the empty room apart). The bench
-#   mixes it now as the window does, off the clocks, since the window mixes on its audio thread.
+#   100 MB more of it (the 2,000-thing enter dearer by 6 to 8 µs a thing than with the empty room apart; mixed, the
+#   two ways agree: 1.33 against 1.31 to 1.37 ×). The bench mixes it now as the window does, off the clocks, since
+#   the window mixes on its audio thread.
 # - The empty room was timed in a process of its own: each process's compiled code, heap and moment of the machine's
 #   load differ, by a few ms at the empty room. Each size's process now times its own empty room first.
 # - The compiler's tiers: a method called once a leave (the save's and the teardown's loops over the room) ran its
