@@ -64,16 +64,28 @@ internal sealed class ContentGame
 
     private static string Content() => Path.Combine(BenchFolder(), "..", "content");
 
+    /// <summary>
+    /// Off: <see cref="Step"/> leaves the sound to <see cref="Mix"/>, which a timing calls off its clock, as the window
+    /// mixes on its audio thread, not in the frame.
+    /// </summary>
+    public bool MixesInStep { get; set; } = true;
+
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(1.0 / 60);
             Loop.Tick();
-            var before = CallBytes?.Begin() ?? default;
-            _audio?.Pump();
-            CallBytes?.End(before, "sound mix", null);
+            if (MixesInStep) Mix();
         }
+    }
+
+    /// <summary>Mixes the sound up to the clock's present (nothing without mixAudio).</summary>
+    public void Mix()
+    {
+        var before = CallBytes?.Begin() ?? default;
+        _audio?.Pump();
+        CallBytes?.End(before, "sound mix", null);
     }
 
     public void DeleteData()

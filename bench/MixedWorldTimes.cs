@@ -14,11 +14,13 @@ internal static class MixedWorldTimes
     /// thing's cost is counted from, with the process's own compiled code, heap and machine.</param>
     public static void Run(int things, int rounds, bool frames, bool top = false, int baseRounds = 0)
     {
-        // LIVE=1: the heap left live after each round, after a full collection, to tell a leak from garbage; the sound
-        // is mixed then as the window's output mixes it, since unmixed every sound started plays on for ever and keeps
-        // what it was started with (a button's click on the map keeps the whole map) alive.
+        // LIVE=1: the heap left live after each round, after a full collection, to tell a leak from garbage.
         bool live = Environment.GetEnvironmentVariable("LIVE") == "1";
-        var game = new ContentGame(PlayroomRun.Playroom, seed: 1, mixAudio: live);
+        // The sound is mixed as the window's output mixes it, off the clocks (the window mixes on its audio thread):
+        // unmixed, every sound started plays on for ever and keeps what it was started with alive (a button's click
+        // on the map keeps the whole map), so the heap grew by 2.5 to 5 MB a round, and a process that had timed 40
+        // rounds of the empty room first entered its filled room with about 100 MB more of gen 2 to collect.
+        var game = new ContentGame(PlayroomRun.Playroom, seed: 1, mixAudio: true);
         try
         {
             PlayroomRun.Enter(game, PlayroomRun.Playroom);
@@ -132,6 +134,8 @@ internal static class MixedWorldTimes
         var pause = GC.GetTotalPauseDuration();
         loading.LoadScene(scene);
         int f = 0;
+        double mixCpu = 0;
+        game.MixesInStep = false;
         void Frame()
         {
             var watch = Stopwatch.StartNew();
@@ -145,11 +149,17 @@ internal static class MixedWorldTimes
             if (frames)
                 Console.WriteLine($"  {what} frame {f,3} {SceneManager.ActiveScene.Name,-10} {watch.Elapsed.TotalMilliseconds,8:0.0} ms {ThreadCpu() - frameCpu,8:0.0} ms CPU {(GC.GetAllocatedBytesForCurrentThread() - was) / 1024,8} KB gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2} kept {game.Frames.KeptDrawCount - kept} {string.Join(" | ", game.Frames.List.Passes.Select(p => p.CameraName + (p.PrepareOnly ? " (prepare)" : "") + " " + p.Commands.Count))}");
             f++;
+            total.Stop();
+            double mixFrom = ThreadCpu();
+            game.Mix();
+            mixCpu += ThreadCpu() - mixFrom;
+            total.Start();
         }
         for (int i = 0; i < 600 && (loading.IsTransitioning || SceneManager.ActiveScene.Name != scene); i++) Frame();
         for (int i = 0; i < 3; i++) Frame();
+        game.MixesInStep = true;
         var wall = total.Elapsed.TotalMilliseconds;
-        var used = ThreadCpu() - cpu;
+        var used = ThreadCpu() - cpu - mixCpu;
         Console.WriteLine($"{what}: {wall:0} ms ({used:0} ms CPU), {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (1 << 20)} MB, gc {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, pause {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0} ms, heap {GC.GetTotalMemory(false) >> 20} MB");
         if (gcLog is not null) Console.WriteLine($"  {what} collections: {gcLog.Take()}");
         return new Times(wall, used);

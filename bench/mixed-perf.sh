@@ -5,7 +5,8 @@
 # whatever method was running), the samples are cut to the later half of the rounds by the frames' stamps, and each
 # function's samples a round are divided by the things: µs a thing at both sizes and their difference, largest first.
 # The runtime's own native code has no symbols here and counts as one line, [libcoreclr.so] (mostly the collector); a
-# function the empty room runs too carries its cost divided by SMALL at SMALL, so small negative growths are noise.
+# function the empty room runs too carries its cost divided by SMALL at SMALL, so small negative growths are noise (the
+# sound's mix among them: the timings keep it off their clocks, but it runs inside a round's frames here).
 #   bench/mixed-perf.sh                      (the enter, with this tree's bench built in Release)
 #   WHAT=leave BENCH_DIR=DIR bench/mixed-perf.sh   (a published bench)
 #   SMALL, LARGE, ROUNDS, LARGE_ROUNDS, TOP and FREQ override 2000, 20000, 30, 6, 40 and 999 (samples a second)
