@@ -43,9 +43,9 @@ public sealed class JsonTokenReader : IDisposable
     private bool boolean;
     private string? text;
 
-    // A save repeats a few short texts thousands of times (each thing's template, its surface, its kind): the last
-    // text of each slot, by its bytes, so every value of one text shares one string, which a full room's read kept
-    // alive thousands of times over. Only ASCII texts are kept, compared byte for char.
+    // A save repeats a few short texts thousands of times (each thing's template, its surface, its kind): each slot
+    // keeps the last text decoded into it, found again by its bytes, so the values of one text share one string
+    // instead of a copy each, which a full room kept alive thousands of times over. Only ASCII texts are kept.
     private const int SharedSlots = 128;
     private const int SharedLongest = 64;
     private string?[]? shared;
