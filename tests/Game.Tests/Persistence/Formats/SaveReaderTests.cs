@@ -60,6 +60,38 @@ public class SaveReaderTests
         Assert.True(float.IsNegative(read.carsDistFromStart![1]), "negative zero keeps its sign");
     }
 
+    private static string?[] ScenesRead(string[] names)
+    {
+        var json = "{\"version\":160,\"objects\":[" + string.Join(",", names.Select((n, i) => SaveFixtures.PlainJson(n, (uint)i + 1)))
+            + "],\"highest_id\":" + names.Length + "}";
+        var read = new List<object>();
+        new JsonSaveDataReader().ReadSaveData(new TrickleStream(Encoding.UTF8.GetBytes(json), 5), Context, read.Add);
+        return [.. read.Select(o => ((SerializableInternalCC)o).serializableSaveState.CurrentScene)];
+    }
+
+    [Fact]
+    public void EveryTextKeepsItsValueAmongManyThatShareTheReadersTable()
+    {
+        using var run = new AppTestRun();
+        // Repeated names among many distinct ones (which fall in the same slots of the reader's shared texts), a
+        // repeated non-ASCII name, an empty one and one longer than the texts shared.
+        string[] names = [.. Enumerable.Range(0, 600).SelectMany(i => new[] { "Playroom", "ID-" + i, "Café", "", new string('x', 65), "Playroo" + (char)('a' + i % 26) })];
+
+        Assert.Equal(names, ScenesRead(names));
+    }
+
+    [Fact]
+    public void ARepeatedTextReadsAsOneString()
+    {
+        using var run = new AppTestRun();
+        string[] names = [.. Enumerable.Range(0, 300).SelectMany(_ => new[] { "Playroom", "Kitchen" })];
+
+        var scenes = ScenesRead(names);
+
+        Assert.Equal(names, scenes);
+        Assert.Equal(2, scenes.Distinct(ReferenceEqualityComparer.Instance).Count());
+    }
+
     [Theory]
     [InlineData("utf-16")]
     [InlineData("utf-16BE")]

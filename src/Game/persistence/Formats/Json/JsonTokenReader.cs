@@ -43,6 +43,13 @@ public sealed class JsonTokenReader : IDisposable
     private bool boolean;
     private string? text;
 
+    // A save repeats a few short texts thousands of times (each thing's template, its surface, its kind): each slot
+    // keeps the last text decoded into it, found again by its bytes, so the values of one text share one string
+    // instead of a copy each, which a full room kept alive thousands of times over. Only ASCII texts are kept.
+    private const int SharedSlots = 128;
+    private const int SharedLongest = 64;
+    private string?[]? shared;
+
     /// <summary>Reads UTF-8 JSON from a stream, without a byte-order mark.</summary>
     public JsonTokenReader(Stream utf8)
     {
@@ -103,7 +110,21 @@ public sealed class JsonTokenReader : IDisposable
     public string? GetString()
     {
         if (TokenType is not (JsonToken.String or JsonToken.PropertyName)) return null;
-        return text ??= StrictUtf8.GetString(buffer, valueStart, valueLength);
+        return text ??= Decode(buffer.AsSpan(valueStart, valueLength));
+    }
+
+    private string Decode(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length is 0 or > SharedLongest) return StrictUtf8.GetString(utf8);
+        // FNV-1a over the bytes: texts of one length and first letter (identifiers) must fall apart.
+        uint hash = 2166136261;
+        foreach (byte b in utf8) hash = (hash ^ b) * 16777619;
+        ref string? slot = ref (shared ??= new string?[SharedSlots])[hash & (SharedSlots - 1)];
+        if (slot is { } had && had.Length == utf8.Length && Ascii.Equals(utf8, had)) return had;
+        var decoded = StrictUtf8.GetString(utf8);
+        // As many characters as bytes: ASCII (any other character takes more than a byte a character).
+        if (decoded.Length == utf8.Length) slot = decoded;
+        return decoded;
     }
 
     /// <summary>True when a string or member-name token holds exactly this UTF-8 text.</summary>
