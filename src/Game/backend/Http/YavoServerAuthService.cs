@@ -1,6 +1,7 @@
 using Kimo.World.Server;
 using GameSystem.Account;
 using GameSystem.Device;
+using System.Runtime.ExceptionServices;
 
 namespace Network;
 
@@ -30,20 +31,42 @@ public sealed class YavoServerAuthService : IAuthenticator, ICredentialsProvider
     public string? ProfileId => accountContext.ProfileId;
     public string? AccountId => accountContext.AccountId;
 
-    public async Task Authenticate()
+    /// <summary>
+    /// Signs in unless a token is kept. A failed send faults the task with the send's failure, as an await would have
+    /// thrown it, without throwing it here: offline (no backend address) every start's sign-in fails so, and the throw
+    /// and catch of each await on the way cost the start-up thread a few milliseconds.
+    /// </summary>
+    public Task Authenticate()
+    {
+        var signIn = SignIn();
+        if (!signIn.IsCompletedSuccessfully) return WaitFor(signIn);
+        return signIn.Result is { } failure ? Task.FromException(failure) : Task.CompletedTask;
+
+        static async Task WaitFor(Task<HttpServiceException?> signIn)
+        {
+            if (await signIn.ConfigureAwait(false) is { } failure) ExceptionDispatchInfo.Throw(failure);
+        }
+    }
+
+    // The sign-in's own failure, answered instead of thrown; any other fault still faults the task.
+    private async Task<HttpServiceException?> SignIn()
     {
         await authSemaphore.WaitAsync().ConfigureAwait(false);
         try
         {
             if (IsAuthenticated)
-                return;
-            var reply = await httpService.SendRequest(new YavoServerAuthRequest(deviceContext.DeviceId)).ConfigureAwait(false);
+                return null;
+            var sending = httpService.SendRequest(new YavoServerAuthRequest(deviceContext.DeviceId));
+            await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (HttpFailure.Of(sending) is { } failed) return failed;
+            var reply = await sending.ConfigureAwait(false);
             // A reply without a token is no sign-in: storing it would read as signed out anyway, but say so here.
             if (string.IsNullOrEmpty(reply.Body?.Token))
-                throw new HttpServiceException("Wrapped http service related exception - The sign-in answered no token",
+                return new HttpServiceException("Wrapped http service related exception - The sign-in answered no token",
                     new InvalidDataException("The sign-in answered no token"));
             accountContext.IsExistingAccount = reply.Body.ExistingAccount;
             accountContext.AuthToken = reply.Body.Token;
+            return null;
         }
         finally
         {

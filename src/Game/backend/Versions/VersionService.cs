@@ -58,22 +58,34 @@ public sealed class VersionService : IVersionService
 
     public bool HasAppLockCached() => playerPrefs().GetInt(LockKey, 0) == 1;
 
+    // A failed sign-in or send is answered from its task, not thrown and caught (see HttpFailure): offline, every start.
     private async Task<VersionModel?> RequestVersionInfo()
     {
         try
         {
-            await authenticator.Authenticate().ConfigureAwait(false);
+            var signIn = authenticator.Authenticate();
+            await signIn.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (HttpFailure.Of(signIn) is { } notSignedIn) return NoAnswer(notSignedIn);
+            await signIn.ConfigureAwait(false);
             var body = new VersionRequestBody { Platform = deviceContext.Platform, Version = applicationVersion };
             var request = new YavoServerGetRequest<VersionModel>(authenticator.AuthToken) { RequestUri = yavoApiV4 + "versions", Body = body };
-            var response = await httpService.SendRequest(request).ConfigureAwait(false);
+            var sending = httpService.SendRequest(request);
+            await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (HttpFailure.Of(sending) is { } notSent) return NoAnswer(notSent);
+            var response = await sending.ConfigureAwait(false);
             return response.Body;
         }
         catch (HttpServiceException e)
         {
-            // A build without any backend is not a network fault: said as information, so it warns nobody at each start.
-            if (e.Offline) Log.Info("Network related error: " + e.Message);
-            else Log.Warning("Network related error: " + e.Message);
-            return null;
+            return NoAnswer(e);
         }
+    }
+
+    private static VersionModel? NoAnswer(HttpServiceException e)
+    {
+        // A build without any backend is not a network fault: said as information, so it warns nobody at each start.
+        if (e.Offline) Log.Info("Network related error: " + e.Message);
+        else Log.Warning("Network related error: " + e.Message);
+        return null;
     }
 }
