@@ -31,35 +31,25 @@ public sealed class YavoServerAuthService : IAuthenticator, ICredentialsProvider
     public string? ProfileId => accountContext.ProfileId;
     public string? AccountId => accountContext.AccountId;
 
-    /// <summary>
-    /// Signs in unless a token is kept. A failed send faults the task with the send's failure, as an await would have
-    /// thrown it, without throwing it here: offline (no backend address) every start's sign-in fails so, and the throw
-    /// and catch of each await on the way cost the start-up thread a few milliseconds.
-    /// </summary>
-    public Task Authenticate()
+    public async Task Authenticate()
     {
-        var signIn = SignIn();
-        if (!signIn.IsCompletedSuccessfully) return WaitFor(signIn);
-        return signIn.Result is { } failure ? Task.FromException(failure) : Task.CompletedTask;
-
-        static async Task WaitFor(Task<HttpServiceException?> signIn)
-        {
-            if (await signIn.ConfigureAwait(false) is { } failure) ExceptionDispatchInfo.Throw(failure);
-        }
+        if (await AuthenticateOrFailure().ConfigureAwait(false) is { } failure) ExceptionDispatchInfo.Throw(failure);
     }
 
-    // The sign-in's own failure, answered instead of thrown; any other fault still faults the task.
-    private async Task<HttpServiceException?> SignIn()
+    /// <summary>
+    /// Signs in unless a token is kept; the sign-in's own failure is answered, not thrown: offline (no backend address)
+    /// every start's sign-in fails so, and the throw and catch of each await on the way cost the start-up thread time.
+    /// </summary>
+    public async Task<HttpServiceException?> AuthenticateOrFailure()
     {
         await authSemaphore.WaitAsync().ConfigureAwait(false);
         try
         {
             if (IsAuthenticated)
                 return null;
-            var sending = httpService.SendRequest(new YavoServerAuthRequest(deviceContext.DeviceId));
-            await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            if (HttpFailure.Of(sending) is { } failed) return failed;
-            var reply = await sending.ConfigureAwait(false);
+            var request = new YavoServerAuthRequest(deviceContext.DeviceId);
+            if (httpService.Refuses(request, out var refused)) return refused;
+            var reply = await httpService.SendRequest(request).ConfigureAwait(false);
             // A reply without a token is no sign-in: storing it would read as signed out anyway, but say so here.
             if (string.IsNullOrEmpty(reply.Body?.Token))
                 return new HttpServiceException("Wrapped http service related exception - The sign-in answered no token",

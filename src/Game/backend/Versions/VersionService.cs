@@ -58,21 +58,16 @@ public sealed class VersionService : IVersionService
 
     public bool HasAppLockCached() => playerPrefs().GetInt(LockKey, 0) == 1;
 
-    // A failed sign-in or send is answered from its task, not thrown and caught (see HttpFailure): offline, every start.
+    // A sign-in or send refused at once (offline, at every start) is answered, not thrown and caught (IHttpService.Refuses).
     private async Task<VersionModel?> RequestVersionInfo()
     {
         try
         {
-            var signIn = authenticator.Authenticate();
-            await signIn.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            if (HttpFailure.Of(signIn) is { } notSignedIn) return NoAnswer(notSignedIn);
-            await signIn.ConfigureAwait(false);
+            if (await authenticator.AuthenticateOrFailure().ConfigureAwait(false) is { } notSignedIn) return NoAnswer(notSignedIn);
             var body = new VersionRequestBody { Platform = deviceContext.Platform, Version = applicationVersion };
             var request = new YavoServerGetRequest<VersionModel>(authenticator.AuthToken) { RequestUri = yavoApiV4 + "versions", Body = body };
-            var sending = httpService.SendRequest(request);
-            await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            if (HttpFailure.Of(sending) is { } notSent) return NoAnswer(notSent);
-            var response = await sending.ConfigureAwait(false);
+            if (httpService.Refuses(request, out var refused)) return NoAnswer(refused);
+            var response = await httpService.SendRequest(request).ConfigureAwait(false);
             return response.Body;
         }
         catch (HttpServiceException e)
