@@ -360,6 +360,8 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             }
             if (frame == 1 && locationsAfterFirstFrame) GameScenes.BeginLocationsIfUnread();
             if (frame == 1) LoadingManager.ReleasePrefetchRest();
+            // The first location's file, handed to the prefetch's looks before this frame: read again from here on.
+            if (frame == 1) Engine.Resources.ContentReferences.EndOffers();
             frame++;
         }
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Desktop;
 
@@ -18,6 +20,10 @@ public static class ResidentFilePages
 {
     private const int DontNeed = 4;
 
+    // The list is read a piece at a time into the stack, as the system writes it; no line of it is longer (a path is
+    // at most 4,096 bytes).
+    private const int ChunkBytes = 8192;
+
     /// <summary>Whether the host lets the pages go after this frame: the first shown, and the one that gives back the start's garbage.</summary>
     public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame;
 
@@ -31,14 +37,54 @@ public static class ResidentFilePages
         if (!OperatingSystem.IsLinux()) return;
         try
         {
+            using var list = File.OpenHandle("/proc/self/smaps");
             // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
-            foreach (var (start, end, path) in Releasable(File.ReadLines("/proc/self/smaps"), folder))
+            Scan(list, folder, static (start, end, path) =>
+            {
                 if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
         {
             // A system without the list or the call keeps its pages.
         }
+    }
+
+    /// <summary>A releasable mapping found in a mappings list: its range and its file's path (UTF-8).</summary>
+    public delegate void Found(ulong start, ulong end, ReadOnlySpan<byte> path);
+
+    /// <summary>
+    /// Reads a mappings list from its start and calls <paramref name="found"/> for each mapping <see cref="Releasable"/>
+    /// lists, as soon as it is known. The lines are read as bytes into the stack, never made into strings: a reading of
+    /// the game's list made about 1.7 MB of garbage (thousands of lines), and it is read every few milliseconds while a
+    /// location opened directly starts.
+    /// </summary>
+    public static void Scan(SafeFileHandle list, string folder, Found found)
+    {
+        var scan = new MappingScan(folder);
+        Span<byte> chunk = stackalloc byte[ChunkBytes];
+        long offset = 0;
+        int kept = 0;
+        bool skipping = false;
+        for (int read; (read = RandomAccess.Read(list, chunk[kept..], offset)) > 0;)
+        {
+            offset += read;
+            int filled = kept + read, from = 0;
+            for (int end; (end = chunk[from..filled].IndexOf((byte)'\n')) >= 0; from += end + 1)
+            {
+                if (skipping) skipping = false;
+                else if (scan.Take(chunk.Slice(from, end))) found(scan.Start, scan.End, scan.Path);
+            }
+            kept = filled - from;
+            if (kept == chunk.Length)
+            {
+                // A line longer than the chunk is none the list has: passed over to its end.
+                skipping = true;
+                kept = 0;
+            }
+            else chunk[from..filled].CopyTo(chunk);
+        }
+        if (kept > 0 && !skipping && scan.Take(chunk[..kept])) found(scan.Start, scan.End, scan.Path);
     }
 
     /// <summary>
@@ -48,10 +94,16 @@ public static class ResidentFilePages
     /// entry in the system's list of mapped files, a different mapping a different range or file; where the list
     /// cannot be read nothing is let go.
     /// </summary>
-    public static bool StillMapped(ulong start, ulong end, string path)
+    public static bool StillMapped(ulong start, ulong end, string path) => StillMapped(start, end, Encoding.UTF8.GetBytes(path));
+
+    private static bool StillMapped(ulong start, ulong end, ReadOnlySpan<byte> path)
     {
-        try { return string.Equals(new FileInfo($"/proc/self/map_files/{start:x}-{end:x}").LinkTarget, path, StringComparison.Ordinal); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        Span<byte> link = stackalloc byte[64];
+        Span<byte> target = stackalloc byte[path.Length + 1];
+        if (!System.Text.Unicode.Utf8.TryWrite(link, CultureInfo.InvariantCulture, $"/proc/self/map_files/{start:x}-{end:x}\0", out int written)) return false;
+        nint length = ReadLink(ref MemoryMarshal.GetReference(link), ref MemoryMarshal.GetReference(target), target.Length);
+        // A longer target fills the buffer whole: not this path.
+        return length == path.Length && target[..path.Length].SequenceEqual(path);
     }
 
     /// <summary>
@@ -63,53 +115,103 @@ public static class ResidentFilePages
     /// </summary>
     public static IEnumerable<(ulong Start, ulong End, string Path)> Releasable(IEnumerable<string> lines, string folder)
     {
-        ulong start = 0, end = 0;
-        string mapped = "";
-        bool codeToCheck = false;
+        var scan = new MappingScan(folder);
         foreach (var line in lines)
-        {
-            if (TryHeader(line, out var s, out var e, out var perms, out var path))
-            {
-                start = s;
-                end = e;
-                mapped = path;
-                bool ours = path.StartsWith(folder, StringComparison.Ordinal);
-                codeToCheck = (ours || IsShaderCompiler(path)) && perms == "r-xp";
-                if (ours && perms == "r--s") yield return (start, end, path);
-                continue;
-            }
-            if (codeToCheck && line.StartsWith("Anonymous:", StringComparison.Ordinal))
-            {
-                codeToCheck = false;
-                if (long.TryParse(line.AsSpan("Anonymous:".Length).Trim().TrimEnd("kB").Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long kb) && kb == 0)
-                    yield return (start, end, mapped);
-            }
-        }
+            if (scan.Take(Encoding.UTF8.GetBytes(line))) yield return (scan.Start, scan.End, Encoding.UTF8.GetString(scan.Path));
     }
 
     /// <summary>Whether a mapped file is the software renderer's shader compiler (Mesa's, the LLVM library).</summary>
     public static bool IsShaderCompiler(string path) => Path.GetFileName(path.AsSpan()).StartsWith("libLLVM", StringComparison.Ordinal);
 
+    private static bool IsShaderCompiler(ReadOnlySpan<byte> path)
+    {
+        int slash = path.LastIndexOf((byte)'/');
+        return path[(slash + 1)..].StartsWith("libLLVM"u8);
+    }
+
+    /// <summary>
+    /// The mappings list read a line at a time (each line's bytes, without its end): <see cref="Take"/> answers true at
+    /// the line that makes a mapping known releasable, whose range and path are then <see cref="Start"/>,
+    /// <see cref="End"/> and <see cref="Path"/>.
+    /// </summary>
+    private sealed class MappingScan(string folder)
+    {
+        private readonly byte[] _folder = Encoding.UTF8.GetBytes(folder);
+        private byte[] _path = new byte[256];
+        private int _pathLength;
+        private bool _codeToCheck;
+
+        public ulong Start { get; private set; }
+        public ulong End { get; private set; }
+        public ReadOnlySpan<byte> Path => _path.AsSpan(0, _pathLength);
+
+        public bool Take(ReadOnlySpan<byte> line)
+        {
+            if (TryHeader(line, out var start, out var end, out var perms, out var path))
+            {
+                Start = start;
+                End = end;
+                bool ours = path.StartsWith(_folder);
+                bool view = ours && perms.SequenceEqual("r--s"u8);
+                _codeToCheck = (ours || IsShaderCompiler(path)) && perms.SequenceEqual("r-xp"u8);
+                if (view || _codeToCheck) Keep(path);
+                return view;
+            }
+            if (_codeToCheck && line.StartsWith("Anonymous:"u8))
+            {
+                _codeToCheck = false;
+                var kb = line["Anonymous:".Length..].Trim(Blanks).TrimEnd("kB"u8).Trim(Blanks);
+                return long.TryParse(kb, NumberStyles.None, CultureInfo.InvariantCulture, out long value) && value == 0;
+            }
+            return false;
+        }
+
+        private void Keep(ReadOnlySpan<byte> path)
+        {
+            if (path.Length > _path.Length) _path = new byte[path.Length];
+            path.CopyTo(_path);
+            _pathLength = path.Length;
+        }
+    }
+
+    private static ReadOnlySpan<byte> Blanks => " \t\r\n\v\f"u8;
+
     // "start-end perms offset device inode [path]", addresses in hexadecimal; field lines ("Rss: 4 kB") have no range.
-    private static bool TryHeader(string line, out ulong start, out ulong end, out string perms, out string path)
+    private static bool TryHeader(ReadOnlySpan<byte> line, out ulong start, out ulong end, out ReadOnlySpan<byte> perms, out ReadOnlySpan<byte> path)
     {
         start = end = 0;
-        perms = path = "";
+        perms = path = default;
         // A field's line begins with its name's capital, a header with its range's hexadecimal digits: the list has
         // about twenty field lines a mapping, not split for nothing.
-        if (line.Length == 0 || !char.IsAsciiHexDigitLower(line[0])) return false;
-        var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 5) return false;
-        int dash = parts[0].IndexOf('-');
+        if (line.Length == 0 || !char.IsAsciiHexDigitLower((char)line[0])) return false;
+        int at = 0;
+        var range = NextField(line, ref at);
+        perms = NextField(line, ref at);
+        NextField(line, ref at); // offset
+        NextField(line, ref at); // device
+        if (NextField(line, ref at).IsEmpty) return false; // inode
+        int dash = range.IndexOf((byte)'-');
         if (dash <= 0
-            || !ulong.TryParse(parts[0].AsSpan(0, dash), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out start)
-            || !ulong.TryParse(parts[0].AsSpan(dash + 1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out end)
+            || !ulong.TryParse(range[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out start)
+            || !ulong.TryParse(range[(dash + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out end)
             || end <= start) return false;
-        perms = parts[1];
-        path = parts.Length == 6 ? parts[5].Trim() : "";
+        path = line[at..].Trim(Blanks);
         return true;
+    }
+
+    // The header's next field from <paramref name="at"/> on, up to a space; at moves past it.
+    private static ReadOnlySpan<byte> NextField(ReadOnlySpan<byte> line, scoped ref int at)
+    {
+        while (at < line.Length && line[at] == (byte)' ') at++;
+        int space = line[at..].IndexOf((byte)' ');
+        var field = space < 0 ? line[at..] : line.Slice(at, space);
+        at = space < 0 ? line.Length : at + space + 1;
+        return field;
     }
 
     [DllImport("libc", EntryPoint = "madvise")]
     private static extern int MAdvise(nint address, nuint length, int advice);
+
+    [DllImport("libc", EntryPoint = "readlink")]
+    private static extern nint ReadLink(ref byte path, ref byte target, nint size);
 }

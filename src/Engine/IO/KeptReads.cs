@@ -5,7 +5,7 @@ namespace Engine.IO;
 /// tests): every run read the sound content's two hundred settings files and two hundred sound headers again (about
 /// a tenth of the services' install in a whole-game test). A kept value is given again while its file's time and
 /// length are what they were at the read, else the file is read again; a read that throws keeps nothing, so its
-/// error comes again. Only immutable values are kept (a file's text, a header's numbers). The test host sets
+/// error comes again. Only values no one changes are kept (a file's text or UTF-8 bytes, a header's numbers). The test host sets
 /// "Dollhouse.ContentReadsOutliveRuns"; the game reads once a run as before.
 /// </summary>
 public static class KeptReads
@@ -16,9 +16,6 @@ public static class KeptReads
 
     private static readonly Dictionary<(string Path, Type Kind), (Stamp Stamp, object? Value)> Kept = new();
     private static readonly object Gate = new();
-
-    /// <summary>The file's whole text.</summary>
-    public static string Text(string fullPath) => Value(fullPath, File.ReadAllText, OutliveRuns);
 
     /// <summary><paramref name="read"/>'s value of the file, read again only where the file changed; it must not change the value it gives.</summary>
     public static T Value<T>(string fullPath, Func<string, T> read) => Value(fullPath, read, OutliveRuns);

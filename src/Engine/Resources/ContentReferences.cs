@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Engine.IO;
 
@@ -11,6 +12,22 @@ public static class ContentReferences
 {
     // Longer texts are sentences or data, never a content path.
     private const int LongestPath = 200;
+
+    // Files' bytes handed over by a reader that read them just before (see Offer), by full path.
+    private static readonly ConcurrentDictionary<string, byte[]> Offered = new(StringComparer.Ordinal);
+
+    static ContentReferences() => RunReset.Register(EndOffers);
+
+    /// <summary>
+    /// Hands a content file's bytes, as read whole by another reader, to the looks through it that follow, which then
+    /// do not open it again: a location opened directly had its file opened three times before its first frame (its
+    /// read for the build, then the loading screen's worker's look for its drawings and for its characters). Given
+    /// until <see cref="EndOffers"/> (or the run's end); the file must not change meanwhile.
+    /// </summary>
+    public static void Offer(string fullPath, byte[] bytes) => Offered[fullPath] = bytes;
+
+    /// <summary>Lets go of every file handed over: later looks read the files again.</summary>
+    public static void EndOffers() => Offered.Clear();
 
     /// <summary>
     /// The art paths (without ".svg") named by the given content paths (data files, drawings, folders) and everything
@@ -74,7 +91,8 @@ public static class ContentReferences
         var found = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(full), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var bytes = Offered.TryGetValue(full, out var offered) ? offered : File.ReadAllBytes(full);
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             Collect(document.RootElement, found);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }

@@ -142,17 +142,24 @@ public static class DrawingCache
     private const int ViewedFrom = 85_000;
 
     // The drawing an entry holds, null when damaged; read says whether its bytes were read at all.
-    private static SvgDrawing? ReadEntry(string entry, string path, byte[] hash, out bool read)
+    private static unsafe SvgDrawing? ReadEntry(string entry, string path, byte[] hash, out bool read)
     {
         read = false;
         using var stream = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
         long length = stream.Length;
         if (length < ViewedFrom)
         {
-            var bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            read = true;
-            return DrawingCacheFile.Read(bytes, path, VersionKey, hash);
+            // Read into memory of the C library's, given back at once: an array per entry was most of the garbage the
+            // first scene's drawings made as they were read ahead beside the start-up (about 4 MB, a collection).
+            byte* bytes = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 1));
+            try
+            {
+                var entryBytes = new Span<byte>(bytes, (int)length);
+                stream.ReadExactly(entryBytes);
+                read = true;
+                return DrawingCacheFile.Read(entryBytes, path, VersionKey, hash);
+            }
+            finally { NativeMemory.Free(bytes); }
         }
         if (length > int.MaxValue) { read = true; return null; }
         // A private view: see PrivateFileView for why no shared one.

@@ -34,6 +34,23 @@ public class ContentReferencesTests : ContentFolderTests
         Assert.Empty(errors);
     }
 
+    // A reader that read a file whole hands its bytes to the looks that follow: they do not open it again (here the
+    // bytes handed over name another drawing than the file does), until the offers end.
+    [Fact]
+    public void AFileHandedOverIsLookedThroughWithoutBeingReadAgainUntilTheOffersEnd()
+    {
+        Write("Data/Room.json", """{ "background": [{ "art": "art/room" }] }""");
+        var full = Path.Combine(Engine.IO.DataFolders.ContentPath, "Data/Room.json");
+        ContentReferences.Offer(full, System.Text.Encoding.UTF8.GetBytes("""{ "background": [{ "art": "art/ball" }] }"""));
+        try
+        {
+            Assert.Equal(["art/ball"], ContentReferences.ArtUsedBy(["Data/Room"]));
+            Assert.Equal(["art/ball"], ContentReferences.StringsIn(full));
+        }
+        finally { ContentReferences.EndOffers(); }
+        Assert.Equal(["art/room"], ContentReferences.ArtUsedBy(["Data/Room"]));
+    }
+
     [Fact]
     public async Task ADrawingPrefetchedOnAWorkerIsTheOneEveryLaterLoadGets()
     {

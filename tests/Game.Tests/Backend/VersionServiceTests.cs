@@ -100,6 +100,46 @@ public class VersionServiceTests : IDisposable
         Assert.NotNull(await service.GetVersionInfoAsync());
     }
 
+    private sealed class Account(string? token) : GameSystem.Account.IAccountContext
+    {
+        public int Environment => 1;
+        public string? AuthToken { get; set; } = token;
+        public string? AccountId => null;
+        public string? ProfileId => null;
+        public bool IsExistingAccount { get; set; }
+    }
+
+    // Offline, the version check's sign-in (or, with a token kept, its own request) fails at every start: it is said
+    // as ever, and nothing is thrown on the way (each throw and catch cost the start-up thread time). An await of the
+    // sign-in itself still throws its failure.
+    [Theory]
+    [InlineData(null, "/account/api/v2/account/profiles")]
+    [InlineData("kept", "yavo/api/v4/versions")]
+    public async Task OfflineTheCheckSaysWhatWasNotSentAndThrowsNothing(string? token, string notSent)
+    {
+        var world = new OfflineHttpService(HttpAcceptHeader.APPLICATION_JSON);
+        var account = new Account(token);
+        var auth = new YavoServerAuthService(world, new FakeDevice("desktop"), account);
+        var service = new VersionService(world, new FakeDevice("desktop"), auth, "1.0.0", () => store ??= Store());
+        int thread = Environment.CurrentManagedThreadId, thrown = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (e.Exception is HttpServiceException && Environment.CurrentManagedThreadId == thread) thrown++;
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        VersionModel? answer;
+        try { answer = await service.GetVersionInfoAsync(); }
+        finally { AppDomain.CurrentDomain.FirstChanceException -= Count; }
+
+        Assert.Null(answer);
+        Assert.Equal(0, thrown);
+        Assert.Equal([(LogLevel.Info, $"Network related error: Wrapped http service related exception - Offline: no backend address is set, so {notSent} was not sent")],
+            logged.Where(e => e.Message.StartsWith("Network", StringComparison.Ordinal)).Select(e => (e.Level, e.Message)));
+        Assert.Equal(token, account.AuthToken);
+        if (token is null) Assert.True((await Assert.ThrowsAsync<HttpServiceException>(auth.Authenticate)).Offline);
+        else await auth.Authenticate();
+    }
+
     [Fact]
     public async Task TheDesktopsOfflineServiceNeverLocks()
     {

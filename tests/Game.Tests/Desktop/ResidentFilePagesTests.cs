@@ -70,6 +70,43 @@ public class ResidentFilePagesTests
         Assert.Equal([1, 9], readAtEach); // the view at its header, the code at its "Anonymous:" line
     }
 
+    // The list is read a piece at a time: a mapping whose lines straddle two pieces, a line cut at a piece's end, and a
+    // last line with no end are read as the whole lines are. It makes no string a line (it is read every few
+    // milliseconds while a location opened directly starts).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheListReadInPiecesFindsWhatItsLinesListAndMakesNoStringALine(bool lastLineEnded)
+    {
+        var lines = new List<string>();
+        for (int i = 0; i < 600; i++)
+        {
+            string range = $"{0x7f00a0000000UL + (ulong)i * 0x10000:x}-{0x7f00a0000000UL + (ulong)i * 0x10000 + 0x8000:x}";
+            string path = (i % 3) switch { 0 => Folder + $"Lib{i}.dll", 1 => "/usr/lib/other" + new string('x', i % 97), _ => Folder + "My Game/Engine.dll" };
+            lines.AddRange(Mapping(range, (i % 4) switch { 0 => "r--s", 1 => "r-xp", 2 => "rw-p", _ => "r-xp" }, path, i % 5 == 0 ? 4 : 0));
+        }
+        var file = Path.Combine(Path.GetTempPath(), $"smaps-{Guid.NewGuid():N}");
+        var text = string.Join('\n', lines) + (lastLineEnded ? "\n" : "");
+        File.WriteAllText(file, text);
+        try
+        {
+            Assert.True(text.Length > 3 * 8192, "the list spans several pieces");
+            var expected = ResidentFilePages.Releasable(lines, Folder).ToList();
+            var found = new List<(ulong, ulong, string)>();
+            using (var handle = File.OpenHandle(file))
+                ResidentFilePages.Scan(handle, Folder, (start, end, path) => found.Add((start, end, System.Text.Encoding.UTF8.GetString(path))));
+            Assert.True(expected.Count > 100);
+            Assert.Equal(expected, found);
+
+            using var again = File.OpenHandle(file);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ResidentFilePages.Scan(again, Folder, static (_, _, _) => { });
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(made < 4096, $"the scan of {lines.Count} lines made {made} B");
+        }
+        finally { File.Delete(file); }
+    }
+
     [Fact]
     public void TheRunningProcesssOwnMappingsAreRead()
     {

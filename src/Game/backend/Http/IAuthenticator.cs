@@ -11,6 +11,20 @@ public interface IAuthenticator
     /// <summary>True when the signed-in profile belongs to an account that existed before this installation.</summary>
     bool IsExistingAccount { get; }
     Task Authenticate();
+
+    /// <summary>
+    /// Signs in as <see cref="Authenticate"/> does, answering a failed send's failure instead of faulting with it (see
+    /// <see cref="IHttpService.Refuses"/>); other faults fault the task as ever.
+    /// </summary>
+    async Task<HttpServiceException?> AuthenticateOrFailure()
+    {
+        try
+        {
+            await Authenticate().ConfigureAwait(false);
+            return null;
+        }
+        catch (HttpServiceException e) { return e; }
+    }
     string? ProfileId { get; }
     string? AccountId { get; }
 }

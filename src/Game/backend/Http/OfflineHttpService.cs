@@ -17,8 +17,20 @@ public sealed class OfflineHttpService : IHttpService
         if (string.IsNullOrEmpty(httpRequest.RequestUri))
             throw new ArgumentException("httpRequest.requestUri cannot be null or empty");
         cancellationToken.ThrowIfCancellationRequested();
-        var offline = new BackendOfflineException(httpRequest.RequestUri);
-        return Task.FromException<HttpResponse<T>>(new HttpServiceException("Wrapped http service related exception - " + offline.Message, offline));
+        return Task.FromException<HttpResponse<T>>(Failure(httpRequest.RequestUri));
+    }
+
+    /// <summary>Every request with an address is refused, with the failure its send would fail with.</summary>
+    public bool Refuses<T>(HttpRequestBase<T> httpRequest, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out HttpServiceException? failure)
+    {
+        failure = string.IsNullOrEmpty(httpRequest.RequestUri) ? null : Failure(httpRequest.RequestUri);
+        return failure is not null;
+    }
+
+    private static HttpServiceException Failure(string requestUri)
+    {
+        var offline = new BackendOfflineException(requestUri);
+        return new HttpServiceException("Wrapped http service related exception - " + offline.Message, offline);
     }
 
     public void Dispose() { }

@@ -1,6 +1,7 @@
 using Kimo.World.Server;
 using GameSystem.Account;
 using GameSystem.Device;
+using System.Runtime.ExceptionServices;
 
 namespace Network;
 
@@ -32,18 +33,30 @@ public sealed class YavoServerAuthService : IAuthenticator, ICredentialsProvider
 
     public async Task Authenticate()
     {
+        if (await AuthenticateOrFailure().ConfigureAwait(false) is { } failure) ExceptionDispatchInfo.Throw(failure);
+    }
+
+    /// <summary>
+    /// Signs in unless a token is kept; the sign-in's own failure is answered, not thrown: offline (no backend address)
+    /// every start's sign-in fails so, and the throw and catch of each await on the way cost the start-up thread time.
+    /// </summary>
+    public async Task<HttpServiceException?> AuthenticateOrFailure()
+    {
         await authSemaphore.WaitAsync().ConfigureAwait(false);
         try
         {
             if (IsAuthenticated)
-                return;
-            var reply = await httpService.SendRequest(new YavoServerAuthRequest(deviceContext.DeviceId)).ConfigureAwait(false);
+                return null;
+            var request = new YavoServerAuthRequest(deviceContext.DeviceId);
+            if (httpService.Refuses(request, out var refused)) return refused;
+            var reply = await httpService.SendRequest(request).ConfigureAwait(false);
             // A reply without a token is no sign-in: storing it would read as signed out anyway, but say so here.
             if (string.IsNullOrEmpty(reply.Body?.Token))
-                throw new HttpServiceException("Wrapped http service related exception - The sign-in answered no token",
+                return new HttpServiceException("Wrapped http service related exception - The sign-in answered no token",
                     new InvalidDataException("The sign-in answered no token"));
             accountContext.IsExistingAccount = reply.Body.ExistingAccount;
             accountContext.AuthToken = reply.Body.Token;
+            return null;
         }
         finally
         {

@@ -58,22 +58,29 @@ public sealed class VersionService : IVersionService
 
     public bool HasAppLockCached() => playerPrefs().GetInt(LockKey, 0) == 1;
 
+    // A sign-in or send refused at once (offline, at every start) is answered, not thrown and caught (IHttpService.Refuses).
     private async Task<VersionModel?> RequestVersionInfo()
     {
         try
         {
-            await authenticator.Authenticate().ConfigureAwait(false);
+            if (await authenticator.AuthenticateOrFailure().ConfigureAwait(false) is { } notSignedIn) return NoAnswer(notSignedIn);
             var body = new VersionRequestBody { Platform = deviceContext.Platform, Version = applicationVersion };
             var request = new YavoServerGetRequest<VersionModel>(authenticator.AuthToken) { RequestUri = yavoApiV4 + "versions", Body = body };
+            if (httpService.Refuses(request, out var refused)) return NoAnswer(refused);
             var response = await httpService.SendRequest(request).ConfigureAwait(false);
             return response.Body;
         }
         catch (HttpServiceException e)
         {
-            // A build without any backend is not a network fault: said as information, so it warns nobody at each start.
-            if (e.Offline) Log.Info("Network related error: " + e.Message);
-            else Log.Warning("Network related error: " + e.Message);
-            return null;
+            return NoAnswer(e);
         }
+    }
+
+    private static VersionModel? NoAnswer(HttpServiceException e)
+    {
+        // A build without any backend is not a network fault: said as information, so it warns nobody at each start.
+        if (e.Offline) Log.Info("Network related error: " + e.Message);
+        else Log.Warning("Network related error: " + e.Message);
+        return null;
     }
 }

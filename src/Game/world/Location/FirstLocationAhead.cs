@@ -50,7 +50,7 @@ public static class FirstLocationAhead
         {
             Engine.Templates.Templates.ReadAheadOnThisThread();
             var began = StartSteps.Begin();
-            try { file = LocationFileReader.Load(location); }
+            try { file = LocationFileReader.LoadHandingOver(location); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { read.Set(); }
             StartSteps.End(began, "first location's file read");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.IO;
@@ -33,13 +34,22 @@ public static class LocationFileReader
     public static LocationFile Load(string name) => Checked(Parse(name), name);
 
     /// <summary>
+    /// Reads the named location's file as <see cref="Load"/> does, and hands its bytes to the looks for the drawings
+    /// and characters it names that follow on other threads (<see cref="Engine.Resources.ContentReferences.Offer"/>):
+    /// the read of a location opened directly, beside the loading screen's worker, which opened it twice more.
+    /// </summary>
+    public static LocationFile LoadHandingOver(string name) => Checked(Parse(name, handOver: true), name);
+
+    /// <summary>
     /// The named location's file as written, not yet checked (see <see cref="Checked"/>): the location files' check
     /// reads every file before it checks one, to know which templates a location still to be checked names.
     /// </summary>
-    internal static LocationFile Parse(string name)
+    internal static LocationFile Parse(string name) => Parse(name, handOver: false);
+
+    private static LocationFile Parse(string name, bool handOver)
     {
         if (!IsPlainName(name)) throw new LocationFileException(name, "not a location name");
-        return Parsed(PathOf(name));
+        return Parsed(PathOf(name), handOver);
     }
 
     /// <summary>A file from <see cref="Parse"/> checked as a read checks it, its things' templates made.</summary>
@@ -52,14 +62,18 @@ public static class LocationFileReader
     /// <summary>Reads a location file at a path; its name must be the file's.</summary>
     public static LocationFile Read(string path) => Checked(Parsed(path), Path.GetFileNameWithoutExtension(path));
 
-    private static LocationFile Parsed(string path)
+    private static LocationFile Parsed(string path, bool handOver = false)
     {
         string shown = Path.GetFileName(path);
         if (!File.Exists(path)) throw new LocationFileException(shown, "no such file");
         LocationFile? file;
         try
         {
-            file = FromUtf8(Utf8File.Read(path).Span);
+            var utf8 = Utf8File.Read(path);
+            // Only the file's own bytes, as the looks would read them (no mark, no text decoded again).
+            if (handOver && MemoryMarshal.TryGetArray(utf8, out var whole) && whole.Offset == 0 && whole.Count == whole.Array!.Length)
+                Engine.Resources.ContentReferences.Offer(path, whole.Array);
+            file = FromUtf8(utf8.Span);
         }
         catch (JsonException e)
         {

@@ -85,12 +85,12 @@ public static class KimoAmbienceContent
         var root = Path.Combine(DataFolders.ContentPath, AudioClips.Folder);
         // Tracks first: the ambiences name them.
         foreach (var (name, file) in Files(root, MusicTracksFolder))
-            if (Read<MusicTrackFile>(data, () => File.ReadAllText(file), name, MusicTracksFolder) is { } track && BuildTrack(data, track, name) is { } built)
+            if (Read<MusicTrackFile>(data, info => JsonSerializer.Deserialize(Utf8File.Read(file).Span, info), name, MusicTracksFolder) is { } track && BuildTrack(data, track, name) is { } built)
                 data.Tracks[name] = built;
         var files = Files(root, AmbiencesFolder).ToList();
         var read = new List<(string Name, AmbienceSettingsFile File)>();
         foreach (var (name, file) in files)
-            if (Read<AmbienceSettingsFile>(data, () => File.ReadAllText(file), name, AmbiencesFolder) is { } settings && ReadModes(data, settings, name))
+            if (Read<AmbienceSettingsFile>(data, info => JsonSerializer.Deserialize(Utf8File.Read(file).Span, info), name, AmbiencesFolder) is { } settings && ReadModes(data, settings, name))
             {
                 var made = new KimoAmbienceSettings();
                 made.SetIdentity(name);
@@ -116,17 +116,18 @@ public static class KimoAmbienceContent
     internal static AmbienceSettingsFile? ReadAmbienceFile(string json, out List<string> problems)
     {
         var data = new Loaded();
-        var file = Read<AmbienceSettingsFile>(data, () => json, "Read", AmbiencesFolder);
+        var file = Read<AmbienceSettingsFile>(data, info => JsonSerializer.Deserialize(json, info), "Read", AmbiencesFolder);
         if (file is not null && !ReadModes(data, file, "Read")) file = null;
         problems = data.Problems.Values.SelectMany(p => p).ToList();
         return file;
     }
 
-    private static T? Read<T>(Loaded data, Func<string> text, string name, string folder) where T : class
+    // A file is read as its UTF-8 bytes (Utf8File), not as a text the serializer makes into them again.
+    private static T? Read<T>(Loaded data, Func<System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>, T?> read, string name, string folder) where T : class
     {
         try
         {
-            var value = JsonSerializer.Deserialize(text(), (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)AmbienceJson.Default.GetTypeInfo(typeof(T))!);
+            var value = read((System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)AmbienceJson.Default.GetTypeInfo(typeof(T))!);
             if (value is null) Problem(data, Where(folder, name), "the file is empty");
             return value;
         }

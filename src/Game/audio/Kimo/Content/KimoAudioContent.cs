@@ -209,12 +209,14 @@ public static partial class KimoAudioContent
     }
 
     // A file kind with a direct reader (see KimoAudioFastRead) is read by the serializer only where that reader gives up.
-    private static T? Read<T>(Loaded data, string fullPath, string file, Func<string, T?>? direct = null) where T : class
+    // The file is read as its UTF-8 bytes, not as a text made into them again (a builder, a buffer and two copies of
+    // each of the two hundred small files, about 2 MB of garbage beside the start-up).
+    private static T? Read<T>(Loaded data, string fullPath, string file, KimoAudioFastRead.FromUtf8<T>? direct = null) where T : class
     {
         try
         {
-            var text = KeptReads.Text(fullPath);
-            var value = direct?.Invoke(text) ?? JsonSerializer.Deserialize<T>(text, Json);
+            var utf8 = KeptReads.Value(fullPath, Utf8File.Read).Span;
+            var value = direct?.Invoke(utf8) ?? JsonSerializer.Deserialize<T>(utf8, Json);
             if (value is null) Problem(data, file, "the file is empty");
             return value;
         }

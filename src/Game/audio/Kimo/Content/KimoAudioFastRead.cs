@@ -20,30 +20,54 @@ internal static class KimoAudioFastRead
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The effect file's fields, or null where the serializer must read it.</summary>
-    public static KimoSoundEffectData? Effect(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new KimoSoundEffectData(), EffectMember));
+    public static KimoSoundEffectData? Effect(string json) => Read(json, Effect);
+
+    /// <summary>The effect file's fields from its UTF-8 (no byte order mark), or null where the serializer must read it.</summary>
+    public static KimoSoundEffectData? Effect(ReadOnlySpan<byte> utf8) => Read(utf8, static (ref Utf8JsonReader r) => Object(ref r, new KimoSoundEffectData(), EffectMember));
 
     /// <summary>The reverb file's fields, or null where the serializer must read it.</summary>
-    public static ReverbFilterFile? Reverb(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new ReverbFilterFile(), ReverbMember));
+    public static ReverbFilterFile? Reverb(string json) => Read(json, Reverb);
+
+    /// <summary>The reverb file's fields from its UTF-8 (no byte order mark), or null where the serializer must read it.</summary>
+    public static ReverbFilterFile? Reverb(ReadOnlySpan<byte> utf8) => Read(utf8, static (ref Utf8JsonReader r) => Object(ref r, new ReverbFilterFile(), ReverbMember));
 
     /// <summary>The mixer table's fields, or null where the serializer must read it.</summary>
-    public static MixerGroupsFile? MixerGroups(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new MixerGroupsFile(), MixerGroupsMember));
+    public static MixerGroupsFile? MixerGroups(string json) => Read(json, MixerGroups);
+
+    /// <summary>The mixer table's fields from its UTF-8 (no byte order mark), or null where the serializer must read it.</summary>
+    public static MixerGroupsFile? MixerGroups(ReadOnlySpan<byte> utf8) => Read(utf8, static (ref Utf8JsonReader r) => Object(ref r, new MixerGroupsFile(), MixerGroupsMember));
 
     /// <summary>The facade's settings, or null where the serializer must read them.</summary>
-    public static KimoAudioFile? Facade(string json) => Read(json, static (ref Utf8JsonReader r) => Object(ref r, new KimoAudioFile(), FacadeMember));
+    public static KimoAudioFile? Facade(string json) => Read(json, Facade);
+
+    /// <summary>The facade's settings from its UTF-8 (no byte order mark), or null where the serializer must read them.</summary>
+    public static KimoAudioFile? Facade(ReadOnlySpan<byte> utf8) => Read(utf8, static (ref Utf8JsonReader r) => Object(ref r, new KimoAudioFile(), FacadeMember));
+
+    /// <summary>A direct read of a file's UTF-8, null where the serializer must read it.</summary>
+    public delegate T? FromUtf8<T>(ReadOnlySpan<byte> utf8) where T : class;
 
     private delegate T? Root<T>(ref Utf8JsonReader r) where T : class;
 
-    private static T? Read<T>(string json, Root<T> root) where T : class
+    // A text is read as its UTF-8; one the serializer's transcoding refuses (a lone surrogate) is the serializer's to refuse.
+    private static T? Read<T>(string json, FromUtf8<T> read) where T : class
+    {
+        byte[] utf8;
+        try { utf8 = StrictUtf8.GetBytes(json); }
+        catch (EncoderFallbackException) { return null; }
+        return read(utf8);
+    }
+
+    private static T? Read<T>(ReadOnlySpan<byte> utf8, Root<T> root) where T : class
     {
         try
         {
-            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(json), ReaderOptions);
+            var reader = new Utf8JsonReader(utf8, ReaderOptions);
             if (!reader.Read()) return null;
             var value = root(ref reader);
             // Only comments may follow the file's object.
             return value is not null && !reader.Read() ? value : null;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or EncoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             // Broken JSON or text: the serializer's read says what is wrong.
             return null;
