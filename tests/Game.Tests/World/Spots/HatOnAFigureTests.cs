@@ -44,4 +44,24 @@ public class HatOnAFigureTests
         Assert.Null(kid.HatSpot.GetCurrentHat());
         Assert.Equal(all, Shown());
     }
+
+    // As shipped, the hats that cover the head (the cap, the beanie, the sun hat) hide the hair and ears, and the crowns,
+    // open bands on top of it, leave them showing. A crown authors its attach values whole, as a field is taken whole
+    // from a template: each still goes on a head and hangs by its pivot.
+    [Theory]
+    [InlineData("items/hats/Cap", false)]
+    [InlineData("items/hats/Beanie", false)]
+    [InlineData("items/hats/SunHat", false)]
+    [InlineData("items/hats/Crown", true)]
+    [InlineData("items/hats/FrostCrown", true)]
+    public void TheShippedHatsShowTheHairOnlyWhereTheyLeaveTheHeadUncovered(string template, bool showsHair)
+    {
+        using var stage = new PropStage("characters/named/KidMia");
+        var hat = stage.Place(template, new Vector2(3f, -3f), 20).GetComponent<Item>()!.Attachable!;
+        Assert.Equal(showsHair, hat.ShouldHatShowHairAndEars);
+        Assert.True(hat.AttachToHead && hat.AttachToContainer && hat.Hangable);
+        Assert.NotNull(hat.HoldingPivotTransform);
+        Assert.NotNull(hat.AttachDetectionArea);
+        Assert.NotNull(hat.HangTransform);
+    }
 }
