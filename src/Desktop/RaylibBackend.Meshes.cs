@@ -81,27 +81,48 @@ internal sealed unsafe partial class RaylibBackend
     }
 
     // The mesh's vertices through the command's transform and tint, drawn as plain triangles by the sub-mesh's indices.
+    // The vertices are expanded again only when the mesh, its version, the transform or the tint differ from the last
+    // expansion's: the farm field's drawing is nine commands of one mesh of 92,000 vertices, each of which expanded
+    // all of them, in every frame. Only triangles that can land inside the scissor are handed over.
     private int DrawExpanded(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId, bool flipV)
     {
         var mesh = command.Mesh!;
         int n = mesh.VertexCount;
         bool hasUv = mesh.Uv0.Length == n;
-        if (_expandedPositions.Length < n)
+        if (!HoldsExpansionOf(command))
         {
-            _expandedPositions = new Vector2[n];
-            _expandedColors = new Color32[n];
+            if (_expandedPositions.Length < n)
+            {
+                _expandedPositions = new Vector2[n];
+                _expandedColors = new Color32[n];
+            }
+            if (hasUv && _expandedUvs.Length < n) _expandedUvs = new Vector2[n];
+            for (int i = 0; i < n; i++)
+            {
+                var v = MeshExpansion.Vertex(command, i);
+                _expandedPositions[i] = v.Position;
+                _expandedColors[i] = v.Color;
+                if (hasUv) _expandedUvs[i] = v.Uv;
+            }
+            _expanded = (mesh, mesh.Version, command.Transform, command.Tint);
         }
-        if (hasUv && _expandedUvs.Length < n) _expandedUvs = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            var v = MeshExpansion.Vertex(command, i);
-            _expandedPositions[i] = v.Position;
-            _expandedColors[i] = v.Color;
-            if (hasUv) _expandedUvs[i] = v.Uv;
-        }
+        _expansionDrawn = true;
         var vertices = new ExpandedVertices(_expandedPositions.AsSpan(0, n), hasUv ? _expandedUvs.AsSpan(0, n) : default, _expandedColors.AsSpan(0, n));
-        DrawTriangles(vertices, sub, textureId, flipV);
-        return sub.Length / 3;
+        return DrawTriangles(vertices, sub, textureId, flipV, _scissor);
+    }
+
+    // What the expansion arrays hold; the mesh is let go after a frame that expanded nothing (a room left).
+    private (Mesh? Mesh, int Version, Matrix3x2 Transform, Engine.Rendering.Color Tint) _expanded;
+    private bool _expansionDrawn;
+
+    private bool HoldsExpansionOf(in DrawCommand command) =>
+        ReferenceEquals(_expanded.Mesh, command.Mesh) && _expanded.Version == command.Mesh!.Version
+        && _expanded.Transform.Equals(command.Transform) && _expanded.Tint.Equals(command.Tint);
+
+    private void ForgetExpansionUnlessDrawn()
+    {
+        if (!_expansionDrawn) _expanded = default;
+        _expansionDrawn = false;
     }
 
     private readonly ref struct ExpandedVertices(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors) : IVertexRun
