@@ -63,10 +63,8 @@ internal sealed unsafe partial class RaylibBackend
         // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles. Uploaded
         // instead as parts of at most 65,535 vertices, the farm field's largest drawing cost about 10 ms less
         // CPU a frame but held 7 MB more: a software renderer keeps the buffers' copies in main memory.
-        if (flipV || mesh.VertexCount > MaxMeshVertices)
-        {
-            return DrawExpanded(command, sub, textureId, flipV);
-        }
+        if (flipV) return DrawExpanded(command, sub, textureId, flipV);
+        if (mesh.VertexCount > MaxMeshVertices) return DrawFlattened(command, sub, textureId);
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
         if (up.Buffers.Gpu.VaoId == 0) return 0;
@@ -83,8 +81,11 @@ internal sealed unsafe partial class RaylibBackend
     // The mesh's vertices through the command's transform and tint, drawn as plain triangles by the sub-mesh's indices.
     // The vertices are expanded again only when the mesh, its version, the transform or the tint differ from the last
     // expansion's: the farm field's drawing is nine commands of one mesh of 92,000 vertices, each of which expanded
-    // all of them, in every frame. Only triangles that can land inside the scissor are handed over.
-    private int DrawExpanded(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId, bool flipV)
+    // all of them. Only triangles that can land inside the scissor are handed over.
+    private int DrawExpanded(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId, bool flipV) =>
+        DrawTriangles(Expanded(command), sub, textureId, flipV, _scissor);
+
+    private ExpandedVertices Expanded(in DrawCommand command)
     {
         var mesh = command.Mesh!;
         int n = mesh.VertexCount;
@@ -107,8 +108,7 @@ internal sealed unsafe partial class RaylibBackend
             _expanded = (mesh, mesh.Version, command.Transform, command.Tint);
         }
         _expansionDrawn = true;
-        var vertices = new ExpandedVertices(_expandedPositions.AsSpan(0, n), hasUv ? _expandedUvs.AsSpan(0, n) : default, _expandedColors.AsSpan(0, n));
-        return DrawTriangles(vertices, sub, textureId, flipV, _scissor);
+        return new ExpandedVertices(_expandedPositions.AsSpan(0, n), hasUv ? _expandedUvs.AsSpan(0, n) : default, _expandedColors.AsSpan(0, n));
     }
 
     // What the expansion arrays hold; the mesh is let go after a frame that expanded nothing (a room left).
@@ -318,7 +318,7 @@ internal sealed unsafe partial class RaylibBackend
             Rlgl.UnloadVertexBuffer(Positions);
             if (Uvs != 0) Rlgl.UnloadVertexBuffer(Uvs);
             Rlgl.UnloadVertexBuffer(Colors);
-            Rlgl.UnloadVertexBuffer(Indices);
+            if (Indices != 0) Rlgl.UnloadVertexBuffer(Indices);
             Gpu.VaoId = 0;
         }
     }
@@ -326,6 +326,7 @@ internal sealed unsafe partial class RaylibBackend
     private void SweepUnusedMeshes()
     {
         if (_frame % 60 != 0) return;
+        SweepUnusedFlattened();
         _sweptMeshes.Clear();
         foreach (var (key, up) in _meshes)
             if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
@@ -341,6 +342,7 @@ internal sealed unsafe partial class RaylibBackend
     {
         foreach (var up in _meshes.Values) up.Buffers.Unload();
         _meshes.Clear();
+        UnloadFlattened();
         if (_meshMaterialLoaded)
         {
             // The default material's shader and texture belong to the window library: free only the maps.
