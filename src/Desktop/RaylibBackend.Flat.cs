@@ -15,15 +15,13 @@ internal sealed unsafe partial class RaylibBackend
     // version, the transform, the tint or the scissor change. Handed to the window library's batch vertex by vertex
     // instead, the farm field's largest drawing (44,000 triangles on screen) took 6 to 9 ms of every frame. The
     // pixels are those of the batch: the same places, colours and order, drawn by the same shader.
-    private sealed class FlatMesh
+    private sealed class FlatMesh : KeptBuffers
     {
-        public UploadedBuffers Buffers = new();
         public (int Version, Matrix3x2 Transform, Engine.Rendering.Color Tint, RectInt Scissor) Made;
-        public int Triangles, LastUsed;
+        public int Triangles;
     }
 
     private readonly Dictionary<(Mesh, int), FlatMesh> _flat = new();
-    private readonly List<(Mesh, int)> _sweptFlat = new();
 
     private int DrawFlattened(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId)
     {
@@ -66,26 +64,8 @@ internal sealed unsafe partial class RaylibBackend
         var flat = new FlatMesh { Triangles = m / 3 };
         flat.Buffers.HasUv = hasUv;
         if (m == 0) return flat;
-        var up = flat.Buffers;
-        up.Gpu.VertexCount = m;
-        up.Gpu.TriangleCount = m / 3;
-        up.Gpu.VaoId = Rlgl.LoadVertexArray();
-        if (up.Gpu.VaoId == 0)
-        {
-            Log.Warning($"Mesh '{name}' could not be uploaded: no vertex arrays.");
-            return flat;
-        }
-        Rlgl.EnableVertexArray(up.Gpu.VaoId);
-        fixed (float* positions = _stagedPositions)
-            up.Positions = Attribute(positions, m * 2 * sizeof(float), PositionLocation, 2, GlFloat, false);
-        if (hasUv)
-            fixed (float* uvs = _stagedUvs)
-                up.Uvs = Attribute(uvs, m * 2 * sizeof(float), UvLocation, 2, GlFloat, false);
-        fixed (byte* colors = _stagedColors)
-            up.Colors = Attribute(colors, m * 4, ColorLocation, 4, GlUnsignedByte, true);
-        Rlgl.DisableVertexArray();
         // No indices: the window library draws the vertices in order, three to a triangle.
-        up.Gpu.Indices = null;
+        LoadStaged(flat.Buffers, m, m / 3, name);
         return flat;
     }
 
@@ -103,19 +83,6 @@ internal sealed unsafe partial class RaylibBackend
         _stagedColors[at * 4 + 1] = c.G;
         _stagedColors[at * 4 + 2] = c.B;
         _stagedColors[at * 4 + 3] = c.A;
-    }
-
-    private void SweepUnusedFlattened()
-    {
-        _sweptFlat.Clear();
-        foreach (var (key, flat) in _flat)
-            if (_frame - flat.LastUsed > UnusedMeshFrames) _sweptFlat.Add(key);
-        foreach (var key in _sweptFlat)
-        {
-            _flat[key].Buffers.Unload();
-            _flat.Remove(key);
-        }
-        _sweptFlat.Clear();
     }
 
     private void UnloadFlattened()

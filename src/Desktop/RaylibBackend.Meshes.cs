@@ -16,10 +16,16 @@ internal sealed unsafe partial class RaylibBackend
     // The window library's meshes index with 16 bits.
     private const int MaxMeshVertices = ushort.MaxValue + 1;
 
-    private sealed class UploadedMesh
+    // Buffers in the driver and the frame that last drew them, swept after UnusedMeshFrames.
+    private abstract class KeptBuffers
     {
-        public required UploadedBuffers Buffers;
-        public int Version, SubMesh, LastUsed;
+        public UploadedBuffers Buffers = new();
+        public int LastUsed;
+    }
+
+    private sealed class UploadedMesh : KeptBuffers
+    {
+        public int Version, SubMesh;
     }
 
     // One upload per (mesh, sub-mesh): each holds that sub-mesh's triangles and the vertices they use.
@@ -266,28 +272,38 @@ internal sealed unsafe partial class RaylibBackend
             _stagedIndices[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
         }
         var up = new UploadedBuffers { HasUv = hasUv };
-        up.Gpu.VertexCount = m;
-        up.Gpu.TriangleCount = count / 3;
-        up.Gpu.VaoId = Rlgl.LoadVertexArray();
-        if (up.Gpu.VaoId == 0)
-        {
-            Log.Warning($"Mesh '{mesh.Name}' could not be uploaded: no vertex arrays.");
-            return up;
-        }
+        if (!LoadStaged(up, m, count / 3, mesh.Name)) return up;
         Rlgl.EnableVertexArray(up.Gpu.VaoId);
-        fixed (float* positions = _stagedPositions)
-            up.Positions = Attribute(positions, m * 2 * sizeof(float), PositionLocation, 2, GlFloat, false);
-        if (hasUv)
-            fixed (float* uvs = _stagedUvs)
-                up.Uvs = Attribute(uvs, m * 2 * sizeof(float), UvLocation, 2, GlFloat, false);
-        fixed (byte* colors = _stagedColors)
-            up.Colors = Attribute(colors, m * 4, ColorLocation, 4, GlUnsignedByte, true);
         fixed (ushort* ix = _stagedIndices)
             up.Indices = Rlgl.LoadVertexBufferElement(ix, count * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         if (_indexMark == null) _indexMark = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
         up.Gpu.Indices = _indexMark;
         return up;
+    }
+
+    // The staged places, colours and (where the buffers have them) texture places of m vertices into a new vertex
+    // array; false when the driver gave none.
+    private static bool LoadStaged(UploadedBuffers up, int m, int triangles, string name)
+    {
+        up.Gpu.VertexCount = m;
+        up.Gpu.TriangleCount = triangles;
+        up.Gpu.VaoId = Rlgl.LoadVertexArray();
+        if (up.Gpu.VaoId == 0)
+        {
+            Log.Warning($"Mesh '{name}' could not be uploaded: no vertex arrays.");
+            return false;
+        }
+        Rlgl.EnableVertexArray(up.Gpu.VaoId);
+        fixed (float* positions = _stagedPositions)
+            up.Positions = Attribute(positions, m * 2 * sizeof(float), PositionLocation, 2, GlFloat, false);
+        if (up.HasUv)
+            fixed (float* uvs = _stagedUvs)
+                up.Uvs = Attribute(uvs, m * 2 * sizeof(float), UvLocation, 2, GlFloat, false);
+        fixed (byte* colors = _stagedColors)
+            up.Colors = Attribute(colors, m * 4, ColorLocation, 4, GlUnsignedByte, true);
+        Rlgl.DisableVertexArray();
+        return true;
     }
 
     private static uint Attribute(void* data, int bytes, uint location, int components, int type, bool normalized)
@@ -326,14 +342,19 @@ internal sealed unsafe partial class RaylibBackend
     private void SweepUnusedMeshes()
     {
         if (_frame % 60 != 0) return;
-        SweepUnusedFlattened();
+        SweepUnused(_meshes);
+        SweepUnused(_flat);
+    }
+
+    private void SweepUnused<T>(Dictionary<(Mesh, int), T> kept) where T : KeptBuffers
+    {
         _sweptMeshes.Clear();
-        foreach (var (key, up) in _meshes)
+        foreach (var (key, up) in kept)
             if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
         foreach (var key in _sweptMeshes)
         {
-            _meshes[key].Buffers.Unload();
-            _meshes.Remove(key);
+            kept[key].Buffers.Unload();
+            kept.Remove(key);
         }
         _sweptMeshes.Clear();
     }
