@@ -16,10 +16,16 @@ internal sealed unsafe partial class RaylibBackend
     // The window library's meshes index with 16 bits.
     private const int MaxMeshVertices = ushort.MaxValue + 1;
 
-    private sealed class UploadedMesh
+    // Buffers in the driver and the frame that last drew them, swept after UnusedMeshFrames.
+    private abstract class KeptBuffers
     {
-        public required UploadedBuffers Buffers;
-        public int Version, SubMesh, LastUsed;
+        public UploadedBuffers Buffers = new();
+        public int LastUsed;
+    }
+
+    private sealed class UploadedMesh : KeptBuffers
+    {
+        public int Version, SubMesh;
     }
 
     // One upload per (mesh, sub-mesh): each holds that sub-mesh's triangles and the vertices they use.
@@ -63,10 +69,8 @@ internal sealed unsafe partial class RaylibBackend
         // Targets' rows run bottom up; such rare draws and very large meshes go the way of plain triangles. Uploaded
         // instead as parts of at most 65,535 vertices, the farm field's largest drawing cost about 10 ms less
         // CPU a frame but held 7 MB more: a software renderer keeps the buffers' copies in main memory.
-        if (flipV || mesh.VertexCount > MaxMeshVertices)
-        {
-            return DrawExpanded(command, sub, textureId, flipV);
-        }
+        if (flipV) return DrawExpanded(command, sub, textureId, flipV);
+        if (mesh.VertexCount > MaxMeshVertices) return DrawFlattened(command, sub, textureId);
         var up = UploadedFor(mesh, command.SubMesh, sub);
         up.LastUsed = _frame;
         if (up.Buffers.Gpu.VaoId == 0) return 0;
@@ -81,27 +85,50 @@ internal sealed unsafe partial class RaylibBackend
     }
 
     // The mesh's vertices through the command's transform and tint, drawn as plain triangles by the sub-mesh's indices.
-    private int DrawExpanded(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId, bool flipV)
+    // The vertices are expanded again only when the mesh, its version, the transform or the tint differ from the last
+    // expansion's: the farm field's drawing is nine commands of one mesh of 92,000 vertices, each of which expanded
+    // all of them. Only triangles that can land inside the scissor are handed over.
+    private int DrawExpanded(in DrawCommand command, ReadOnlySpan<int> sub, uint textureId, bool flipV) =>
+        DrawTriangles(Expanded(command), sub, textureId, flipV, _scissor);
+
+    private ExpandedVertices Expanded(in DrawCommand command)
     {
         var mesh = command.Mesh!;
         int n = mesh.VertexCount;
         bool hasUv = mesh.Uv0.Length == n;
-        if (_expandedPositions.Length < n)
+        if (!HoldsExpansionOf(command))
         {
-            _expandedPositions = new Vector2[n];
-            _expandedColors = new Color32[n];
+            if (_expandedPositions.Length < n)
+            {
+                _expandedPositions = new Vector2[n];
+                _expandedColors = new Color32[n];
+            }
+            if (hasUv && _expandedUvs.Length < n) _expandedUvs = new Vector2[n];
+            for (int i = 0; i < n; i++)
+            {
+                var v = MeshExpansion.Vertex(command, i);
+                _expandedPositions[i] = v.Position;
+                _expandedColors[i] = v.Color;
+                if (hasUv) _expandedUvs[i] = v.Uv;
+            }
+            _expanded = (mesh, mesh.Version, command.Transform, command.Tint);
         }
-        if (hasUv && _expandedUvs.Length < n) _expandedUvs = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            var v = MeshExpansion.Vertex(command, i);
-            _expandedPositions[i] = v.Position;
-            _expandedColors[i] = v.Color;
-            if (hasUv) _expandedUvs[i] = v.Uv;
-        }
-        var vertices = new ExpandedVertices(_expandedPositions.AsSpan(0, n), hasUv ? _expandedUvs.AsSpan(0, n) : default, _expandedColors.AsSpan(0, n));
-        DrawTriangles(vertices, sub, textureId, flipV);
-        return sub.Length / 3;
+        _expansionDrawn = true;
+        return new ExpandedVertices(_expandedPositions.AsSpan(0, n), hasUv ? _expandedUvs.AsSpan(0, n) : default, _expandedColors.AsSpan(0, n));
+    }
+
+    // What the expansion arrays hold; the mesh is let go after a frame that expanded nothing (a room left).
+    private (Mesh? Mesh, int Version, Matrix3x2 Transform, Engine.Rendering.Color Tint) _expanded;
+    private bool _expansionDrawn;
+
+    private bool HoldsExpansionOf(in DrawCommand command) =>
+        ReferenceEquals(_expanded.Mesh, command.Mesh) && _expanded.Version == command.Mesh!.Version
+        && _expanded.Transform.Equals(command.Transform) && _expanded.Tint.Equals(command.Tint);
+
+    private void ForgetExpansionUnlessDrawn()
+    {
+        if (!_expansionDrawn) _expanded = default;
+        _expansionDrawn = false;
     }
 
     private readonly ref struct ExpandedVertices(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors) : IVertexRun
@@ -245,28 +272,38 @@ internal sealed unsafe partial class RaylibBackend
             _stagedIndices[i] = (ushort)((uint)v < (uint)n ? remap[v] : 0);
         }
         var up = new UploadedBuffers { HasUv = hasUv };
-        up.Gpu.VertexCount = m;
-        up.Gpu.TriangleCount = count / 3;
-        up.Gpu.VaoId = Rlgl.LoadVertexArray();
-        if (up.Gpu.VaoId == 0)
-        {
-            Log.Warning($"Mesh '{mesh.Name}' could not be uploaded: no vertex arrays.");
-            return up;
-        }
+        if (!LoadStaged(up, m, count / 3, mesh.Name)) return up;
         Rlgl.EnableVertexArray(up.Gpu.VaoId);
-        fixed (float* positions = _stagedPositions)
-            up.Positions = Attribute(positions, m * 2 * sizeof(float), PositionLocation, 2, GlFloat, false);
-        if (hasUv)
-            fixed (float* uvs = _stagedUvs)
-                up.Uvs = Attribute(uvs, m * 2 * sizeof(float), UvLocation, 2, GlFloat, false);
-        fixed (byte* colors = _stagedColors)
-            up.Colors = Attribute(colors, m * 4, ColorLocation, 4, GlUnsignedByte, true);
         fixed (ushort* ix = _stagedIndices)
             up.Indices = Rlgl.LoadVertexBufferElement(ix, count * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         if (_indexMark == null) _indexMark = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
         up.Gpu.Indices = _indexMark;
         return up;
+    }
+
+    // The staged places, colours and (where the buffers have them) texture places of m vertices into a new vertex
+    // array; false when the driver gave none.
+    private static bool LoadStaged(UploadedBuffers up, int m, int triangles, string name)
+    {
+        up.Gpu.VertexCount = m;
+        up.Gpu.TriangleCount = triangles;
+        up.Gpu.VaoId = Rlgl.LoadVertexArray();
+        if (up.Gpu.VaoId == 0)
+        {
+            Log.Warning($"Mesh '{name}' could not be uploaded: no vertex arrays.");
+            return false;
+        }
+        Rlgl.EnableVertexArray(up.Gpu.VaoId);
+        fixed (float* positions = _stagedPositions)
+            up.Positions = Attribute(positions, m * 2 * sizeof(float), PositionLocation, 2, GlFloat, false);
+        if (up.HasUv)
+            fixed (float* uvs = _stagedUvs)
+                up.Uvs = Attribute(uvs, m * 2 * sizeof(float), UvLocation, 2, GlFloat, false);
+        fixed (byte* colors = _stagedColors)
+            up.Colors = Attribute(colors, m * 4, ColorLocation, 4, GlUnsignedByte, true);
+        Rlgl.DisableVertexArray();
+        return true;
     }
 
     private static uint Attribute(void* data, int bytes, uint location, int components, int type, bool normalized)
@@ -297,7 +334,7 @@ internal sealed unsafe partial class RaylibBackend
             Rlgl.UnloadVertexBuffer(Positions);
             if (Uvs != 0) Rlgl.UnloadVertexBuffer(Uvs);
             Rlgl.UnloadVertexBuffer(Colors);
-            Rlgl.UnloadVertexBuffer(Indices);
+            if (Indices != 0) Rlgl.UnloadVertexBuffer(Indices);
             Gpu.VaoId = 0;
         }
     }
@@ -305,13 +342,19 @@ internal sealed unsafe partial class RaylibBackend
     private void SweepUnusedMeshes()
     {
         if (_frame % 60 != 0) return;
+        SweepUnused(_meshes);
+        SweepUnused(_flat);
+    }
+
+    private void SweepUnused<T>(Dictionary<(Mesh, int), T> kept) where T : KeptBuffers
+    {
         _sweptMeshes.Clear();
-        foreach (var (key, up) in _meshes)
+        foreach (var (key, up) in kept)
             if (_frame - up.LastUsed > UnusedMeshFrames) _sweptMeshes.Add(key);
         foreach (var key in _sweptMeshes)
         {
-            _meshes[key].Buffers.Unload();
-            _meshes.Remove(key);
+            kept[key].Buffers.Unload();
+            kept.Remove(key);
         }
         _sweptMeshes.Clear();
     }
@@ -320,6 +363,7 @@ internal sealed unsafe partial class RaylibBackend
     {
         foreach (var up in _meshes.Values) up.Buffers.Unload();
         _meshes.Clear();
+        UnloadFlattened();
         if (_meshMaterialLoaded)
         {
             // The default material's shader and texture belong to the window library: free only the maps.

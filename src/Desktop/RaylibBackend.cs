@@ -23,6 +23,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
     private int _frame;
     private RectInt _viewport;
     private RectInt? _clip;
+    // The rectangle the window library's scissor holds now, in the same pixels as the vertices drawn.
+    private RectInt _scissor;
 
     /// <summary>
     /// Compiles the framework code of the backend's tables for the value types they hold, which making the backend
@@ -88,17 +90,19 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        ForgetExpansionUnlessDrawn();
         SweepUnused();
         SweepUnusedMeshes();
     }
 
     private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV) =>
-        DrawTriangles(new ListedVertices(vertices), indices, textureId, flipV);
+        DrawTriangles(new ListedVertices(vertices), indices, textureId, flipV, null);
 
-    private static void DrawTriangles<T>(scoped T vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV)
+    /// <summary>Hands the triangles to the window library's batch, those that miss <paramref name="cull"/> left out; the triangles handed.</summary>
+    private static int DrawTriangles<T>(scoped T vertices, ReadOnlySpan<int> indices, uint textureId, bool flipV, RectInt? cull)
         where T : IVertexRun, allows ref struct
     {
-        int whole = indices.Length - indices.Length % 3;
+        int whole = indices.Length - indices.Length % 3, handed = 0;
         for (int start = 0; start < whole; start += ChunkIndices)
         {
             var chunk = indices.Slice(start, Math.Min(ChunkIndices, whole - start));
@@ -110,15 +114,23 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
             Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < chunk.Length; i += 3)
             {
+                if (cull is { } rect && Misses(vertices, chunk[i], chunk[i + 1], chunk[i + 2], rect)) continue;
                 Put(vertices, chunk[i], flipV);
                 Put(vertices, chunk[i + 1], flipV);
                 Put(vertices, chunk[i + 2], flipV);
                 Put(vertices, chunk[i + 2], flipV);
+                handed++;
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        return handed;
     }
+
+    // An index outside the vertices keeps its triangle, drawn as before.
+    private static bool Misses<T>(scoped in T vertices, int a, int b, int c, RectInt rect) where T : IVertexRun, allows ref struct =>
+        (uint)a < (uint)vertices.Count && (uint)b < (uint)vertices.Count && (uint)c < (uint)vertices.Count
+        && ScissorCull.Misses(vertices[a].Position, vertices[b].Position, vertices[c].Position, rect);
 
     private static void Put<T>(scoped in T vertices, int index, bool flipV) where T : IVertexRun, allows ref struct
     {
@@ -153,7 +165,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         var vp = pass.Viewport;
         _viewport = vp;
         _clip = null;
-        Raylib.BeginScissorMode(vp.X, vp.Y, Math.Max(1, vp.Width), Math.Max(1, vp.Height));
+        _scissor = new RectInt(vp.X, vp.Y, Math.Max(1, vp.Width), Math.Max(1, vp.Height));
+        Raylib.BeginScissorMode(_scissor.X, _scissor.Y, _scissor.Width, _scissor.Height);
         if (pass.ClearColor is { } clear)
         {
             var c = clear.ToColor32();
@@ -179,6 +192,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend, IDisposable
         var r = clip is { } c ? PixelBuffer.Intersect(_viewport, c) : _viewport;
         Raylib.EndScissorMode();
         if (r.Width <= 0 || r.Height <= 0) r = new RectInt(_viewport.X, _viewport.Y, 0, 0);
+        _scissor = r;
         Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
     }
 
