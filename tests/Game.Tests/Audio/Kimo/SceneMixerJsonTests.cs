@@ -41,7 +41,7 @@ public class SceneMixerJsonTests
     [MemberData(nameof(Files))]
     public void ReadsAndRefusesWhatTheReflectionOptionsDid(string json)
     {
-        var generated = SceneMixerJson.ReaderOptions();
+        var generated = KimoAudioJson.StrictOptions();
         string Read(JsonSerializerOptions options)
         {
             try { return JsonSerializer.Serialize(JsonSerializer.Deserialize<KimoAudioSceneMixerSettings.FileData>(json, options), Dump); }
@@ -55,7 +55,7 @@ public class SceneMixerJsonTests
     {
         using var run = new App.AppTestRun();
         var json = File.ReadAllText(Path.Combine(DataFolders.ContentPath, Engine.Audio.AudioClips.Folder, KimoAudioSceneMixerSettings.File));
-        var generated = JsonSerializer.Serialize(JsonSerializer.Deserialize<KimoAudioSceneMixerSettings.FileData>(json, SceneMixerJson.ReaderOptions()), Dump);
+        var generated = JsonSerializer.Serialize(JsonSerializer.Deserialize<KimoAudioSceneMixerSettings.FileData>(json, KimoAudioJson.StrictOptions()), Dump);
         Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize<KimoAudioSceneMixerSettings.FileData>(json, Reflection), Dump), generated);
         Assert.Contains("\"Playroom\": \"Indoors\"", generated, StringComparison.Ordinal);
     }

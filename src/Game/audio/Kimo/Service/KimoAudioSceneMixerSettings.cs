@@ -43,7 +43,7 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
     public AudioMixerSnapshotSettings? GetAudioMixerSnapshotBySceneName(string sceneName) =>
         Array.Find(sceneToMixerSnapshots, e => string.Equals(e.SceneName, sceneName, StringComparison.Ordinal))?.SnapshotSettings;
 
-    // The file's form, read through generated metadata (SceneMixerJson).
+    // The file's form, read through generated metadata (KimoAudioJson).
     internal sealed class FileData
     {
         public Dictionary<string, string> Scenes { get; set; } = new();
@@ -57,7 +57,7 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
         public string? LowEndQuality { get; set; }
     }
 
-    private static readonly JsonSerializerOptions Json = SceneMixerJson.ReaderOptions();
+    private static readonly JsonSerializerOptions Json = KimoAudioJson.StrictOptions();
 
     /// <summary>Makes the file's metadata ahead of its read, on a warm-up worker.</summary>
     internal static void MetadataAhead()
