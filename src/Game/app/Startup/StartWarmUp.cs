@@ -163,7 +163,7 @@ public static class StartWarmUp
     private static void IntroEventAhead() => WarmUp(() =>
     {
         var values = new Dictionary<string, object?> { ["count"] = 1 };
-        JsonSerializer.Serialize(values);
+        _ = Kimo.GrowTool.GrowToolEventJson.Write(values);
         _ = string.Join(",", values.Select(p => p.Key + ": " + p.Value));
     });
 

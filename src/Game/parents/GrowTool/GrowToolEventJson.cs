@@ -1,0 +1,28 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Kimo.GrowTool;
+
+/// <summary>
+/// The JSON of an analytics event's properties for the plug-ins: the serializer's default settings, through generated
+/// metadata for the map and its usual values and by reflection for any other value. Made by reflection, the map's
+/// metadata and the serializer's built-in converters held a start-up worker for tens of milliseconds.
+/// </summary>
+[JsonSerializable(typeof(Dictionary<string, object?>))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(double))]
+internal sealed partial class GrowToolEventJson : JsonSerializerContext
+{
+    private static readonly JsonSerializerOptions Written = new()
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
+    };
+
+    /// <summary>The properties as compact JSON, as <c>JsonSerializer.Serialize(properties)</c> writes them.</summary>
+    public static string Write(Dictionary<string, object?> properties) => JsonSerializer.Serialize(properties, Written);
+}
