@@ -44,6 +44,7 @@ public class StoredValueJsonTests
     public void AStoredValueIsWrittenAndReadBackByteForByteAsByReflection(Type type, object value)
     {
         Assert.NotNull(StorageJson.Generated.GetTypeInfo(type, StorageJson.Options));
+        Assert.IsNotType<System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver>(StorageJson.Options.GetTypeInfo(type).OriginatingResolver);
         var written = JsonSerializer.Serialize(value, type, StorageByReflection);
         Assert.Equal(written, JsonSerializer.Serialize(value, type, StorageJson.Options));
         Assert.Equal(written, JsonSerializer.Serialize(JsonSerializer.Deserialize(written, type, StorageJson.Options), type, StorageByReflection));
@@ -84,6 +85,7 @@ public class StoredValueJsonTests
     public void TheGuestEventsConfigurationIsReadOrRefusedAsByReflection(string text)
     {
         using var run = new AppTestRun();
+        Assert.NotNull(ConfigurationObjectProvider.Generated.GetTypeInfo(typeof(GuestEventConfiguration), ConfigurationByReflection));
         var config = new FakeRemoteConfig();
         config.Values[nameof(GuestEventConfiguration)] = text;
         var provider = new ConfigurationObjectProvider(config, new ErrorReportingService(config, null!));

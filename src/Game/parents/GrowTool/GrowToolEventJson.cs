@@ -10,6 +10,9 @@ namespace Kimo.GrowTool;
 /// metadata and the serializer's built-in converters held a start-up worker for tens of milliseconds.
 /// </summary>
 [JsonSerializable(typeof(Dictionary<string, object?>))]
+[JsonSerializable(typeof(object))]
+// A value's type's ancestors are looked up as it is written (for their polymorphism settings, none here).
+[JsonSerializable(typeof(ValueType))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(long))]
@@ -18,7 +21,11 @@ namespace Kimo.GrowTool;
 [JsonSerializable(typeof(double))]
 internal sealed partial class GrowToolEventJson : JsonSerializerContext
 {
-    private static readonly JsonSerializerOptions Written = new()
+    private static JsonSerializerOptions? written;
+
+    // Made on first use, not in a static initializer: the generated part's initializer of Default may run after this
+    // file's, and a null resolver is dropped from the chain, leaving reflection alone. Two threads may each make one.
+    internal static JsonSerializerOptions Written => written ??= new()
     {
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
     };

@@ -27,4 +27,14 @@ public class GrowToolEventJsonTests
     [MemberData(nameof(Events))]
     public void AnEventIsWrittenAsTheDefaultSettingsWroteItByReflection(Dictionary<string, object?> properties) =>
         Assert.Equal(JsonSerializer.Serialize(properties), GrowToolEventJson.Write(properties));
+
+    // Equal text alone would not show the generated metadata is used at all: a chain without it writes the same.
+    [Theory]
+    [InlineData(typeof(Dictionary<string, object?>))]
+    [InlineData(typeof(object))]
+    [InlineData(typeof(int))]
+    [InlineData(typeof(string))]
+    [InlineData(typeof(ValueType))]
+    public void TheMapAndItsUsualValuesComeFromTheGeneratedMetadata(Type type) =>
+        Assert.IsType<GrowToolEventJson>(GrowToolEventJson.Written.GetTypeInfo(type).OriginatingResolver);
 }
