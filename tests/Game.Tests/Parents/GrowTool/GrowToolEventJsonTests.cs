@@ -8,6 +8,7 @@ namespace Game.Tests.Parents.GrowTool;
 /// An event's properties go to the plug-ins through generated metadata: the text must be byte for byte what the
 /// serializer's default settings wrote by reflection, whatever the values (those the metadata lacks by reflection).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class GrowToolEventJsonTests
 {
     private enum Mode { Off, On }
