@@ -14,12 +14,15 @@ public sealed class ConfigurationObjectProvider : IConfigurationObjectProvider
     /// <summary>Generated metadata of the classes read before a location's first frame (the composition root adds it); reflection for the rest.</summary>
     public static readonly AddedJsonMetadata Generated = new();
 
-    private static readonly JsonSerializerOptions Json = new()
+    private static JsonSerializerOptions? json;
+
+    // Made on first use, as the stored values' options are (see StorageJson.Options).
+    private static JsonSerializerOptions Json => LazyInitializer.EnsureInitialized(ref json, static () => new()
     {
         PropertyNameCaseInsensitive = true,
         IncludeFields = true,
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
-    };
+    });
 
     private readonly IRemoteConfigService remoteConfig;
     private readonly IErrorReportingService errorReportingService;

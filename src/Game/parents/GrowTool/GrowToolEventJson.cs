@@ -24,11 +24,12 @@ internal sealed partial class GrowToolEventJson : JsonSerializerContext
     private static JsonSerializerOptions? written;
 
     // Made on first use, not in a static initializer: the generated part's initializer of Default may run after this
-    // file's, and a null resolver is dropped from the chain, leaving reflection alone. Two threads may each make one.
-    internal static JsonSerializerOptions Written => written ??= new()
+    // file's, and a null resolver is dropped from the chain, leaving reflection alone. One is published to all threads,
+    // so that the intro's event takes the metadata the warm-up made.
+    internal static JsonSerializerOptions Written => LazyInitializer.EnsureInitialized(ref written, static () => new()
     {
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
-    };
+    });
 
     /// <summary>The properties as compact JSON, as <c>JsonSerializer.Serialize(properties)</c> writes them.</summary>
     public static string Write(Dictionary<string, object?> properties) => JsonSerializer.Serialize(properties, Written);
