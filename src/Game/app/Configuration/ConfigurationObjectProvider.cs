@@ -14,15 +14,18 @@ public sealed class ConfigurationObjectProvider : IConfigurationObjectProvider
     /// <summary>Generated metadata of the classes read before a location's first frame (the composition root adds it); reflection for the rest.</summary>
     public static readonly AddedJsonMetadata Generated = new();
 
-    private static JsonSerializerOptions? json;
+    private static JsonSerializerOptions Json => Made.Json;
 
     // Made on first use, as the stored values' options are (see StorageJson.Options).
-    private static JsonSerializerOptions Json => LazyInitializer.EnsureInitialized(ref json, static () => new()
+    private static class Made
     {
-        PropertyNameCaseInsensitive = true,
-        IncludeFields = true,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
-    });
+        public static readonly JsonSerializerOptions Json = new()
+        {
+            PropertyNameCaseInsensitive = true,
+            IncludeFields = true,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
+        };
+    }
 
     private readonly IRemoteConfigService remoteConfig;
     private readonly IErrorReportingService errorReportingService;

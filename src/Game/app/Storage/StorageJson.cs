@@ -9,15 +9,18 @@ internal static class StorageJson
     /// <summary>Generated metadata of the values stored before a location's first frame (the composition root adds it); reflection for the rest.</summary>
     public static readonly AddedJsonMetadata Generated = new();
 
-    private static JsonSerializerOptions? options;
+    public static JsonSerializerOptions Options => Made.Options;
 
-    // Made on first use: the composition root adds its metadata as the assembly loads, on the main thread before the
-    // window opens, where making the options and their resolvers cost milliseconds. One is published to all threads.
-    public static JsonSerializerOptions Options => LazyInitializer.EnsureInitialized(ref options, static () => new()
+    // Made on first use, by the runtime once for all threads: the composition root adds its metadata as the assembly
+    // loads, on the main thread before the window opens, where making the options and their resolvers cost milliseconds.
+    private static class Made
     {
-        IncludeFields = true,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
-    });
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            IncludeFields = true,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
+        };
+    }
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 

@@ -21,15 +21,18 @@ namespace Kimo.GrowTool;
 [JsonSerializable(typeof(double))]
 internal sealed partial class GrowToolEventJson : JsonSerializerContext
 {
-    private static JsonSerializerOptions? written;
+    internal static JsonSerializerOptions Written => Made.Written;
 
-    // Made on first use, not in a static initializer: the generated part's initializer of Default may run after this
-    // file's, and a null resolver is dropped from the chain, leaving reflection alone. One is published to all threads,
-    // so that the intro's event takes the metadata the warm-up made.
-    internal static JsonSerializerOptions Written => LazyInitializer.EnsureInitialized(ref written, static () => new()
+    // Made on first use, not by a static initializer of this class: the generated part's initializer of Default may
+    // run after it, and a null resolver is dropped from the chain, leaving reflection alone. Made by the runtime once
+    // for all threads, so that the intro's event takes the metadata the warm-up made.
+    private static class Made
     {
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
-    });
+        public static readonly JsonSerializerOptions Written = new()
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
+        };
+    }
 
     /// <summary>The properties as compact JSON, as <c>JsonSerializer.Serialize(properties)</c> writes them.</summary>
     public static string Write(Dictionary<string, object?> properties) => JsonSerializer.Serialize(properties, Written);
