@@ -50,6 +50,20 @@ public class DataAssetJsonTests
         { UserCreatedCharacterReferences.RESOURCE_PATH, typeof(UserCreatedCharacterReferences) },
         { GlobeMapLifeAsset.ResourcePath, typeof(GlobeMapLifeAsset) },
         { MapAnimationSettingsAsset.ResourcePath, typeof(MapAnimationSettingsAsset) },
+        { PrefabPathLookup.RESOURCE_PATH, typeof(PrefabPathLookup) },
+        { TalkingMouthConfigurationCollection.ResourcePath, typeof(TalkingMouthConfigurationCollection) },
+        { UiPalette.ResourcePath, typeof(UiPalette) },
+        { UiSounds.ResourcePath, typeof(UiSounds) },
+        { SharedPrefabReferences.ResourcePath, typeof(SharedPrefabReferences) },
+        { SidewalkWaitingCharacters.RESOURCE_PATH, typeof(SidewalkWaitingCharacters) },
+    };
+
+    // Tables read file by file: every garment of the stylist's hub, every colour filter of the weather, every guest.
+    public static TheoryData<string, Type> StartUpFolders => new()
+    {
+        { "Clothes", typeof(ClothingPart) },
+        { "Data/Weather/ColorFilters", typeof(ColorFilterAsset.Data) },
+        { GuestCharacterDataProvider.GuestDataFolder, typeof(GuestCharacterData) },
     };
 
     [Theory]
@@ -62,6 +76,32 @@ public class DataAssetJsonTests
         Assert.NotNull(info);
         Assert.Equal(Bound(bytes, type), JsonSerializer.Serialize(JsonSerializer.Deserialize(bytes, info), type, Dump));
         Assert.Same(type, Resources.LoadData(type, path)!.GetType());
+    }
+
+    [Theory]
+    [MemberData(nameof(StartUpFolders))]
+    public void EveryShippedFileOfAFolderBindsTheSameThroughGeneratedMetadataAsByReflection(string folder, Type type)
+    {
+        using var run = new AppTestRun();
+        var files = FilesOf(folder, type);
+        Assert.NotEmpty(files);
+        var info = Resources.GeneratedJsonFor(type);
+        Assert.NotNull(info);
+        foreach (var file in files)
+        {
+            var bytes = File.ReadAllBytes(file);
+            Assert.True(Bound(bytes, type) == JsonSerializer.Serialize(JsonSerializer.Deserialize(bytes, info), type, Dump), file);
+        }
+    }
+
+    // The garments are the files the stylist's hub names; the other folders hold only files of their type.
+    private static string[] FilesOf(string folder, Type type)
+    {
+        var root = Path.Combine(DataFolders.ContentPath, folder);
+        if (type == typeof(ClothingPart))
+            return [.. Resources.LoadData<StylistClothingPartHub>(StylistClothingHubProvider.HubResource)!.parts
+                .Select(part => Path.Combine(DataFolders.ContentPath, part + ".json"))];
+        return Directory.GetFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
     }
 
     // The warm-up swallows what it cannot read, so a file renamed or moved would only make the start slower again.

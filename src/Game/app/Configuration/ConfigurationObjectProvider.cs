@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Kimo.World;
 
 namespace GameSystem.Configuration;
@@ -10,7 +11,21 @@ namespace GameSystem.Configuration;
 /// </summary>
 public sealed class ConfigurationObjectProvider : IConfigurationObjectProvider
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, IncludeFields = true };
+    /// <summary>Generated metadata of the classes read before a location's first frame (the composition root adds it); reflection for the rest.</summary>
+    public static readonly AddedJsonMetadata Generated = new();
+
+    private static JsonSerializerOptions Json => Made.Json;
+
+    // Made on first use, as the stored values' options are (see StorageJson.Options).
+    private static class Made
+    {
+        public static readonly JsonSerializerOptions Json = new()
+        {
+            PropertyNameCaseInsensitive = true,
+            IncludeFields = true,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
+        };
+    }
 
     private readonly IRemoteConfigService remoteConfig;
     private readonly IErrorReportingService errorReportingService;

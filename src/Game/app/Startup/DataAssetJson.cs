@@ -40,6 +40,18 @@ using Kimo.Performance;
 [JsonSerializable(typeof(UserCreatedCharacterReferences))]
 [JsonSerializable(typeof(GlobeMapLifeAsset))]
 [JsonSerializable(typeof(MapAnimationSettingsAsset))]
+// Read before a location's first frame: the table of tables, the talking mouths, the interface's colours and sounds,
+// the shared templates, the stylist's garments, the sidewalk's waiting characters, the weather's colour filters and
+// the guests of an event.
+[JsonSerializable(typeof(PrefabPathLookup))]
+[JsonSerializable(typeof(TalkingMouthConfigurationCollection))]
+[JsonSerializable(typeof(UiPalette))]
+[JsonSerializable(typeof(UiSounds))]
+[JsonSerializable(typeof(SharedPrefabReferences))]
+[JsonSerializable(typeof(ClothingPart))]
+[JsonSerializable(typeof(SidewalkWaitingCharacters))]
+[JsonSerializable(typeof(ColorFilterAsset.Data), TypeInfoPropertyName = "ColorFilterAssetData")]
+[JsonSerializable(typeof(GuestCharacterData))]
 internal sealed partial class DataAssetJson : JsonSerializerContext
 {
     // When the game's assembly loads, before any of its code can read a data asset.

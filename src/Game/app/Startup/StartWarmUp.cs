@@ -139,7 +139,7 @@ public static class StartWarmUp
     }
 
     // The metadata of what the composition root reads and writes of the stored state and the sound mixer's file, in
-    // the order it reads them: made by reflection (or over the framework's value types) on the start-up's thread, where
+    // the order it reads them: made on the start-up's thread (generated, or by reflection for the wire records), where
     // the reads found none made. The options are the readers' own, so the reads take what is made here.
     internal static readonly Action[] StoredStateMetadata =
     [
@@ -163,7 +163,7 @@ public static class StartWarmUp
     private static void IntroEventAhead() => WarmUp(() =>
     {
         var values = new Dictionary<string, object?> { ["count"] = 1 };
-        JsonSerializer.Serialize(values);
+        _ = Kimo.GrowTool.GrowToolEventJson.Write(values);
         _ = string.Join(",", values.Select(p => p.Key + ": " + p.Value));
     });
 

@@ -120,7 +120,7 @@ public sealed partial class Native
     {
         if (!Facade.IsTrackingEnabled()) return;
         if (eventInfo is { Count: > 0 })
-            Bridge.Call(NativeClasses.AnalyticsManager, "trackEventWithProperties", eventName, JsonSerializer.Serialize(eventInfo));
+            Bridge.Call(NativeClasses.AnalyticsManager, "trackEventWithProperties", eventName, GrowToolEventJson.Write(eventInfo));
         else
             Bridge.Call(NativeClasses.AnalyticsManager, "trackEvent", eventName);
     }

@@ -14,6 +14,7 @@ namespace Kimo.Audio;
 [JsonSerializable(typeof(MixerGroupsFile))]
 [JsonSerializable(typeof(KimoAudioFile))]
 [JsonSerializable(typeof(PositionCurvesFile))]
+[JsonSerializable(typeof(KimoAudioSceneMixerSettings.FileData))]
 // An effect's modes, a reverb's preset and the facade's modes, read by the serializer only when a file writes one
 // otherwise than as declared.
 [JsonSerializable(typeof(string))]

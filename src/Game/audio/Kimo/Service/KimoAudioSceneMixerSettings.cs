@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine.Diagnostics;
 using Engine.IO;
 
@@ -44,7 +43,8 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
     public AudioMixerSnapshotSettings? GetAudioMixerSnapshotBySceneName(string sceneName) =>
         Array.Find(sceneToMixerSnapshots, e => string.Equals(e.SceneName, sceneName, StringComparison.Ordinal))?.SnapshotSettings;
 
-    private sealed class FileData
+    // The file's form, read through generated metadata (KimoAudioJson).
+    internal sealed class FileData
     {
         public Dictionary<string, string> Scenes { get; set; } = new();
         public string? Default { get; set; }
@@ -57,17 +57,12 @@ public sealed class KimoAudioSceneMixerSettings : KimoAudioAsset
         public string? LowEndQuality { get; set; }
     }
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    private static readonly JsonSerializerOptions Json = KimoAudioJson.StrictOptions();
 
-    /// <summary>Makes the file's metadata (by reflection) ahead of its read, on a warm-up worker.</summary>
+    /// <summary>Makes the file's metadata ahead of its read, on a warm-up worker.</summary>
     internal static void MetadataAhead()
     {
-        // As the serializer's first use of the options does: their default resolver, by reflection.
+        // As the serializer's first use of the options does.
         Json.MakeReadOnly(populateMissingResolver: true);
         Json.GetTypeInfo(typeof(FileData));
     }

@@ -6,8 +6,9 @@ namespace HomeDesigner.System.Persistence;
 /// <summary>What the catalogue's "new" marks keep: the packs not yet seen, and per category the items not yet seen.</summary>
 public sealed class HDVisibilitySaveState
 {
-    public List<string> UnseenPacks { get; init; } = new();
-    public Dictionary<CatalogCategory, List<string>> UnseenAssetsInCategory { get; init; } = new();
+    // Set, not init-only: the storage's generated metadata would make a list a file lacks null, not empty.
+    public List<string> UnseenPacks { get; set; } = new();
+    public Dictionary<CatalogCategory, List<string>> UnseenAssetsInCategory { get; set; } = new();
 
     public void Clear()
     {
