@@ -53,6 +53,8 @@ public class SidewalkGuestRestartTests
         Assert.Equal(strip, Strip());
         var guest = Live("GuestRio");
         Assert.NotNull(guest.GetComponentInParent<SideWalkCharacterFloor>());
+        // At the depth of the others on the strip, so drawn in front of its tiles and not hidden behind them.
+        Assert.Equal(Live(strip[0]).Transform.Position.Z, guest.Transform.Position.Z, 3);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 }
