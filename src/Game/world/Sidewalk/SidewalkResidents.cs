@@ -229,6 +229,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             && (category == SidewalkCategoryID.Favourite || w.PlaysetObject?.MySaveState?.SideWalkCategory == category)).ToList();
         foreach (var w in made)
             if (w.Alive() && w.Transform.Parent == floor.Transform && !waiting.Contains(w)) w.Entity.SetActive(false);
+        if (waiting.Count == 0 && saved.Count > 0) return;
         for (int i = 0; i < waiting.Count; i++)
         {
             var owner = waiting[i].PlaysetObject!;
