@@ -173,7 +173,11 @@ public partial class ComponentContainer : GameElementAdapter, IAttachmentNode, I
     {
         if (!IsBaseObject) return;
         var parent = Transform.Parent?.Entity.GetComponent<ComponentContainer>();
-        if (parent is not null) parent.AttachChild(this, false);
+        // A character loaded onto the sidewalk's floor is attached to it already; attaching again throws and ends the load.
+        if (parent is not null)
+        {
+            if (ParentCC != parent) parent.AttachChild(this, false);
+        }
         else
         {
             DepthSorting.OverrideAddToBaseDepthHandlers();

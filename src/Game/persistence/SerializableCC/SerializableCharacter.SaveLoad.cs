@@ -73,6 +73,8 @@ public partial class SerializableCharacter
             if (!heldBySidewalkObj && SideWalkCharacterFloor.Instance is { } floor && character.sidewalkComponent is { } walker)
             {
                 floor.AttachChild(character, false, -1);
+                // At the floor's depth, as the others on the strip stand: the pool's depth put it behind the tiles.
+                character.Transform.LocalPosition = character.Transform.LocalPosition with { Z = 0f };
                 floor.AddSidewalkObjAndFillPosition(walker, false);
                 state.AddToLoadedSidewalkObjs(walker);
                 IsParentSet = true;

@@ -6,8 +6,8 @@ using Engine.Routines;
 using WorldState.Persistence;
 
 /// <summary>
-/// The characters that wait on the strip while the sidewalk's save holds nobody: once the location has loaded, and
-/// after each category switch that finds the row empty, those of the category stand on the floor as its window.
+/// The characters that wait on the strip: once the location has loaded, and after each category switch, those of the
+/// category stand on the floor while the sidewalk's save holds nobody there or only what the floor already shows.
 /// One the child takes into the location is saved there (<see cref="SidewalkResidentPlaces"/>): it stands in that
 /// location at its last place on every later visit, also after a restart, and on no strip until it is put back.
 /// </summary>
@@ -213,15 +213,23 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         lastSaved = Signature();
     }
 
-    /// <summary>An empty row: the waiting characters of the category take the floor.</summary>
+    /// <summary>
+    /// The waiting characters of the category take the floor: an empty row, or one whose saved objects all stand on
+    /// the floor (a guest the child left on the strip), and they wait first, before those.
+    /// </summary>
     public void Refill(SidewalkCategoryID category)
     {
-        if (floor is null || floor.SidewalkObjsOnSidewalk.Count > 0 || (floor.Sequence?.SidewalkObjSICCsInSidewalkCount() ?? 0) > 0) return;
+        if (floor is null) return;
+        var onFloor = floor.SidewalkObjsOnSidewalk;
+        // A row longer than the floor's window pages through the save: the waiting characters stay out of it.
+        if ((floor.Sequence?.SidewalkObjSICCsInSidewalkCount() ?? 0) > onFloor.Count || made.Any(onFloor.Contains)) return;
+        var saved = onFloor.ToList();
         // Waiting: put away, or still standing on the strip after the floor's list was refilled; not those taken into the location.
         var waiting = made.Where(w => w.Alive() && (!w.Entity.ActiveSelf || w.Transform.Parent == floor.Transform)
             && (category == SidewalkCategoryID.Favourite || w.PlaysetObject?.MySaveState?.SideWalkCategory == category)).ToList();
         foreach (var w in made)
             if (w.Alive() && w.Transform.Parent == floor.Transform && !waiting.Contains(w)) w.Entity.SetActive(false);
+        if (waiting.Count == 0 && saved.Count > 0) return;
         for (int i = 0; i < waiting.Count; i++)
         {
             var owner = waiting[i].PlaysetObject!;
@@ -232,8 +240,12 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             // character stays at the scene's root, off the strip. Those still standing on the strip keep theirs.
             if (owner.ParentCC == floor && owner.Transform.Parent != floor.Transform) owner.DetachFromParent(true);
             if (owner.ParentCC != floor) floor.AttachChild(owner, false);
-            owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(i, waiting.Count), 0f, 0f);
+            owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(i, waiting.Count + saved.Count), 0f, 0f);
         }
         floor.AddMultipleSidewalkObj(waiting);
+        if (saved.Count == 0) return;
+        onFloor.RemoveRange(0, saved.Count);
+        onFloor.AddRange(saved);
+        floor.ReorganizeSidewalkObjs();
     }
 }

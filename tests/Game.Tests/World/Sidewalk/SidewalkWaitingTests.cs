@@ -203,6 +203,43 @@ public class SidewalkWaitingTests
         Assert.Equal(moved, Strip());
     }
 
+    // The café's guest carried onto the strip waits there after a restart, at the depth of the others on the strip
+    // (drawn in front of its tiles), and the waiting characters are back before it in their order: its load attached
+    // it to the floor twice, which threw and ended the location's load, and the strip's save held it, so none waited.
+    [Fact]
+    public void AGuestCarriedOntoTheStripWaitsThereAfterARestartAfterTheWaitingCharacters()
+    {
+        string folder;
+        List<string> strip;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("Cafe");
+            SidewalkController.Instance!.SetSidewalkState(true);
+            first.Run.Step(60);
+            var waiting = Strip();
+            var rio = Live("GuestRio")!;
+            var last = Live(waiting[^1])!;
+            Carry(first, new Vector2(rio.Transform.Position.X, rio.Transform.Position.Y + 1.2f),
+                new Vector2(last.Transform.Position.X + 2.5f, last.Transform.Position.Y + 1.2f));
+            strip = Strip();
+            Assert.Equal([.. waiting, "GuestRio"], strip);
+            Leave(first);
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        second.EnterLocation("Cafe");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        second.Run.Step(60);
+
+        Assert.DoesNotContain(second.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
+        Assert.Equal(strip, Strip());
+        var guest = Live("GuestRio")!;
+        Assert.True(OnStrip(guest));
+        Assert.Equal(Live(strip[0])!.Transform.Position.Z, guest.Transform.Position.Z, 3);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     // A location reset to its shipped state sends the waiting characters in it back to the sidewalk; a damaged saved
     // place is dropped (that character waits on the sidewalk) rather than stopping the rest.
     [Fact]
