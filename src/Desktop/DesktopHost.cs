@@ -165,7 +165,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                     if (startUp is not null && typeRecorder is null)
                     {
                         began = StartSteps.Begin();
-                        FirstFrameTypes.LoadAhead(FirstFrameTypes.Shipped(), options.Scene, () => startUp.HasEnded);
+                        FirstFrameTypes.LoadShippedAhead(options.Scene, () => startUp.HasEnded);
                         StartSteps.End(began, "first frame's types loaded");
                     }
                 }

@@ -14,9 +14,11 @@ public static class Utf8File
 
     /// <summary>The file's text as UTF-8 without a byte order mark: the file itself when it is UTF-8, else (another byte
     /// order mark, a malformed sequence) the text as the text reader decodes it, encoded again.</summary>
-    public static ReadOnlyMemory<byte> Read(string path)
+    public static ReadOnlyMemory<byte> Read(string path) => Of(File.ReadAllBytes(path));
+
+    /// <summary>A file's bytes as <see cref="Read"/> gives them, for bytes read whole elsewhere.</summary>
+    public static ReadOnlyMemory<byte> Of(byte[] bytes)
     {
-        var bytes = File.ReadAllBytes(path);
         ReadOnlyMemory<byte> text = bytes;
         if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
         if (Utf8.IsValid(text.Span)) return text;

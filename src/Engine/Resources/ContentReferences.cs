@@ -26,8 +26,39 @@ public static class ContentReferences
     /// </summary>
     public static void Offer(string fullPath, byte[] bytes) => Offered[fullPath] = bytes;
 
-    /// <summary>Lets go of every file handed over: later looks read the files again.</summary>
-    public static void EndOffers() => Offered.Clear();
+    // Whether the files read through Bytes are handed over too (see KeepReadsUntilOffersEnd); changed under Offered's lock.
+    private static bool _keepReads;
+
+    /// <summary>
+    /// Until <see cref="EndOffers"/>, every file read through <see cref="Bytes"/> is handed over as well: a location
+    /// opened directly had each of its templates read twice before its first frame (the look for its drawings and
+    /// the templates' read), its characters' three times (and the look for their kinds).
+    /// </summary>
+    public static void KeepReadsUntilOffersEnd()
+    {
+        lock (Offered) _keepReads = true;
+    }
+
+    /// <summary>Lets go of every file handed over and keeps no more: later looks read the files again.</summary>
+    public static void EndOffers()
+    {
+        lock (Offered)
+        {
+            _keepReads = false;
+            Offered.Clear();
+        }
+    }
+
+    /// <summary>A content file's bytes, as handed over or else read whole (and then handed over while reads are kept).</summary>
+    public static byte[] Bytes(string fullPath)
+    {
+        if (Offered.TryGetValue(fullPath, out var offered)) return offered;
+        var bytes = File.ReadAllBytes(fullPath);
+        if (Volatile.Read(ref _keepReads))
+            lock (Offered)
+                if (_keepReads) Offered.TryAdd(fullPath, bytes);
+        return bytes;
+    }
 
     /// <summary>
     /// The art paths (without ".svg") named by the given content paths (data files, drawings, folders) and everything
@@ -91,7 +122,7 @@ public static class ContentReferences
         var found = new List<string>();
         try
         {
-            var bytes = Offered.TryGetValue(full, out var offered) ? offered : File.ReadAllBytes(full);
+            var bytes = Bytes(full);
             using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             Collect(document.RootElement, found);
         }

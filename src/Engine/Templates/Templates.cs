@@ -152,7 +152,7 @@ public static partial class Templates
         Loading.Add(template);
         var read = BeginRead();
         bool ok;
-        try { ok = TemplateReader.ReadTemplate(Utf8File.Read(full), template); }
+        try { ok = TemplateReader.ReadTemplate(Utf8File.Of(Resources.ContentReferences.Bytes(full)), template); }
         catch (ReadDropped)
         {
             // Read again from the start once the wait is over: no other thread may take it half read.

@@ -51,6 +51,32 @@ public class ContentReferencesTests : ContentFolderTests
         Assert.Equal(["art/room"], ContentReferences.ArtUsedBy(["Data/Room"]));
     }
 
+    // While reads are kept (a location opened directly, until its first frame), a file one look or the templates' read
+    // read is not read again by the others: here the file changes on disk after the first read, and the templates'
+    // read still gets the bytes the look read. Once the offers end, nothing is kept and files are read afresh.
+    [Fact]
+    public void WhileReadsAreKeptAFileReadOnceIsHandedToTheLooksAndTheTemplatesReadThatFollow()
+    {
+        Write("templates/Kept.json", """{ "root": { "art": "art/ball" } }""");
+        var full = Path.Combine(Engine.IO.DataFolders.ContentPath, "templates/Kept.json");
+        ContentReferences.KeepReadsUntilOffersEnd();
+        try
+        {
+            Assert.Equal(["art/ball"], ContentReferences.ArtUsedBy(["templates/Kept"]));
+            Write("templates/Kept.json", """{ "root": { "art": "art/lid" } """);
+            Assert.Equal(["art/ball"], ContentReferences.StringsIn(full));
+            // The file on disk no longer parses: a template read from it would be none.
+            Assert.NotNull(Engine.Templates.Templates.Load("templates/Kept"));
+        }
+        finally { ContentReferences.EndOffers(); }
+        Assert.Empty(ContentReferences.StringsIn(full));
+        Write("templates/Kept.json", """{ "root": { "art": "art/lid" } }""");
+        Assert.Equal(["art/lid"], ContentReferences.StringsIn(full));
+        // Not kept once the offers have ended.
+        Write("templates/Kept.json", """{ "root": { "art": "art/room" } }""");
+        Assert.Equal(["art/room"], ContentReferences.StringsIn(full));
+    }
+
     [Fact]
     public async Task ADrawingPrefetchedOnAWorkerIsTheOneEveryLaterLoadGets()
     {

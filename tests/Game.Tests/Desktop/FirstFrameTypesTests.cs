@@ -64,6 +64,40 @@ public class FirstFrameTypesTests
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 
+    // Read by its parts, every name the program carries loads the very type the framework's reading of the whole name
+    // loads: the ahead loading loads the same set of types as Type.GetType did.
+    [Fact]
+    public void EveryNameTheProgramCarriesLoadsTheTypeTheFrameworkReadsItAs()
+    {
+        var names = FirstFrameTypes.Shipped().Select(FirstFrameTypes.Entry).Where(e => e is not null).Select(e => e!.Value.Name).ToList();
+        var resolver = new FirstFrameTypeNames();
+        var differ = names.Where(n => !ReferenceEquals(resolver.Resolve(n), FirstFrameTypeNames.Whole(n))).ToList();
+        Assert.True(differ.Count == 0, $"{differ.Count} names differ, among them: {string.Join("; ", differ.Take(5))}");
+    }
+
+    public static TheoryData<string, Type?> Names => new()
+    {
+        { "System.Collections.Generic.Dictionary`2+Enumerator[[System.Int32, System.Private.CoreLib],[System.Collections.Generic.List`1[[System.Numerics.Vector2, System.Private.CoreLib]], System.Private.CoreLib]][][], System.Private.CoreLib", typeof(Dictionary<int, List<Vector2>>.Enumerator[][]) },
+        { "System.Collections.Generic.List`1[[NoSuch.Type, Game]], System.Private.CoreLib", null },
+        { "System.Collections.Generic.List`1[[System.Int32, NoSuchAssembly]], System.Private.CoreLib", null },
+        { "System.Collections.Generic.List`1[[System.Int32, System.Private.CoreLib]], System.Private.CoreLib ", typeof(List<int>) },
+        // Forms read by the framework whole: a version, a multi-dimensional array, a pointer.
+        { "System.Int32, System.Private.CoreLib, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", typeof(int) },
+        { "System.Int32[,], System.Private.CoreLib", typeof(int[,]) },
+        { "System.Int32*, System.Private.CoreLib", typeof(int*) },
+        { "System.Int32", typeof(int) },
+        { "List`1[[", null },
+        { "", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void ANameLoadsTheTypeItNamesOrNone(string name, Type? type)
+    {
+        Assert.Same(type, new FirstFrameTypeNames().Resolve(name));
+        Assert.Same(type, FirstFrameTypeNames.Whole(name));
+    }
+
     public static TheoryData<Type> RecordedTypes => new()
     {
         typeof(int),

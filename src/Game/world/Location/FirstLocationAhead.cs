@@ -44,6 +44,9 @@ public static class FirstLocationAhead
         var also = templatesAlso.ToArray();
         // Named now, on the calling thread: a load that comes before the worker binds one still takes it.
         var binds = tables.Select(t => Engine.Resources.Resources.ReadAhead(t.Path, t.Type)).ToArray();
+        // Its templates are read here, and looked through for their drawings and characters on the loading screen's
+        // worker: each read once until the first frame.
+        Engine.Resources.ContentReferences.KeepReadsUntilOffersEnd();
         var read = new ManualResetEventSlim();
         fileRead = read;
         worker = new Thread(() =>

@@ -132,7 +132,7 @@ public static class CharacterArtAhead
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(full), Lenient);
+            using var document = JsonDocument.Parse(Engine.Resources.ContentReferences.Bytes(full), Lenient);
             return document.RootElement.Clone();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { return null; }
