@@ -72,7 +72,7 @@ public partial class SerializableCharacter
                 && holder.Entity.GetComponentInParent<SidewalkObj>(includeInactive: true) is not null;
             if (!heldBySidewalkObj && SideWalkCharacterFloor.Instance is { } floor && character.sidewalkComponent is { } walker)
             {
-                floor.AttachChild(character, false, -1);
+                floor.AttachOnto(character);
                 // At the floor's depth, as the others on the strip stand: the pool's depth put it behind the tiles.
                 character.Transform.LocalPosition = character.Transform.LocalPosition with { Z = 0f };
                 floor.AddSidewalkObjAndFillPosition(walker, false);

@@ -109,7 +109,7 @@ public partial class SerializableItem
             var sidewalkObj = item.GetComponent<SidewalkObj>();
             if (floor is null || sidewalkObj is null) return false;
             sidewalkObj.InteractedWithTimeStamp = InteractedWithTimeStamp;
-            floor.AttachChild(item, false, -1);
+            floor.AttachOnto(item);
             floor.AddSidewalkObjAndFillPosition(sidewalkObj, false);
             state.AddToLoadedSidewalkObjs(sidewalkObj);
             return true;

@@ -290,10 +290,28 @@ public partial class CharacterPool
     private static void ReleaseGuestRecords(Character character)
     {
         if (character.MySaveState?.SideWalkCategory != SidewalkCategoryID.GuestCharacter) return;
+        // The guest's inner parts are bound to records but not saved: its record lists them until its first save and
+        // would not bind this body again (a tab switch that sent it here lost it from the strip). It keeps the parts
+        // its save lists.
+        if (character.MySICC is Kimo.World.SerializableCC.SerializableBaseCC body && body.MyCC == character)
+            body.Hierarchy = SavedParts(character, body.Hierarchy);
         foreach (var part in character.Entity.GetComponentsInChildren<ComponentContainer>(includeInactive: true))
         {
             if (part.MySICC is { } record && record.MyCC == part) record.MyCC = null;
             part.MySICC = null;
         }
+    }
+
+    // The parts' identities as the body's save lists them: those it saves, in child order; the list held when one has none.
+    private static List<IDcomponent> SavedParts(Character character, List<IDcomponent> held)
+    {
+        var parts = ComponentContainer.GetSerializableChildCCs(character.Transform);
+        var ids = new List<IDcomponent>(parts.Count);
+        foreach (var part in parts)
+        {
+            if (part.MySICC?.serializableSaveState.IDComponent is not { } id) return held;
+            ids.Add((IDcomponent)id.Clone());
+        }
+        return ids;
     }
 }

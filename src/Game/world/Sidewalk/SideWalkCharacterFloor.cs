@@ -119,6 +119,17 @@ public partial class SideWalkCharacterFloor : ComponentContainer
         return SidewalkObjsOnSidewalk.Count;
     }
 
+    /// <summary>
+    /// Hangs one that comes onto the strip under the floor. The pool takes a body's transform away but keeps its
+    /// attachment to the floor: that one is let go first, or the body stays at the scene's root (and attaching it
+    /// again throws). One standing on the floor already stays as it is.
+    /// </summary>
+    public void AttachOnto(ComponentContainer obj)
+    {
+        if (obj.ParentCC == this && obj.Transform.Parent != Transform) obj.DetachFromParent(true);
+        if (obj.ParentCC != this) AttachChild(obj, false, -1);
+    }
+
     /// <summary>Appends a freshly spawned window (sorted by row index).</summary>
     public void AddMultipleSidewalkObj(IEnumerable<SidewalkObj> list)
     {

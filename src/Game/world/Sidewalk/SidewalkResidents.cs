@@ -139,23 +139,41 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         return i >= 0 ? i : order.Count + residents.FindIndex(r => r.Name == name);
     }
 
-    // The names of the waiting characters standing on the strip, left to right.
+    // The names of the waiting characters standing on the strip, left to right, and between them the saved ones
+    // standing beside them (a guest the child put there), by their records' keys.
     private string StripOrder() => WriteStripOrder(scratch).ToString();
 
     private StringBuilder WriteStripOrder(StringBuilder text)
     {
         text.Clear();
         if (floor is null) return text;
+        var onFloor = floor.SidewalkObjsOnSidewalk;
+        bool beside = false;
+        foreach (var w in onFloor)
+            if (names.ContainsKey(w)) beside = true;
         bool first = true;
-        foreach (var w in floor.SidewalkObjsOnSidewalk)
+        foreach (var w in onFloor)
         {
-            if (!names.TryGetValue(w, out var name)) continue;
+            bool waiting = names.TryGetValue(w, out var name);
+            var id = waiting || !beside ? null : RecordId(w);
+            if (!waiting && id is null) continue;
             if (!first) text.Append(';');
             first = false;
-            text.Append(name);
+            if (waiting) text.Append(name);
+            else text.Append(RecordMark).Append(id!.OriginalScene).Append(id.SceneID);
         }
         return text;
     }
+
+    // A saved object's key in the order: the mark, then its identity; no waiting character's name starts with it.
+    private const char RecordMark = '#';
+
+    // The identity it is saved under; none for one that is not saved.
+    private static IDcomponent? RecordId(SidewalkObj obj) =>
+        obj.PlaysetObject is { MySaveState: { ignoreSerialize: false, MyID: { HasData: true } id } } ? id : null;
+
+    private string? Key(SidewalkObj obj) =>
+        names.TryGetValue(obj, out var name) ? name : RecordId(obj) is { } id ? RecordMark + id.OriginalScene + id.SceneID.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
 
     // The child moved one along the strip: the new order is kept for the next visit and the next start.
     private void SaveOrder(string strip)
@@ -164,6 +182,12 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         var onStrip = strip.Split(';', StringSplitOptions.RemoveEmptyEntries);
         var saved = SidewalkResidentPlaces.LoadOrder();
         var full = made.Select(w => names[w]).OrderBy(n => Rank(saved, n)).ToList();
+        // The saved ones keep their places among the waiting characters: those already in the order where they
+        // were, one new to it at the end (the strip's order then puts it where it stands).
+        for (int i = 0; i < saved.Count; i++)
+            if (saved[i].StartsWith(RecordMark)) full.Insert(Math.Min(i, full.Count), saved[i]);
+        foreach (var key in onStrip)
+            if (!full.Contains(key)) full.Add(key);
         var order = SidewalkResidentPlaces.Rearranged(full, onStrip);
         if (order.SequenceEqual(saved)) return;
         SidewalkResidentPlaces.SaveOrder(order);
@@ -224,28 +248,31 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         // A row longer than the floor's window pages through the save: the waiting characters stay out of it.
         if ((floor.Sequence?.SidewalkObjSICCsInSidewalkCount() ?? 0) > onFloor.Count || made.Any(onFloor.Contains)) return;
         var saved = onFloor.ToList();
+        var order = saved.Count > 0 ? SidewalkResidentPlaces.LoadOrder() : null;
         // Waiting: put away, or still standing on the strip after the floor's list was refilled; not those taken into the location.
         var waiting = made.Where(w => w.Alive() && (!w.Entity.ActiveSelf || w.Transform.Parent == floor.Transform)
             && (category == SidewalkCategoryID.Favourite || w.PlaysetObject?.MySaveState?.SideWalkCategory == category)).ToList();
         foreach (var w in made)
             if (w.Alive() && w.Transform.Parent == floor.Transform && !waiting.Contains(w)) w.Entity.SetActive(false);
         if (waiting.Count == 0 && saved.Count > 0) return;
+        // Where the child left them: the saved ones among the waiting characters by the strip's order; those it
+        // does not know after the waiting characters, as they came.
+        var lineUp = order is null ? waiting : waiting.Concat(saved)
+            .Select((w, i) => (w, rank: Key(w) is { } key && order.IndexOf(key) is >= 0 and var at ? at : order.Count + i))
+            .OrderBy(x => x.rank).Select(x => x.w).ToList();
         for (int i = 0; i < waiting.Count; i++)
         {
             var owner = waiting[i].PlaysetObject!;
             // A category switch sent it into the pool: it comes out again as it went in.
             if (owner is Character pooled) CharacterPool.Instance?.TakeOut(pooled, Entity.Scene);
             owner.Entity.SetActive(true);
-            // The pool takes the transform away but keeps the attachment: let go of that one first, or the
-            // character stays at the scene's root, off the strip. Those still standing on the strip keep theirs.
-            if (owner.ParentCC == floor && owner.Transform.Parent != floor.Transform) owner.DetachFromParent(true);
-            if (owner.ParentCC != floor) floor.AttachChild(owner, false);
-            owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(i, waiting.Count + saved.Count), 0f, 0f);
+            floor.AttachOnto(owner);
+            owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(lineUp.IndexOf(waiting[i]), lineUp.Count), 0f, 0f);
         }
         floor.AddMultipleSidewalkObj(waiting);
         if (saved.Count == 0) return;
-        onFloor.RemoveRange(0, saved.Count);
-        onFloor.AddRange(saved);
+        onFloor.Clear();
+        onFloor.AddRange(lineUp);
         floor.ReorganizeSidewalkObjs();
     }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Diagnostics;
+using Xunit;
+using Game.Tests.Harness;
+
+namespace Game.Tests.World.Sidewalk;
+
+/// <summary>
+/// The café's guest put among the waiting characters on the strip stays where the child put it: through a tab switch
+/// and back, and after a restart.
+/// </summary>
+[Collection("Engine")]
+public class SidewalkGuestTabTests
+{
+    private static Character? Live(string name) =>
+        Entity.FindAll<Character>().SingleOrDefault(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy);
+
+    private static List<string> Strip() =>
+        SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
+
+    private static Vector2 Grip(Character c) => new(c.Transform.Position.X, c.Transform.Position.Y + 1.2f);
+
+    private static void OpenStrip(GameRun game)
+    {
+        game.EnterLocation("Cafe");
+        SidewalkController.Instance!.SetSidewalkState(true);
+        game.Run.Step(60);
+    }
+
+    // Rio held a moment, carried between the second and the third waiting character and let go there.
+    private static List<string> PutRioAmongThem(GameRun game)
+    {
+        var waiting = Strip();
+        Assert.True(waiting.Count >= 3, "too few waiting: " + string.Join(", ", waiting));
+        var from = Grip(Live("GuestRio")!);
+        var to = (Grip(Live(waiting[1])!) + Grip(Live(waiting[2])!)) / 2f;
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, GameRun.Screen(from));
+        for (int i = 1; i <= 20; i++) game.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
+        game.Device.PointerUp(f + 52, GameRun.Screen(to));
+        game.Run.Step(110);
+        var strip = Strip();
+        Assert.Equal([.. waiting.Take(2), "GuestRio", .. waiting.Skip(2)], strip);
+        return strip;
+    }
+
+    private static void AssertShown(List<string> strip)
+    {
+        Assert.Equal(strip, Strip());
+        Assert.All(strip, n => Assert.True(Live(n)?.Entity.GetComponentInParent<SideWalkCharacterFloor>() is not null, n + " is not on the strip"));
+    }
+
+    // The switch sent the guest's body to the pool still listing parts its save leaves out, so it never came back,
+    // and the row it left behind kept the waiting characters away: the strip was empty. Every other tab and back.
+    [Fact]
+    public void AGuestAmongTheWaitingCharactersIsBackInItsPlaceAfterATabSwitchAndBack()
+    {
+        using var game = new GameRun();
+        OpenStrip(game);
+        var tab = SidewalkCategorySign.GetCurrentCategory().CategoryID;
+        var strip = PutRioAmongThem(game);
+
+        foreach (var other in new[] { SidewalkCategoryID.Kids, SidewalkCategoryID.Adults, SidewalkCategoryID.GuestCharacter })
+        {
+            SidewalkCategorySign.Instance!.SwitchCategory(new SwitchCategoryParams(other));
+            game.Run.Step(60);
+            Assert.NotEqual(strip, Strip());
+            SidewalkCategorySign.Instance!.SwitchCategory(new SwitchCategoryParams(tab));
+            game.Run.Step(60);
+            AssertShown(strip);
+        }
+        Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached") || m.Contains("mismatch"));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
+    // After a restart the guest stands where the child left it among them; a save written before the strip's order
+    // held the guest loads with it after them, losing no one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGuestAmongTheWaitingCharactersIsInItsPlaceAfterARestart(bool orderHoldsTheGuest)
+    {
+        string folder;
+        List<string> strip;
+        using (var first = new GameRun())
+        {
+            OpenStrip(first);
+            strip = PutRioAmongThem(first);
+            first.LeaveLocation();
+            if (!orderHoldsTheGuest) SidewalkResidentPlaces.SaveOrder(SidewalkResidentPlaces.LoadOrder().Where(n => !n.StartsWith('#')).ToList());
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        OpenStrip(second);
+
+        AssertShown(orderHoldsTheGuest ? strip : [.. strip.Where(n => n != "GuestRio"), "GuestRio"]);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+}
