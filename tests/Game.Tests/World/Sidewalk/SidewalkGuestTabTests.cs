@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Scenes;
 using Engine.Diagnostics;
 using Xunit;
 using Game.Tests.Harness;
@@ -14,11 +12,9 @@ namespace Game.Tests.World.Sidewalk;
 [Collection("Engine")]
 public class SidewalkGuestTabTests
 {
-    private static Character? Live(string name) =>
-        Entity.FindAll<Character>().SingleOrDefault(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy);
+    private static Character? Live(string name) => SidewalkWaitingTests.Live(name);
 
-    private static List<string> Strip() =>
-        SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
+    private static List<string> Strip() => SidewalkWaitingTests.Strip();
 
     private static Vector2 Grip(Character c) => new(c.Transform.Position.X, c.Transform.Position.Y + 1.2f);
 
@@ -34,13 +30,7 @@ public class SidewalkGuestTabTests
     {
         var waiting = Strip();
         Assert.True(waiting.Count >= 3, "too few waiting: " + string.Join(", ", waiting));
-        var from = Grip(Live("GuestRio")!);
-        var to = (Grip(Live(waiting[1])!) + Grip(Live(waiting[2])!)) / 2f;
-        int f = game.Device.Frame + 1;
-        game.Device.PointerDown(f, GameRun.Screen(from));
-        for (int i = 1; i <= 20; i++) game.Device.PointerMove(f + 30 + i, GameRun.Screen(Vector2.Lerp(from, to, i / 20f)));
-        game.Device.PointerUp(f + 52, GameRun.Screen(to));
-        game.Run.Step(110);
+        SidewalkWaitingTests.Carry(game, Grip(Live("GuestRio")!), (Grip(Live(waiting[1])!) + Grip(Live(waiting[2])!)) / 2f);
         var strip = Strip();
         Assert.Equal([.. waiting.Take(2), "GuestRio", .. waiting.Skip(2)], strip);
         return strip;

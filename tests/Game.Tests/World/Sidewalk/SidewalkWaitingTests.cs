@@ -53,7 +53,7 @@ public class SidewalkWaitingTests
     }
 
     // Held a moment, then carried from one point to the other and let go there.
-    private static void Carry(GameRun game, Vector2 from, Vector2 to)
+    internal static void Carry(GameRun game, Vector2 from, Vector2 to)
     {
         int f = game.Device.Frame + 1;
         game.Device.PointerDown(f, GameRun.Screen(from));
@@ -67,7 +67,7 @@ public class SidewalkWaitingTests
         game.LeaveLocation();
     }
 
-    private static Character? Live(string name) =>
+    internal static Character? Live(string name) =>
         Entity.FindAll<Character>().SingleOrDefault(c => c.Entity.Name == name && c.Entity.Scene == SceneManager.ActiveScene && c.Entity.ActiveInHierarchy);
 
     private static bool OnStrip(Character c) => c.Entity.GetComponentInParent<SideWalkCharacterFloor>(includeInactive: true) is not null;
@@ -165,7 +165,7 @@ public class SidewalkWaitingTests
         Assert.Equal(seen[0].Count, SidewalkLayout.Load()!.Residents.Count + SidewalkWaitingCharacters.Load().Characters.Count);
     }
 
-    private static List<string> Strip() =>
+    internal static List<string> Strip() =>
         SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
 
     // The child moves the first waiting character to the far end of the strip: it stays there on the next start.
