@@ -60,6 +60,52 @@ public class BedroomDressingTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
 
+    // The cap Aya wears is on her head again after a restart and her face stays as it was through the room's load and
+    // after it: the surprised face is for a hat the child puts on (before, the restored cap surprised her for a second).
+    [Fact]
+    public void ACapWornBeforeARestartIsBackOnWithoutASurprisedFace()
+    {
+        string folder;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("Bedroom");
+            var aya = Thing<Character>("TeenAya");
+            var cap = Thing<Item>("Cap");
+            CarryTo(first, cap, Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
+            Assert.Same(cap, aya.HatSpot.GetCurrentHat());
+            first.Run.Step(120);
+            first.LeaveLocation();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        var faces = new List<CharacterExpression>();
+        void Look()
+        {
+            if (SceneManager.ActiveScene.Name != "Bedroom") return;
+            foreach (var c in Entity.FindAll<Character>())
+                if (c.Entity.Name == "TeenAya" && c.Entity.Scene == SceneManager.ActiveScene && c.FaceAnimator is { } face) faces.Add(face.CurrentExpression);
+        }
+        second.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
+        second.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Loading.IsTransitioning);
+        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
+        second.StepUntil(() =>
+        {
+            Look();
+            return SceneManager.ActiveScene.Name == "Bedroom" && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene;
+        });
+        for (int i = 0; i < 90; i++)
+        {
+            second.Run.Step(1);
+            Look();
+        }
+        var ayaAgain = Thing<Character>("TeenAya");
+        Assert.Same(Thing<Item>("Cap"), ayaAgain.HatSpot!.GetCurrentHat());
+        Assert.NotEmpty(faces);
+        Assert.DoesNotContain(CharacterExpression.Surprised, faces);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     // The glow-in-the-dark pyjamas worn by Aya keep their colours under the night's shade; the coat put on over them does not glow.
     [Fact]
     public void GlowPajamasWornGlowInTheDarkAndACoatPutOnInsteadDoesNot()
