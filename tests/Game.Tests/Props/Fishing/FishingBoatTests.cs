@@ -157,6 +157,35 @@ public class FishingBoatTests
         Assert.Equal(0f, Engine.Tweens.Tween.DeltaAngle(0f, hull.LocalEulerAngles.Z), 1);   // upright again
     }
 
+    // In the park, reached through the map as a child does, a finger that goes on moving past the pond's right end
+    // holds the boat on the end in every frame, and the boat stays there when the finger lifts.
+    [Fact]
+    public void InTheParkAFingerMovingPastThePondsEndHoldsTheBoatOnIt()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Park");
+        var boat = GameRun.Named<FishingBoat>("Boat");
+        var from = GameRun.Screen(PropStage.Grip(boat.Entity));
+        var past = GameRun.Screen(new Vector2(boat.maxX + 3f, -3.2f));
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, from);
+        for (int i = 1; i <= 120; i++) game.Device.PointerMove(f + i, Vector2.Lerp(from, past, MathF.Min(1f, i / 60f)) + new Vector2(0f, i % 2 * 4f));
+        game.Device.PointerUp(f + 121);
+        bool reached = false;
+        for (int i = 0; i < 130; i++)
+        {
+            game.Run.Step(1);
+            float x = boat.Transform.Position.X;
+            // The place goes through the parent's space: within a rounding of the end, not a step past it.
+            Assert.True(x <= boat.maxX + 1e-4f, $"frame {i}: the boat at {x}, past the end at {boat.maxX}");
+            reached |= MathF.Abs(x - boat.maxX) < 1e-4f;
+        }
+        Assert.True(reached);
+        Assert.False(boat.IsHeld);
+        Assert.Equal(boat.maxX, boat.Transform.Position.X, 4);
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
     [Fact]
     public void WhereAChildLeftThePondsBoatItIsAfterARestart()
     {
