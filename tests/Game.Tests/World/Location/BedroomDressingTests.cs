@@ -86,14 +86,7 @@ public class BedroomDressingTests
             foreach (var c in Entity.FindAll<Character>())
                 if (c.Entity.Name == "TeenAya" && c.Entity.Scene == SceneManager.ActiveScene && c.FaceAnimator is { } face) faces.Add(face.CurrentExpression);
         }
-        second.Tap(Screen(Entity.FindFirst<PlayButton>()!.Button!));
-        second.StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Loading.IsTransitioning);
-        GlobeMapController.GetInstance()!.EnterScene("Bedroom");
-        second.StepUntil(() =>
-        {
-            Look();
-            return SceneManager.ActiveScene.Name == "Bedroom" && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene;
-        });
+        second.EnterLocation("Bedroom", Look);
         for (int i = 0; i < 90; i++)
         {
             second.Run.Step(1);
