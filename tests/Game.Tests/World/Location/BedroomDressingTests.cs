@@ -62,6 +62,7 @@ public class BedroomDressingTests
 
     // The cap Aya wears is on her head again after a restart and her face stays as it was through the room's load and
     // after it: the surprised face is for a hat the child puts on (before, the restored cap surprised her for a second).
+    // Taken off and put on again after the load, the same cap surprises her.
     [Fact]
     public void ACapWornBeforeARestartIsBackOnWithoutASurprisedFace()
     {
@@ -96,6 +97,20 @@ public class BedroomDressingTests
         Assert.Same(Thing<Item>("Cap"), ayaAgain.HatSpot!.GetCurrentHat());
         Assert.NotEmpty(faces);
         Assert.DoesNotContain(CharacterExpression.Surprised, faces);
+
+        var capAgain = Thing<Item>("Cap");
+        CarryTo(second, capAgain, Flat(ayaAgain.Transform.Position) + new Vector2(2.5f, 0f));
+        Assert.Null(ayaAgain.HatSpot.GetCurrentHat());
+        faces.Clear();
+        var grip = Grip(capAgain);
+        second.Drag(grip, Flat(ayaAgain.HatSpot.Transform.Position) + new Vector2(0f, 0.1f) + (grip - Flat(capAgain.Transform.Position)), frames: 20, rest: 0);
+        for (int i = 0; i < 10; i++)
+        {
+            second.Run.Step(1);
+            Look();
+        }
+        Assert.Same(capAgain, ayaAgain.HatSpot.GetCurrentHat());
+        Assert.Contains(CharacterExpression.Surprised, faces);
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
 
