@@ -95,6 +95,10 @@ public class BedroomDressingTests
         }
         var ayaAgain = Thing<Character>("TeenAya");
         Assert.Same(Thing<Item>("Cap"), ayaAgain.HatSpot!.GetCurrentHat());
+        // Her figure is drawn again by the load (her saved hairstyle): the hair stays hidden under the cap.
+        Assert.All(ayaAgain.Entity.GetComponentsInChildren<ArtFrameAnimator>()
+            .Where(a => a.Entity.Name is CharacterPartHelper.HAIR_FRONT or CharacterPartHelper.HAIR_BACK or CharacterPartHelper.EARS),
+            a => Assert.False(a.RendererEnabled, a.Entity.Name + " shows under the cap"));
         Assert.NotEmpty(faces);
         Assert.DoesNotContain(CharacterExpression.Surprised, faces);
 
