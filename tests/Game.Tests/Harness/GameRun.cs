@@ -91,9 +91,9 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>
     /// Goes to the globe map (tapping Play on the start screen) and into a location from there, as a building tap
-    /// does, and waits until it is up and loaded.
+    /// does, and waits until it is up and loaded; <paramref name="eachFrame"/> looks at every frame of the way there.
     /// </summary>
-    public void EnterLocation(string name)
+    public void EnterLocation(string name, Action? eachFrame = null)
     {
         if (SceneManager.ActiveScene.Name != GlobeMapScene.Name)
         {
@@ -101,8 +101,16 @@ internal sealed class GameRun : IDisposable
             StepUntil(() => SceneManager.ActiveScene.Name == GlobeMapScene.Name && !Loading.IsTransitioning);
         }
         GlobeMapController.GetInstance()!.EnterScene(name);
-        StepUntil(() => SceneManager.ActiveScene.Name == name && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene);
-        Run.Step(3);
+        StepUntil(() =>
+        {
+            eachFrame?.Invoke();
+            return SceneManager.ActiveScene.Name == name && !Loading.IsTransitioning && YavoSerialization.HasLoadedScene;
+        });
+        for (int i = 0; i < 3; i++)
+        {
+            Run.Step(1);
+            eachFrame?.Invoke();
+        }
     }
 
     /// <summary>Waits until the way back out of a location has arrived: the globe map, or the start screen without one.</summary>

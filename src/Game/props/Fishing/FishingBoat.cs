@@ -81,13 +81,7 @@ public sealed class FishingBoat : PlaysetObject
     public void MoveBoat(ITouch touch)
     {
         float x = Transform.Position.X;
-        if (x > maxX || x < minX)
-        {
-            Transform.Position = Transform.Position with { X = x > maxX ? maxX : minX };
-            // The object's own release only: the boat's sounds and tilt stay as they are.
-            base.OnRelease(touch, false);
-            return;
-        }
+        if (StopAtTheEnd(x, touch)) return;
         var camera = cachedCamera ?? TouchCamera;
         float a = camera?.ScreenToWorldPoint(new Vector2(touch.Position.X, touch.Position.Y), 0).X ?? x;
         speed = Math.Clamp(speed + Engine.Timing.Time.DeltaTime / 10f, 0f, 1f);
@@ -105,6 +99,18 @@ public sealed class FishingBoat : PlaysetObject
         // The finger moves the boat after the frame's update has set the line: it follows in this frame, where the
         // next update puts it, not a frame behind.
         if (waterLine is not null) waterLine.Position = waterLine.Position with { X = Math.Clamp(x + step, minX, maxX) };
+        // The update clamps the boat back to the water before the next step looks, so a step past an end is met here,
+        // where it lands; else the boat stood a step past the end while held and jumped back when let go.
+        StopAtTheEnd(x + step, touch);
+    }
+
+    // Past either end: the boat stops on it, and the object's own release only runs (its sounds and tilt stay as they are).
+    private bool StopAtTheEnd(float x, ITouch touch)
+    {
+        if (!(x > maxX || x < minX)) return false;
+        Transform.Position = Transform.Position with { X = x > maxX ? maxX : minX };
+        base.OnRelease(touch, false);
+        return true;
     }
 
     public override void OnRelease(ITouch touch, bool inside)

@@ -12,6 +12,9 @@ public partial class TvAnimation : ComponentContainer, ITvAnimation
     /// <summary>The clip a television set to play its power-off clip shows as it is stopped.</summary>
     public const string powerOffFilePath = "TvAnimations/PowerOffScreen/PowerOffTVScreen";
 
+    /// <summary>The child a television without a player of its own plays on.</summary>
+    public const string VideoChild = "Video";
+
     /// <summary>The channels every television shares; frame 0 is the off position, so 0 and 1 carry the same clip.</summary>
     public static readonly string[] TVChannelPaths =
     [
@@ -72,10 +75,11 @@ public partial class TvAnimation : ComponentContainer, ITvAnimation
         foreach (var c in new KimoComponent?[] { TurnOnSound, TurnOffSound, WhileOnLoop, SoundLoop, stepTappable })
             if (c is not null && !MyComponents.Contains(c)) MyComponents.Add(c);
         base.Awake();
-        player = GetComponent<VideoPlayer>();
+        // A copy of a television brings the player's child along: it plays on that one.
+        player = GetComponent<VideoPlayer>() ?? Transform.Find(VideoChild)?.Entity.GetComponent<VideoPlayer>();
         if (player is null)
         {
-            var e = new Entity("Video");
+            var e = new Entity(VideoChild);
             e.Transform.SetParent(Transform, keepWorld: false);
             player = e.AddComponent<VideoPlayer>();
             player.IsLooping = true;

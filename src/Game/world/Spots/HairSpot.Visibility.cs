@@ -28,6 +28,20 @@ public partial class HairSpot
         hairAndEarsHiddenByMask = !hair;
     }
 
+    /// <summary>
+    /// The figure was drawn anew (another hairstyle, design or kind): its new hair and ears show, so what the worn hat
+    /// and mask hide is hidden on them again.
+    /// </summary>
+    public void FigureDrawnAgain()
+    {
+        if (Owner is not { } character) return;
+        bool hidden = hairHiddenByHat || hairAndEarsHiddenByMask || character.HatSpot is { ShowsEarsAndHair: false }
+            || character.MaskSpot is { } mask && mask.GetThingsToShowFromCounters() != AttachableComponent.ThingsToShow.Both;
+        if (!hidden) return;
+        FindParts();
+        character.UpdateHairAndEarsVisibility();
+    }
+
     // The part helper's drawers where the character has one, else the drawn figure's own.
     private void ShowHair(bool shown)
     {

@@ -122,7 +122,8 @@ public class HatSpot : ComponentContainer
         else PlaceHat(item);
         if (ownerIsSleeping) item.SetContainersOn(false);
         if (character is not null && !WantsToShowEarsAndHair()) character.UpdateHairAndEarsVisibility();
-        React();
+        // The wearer is surprised by a hat put on, not by one it had on before the restart.
+        if (item.LoadedThis != LoadType.LOADING) React();
         newHatAsItem = null;
     }
 

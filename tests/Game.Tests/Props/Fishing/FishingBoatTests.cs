@@ -64,20 +64,30 @@ public class FishingBoatTests
         Assert.Equal(end, boat.Transform.Position.X, 4);
         Assert.Equal(0f, boat.Speed);    // no step was taken
 
-        // A real finger carried far past the end: the boat never gets further than one step past it, and rests on it.
+        // A real finger carried far past the end and held there: in no frame is the boat past it; it stops on the end
+        // while held, and stays there when the finger lifts (it stood a step past the end and jumped back).
         var start = GameRun.Screen(PropStage.Grip(boat.Entity));
-        stage.Device.Drag(stage.Device.Frame + 1, 60, start, GameRun.Screen(new Vector2(fingerX, -3.2f)));
-        for (int i = 0; i < 70; i++)
+        var to = GameRun.Screen(new Vector2(fingerX, -3.2f));
+        int f = stage.Device.Frame + 1;
+        stage.Device.PointerDown(f, start);
+        for (int i = 1; i <= 60; i++) stage.Device.PointerMove(f + i, Vector2.Lerp(start, to, i / 60f));
+        for (int i = 0; i < 100; i++)
         {
             stage.Step(1);
-            Assert.InRange(boat.Transform.Position.X, -4.3f - 0.5f, -0.2f + 0.5f);
+            Assert.InRange(boat.Transform.Position.X, -4.3f, -0.2f);
         }
-        stage.Step(2);
+        Assert.True(boat.IsHeld);
         Assert.Equal(end, boat.Transform.Position.X, 4);
+        stage.Device.PointerUp(stage.Device.Frame + 1);
+        for (int i = 0; i < 5; i++)
+        {
+            stage.Step(1);
+            Assert.Equal(end, boat.Transform.Position.X, 4);
+        }
     }
 
-    // Dragged along the pond and on past its right end, the water line stands under the hull in every frame (at the
-    // end while the finger holds the boat a step past it): it stood where the boat was the frame before.
+    // Dragged along the pond and on past its right end, the water line stands under the hull in every frame, and the
+    // boat stops on the end: the line stood where the boat was the frame before.
     [Fact]
     public void TheWaterLineKeepsUnderTheHullInEveryFrameOfADrag()
     {
@@ -87,17 +97,17 @@ public class FishingBoatTests
         stage.Step(1);
         var from = GameRun.Screen(PropStage.Grip(boat.Entity));
         stage.Device.Drag(stage.Device.Frame + 1, 80, from, GameRun.Screen(new Vector2(3f, -3.2f)));
-        bool moved = false, past = false;
+        bool moved = false, atTheEnd = false;
         for (int i = 0; i < 90; i++)
         {
             float before = boat.Transform.Position.X;
             stage.Step(1);
             float x = boat.Transform.Position.X;
             moved |= x != before;
-            past |= x > boat.maxX;
-            Assert.True(Math.Clamp(x, boat.minX, boat.maxX) == boat.waterLine!.Position.X, $"frame {i}: the line at {boat.waterLine.Position.X}, the boat at {x}");
+            atTheEnd |= x == boat.maxX;
+            Assert.True(x == boat.waterLine!.Position.X, $"frame {i}: the line at {boat.waterLine.Position.X}, the boat at {x}");
         }
-        Assert.True(moved && past);
+        Assert.True(moved && atTheEnd);
     }
 
     [Fact]
@@ -145,6 +155,35 @@ public class FishingBoatTests
         Assert.True(high - low > 0.1f, "it bobs");
         Assert.Equal(rippleOffset, ripples.Position.Y - boat.Transform.Position.Y, 3);
         Assert.Equal(0f, Engine.Tweens.Tween.DeltaAngle(0f, hull.LocalEulerAngles.Z), 1);   // upright again
+    }
+
+    // In the park, reached through the map as a child does, a finger that goes on moving past the pond's right end
+    // holds the boat on the end in every frame, and the boat stays there when the finger lifts.
+    [Fact]
+    public void InTheParkAFingerMovingPastThePondsEndHoldsTheBoatOnIt()
+    {
+        using var game = new GameRun();
+        game.EnterLocation("Park");
+        var boat = GameRun.Named<FishingBoat>("Boat");
+        var from = GameRun.Screen(PropStage.Grip(boat.Entity));
+        var past = GameRun.Screen(new Vector2(boat.maxX + 3f, -3.2f));
+        int f = game.Device.Frame + 1;
+        game.Device.PointerDown(f, from);
+        for (int i = 1; i <= 120; i++) game.Device.PointerMove(f + i, Vector2.Lerp(from, past, MathF.Min(1f, i / 60f)) + new Vector2(0f, i % 2 * 4f));
+        game.Device.PointerUp(f + 121);
+        bool reached = false;
+        for (int i = 0; i < 130; i++)
+        {
+            game.Run.Step(1);
+            float x = boat.Transform.Position.X;
+            // The place goes through the parent's space: within a rounding of the end, not a step past it.
+            Assert.True(x <= boat.maxX + 1e-4f, $"frame {i}: the boat at {x}, past the end at {boat.maxX}");
+            reached |= MathF.Abs(x - boat.maxX) < 1e-4f;
+        }
+        Assert.True(reached);
+        Assert.False(boat.IsHeld);
+        Assert.Equal(boat.maxX, boat.Transform.Position.X, 4);
+        Assert.Empty(game.Run.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 
     [Fact]

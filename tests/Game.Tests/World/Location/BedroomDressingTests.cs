@@ -60,6 +60,64 @@ public class BedroomDressingTests
         Assert.DoesNotContain(game.Run.Messages(LogLevel.Warning), m => m.Contains("already attached"));
     }
 
+    // The cap Aya wears is on her head again after a restart and her face stays as it was through the room's load and
+    // after it: the surprised face is for a hat the child puts on (before, the restored cap surprised her for a second).
+    // Taken off and put on again after the load, the same cap surprises her.
+    [Fact]
+    public void ACapWornBeforeARestartIsBackOnWithoutASurprisedFace()
+    {
+        string folder;
+        using (var first = new GameRun())
+        {
+            first.EnterLocation("Bedroom");
+            var aya = Thing<Character>("TeenAya");
+            var cap = Thing<Item>("Cap");
+            CarryTo(first, cap, Flat(aya.HatSpot!.Transform.Position) + new Vector2(0f, 0.1f));
+            Assert.Same(cap, aya.HatSpot.GetCurrentHat());
+            first.Run.Step(120);
+            first.LeaveLocation();
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        using var second = new GameRun(dataFolder: folder);
+        var faces = new List<CharacterExpression>();
+        void Look()
+        {
+            if (SceneManager.ActiveScene.Name != "Bedroom") return;
+            foreach (var c in Entity.FindAll<Character>())
+                if (c.Entity.Name == "TeenAya" && c.Entity.Scene == SceneManager.ActiveScene && c.FaceAnimator is { } face) faces.Add(face.CurrentExpression);
+        }
+        second.EnterLocation("Bedroom", Look);
+        for (int i = 0; i < 90; i++)
+        {
+            second.Run.Step(1);
+            Look();
+        }
+        var ayaAgain = Thing<Character>("TeenAya");
+        Assert.Same(Thing<Item>("Cap"), ayaAgain.HatSpot!.GetCurrentHat());
+        // Her figure is drawn again by the load (her saved hairstyle): the hair stays hidden under the cap.
+        Assert.All(ayaAgain.Entity.GetComponentsInChildren<ArtFrameAnimator>()
+            .Where(a => a.Entity.Name is CharacterPartHelper.HAIR_FRONT or CharacterPartHelper.HAIR_BACK or CharacterPartHelper.EARS),
+            a => Assert.False(a.RendererEnabled, a.Entity.Name + " shows under the cap"));
+        Assert.NotEmpty(faces);
+        Assert.DoesNotContain(CharacterExpression.Surprised, faces);
+
+        var capAgain = Thing<Item>("Cap");
+        CarryTo(second, capAgain, Flat(ayaAgain.Transform.Position) + new Vector2(2.5f, 0f));
+        Assert.Null(ayaAgain.HatSpot.GetCurrentHat());
+        faces.Clear();
+        var grip = Grip(capAgain);
+        second.Drag(grip, Flat(ayaAgain.HatSpot.Transform.Position) + new Vector2(0f, 0.1f) + (grip - Flat(capAgain.Transform.Position)), frames: 20, rest: 0);
+        for (int i = 0; i < 10; i++)
+        {
+            second.Run.Step(1);
+            Look();
+        }
+        Assert.Same(capAgain, ayaAgain.HatSpot.GetCurrentHat());
+        Assert.Contains(CharacterExpression.Surprised, faces);
+        Assert.Empty(second.Run.Messages(LogLevel.Error));
+    }
+
     // The glow-in-the-dark pyjamas worn by Aya keep their colours under the night's shade; the coat put on over them does not glow.
     [Fact]
     public void GlowPajamasWornGlowInTheDarkAndACoatPutOnInsteadDoesNot()

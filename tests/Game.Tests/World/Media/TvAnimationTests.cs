@@ -150,4 +150,37 @@ public class TvAnimationTests
         Assert.Equal(TvAnimation.TVChannelPaths, tv.VideoPaths);
         Assert.True(tv.ShouldStopVideo());
     }
+
+    // A copy of a playing television equals its original: one "Video" child, the one its player is on, and it plays
+    // and changes channel as the original does. Before, the copy made itself a second, empty "Video" child.
+    [Fact]
+    public void ACopyOfAPlayingTelevisionHasOneVideoChildAndPlaysAsItsOriginal()
+    {
+        using var stage = new PropStage("furniture/lodge/ChannelTv");
+        var tv = TvOf(stage);
+        stage.Tap(tv.Entity);
+        Settle(stage, tv);
+        static List<Entity> Videos(TvAnimation t) =>
+            Enumerable.Range(0, t.Transform.ChildCount).Select(t.Transform.GetChild).Where(c => c.Entity.Name == "Video").Select(c => c.Entity).ToList();
+        Assert.Single(Videos(tv));
+
+        var copy = Entity.Instantiate(tv.Entity, tv.Transform.Parent).GetComponent<TvAnimation>()!;
+        Settle(stage, copy);
+        var video = Assert.Single(Videos(copy));
+        Assert.Same(video.GetComponent<Engine.Video.VideoPlayer>(), copy.Player);
+        Assert.NotSame(tv.Player, copy.Player);
+        Assert.Equal(tv.stepTappable!.CurrentFrame, copy.stepTappable!.CurrentFrame);
+        Assert.Equal(tv.CurrentVideo, copy.CurrentVideo);
+        Assert.Equal(tv.Player!.Clip?.Name, copy.Player!.Clip?.Name);
+        Assert.True(copy.Player.IsPlaying);
+        Assert.Equal(tv.ScreenShown, copy.ScreenShown);
+
+        copy.stepTappable.OnTap(1);
+        tv.stepTappable.OnTap(1);
+        Settle(stage, copy);
+        Assert.Equal(tv.CurrentVideo, copy.CurrentVideo);
+        Assert.Equal(tv.Player.Clip?.Name, copy.Player.Clip?.Name);
+        Assert.Single(Videos(copy));
+        Assert.Empty(stage.Run.Messages(Engine.Diagnostics.LogLevel.Error));
+    }
 }

@@ -164,10 +164,11 @@ public class AttachmentSpotTests
         Assert.Equal(0f, hat.Transform.LocalPosition.X, 2);
     }
 
-    // A hat put on by the child rings and surprises the wearer; one restored from the save is put in place at once, silently.
+    // A hat put on by the child rings and surprises the wearer; one restored from the save is put in place at once,
+    // silently, and leaves the wearer's face as it was.
     [Theory]
     [InlineData(false, 1, CharacterExpression.Surprised)]
-    [InlineData(true, 0, CharacterExpression.Surprised)]
+    [InlineData(true, 0, CharacterExpression.Neutral)]
     public void AHatPutOnRingsWhileARestoredHatIsPlacedAtOnceAndSilently(bool restored, int sounds, CharacterExpression face)
     {
         using var w = new Wearer();

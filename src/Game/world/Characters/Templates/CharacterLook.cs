@@ -36,6 +36,7 @@ public sealed class CharacterLook : Component, ILocationPlaced
         Design = look;
         RemoveFigure();
         Dress();
+        HideWhatIsWornHides();
     }
 
     public void OnPlaced(LocationContext location) => Dress();
@@ -54,7 +55,11 @@ public sealed class CharacterLook : Component, ILocationPlaced
         Design = null;
         RemoveFigure();
         Dress();
+        HideWhatIsWornHides();
     }
+
+    // A figure drawn anew shows its hair and ears: a hat or mask worn over the redraw hides them again.
+    private void HideWhatIsWornHides() => GetComponent<Character>()?.FrontHairSpot?.FigureDrawnAgain();
 
     // The drawn figure goes (its spots come back to the character first).
     private void RemoveFigure()
