@@ -171,6 +171,24 @@ internal sealed class PropertyTable
         _lent = false;
     }
 
+    /// <summary>
+    /// Whether both tables hold the same names in the same order with the same values, bit for bit (a texture by
+    /// reference): laid over one material, they make the same copy. A table with values beneath it is the same only as itself.
+    /// </summary>
+    public bool SameAs(PropertyTable other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        if (_baseCount > 0 || other._baseCount > 0 || _count != other._count) return false;
+        for (int i = 0; i < _count; i++)
+        {
+            if (!string.Equals(_names[i], other._names[i], StringComparison.Ordinal)) return false;
+            var a = _values[i];
+            var b = other._values[i];
+            if (a.Type != b.Type || !ReferenceEquals(a.Texture, b.Texture) || !Core.SameBits.Of(a.Data, b.Data)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Sets every value of this table on <paramref name="target"/>, which keeps its values of other names.</summary>
     public void SetAllOn(PropertyTable target)
     {
