@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// drawing, each slot whose inputs changed gets a private draw material: the shared one with the block's values
 /// over it and the tint that <see cref="ComposeTint"/> works out as its "_Color".
 /// </summary>
-public class SubMeshBlockRenderer : MeshRenderer
+public partial class SubMeshBlockRenderer : MeshRenderer
 {
     private Material?[] _slots = [];
     private MaterialPropertyBlock?[] _blocks = [];
@@ -50,26 +50,32 @@ public class SubMeshBlockRenderer : MeshRenderer
     public void SetPropertyBlock(MaterialPropertyBlock? block, int slot)
     {
         if ((uint)slot >= (uint)_slots.Length) return;
+        var was = _blocks[slot];
         if (block is null || block.IsEmpty) _blocks[slot] = null;
         else
         {
-            var own = _blocks[slot] ??= new MaterialPropertyBlock();
+            var own = was is not null && !HeldByAnother(was, slot) ? was : _blocks[slot] = TakeBlock();
             own.Table.CopyFrom(block.Table);
         }
+        if (!ReferenceEquals(was, _blocks[slot])) Release(was);
         _sharedVersions[slot] = Dirty;
         _currentAt = -1;
     }
 
     /// <summary>
-    /// The slot's own block (made when it has none) for a value to be set in place, as a read, a set and a write back
-    /// would, without copying the block twice; the slot is derived again before drawing. Null for a slot that is not there.
+    /// The slot's own block (made when it has none, copied when another slot shares it) for values to be set in place
+    /// now, as a read, a set and a write back would, without copying the block twice; the slot is derived again before
+    /// drawing. Null for a slot that is not there.
     /// </summary>
     public MaterialPropertyBlock? EditPropertyBlock(int slot)
     {
         if ((uint)slot >= (uint)_slots.Length) return null;
-        _sharedVersions[slot] = Dirty;
-        _currentAt = -1;
-        return _blocks[slot] ??= new MaterialPropertyBlock();
+        Mark(slot);
+        var own = _blocks[slot];
+        if (own is not null && !HeldByAnother(own, slot)) return own;
+        var made = TakeBlock();
+        if (own is not null) made.Table.CopyFrom(own.Table);
+        return _blocks[slot] = made;
     }
 
     /// <summary>Copies the slot's values into the block (empty when it has none).</summary>

@@ -5,9 +5,10 @@ using Engine.Rendering;
 namespace Engine.Tests.Rendering;
 
 /// <summary>
-/// Slots with the same shared material and the same block values draw with one draw material, and every slot still
-/// draws with exactly what a draw material of its own would hold, through any change to one of them: a renderer that
-/// shares is checked against one that gives every slot its own (as all did before).
+/// Slots with the same shared material and the same block values draw with one draw material, and slots with the same
+/// block values hold one block, while every slot still draws with exactly what a block and a draw material of its own
+/// would give it, through any change to one of them: a renderer that shares is checked against one that gives every
+/// slot its own (as all did before).
 /// </summary>
 [Collection("Engine")]
 public class SlotSharingTests
@@ -114,5 +115,99 @@ public class SlotSharingTests
         _ = new TestRun();
         var (own, _, _) = Made<OwnSlots>();
         Assert.Equal(6, Enumerable.Range(0, 6).Select(own.Drawn).Distinct().Count());
+    }
+
+    // Each step writes to the sharing renderer through the slot and every-slot writes, and to the other the way every
+    // write went before: into each slot's own block.
+    private static readonly (string Name, int Slot, string Property, float Value)[] Writes =
+    [
+        ("every", -1, "_Water", -999f), ("every", -1, "_Color", 1f), ("slot", 0, "_Lit", 1f), ("slot", 1, "_Lit", 1f),
+        ("slot", 2, "_Lit", 0f), ("slot", 3, "_Lit", 1f), ("slot", 4, "_Lit", 1f), ("slot", 5, "_Lit", 1f),
+        ("every", -1, "_Light", 0.5f), ("slot", 2, "_Color", 0.25f), ("slot", 0, "_Lit", 1f), ("slot", 4, "_Lit", 0f),
+        ("every", -1, "_Water", 0.1f), ("slot", 4, "_Lit", 1f), ("slot", 0, "_Water", 0.2f), ("slot", 1, "_Water", 0.2f),
+        ("every", -1, "_Lit", 1f), ("slot", 5, "_Tex", 0f), ("every", -1, "_Tex", 0f),
+    ];
+
+    private static void Write(SubMeshBlockRenderer r, bool shares, (string Name, int Slot, string Property, float Value) w, Texture texture)
+    {
+        for (int s = 0; s < 6; s++)
+        {
+            if (w.Name == "slot" && s != w.Slot) continue;
+            if (shares && w.Name == "every" && s > 0) break;
+            if (w.Property == "_Tex")
+            {
+                if (!shares) r.EditPropertyBlock(s)!.SetTexture(w.Property, texture);
+                else if (w.Name == "every") r.SetTextureOnEverySlot(w.Property, texture);
+                else r.SetTexture(s, w.Property, texture);
+                continue;
+            }
+            if (!shares) r.EditPropertyBlock(s)!.SetFloat(w.Property, w.Value);
+            else if (w.Name == "every") r.SetFloatOnEverySlot(w.Property, w.Value);
+            else r.SetFloat(s, w.Property, w.Value);
+        }
+    }
+
+    private static string BlockValues(SubMeshBlockRenderer r, int slot)
+    {
+        if (!r.HasSlotPropertyBlock(slot)) return "none";
+        var b = new MaterialPropertyBlock();
+        r.GetPropertyBlock(b, slot);
+        return string.Join(" ", new[] { "_Water", "_Color", "_Lit", "_Light" }.Select(n => b.HasProperty(n) ? $"{n}={b.GetFloat(n)}" : "")) + (b.HasProperty("_Tex") ? " tex" : "");
+    }
+
+    [Fact]
+    public void WritesToSlotsAndEverySlotDrawAsWritesToBlocksOfTheirOwn()
+    {
+        _ = new TestRun();
+        var a = new Material { Name = "a" };
+        var shared = new Entity("shared").AddComponent<Slots>();
+        var own = new Entity("own").AddComponent<OwnSlots>();
+        foreach (var r in new Slots[] { shared, own }) r.SetSlotMaterials([a, a, a, a, a, a]);
+        var texture = new Texture(1, 1, name: "t");
+        foreach (var w in Writes)
+        {
+            Write(shared, true, w, texture);
+            Write(own, false, w, texture);
+            for (int s = 0; s < 6; s++)
+            {
+                Assert.Equal(BlockValues(own, s), BlockValues(shared, s));
+                Assert.Equal(Describe(own.Drawn(s)), Describe(shared.Drawn(s)));
+            }
+        }
+    }
+
+    [Fact]
+    public void ASlotsBlockEditedInPlaceIsItsOwn()
+    {
+        _ = new TestRun();
+        var r = new Entity("drawing").AddComponent<Slots>();
+        r.SetSlotMaterials([new Material(), new Material()]);
+        r.SetFloatOnEverySlot("_Lit", 1f);
+        r.EditPropertyBlock(1)!.SetFloat("_Lit", 0f);
+        var b = new MaterialPropertyBlock();
+        r.GetPropertyBlock(b, 0);
+        Assert.Equal(1f, b.GetFloat("_Lit"));
+        r.GetPropertyBlock(b, 1);
+        Assert.Equal(0f, b.GetFloat("_Lit"));
+    }
+
+    [Fact]
+    public void AGroupWrittenSlotBySlotEveryFrameTakesNoNewBlock()
+    {
+        _ = new TestRun();
+        var r = new Entity("drawing").AddComponent<Slots>();
+        var a = new Material();
+        r.SetSlotMaterials([a, a, a, a]);
+        r.SetFloatOnEverySlot("_Water", -999f);
+        void Frame(float v)
+        {
+            for (int s = 0; s < 4; s++) r.SetFloat(s, "_Tension", v);
+            _ = r.Drawn(0);
+        }
+        for (int f = 0; f < 3; f++) Frame(f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 3; f < 13; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(Enumerable.Range(0, 4).Select(r.Drawn).Distinct());
     }
 }
