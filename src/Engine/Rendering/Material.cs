@@ -254,14 +254,10 @@ public partial class Material
     {
         // A value set again unchanged is no edit: a fade or cover that sets its colour every frame would otherwise make
         // every renderer's kept draws be asked for afresh. A texture set again still counts (its pixels may be new).
-        if (value.Type != MaterialPropertyType.Texture && _properties.TryGet(name, out var was) && Same(was, value)) return;
+        if (value.Type != MaterialPropertyType.Texture && _properties.Holds(name, value)) return;
         _properties.Set(name, value);
         Version++;
     }
-
-    // Bit for bit: a negative zero set over a zero still reads back as set.
-    private static bool Same(PropertyTable.Value a, PropertyTable.Value b) =>
-        a.Type == b.Type && ReferenceEquals(a.Texture, b.Texture) && Core.SameBits.Of(a.Data, b.Data);
 
     /// <summary>The shared default material (unlit, white); a fresh one each run.</summary>
     public static Material Default { get; private set; } = new() { Name = "Default" };

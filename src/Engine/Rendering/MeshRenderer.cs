@@ -18,7 +18,11 @@ public class MeshRenderer : Renderer
     /// <summary>Materials by slot; slot 0 is the renderer's shared material.</summary>
     public Material?[] SharedMaterials
     {
-        get => [Material, .. _extraSlots];
+        get
+        {
+            HandingOutSlots();
+            return [Material, .. _extraSlots];
+        }
         set
         {
             Material = value.Length > 0 ? value[0] : null;
@@ -29,6 +33,9 @@ public class MeshRenderer : Renderer
             _slotsVersion++;
         }
     }
+
+    /// <summary>Called before the slots' materials are handed out to be read or edited.</summary>
+    private protected virtual void HandingOutSlots() { }
 
     /// <summary>The material a slot draws with.</summary>
     public Material? MaterialForSlot(int slot) =>

@@ -171,6 +171,42 @@ internal sealed class PropertyTable
         _lent = false;
     }
 
+    /// <summary>
+    /// Whether both tables hold the same names in the same order with the same values, bit for bit (a texture by
+    /// reference): laid over one material, they make the same copy. A table with values beneath it is the same only as itself.
+    /// </summary>
+    public bool SameAs(PropertyTable other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        if (_baseCount > 0 || other._baseCount > 0 || _count != other._count) return false;
+        for (int i = 0; i < _count; i++)
+        {
+            if (!string.Equals(_names[i], other._names[i], StringComparison.Ordinal)) return false;
+            if (!Same(_values[i], other._values[i])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether this table is what <paramref name="other"/> (none: an empty table) would be with the value set on it.</summary>
+    public bool SameAsWith(PropertyTable? other, string name, Value value)
+    {
+        if (_baseCount > 0) return false;
+        if (other is null) return _count == 1 && string.Equals(_names[0], name, StringComparison.Ordinal) && Same(_values[0], value);
+        if (other._baseCount > 0) return false;
+        int at = other.IndexOf(name);
+        if (_count != (at >= 0 ? other._count : other._count + 1)) return false;
+        for (int i = 0; i < other._count; i++)
+            if (!string.Equals(_names[i], other._names[i], StringComparison.Ordinal) || !Same(_values[i], i == at ? value : other._values[i])) return false;
+        return at >= 0 || (string.Equals(_names[_count - 1], name, StringComparison.Ordinal) && Same(_values[_count - 1], value));
+    }
+
+    /// <summary>Whether the table holds the value under the name already, bit for bit (a texture by reference).</summary>
+    public bool Holds(string name, Value value) => TryGet(name, out var was) && Same(was, value);
+
+    // Bit for bit: a negative zero set over a zero still reads back as set.
+    internal static bool Same(Value a, Value b) =>
+        a.Type == b.Type && ReferenceEquals(a.Texture, b.Texture) && Core.SameBits.Of(a.Data, b.Data);
+
     /// <summary>Sets every value of this table on <paramref name="target"/>, which keeps its values of other names.</summary>
     public void SetAllOn(PropertyTable target)
     {

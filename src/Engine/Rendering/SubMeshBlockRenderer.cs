@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// drawing, each slot whose inputs changed gets a private draw material: the shared one with the block's values
 /// over it and the tint that <see cref="ComposeTint"/> works out as its "_Color".
 /// </summary>
-public class SubMeshBlockRenderer : MeshRenderer
+public partial class SubMeshBlockRenderer : MeshRenderer
 {
     private Material?[] _slots = [];
     private MaterialPropertyBlock?[] _blocks = [];
@@ -50,26 +50,32 @@ public class SubMeshBlockRenderer : MeshRenderer
     public void SetPropertyBlock(MaterialPropertyBlock? block, int slot)
     {
         if ((uint)slot >= (uint)_slots.Length) return;
+        var was = _blocks[slot];
         if (block is null || block.IsEmpty) _blocks[slot] = null;
         else
         {
-            var own = _blocks[slot] ??= new MaterialPropertyBlock();
+            var own = was is not null && !HeldByAnother(was, slot) ? was : _blocks[slot] = TakeBlock();
             own.Table.CopyFrom(block.Table);
         }
+        if (!ReferenceEquals(was, _blocks[slot])) Release(was);
         _sharedVersions[slot] = Dirty;
         _currentAt = -1;
     }
 
     /// <summary>
-    /// The slot's own block (made when it has none) for a value to be set in place, as a read, a set and a write back
-    /// would, without copying the block twice; the slot is derived again before drawing. Null for a slot that is not there.
+    /// The slot's own block (made when it has none, copied when another slot shares it) for values to be set in place
+    /// now, as a read, a set and a write back would, without copying the block twice; the slot is derived again before
+    /// drawing. Null for a slot that is not there.
     /// </summary>
     public MaterialPropertyBlock? EditPropertyBlock(int slot)
     {
         if ((uint)slot >= (uint)_slots.Length) return null;
-        _sharedVersions[slot] = Dirty;
-        _currentAt = -1;
-        return _blocks[slot] ??= new MaterialPropertyBlock();
+        Mark(slot);
+        var own = _blocks[slot];
+        if (own is not null && !HeldByAnother(own, slot)) return own;
+        var made = TakeBlock();
+        if (own is not null) made.Table.CopyFrom(own.Table);
+        return _blocks[slot] = made;
     }
 
     /// <summary>Copies the slot's values into the block (empty when it has none).</summary>
@@ -82,11 +88,33 @@ public class SubMeshBlockRenderer : MeshRenderer
     /// <summary>Whether the slot has override values.</summary>
     public bool HasSlotPropertyBlock(int slot) => (uint)slot < (uint)_blocks.Length && _blocks[slot] is not null;
 
-    /// <summary>The material the slot draws with now, derived first when its inputs changed.</summary>
+    /// <summary>
+    /// The material the slot draws with now, derived first when its inputs changed; one no other slot draws with, so an
+    /// edit of it reaches this slot only (until the slot is derived again).
+    /// </summary>
     public Material? DrawMaterialForSlot(int slot)
     {
         Resolve();
+        OwnDrawMaterial(slot);
         return ResolvedMaterialForSlot(slot);
+    }
+
+    // Handed out, a draw material another slot shares is copied first: the caller may edit it.
+    private void OwnDrawMaterial(int slot)
+    {
+        if ((uint)slot >= (uint)_draw.Length || _draw[slot] is not { } draw) return;
+        for (int j = 0; j < _draw.Length; j++)
+            if (j != slot && ReferenceEquals(_draw[j], draw))
+            {
+                _draw[slot] = new Material(draw);
+                SharedMaterials = _draw;
+                return;
+            }
+    }
+
+    private protected override void HandingOutSlots()
+    {
+        for (int i = 0; i < _draw.Length; i++) OwnDrawMaterial(i);
     }
 
     /// <summary>Counts the passes of <see cref="Resolve"/> that derived a slot anew (a slot's draw material may be another since).</summary>
@@ -97,6 +125,9 @@ public class SubMeshBlockRenderer : MeshRenderer
 
     /// <summary>Whether the tint reads <see cref="ShaderGlobals"/>, so a change there derives every slot again.</summary>
     protected virtual bool TintReadsGlobals => false;
+
+    /// <summary>Whether <see cref="ComposeTint"/> reads the slot, so slots with the same shared material and block values still each need a draw material.</summary>
+    protected virtual bool TintReadsSlot => false;
 
     /// <summary>The tint of a slot from its derived material (the shared one with the block over it).</summary>
     protected virtual Color ComposeTint(Material resolved, int slot) => resolved.GetDrawTint();
@@ -129,26 +160,15 @@ public class SubMeshBlockRenderer : MeshRenderer
         _globalsVersion = ShaderGlobals.Version;
         bool any = _slotsChanged;
         var slots = _slots;
-        var versions = _sharedVersions;
-        for (int i = 0; i < slots.Length; i++)
-        {
-            var shared = slots[i];
-            int derived = versions[i];
-            if (derived != Dirty && !globals && (shared is null || shared.Version == derived)) continue;
-            any = true;
-            if (shared is null) { versions[i] = 0; _draw[i] = null; continue; }
-            versions[i] = shared.Version;
-            // A new draw material is made as a copy; one already made takes the shared state into its own tables. A
-            // new one's own table has room at once for the block's values and the tint set over it below.
-            int more = _blocks[i] is { } over ? over.Table.Count + 1 : -1;
-            if (_draw[i] is { } draw) draw.CopyStateFrom(shared, more);
-            else _draw[i] = draw = new Material(shared, more);
-            draw.Name = shared.Name;
-            if (_blocks[i] is { } block) draw.Overlay(block.Table);
-            draw.SetColor(Material.ColorProperty, ComposeTint(draw, i));
-        }
+        for (int i = 0; i < slots.Length && !any; i++) any = !Current(i, globals);
         if (any)
         {
+            // What this pass does to each slot: AsWas (current), Due (to derive, not yet reached), Own (derived into a
+            // draw material of its own), Twin (given an earlier slot's).
+            Span<byte> pass = slots.Length <= 256 ? stackalloc byte[slots.Length] : new byte[slots.Length];
+            for (int i = 0; i < slots.Length; i++) pass[i] = Current(i, globals) ? AsWas : Due;
+            for (int i = 0; i < slots.Length; i++)
+                if (pass[i] == Due) Derive(i, pass);
             _slotsChanged = false;
             SharedMaterials = _draw;
             Derivations++;
@@ -156,5 +176,62 @@ public class SubMeshBlockRenderer : MeshRenderer
         // Only a pass that derived nothing knows every slot current as of the count it began with (a derivation edits
         // the draw materials itself, so the next pass finds that out).
         else _currentAt = edits;
+    }
+
+    private bool Current(int slot, bool globals)
+    {
+        var shared = _slots[slot];
+        int derived = _sharedVersions[slot];
+        return derived != Dirty && !globals && (shared is null || shared.Version == derived);
+    }
+
+    private const byte AsWas = 0, Due = 1, Own = 2, Twin = 3;
+
+    private void Derive(int i, Span<byte> pass)
+    {
+        var shared = _slots[i];
+        if (shared is null)
+        {
+            _sharedVersions[i] = 0;
+            _draw[i] = null;
+            pass[i] = Own;
+            return;
+        }
+        _sharedVersions[i] = shared.Version;
+        // A slot with the same shared material and the same values in its block as one derived earlier in this pass
+        // draws with that one's material: a drawing's sub-meshes mostly differ by nothing, and a copy each was a large
+        // part of what a full room's first frame kept alive.
+        if (!TintReadsSlot)
+            for (int j = 0; j < i; j++)
+                if (pass[j] == Own && ReferenceEquals(_slots[j], shared) && SameBlock(_blocks[j], _blocks[i]))
+                {
+                    _draw[i] = _draw[j];
+                    pass[i] = Twin;
+                    return;
+                }
+        pass[i] = Own;
+        // A new draw material is made as a copy; one already made takes the shared state into its own tables, unless
+        // another slot still draws with it. A new one's own table has room at once for the block's values and the tint
+        // set over it below.
+        int more = _blocks[i] is { } over ? over.Table.Count + 1 : -1;
+        var draw = _draw[i];
+        if (draw is not null && HeldElsewhere(draw, i, pass)) draw = null;
+        if (draw is not null) draw.CopyStateFrom(shared, more);
+        else _draw[i] = draw = new Material(shared, more);
+        draw.Name = shared.Name;
+        if (_blocks[i] is { } block) draw.Overlay(block.Table);
+        draw.SetColor(Material.ColorProperty, ComposeTint(draw, i));
+    }
+
+    private static bool SameBlock(MaterialPropertyBlock? a, MaterialPropertyBlock? b) =>
+        ReferenceEquals(a, b) || (a is not null && b is not null && a.Table.SameAs(b.Table));
+
+    // Whether a slot other than this one draws with the material after this pass: one kept, or one already derived
+    // (slots still due are given theirs when reached).
+    private bool HeldElsewhere(Material draw, int slot, ReadOnlySpan<byte> pass)
+    {
+        for (int j = 0; j < _draw.Length; j++)
+            if (j != slot && pass[j] != Due && ReferenceEquals(_draw[j], draw)) return true;
+        return false;
     }
 }

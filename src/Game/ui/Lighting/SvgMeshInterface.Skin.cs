@@ -31,7 +31,7 @@ public partial class SvgMeshInterface : ISkinMesh, IGlowingMesh, IShaderUpdateNo
     private void SetColorOnEverySubMesh(string property, Color color)
     {
         if (MeshComponent is not { IsRenderable: true } c) return;
-        for (int i = 0; i < c.GetSharedMaterialCount(); i++) c.SetColorForSubMesh(i, property, color);
+        c.SetColor(property, color);
     }
 
     private static UserType ToUserType(SkinUserType type) => type switch

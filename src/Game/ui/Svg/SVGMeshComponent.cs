@@ -144,6 +144,8 @@ public sealed partial class SVGMeshComponent : Component, Game.Foundation.Graphi
         if (sharedMaterials.Count != count)
         {
             sharedMaterials.Clear();
+            // At its final size at once: grown by doubling, every drawing of a room left the smaller lists behind.
+            sharedMaterials.EnsureCapacity(count);
             for (int i = 0; i < count; i++) sharedMaterials.Add(lookup[FlagsFor(data, i, allowDirtEffect)]);
         }
         else for (int i = 0; i < count; i++) sharedMaterials[i] = lookup[FlagsFor(data, i, allowDirtEffect)];

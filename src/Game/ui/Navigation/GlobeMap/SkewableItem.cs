@@ -87,13 +87,13 @@ public sealed class SkewableItem : Component, ILateUpdate
         }
         Tension = -10f * skew;
         svgMeshComponent ??= GetComponent<SVGMeshComponent>();
+        // Every sub-mesh at once: those sharing values keep sharing them.
         if (svgMeshComponent is { IsRenderable: true } mesh)
-            for (int i = 0; i < mesh.GetSharedMaterialCount(); i++)
-            {
-                mesh.SetVectorForSubMesh(i, ObjectOriginProperty, new Vector4(GetPivot(), 0f));
-                mesh.SetFloatForSubMesh(i, TensionXProperty, Tension.X);
-                mesh.SetFloatForSubMesh(i, TensionYProperty, Tension.Y);
-            }
+        {
+            mesh.SetVector(ObjectOriginProperty, new Vector4(GetPivot(), 0f));
+            mesh.SetFloat(TensionXProperty, Tension.X);
+            mesh.SetFloat(TensionYProperty, Tension.Y);
+        }
         var e = cachedTransform.LocalEulerAngles;
         cachedTransform.LocalEulerAngles = e with { Z = Tension.X * TiltPerTension };
     }

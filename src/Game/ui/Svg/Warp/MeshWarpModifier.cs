@@ -66,17 +66,14 @@ public sealed class MeshWarpModifier : Component, IUpdate
     {
         var svg = meshInterface!;
         if (!svg.IsActiveAndEnabled || svg.MeshComponent is not { IsRenderable: true } mesh) return;
-        int n = mesh.GetSharedMaterialCount();
         bool intensity = !Same(warpIntensity, lastWarpIntensity), offset = !Same(warpOffset, lastWarpOffset);
-        for (int i = 0; i < n; i++)
-        {
-            mesh.SetFloatForSubMesh(i, EnableMeshWarpProperty, 1f);
-            mesh.SetVectorForSubMesh(i, MinBoundsProperty, new Vector4(bounds.Min.X, bounds.Min.Y, 0, 0));
-            mesh.SetVectorForSubMesh(i, MaxBoundsProperty, new Vector4(bounds.Max.X, bounds.Max.Y, 0, 0));
-            mesh.SetVectorForSubMesh(i, WarpOriginProperty, new Vector4(warpOrigin.X, warpOrigin.Y, 0, 0));
-            if (intensity) mesh.SetVectorForSubMesh(i, WarpIntensityProperty, warpIntensity);
-            if (offset) mesh.SetVectorForSubMesh(i, WarpOffsetProperty, warpOffset);
-        }
+        // Every sub-mesh at once: those sharing values keep sharing them.
+        mesh.SetFloat(EnableMeshWarpProperty, 1f);
+        mesh.SetVector(MinBoundsProperty, new Vector4(bounds.Min.X, bounds.Min.Y, 0, 0));
+        mesh.SetVector(MaxBoundsProperty, new Vector4(bounds.Max.X, bounds.Max.Y, 0, 0));
+        mesh.SetVector(WarpOriginProperty, new Vector4(warpOrigin.X, warpOrigin.Y, 0, 0));
+        if (intensity) mesh.SetVector(WarpIntensityProperty, warpIntensity);
+        if (offset) mesh.SetVector(WarpOffsetProperty, warpOffset);
         lastWritten.AddRange([EnableMeshWarpProperty, MinBoundsProperty, MaxBoundsProperty, WarpOriginProperty]);
         if (intensity) lastWritten.Add(WarpIntensityProperty);
         if (offset) lastWritten.Add(WarpOffsetProperty);
