@@ -137,11 +137,13 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
         return SidewalkCategoryID.Favourite;
     }
 
-    // Placed in the location and carried onto the strip, with the tab each stood on: put aside by a switch, they
-    // come back when that tab or everyone's shows again.
-    private readonly List<(SidewalkObj Obj, SidewalkCategoryID Tab)> putAside = new();
+    // Placed in the location and carried onto the strip, with the tab each stood on and whether the scene listed it:
+    // put aside by a switch, they come back when that tab or everyone's shows again. Hidden, they are off the scene's
+    // list of characters, so nothing there (a dance, a lamp's reaction) reaches for one that is not shown.
+    private readonly List<(SidewalkObj Obj, SidewalkCategoryID Tab, bool Listed)> putAside = new();
 
-    // Only those the strip can show again as they were; a character something carries goes with its carrier.
+    // Only those the strip can show again as they were; one something carries (a wheelchair) goes to the pool with
+    // its carrier, as before.
     private static bool KeepsAside(SidewalkObj obj) =>
         obj.StaysThroughTabs || obj.PlaysetObject is Character { PlacedInLocation: true };
 
@@ -150,7 +152,7 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
     {
         for (int i = 0; i < putAside.Count; i++)
         {
-            var (obj, tab) = putAside[i];
+            var (obj, tab, listed) = putAside[i];
             if (floor is null || !obj.Alive() || !obj.IsPutAside || obj.Transform.Parent != floor.Transform)
             {
                 putAside.RemoveAt(i--);
@@ -160,6 +162,7 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             if (currentCategoryID != SidewalkCategoryID.Favourite && currentCategoryID != tab && currentCategoryID != category) continue;
             putAside.RemoveAt(i--);
             obj.TakeBackFromAside();
+            if (listed && obj.PlaysetObject is Character shown && !Character.AllInScene.Contains(shown)) Character.AllInScene.Add(shown);
             var line = floor.SidewalkObjsOnSidewalk;
             int at = line.FindIndex(o => o.InteractedWithTimeStamp < obj.InteractedWithTimeStamp);
             line.Insert(at < 0 ? line.Count : at, obj);
@@ -186,7 +189,8 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
                 else
                 {
                     objs[i].PutAside(floor);
-                    if (objs[i].PlaysetObject is Character { PlacedInLocation: true }) putAside.Add((objs[i], currentCategoryID));
+                    if (objs[i].PlaysetObject is Character { PlacedInLocation: true } placed)
+                        putAside.Add((objs[i], currentCategoryID, Character.AllInScene.Remove(placed)));
                 }
             }
         }

@@ -80,11 +80,13 @@ public class SidewalkTabKeepsTests
             var strip = SidewalkWaitingTests.Strip();
             Assert.Contains("Doll", strip);
             var tab = SidewalkCategorySign.GetCurrentCategory().CategoryID;
+            bool listed = Character.AllInScene.Contains(doll);
 
             foreach (var other in new[] { SidewalkCategoryID.Kids, SidewalkCategoryID.Adults })
             {
                 SwitchTo(game, other);
                 Assert.DoesNotContain("Doll", SidewalkWaitingTests.Strip());
+                Assert.DoesNotContain(doll, Character.AllInScene);
                 // Saved meanwhile (a pause), it is saved as the one shown.
                 YavoSerialization.Instance!.SaveWorld(pauseSaving: true);
                 SwitchTo(game, tab);
@@ -92,6 +94,7 @@ public class SidewalkTabKeepsTests
                 var back = SidewalkWaitingTests.Live("Doll");
                 Assert.NotNull(back);
                 Assert.Same(doll, back);
+                Assert.Equal(listed, Character.AllInScene.Contains(back));
                 Assert.NotNull(back.Entity.GetComponentInParent<SideWalkCharacterFloor>());
                 Assert.Same(hat, back.HatSpot!.GetCurrentHat());
                 Assert.True(hat.Entity.ActiveInHierarchy);
