@@ -18,7 +18,8 @@ public partial class SerializableBaseCC
             UpdateSceneAndSideWalkCategory();
             if (DI.TryGet(out SaveProtectionServicesCollection protection) && protection is not null) protection.HierarchyValidator.CheckHierarchyIntegrity(cc);
             SaveHierarchy(transform);
-            IsActive = cc.Entity.ActiveSelf;
+            // One a tab switch hid on the strip is saved as shown: it is only waiting for its tab.
+            IsActive = cc.Entity.ActiveSelf || cc.GetComponent<SidewalkObj>() is { IsPutAside: true };
         }
         // A sidewalk object saved from outside the open scene keeps its earlier place among its siblings.
         if (!SidewalkHelpers.IsSidewalkObject(cc) || CCIsInOpenScene(cc)) SerializableDepthSort.SiblingIndex = transform.SiblingIndex;

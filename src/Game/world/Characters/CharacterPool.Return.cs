@@ -124,6 +124,7 @@ public partial class CharacterPool
             }
         }
         sidewalk.Reset();
+        sidewalk.ForgetKeptThroughTabs();
         SideWalkCharacterFloor.Instance?.RemoveSidewalkObj(sidewalk, null);
         obj.Transform.SetParent(null, keepWorld: true);
         if (obj is Character character) ReturnCharacter(character, stamp);

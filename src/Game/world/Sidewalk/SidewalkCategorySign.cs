@@ -137,6 +137,42 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
         return SidewalkCategoryID.Favourite;
     }
 
+    // Placed in the location and carried onto the strip, with the tab each stood on and whether the scene listed it:
+    // put aside by a switch, they come back when that tab or everyone's shows again. Hidden, they are off the scene's
+    // list of characters, so nothing there (a dance, a lamp's reaction) reaches for one that is not shown.
+    private readonly List<(SidewalkObj Obj, SidewalkCategoryID Tab, bool Listed)> putAside = new();
+
+    // Only those the strip can show again as they were; one something carries (a wheelchair) goes to the pool with
+    // its carrier, as before.
+    private static bool KeepsAside(SidewalkObj obj) =>
+        obj.StaysThroughTabs || obj.PlaysetObject is Character { PlacedInLocation: true };
+
+    // Back on the strip by the time they were last played with, most recent first, as the row orders its own.
+    private void TakeBackPutAside(SideWalkCharacterFloor? floor)
+    {
+        for (int i = 0; i < putAside.Count; i++)
+        {
+            var (obj, tab, listed) = putAside[i];
+            if (floor is null || !obj.Alive() || !obj.IsPutAside || obj.Transform.Parent != floor.Transform)
+            {
+                putAside.RemoveAt(i--);
+                continue;
+            }
+            var category = obj.PlaysetObject?.MySaveState?.SideWalkCategory;
+            if (currentCategoryID != SidewalkCategoryID.Favourite && currentCategoryID != tab && currentCategoryID != category) continue;
+            putAside.RemoveAt(i--);
+            obj.TakeBackFromAside();
+            if (listed && obj.PlaysetObject is Character shown && !Character.AllInScene.Contains(shown)) Character.AllInScene.Add(shown);
+            var line = floor.SidewalkObjsOnSidewalk;
+            int at = line.FindIndex(o => o.InteractedWithTimeStamp < obj.InteractedWithTimeStamp);
+            line.Insert(at < 0 ? line.Count : at, obj);
+            obj.PostAddToSidewalk(false);
+            obj.IsOnSideWalk = true;
+            obj.PlaysetObject?.CheckForEventAreas(true);
+            floor.ReorganizeSidewalkObjs();
+        }
+    }
+
     private IEnumerator SwitchCategoryRoutine(SwitchCategoryParams p)
     {
         SwitchingCategory = true;
@@ -147,7 +183,16 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             var objs = floor.SidewalkObjsOnSidewalk.Where(o => o.Alive()).ToList();
             floor.SidewalkObjsOnSidewalk.Clear();
             floor.SidewalkObjsOnSidewalk.AddRange(objs);
-            for (int i = objs.Count - 1; i >= 0; i--) objs[i].ReturnToPool();
+            for (int i = objs.Count - 1; i >= 0; i--)
+            {
+                if (!KeepsAside(objs[i])) objs[i].ReturnToPool();
+                else
+                {
+                    objs[i].PutAside(floor);
+                    if (objs[i].PlaysetObject is Character { PlacedInLocation: true } placed)
+                        putAside.Add((objs[i], currentCategoryID, Character.AllInScene.Remove(placed)));
+                }
+            }
         }
         if (p.ShouldSwitchToSpecificCategoryId is { } id)
         {
@@ -156,6 +201,7 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
         }
         if (!skip) yield return new WaitSeconds(SAFETY_YIELD_TIME);
         Seq?.LoadSideWalkObjs(p.ShouldLoadSidewalkObjsInCurrentScene, p.ShoulPlayWalkInTransition);
+        TakeBackPutAside(TheFloor);
         OnCategoryLoaded?.Invoke(currentCategoryID);
         floor = TheFloor;
         var shown = floor?.SidewalkObjsOnSidewalk.ToList() ?? new List<SidewalkObj>();

@@ -73,6 +73,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             // Taken into another location: it stands there, not on this strip.
             if (place is not null && place.Scene != Here) continue;
             if (make(r, Vector2.Zero) is not { } walker) continue;
+            walker.StaysThroughTabs = true;
             walker.OnReturnToPool += () =>
             {
                 if (walker.Alive()) walker.Entity.SetActive(false);
@@ -265,7 +266,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             var owner = waiting[i].PlaysetObject!;
             // A category switch sent it into the pool: it comes out again as it went in.
             if (owner is Character pooled) CharacterPool.Instance?.TakeOut(pooled, Entity.Scene);
-            owner.Entity.SetActive(true);
+            waiting[i].TakeBackFromAside();
             floor.AttachOnto(owner);
             owner.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(lineUp.IndexOf(waiting[i]), lineUp.Count), 0f, 0f);
         }
