@@ -48,15 +48,24 @@ public static class DrawingCache
 
     private static string VersionName => Convert.ToHexStringLower(Key.Value, 0, 8);
 
-    private static byte[] MakeVersionKey()
+    /// <summary>
+    /// Makes the version key now, for a start's warm-up that runs before drawings are read: the drawings' first
+    /// readers (the prefetch's workers) then find it made instead of waiting, side by side, while one of them reads
+    /// the reader's build ids and compiles the digest. The key is the same whoever makes it first.
+    /// </summary>
+    public static void ReadyVersionKey() => _ = Key.Value;
+
+    private static byte[] MakeVersionKey() => MakeVersionKey(SvgArt.Settings, ReaderBuilds());
+
+    /// <summary>The key of an importer with these settings and these builds of itself and its reader.</summary>
+    internal static byte[] MakeVersionKey(SvgImportSettings s, IEnumerable<Guid> readerBuilds)
     {
-        var s = SvgArt.Settings;
         var text = new StringBuilder().Append("format ").Append(DrawingCacheFile.FormatVersion)
             .Append(" runtime ").Append(Environment.Version).Append(' ').Append(RuntimeInformation.ProcessArchitecture)
             .Append(" settings ").Append(BitConverter.SingleToInt32Bits(s.Scale)).Append(' ').Append(BitConverter.SingleToInt32Bits(s.Tolerance))
             .Append(' ').Append(BitConverter.SingleToInt32Bits(s.Feather));
         // The builds of the importer and of every library it reads with: a build of other code may import otherwise.
-        foreach (var id in ReaderBuilds()) text.Append(' ').Append(id);
+        foreach (var id in readerBuilds) text.Append(' ').Append(id);
         return Digest(Encoding.UTF8.GetBytes(text.ToString()));
     }
 

@@ -30,6 +30,28 @@ public class DrawingCacheTests
         Assert.Equal(loaded, fromFiles);
     }
 
+    // Made ahead by a warm-up or by the first reader, the key is the one its inputs give; a change of any of them (a
+    // setting, a build of the importer or of its reader, their order) names another version folder.
+    [Fact]
+    public void TheVersionKeyIsItsInputsOwnAndAChangeOfAnyOfThemChangesIt()
+    {
+        DrawingCache.ReadyVersionKey();
+        var builds = DrawingCache.ReaderBuildsFromFiles()!;
+        var key = DrawingCache.VersionKey.ToArray();
+        Assert.Equal(DrawingCache.MakeVersionKey(SvgArt.Settings, builds), key);
+        var settings = SvgArt.Settings;
+        var changed = new List<byte[]>
+        {
+            DrawingCache.MakeVersionKey(settings with { Scale = settings.Scale * 2 }, builds),
+            DrawingCache.MakeVersionKey(settings with { Tolerance = settings.Tolerance / 2 }, builds),
+            DrawingCache.MakeVersionKey(settings with { Feather = 0 }, builds),
+            DrawingCache.MakeVersionKey(settings, builds.Select((id, i) => i == builds.Count - 1 ? Guid.NewGuid() : id)),
+            DrawingCache.MakeVersionKey(settings, builds.Skip(1).Prepend(Guid.NewGuid())),
+            DrawingCache.MakeVersionKey(settings, Enumerable.Reverse(builds)),
+        };
+        Assert.All(changed, other => Assert.NotEqual(key, other));
+    }
+
     [Fact]
     public void EveryShippedDrawingReadBackFromItsCacheFileIsItsImportBitForBit()
     {

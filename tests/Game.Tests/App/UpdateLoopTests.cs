@@ -493,33 +493,42 @@ public class UpdateLoopTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Engine.Routines.Routine StartAtSiteB(Member m, IEnumerator body) => m.StartCountedCoroutine(body);
 
+    // Starts at a site of its own and gives the text the stack had there, taken as the start took it before it kept
+    // the frames alone: the caller of the start down.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string StartAtSiteC(Member m, IEnumerator body)
+    {
+        m.StartCountedCoroutine(body);
+        return new System.Diagnostics.StackTrace(0, fNeedFileInfo: false).ToString();
+    }
+
     [Fact]
     public void AForceStopLogsEachRoutinesFullStartingStackTakenOnceForEachStartSite()
     {
         using var run = new AppTestRun();
         var m = new Entity("m").AddComponent<Member>();
-        var bodies = new[] { Forever(), Forever(), Forever() };
+        var bodies = new[] { Forever(), Forever(), Forever(), Forever() };
         m.CCRs.Capacity = 4;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         StartAtSiteA(m, bodies[0]);
-        long first = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         StartAtSiteA(m, bodies[1]);
         long second = GC.GetAllocatedBytesForCurrentThread() - before;
         StartAtSiteB(m, bodies[2]);
+        string atC = StartAtSiteC(m, bodies[3]);
 
-        // The second start from a site makes only its routine's own objects; the first took the stack's text.
-        Assert.Same(m.CCRs[0].StackTrace, m.CCRs[1].StackTrace);
+        // The second start from a site makes only its routine's own objects; the first took the stack's frames, and
+        // no start made their text.
+        Assert.Same(m.CCRs[0].Stack, m.CCRs[1].Stack);
         Assert.True(second < 512, $"the second start allocated {second} B");
-        Assert.True(first - second > m.CCRs[0].StackTrace.Length, $"first {first} B, second {second} B");
+        Assert.All(m.CCRs, r => Assert.False(r.Stack.HasText));
 
         CountedMonoBehaviour.StopAllCountedCoroutines();
 
         var warnings = run.Messages(LogLevel.Warning).ToList();
         int header = warnings.IndexOf("Force-stopping all counted coroutines. Below is a bunch of stacktraces from when the coroutines were created.");
         Assert.True(header >= 0);
-        var traces = warnings.Skip(header + 1).Take(3).ToList();
+        var traces = warnings.Skip(header + 1).Take(4).ToList();
         // Each in the runtime's stack form, from the caller of the start down through this test.
         string self = "   at " + typeof(UpdateLoopTests).FullName + ".";
         Assert.All(traces, t => Assert.Contains(self + nameof(AForceStopLogsEachRoutinesFullStartingStackTakenOnceForEachStartSite) + "()", t));
@@ -527,6 +536,8 @@ public class UpdateLoopTests
         Assert.StartsWith(self + nameof(StartAtSiteA) + "(", traces[0]);
         Assert.Equal(traces[0], traces[1]);
         Assert.StartsWith(self + nameof(StartAtSiteB) + "(", traces[2]);
+        // The text made at the report is the one the start's own moment gave.
+        Assert.Equal(atC, traces[3]);
     }
 
     [Theory]

@@ -205,8 +205,9 @@ public static class GameScenes
     public static IEnumerable LocationSteps(Scene scene, LocationFile file)
     {
         LocationTemplatesAhead.Begin(file);
-        GarmentsAheadOfSpreadBuild();
+        // The pool before the garments' worker begins: begun first, the two took turns at the runtime's locks.
         AddCharacterPool(scene);
+        GarmentsAheadOfSpreadBuild();
         StartSteps.Mark("build: character pool");
         yield return null;
         var built = new LocationScene.Built();
@@ -255,8 +256,8 @@ public static class GameScenes
 
     private static IEnumerable PlayroomSteps(Scene scene)
     {
-        GarmentsAheadOfSpreadBuild();
         AddCharacterPool(scene);
+        GarmentsAheadOfSpreadBuild();
         StartSteps.Mark("build: character pool");
         yield return null;
         var built = new LocationScene.Built();

@@ -174,6 +174,8 @@ public static class StartWarmUp
     // host's own value types, and the first-seen tracker's waits.
     private static void PlatformAhead(Action? hostAhead)
     {
+        // The drawing cache's version key, before the prefetch's workers each ask for it and wait for the first.
+        WarmUp(Engine.Resources.DrawingCache.ReadyVersionKey);
         // The machine's model, read once from the firmware's files (the grow tool and the device context ask for it).
         WarmUp(() => _ = GameSystem.Device.DeviceFacts.DeviceModel);
         WarmUp(() => _ = new System.Net.Http.HttpRequestMessage().Headers.Accept);

@@ -12,19 +12,23 @@ using Engine.Routines;
 public abstract class CountedMonoBehaviour : Component, IVersionWatcher
 {
     /// <summary>
-    /// One counted routine: the wrapper's handle, the body the caller passed and the text of the call stack at the
-    /// moment it was started.
+    /// One counted routine: the wrapper's handle, the body the caller passed and the call stack at the moment it was
+    /// started.
     /// </summary>
-    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, string StackTrace);
+    public readonly record struct CountedCoroutine(Routine Routine, IEnumerator Enumerator, RoutineStartStack Stack)
+    {
+        /// <summary>The text of the call stack it was started from, made when first asked for.</summary>
+        public string StackTrace => Stack.Text;
+    }
 
     /// <summary>This object's live counted routines, in start order.</summary>
     public readonly List<CountedCoroutine> CCRs = new();
 
     private static int _totalCoroutineCount;
 
-    // The stack text taken at a start site's first start (4 KB, and a dance starts five moves a beat), reused for the
-    // site's later starts: a site is reached through the same chain of calls in practice, so the text is the same.
-    private static readonly Dictionary<RoutineStartSite, string> StackAtSite = new();
+    // The stack taken at a start site's first start (a dance starts five moves a beat), reused for the site's later
+    // starts: a site is reached through the same chain of calls in practice, so the stack is the same.
+    private static readonly Dictionary<RoutineStartSite, RoutineStartStack> StackAtSite = new();
     // One delegate an object, not one a routine started.
     private Action<Routine>? release;
 
@@ -304,9 +308,10 @@ public abstract class CountedMonoBehaviour : Component, IVersionWatcher
         // Whatever ends the wrapper (completion, a stop, the object going inactive) releases its record,
         // so a deactivated object never leaves the total stuck above zero.
         handle.Ended += release ??= Release;
-        // The frames alone: reading source lines held up the frames that load a location.
+        // The frames alone: reading source lines held up the frames that load a location; their text (4 KB) is made
+        // only if a force-stop reports them.
         if (!StackAtSite.TryGetValue(site, out var stack))
-            StackAtSite[site] = stack = new System.Diagnostics.StackTrace(2, fNeedFileInfo: false).ToString();
+            StackAtSite[site] = stack = new RoutineStartStack(new System.Diagnostics.StackTrace(2, fNeedFileInfo: false));
         CCRs.Add(new CountedCoroutine(handle, routine, stack));
         TotalCoroutineCount++;
         return handle;
