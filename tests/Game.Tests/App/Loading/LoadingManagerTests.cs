@@ -386,6 +386,40 @@ public class LoadingManagerTests
         Assert.Equal(["Park"], with.Asked);
     }
 
+    // The way back to the map: the map's few drawings are imported once the loading screen covers the room, so their
+    // collections do not pause the frames that still draw it; a location's are begun at the tap, as its build needs them.
+    [Theory]
+    [InlineData("GlobeMap", true)]
+    [InlineData("Park", false)]
+    public void TheMapsDrawingsAreImportedOnceTheRoomIsCoveredALocationsAtTheTap(string destination, bool underCover)
+    {
+        foreach (bool updated in new[] { true, false })
+        {
+            using var h = new Harness("Park", "GlobeMap");
+            var files = new RecordingContentFiles();
+            DI.Register<ISceneContentFiles>(files);
+            LoadingManager.PrefetchSceneArt = true;
+            h.Manager.useUpdatedLoadingScreens = updated;
+            h.Manager.LoadScene(destination);
+            var screen = h.Manager.ActiveLoadingScreen;
+            int frames = 0;
+            for (; frames < 200 && screen.Opacity < 1f; frames++)
+            {
+                h.Run.Step(1, 1.0 / 60);
+                Thread.Sleep(2);
+                string[] asked;
+                lock (files.Asked) asked = [.. files.Asked];
+                // The frame that covers the room begins it.
+                if (underCover && screen.Opacity < 1f) Assert.Empty(asked);
+            }
+            Assert.True(frames > 10, "the room was covered over frames");
+            for (int i = 0; i < 200 && files.Asked.Count == 0; i++) { h.Run.Step(1, 1.0 / 60); Thread.Sleep(10); }
+            lock (files.Asked) Assert.Equal([destination], files.Asked);
+            h.StepUntilIdle();
+            Assert.Equal(destination, SceneManager.ActiveScene.Name);
+        }
+    }
+
     [Fact]
     public void AScenesArtAheadComesFromItsLocationFileItsTemplatesAndTheCharactersPartsButNeverFromAPathInItsTitle()
     {
