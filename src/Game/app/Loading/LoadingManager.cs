@@ -114,10 +114,10 @@ public sealed class LoadingManager : Component, ILoadingManager
         LoadArguments = arguments;
         if (previousScenes.Count >= previousSceneCountMax) previousScenes.RemoveLast();
         previousScenes.AddFirst(from);
-        // The map's drawings are few: they are imported under the loading screen, once the room is covered. Begun at
-        // the tap, their import set off collections whose pauses landed on the fading frames, each of which draws the
-        // whole room (the fairground's way back: two or three collections, about 10 ms, in one such frame).
-        prefetchOnCover = sceneTitle == ZoredavAduraz.GLOBAL_MAP ? sceneTitle : null;
+        // On the way back from a location the map's few drawings are imported under the loading screen, once the room
+        // is covered. Begun at the tap, their import set off collections whose pauses landed on the fading frames, each
+        // of which draws the whole room (the fairground's: one to three collections, up to 25 ms, in those frames).
+        prefetchOnCover = sceneTitle == ZoredavAduraz.GLOBAL_MAP && IsCurrentSceneLocation() ? sceneTitle : null;
         if (prefetchOnCover is null) BeginArtPrefetch(sceneTitle);
         loadSceneRoutine = StartRoutine(LoadRoutine(arguments));
     }

@@ -316,6 +316,11 @@ public class LoadingManagerTests
         Assert.Equal("Park", SettingsStore.Current.GetString(PlayerPrefKeys.LAST_VISITED_LOCATION));
     }
 
+    private static string[] Asked(RecordingContentFiles files)
+    {
+        lock (files.Asked) return [.. files.Asked];
+    }
+
     private sealed class RecordingContentFiles : ISceneContentFiles
     {
         public readonly List<string> Asked = new();
@@ -387,34 +392,38 @@ public class LoadingManagerTests
     }
 
     // The way back to the map: the map's few drawings are imported once the loading screen covers the room, so their
-    // collections do not pause the frames that still draw it; a location's are begun at the tap, as its build needs them.
+    // collections do not pause the frames that still draw it; elsewhere they are begun at the tap (a location's build
+    // needs the whole fade for its own).
     [Theory]
-    [InlineData("GlobeMap", true)]
-    [InlineData("Park", false)]
-    public void TheMapsDrawingsAreImportedOnceTheRoomIsCoveredALocationsAtTheTap(string destination, bool underCover)
+    [InlineData("Park", "GlobeMap", true)]
+    [InlineData("Start", "GlobeMap", false)]
+    [InlineData("GlobeMap", "Park", false)]
+    public void TheMapsDrawingsAreImportedOnceALocationIsCoveredOtherDrawingsAtTheTap(string origin, string destination, bool underCover)
     {
         foreach (bool updated in new[] { true, false })
         {
             using var h = new Harness("Park", "GlobeMap");
+            SceneManager.LoadScene(origin);
             var files = new RecordingContentFiles();
             DI.Register<ISceneContentFiles>(files);
             LoadingManager.PrefetchSceneArt = true;
             h.Manager.useUpdatedLoadingScreens = updated;
             h.Manager.LoadScene(destination);
             var screen = h.Manager.ActiveLoadingScreen;
+            // Begun at the tap: asked for before any frame has faded.
+            for (int i = 0; i < 500 && !underCover && Asked(files).Length == 0; i++) Thread.Sleep(10);
+            if (!underCover) Assert.Equal([destination], Asked(files));
             int frames = 0;
             for (; frames < 200 && screen.Opacity < 1f; frames++)
             {
                 h.Run.Step(1, 1.0 / 60);
                 Thread.Sleep(2);
-                string[] asked;
-                lock (files.Asked) asked = [.. files.Asked];
                 // The frame that covers the room begins it.
-                if (underCover && screen.Opacity < 1f) Assert.Empty(asked);
+                if (underCover && screen.Opacity < 1f) Assert.Empty(Asked(files));
             }
             Assert.True(frames > 10, "the room was covered over frames");
-            for (int i = 0; i < 200 && files.Asked.Count == 0; i++) { h.Run.Step(1, 1.0 / 60); Thread.Sleep(10); }
-            lock (files.Asked) Assert.Equal([destination], files.Asked);
+            for (int i = 0; i < 500 && Asked(files).Length == 0; i++) Thread.Sleep(10);
+            Assert.Equal([destination], Asked(files));
             h.StepUntilIdle();
             Assert.Equal(destination, SceneManager.ActiveScene.Name);
         }
