@@ -441,7 +441,11 @@ public class LoadingManagerTests
         Assert.Contains(kitchen, a => a.StartsWith("art/characters/body/", StringComparison.Ordinal));
         Assert.Contains(Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)), a => a.StartsWith("art/globe/", StringComparison.Ordinal));
         // The map reads ahead the drawings its interface names in code.
-        Assert.Contains("art/ui/weather/rain", Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)));
+        var map = Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name));
+        Assert.Contains("art/ui/weather/rain", map);
+        // And those its build made in code: the home designer's slot buttons and purchase help, the shop button's badges.
+        foreach (var drawing in new[] { "art/globe/hd/build", "art/globe/hd/billboard", "art/homedesigner/purchase-help/sofa", "art/ui/shop/badge-new-pack" })
+            Assert.Contains(drawing, map);
         Assert.Empty(files.ContentFilesOf("../Saves/x"));
         Assert.Empty(files.ContentFilesOf("Data/Locations/Kitchen"));
     }
