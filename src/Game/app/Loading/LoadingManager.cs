@@ -128,7 +128,7 @@ public sealed class LoadingManager : Component, ILoadingManager
     private void BeginPrefetchOnCover()
     {
         if (prefetchOnCover is not { } sceneTitle) return;
-        prefetchOnCover = sceneTitle == ZoredavAduraz.GLOBAL_MAP ? sceneTitle : null;
+        prefetchOnCover = null;
         BeginArtPrefetch(sceneTitle);
     }
 

@@ -426,6 +426,9 @@ public class LoadingManagerTests
             Assert.Equal([destination], Asked(files));
             h.StepUntilIdle();
             Assert.Equal(destination, SceneManager.ActiveScene.Name);
+            // Begun once: not again as the fade-in ends, over the save and the build.
+            for (int i = 0; i < 500 && !LoadingManager.PrefetchIdle; i++) Thread.Sleep(10);
+            Assert.Equal([destination], Asked(files));
         }
     }
 
