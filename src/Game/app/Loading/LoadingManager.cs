@@ -114,8 +114,22 @@ public sealed class LoadingManager : Component, ILoadingManager
         LoadArguments = arguments;
         if (previousScenes.Count >= previousSceneCountMax) previousScenes.RemoveLast();
         previousScenes.AddFirst(from);
-        BeginArtPrefetch(sceneTitle);
+        // On the way back from a location the map's few drawings are imported under the loading screen, once the room
+        // is covered. Begun at the tap, their import set off collections whose pauses landed on the fading frames, each
+        // of which draws the whole room (the fairground's: one to three collections, up to 25 ms, in those frames).
+        prefetchOnCover = sceneTitle == ZoredavAduraz.GLOBAL_MAP && IsCurrentSceneLocation() ? sceneTitle : null;
+        if (prefetchOnCover is null) BeginArtPrefetch(sceneTitle);
         loadSceneRoutine = StartRoutine(LoadRoutine(arguments));
+    }
+
+    // A scene whose drawings are imported once the loading screen covers the scene being left.
+    private string? prefetchOnCover;
+
+    private void BeginPrefetchOnCover()
+    {
+        if (prefetchOnCover is not { } sceneTitle) return;
+        prefetchOnCover = null;
+        BeginArtPrefetch(sceneTitle);
     }
 
     // The build imports whatever is not in yet itself: nothing waits for the worker, so a load takes as many frames as before.
@@ -194,6 +208,8 @@ public sealed class LoadingManager : Component, ILoadingManager
         IsLeavingScene = true;
         Raise(OnLeavingScene, arguments, "OnLeavingScene");
         yield return FadeIn();
+        // Where the screen did not say it covered.
+        BeginPrefetchOnCover();
 
         IsLeavingScene = false;
         IsLoading = true;
@@ -243,11 +259,11 @@ public sealed class LoadingManager : Component, ILoadingManager
 
     private IEnumerator FadeIn()
     {
-        if (!useUpdatedLoadingScreens) return loadingScreen.FadeInLoadingScreen(false);
+        if (!useUpdatedLoadingScreens) return loadingScreen.FadeInLoadingScreen(false, BeginPrefetchOnCover);
         var theme = overridenUpdatedTheme ?? updatedLoadingScreen.GetRandomLoadingScreen();
         // The override is for one load only.
         overridenUpdatedTheme = null;
-        return updatedLoadingScreen.FadeInLoadingScreen(theme);
+        return updatedLoadingScreen.FadeInLoadingScreen(theme, BeginPrefetchOnCover);
     }
 
     /// <summary>

@@ -5,11 +5,13 @@
 /// </summary>
 public sealed class SceneContentFiles : ISceneContentFiles
 {
-    // The map's data, and the drawings its interface names in code: the weather buttons, the gift's tooltip and the
-    // tutorial's hand.
+    // The map's data, and the drawings its interface names in code: the weather buttons, the gift's tooltip, the
+    // tutorial's hand, the home designer's slot buttons and purchase help, and the shop button's badges (17 drawings
+    // the map's build otherwise imported itself, in its first two frames).
     private static readonly string[] MapFiles =
         [DistrictHub.RESOURCE_PATH, GlobeMapLifeAsset.ResourcePath, GlobeMapUILayout.ResourcePath, MapAnimationSettingsAsset.ResourcePath,
-         "art/ui/weather", "art/globe/gift-tooltip", "art/ui/tutorial"];
+         "art/ui/weather", "art/globe/gift-tooltip", "art/ui/tutorial", HomeDesigner.District.HomeDesignerSlot.ButtonArt.TrimEnd('/'),
+         UISystem.UILayerProvider.Folder + HomeDesigner.District.PurchaseHelpPanels.ViewName, GrowthTests.ShopButtonNewBadges.ShopButtonNewBadgeExperiment.Template];
 
     // Every location draws characters from the pool, whose bodies, faces and hair are put together in code, and
     // the buttons of its HUD: the sidewalk's, the weather's, the expression menu's and the create menu's (built in code too),

@@ -96,9 +96,11 @@ public class LoadingScreen : Component
 
     protected virtual void OnThemesLoaded(LoadingThemes themes) { }
 
-    public IEnumerator FadeInLoadingScreen(bool skipFade)
+    /// <summary>Covers the scene, then shows the screen; <paramref name="covered"/> is called once the scene is covered.</summary>
+    public IEnumerator FadeInLoadingScreen(bool skipFade, Action? covered = null)
     {
         yield return FadeOverlayIn(skipFade ? 0f : fadeSceneDuration, null);
+        covered?.Invoke();
         var theme = themesAsset.GetRandomTheme();
         Clock.ApplyTheme(theme);
         BackgroundColor = theme.Background;

@@ -35,15 +35,17 @@ public sealed class UpdatedLoadingScreen : LoadingScreen
     /// <summary>A random picture theme; the default one when there are none.</summary>
     public UpdatedLoadingScreenTheme GetRandomLoadingScreen() => LoadingThemes.Pick(Themes) ?? DefaultTheme;
 
-    public IEnumerator FadeInLoadingScreen(UpdatedLoadingScreenTheme updatedTheme)
+    /// <summary>Covers the scene, then shows the picture; <paramref name="covered"/> is called once the scene is covered.</summary>
+    public IEnumerator FadeInLoadingScreen(UpdatedLoadingScreenTheme updatedTheme, Action? covered = null)
     {
         CurrentTheme = updatedTheme;
-        return FadeIn(updatedTheme);
+        return FadeIn(updatedTheme, covered);
     }
 
-    private IEnumerator FadeIn(UpdatedLoadingScreenTheme updatedTheme)
+    private IEnumerator FadeIn(UpdatedLoadingScreenTheme updatedTheme, Action? covered)
     {
         yield return FadeOverlayIn(fadeSceneDuration, null);
+        covered?.Invoke();
         ApplyColorTheme(updatedTheme);
         ElementsVisible = true;
         ShownLabel = null;

@@ -316,6 +316,11 @@ public class LoadingManagerTests
         Assert.Equal("Park", SettingsStore.Current.GetString(PlayerPrefKeys.LAST_VISITED_LOCATION));
     }
 
+    private static string[] Asked(RecordingContentFiles files)
+    {
+        lock (files.Asked) return [.. files.Asked];
+    }
+
     private sealed class RecordingContentFiles : ISceneContentFiles
     {
         public readonly List<string> Asked = new();
@@ -386,6 +391,47 @@ public class LoadingManagerTests
         Assert.Equal(["Park"], with.Asked);
     }
 
+    // The way back to the map: the map's few drawings are imported once the loading screen covers the room, so their
+    // collections do not pause the frames that still draw it; elsewhere they are begun at the tap (a location's build
+    // needs the whole fade for its own).
+    [Theory]
+    [InlineData("Park", "GlobeMap", true)]
+    [InlineData("Start", "GlobeMap", false)]
+    [InlineData("GlobeMap", "Park", false)]
+    public void TheMapsDrawingsAreImportedOnceALocationIsCoveredOtherDrawingsAtTheTap(string origin, string destination, bool underCover)
+    {
+        foreach (bool updated in new[] { true, false })
+        {
+            using var h = new Harness("Park", "GlobeMap");
+            SceneManager.LoadScene(origin);
+            var files = new RecordingContentFiles();
+            DI.Register<ISceneContentFiles>(files);
+            LoadingManager.PrefetchSceneArt = true;
+            h.Manager.useUpdatedLoadingScreens = updated;
+            h.Manager.LoadScene(destination);
+            var screen = h.Manager.ActiveLoadingScreen;
+            // Begun at the tap: asked for before any frame has faded.
+            for (int i = 0; i < 500 && !underCover && Asked(files).Length == 0; i++) Thread.Sleep(10);
+            if (!underCover) Assert.Equal([destination], Asked(files));
+            int frames = 0;
+            for (; frames < 200 && screen.Opacity < 1f; frames++)
+            {
+                h.Run.Step(1, 1.0 / 60);
+                Thread.Sleep(2);
+                // The frame that covers the room begins it.
+                if (underCover && screen.Opacity < 1f) Assert.Empty(Asked(files));
+            }
+            Assert.True(frames > 10, "the room was covered over frames");
+            for (int i = 0; i < 500 && Asked(files).Length == 0; i++) Thread.Sleep(10);
+            Assert.Equal([destination], Asked(files));
+            h.StepUntilIdle();
+            Assert.Equal(destination, SceneManager.ActiveScene.Name);
+            // Begun once: not again as the fade-in ends, over the save and the build.
+            for (int i = 0; i < 500 && !LoadingManager.PrefetchIdle; i++) Thread.Sleep(10);
+            Assert.Equal([destination], Asked(files));
+        }
+    }
+
     [Fact]
     public void AScenesArtAheadComesFromItsLocationFileItsTemplatesAndTheCharactersPartsButNeverFromAPathInItsTitle()
     {
@@ -398,7 +444,11 @@ public class LoadingManagerTests
         Assert.Contains(kitchen, a => a.StartsWith("art/characters/body/", StringComparison.Ordinal));
         Assert.Contains(Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)), a => a.StartsWith("art/globe/", StringComparison.Ordinal));
         // The map reads ahead the drawings its interface names in code.
-        Assert.Contains("art/ui/weather/rain", Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name)));
+        var map = Engine.Resources.ContentReferences.ArtUsedBy(files.ContentFilesOf(GlobeMapScene.Name));
+        Assert.Contains("art/ui/weather/rain", map);
+        // And those its build made in code: the home designer's slot buttons and purchase help, the shop button's badges.
+        foreach (var drawing in new[] { "art/globe/hd/build", "art/globe/hd/billboard", "art/homedesigner/purchase-help/sofa", "art/ui/shop/badge-new-pack" })
+            Assert.Contains(drawing, map);
         Assert.Empty(files.ContentFilesOf("../Saves/x"));
         Assert.Empty(files.ContentFilesOf("Data/Locations/Kitchen"));
     }
