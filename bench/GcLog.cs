@@ -4,7 +4,9 @@ namespace Bench;
 
 /// <summary>
 /// GCLOG=1: each collection of a leave or an enter by generation and reason, with its time between start and end;
-/// GCLOG=2 also prints each one as it ends, with the bytes it promoted and the generations' sizes after it.
+/// GCLOG=2 also prints each one as it ends, with the bytes it promoted and the generations' sizes after it, and the bytes
+/// it marked from each kind of root: a young collection that promotes little but takes long, with most of it marked
+/// from the older generation, is scanning the old objects that were handed young ones (their cards).
 /// </summary>
 internal sealed class GcLog : EventListener
 {
@@ -28,6 +30,8 @@ internal sealed class GcLog : EventListener
         {
             if (e.EventName?.StartsWith("GCStart") == true && Get("Count") is uint n)
                 open[n] = (e.TimeStamp, $"gen{Get("Depth")} {Reason(Get("Reason"))} {Kind(Get("Type"))}");
+            else if (Verbose && e.EventName?.StartsWith("GCMarkWithType") == true)
+                Console.WriteLine($"    marked from {Root(Get("Type"))}: {Mb(Get("Bytes"))}");
             else if (Verbose && e.EventName?.StartsWith("GCHeapStats") == true)
                 Console.WriteLine($"    heap stats: promoted gen0 {Mb(Get("TotalPromotedSize0"))} gen1 {Mb(Get("TotalPromotedSize1"))}, size gen0 {Mb(Get("GenerationSize0"))} gen1 {Mb(Get("GenerationSize1"))} gen2 {Mb(Get("GenerationSize2"))} loh {Mb(Get("GenerationSize3"))}");
             else if (e.EventName?.StartsWith("GCEnd") == true && Get("Count") is uint m && open.Remove(m, out var start))
@@ -47,6 +51,18 @@ internal sealed class GcLog : EventListener
         4 => "large allocation",
         7 => "induced (background allowed)",
         var other => "reason " + other,
+    };
+
+    private static string Root(object? type) => Convert.ToInt32(type) switch
+    {
+        0 => "stacks",
+        1 => "finalizer queue",
+        2 => "handles",
+        3 => "older generation",
+        4 => "sized references",
+        5 => "overflow",
+        6 => "dependent handles",
+        var other => "root kind " + other,
     };
 
     private static string Kind(object? type) => Convert.ToInt32(type) switch
