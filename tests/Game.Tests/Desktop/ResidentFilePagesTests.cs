@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop;
 using Xunit;
 
@@ -152,4 +153,63 @@ public class ResidentFilePagesTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    // The loader maps a library whose first segment is code as one span with that segment's rights, then maps its data
+    // over the rest and writes it. A span found in between and let go after the write (the releasing thread held up
+    // on a busy machine) empties the data back to the file's bytes: a code mapping is let go only once a reading before
+    // found it at the same range.
+    [Fact]
+    public void ALoadersPassingSpanIsNeverLetGoAndItsCodeIsOnceSettled()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const int Page = 4096;
+        var folder = Directory.CreateTempSubdirectory("pages-").FullName + "/";
+        nint span = 0;
+        try
+        {
+            var file = Path.Combine(folder, "libLoaded.so");
+            File.WriteAllBytes(file, Enumerable.Repeat((byte)0x11, 4 * Page).ToArray());
+            using var handle = File.OpenHandle(file);
+            int fd = (int)handle.DangerousGetHandle();
+            var seen = new ResidentFilePages.CodeSeen();
+            List<(ulong Start, ulong End)> LetGo()
+            {
+                var found = new List<(ulong, ulong)>();
+                using var list = File.OpenHandle("/proc/self/smaps");
+                ResidentFilePages.Scan(list, folder, seen, (start, end, _) => found.Add((start, end)));
+                return found;
+            }
+
+            span = MapFile(0, 4 * Page, ReadExecute, Private, fd, 0); // the loader's first step
+            var passing = Assert.Single(ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), folder));
+            Assert.Equal(((ulong)span, (ulong)span + 4 * Page), (passing.Start, passing.End));
+            Assert.Empty(LetGo()); // found once: not let go
+
+            Assert.Equal(span + 2 * Page, MapFile(span + 2 * Page, 2 * Page, ReadWrite, Private | Fixed, fd, 2 * Page)); // its data
+            Marshal.WriteByte(span + 2 * Page, 0x5A);
+            Assert.Empty(LetGo()); // the code's range is new
+            Assert.Equal([((ulong)span, (ulong)span + 2 * Page)], LetGo()); // the same again: settled
+            Assert.Equal(0x5A, Marshal.ReadByte(span + 2 * Page)); // the data never listed
+
+            // The passing span let go now, as a release that found it before the data was mapped would: the data is lost.
+            Assert.Equal(0, MAdvise(span, 4 * Page, 4));
+            Assert.Equal(0x11, Marshal.ReadByte(span + 2 * Page));
+        }
+        finally
+        {
+            if (span != 0) _ = MUnmap(span, 4 * Page);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const int ReadExecute = 1 | 4, ReadWrite = 1 | 2, Private = 2, Fixed = 0x10;
+
+    [DllImport("libc", EntryPoint = "mmap")]
+    private static extern nint MapFile(nint address, nuint length, int protection, int flags, int fd, long offset);
+
+    [DllImport("libc", EntryPoint = "munmap")]
+    private static extern int MUnmap(nint address, nuint length);
+
+    [DllImport("libc", EntryPoint = "madvise")]
+    private static extern int MAdvise(nint address, nuint length, int advice);
 }
