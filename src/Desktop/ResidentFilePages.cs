@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -15,7 +16,7 @@ namespace Desktop;
 /// comes back from the file as it was, through the system's cache, in a fraction of a microsecond. The software
 /// renderer's shader compiler's code is let go the same way: it runs as the window's shaders are made and again only
 /// for a drawing state new to the renderer, and held about 47 MB of the farm field's peak, nearly all of it never read again.
-/// A code mapping is let go only once two readings of the list found it at the same range (<see cref="CodeSeen"/>).
+/// A library the system's loader is still laying out is left alone (<see cref="ScanToLetGo"/>).
 /// </summary>
 public static class ResidentFilePages
 {
@@ -36,58 +37,18 @@ public static class ResidentFilePages
     public static void Release(string folder)
     {
         if (!OperatingSystem.IsLinux()) return;
-        // One release at a time: each remembers the code mappings it found for the next.
-        lock (Releasing)
+        try
         {
-            try
+            using var list = File.OpenHandle("/proc/self/smaps");
+            // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
+            ScanToLetGo(list, folder, static (start, end, path) =>
             {
-                using var list = File.OpenHandle("/proc/self/smaps");
-                // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
-                Scan(list, folder, CodeFound, static (start, end, path) =>
-                {
-                    if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
-                });
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
-            {
-                // A system without the list or the call keeps its pages.
-            }
+                if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
+            });
         }
-    }
-
-    private static readonly Lock Releasing = new();
-    private static readonly CodeSeen CodeFound = new();
-
-    /// <summary>
-    /// The code mappings one reading of a mappings list found, for the next: a code mapping is let go only when the
-    /// reading before found it at the same range. The loader maps a library whose first segment is code (the shader
-    /// compiler's) as one span with that segment's rights, then maps its data over the rest of the span and writes it
-    /// (the end of the data's last page zeroed, then the relocations): a span read in that moment and let go once the
-    /// data was written (the releasing thread held up between its check and its release on a busy machine) would have
-    /// its data emptied back to the file's bytes under the library. A mapping found at the same range by two readings
-    /// some milliseconds apart is no such passing state.
-    /// </summary>
-    public sealed class CodeSeen
-    {
-        private ulong[] _before = new ulong[128], _now = new ulong[128];
-        private int _beforeCount, _nowCount, _at;
-
-        // Whether the reading before found exactly this range; kept for the next. A list is read in address order.
-        internal bool Again(ulong start, ulong end)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
         {
-            if (_nowCount + 2 > _now.Length) Array.Resize(ref _now, _now.Length * 2);
-            _now[_nowCount++] = start;
-            _now[_nowCount++] = end;
-            while (_at < _beforeCount && _before[_at] < start) _at += 2;
-            return _at < _beforeCount && _before[_at] == start && _before[_at + 1] == end;
-        }
-
-        internal void ReadingEnded()
-        {
-            (_before, _now) = (_now, _before);
-            _beforeCount = _nowCount;
-            _nowCount = 0;
-            _at = 0;
+            // A system without the list or the call keeps its pages.
         }
     }
 
@@ -100,19 +61,7 @@ public static class ResidentFilePages
     /// the game's list made about 1.7 MB of garbage (thousands of lines), and it is read every few milliseconds while a
     /// location opened directly starts.
     /// </summary>
-    public static void Scan(SafeFileHandle list, string folder, Found found) => Scan(list, folder, null, found);
-
-    /// <summary>
-    /// As <see cref="Scan(SafeFileHandle, string, Found)"/>, but a code mapping is handed out only where
-    /// <paramref name="seen"/>'s reading before this one found it at the same range (see <see cref="CodeSeen"/>).
-    /// </summary>
-    public static void Scan(SafeFileHandle list, string folder, CodeSeen? seen, Found found)
-    {
-        try { ScanEach(list, folder, seen, found); }
-        finally { seen?.ReadingEnded(); }
-    }
-
-    private static void ScanEach(SafeFileHandle list, string folder, CodeSeen? seen, Found found)
+    public static void Scan(SafeFileHandle list, string folder, Found found)
     {
         var scan = new MappingScan(folder);
         Span<byte> chunk = stackalloc byte[ChunkBytes];
@@ -126,7 +75,7 @@ public static class ResidentFilePages
             for (int end; (end = chunk[from..filled].IndexOf((byte)'\n')) >= 0; from += end + 1)
             {
                 if (skipping) skipping = false;
-                else if (scan.Take(chunk.Slice(from, end))) Hand(scan, seen, found);
+                else if (scan.Take(chunk.Slice(from, end))) found(scan.Start, scan.End, scan.Path);
             }
             kept = filled - from;
             if (kept == chunk.Length)
@@ -137,13 +86,65 @@ public static class ResidentFilePages
             }
             else chunk[from..filled].CopyTo(chunk);
         }
-        if (kept > 0 && !skipping && scan.Take(chunk[..kept])) Hand(scan, seen, found);
+        if (kept > 0 && !skipping && scan.Take(chunk[..kept])) found(scan.Start, scan.End, scan.Path);
     }
 
-    private static void Hand(MappingScan scan, CodeSeen? seen, Found found)
+    /// <summary>
+    /// As <see cref="Scan"/>, less a library's span the system's loader has mapped but not yet laid out. The loader maps
+    /// a library whose first segment is code (the shader compiler's, loaded as the window opens while the list is read
+    /// every few milliseconds) as one span with that segment's rights, then maps its data over the rest of the span and
+    /// writes it (the end of its last page zeroed, then the relocations). Such a span found and let go once the data was
+    /// written (the releasing thread held up between its check and its release, as on a busy machine) had the data
+    /// emptied back to the file's bytes under the library. A code mapping of a library is handed out only where it is
+    /// no longer than the library's first segment when that segment is code: once laid out, the span's first part is
+    /// exactly that segment.
+    /// </summary>
+    public static void ScanToLetGo(SafeFileHandle list, string folder, Found letGo) =>
+        Scan(list, folder, (start, end, path) =>
+        {
+            if (!IsLibrary(path) || FirstCodeSegmentBytes(Encoding.UTF8.GetString(path)) is not { } code || end - start <= code)
+                letGo(start, end, path);
+        });
+
+    // A shared object of the system's loader ("libX.so", "libX.so.1"); the runtime lays out the assemblies' images itself.
+    private static bool IsLibrary(ReadOnlySpan<byte> path)
     {
-        if (seen is null || !scan.IsCode || seen.Again(scan.Start, scan.End)) found(scan.Start, scan.End, scan.Path);
+        int slash = path.LastIndexOf((byte)'/');
+        return path[(slash + 1)..].IndexOf(".so"u8) >= 0;
     }
+
+    /// <summary>
+    /// The bytes the system's loader maps of a 64-bit ELF file's first loaded segment, whole pages, where that segment is
+    /// code; null where it is not code, or the file is no such ELF file or cannot be read.
+    /// </summary>
+    public static ulong? FirstCodeSegmentBytes(string path)
+    {
+        const uint Load = 1, Executable = 1;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            Span<byte> header = stackalloc byte[64];
+            if (RandomAccess.Read(file, header, 0) < header.Length || !header[..6].SequenceEqual(Elf64LittleEndian)) return null;
+            ulong table = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
+            int size = BinaryPrimitives.ReadUInt16LittleEndian(header[54..]), count = BinaryPrimitives.ReadUInt16LittleEndian(header[56..]);
+            if (size < 56) return null;
+            Span<byte> entry = stackalloc byte[56];
+            for (int i = 0; i < count; i++)
+            {
+                if (RandomAccess.Read(file, entry, (long)table + (long)i * size) < entry.Length) return null;
+                if (BinaryPrimitives.ReadUInt32LittleEndian(entry) != Load) continue;
+                if ((BinaryPrimitives.ReadUInt32LittleEndian(entry[4..]) & Executable) == 0) return null;
+                ulong page = (ulong)Environment.SystemPageSize;
+                ulong at = BinaryPrimitives.ReadUInt64LittleEndian(entry[16..]), bytes = BinaryPrimitives.ReadUInt64LittleEndian(entry[32..]);
+                return (at + bytes + page - 1) / page * page - at / page * page;
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+    }
+
+    // The identification of a 64-bit little-endian ELF file: its magic number, class and byte order.
+    private static ReadOnlySpan<byte> Elf64LittleEndian => [0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1];
 
     /// <summary>
     /// Whether the range is still exactly one mapping of the file at <paramref name="path"/>. The list is read while
@@ -202,8 +203,6 @@ public static class ResidentFilePages
         public ulong Start { get; private set; }
         public ulong End { get; private set; }
         public ReadOnlySpan<byte> Path => _path.AsSpan(0, _pathLength);
-        // Whether the mapping last made known is code rather than a view.
-        public bool IsCode { get; private set; }
 
         public bool Take(ReadOnlySpan<byte> line)
         {
@@ -214,7 +213,6 @@ public static class ResidentFilePages
                 bool ours = path.StartsWith(_folder);
                 bool view = ours && perms.SequenceEqual("r--s"u8);
                 _codeToCheck = (ours || IsShaderCompiler(path)) && perms.SequenceEqual("r-xp"u8);
-                IsCode = _codeToCheck;
                 if (view || _codeToCheck) Keep(path);
                 return view;
             }
