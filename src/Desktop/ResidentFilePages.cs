@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -15,6 +16,7 @@ namespace Desktop;
 /// comes back from the file as it was, through the system's cache, in a fraction of a microsecond. The software
 /// renderer's shader compiler's code is let go the same way: it runs as the window's shaders are made and again only
 /// for a drawing state new to the renderer, and held about 47 MB of the farm field's peak, nearly all of it never read again.
+/// A library the system's loader is still laying out is left alone (<see cref="ScanToLetGo"/>).
 /// </summary>
 public static class ResidentFilePages
 {
@@ -39,7 +41,7 @@ public static class ResidentFilePages
         {
             using var list = File.OpenHandle("/proc/self/smaps");
             // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
-            Scan(list, folder, static (start, end, path) =>
+            ScanToLetGo(list, folder, static (start, end, path) =>
             {
                 if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
             });
@@ -86,6 +88,63 @@ public static class ResidentFilePages
         }
         if (kept > 0 && !skipping && scan.Take(chunk[..kept])) found(scan.Start, scan.End, scan.Path);
     }
+
+    /// <summary>
+    /// As <see cref="Scan"/>, less a library's span the system's loader has mapped but not yet laid out. The loader maps
+    /// a library whose first segment is code (the shader compiler's, loaded as the window opens while the list is read
+    /// every few milliseconds) as one span with that segment's rights, then maps its data over the rest of the span and
+    /// writes it (the end of its last page zeroed, then the relocations). Such a span found and let go once the data was
+    /// written (the releasing thread held up between its check and its release, as on a busy machine) had the data
+    /// emptied back to the file's bytes under the library. A code mapping of a library is handed out only where it is
+    /// no longer than the library's first segment when that segment is code: once laid out, the span's first part is
+    /// exactly that segment.
+    /// </summary>
+    public static void ScanToLetGo(SafeFileHandle list, string folder, Found letGo) =>
+        Scan(list, folder, (start, end, path) =>
+        {
+            if (!IsLibrary(path) || FirstCodeSegmentBytes(Encoding.UTF8.GetString(path)) is not { } code || end - start <= code)
+                letGo(start, end, path);
+        });
+
+    // A shared object of the system's loader ("libX.so", "libX.so.1"); the runtime lays out the assemblies' images itself.
+    private static bool IsLibrary(ReadOnlySpan<byte> path)
+    {
+        int slash = path.LastIndexOf((byte)'/');
+        return path[(slash + 1)..].IndexOf(".so"u8) >= 0;
+    }
+
+    /// <summary>
+    /// The bytes the system's loader maps of a 64-bit ELF file's first loaded segment, whole pages, where that segment is
+    /// code; null where it is not code, or the file is no such ELF file or cannot be read.
+    /// </summary>
+    public static ulong? FirstCodeSegmentBytes(string path)
+    {
+        const uint Load = 1, Executable = 1;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            Span<byte> header = stackalloc byte[64];
+            if (RandomAccess.Read(file, header, 0) < header.Length || !header[..6].SequenceEqual(Elf64LittleEndian)) return null;
+            ulong table = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
+            int size = BinaryPrimitives.ReadUInt16LittleEndian(header[54..]), count = BinaryPrimitives.ReadUInt16LittleEndian(header[56..]);
+            if (size < 56) return null;
+            Span<byte> entry = stackalloc byte[56];
+            for (int i = 0; i < count; i++)
+            {
+                if (RandomAccess.Read(file, entry, (long)table + (long)i * size) < entry.Length) return null;
+                if (BinaryPrimitives.ReadUInt32LittleEndian(entry) != Load) continue;
+                if ((BinaryPrimitives.ReadUInt32LittleEndian(entry[4..]) & Executable) == 0) return null;
+                ulong page = (ulong)Environment.SystemPageSize;
+                ulong at = BinaryPrimitives.ReadUInt64LittleEndian(entry[16..]), bytes = BinaryPrimitives.ReadUInt64LittleEndian(entry[32..]);
+                return (at + bytes + page - 1) / page * page - at / page * page;
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+    }
+
+    // The identification of a 64-bit little-endian ELF file: its magic number, class and byte order.
+    private static ReadOnlySpan<byte> Elf64LittleEndian => [0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1];
 
     /// <summary>
     /// Whether the range is still exactly one mapping of the file at <paramref name="path"/>. The list is read while

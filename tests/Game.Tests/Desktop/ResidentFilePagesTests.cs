@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop;
 using Xunit;
 
@@ -152,4 +153,84 @@ public class ResidentFilePagesTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    // The loader maps a library whose first segment is code as one span with that segment's rights, then maps its data
+    // over the rest and writes it. Such a span found and let go after the write (the releasing thread held up on a busy
+    // machine) empties the data back to the file's bytes: a library's code is let go only once it is laid out.
+    [Fact]
+    public void ALoadersSpanIsLetGoOnlyOnceLaidOut()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const int Page = 4096;
+        var folder = Directory.CreateTempSubdirectory("pages-").FullName + "/";
+        nint span = 0;
+        try
+        {
+            // An ELF file whose first segment is two pages of code, its data the two pages after.
+            var bytes = Enumerable.Repeat((byte)0x11, 4 * Page).ToArray();
+            var header = bytes.AsSpan();
+            header[..64].Clear();
+            new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1 }.CopyTo(header);
+            BitConverter.TryWriteBytes(header[32..], 64L); // the segments' table
+            BitConverter.TryWriteBytes(header[54..], (ushort)56);
+            BitConverter.TryWriteBytes(header[56..], (ushort)2);
+            void Segment(int at, uint flags, long offset, long length)
+            {
+                var entry = bytes.AsSpan(at, 56);
+                entry.Clear();
+                BitConverter.TryWriteBytes(entry, 1u); // loaded
+                BitConverter.TryWriteBytes(entry[4..], flags);
+                BitConverter.TryWriteBytes(entry[8..], offset);
+                BitConverter.TryWriteBytes(entry[16..], offset);
+                BitConverter.TryWriteBytes(entry[32..], length);
+                BitConverter.TryWriteBytes(entry[40..], length);
+            }
+            Segment(64, 5, 0, 2 * Page - 100); // read and run
+            Segment(120, 6, 2 * Page, 2 * Page); // read and write
+            var file = Path.Combine(folder, "libLoaded.so.1");
+            File.WriteAllBytes(file, bytes);
+            Assert.Equal(2UL * Page, ResidentFilePages.FirstCodeSegmentBytes(file));
+            Assert.Null(ResidentFilePages.FirstCodeSegmentBytes(typeof(ResidentFilePages).Assembly.Location)); // no ELF file
+
+            using var handle = File.OpenHandle(file);
+            int fd = (int)handle.DangerousGetHandle();
+            List<(ulong Start, ulong End)> LetGo()
+            {
+                var found = new List<(ulong, ulong)>();
+                using var list = File.OpenHandle("/proc/self/smaps");
+                ResidentFilePages.ScanToLetGo(list, folder, (start, end, _) => found.Add((start, end)));
+                return found;
+            }
+
+            span = MapFile(0, 4 * Page, ReadExecute, Private, fd, 0); // the loader's first step
+            var found = Assert.Single(ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), folder));
+            Assert.Equal(((ulong)span, (ulong)span + 4 * Page), (found.Start, found.End));
+            Assert.Empty(LetGo()); // not laid out: not let go
+
+            Assert.Equal(span + 2 * Page, MapFile(span + 2 * Page, 2 * Page, ReadWrite, Private | Fixed, fd, 2 * Page)); // its data
+            Marshal.WriteByte(span + 2 * Page, 0x5A);
+            Assert.Equal([((ulong)span, (ulong)span + 2 * Page)], LetGo()); // laid out: its code is let go
+            Assert.Equal(0x5A, Marshal.ReadByte(span + 2 * Page)); // the data never listed
+
+            // The span let go now, as a release that found it before the data was mapped would: the data is lost.
+            Assert.Equal(0, MAdvise(span, 4 * Page, 4));
+            Assert.Equal(0x11, Marshal.ReadByte(span + 2 * Page));
+        }
+        finally
+        {
+            if (span != 0) _ = MUnmap(span, 4 * Page);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const int ReadExecute = 1 | 4, ReadWrite = 1 | 2, Private = 2, Fixed = 0x10;
+
+    [DllImport("libc", EntryPoint = "mmap")]
+    private static extern nint MapFile(nint address, nuint length, int protection, int flags, int fd, long offset);
+
+    [DllImport("libc", EntryPoint = "munmap")]
+    private static extern int MUnmap(nint address, nuint length);
+
+    [DllImport("libc", EntryPoint = "madvise")]
+    private static extern int MAdvise(nint address, nuint length, int advice);
 }
