@@ -37,7 +37,15 @@ public sealed class ClipPlayer : Component, IFrameAnimated
     public IReadOnlyList<ClipState> States => _states;
 
     /// <summary>Whether any clip is advancing.</summary>
-    public bool IsPlaying => _states.Any(s => s.IsPlaying);
+    public bool IsPlaying
+    {
+        get
+        {
+            foreach (var s in _states)
+                if (s.IsPlaying) return true;
+            return false;
+        }
+    }
 
     bool IFrameAnimated.UsesUnscaledTime => UseUnscaledTime;
 
@@ -62,7 +70,13 @@ public sealed class ClipPlayer : Component, IFrameAnimated
 
     public bool IsPlayingClip(string name) => GetState(name) is { IsPlaying: true };
 
-    public ClipState? GetState(string name) => _states.FirstOrDefault(s => s.Clip.Name == name);
+    public ClipState? GetState(string name)
+    {
+        // Asked every frame by repeating animations: a plain walk, no closure.
+        foreach (var s in _states)
+            if (s.Clip.Name == name) return s;
+        return null;
+    }
 
     /// <summary>The clip played when none is named: the first of <see cref="StartClips"/>.</summary>
     public MotionClip? DefaultClip => StartClips.FirstOrDefault(c => c is not null);

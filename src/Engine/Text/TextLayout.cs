@@ -48,6 +48,8 @@ public sealed class TextLayout
     /// <summary>The glyphs without an enumerator, for per-frame drawing.</summary>
     internal ReadOnlySpan<LaidOutGlyph> GlyphSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_glyphs);
     public IReadOnlyList<TextLine> Lines => _lines;
+    /// <summary>The lines without an enumerator, for per-frame drawing.</summary>
+    internal ReadOnlySpan<TextLine> LineSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lines);
     /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
     /// <summary>Width of the box lines are aligned in.</summary>

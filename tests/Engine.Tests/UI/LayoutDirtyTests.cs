@@ -44,6 +44,25 @@ public class LayoutDirtyTests
     }
 
     [Fact]
+    public void AScaleDifferingInItsLastBitsGivesTheSameTextSize()
+    {
+        // A label on a moving card reads its scale back from the card's matrix, a little different every frame;
+        // each difference made its text be laid out again.
+        var s = new Board();
+        var t = s.Label.Transform;
+        float Ppu(float scale)
+        {
+            t.LocalScale = new Vector3(scale, scale, 1);
+            return UiCanvas.PixelsPerUnit(s.Stage.Camera, t);
+        }
+        float at = Ppu(0.84f);
+        Assert.Equal(at, Ppu(MathF.BitIncrement(0.84f)));
+        Assert.Equal(at, Ppu(MathF.BitDecrement(MathF.BitDecrement(0.84f))));
+        Assert.NotEqual(at, Ppu(0.85f));
+        Assert.True(Ppu(1e-9f) > 0);
+    }
+
+    [Fact]
     public void SteadyFramesDoNoLayoutWork()
     {
         var s = new Board();

@@ -86,11 +86,17 @@ public sealed partial class UiCanvas : Renderer, ILateUpdate
     }
 
     /// <summary>Screen pixels one local unit of the transform covers through the camera.</summary>
+    private const float PpuSteps = 4096;
+
     internal static float PixelsPerUnit(Camera cam, Transform t)
     {
         var s = t.LossyScale;
         float ppu = cam.PixelsPerUnit * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        return float.IsFinite(ppu) && ppu > 0 ? ppu : 1;
+        if (!float.IsFinite(ppu) || ppu <= 0) return 1;
+        // A scale read back from a moving transform differs in its last bits from frame to frame; text laid out in
+        // whole pixels would be laid out again for each of them.
+        float snapped = MathF.Round(ppu * PpuSteps) / PpuSteps;
+        return snapped > 0 ? snapped : ppu;
     }
 
     private void Place()

@@ -71,13 +71,15 @@ public static class UiHitTest
             if (clips && !rect.ContainsScreenPoint(screen, cam)) return;
             if (blocks)
             {
-                foreach (var c in e.Components)
+                // By index over the list itself: the pointer is tested against every canvas each frame.
+                var components = e.ComponentList;
+                for (int ci = 0; ci < components.Count; ci++)
                 {
-                    if (c is not UiGraphic { IsActiveAndEnabled: true, PointerTarget: true, Culled: false } graphic) continue;
+                    if (components[ci] is not UiGraphic { IsActiveAndEnabled: true, PointerTarget: true, Culled: false } graphic) continue;
                     if (!rect.ScreenToLocal(screen, cam, out var local)) continue;
                     var r = rect.Rect;
                     if (local.X < r.X || local.X > r.XMax || local.Y < r.Y || local.Y > r.YMax) continue;
-                    if (graphic.HitsLocal(local)) hits.Add(new UiHit(graphic, canvas));
+                    if (graphic.HitsLocal(local)) { graphic.Hand(); hits.Add(new UiHit(graphic, canvas)); }
                 }
             }
         }

@@ -75,7 +75,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         if (_ppu != pixelsPerUnit) { _ppu = pixelsPerUnit; UiLayout.MarkDirty(this); }
         if (Rect is not { } rect || LayoutFor(rect.Rect, pixelsPerUnit) is not { } layout || Font is not { } font) return;
         int raster = GlyphAtlas.RasterSizeFor((int)layout.Settings.PixelSize);
-        foreach (var g in layout.Glyphs) font.Atlas.GetGlyph(g.GlyphId, raster);
+        foreach (var g in layout.GlyphSpan) font.Atlas.GetGlyph(g.GlyphId, raster);
     }
 
     public override void Fill(UiMesh mesh, Core.Rect r)
@@ -85,7 +85,8 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         var atlas = font.Atlas;
         int px = (int)layout.Settings.PixelSize;
         int raster = GlyphAtlas.RasterSizeFor(px);
-        foreach (var g in layout.Glyphs) atlas.GetGlyph(g.GlyphId, raster);
+        var glyphs = layout.GlyphSpan;
+        foreach (var g in glyphs) atlas.GetGlyph(g.GlyphId, raster);
 
         float unit = 1f / ppu;
         float k = px / (float)raster;
@@ -93,12 +94,12 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         var colors = Parsed().Colors;
         var own = ToColor32(Color);
         float lineBottomLimit = r.Height * ppu;
-        foreach (var line in layout.Lines)
+        foreach (var line in layout.LineSpan)
         {
             if (TruncateLines && line.Baseline + layout.Metrics.Descent > lineBottomLimit + 0.5f) break;
             for (int gi = line.FirstGlyph; gi < line.FirstGlyph + line.GlyphCount; gi++)
             {
-                var g = layout.Glyphs[gi];
+                var g = glyphs[gi];
                 var a = atlas.GetGlyph(g.GlyphId, raster);
                 if (a.IsEmpty) continue;
                 var tl = new Vector2(left + (g.X + a.OffsetX * k) * unit, top - (g.Y + a.OffsetY * k) * unit);

@@ -69,8 +69,12 @@ public static class UiLayout
         root.LayoutDirty = false;
         foreach (var r in order) r.LayoutDirty = false;
         foreach (var r in order)
-            foreach (var c in r.Entity.Components)
-                if (c is IUiLayoutStep step && c.IsActiveAndEnabled) Guard(c, step.BeforeLayout);
+        {
+            // The list itself by index: a pass runs every frame a tree moves, and a step may add a component.
+            var components = r.Entity.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IUiLayoutStep step && components[i].IsActiveAndEnabled) Guard(components[i], step.BeforeLayout);
+        }
 
         for (int axis = 0; axis < 2; axis++)
         {

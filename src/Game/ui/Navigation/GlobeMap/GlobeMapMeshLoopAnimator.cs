@@ -12,6 +12,8 @@ public sealed class GlobeMapMeshLoopAnimator : Component, IUpdate
     public float FramesPerSecond = 10f;
 
     private IReadOnlyList<KimoDabuSvgObject?> animation = Array.Empty<KimoDabuSvgObject?>();
+    // Each drawing's view made once: the loop shows its frames over and over.
+    private readonly Dictionary<KimoDabuSvgObject, KimoDabuSvgObjectData> views = new(ReferenceEqualityComparer.Instance);
     private SVGMeshComponent? mesh;
     private Renderer? meshRenderer;
     private float time, speed;
@@ -61,6 +63,13 @@ public sealed class GlobeMapMeshLoopAnimator : Component, IUpdate
 
     private void ShowFrame()
     {
-        if (mesh is not null && CurrentFrame < animation.Count && animation[CurrentFrame] is { } drawing) mesh.SetMesh(drawing);
+        if (mesh is null || CurrentFrame >= animation.Count || animation[CurrentFrame] is not { } drawing) return;
+        mesh.SetMesh(ViewOf(drawing), false);
+    }
+
+    private KimoDabuSvgObjectData ViewOf(KimoDabuSvgObject drawing)
+    {
+        if (!views.TryGetValue(drawing, out var data)) views[drawing] = data = drawing.GetSVGData();
+        return data;
     }
 }

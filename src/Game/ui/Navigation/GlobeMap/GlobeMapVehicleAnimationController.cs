@@ -22,6 +22,11 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
     public GlobeMapMeshLoopAnimator? loopingAnimator;
 
     private SVGMeshComponent? mesh;
+    private readonly Func<Loop, bool> hasLoop;
+    // Each still view's data made once: the vehicle turns back and forth between them.
+    private readonly Dictionary<KimoDabuSvgObject, KimoDabuSvgObjectData> views = new(ReferenceEqualityComparer.Instance);
+
+    public GlobeMapVehicleAnimationController() => hasLoop = HasLoop;
     private Vector3 previousPosition;
     private bool hasFramesForLeftAndRight;
 
@@ -69,7 +74,7 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
 
     public void SetAnimationFrameBasedOnAngle(float angle, float timeMod)
     {
-        var (frame, loop, x) = FrameForAngle(angle, timeMod, hasFramesForLeftAndRight || Frames.Count == 4, HasLoop);
+        var (frame, loop, x) = FrameForAngle(angle, timeMod, hasFramesForLeftAndRight || Frames.Count == 4, hasLoop);
         // A turn while moving swaps the loop's frames too, so the wheels never face the old way.
         if (loop != CurrentLoopingAnimation && loopingAnimator is { IsPlaying: true } playing) playing.SetAnimation(LoopFrames(loop));
         CurrentLoopingAnimation = loop;
@@ -81,7 +86,9 @@ public sealed class GlobeMapVehicleAnimationController : Component, IUpdate
     private void ShowFrame(int frame)
     {
         CurrentFrame = frame;
-        if (mesh is not null && frame >= 0 && frame < Frames.Count && Frames[frame] is { } drawing) mesh.SetMesh(drawing);
+        if (mesh is null || frame < 0 || frame >= Frames.Count || Frames[frame] is not { } drawing) return;
+        if (!views.TryGetValue(drawing, out var data)) views[drawing] = data = drawing.GetSVGData();
+        mesh.SetMesh(data, false);
     }
 
     public void Update()

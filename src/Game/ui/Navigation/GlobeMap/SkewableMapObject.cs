@@ -58,12 +58,12 @@ public sealed class SkewableMapObject : Component, IColorModifiedMapObject
         svgMeshComponent = GetComponent<SVGMeshComponent>();
         district = Entity.GetComponentInParent<GlobeDistrict>(includeInactive: true);
         district?.RegisterSkewable(this);
-        WriteToMesh(m => m.SetFloatForSubMesh, FlutterSpeedXProperty, flutterSpeedX);
-        WriteToMesh(m => m.SetFloatForSubMesh, FlutterSpeedYProperty, flutterSpeedY);
-        WriteToMesh(m => m.SetFloatForSubMesh, FlutterStrengthXProperty, flutterStrengthX);
-        WriteToMesh(m => m.SetFloatForSubMesh, FlutterStrengthYProperty, flutterStrengthY);
+        WriteFloat(FlutterSpeedXProperty, flutterSpeedX);
+        WriteFloat(FlutterSpeedYProperty, flutterSpeedY);
+        WriteFloat(FlutterStrengthXProperty, flutterStrengthX);
+        WriteFloat(FlutterStrengthYProperty, flutterStrengthY);
         // White changes nothing, and would undo a tint the drawing already has.
-        if (ColorModification != Engine.Rendering.Color.White) WriteToMesh(m => m.SetVectorForSubMesh, ColorProperty, ColorModification.ToVector4());
+        if (ColorModification != Engine.Rendering.Color.White) WriteVector(ColorProperty, ColorModification.ToVector4());
         isInitialized = true;
     }
 
@@ -119,13 +119,13 @@ public sealed class SkewableMapObject : Component, IColorModifiedMapObject
     {
         if (!isEnabled || cachedTransform is null || !isInitialized || !IsVisible) return;
         ObjectOrigin = GetPivot();
-        WriteToMesh(m => m.SetVectorForSubMesh, ObjectOriginProperty, new Vector4(ObjectOrigin, 0f));
+        WriteVector(ObjectOriginProperty, new Vector4(ObjectOrigin, 0f));
         if (KimoApprox.Approximately(movement, 0f) && MathF.Abs(springOffset) < 0.0001f) { ApplyLean(); return; }
         if (TryGetSkewing(movement, Time.DeltaTime, out float skewing))
         {
             tension = skewing;
             hasTension = true;
-            WriteToMesh(m => m.SetFloatForSubMesh, TensionProperty, skewing);
+            WriteFloat(TensionProperty, skewing);
         }
         ApplyLean();
     }
@@ -143,11 +143,17 @@ public sealed class SkewableMapObject : Component, IColorModifiedMapObject
         return true;
     }
 
-    private void WriteToMesh<T>(Func<SVGMeshComponent, Action<int, string, T>> write, string property, T value)
+    // Written every frame the map moves: direct calls, no delegate made per write.
+    private void WriteFloat(string property, float value)
     {
         if (svgMeshComponent is null || !svgMeshComponent.IsRenderable) return;
-        var set = write(svgMeshComponent);
-        for (int i = 0; i < svgMeshComponent.GetSharedMaterialCount(); i++) set(i, property, value);
+        for (int i = 0; i < svgMeshComponent.GetSharedMaterialCount(); i++) svgMeshComponent.SetFloatForSubMesh(i, property, value);
+    }
+
+    private void WriteVector(string property, Vector4 value)
+    {
+        if (svgMeshComponent is null || !svgMeshComponent.IsRenderable) return;
+        for (int i = 0; i < svgMeshComponent.GetSharedMaterialCount(); i++) svgMeshComponent.SetVectorForSubMesh(i, property, value);
     }
 
     // The lean and the globe's tilt as a rotation about the foot, clockwise for a positive angle.

@@ -5,6 +5,8 @@ public sealed class SkewableMapObjectManager : Component
 {
     public GlobeMapScroller? scroller;
     private readonly List<SkewableMapObject> objects = new();
+    // A copy to walk, reused each frame: an object may leave the list from its own update.
+    private readonly List<SkewableMapObject> walking = new();
 
     public IReadOnlyList<SkewableMapObject> Objects => objects;
 
@@ -15,6 +17,9 @@ public sealed class SkewableMapObjectManager : Component
     public void UpdateSkew()
     {
         float movement = scroller?.GetDeltaMovement() ?? 0f;
-        foreach (var o in objects.ToArray()) o.UpdateSkew(movement);
+        walking.Clear();
+        walking.AddRange(objects);
+        try { foreach (var o in walking) o.UpdateSkew(movement); }
+        finally { walking.Clear(); }
     }
 }
