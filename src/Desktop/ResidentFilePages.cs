@@ -31,7 +31,10 @@ public static class ResidentFilePages
 
     /// <summary>Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings.</summary>
     public static void ReleaseOnWorker(string folder, LibraryCodeSegments libraries) =>
-        ThreadPool.UnsafeQueueUserWorkItem(static a => Release(a.folder, a.libraries), (folder, libraries), preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static r => Release(r.Folder, r.Libraries), new ReleaseRequest(folder, libraries), preferLocal: false);
+
+    // A class, not a tuple: the pool's generic code over a reference type is the one already compiled.
+    private sealed record ReleaseRequest(string Folder, LibraryCodeSegments Libraries);
 
     /// <summary>
     /// Lets go the pages of the folder's files' mappings that may be let go; where the system has no such list,
