@@ -39,6 +39,9 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
     // of the process's mappings takes a few milliseconds of a core of its own.
     private static readonly TimeSpan ReleaseEvery = TimeSpan.FromMilliseconds(50);
 
+    // What each library's file said, for every release of the run's file pages.
+    private readonly LibraryCodeSegments libraries = new();
+
     /// <summary>Runs until the window closes or the frame count is reached; answers the exit code.</summary>
     public int Run()
     {
@@ -120,7 +123,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         Raylib.SetConfigFlags(WindowFlags);
         // A location opened directly makes the window's shaders before its first frame: the pages opening the window
         // and making them read are let go as they come, until they are made.
-        using var releases = options.Scene is null ? null : FilePagesReleaseLoop.Begin(AppContext.BaseDirectory, ReleaseEvery);
+        using var releases = options.Scene is null ? null : FilePagesReleaseLoop.Begin(AppContext.BaseDirectory, libraries, ReleaseEvery);
         Raylib.InitWindow(options.Window?.Width ?? DefaultWidth, options.Window?.Height ?? DefaultHeight, GameProduct.Name);
         if (!Raylib.IsWindowReady())
         {
@@ -171,7 +174,7 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
                 }
                 // What opening the window and making its shaders read (the shader compiler's code, the window
                 // library's, the runtime's) is let go before the first frame: the farm field's peak came then.
-                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory, libraries);
             }
             // Nothing of the game runs on this thread before its start-up has ended.
             began = StartSteps.Begin();
@@ -346,11 +349,11 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             scene = active;
             if (ResidentFilePages.AfterFrame(frame))
             {
-                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory, libraries);
                 filePages.Released(frame);
             }
             else if (frame % FilePagesWatch.CheckEvery == 0 && filePages.ShouldRelease(frame, filePages.ReadResidentFileKb()))
-                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory);
+                ResidentFilePages.ReleaseOnWorker(AppContext.BaseDirectory, libraries);
             if (last)
             {
                 // Ends as a closed window does: going to the background saves the location first.

@@ -24,8 +24,8 @@ public sealed class FilePagesReleaseLoop : IDisposable
     }
 
     /// <summary>Begins letting the pages of the folder's files and the shader compiler's go every <paramref name="every"/>, where the system lists a process's mappings; elsewhere null.</summary>
-    public static FilePagesReleaseLoop? Begin(string folder, TimeSpan every) =>
-        OperatingSystem.IsLinux() ? new FilePagesReleaseLoop(() => ResidentFilePages.Release(folder), every) : null;
+    public static FilePagesReleaseLoop? Begin(string folder, LibraryCodeSegments libraries, TimeSpan every) =>
+        OperatingSystem.IsLinux() ? new FilePagesReleaseLoop(() => ResidentFilePages.Release(folder, libraries), every) : null;
 
     /// <summary>Begins calling <paramref name="release"/> every <paramref name="every"/>, the first time after one wait.</summary>
     public static FilePagesReleaseLoop Begin(Action release, TimeSpan every) => new(release, every);

@@ -30,18 +30,24 @@ public static class ResidentFilePages
     public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame;
 
     /// <summary>Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings.</summary>
-    public static void ReleaseOnWorker(string folder) =>
-        ThreadPool.UnsafeQueueUserWorkItem(static f => Release(f), folder, preferLocal: false);
+    public static void ReleaseOnWorker(string folder, LibraryCodeSegments libraries) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static r => Release(r.Folder, r.Libraries), new ReleaseRequest(folder, libraries), preferLocal: false);
 
-    /// <summary>Lets go the pages of the folder's files' mappings that may be let go; where the system has no such list, nothing.</summary>
-    public static void Release(string folder)
+    // A class, not a tuple: the pool's generic code over a reference type is the one already compiled.
+    private sealed record ReleaseRequest(string Folder, LibraryCodeSegments Libraries);
+
+    /// <summary>
+    /// Lets go the pages of the folder's files' mappings that may be let go; where the system has no such list,
+    /// nothing. <paramref name="libraries"/> keeps what the libraries' files said for the next release.
+    /// </summary>
+    public static void Release(string folder, LibraryCodeSegments libraries)
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
             using var list = File.OpenHandle("/proc/self/smaps");
             // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
-            ScanToLetGo(list, folder, static (start, end, path) =>
+            ScanToLetGo(list, folder, libraries, static (start, end, path) =>
             {
                 if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
             });
@@ -61,9 +67,11 @@ public static class ResidentFilePages
     /// the game's list made about 1.7 MB of garbage (thousands of lines), and it is read every few milliseconds while a
     /// location opened directly starts.
     /// </summary>
-    public static void Scan(SafeFileHandle list, string folder, Found found)
+    public static void Scan(SafeFileHandle list, string folder, Found found) =>
+        Scan(list, new MappingScan(folder), s => found(s.Start, s.End, s.Path));
+
+    private static void Scan(SafeFileHandle list, MappingScan scan, Action<MappingScan> found)
     {
-        var scan = new MappingScan(folder);
         Span<byte> chunk = stackalloc byte[ChunkBytes];
         long offset = 0;
         int kept = 0;
@@ -75,7 +83,7 @@ public static class ResidentFilePages
             for (int end; (end = chunk[from..filled].IndexOf((byte)'\n')) >= 0; from += end + 1)
             {
                 if (skipping) skipping = false;
-                else if (scan.Take(chunk.Slice(from, end))) found(scan.Start, scan.End, scan.Path);
+                else if (scan.Take(chunk.Slice(from, end))) found(scan);
             }
             kept = filled - from;
             if (kept == chunk.Length)
@@ -86,7 +94,7 @@ public static class ResidentFilePages
             }
             else chunk[from..filled].CopyTo(chunk);
         }
-        if (kept > 0 && !skipping && scan.Take(chunk[..kept])) found(scan.Start, scan.End, scan.Path);
+        if (kept > 0 && !skipping && scan.Take(chunk[..kept])) found(scan);
     }
 
     /// <summary>
@@ -97,13 +105,15 @@ public static class ResidentFilePages
     /// written (the releasing thread held up between its check and its release, as on a busy machine) had the data
     /// emptied back to the file's bytes under the library. A code mapping of a library is handed out only where it is
     /// no longer than the library's first segment when that segment is code: once laid out, the span's first part is
-    /// exactly that segment.
+    /// exactly that segment. A library whose file cannot be read is left alone. What each library's file says is
+    /// read once and kept in <paramref name="libraries"/>.
     /// </summary>
-    public static void ScanToLetGo(SafeFileHandle list, string folder, Found letGo) =>
-        Scan(list, folder, (start, end, path) =>
+    public static void ScanToLetGo(SafeFileHandle list, string folder, LibraryCodeSegments libraries, Found letGo) =>
+        Scan(list, new MappingScan(folder), s =>
         {
-            if (!IsLibrary(path) || FirstCodeSegmentBytes(Encoding.UTF8.GetString(path)) is not { } code || end - start <= code)
-                letGo(start, end, path);
+            if (!IsLibrary(s.Path)) letGo(s.Start, s.End, s.Path);
+            else if (libraries.TryGet(s.Device, s.Inode, s.Start, s.Path, out var code) && (code is null || s.End - s.Start <= code))
+                letGo(s.Start, s.End, s.Path);
         });
 
     // A shared object of the system's loader ("libX.so", "libX.so.1"); the runtime lays out the assemblies' images itself.
@@ -117,30 +127,35 @@ public static class ResidentFilePages
     /// The bytes the system's loader maps of a 64-bit ELF file's first loaded segment, whole pages, where that segment is
     /// code; null where it is not code, or the file is no such ELF file or cannot be read.
     /// </summary>
-    public static ulong? FirstCodeSegmentBytes(string path)
+    public static ulong? FirstCodeSegmentBytes(string path) => TryReadFirstCodeSegment(path, out var bytes) ? bytes : null;
+
+    /// <summary>As <see cref="FirstCodeSegmentBytes"/>; false where the file cannot be opened or read.</summary>
+    public static bool TryReadFirstCodeSegment(string path, out ulong? bytes)
     {
         const uint Load = 1, Executable = 1;
+        bytes = null;
         try
         {
             using var file = File.OpenHandle(path);
             Span<byte> header = stackalloc byte[64];
-            if (RandomAccess.Read(file, header, 0) < header.Length || !header[..6].SequenceEqual(Elf64LittleEndian)) return null;
+            if (RandomAccess.Read(file, header, 0) < header.Length || !header[..6].SequenceEqual(Elf64LittleEndian)) return true;
             ulong table = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
             int size = BinaryPrimitives.ReadUInt16LittleEndian(header[54..]), count = BinaryPrimitives.ReadUInt16LittleEndian(header[56..]);
-            if (size < 56) return null;
+            if (size < 56) return true;
             Span<byte> entry = stackalloc byte[56];
             for (int i = 0; i < count; i++)
             {
-                if (RandomAccess.Read(file, entry, (long)table + (long)i * size) < entry.Length) return null;
+                if (RandomAccess.Read(file, entry, (long)table + (long)i * size) < entry.Length) return true;
                 if (BinaryPrimitives.ReadUInt32LittleEndian(entry) != Load) continue;
-                if ((BinaryPrimitives.ReadUInt32LittleEndian(entry[4..]) & Executable) == 0) return null;
+                if ((BinaryPrimitives.ReadUInt32LittleEndian(entry[4..]) & Executable) == 0) return true;
                 ulong page = (ulong)Environment.SystemPageSize;
-                ulong at = BinaryPrimitives.ReadUInt64LittleEndian(entry[16..]), bytes = BinaryPrimitives.ReadUInt64LittleEndian(entry[32..]);
-                return (at + bytes + page - 1) / page * page - at / page * page;
+                ulong at = BinaryPrimitives.ReadUInt64LittleEndian(entry[16..]), length = BinaryPrimitives.ReadUInt64LittleEndian(entry[32..]);
+                bytes = (at + length + page - 1) / page * page - at / page * page;
+                return true;
             }
-            return null;
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
     }
 
     // The identification of a 64-bit little-endian ELF file: its magic number, class and byte order.
@@ -202,14 +217,18 @@ public static class ResidentFilePages
 
         public ulong Start { get; private set; }
         public ulong End { get; private set; }
+        public ulong Device { get; private set; }
+        public ulong Inode { get; private set; }
         public ReadOnlySpan<byte> Path => _path.AsSpan(0, _pathLength);
 
         public bool Take(ReadOnlySpan<byte> line)
         {
-            if (TryHeader(line, out var start, out var end, out var perms, out var path))
+            if (TryHeader(line, out var start, out var end, out var perms, out var device, out var inode, out var path))
             {
                 Start = start;
                 End = end;
+                Device = device;
+                Inode = inode;
                 bool ours = path.StartsWith(_folder);
                 bool view = ours && perms.SequenceEqual("r--s"u8);
                 _codeToCheck = (ours || IsShaderCompiler(path)) && perms.SequenceEqual("r-xp"u8);
@@ -235,10 +254,12 @@ public static class ResidentFilePages
 
     private static ReadOnlySpan<byte> Blanks => " \t\r\n\v\f"u8;
 
-    // "start-end perms offset device inode [path]", addresses in hexadecimal; field lines ("Rss: 4 kB") have no range.
-    private static bool TryHeader(ReadOnlySpan<byte> line, out ulong start, out ulong end, out ReadOnlySpan<byte> perms, out ReadOnlySpan<byte> path)
+    // "start-end perms offset device inode [path]", addresses and the device's "major:minor" in hexadecimal, the inode
+    // in decimal; field lines ("Rss: 4 kB") have no range.
+    private static bool TryHeader(ReadOnlySpan<byte> line, out ulong start, out ulong end, out ReadOnlySpan<byte> perms,
+        out ulong device, out ulong inode, out ReadOnlySpan<byte> path)
     {
-        start = end = 0;
+        start = end = device = inode = 0;
         perms = path = default;
         // A field's line begins with its name's capital, a header with its range's hexadecimal digits: the list has
         // about twenty field lines a mapping, not split for nothing.
@@ -247,13 +268,18 @@ public static class ResidentFilePages
         var range = NextField(line, ref at);
         perms = NextField(line, ref at);
         NextField(line, ref at); // offset
-        NextField(line, ref at); // device
-        if (NextField(line, ref at).IsEmpty) return false; // inode
-        int dash = range.IndexOf((byte)'-');
-        if (dash <= 0
+        var deviceField = NextField(line, ref at);
+        var inodeField = NextField(line, ref at);
+        if (inodeField.IsEmpty) return false;
+        int dash = range.IndexOf((byte)'-'), colon = deviceField.IndexOf((byte)':');
+        if (dash <= 0 || colon <= 0
+            || !uint.TryParse(deviceField[..colon], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint major)
+            || !uint.TryParse(deviceField[(colon + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint minor)
+            || !ulong.TryParse(inodeField, NumberStyles.None, CultureInfo.InvariantCulture, out inode)
             || !ulong.TryParse(range[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out start)
             || !ulong.TryParse(range[(dash + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out end)
             || end <= start) return false;
+        device = (ulong)major << 32 | minor;
         path = line[at..].Trim(Blanks);
         return true;
     }

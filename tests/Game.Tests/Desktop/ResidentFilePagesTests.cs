@@ -119,7 +119,7 @@ public class ResidentFilePagesTests
         Assert.All(found, r => Assert.True(r.End > r.Start && r.Start % 4096 == 0));
         // The check before each release knows the runtime's mappings for what they are: else nothing would be let go.
         Assert.Contains(found, r => ResidentFilePages.StillMapped(r.Start, r.End, r.Path));
-        ResidentFilePages.Release(AppContext.BaseDirectory); // and letting them go leaves the process running
+        ResidentFilePages.Release(AppContext.BaseDirectory, new LibraryCodeSegments()); // and letting them go leaves the process running
         // Not the same count: tests beside this one may map another assembly of the folder meanwhile.
         Assert.NotEmpty(ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), AppContext.BaseDirectory));
     }
@@ -154,63 +154,77 @@ public class ResidentFilePagesTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
+    // An ELF file whose first segment is two pages of code, its data the two pages after.
+    private static string WriteLibrary(string folder)
+    {
+        var bytes = Enumerable.Repeat((byte)0x11, 4 * Page).ToArray();
+        var header = bytes.AsSpan();
+        header[..64].Clear();
+        new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1 }.CopyTo(header);
+        BitConverter.TryWriteBytes(header[32..], 64L); // the segments' table
+        BitConverter.TryWriteBytes(header[54..], (ushort)56);
+        BitConverter.TryWriteBytes(header[56..], (ushort)2);
+        void Segment(int at, uint flags, long offset, long length)
+        {
+            var entry = bytes.AsSpan(at, 56);
+            entry.Clear();
+            BitConverter.TryWriteBytes(entry, 1u); // loaded
+            BitConverter.TryWriteBytes(entry[4..], flags);
+            BitConverter.TryWriteBytes(entry[8..], offset);
+            BitConverter.TryWriteBytes(entry[16..], offset);
+            BitConverter.TryWriteBytes(entry[32..], length);
+            BitConverter.TryWriteBytes(entry[40..], length);
+        }
+        Segment(64, 5, 0, 2 * Page - 100); // read and run
+        Segment(120, 6, 2 * Page, 2 * Page); // read and write
+        var file = Path.Combine(folder, "libLoaded.so.1");
+        File.WriteAllBytes(file, bytes);
+        return file;
+    }
+
+    private static List<(ulong Start, ulong End)> LetGo(string folder, LibraryCodeSegments libraries)
+    {
+        var found = new List<(ulong, ulong)>();
+        using var list = File.OpenHandle("/proc/self/smaps");
+        ResidentFilePages.ScanToLetGo(list, folder, libraries, (start, end, _) => found.Add((start, end)));
+        return found;
+    }
+
     // The loader maps a library whose first segment is code as one span with that segment's rights, then maps its data
     // over the rest and writes it. Such a span found and let go after the write (the releasing thread held up on a busy
-    // machine) empties the data back to the file's bytes: a library's code is let go only once it is laid out.
+    // machine) empties the data back to the file's bytes: a library's code is let go only once it is laid out. Its file
+    // is read once for all the releases (they come every few milliseconds).
     [Fact]
     public void ALoadersSpanIsLetGoOnlyOnceLaidOut()
     {
         if (!OperatingSystem.IsLinux()) return;
-        const int Page = 4096;
         var folder = Directory.CreateTempSubdirectory("pages-").FullName + "/";
         nint span = 0;
         try
         {
-            // An ELF file whose first segment is two pages of code, its data the two pages after.
-            var bytes = Enumerable.Repeat((byte)0x11, 4 * Page).ToArray();
-            var header = bytes.AsSpan();
-            header[..64].Clear();
-            new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1 }.CopyTo(header);
-            BitConverter.TryWriteBytes(header[32..], 64L); // the segments' table
-            BitConverter.TryWriteBytes(header[54..], (ushort)56);
-            BitConverter.TryWriteBytes(header[56..], (ushort)2);
-            void Segment(int at, uint flags, long offset, long length)
-            {
-                var entry = bytes.AsSpan(at, 56);
-                entry.Clear();
-                BitConverter.TryWriteBytes(entry, 1u); // loaded
-                BitConverter.TryWriteBytes(entry[4..], flags);
-                BitConverter.TryWriteBytes(entry[8..], offset);
-                BitConverter.TryWriteBytes(entry[16..], offset);
-                BitConverter.TryWriteBytes(entry[32..], length);
-                BitConverter.TryWriteBytes(entry[40..], length);
-            }
-            Segment(64, 5, 0, 2 * Page - 100); // read and run
-            Segment(120, 6, 2 * Page, 2 * Page); // read and write
-            var file = Path.Combine(folder, "libLoaded.so.1");
-            File.WriteAllBytes(file, bytes);
+            var file = WriteLibrary(folder);
             Assert.Equal(2UL * Page, ResidentFilePages.FirstCodeSegmentBytes(file));
             Assert.Null(ResidentFilePages.FirstCodeSegmentBytes(typeof(ResidentFilePages).Assembly.Location)); // no ELF file
+            var reads = new List<string>();
+            var libraries = new LibraryCodeSegments((string path, out ulong? bytes) =>
+            {
+                reads.Add(path);
+                return ResidentFilePages.TryReadFirstCodeSegment(path, out bytes);
+            });
 
             using var handle = File.OpenHandle(file);
             int fd = (int)handle.DangerousGetHandle();
-            List<(ulong Start, ulong End)> LetGo()
-            {
-                var found = new List<(ulong, ulong)>();
-                using var list = File.OpenHandle("/proc/self/smaps");
-                ResidentFilePages.ScanToLetGo(list, folder, (start, end, _) => found.Add((start, end)));
-                return found;
-            }
-
             span = MapFile(0, 4 * Page, ReadExecute, Private, fd, 0); // the loader's first step
             var found = Assert.Single(ResidentFilePages.Releasable(File.ReadLines("/proc/self/smaps"), folder));
             Assert.Equal(((ulong)span, (ulong)span + 4 * Page), (found.Start, found.End));
-            Assert.Empty(LetGo()); // not laid out: not let go
+            Assert.Empty(LetGo(folder, libraries)); // not laid out: not let go
 
             Assert.Equal(span + 2 * Page, MapFile(span + 2 * Page, 2 * Page, ReadWrite, Private | Fixed, fd, 2 * Page)); // its data
             Marshal.WriteByte(span + 2 * Page, 0x5A);
-            Assert.Equal([((ulong)span, (ulong)span + 2 * Page)], LetGo()); // laid out: its code is let go
+            Assert.Equal([((ulong)span, (ulong)span + 2 * Page)], LetGo(folder, libraries)); // laid out: its code is let go
+            Assert.Equal([((ulong)span, (ulong)span + 2 * Page)], LetGo(folder, libraries));
             Assert.Equal(0x5A, Marshal.ReadByte(span + 2 * Page)); // the data never listed
+            Assert.Equal([file], reads);
 
             // The span let go now, as a release that found it before the data was mapped would: the data is lost.
             Assert.Equal(0, MAdvise(span, 4 * Page, 4));
@@ -223,6 +237,62 @@ public class ResidentFilePagesTests
         }
     }
 
+    // What a library's file says is kept per file and place: a file that could not be read says nothing (the span
+    // might be the loader's, not laid out yet), and the same library mapped again elsewhere, or another file put at its
+    // path and mapped, is read again.
+    [Fact]
+    public void ALibraryIsReadAgainOnlyWhereItsFileCouldNotBeReadOrItIsMappedAnew()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("pages-").FullName + "/";
+        var spans = new List<nint>();
+        try
+        {
+            var file = WriteLibrary(folder);
+            bool readable = false;
+            int reads = 0;
+            var libraries = new LibraryCodeSegments((string path, out ulong? bytes) =>
+            {
+                reads++;
+                bytes = null;
+                return readable && ResidentFilePages.TryReadFirstCodeSegment(path, out bytes);
+            });
+            nint MapWhole()
+            {
+                using var handle = File.OpenHandle(file);
+                nint span = MapFile(0, 4 * Page, ReadExecute, Private, (int)handle.DangerousGetHandle(), 0);
+                spans.Add(span);
+                return span;
+            }
+
+            nint first = MapWhole();
+            Assert.Empty(LetGo(folder, libraries)); // unreadable: left alone
+            Assert.Empty(LetGo(folder, libraries));
+            Assert.Equal(2, reads);
+            readable = true;
+            Assert.Empty(LetGo(folder, libraries)); // read: four pages mapped as code, two of them code in the file
+            Assert.Empty(LetGo(folder, libraries));
+            Assert.Equal(3, reads);
+
+            // Another file at the path, whose first segment is data (the usual layout): its code is a mapping of its own.
+            var other = File.ReadAllBytes(file);
+            BitConverter.TryWriteBytes(other.AsSpan(64 + 4), 4u); // read only
+            File.Delete(file);
+            File.WriteAllBytes(file, other);
+            nint second = MapWhole();
+            Assert.Equal([((ulong)second, (ulong)second + 4 * Page)], LetGo(folder, libraries).Where(r => r.Start == (ulong)second));
+            Assert.Equal(4, reads);
+            Assert.DoesNotContain(LetGo(folder, libraries), r => r.Start == (ulong)first);
+            Assert.Equal(4, reads);
+        }
+        finally
+        {
+            foreach (var span in spans) _ = MUnmap(span, 4 * Page);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const int Page = 4096;
     private const int ReadExecute = 1 | 4, ReadWrite = 1 | 2, Private = 2, Fixed = 0x10;
 
     [DllImport("libc", EntryPoint = "mmap")]
