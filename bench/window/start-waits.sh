@@ -7,25 +7,17 @@
 # library's mutex; a wait on an event, a managed lock's or a task's; the memory-map lock; a page fault) and by the
 # thread whose wake ended each sleep, medians of the runs. The waker of a sleep is whom the thread waited for: a lock
 # that thread held, a result it made. The runtime's frames have no symbols here, so its locks are not named.
-# ENV="NAME=VALUE ..." adds to the game's environment (a probe's switch), EXTRA="--flag ..." to its arguments.
+# ENV="NAME=VALUE ..." adds to the game's environment (a probe's switch, see published-game.sh), EXTRA="--flag ..." to
+# its arguments in the recorded runs.
 #   GAME_DIR=/tmp/game RUNS=5 bench/window/start-waits.sh
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
-: "${GAME_DIR:?GAME_DIR=DIR names a published game (dotnet publish src/Desktop -c Release -r RID --self-contained true -p:PublishReadyToRun=true -o DIR)}"
 RUNS=${RUNS:-5}
-SCENE=${SCENE:-Playroom}
 THREAD=${THREAD:-Start-up}
+source "$(dirname "$0")/published-game.sh"
 read -r -a extra <<<"${EXTRA:-}"
-read -r -a envs <<<"${ENV:-}"
-tmp=$(mktemp -d)
-trap 'rm -rf "$tmp"' EXIT
-export DOLLHOUSE_CACHE_DIR="$tmp/cache"
-game=(dotnet "$GAME_DIR/Dollhouse.dll" --content-dir content --data-dir "$tmp/data" --scene "$SCENE" "${extra[@]}")
-env "${envs[@]}" "${game[@]}" --frames 60 >/dev/null 2>&1 || true
+game+=("${extra[@]}")
 : >"$tmp/runs"
 for run in $(seq "$RUNS"); do
-  env "${envs[@]}" perf sched record -g -q -o "$tmp/sched.data" -- "${game[@]}" --frames 1 >/dev/null 2>&1 || true
+  perf sched record -g -q -o "$tmp/sched.data" -- "${game[@]}" --frames 1 >/dev/null 2>&1 || true
   perf script -i "$tmp/sched.data" -F tid,time,event,trace,ip,sym 2>/dev/null >"$tmp/script" || true
   # One pass names the threads (a switch names both sides), the next follows the one named THREAD.
   awk -v want="$THREAD" -v run="$run" '
