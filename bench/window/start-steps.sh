@@ -8,23 +8,14 @@
 # steps. ORDER=began lists steps and marks by when they began instead, the way to the first frame in time order.
 # Builds without the timing print nothing. TOP limits the list (all by default). Then the code compiled at run time
 # before the first frame, by the process and by each thread; last, the collections before the first frame (medians
-# of the runs): each one holds every thread, so its pauses are in every step's blocked time.
+# of the runs): each one holds every thread, so its pauses are in every step's blocked time. ENV="NAME=VALUE ..." adds
+# to the game's environment (a probe's switch, see published-game.sh).
 #   GAME_DIR=/tmp/game RUNS=9 bench/window/start-steps.sh
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"; fi
-: "${GAME_DIR:?GAME_DIR=DIR names a published game (dotnet publish src/Desktop -c Release -r RID --self-contained true -p:PublishReadyToRun=true -o DIR)}"
 RUNS=${RUNS:-9}
-SCENE=${SCENE:-Playroom}
 TOP=${TOP:-1000}
 ORDER=${ORDER:-cost}
 case "$ORDER" in cost) sort_by=(-k1,1gr -k5,5g) ;; began) sort_by=(-k5,5g) ;; *) echo "ORDER=cost or ORDER=began" >&2; exit 2 ;; esac
-tmp=$(mktemp -d)
-trap 'rm -rf "$tmp"' EXIT
-export DOLLHOUSE_CACHE_DIR="$tmp/cache"
-scene=(); if [ "$SCENE" != intro ]; then scene=(--scene "$SCENE"); fi
-game=(dotnet "$GAME_DIR/Dollhouse.dll" --content-dir content --data-dir "$tmp/data" "${scene[@]}")
-"${game[@]}" --frames 60 >/dev/null 2>&1 || true
+source "$(dirname "$0")/published-game.sh"
 : >"$tmp/steps"
 for run in $(seq "$RUNS"); do
   DOLLHOUSE_START_STEPS=1 "${game[@]}" --frames 1 2>"$tmp/report" >/dev/null || true
