@@ -147,6 +147,14 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
     private static bool KeepsAside(SidewalkObj obj) =>
         obj.StaysThroughTabs || obj.PlaysetObject is Character { PlacedInLocation: true };
 
+    /// <summary>Puts one aside on the floor, hidden until the tab it stood on (or everyone's) shows again.</summary>
+    public void KeepAside(SidewalkObj obj, SideWalkCharacterFloor floor, SidewalkCategoryID tab)
+    {
+        obj.PutAside(floor);
+        if (obj.PlaysetObject is Character { PlacedInLocation: true } placed)
+            putAside.Add((obj, tab, Character.AllInScene.Remove(placed)));
+    }
+
     // Back on the strip by the time they were last played with, most recent first, as the row orders its own.
     private void TakeBackPutAside(SideWalkCharacterFloor? floor)
     {
@@ -166,6 +174,9 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             var line = floor.SidewalkObjsOnSidewalk;
             int at = line.FindIndex(o => o.InteractedWithTimeStamp < obj.InteractedWithTimeStamp);
             line.Insert(at < 0 ? line.Count : at, obj);
+            // The row just loaded holds only the strip's own records: a location's character joins it as a drop puts
+            // it, so taking it off again finds it there.
+            if (obj.PlaysetObject is Character { PlacedInLocation: true }) Seq?.InsertSidewalkObjIntoChunk(obj, at < 0 ? line.Count - 1 : at);
             obj.PostAddToSidewalk(false);
             obj.IsOnSideWalk = true;
             obj.PlaysetObject?.CheckForEventAreas(true);
@@ -186,12 +197,7 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             for (int i = objs.Count - 1; i >= 0; i--)
             {
                 if (!KeepsAside(objs[i])) objs[i].ReturnToPool();
-                else
-                {
-                    objs[i].PutAside(floor);
-                    if (objs[i].PlaysetObject is Character { PlacedInLocation: true } placed)
-                        putAside.Add((objs[i], currentCategoryID, Character.AllInScene.Remove(placed)));
-                }
+                else KeepAside(objs[i], floor, currentCategoryID);
             }
         }
         if (p.ShouldSwitchToSpecificCategoryId is { } id)

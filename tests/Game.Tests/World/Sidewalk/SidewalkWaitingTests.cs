@@ -253,10 +253,13 @@ public class SidewalkWaitingTests
             ["BabyPip"] = new() { Scene = "Bedroom", X = 2f, Y = -4f },
             ["TeenLeo"] = new() { Scene = "Cafe", X = float.NaN, Y = 0f },
         });
+        SidewalkResidentPlaces.SaveKeptOnStrip([new() { Scene = "Kitchen", Id = 4 }, new() { Scene = "Cafe", Id = 6 }]);
 
         SidewalkResidentPlaces.ReturnFrom(new HashSet<string> { "Kitchen" });
 
         Assert.Equal(["BabyPip"], SidewalkResidentPlaces.Load().Keys);
+        // The kitchen's own characters left on the strip stand at their shipped places; the café's stay on the strip.
+        Assert.Equal([("Cafe", 6u)], SidewalkResidentPlaces.LoadKeptOnStrip().Select(k => (k.Scene, k.Id)));
         Assert.Contains(run.Messages(LogLevel.Warning), m => m.Contains("TeenLeo"));
     }
 }
