@@ -48,8 +48,33 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         if (leaving.SceneGoes) placed = false;
     }
 
+    // What this visit hooked onto the pooled bodies it made its waiting characters of: let go with the visit, or a
+    // body reused on a later visit would carry one more set each time, each run at every pool return.
+    private readonly List<(SidewalkObj Walker, SidewalkObj.SidewalkDelegate Pooled, SidewalkObj.RemoveFromSidewalkDelegate Off, SidewalkObj.SidewalkDelegate On)> hooks = new();
+
+    private void Hook(SidewalkObj walker)
+    {
+        SidewalkObj.SidewalkDelegate pooled = () =>
+        {
+            if (walker.Alive()) walker.Entity.SetActive(false);
+        };
+        SidewalkObj.RemoveFromSidewalkDelegate off = _ => ListInScene(walker, true);
+        SidewalkObj.SidewalkDelegate on = () => ListInScene(walker, false);
+        walker.OnReturnToPool += pooled;
+        walker.OnRemoveFromSidewalk += off;
+        walker.OnPostAddToSidewalk += on;
+        hooks.Add((walker, pooled, off, on));
+    }
+
     protected override void OnDestroy()
     {
+        foreach (var (walker, pooled, off, on) in hooks)
+        {
+            walker.OnReturnToPool -= pooled;
+            walker.OnRemoveFromSidewalk -= off;
+            walker.OnPostAddToSidewalk -= on;
+        }
+        hooks.Clear();
         if (worldSave is not null) worldSave.Leaving -= SaveOnLeaving;
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
         // Not saved here: by now the scene may have put its characters away, and saving would send them back to
@@ -75,12 +100,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             if (place is not null && place.Scene != Here) continue;
             if (make(r, Vector2.Zero) is not { } walker) continue;
             walker.StaysThroughTabs = true;
-            walker.OnReturnToPool += () =>
-            {
-                if (walker.Alive()) walker.Entity.SetActive(false);
-            };
-            walker.OnRemoveFromSidewalk += _ => ListInScene(walker, true);
-            walker.OnPostAddToSidewalk += () => ListInScene(walker, false);
+            Hook(walker);
             names[walker] = r.Name;
             made.Add(walker);
             if (place is null)

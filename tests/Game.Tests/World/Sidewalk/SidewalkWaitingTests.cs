@@ -165,6 +165,28 @@ public class SidewalkWaitingTests
         Assert.Equal(seen[0].Count, SidewalkLayout.Load()!.Residents.Count + SidewalkWaitingCharacters.Load().Characters.Count);
     }
 
+    private static int Handlers(SidewalkObj walker, string name) =>
+        (typeof(SidewalkObj).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(walker) as Delegate)?.GetInvocationList().Length ?? 0;
+
+    // Each visit's strip hooked its handlers onto the pooled bodies it made its waiting characters of and never let
+    // go: a body reused on the next visit carried one more set each time, each run again at every pool return.
+    [Fact]
+    public void AWaitingCharactersBodyReusedOnLaterVisitsCarriesOnlyThatVisitsHandlers()
+    {
+        using var game = new GameRun();
+        var seen = new List<(SidewalkObj Walker, int Return, int Remove, int Add)>();
+        for (int visit = 0; visit < 3; visit++)
+        {
+            Enter(game, "Kitchen");
+            var walker = Live("AdultKai")!.GetComponent<SidewalkObj>()!;
+            seen.Add((walker, Handlers(walker, nameof(SidewalkObj.OnReturnToPool)), Handlers(walker, nameof(SidewalkObj.OnRemoveFromSidewalk)), Handlers(walker, nameof(SidewalkObj.OnPostAddToSidewalk))));
+            Leave(game);
+        }
+        // The same body each time, or the counts would show nothing.
+        Assert.All(seen, s => Assert.Same(seen[0].Walker, s.Walker));
+        Assert.All(seen, s => Assert.Equal((seen[0].Return, seen[0].Remove, seen[0].Add), (s.Return, s.Remove, s.Add)));
+    }
+
     internal static List<string> Strip() =>
         SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
 
