@@ -184,8 +184,8 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             int at = line.FindIndex(o => o.InteractedWithTimeStamp < obj.InteractedWithTimeStamp);
             line.Insert(at < 0 ? line.Count : at, obj);
             // The row just loaded left it out (a location's character is not the strip's, a live one is not made
-            // again): it joins the row as a drop puts it, so taking it off again finds it there.
-            Seq?.InsertSidewalkObjIntoChunk(obj, at < 0 ? line.Count - 1 : at);
+            // again), and a place there would stand for one not loaded: a grey silhouette beside the strip.
+            obj.StandsOutsideRow = true;
             obj.PostAddToSidewalk(false);
             obj.IsOnSideWalk = true;
             obj.PlaysetObject?.CheckForEventAreas(true);

@@ -309,8 +309,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
                 sign.KeepAside(walker, floor, own);
                 continue;
             }
-            // In the row as a drop puts it, so taking it off again finds it there.
-            floor.Sequence?.InsertSidewalkObjIntoChunk(walker, floor.Sequence.SidewalkObjSICCsInSidewalkCount());
+            walker.StandsOutsideRow = true;
             floor.SidewalkObjsOnSidewalk.Add(walker);
             walker.PostAddToSidewalk(false);
             walker.IsOnSideWalk = true;

@@ -98,7 +98,14 @@ public class SidewalkGuestTabTests
             Assert.Same(rio, Live("GuestRio"));
             Assert.Same(rio.RightHand.Transform, pip.Transform.Parent);
             Assert.True(pip.Entity.ActiveInHierarchy);
+            Assert.Empty(SideWalkCharacterFloor.Instance!.leftSilhouettes.Concat(SideWalkCharacterFloor.Instance.rightSilhouettes));
         }
+        // Taken off the strip again, into the room.
+        SidewalkWaitingTests.Carry(game, Grip(rio) + new Vector2(0.4f, 0f), new Vector2(-2.5f, -1.5f));
+        Assert.Null(rio.Entity.GetComponentInParent<SideWalkCharacterFloor>());
+        Assert.Same(rio.RightHand.Transform, pip.Transform.Parent);
+        rio.GetComponent<SidewalkObj>()!.PutObjInSideWalk();
+        game.Run.Step(60);
         SidewalkCategorySign.Instance!.SwitchCategory(new SwitchCategoryParams(SidewalkCategoryID.Kids));
         game.Run.Step(60);
         game.LeaveLocation();

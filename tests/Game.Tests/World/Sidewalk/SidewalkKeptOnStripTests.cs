@@ -47,6 +47,8 @@ public class SidewalkKeptOnStripTests
         using var second = new GameRun(dataFolder: folder);
         OpenStrip(second);
         Assert.Equal(strip, SidewalkWaitingTests.Strip());
+        // It stands outside the strip's row, whose places beyond the window show as grey silhouettes: none here.
+        Assert.Empty(SideWalkCharacterFloor.Instance!.leftSilhouettes.Concat(SideWalkCharacterFloor.Instance.rightSilhouettes));
         var doll = SidewalkWaitingTests.Live("Doll")!;
         var room = new Vector2(1.5f, -1.5f);
         // The strip closed as the café opened: they walk back into their places before the child takes one.
