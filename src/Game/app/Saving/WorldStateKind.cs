@@ -15,4 +15,6 @@ public enum WorldStateKind
     TimeOfDay,
     /// <summary>Which guest events the child has seen start and end, and whether their guests were saved.</summary>
     GuestEvents,
+    /// <summary>A location's own characters the child left standing on the strip.</summary>
+    SidewalkKeptOnStrip,
 }

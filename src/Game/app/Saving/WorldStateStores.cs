@@ -19,6 +19,7 @@ public static class WorldStateStores
         // Kept in the settings file, as a number entry, up to this build.
         [(int)WorldStateKind.TimeOfDay] = new(WorldStore.DataFiles, "time_of_day", WorldStore.Settings, "SunStateIsDay"),
         [(int)WorldStateKind.GuestEvents] = new(WorldStore.DataFiles, "guestEvent.savedata"),
+        [(int)WorldStateKind.SidewalkKeptOnStrip] = new(WorldStore.DataFiles, "sidewalk_kept_on_strip"),
     };
 
     /// <summary>Where the kind is kept.</summary>

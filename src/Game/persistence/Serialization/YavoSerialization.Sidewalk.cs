@@ -35,6 +35,7 @@ public sealed partial class YavoSerialization
     public void InsertSidewalkObjIntoChunk(SidewalkObj obj, int index)
     {
         if (obj.PlaysetObject?.MySICC is not SerializableSidewalkObj record) return;
+        obj.StandsOutsideRow = false;
         var state = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
         MovePartsToScene(state, record, ZoredavAduraz.SIDE_WALK);
         InsertSidewalkRecordIntoChunk(record, index);
@@ -46,6 +47,14 @@ public sealed partial class YavoSerialization
         if (obj.PlaysetObject?.MySICC is not SerializableSidewalkObj record) return;
         var state = PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict();
         MovePartsToScene(state, record, SceneProvider?.GetCurrentSceneName());
+        if (obj.StandsOutsideRow && !AllSidewalkObjSICCsSortedInCategory.Contains(record))
+        {
+            obj.StandsOutsideRow = false;
+            record.serializableSaveState.CurrentScene = SceneProvider?.GetCurrentSceneName();
+            record.SidewalkIndex = -1;
+            return;
+        }
+        obj.StandsOutsideRow = false;
         RemoveSidewalkRecordFromChunk(record);
     }
 

@@ -142,10 +142,27 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
     // list of characters, so nothing there (a dance, a lamp's reaction) reaches for one that is not shown.
     private readonly List<(SidewalkObj Obj, SidewalkCategoryID Tab, bool Listed)> putAside = new();
 
-    // Only those the strip can show again as they were; one something carries (a wheelchair) goes to the pool with
-    // its carrier, as before.
-    private static bool KeepsAside(SidewalkObj obj) =>
-        obj.StaysThroughTabs || obj.PlaysetObject is Character { PlacedInLocation: true };
+    // Only those the strip can show again as they were: a waiting character, a placed one, and one carrying either (a
+    // guest with a waiting baby in its arms), which the pool would part from what it carries, while the row can only
+    // make the carrier again. What a returned one carries goes to the pool with it, as before.
+    private static bool KeepsAside(SidewalkObj obj)
+    {
+        if (IsKeptThroughTabs(obj)) return true;
+        foreach (var carried in obj.GetComponentsInChildren<SidewalkObj>(includeInactive: true))
+            if (carried != obj && IsKeptThroughTabs(carried)) return true;
+        return false;
+    }
+
+    private static bool IsKeptThroughTabs(SidewalkObj obj) => obj.StaysThroughTabs || obj.PlaysetObject is Character { PlacedInLocation: true };
+
+    /// <summary>Puts one aside on the floor, hidden until the tab it stood on (or everyone's) shows again.</summary>
+    public void KeepAside(SidewalkObj obj, SideWalkCharacterFloor floor, SidewalkCategoryID tab)
+    {
+        obj.PutAside(floor);
+        // A waiting character is the refill's to take back.
+        if (obj.StaysThroughTabs) return;
+        putAside.Add((obj, tab, obj.PlaysetObject is Character { PlacedInLocation: true } placed && Character.AllInScene.Remove(placed)));
+    }
 
     // Back on the strip by the time they were last played with, most recent first, as the row orders its own.
     private void TakeBackPutAside(SideWalkCharacterFloor? floor)
@@ -166,6 +183,9 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             var line = floor.SidewalkObjsOnSidewalk;
             int at = line.FindIndex(o => o.InteractedWithTimeStamp < obj.InteractedWithTimeStamp);
             line.Insert(at < 0 ? line.Count : at, obj);
+            // The row just loaded left it out (a location's character is not the strip's, a live one is not made
+            // again), and a place there would stand for one not loaded: a grey silhouette beside the strip.
+            obj.StandsOutsideRow = true;
             obj.PostAddToSidewalk(false);
             obj.IsOnSideWalk = true;
             obj.PlaysetObject?.CheckForEventAreas(true);
@@ -186,12 +206,7 @@ public class SidewalkCategorySign : UpdatedMonoBehaviour
             for (int i = objs.Count - 1; i >= 0; i--)
             {
                 if (!KeepsAside(objs[i])) objs[i].ReturnToPool();
-                else
-                {
-                    objs[i].PutAside(floor);
-                    if (objs[i].PlaysetObject is Character { PlacedInLocation: true } placed)
-                        putAside.Add((objs[i], currentCategoryID, Character.AllInScene.Remove(placed)));
-                }
+                else KeepAside(objs[i], floor, currentCategoryID);
             }
         }
         if (p.ShouldSwitchToSpecificCategoryId is { } id)

@@ -11,6 +11,12 @@ public partial class SidewalkObj
     /// </summary>
     public bool StaysThroughTabs;
 
+    /// <summary>
+    /// On the strip outside the row its window was loaded from (kept through a tab switch, or a location's own one
+    /// brought back onto it): taken off again, it has no place in the row to give up.
+    /// </summary>
+    public bool StandsOutsideRow;
+
     /// <summary>Put aside by a tab switch: hidden until its tab shows again, and saved as the one shown it stands for.</summary>
     public bool IsPutAside { get; private set; }
 
@@ -28,6 +34,7 @@ public partial class SidewalkObj
     {
         StaysThroughTabs = false;
         IsPutAside = false;
+        StandsOutsideRow = false;
     }
 
     /// <summary>Shown again, where it was put aside; the one bringing it back gives it its place on the strip.</summary>

@@ -37,7 +37,26 @@ public static class SidewalkResidentPlaces
     {
         World.Delete(WorldStateKind.SidewalkPlaces);
         World.Delete(WorldStateKind.SidewalkOrder);
+        World.Delete(WorldStateKind.SidewalkKeptOnStrip);
     }
+
+    /// <summary>One of a location's own characters left on the strip: its home location and its number there.</summary>
+    public sealed class KeptOnStrip
+    {
+        public string Scene = "";
+        public uint Id;
+
+        public bool Is(IDcomponent id) => id.OriginalScene == Scene && id.SceneID == Id;
+    }
+
+    /// <summary>
+    /// The location's own characters standing on the strip. Their records stay in their location's save (only it can
+    /// build them), which puts them back in the room; this list sends them onto the strip again.
+    /// </summary>
+    public static List<KeptOnStrip> LoadKeptOnStrip() =>
+        World.Read<List<KeptOnStrip>>(WorldStateKind.SidewalkKeptOnStrip)?.Where(k => k is not null && k.Scene.Length > 0).ToList() ?? new List<KeptOnStrip>();
+
+    public static void SaveKeptOnStrip(List<KeptOnStrip> kept) => World.Write(WorldStateKind.SidewalkKeptOnStrip, kept);
 
     /// <summary>The waiting characters by name, in the order the child left them on the strip; empty before any change.</summary>
     public static List<string> LoadOrder() => World.Read<List<string>>(WorldStateKind.SidewalkOrder)?.Where(n => !string.IsNullOrEmpty(n)).ToList() ?? new List<string>();
@@ -57,9 +76,14 @@ public static class SidewalkResidentPlaces
         return result;
     }
 
-    /// <summary>The locations went back to their shipped state: the waiting characters in them wait on the sidewalk again.</summary>
+    /// <summary>
+    /// The locations went back to their shipped state: the waiting characters in them wait on the sidewalk again, and
+    /// their own characters left on the strip stand at their shipped places.
+    /// </summary>
     public static void ReturnFrom(IReadOnlySet<string> scenes)
     {
+        var kept = LoadKeptOnStrip();
+        if (kept.RemoveAll(k => scenes.Contains(k.Scene)) > 0) SaveKeptOnStrip(kept);
         var places = Load();
         if (places.Count == 0) return;
         int before = places.Count;

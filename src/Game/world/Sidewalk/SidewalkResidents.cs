@@ -44,11 +44,37 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
     private void SaveOnLeaving(WorldLeaving leaving)
     {
         SaveInRoom();
+        SaveKeptOnStrip();
         if (leaving.SceneGoes) placed = false;
+    }
+
+    // What this visit hooked onto the pooled bodies it made its waiting characters of: let go with the visit, or a
+    // body reused on a later visit would carry one more set each time, each run at every pool return.
+    private readonly List<(SidewalkObj Walker, SidewalkObj.SidewalkDelegate Pooled, SidewalkObj.RemoveFromSidewalkDelegate Off, SidewalkObj.SidewalkDelegate On)> hooks = new();
+
+    private void Hook(SidewalkObj walker)
+    {
+        SidewalkObj.SidewalkDelegate pooled = () =>
+        {
+            if (walker.Alive()) walker.Entity.SetActive(false);
+        };
+        SidewalkObj.RemoveFromSidewalkDelegate off = _ => ListInScene(walker, true);
+        SidewalkObj.SidewalkDelegate on = () => ListInScene(walker, false);
+        walker.OnReturnToPool += pooled;
+        walker.OnRemoveFromSidewalk += off;
+        walker.OnPostAddToSidewalk += on;
+        hooks.Add((walker, pooled, off, on));
     }
 
     protected override void OnDestroy()
     {
+        foreach (var (walker, pooled, off, on) in hooks)
+        {
+            walker.OnReturnToPool -= pooled;
+            walker.OnRemoveFromSidewalk -= off;
+            walker.OnPostAddToSidewalk -= on;
+        }
+        hooks.Clear();
         if (worldSave is not null) worldSave.Leaving -= SaveOnLeaving;
         if (sign is not null) sign.OnCategoryLoaded -= Refill;
         // Not saved here: by now the scene may have put its characters away, and saving would send them back to
@@ -74,12 +100,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
             if (place is not null && place.Scene != Here) continue;
             if (make(r, Vector2.Zero) is not { } walker) continue;
             walker.StaysThroughTabs = true;
-            walker.OnReturnToPool += () =>
-            {
-                if (walker.Alive()) walker.Entity.SetActive(false);
-            };
-            walker.OnRemoveFromSidewalk += _ => ListInScene(walker, true);
-            walker.OnPostAddToSidewalk += () => ListInScene(walker, false);
+            Hook(walker);
             names[walker] = r.Name;
             made.Add(walker);
             if (place is null)
@@ -98,6 +119,7 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         made.Sort((a, b) => Rank(order, names[a]).CompareTo(Rank(order, names[b])));
         placed = true;
         lastSaved = Signature();
+        BringBackKeptOnStrip();
         lastOrder = StripOrder();
         Refill(SidewalkCategorySign.GetCurrentCategory().CategoryID);
         if (!SidewalkController.SidewalkOpen) floor?.LeaveSideWalkIndexBased();
@@ -236,6 +258,64 @@ public sealed class SidewalkResidents : CountedMonoBehaviour
         }
         SidewalkResidentPlaces.Save(places);
         lastSaved = Signature();
+    }
+
+    // The location's own characters standing on the strip, shown or put aside under another tab: they hang on the floor.
+    private IEnumerable<Character> LocationCharactersOnStrip()
+    {
+        if (floor is null) yield break;
+        var under = floor.Transform;
+        for (int i = 0; i < under.ChildCount; i++)
+            if (under.GetChild(i).Entity.GetComponent<Character>() is { PlacedInLocation: true } character) yield return character;
+    }
+
+    /// <summary>Writes which of the location's own characters the child left on the strip; those in the room leave the list.</summary>
+    public void SaveKeptOnStrip()
+    {
+        if (!placed || floor is null) return;
+        var kept = SidewalkResidentPlaces.LoadKeptOnStrip();
+        int before = kept.Count;
+        bool changed = false;
+        var onStrip = LocationCharactersOnStrip().ToList();
+        foreach (var character in Character.AllInScene.Where(c => c.PlacedInLocation).Concat(onStrip).Distinct())
+        {
+            if (character.Id is not { HasData: true } id) continue;
+            bool was = kept.RemoveAll(k => k.Is(id)) > 0;
+            bool stays = onStrip.Contains(character);
+            if (stays) kept.Add(new SidewalkResidentPlaces.KeptOnStrip { Scene = id.OriginalScene ?? "", Id = id.SceneID });
+            changed |= was != stays;
+        }
+        if (changed || kept.Count != before) SidewalkResidentPlaces.SaveKeptOnStrip(kept);
+    }
+
+    // The location's save put them back in the room: they go onto the strip again, or aside when another tab shows,
+    // before the waiting characters line up with them by the strip's order.
+    private void BringBackKeptOnStrip()
+    {
+        if (floor is null) return;
+        var kept = SidewalkResidentPlaces.LoadKeptOnStrip();
+        if (kept.Count == 0) return;
+        var tab = SidewalkCategorySign.GetCurrentCategory().CategoryID;
+        foreach (var character in Character.AllInScene.ToList())
+        {
+            if (!character.PlacedInLocation || character.Id is not { } id || !kept.Any(k => k.Is(id))) continue;
+            if ((character.SidewalkComponent ?? character.GetComponent<SidewalkObj>()) is not { } walker) continue;
+            floor.AttachOnto(character);
+            character.Transform.LocalPosition = new Vector3(SideWalkCharacterFloor.SlotX(floor.SidewalkObjsOnSidewalk.Count, floor.SidewalkObjsOnSidewalk.Count + 1), 0f, 0f);
+            // A switch under way lays out its own tab: the sign shows it with that tab, as one it put aside itself.
+            var own = character.MySaveState?.SideWalkCategory ?? tab;
+            if (sign is not null && (SidewalkCategorySign.SwitchingCategory || (tab != SidewalkCategoryID.Favourite && own != tab)))
+            {
+                sign.KeepAside(walker, floor, own);
+                continue;
+            }
+            walker.StandsOutsideRow = true;
+            floor.SidewalkObjsOnSidewalk.Add(walker);
+            walker.PostAddToSidewalk(false);
+            walker.IsOnSideWalk = true;
+            character.CheckForEventAreas(true);
+        }
+        floor.ReorganizeSidewalkObjs();
     }
 
     /// <summary>

@@ -591,12 +591,10 @@ public class LocationVisitTests
     }
 
     // The sidewalk's characters are spawned from templates a placed character has none of: one left on the sidewalk
-    // stays saved in its location, back at its last place there (here its file place) on the next visit, not lost.
+    // stays saved in its location, not lost, and stands on that location's strip again on the next visit.
     [Fact]
-    public void APlacedCharacterLeftOnTheSidewalkIsBackInItsLocationOnTheNextVisit()
+    public void APlacedCharacterLeftOnTheSidewalkIsOnItsLocationsStripOnTheNextVisit()
     {
-        var file = LocationFileReader.Load("Kitchen");
-        var shipped = Shipped(file, "KidTeo");
         using var game = new GameRun();
         game.EnterLocation("Kitchen");
         SidewalkController.Instance!.SetSidewalkState(true);
@@ -607,8 +605,10 @@ public class LocationVisitTests
         Assert.NotNull(teo.Transform.Parent?.Entity.GetComponentInParent<SideWalkCharacterFloor>());
         Leave(game);
         game.EnterLocation("Kitchen");
+        game.Run.Step(10);
 
-        Assert.True(Vector2.Distance(shipped, Flat(Placed("KidTeo").Position)) < 0.05f, "KidTeo is at " + Placed("KidTeo").Position);
+        var back = Entity.FindAll<Character>().Single(c => c.Entity.Name == "KidTeo" && c.Entity.ActiveInHierarchy);
+        Assert.Contains(back.GetComponent<SidewalkObj>()!, SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk);
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 }

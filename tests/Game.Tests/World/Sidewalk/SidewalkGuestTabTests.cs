@@ -65,6 +65,56 @@ public class SidewalkGuestTabTests
         Assert.Empty(game.Run.Messages(LogLevel.Error));
     }
 
+    // The switch gave the guest to the pool with the waiting baby in its arms: the row made the guest again with
+    // empty arms and the baby stayed in the pool, gone from the café until the next visit. Now the guest waits aside
+    // holding it, on every tab and back, and leaving on another tab loses neither.
+    [Fact]
+    public void AGuestHoldingAWaitingBabyOnTheStripStillHoldsItAfterATabSwitchAndBack()
+    {
+        using var game = new GameRun();
+        OpenStrip(game);
+        // They walk into their places before the child takes one.
+        game.Run.Step(200);
+        var pip = Live("BabyPip")!;
+        SidewalkWaitingTests.Carry(game, new Vector2(pip.Transform.Position.X, pip.Transform.Position.Y + 0.5f), new Vector2(2.5f, -1.5f));
+        Assert.Null(pip.Entity.GetComponentInParent<SideWalkCharacterFloor>());
+        var rio = Live("GuestRio")!;
+        rio.RightHand!.AttachChild(pip, false, -1);
+        game.Run.Step(10);
+        rio.GetComponent<SidewalkObj>()!.PutObjInSideWalk();
+        game.Run.Step(60);
+        var strip = Strip();
+        Assert.Contains("GuestRio", strip);
+        var tab = SidewalkCategorySign.GetCurrentCategory().CategoryID;
+
+        foreach (var other in new[] { SidewalkCategoryID.Kids, SidewalkCategoryID.Adults })
+        {
+            SidewalkCategorySign.Instance!.SwitchCategory(new SwitchCategoryParams(other));
+            game.Run.Step(60);
+            Assert.False(pip.Entity.ActiveInHierarchy);
+            SidewalkCategorySign.Instance!.SwitchCategory(new SwitchCategoryParams(tab));
+            game.Run.Step(60);
+            AssertShown(strip);
+            Assert.Same(rio, Live("GuestRio"));
+            Assert.Same(rio.RightHand.Transform, pip.Transform.Parent);
+            Assert.True(pip.Entity.ActiveInHierarchy);
+            Assert.Empty(SideWalkCharacterFloor.Instance!.leftSilhouettes.Concat(SideWalkCharacterFloor.Instance.rightSilhouettes));
+        }
+        // Taken off the strip again, into the room.
+        SidewalkWaitingTests.Carry(game, Grip(rio) + new Vector2(0.4f, 0f), new Vector2(-2.5f, -1.5f));
+        Assert.Null(rio.Entity.GetComponentInParent<SideWalkCharacterFloor>());
+        Assert.Same(rio.RightHand.Transform, pip.Transform.Parent);
+        rio.GetComponent<SidewalkObj>()!.PutObjInSideWalk();
+        game.Run.Step(60);
+        SidewalkCategorySign.Instance!.SwitchCategory(new SwitchCategoryParams(SidewalkCategoryID.Kids));
+        game.Run.Step(60);
+        game.LeaveLocation();
+        OpenStrip(game);
+        Assert.Contains("GuestRio", Strip());
+        Assert.NotNull(Live("BabyPip"));
+        Assert.Empty(game.Run.Messages(LogLevel.Error));
+    }
+
     // After a restart the guest stands where the child left it among them; a save written before the strip's order
     // held the guest loads with it after them, losing no one.
     [Theory]

@@ -165,6 +165,28 @@ public class SidewalkWaitingTests
         Assert.Equal(seen[0].Count, SidewalkLayout.Load()!.Residents.Count + SidewalkWaitingCharacters.Load().Characters.Count);
     }
 
+    private static int Handlers(SidewalkObj walker, string name) =>
+        (typeof(SidewalkObj).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(walker) as Delegate)?.GetInvocationList().Length ?? 0;
+
+    // Each visit's strip hooked its handlers onto the pooled bodies it made its waiting characters of and never let
+    // go: a body reused on the next visit carried one more set each time, each run again at every pool return.
+    [Fact]
+    public void AWaitingCharactersBodyReusedOnLaterVisitsCarriesOnlyThatVisitsHandlers()
+    {
+        using var game = new GameRun();
+        var seen = new List<(SidewalkObj Walker, int Return, int Remove, int Add)>();
+        for (int visit = 0; visit < 3; visit++)
+        {
+            Enter(game, "Kitchen");
+            var walker = Live("AdultKai")!.GetComponent<SidewalkObj>()!;
+            seen.Add((walker, Handlers(walker, nameof(SidewalkObj.OnReturnToPool)), Handlers(walker, nameof(SidewalkObj.OnRemoveFromSidewalk)), Handlers(walker, nameof(SidewalkObj.OnPostAddToSidewalk))));
+            Leave(game);
+        }
+        // The same body each time, or the counts would show nothing.
+        Assert.All(seen, s => Assert.Same(seen[0].Walker, s.Walker));
+        Assert.All(seen, s => Assert.Equal((seen[0].Return, seen[0].Remove, seen[0].Add), (s.Return, s.Remove, s.Add)));
+    }
+
     internal static List<string> Strip() =>
         SideWalkCharacterFloor.Instance!.SidewalkObjsOnSidewalk.Select(o => o.PlaysetObject!.Entity.Name).ToList();
 
@@ -253,10 +275,13 @@ public class SidewalkWaitingTests
             ["BabyPip"] = new() { Scene = "Bedroom", X = 2f, Y = -4f },
             ["TeenLeo"] = new() { Scene = "Cafe", X = float.NaN, Y = 0f },
         });
+        SidewalkResidentPlaces.SaveKeptOnStrip([new() { Scene = "Kitchen", Id = 4 }, new() { Scene = "Cafe", Id = 6 }]);
 
         SidewalkResidentPlaces.ReturnFrom(new HashSet<string> { "Kitchen" });
 
         Assert.Equal(["BabyPip"], SidewalkResidentPlaces.Load().Keys);
+        // The kitchen's own characters left on the strip stand at their shipped places; the café's stay on the strip.
+        Assert.Equal([("Cafe", 6u)], SidewalkResidentPlaces.LoadKeptOnStrip().Select(k => (k.Scene, k.Id)));
         Assert.Contains(run.Messages(LogLevel.Warning), m => m.Contains("TeenLeo"));
     }
 }
