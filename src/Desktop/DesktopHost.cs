@@ -204,16 +204,16 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
             // their context is current, the sound's device and stream closed, and no file page is let go once the
             // close may unmap the renderer's libraries (a range checked before and let go after would empty whatever
             // was mapped there since).
-            try
-            {
-                audio?.Dispose();
-                backend?.Dispose();
-            }
+            try { audio?.Dispose(); }
             finally
             {
-                releases?.Dispose();
-                ResidentFilePages.StopReleases();
-                Raylib.CloseWindow();
+                try { backend?.Dispose(); }
+                finally
+                {
+                    releases?.Dispose();
+                    ResidentFilePages.StopReleases();
+                    Raylib.CloseWindow();
+                }
             }
         }
         if (!completed) return FailedExitCode;
