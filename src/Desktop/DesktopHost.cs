@@ -140,14 +140,16 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         StartSteps.End(began, "graphics device read");
 
         bool completed;
-        began = StartSteps.Begin();
-        using var backend = new RaylibBackend();
-        StartSteps.End(began, "backend made");
-        began = StartSteps.Begin();
-        using var audio = RaylibAudioOutput.Start(clock, options.SoundOutPath);
-        StartSteps.End(began, "sound output opened");
+        RaylibBackend? backend = null;
+        RaylibAudioOutput? audio = null;
         try
         {
+            began = StartSteps.Begin();
+            backend = new RaylibBackend();
+            StartSteps.End(began, "backend made");
+            began = StartSteps.Begin();
+            audio = RaylibAudioOutput.Start(clock, options.SoundOutPath);
+            StartSteps.End(began, "sound output opened");
             // The window's shaders are made while a location's start-up goes on, not in its first frame. The intro's
             // start-up ends about when the window has opened: there the first frame would wait for this instead.
             if (options.Scene is not null)
@@ -201,7 +203,21 @@ public sealed class DesktopHost(HostOptions options, bool demo = false, TextWrit
         }
         finally
         {
-            Raylib.CloseWindow();
+            // What stands on the window goes before it: the backend's textures, buffers and shaders are freed while
+            // their context is current, the sound's device and stream closed, and no file page is let go once the
+            // close may unmap the renderer's libraries (a range checked before and let go after would empty whatever
+            // was mapped there since).
+            try { audio?.Dispose(); }
+            finally
+            {
+                try { backend?.Dispose(); }
+                finally
+                {
+                    releases?.Dispose();
+                    ResidentFilePages.StopReleases();
+                    Raylib.CloseWindow();
+                }
+            }
         }
         if (!completed) return FailedExitCode;
         if (options.SelfCheck && ApplicationQuit.LastExitCode is null)

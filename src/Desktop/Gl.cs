@@ -41,6 +41,8 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
     private static delegate* unmanaged<uint, uint, int, int, void> _renderbufferStorage;
     private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    private static delegate* unmanaged<uint, byte> _isRenderbuffer;
+    private static bool _isRenderbufferLooked;
 
     private static IntPtr Proc(string name)
     {
@@ -70,9 +72,19 @@ internal static unsafe class Gl
         return id;
     }
 
-    public static void DeleteRenderbuffer(uint id)
+    /// <summary>
+    /// Deletes a renderbuffer unless it is gone already: the window library's framebuffer unload deletes the depth
+    /// attachment with the framebuffer, and a name deleted twice may by then be another renderbuffer's.
+    /// </summary>
+    public static void DeleteRenderbufferIfLive(uint id)
     {
         if (_deleteRenderbuffers == null || id == 0) return;
+        if (!_isRenderbufferLooked)
+        {
+            _isRenderbufferLooked = true;
+            _isRenderbuffer = (delegate* unmanaged<uint, byte>)OptionalProc("glIsRenderbuffer");
+        }
+        if (_isRenderbuffer != null && _isRenderbuffer(id) == 0) return;
         _deleteRenderbuffers(1, &id);
     }
 

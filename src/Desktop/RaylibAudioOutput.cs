@@ -62,9 +62,12 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
 
     private void Open(IClock? frameClock)
     {
+        // Made before the stream plays: the device's first buffers, asked for at once, would otherwise pull the mixer
+        // on the device's thread, off the frame clock, while the start-up goes on.
+        s_frameFed = frameClock is null ? null : new FrameFedSamples(AudioMixer.SampleRate * AudioMixer.Channels / 4);
         OpenDevice(frameClock is null);
+        if (!_device) s_frameFed = null;
         if (frameClock is null) return;
-        if (_device) s_frameFed = new FrameFedSamples(AudioMixer.SampleRate * AudioMixer.Channels / 4);
         var fed = s_frameFed;
         _frameDriven = new ClockDrivenAudioOutput(() => AudioSystem.Mixer, frameClock, fed is null ? null : fed.Write);
     }

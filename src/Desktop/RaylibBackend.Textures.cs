@@ -24,11 +24,13 @@ internal sealed unsafe partial class RaylibBackend
         public uint DepthStencil;
         public int Width, Height, LastUsed;
 
+        // The framebuffer's unload deletes its depth attachment, the depth-stencil buffer: it is deleted here only
+        // where that unload left it.
         public void Unload()
         {
             Rlgl.UnloadFramebuffer(Texture.Id);
             Rlgl.UnloadTexture(Texture.Texture.Id);
-            Gl.DeleteRenderbuffer(DepthStencil);
+            Gl.DeleteRenderbufferIfLive(DepthStencil);
         }
     }
 

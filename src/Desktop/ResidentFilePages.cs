@@ -29,6 +29,22 @@ public static class ResidentFilePages
     /// <summary>Whether the host lets the pages go after this frame: the first shown, and the one that gives back the start's garbage.</summary>
     public static bool AfterFrame(int frame) => frame == 1 || frame == StartGarbage.Frame;
 
+    // Closed before the window closes (StopReleases): no range is let go once the teardown may unmap it.
+    private static readonly ReleaseGate Gate = NewGate();
+
+    private static ReleaseGate NewGate()
+    {
+        var gate = new ReleaseGate();
+        Engine.RunReset.Register(gate.Open);
+        return gate;
+    }
+
+    /// <summary>
+    /// Lets no page go from now on, once a range being let go has been: called before the window closes, which
+    /// unloads libraries whose addresses later mappings may take. A new run opens the gate again.
+    /// </summary>
+    public static void StopReleases() => Gate.Close();
+
     /// <summary>Lets the pages go on a pool thread, so no frame waits for the read of the process's mappings.</summary>
     public static void ReleaseOnWorker(string folder, LibraryCodeSegments libraries) =>
         ThreadPool.UnsafeQueueUserWorkItem(static r => Release(r.Folder, r.Libraries), new ReleaseRequest(folder, libraries), preferLocal: false);
@@ -49,7 +65,13 @@ public static class ResidentFilePages
             // Each mapping is let go as soon as it is found free of pages of its own, not after the whole list is read.
             ScanToLetGo(list, folder, libraries, static (start, end, path) =>
             {
-                if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
+                // The check and the release in one turn of the gate: the teardown cannot unmap the range between them.
+                if (!Gate.TryEnter()) return;
+                try
+                {
+                    if (StillMapped(start, end, path)) _ = MAdvise((nint)start, (nuint)(end - start), DontNeed);
+                }
+                finally { Gate.Leave(); }
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)

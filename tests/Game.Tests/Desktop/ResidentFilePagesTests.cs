@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Game.Tests.Desktop;
 
+[Collection(SerialCollection.Name)]
 public class ResidentFilePagesTests
 {
     private const string Folder = "/opt/dollhouse/";
