@@ -5,8 +5,9 @@ namespace Bench;
 /// <summary>
 /// GCLOG=1: each collection of a leave or an enter by generation and reason, with its time between start and end;
 /// GCLOG=2 also prints each one as it ends, with the bytes it promoted and the generations' sizes after it, and the bytes
-/// it marked from each kind of root: a young collection that promotes little but takes long, with most of it marked
-/// from the older generation, is scanning the old objects that were handed young ones (their cards).
+/// it marked from each kind of root, each kind's end in ms from the collection's start, and whether it compacted: a young
+/// collection that promotes little but takes long, with most of it marked from the older generation, is scanning the
+/// old objects that were handed young ones (their cards); a compacting one goes over them again to update what moved.
 /// </summary>
 internal sealed class GcLog : EventListener
 {
@@ -15,6 +16,9 @@ internal sealed class GcLog : EventListener
     private readonly Dictionary<uint, (DateTime At, string Key)> open = new();
 
     private static readonly bool Verbose = Environment.GetEnvironmentVariable("GCLOG") == "2";
+    // From the start of the collection under way (the latest begun: a young one inside a background one).
+    private string Since(DateTime at) => open.Count == 0 ? "?" : $"{(at - open.Values.Max(o => o.At)).TotalMilliseconds:0.0}";
+
     private static string Mb(object? bytes) => $"{Convert.ToDouble(bytes) / 1e6:0.0}";
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -31,7 +35,10 @@ internal sealed class GcLog : EventListener
             if (e.EventName?.StartsWith("GCStart") == true && Get("Count") is uint n)
                 open[n] = (e.TimeStamp, $"gen{Get("Depth")} {Reason(Get("Reason"))} {Kind(Get("Type"))}");
             else if (Verbose && e.EventName?.StartsWith("GCMarkWithType") == true)
-                Console.WriteLine($"    marked from {Root(Get("Type"))}: {Mb(Get("Bytes"))}");
+                Console.WriteLine($"    marked from {Root(Get("Type"))}: {Mb(Get("Bytes"))} by {Since(e.TimeStamp)} ms");
+            // The runtime's mechanism bits: 2 is a compacting collection (else it swept).
+            else if (Verbose && e.EventName?.StartsWith("GCGlobalHeapHistory") == true)
+                Console.WriteLine($"    {((Convert.ToInt32(Get("GlobalMechanisms")) & 2) != 0 ? "compacting" : "sweeping")} by {Since(e.TimeStamp)} ms");
             else if (Verbose && e.EventName?.StartsWith("GCHeapStats") == true)
                 Console.WriteLine($"    heap stats: promoted gen0 {Mb(Get("TotalPromotedSize0"))} gen1 {Mb(Get("TotalPromotedSize1"))}, size gen0 {Mb(Get("GenerationSize0"))} gen1 {Mb(Get("GenerationSize1"))} gen2 {Mb(Get("GenerationSize2"))} loh {Mb(Get("GenerationSize3"))}");
             else if (e.EventName?.StartsWith("GCEnd") == true && Get("Count") is uint m && open.Remove(m, out var start))

@@ -1,4 +1,6 @@
+using System.Collections;
 using Engine.Core;
+using Engine.Routines;
 
 /// <summary>
 /// Placed in every location scene: at its first frame it loads the pool characters, then asks the world
@@ -21,6 +23,16 @@ public sealed class LoadWorldHandler : Component
     protected override void Start()
     {
         CharacterPool.LoadPoolCharacters(false);
-        SaveModel.LoadWorld();
+        try { SaveModel.LoadWorld(); }
+        // A very full room's load holds the collector until its first frame is drawn (CollectorHold).
+        finally { if (CollectorHold.Holding) StartRoutine(EndHoldOnceDrawn()); }
+    }
+
+    protected override void OnDestroy() => CollectorHold.End();
+
+    private static IEnumerator EndHoldOnceDrawn()
+    {
+        yield return Wait.EndOfFrame;
+        CollectorHold.End();
     }
 }

@@ -30,6 +30,13 @@ public sealed partial class YavoSerialization
         }
     }
 
+    /// <summary>How many records a room's save holds before its spawned things are loaded, started and first drawn with the collector held.</summary>
+    internal const int HeldRecords = 1000;
+
+    // What a room's load pass, Start calls and first drawing make (about 3 KB a record at 2,000 and 20,000 things), with
+    // room to spare: made beyond it, the collector takes over again as usual.
+    private const long HeldBytesBase = 16L << 20, HeldBytesPerRecord = 5L << 10;
+
     private void LoadWorldUnguarded()
     {
         _foundationBridge?.Init();
@@ -81,6 +88,11 @@ public sealed partial class YavoSerialization
         if (SidewalkController.Instance is { } sidewalkController) _foundationBridge?.Register(sidewalkController);
         if (SideWalkCharacterFloor.Instance is { } floor) _foundationBridge?.Register(floor);
         foreach (var record in active.Values.ToList()) Guarded(active, record, static (r, _) => r.TrySpawn());
+        // The spawned things are old now; their load, Start calls and first drawing hand them new objects, with the
+        // collector held until that frame is drawn (CollectorHold; a room of the shipped sizes makes too little for it
+        // to pay). Its handler ends the hold.
+        if (active.Count >= HeldRecords && LoadingManager.CollectsBetweenScenes)
+            CollectorHold.Begin(HeldBytesBase + active.Count * HeldBytesPerRecord);
         using (AttachPoints.BeginLoad())
             foreach (var container in ComponentContainersInPlay.Values.ToList())
             {
