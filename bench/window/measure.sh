@@ -193,7 +193,8 @@ first_visit() {
       dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames "$((back + 300))" --open-url "$link" \
         --frame-log "$tmp/frames" >/dev/null 2>&1 &
       local pid=$!
-      while kill -0 "$pid" 2>/dev/null && [ "$(wc -l <"$tmp/frames" 2>/dev/null || echo 0)" -lt "$back" ]; do sleep 0.02; done
+      # The log is there from the game's first frame on.
+      while kill -0 "$pid" 2>/dev/null && [ "$({ wc -l <"$tmp/frames"; } 2>/dev/null || echo 0)" -lt "$back" ]; do sleep 0.02; done
       xdotool mousemove 76 76 mousedown 1; sleep 0.06; xdotool mouseup 1
       wait "$pid" || true
     fi
@@ -215,7 +216,9 @@ first_visit() {
 if [ "$MODE" = everyroom ]; then
   # The tap goes to the display's point 76,76: the window fills the virtual screen, so it is the back button's.
   if [ "${TAP:-x}" != script ] && ! command -v xdotool >/dev/null; then
-    echo "measure.sh: MODE=everyroom taps through the display with xdotool (apt-get install xdotool), or set TAP=script" >&2; exit 1
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xdotool >/dev/null 2>&1 \
+      || { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xdotool >/dev/null; } \
+      || { echo "measure.sh: MODE=everyroom taps through the display with xdotool, which could not be installed; TAP=script replays the tap instead" >&2; exit 1; }
   fi
   { first_visit "dollhouse://links.dollhouse/district/Harbour" GlobeMap
     for f in content/Data/Locations/*.json; do n=$(basename "$f" .json)
