@@ -22,8 +22,9 @@
 #                                        location, the first visit, and into the map, the longest Start calls of a
 #                                        frame there and the longest share of the build after a frame's drawing;
 #                                        RUNS runs of each; LOCATIONS="Park Cafe" only those; then the back
-#                                        button, at frame BACK_AT, 420 unless set: NAME>GlobeMap, the longest frame
-#                                        of the way back to the map)
+#                                        button, tapped through the display once BACK_AT frames are logged (needs
+#                                        xdotool; TAP=script replays it as a script, which spreads builds by parts):
+#                                        NAME>GlobeMap, the longest frame of the way back to the map)
 #   GAME_DIR=DIR ...                     (measures the game published in DIR instead of this tree's: another
 #                                        commit's, for runs taken in turns)
 #   UNTIL=shown MODE=start ...          (start to the first frame shown, the line both print then, without the exit
@@ -170,27 +171,42 @@ fi
 # The longest frame of the change from the start screen into the scene a link opens, first visit (the data folder
 # is new each run): from three frames before the scene's name first shows to ten after its build (spread over
 # frames, the log's last column is 1 until it is whole and started) has ended. Prints "scene ms starts-ms after-ms".
-# A location's first visit by its link, then (BACK_AT, default frame 420) a tap on its back button: prints the
-# longest frame of the change into it and of the change back to the map (from the tap to ten frames after the map's
-# build), the longest Start calls of a frame and the longest share after drawing of the first; 0 where a change
-# never came.
+# A location's first visit by its link, then, once the frame log holds BACK_AT frames (400 unless set; it is written
+# in blocks, so the tap lands some tens of frames later), a tap on its back button through the display (xdotool), as
+# a child's: prints the longest frame of the change into it and of the change back to the map (from FADE_FRAMES, 40,
+# before the map's first frame, the fade under a fixed-step clock, to ten frames after the map's build), the longest
+# Start calls of a frame and the longest share after drawing of the first; 0 where a change never came.
+# TAP=script taps through an input script at frame BACK_AT (420 then) instead, as measures before this one did: a
+# replayed script spreads every build by parts, not by milliseconds (a whole map's batches in one frame), so it
+# times the replay's changes, not the game's; the first visit then runs under the script too.
 first_visit() {
-  local link=$1 scene=$2 back=${BACK_AT:-420}
+  local link=$1 scene=$2 tap=${TAP:-x}
+  local back=${BACK_AT:-$([ "$tap" = script ] && echo 420 || echo 400)} fade=${FADE_FRAMES:-40}
   printf '{ "events": [ { "frame": %d, "type": "down", "x": 76, "y": 76 }, { "frame": %d, "type": "up" } ] }\n' \
     "$back" "$((back + 3))" >"$tmp/back.json"
   for _ in $(seq "$RUNS"); do
-    rm -rf "$tmp/visit"
-    dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames "$((back + 260))" --open-url "$link" \
-      --input-script "$tmp/back.json" --frame-log "$tmp/frames" >/dev/null 2>&1
-    awk -v s="$scene" -v back="$back" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; after[$1] = $10; building[$1] = $11; last = $1 }
+    rm -rf "$tmp/visit" "$tmp/frames"
+    if [ "$tap" = script ]; then
+      dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames "$((back + 260))" --open-url "$link" \
+        --input-script "$tmp/back.json" --frame-log "$tmp/frames" >/dev/null 2>&1
+    else
+      dotnet "$gamedir/Dollhouse.dll" --content-dir content --data-dir "$tmp/visit" --frames "$((back + 300))" --open-url "$link" \
+        --frame-log "$tmp/frames" >/dev/null 2>&1 &
+      local pid=$!
+      # The log is there from the game's first frame on.
+      while kill -0 "$pid" 2>/dev/null && [ "$({ wc -l <"$tmp/frames"; } 2>/dev/null || echo 0)" -lt "$back" ]; do sleep 0.02; done
+      xdotool mousemove 76 76 mousedown 1; sleep 0.06; xdotool mouseup 1
+      wait "$pid" || true
+    fi
+    awk -v s="$scene" -v back="$back" -v fade="$fade" -v tap="$tap" '{ ms[$1] = $2; name[$1] = $3; starts[$1] = $5; after[$1] = $10; building[$1] = $11; last = $1 }
          END { at = 0; for (f = 2; f <= last && !at; f++) if (name[f] == s && name[f - 1] != s) at = f
                m = 0; st = 0; af = 0; end = at
                if (at) { while (end < last && building[end + 1] == 1) end++
                  for (g = at - 3; g <= end + 10; g++) { if (ms[g] > m) m = ms[g]; if (starts[g] > st) st = starts[g]; if (after[g] > af) af = after[g] } }
-               # The way back: the first map frame after the tap, its build, ten frames more.
-               map = 0; for (f = back + 1; f <= last && !map; f++) if (name[f] == "GlobeMap" && name[f - 1] != "GlobeMap") map = f
-               b = 0; if (at && s != "GlobeMap" && map) { end = map; while (end < last && building[end + 1] == 1) end++
-                 for (g = back; g <= end + 10; g++) if (ms[g] > b) b = ms[g] }
+               # The way back: the first map frame after the visit, its build, ten frames more.
+               map = 0; for (f = (tap == "script" ? back : end) + 1; f <= last && !map; f++) if (name[f] == "GlobeMap" && name[f - 1] != "GlobeMap") map = f
+               b = 0; if (at && s != "GlobeMap" && map) { from = tap == "script" ? back : map - fade; end = map; while (end < last && building[end + 1] == 1) end++
+                 for (g = from; g <= end + 10; g++) if (ms[g] > b) b = ms[g] }
                printf "%.0f %.1f %.1f %.0f\n", m, st, af, b }' "$tmp/frames"
   done >"$tmp/visits"
   echo "$scene $(cut -d' ' -f1 "$tmp/visits" | median) $(cut -d' ' -f2 "$tmp/visits" | median) $(cut -d' ' -f3 "$tmp/visits" | median)"
@@ -198,6 +214,12 @@ first_visit() {
 }
 
 if [ "$MODE" = everyroom ]; then
+  # The tap goes to the display's point 76,76: the window fills the virtual screen, so it is the back button's.
+  if [ "${TAP:-x}" != script ] && ! command -v xdotool >/dev/null; then
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xdotool >/dev/null 2>&1 \
+      || { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xdotool >/dev/null; } \
+      || { echo "measure.sh: MODE=everyroom taps through the display with xdotool, which could not be installed; TAP=script replays the tap instead" >&2; exit 1; }
+  fi
   { first_visit "dollhouse://links.dollhouse/district/Harbour" GlobeMap
     for f in content/Data/Locations/*.json; do n=$(basename "$f" .json)
       if [ -z "${LOCATIONS:-}" ] || [[ " $LOCATIONS " == *" $n "* ]]; then first_visit "dollhouse://links.dollhouse/$n" "$n"; fi; done

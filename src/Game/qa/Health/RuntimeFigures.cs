@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Timing;
 
 /// <summary>
@@ -16,7 +15,7 @@ public sealed class RuntimeFigures
     /// <summary>Bytes the managed heap has committed.</summary>
     public Func<long> GcReservedMemory { get; init; } = () => GC.GetGCMemoryInfo().TotalCommittedBytes;
     /// <summary>Bytes in use by the process, private to it.</summary>
-    public Func<long> SystemUsedMemory { get; init; } = () => { using var p = Process.GetCurrentProcess(); return p.PrivateMemorySize64; };
+    public Func<long> SystemUsedMemory { get; init; } = PrivateMemory.Read;
     /// <summary>The machine's memory, as the runtime sees it.</summary>
     public Func<long> DeviceMemory { get; init; } = () => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
     public Func<float> BatteryLevel { get; init; } = () => UnknownBattery;
