@@ -102,6 +102,11 @@ if (args.Length > 0 && args[0] == "--cpu-trace")
     Bench.CpuTrace.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3]) : 40);
     return;
 }
+if (args.Length > 0 && args[0] == "--jit-trace")
+{
+    Bench.JitTrace.Run(args[1]);
+    return;
+}
 if (args.Length > 0 && args[0] == "--alloc-trace")
 {
     Bench.AllocStacks.Within(args[1], args[2]);

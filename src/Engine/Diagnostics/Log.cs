@@ -63,9 +63,15 @@ public static class Log
     }
 
     /// <summary>Writes lines a <see cref="HoldOnThisThread"/> kept, in their order, as if logged now.</summary>
-    public static void WriteHeld(IEnumerable<LogEntry> entries)
+    public static void WriteHeld(List<LogEntry> entries)
     {
-        foreach (var e in entries) Write(e.Level, e.Message, e.Exception, e.Context);
+        // By index: the list's enumerator over the entry struct is not in the ahead-compiled image, and this runs
+        // on the start-up's path.
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            Write(e.Level, e.Message, e.Exception, e.Context);
+        }
     }
 
     /// <summary>The lines held on one thread; disposing it ends the hold (on the thread that began it).</summary>

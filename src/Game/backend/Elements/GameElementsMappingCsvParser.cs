@@ -48,7 +48,14 @@ public sealed class GameElementsMappingCsvParser : IGameElementMappingService
         return mappings;
     }
 
-    private List<GameElementMapping> Read() => ReadWithLines().Select(m => m.Mapping).ToList();
+    private List<GameElementMapping> Read()
+    {
+        // By index, not a query: the query's iterator over the line tuples was compiled at run time on the start-up's path.
+        var lines = ReadWithLines();
+        var mappings = new List<GameElementMapping>(lines.Count);
+        for (int i = 0; i < lines.Count; i++) mappings.Add(lines[i].Mapping);
+        return mappings;
+    }
 
     /// <summary>The text after the last "Resources/" (all of it when there is none), without ".prefab".</summary>
     public static string ResourcePathOf(string assetPath)

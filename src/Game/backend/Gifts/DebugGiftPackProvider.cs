@@ -24,7 +24,9 @@ public sealed class DebugGiftPackProvider : IGiftPackProvider, IEntitlementSourc
     public DebugGiftPackProvider()
     {
         var start = Clocks.Current.UtcNow.ToLocalTime().AddDays(-7);
-        _claimableGifts = Gifts.Select(g => new AvailableGift(g.Gift, [g.Content], GIFT_WRAPPER_ICONIC, start, null)).ToList();
+        // A loop, not a query: the query's iterator over the GUID pairs was compiled at run time on the start-up's path.
+        _claimableGifts = new List<AvailableGift>(Gifts.Length);
+        foreach (var (gift, content) in Gifts) _claimableGifts.Add(new AvailableGift(gift, [content], GIFT_WRAPPER_ICONIC, start, null));
     }
 
     public event GiftsChangedHandler? OnGiftsChanged;

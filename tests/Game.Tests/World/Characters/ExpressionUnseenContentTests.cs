@@ -8,7 +8,7 @@ namespace Game.Tests.World.Characters;
 [Collection("Engine")]
 public class ExpressionUnseenContentTests
 {
-    private static (AppTestRun Run, FakeRemoteConfig Config, InMemoryStorage Storage, CharacterExpressionsUnseenContent Unseen) Start(bool highlighting, bool talking = true, InMemoryStorage? storage = null)
+    private static (AppTestRun Run, FakeRemoteConfig Config, InMemoryStorage Storage, CharacterExpressionsUnseenContent Unseen) Start(bool highlighting, bool talking = true, InMemoryStorage? storage = null, List<ExpressionIconConfig>? emojis = null)
     {
         var run = new AppTestRun();
         var config = new FakeRemoteConfig();
@@ -19,7 +19,7 @@ public class ExpressionUnseenContentTests
         DI.Register<IStorage>(storage);
         DI.Register<IEmojiConfigurationProvider>(new EmojiConfigurationProvider
         {
-            emojiConfigs = [new() { Expression = 8 }, new() { Expression = 11 }, new() { Expression = 40, RemoteConfigFlag = "CE_EMOJI_ROLLING_EYES" }],
+            emojiConfigs = emojis ?? [new() { Expression = 8 }, new() { Expression = 11 }, new() { Expression = 40, RemoteConfigFlag = "CE_EMOJI_ROLLING_EYES" }],
         });
         var provider = new CharacterExpressionProvider();
         DI.Register<ICharacterExpressionProvider>(provider);
@@ -46,6 +46,27 @@ public class ExpressionUnseenContentTests
         unseen.MarkAsSeen(40);
         Assert.False(unseen.HasUnseenExpression());
         Assert.Contains(40, storage.Load<CEUnseenContentSaveState>("characterexpressions.visibility.savestate")!.SeenExpressions);
+    }
+
+    [Fact]
+    public void AnEmojiListedTwiceIsUnseenOnceAndOneMarkClearsIt()
+    {
+        var (run, config, _, unseen) = Start(highlighting: true, emojis:
+        [
+            new() { Expression = 8 },
+            new() { Expression = 40, RemoteConfigFlag = "CE_EMOJI_ROLLING_EYES" },
+            new() { Expression = 12, RemoteConfigFlag = "CE_EMOJI_ROLLING_EYES" },
+            new() { Expression = 40, RemoteConfigFlag = "CE_EMOJI_ROLLING_EYES" },
+        ]);
+        using var _r = run;
+        config.Values["CE_EMOJI_ROLLING_EYES"] = true;
+        unseen.CheckForNewContent();
+        Assert.True(unseen.IsUnseen(40) && unseen.IsUnseen(12));
+
+        unseen.MarkAsSeen(40);
+        Assert.False(unseen.IsUnseen(40));
+        unseen.MarkAsSeen(12);
+        Assert.False(unseen.HasUnseenExpression());
     }
 
     [Fact]

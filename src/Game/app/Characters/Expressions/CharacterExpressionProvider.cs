@@ -14,6 +14,13 @@ public sealed class CharacterExpressionProvider : ICharacterExpressionProvider
     public bool IsAvailable(ExpressionIconConfig emoji) =>
         string.IsNullOrEmpty(emoji.RemoteConfigFlag) || CharacterExpressionsUnseenContent.ReadFlag(remoteConfigProvider, emoji.RemoteConfigFlag);
 
-    public List<int> GetAvailableExpressions() =>
-        (emojiConfigProvider?.GetAll() ?? []).Where(IsAvailable).Select(e => e.Expression).ToList();
+    public List<int> GetAvailableExpressions()
+    {
+        // A loop, not a query: the query's iterators over an int were compiled at run time on the start-up's path.
+        var emojis = emojiConfigProvider?.GetAll() ?? [];
+        var available = new List<int>(emojis.Count);
+        for (int i = 0; i < emojis.Count; i++)
+            if (IsAvailable(emojis[i])) available.Add(emojis[i].Expression);
+        return available;
+    }
 }

@@ -74,7 +74,12 @@ public sealed class CharacterExpressionsUnseenContent : ICharacterExpressionsUns
         var available = expressionProvider?.GetAvailableExpressions() ?? [];
         if (IsFeatureAvailable() && saveState.SeenExpressions.Count > 0)
         {
-            unseenExpressions = available.Where(id => !saveState.SeenExpressions.Contains(id)).Distinct().ToList();
+            // Each unseen id once, in the order offered (as a query's Where and Distinct gave, without their iterators
+            // over an int compiled at run time on the start-up's path).
+            unseenExpressions = new List<int>();
+            var listed = new HashSet<int>();
+            foreach (int id in available)
+                if (!saveState.SeenExpressions.Contains(id) && listed.Add(id)) unseenExpressions.Add(id);
             return;
         }
         unseenExpressions = new List<int>();
