@@ -25,6 +25,32 @@ public class GuestHatTests
         game.Run.Step(60);
     }
 
+    // A first run in the café, left with its world saved and no error logged, then a second run on its data folder,
+    // in the café again.
+    private static GameRun CafeAfterARestart(Action<GameRun> play)
+    {
+        string folder;
+        using (var first = new GameRun())
+        {
+            OpenCafe(first);
+            play(first);
+            first.LeaveLocation();
+            Assert.Empty(first.Run.Messages(LogLevel.Error));
+            first.KeepData();
+            folder = first.Run.DataFolder;
+        }
+        var second = new GameRun(dataFolder: folder);
+        try { OpenCafe(second); }
+        catch
+        {
+            second.Dispose();
+            throw;
+        }
+        return second;
+    }
+
+    private static Item SunHat() => Entity.FindAll<Item>().Single(i => i.Entity.Name.Contains("SunHat"));
+
     private static ComponentContainer Spot(Character rio, string on) => on == "head" ? rio.HatSpot! : rio.RightHand!;
 
     private static void AssertWithTheGuest(string on, string when)
@@ -52,14 +78,10 @@ public class GuestHatTests
     [InlineData("hand", "restart")]
     public void WhatTheChildPutOnTheGuestIsStillOnItAfterARestart(string on, string between)
     {
-        string folder;
-        bool onStrip = between == "strip";
-        using (var first = new GameRun())
+        using var second = CafeAfterARestart(first =>
         {
-            OpenCafe(first);
             var rio = Live("GuestRio")!;
-            var hat = Entity.FindAll<Item>().Single(i => i.Entity.Name.Contains("SunHat"));
-            Spot(rio, on).AttachChild(hat, false, -1);
+            Spot(rio, on).AttachChild(SunHat(), false, -1);
             first.Run.Step(60);
             AssertWithTheGuest(on, "put on");
             switch (between)
@@ -91,15 +113,9 @@ public class GuestHatTests
                     AssertWithTheGuest(on, "carried onto the strip");
                     break;
             }
-            first.LeaveLocation();
-            Assert.Empty(first.Run.Messages(LogLevel.Error));
-            first.KeepData();
-            folder = first.Run.DataFolder;
-        }
-        using var second = new GameRun(dataFolder: folder);
-        OpenCafe(second);
+        });
         AssertWithTheGuest(on, "after a restart");
-        if (onStrip) Assert.Contains("GuestRio", SidewalkWaitingTests.Strip());
+        if (between == "strip") Assert.Contains("GuestRio", SidewalkWaitingTests.Strip());
         // The save the second run writes keeps it too.
         second.LeaveLocation();
         OpenCafe(second);
@@ -114,12 +130,9 @@ public class GuestHatTests
     [InlineData(false)]
     public void TheGuestsHatStaysInTheCafeWhenTheGuestGoesHome(bool inTheCafe)
     {
-        string folder;
-        using (var first = new GameRun())
+        using var second = CafeAfterARestart(first =>
         {
-            OpenCafe(first);
-            var hat = Entity.FindAll<Item>().Single(i => i.Entity.Name.Contains("SunHat"));
-            Live("GuestRio")!.HatSpot!.AttachChild(hat, false, -1);
+            Live("GuestRio")!.HatSpot!.AttachChild(SunHat(), false, -1);
             first.Run.Step(30);
             first.LeaveLocation();
             if (inTheCafe) OpenCafe(first);
@@ -127,13 +140,7 @@ public class GuestHatTests
             first.Run.Step(30);
             if (!inTheCafe) OpenCafe(first);
             AssertInTheRoom("the guest gone");
-            first.LeaveLocation();
-            Assert.Empty(first.Run.Messages(LogLevel.Error));
-            first.KeepData();
-            folder = first.Run.DataFolder;
-        }
-        using var second = new GameRun(dataFolder: folder);
-        OpenCafe(second);
+        });
         AssertInTheRoom("after a restart");
         Assert.Empty(second.Run.Messages(LogLevel.Error));
     }
