@@ -29,8 +29,8 @@ public sealed class GuestCharacterRemover : IGuestCharacterRemover
         Character.AllInScene.Any(c => Equals(c.Id, guest.GuestBaseID))
         || PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().ContainsKey(guest.GuestBaseID);
 
-    // The pool would keep them with the body, for a guest that never comes back: they are let go in the room, and
-    // the next save keeps them there.
+    // The pool would keep them with the body, for a guest that never comes back: they drop to the ground below, and
+    // the next save keeps them in the room.
     private static void PutDownWhatItHolds(Character guest)
     {
         foreach (var point in new ComponentContainer?[] { guest.HatSpot, guest.MaskSpot, guest.LeftHand, guest.RightHand })
@@ -39,7 +39,7 @@ public sealed class GuestCharacterRemover : IGuestCharacterRemover
             foreach (var child in point.Transform.Children.ToArray())
                 if (child.Entity.GetComponent<Item>() is { MySaveState: { ignoreSerialize: false, MyID: not null } } item)
                 {
-                    item.AttachNode.DetachFromParent(false);
+                    SpotPlacement.KnockOff(item);
                     if (item.MySICC is { } record) record.HasBeenSaved = false;
                 }
         }
