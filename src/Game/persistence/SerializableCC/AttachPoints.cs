@@ -56,7 +56,8 @@ public static class AttachPoints
         foreach (var point in points)
         {
             if (point == holder || point.MySaveState is not { ignoreSerialize: true }) continue;
-            if (point is Hand hand && hand.HoldingSomething()) continue;
+            // A body the pool kept may come back with its hand still naming a thing destroyed since: that hand is free.
+            if (point is Hand hand && hand.CurrentObject.Alive() && hand.CurrentObject != thing) continue;
             if (!Accepts(point, thing)) continue;
             if (SavedHolderAbove(point) != holder) continue;
             float distance = Distance(point, new Vector2(at.X, at.Y));

@@ -17,11 +17,14 @@ public partial class SerializableItem
         if (RecordScenes.IsCurrentScene(scene))
         {
             if (parentID is null) return true;
-            if (parentBaseID is null || RecordScenes.CurrentScene is not { } current || !current.GetOrPopulateActiveStateDict().TryGetValue(parentBaseID, out var parentBase))
-                return false;
+            if (parentBaseID is null || RecordScenes.CurrentScene is not { } current) return false;
+            if (!current.GetOrPopulateActiveStateDict().TryGetValue(parentBaseID, out var parentBase))
+                return SidewalkWearer() is { } wearer && wearer.serializableSaveState.CurrentScene == scene;
             return parentBase is SerializableItem { IsTransferableBetweenLocations: true } carrier ? carrier.ShouldSpawn() : true;
         }
         if (RecordScenes.IsCurrentSceneElevator(scene)) return true;
+        // On the strip with its wearer: it comes when the wearer does.
+        if (SidewalkWearer() is { } onStrip && onStrip.serializableSaveState.CurrentScene == scene) return inPlay.ContainsKey(parentBaseID!);
         if (parentID is not null && RecordScenes.FindInRelevantStateDicts(parentID) is not null) return false;
         if (!HasSidewalkComponent) return true;
         var sidewalk = RecordScenes.SidewalkDict;
@@ -29,6 +32,13 @@ public partial class SerializableItem
             if (sidewalk.TryGetValue(attached, out var record) && record is SerializableCharacter) return base.ShouldSpawn();
         return false;
     }
+
+    /// <summary>
+    /// The sidewalk character (a guest) this is worn or held by: saved under it, since its spots and hands keep no
+    /// record, and with it in the sidewalk's state. None for a thing carried by a sidewalk object, or not held.
+    /// </summary>
+    public SerializableCharacter? SidewalkWearer() =>
+        ParentSidewalkObjectId is null && parentBaseID is { } id && RecordScenes.SidewalkDict.TryGetValue(id, out var record) ? record as SerializableCharacter : null;
 
     /// <summary>
     /// Saves from before the flag followed the carrying rules stored false for every item; such a record takes the

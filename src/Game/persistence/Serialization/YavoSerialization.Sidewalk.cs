@@ -215,7 +215,8 @@ public sealed partial class YavoSerialization
         foreach (var record in PlaysetScene.SidewalkScene.GetOrPopulateActiveStateDict().Values.OfType<SerializableSidewalkObj>().ToList())
         {
             bool inScene = IsInOpenScene(record.serializableSaveState.CurrentScene);
-            if (record.ParentSidewalkObjectId is not null) (spawnSceneObjs && inScene ? carriedInScene : carried).Add(record);
+            if (record.ParentSidewalkObjectId is not null || record is SerializableItem item && item.SidewalkWearer() is not null)
+                (spawnSceneObjs && inScene ? carriedInScene : carried).Add(record);
             else if (spawnSceneObjs && inScene) free.Add(record);
             else if (!inScene) record.TrySpawn();
         }
